@@ -1,0 +1,71 @@
+using System.Text;
+
+namespace Wreckday.Engine;
+
+/// <summary>Short log lines to the console (stderr) and to a log file; tests can capture them.</summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static StreamWriter? _file;
+    static Action<string>? _capture;
+
+    /// <summary>When false nothing goes to the console (the file and captures still get every line).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Writes an information line.</summary>
+    public static void Info(string message) => Write(message);
+
+    /// <summary>Writes a warning line.</summary>
+    public static void Warn(string message) => Write("warning: " + message);
+
+    /// <summary>Writes an error line.</summary>
+    public static void Error(string message) => Write("error: " + message);
+
+    /// <summary>Opens (appending) the log file; failures are reported on the console, never thrown.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                _file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                _file = null;
+                Console.Error.WriteLine("warning: cannot open log file " + path + ": " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>Closes the log file.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate) { _file?.Dispose(); _file = null; }
+    }
+
+    /// <summary>Sends every line to the given sink until the returned handle is disposed.</summary>
+    public static IDisposable Capture(Action<string> sink)
+    {
+        lock (Gate) _capture += sink;
+        return new Unsubscribe(sink);
+    }
+
+    static void Write(string line)
+    {
+        lock (Gate)
+        {
+            _capture?.Invoke(line);
+            if (ToConsole) Console.Error.WriteLine(line);
+            try { _file?.WriteLine(line); }
+            catch (IOException) { _file = null; }
+        }
+    }
+
+    sealed class Unsubscribe(Action<string> sink) : IDisposable
+    {
+        public void Dispose() { lock (Gate) _capture -= sink; }
+    }
+}
