@@ -145,6 +145,7 @@ public static class VehiclesContent
         ps.PlayOnAwake = false;
         ps.Loop = true;
         ps.EmissionRate = 60f;
+        ps.MaxParticles = 32;
         ps.StartLifetime = 0.35f;
         ps.StartSpeed = 6f;
         ps.StartSize = 0.35f;

@@ -179,6 +179,8 @@ public static class ZombiesContent
         die.Loop = false;
         die.Duration = 0.3f;
         die.Burst = s.Kind == ZombieRules.Big ? 40 : 24;
+        die.EmissionRate = 0f;
+        die.MaxParticles = 40;
         die.StartLifetime = 0.8f;
         die.StartSpeed = 4f;
         die.StartSize = 0.18f;
@@ -196,6 +198,7 @@ public static class ZombiesContent
         flames.PlayOnAwake = false;
         flames.Loop = true;
         flames.EmissionRate = 30f;
+        flames.MaxParticles = 20;
         flames.StartLifetime = 0.5f;
         flames.StartSpeed = 1.5f;
         flames.StartSize = 0.4f;
@@ -249,6 +252,8 @@ public static class ZombiesContent
         ps.Loop = false;
         ps.Duration = 0.2f;
         ps.Burst = 6;
+        ps.EmissionRate = 0f;
+        ps.MaxParticles = 6;
         ps.StartLifetime = 0.6f;
         ps.StartSpeed = 2.5f;
         ps.StartSize = 0.25f;
@@ -270,6 +275,8 @@ public static class ZombiesContent
         ps.Loop = false;
         ps.Duration = 0.2f;
         ps.Burst = 40;
+        ps.EmissionRate = 0f;
+        ps.MaxParticles = 40;
         ps.StartLifetime = 0.7f;
         ps.StartSpeed = 6f;
         ps.StartSize = 0.8f;
