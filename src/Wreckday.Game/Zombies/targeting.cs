@@ -7,13 +7,13 @@ namespace Wreckday.Game;
 public class targeting : Behaviour
 {
     public Transform? target;
-    public NavMeshAgent? agent;
+    public NavAgent? agent;
     public Transform? targetPoint;
     public health? healt;
 
     protected override void Awake()
     {
-        agent = GetComponent<NavMeshAgent>();
+        agent = GetComponent<NavAgent>();
         healt = GetComponent<health>();
     }
 
