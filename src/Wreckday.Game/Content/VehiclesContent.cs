@@ -33,7 +33,7 @@ public static class VehiclesContent
             1350f, 8.5f, 0.08f, 1.3f, 3.5f, 6.5f, 0.36f, 0.25f, 2.8f, 1.6f, 1.2f, 5, 2),
         // Long and slow to turn, ploughs through crowds.
         new("bus", "bus", new(2.5f, 3.0f, 9.5f), Color.FromRgb(236, 178, 30), Color.FromRgb(60, 60, 60),
-            6000f, 4.2f, 0.15f, 1.0f, 6.0f, 2.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
+            6000f, 5.0f, 0.15f, 1.0f, 6.0f, 2.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
         new("van", "van", new(2.0f, 2.2f, 5.0f), Color.FromRgb(230, 230, 220), Color.FromRgb(90, 120, 90),
             2000f, 5.6f, 0.12f, 1.2f, 4.5f, 4.2f, 0.4f, 0.28f, 3.1f, 1.7f, 1.1f, 5, 1),
         // Light dune buggy: the fastest to pick up speed and the twitchiest.
@@ -43,13 +43,13 @@ public static class VehiclesContent
         new("monster", "monster", new(2.6f, 2.6f, 4.6f), Color.FromRgb(60, 170, 70), Color.FromRgb(30, 30, 30),
             3200f, 6.4f, 0.1f, 0.9f, 6.5f, 4.6f, 0.75f, 0.45f, 3.0f, 2.3f, 1.2f, 5, 2),
         new("firetruck", "firetruck", new(2.5f, 2.9f, 8.0f), Color.FromRgb(200, 30, 30), Color.FromRgb(220, 220, 220),
-            7000f, 4.6f, 0.14f, 0.9f, 7.0f, 3.0f, 0.5f, 0.3f, 5.0f, 2.1f, 1.05f, 5, 2),
+            7000f, 5.2f, 0.14f, 0.9f, 7.0f, 3.0f, 0.5f, 0.3f, 5.0f, 2.1f, 1.05f, 5, 2),
         // Heavy lorry: hard to slow, slow to turn.
         new("truck", "truck", new(2.5f, 3.2f, 7.5f), Color.FromRgb(70, 70, 80), Color.FromRgb(180, 140, 40),
-            8000f, 4.3f, 0.14f, 0.8f, 8.0f, 2.8f, 0.55f, 0.3f, 4.8f, 2.1f, 1.05f, 5, 2),
+            8000f, 5.0f, 0.14f, 0.8f, 8.0f, 2.8f, 0.55f, 0.3f, 4.8f, 2.1f, 1.05f, 5, 2),
         // The tank is armour already: no pieces to add, nothing slows it much.
         new("tank", "tank", new(3.2f, 2.4f, 6.4f), Color.FromRgb(96, 108, 64), Color.FromRgb(50, 56, 36),
-            12000f, 4.0f, 0.18f, 0.5f, 12.0f, 2.2f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2),
+            12000f, 4.6f, 0.18f, 0.5f, 12.0f, 2.2f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2),
     ];
 
     /// <summary>Creates the ten templates, index = vehicle number.</summary>
@@ -111,7 +111,7 @@ public static class VehiclesContent
         {
             float x = (w % 2 == 0 ? -1f : 1f) * s.Track * 0.5f;
             float z = (w < 2 ? 1f : -1f) * s.WheelBase * 0.5f;
-            var wo = Child(root, "wheel" + w, new Vector3(x, s.WheelRadius + s.Travel * 0.5f + clearance * 0.2f, z));
+            var wo = Child(root, "wheel" + w, new Vector3(x, s.WheelRadius + s.Travel * 0.5f, z));
             var wc = wo.AddComponent<WheelCollider>();
             wc.Radius = s.WheelRadius;
             wc.SuspensionDistance = s.Travel;
