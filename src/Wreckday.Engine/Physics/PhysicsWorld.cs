@@ -375,12 +375,14 @@ public sealed class PhysicsWorld : EngineSystem
             var rb = _wheels[i].Resolve();
             if (rb != null) rb._wheelCount++;
         }
+        // Every wheel sees the same body state; the impulses go on together afterwards.
         for (int i = 0; i < _wheels.Count; i++)
         {
             var wheel = _wheels[i];
             var rb = wheel.Resolve();
             if (rb != null) wheel.Simulate(this, rb, rb._wheelCount, dt);
         }
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].ApplyImpulses();
     }
 
     /// <summary>Layers that a layer collides with, as a mask.</summary>

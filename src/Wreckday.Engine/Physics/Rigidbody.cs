@@ -67,6 +67,7 @@ public sealed class Rigidbody : Behaviour
             if (_body == null) return;
             var v = _kinematicVelocity;
             _body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            _body.EnableCcd = !value;
             if (value) { _body.Velocity = JVector.Zero; _body.AngularVelocity = JVector.Zero; }
             else { _body.Velocity = ToJ(v); MarkMass(); }
             _kinematicVelocity = Vector3.Zero;
@@ -269,6 +270,7 @@ public sealed class Rigidbody : Behaviour
         body.AffectedByGravity = _useGravity;
         body.Friction = 0.4f;
         body.Damping = (0f, 0f);
+        body.EnableCcd = !_isKinematic;
         if (!_isKinematic)
         {
             body.Velocity = ToJ(_velocity);

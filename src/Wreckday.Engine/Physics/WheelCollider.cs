@@ -37,6 +37,8 @@ public sealed class WheelCollider : Behaviour
     [NotCopied] internal int _index = -1;
     [NotCopied] internal Rigidbody? _rb;
     [NotCopied] float _travel, _spin;
+    [NotCopied] Jitter2.Dynamics.RigidBody? _pushBody;
+    [NotCopied] Vector3 _suspensionImpulse, _suspensionAt, _tyreImpulse, _tyreAt;
 
     /// <summary>The body this wheel carries.</summary>
     public Rigidbody? AttachedRigidbody => _rb;
@@ -66,7 +68,18 @@ public sealed class WheelCollider : Behaviour
         return _rb != null && _rb._body != null && !_rb.IsKinematic ? _rb : null;
     }
 
-    /// <summary>Applies this step's suspension and tyre impulses to the body; runs just before the simulation.</summary>
+    /// <summary>Puts the impulses worked out by <see cref="Simulate"/> on the body.</summary>
+    internal void ApplyImpulses()
+    {
+        var body = _pushBody;
+        if (body == null) return;
+        _pushBody = null;
+        if (!body.IsValid) return;
+        body.ApplyImpulse(Rigidbody.ToJ(_suspensionImpulse), Rigidbody.ToJ(_suspensionAt), true);
+        if (_tyreImpulse != Vector3.Zero) body.ApplyImpulse(Rigidbody.ToJ(_tyreImpulse), Rigidbody.ToJ(_tyreAt), true);
+    }
+
+    /// <summary>Works out this step's suspension and tyre impulses from the body's state; runs just before the simulation.</summary>
     internal void Simulate(PhysicsWorld physics, Rigidbody rb, int wheelsOnBody, float dt)
     {
         var body = rb._body!;
@@ -96,7 +109,10 @@ public sealed class WheelCollider : Behaviour
         var mountVel = lin + Vector3.Cross(ang, mount - com);
         float load = MathF.Max(0f, SuspensionSpring * compression - SuspensionDamper * Vector3.Dot(mountVel, up));
         Load = load;
-        body.ApplyImpulse(Rigidbody.ToJ(up * (load * dt)), Rigidbody.ToJ(mount), true);
+        _pushBody = body;
+        _suspensionImpulse = up * (load * dt);
+        _suspensionAt = mount;
+        _tyreImpulse = Vector3.Zero;
 
         var n = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
         var fwd = t.Forward;
@@ -107,8 +123,6 @@ public sealed class WheelCollider : Behaviour
         var contact = hit.Point;
         // Tyre forces act at the height of the centre of mass: they steer and stop the car without tipping it.
         var at = contact + up * Vector3.Dot(com - contact, up);
-        lin = Rigidbody.ToV(body.Velocity);
-        ang = Rigidbody.ToV(body.AngularVelocity);
         var v = lin + Vector3.Cross(ang, at - com);
         float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
         float share = rb.Mass / Math.Max(1, wheelsOnBody);
@@ -120,8 +134,8 @@ public sealed class WheelCollider : Behaviour
         float resist = 0.015f * grip;
         if (BrakeTorque > 0f) resist += MathF.Min(BrakeTorque / MathF.Max(Radius, 0.01f) * dt, ForwardFriction * grip);
         float slow = -MathF.Sign(vLong) * MathF.Min(resist, stopping);
-        var impulse = fwd * (drive + slow) + side * lat;
-        body.ApplyImpulse(Rigidbody.ToJ(impulse), Rigidbody.ToJ(at), true);
+        _tyreImpulse = fwd * (drive + slow) + side * lat;
+        _tyreAt = at;
 
         Rpm = vLong / (2f * MathF.PI * MathF.Max(Radius, 0.01f)) * 60f;
         _spin += vLong / MathF.Max(Radius, 0.01f) * dt;
