@@ -192,3 +192,49 @@ public class BodyTests : EngineFixture
         Assert.True(wheels.All(w => w.IsGrounded));
     }
 }
+
+public class PhysicsLifetimeTests : EngineFixture
+{
+    [Fact]
+    public void Copies_of_a_template_body_simulate_on_their_own()
+    {
+        Ground();
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<Rigidbody>().Mass = 5f;
+        var child = new GameObject("hull", template.Transform);
+        child.AddComponent<BoxCollider>().Size = Vector3.One;
+
+        var a = EngineObject.Instantiate(template, new Vector3(0, 3, 0));
+        var b = EngineObject.Instantiate(template, new Vector3(5, 6, 0));
+        Runtime.Run(3f);
+        Assert.Equal(0.5f, a.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, b.Transform.Position.Y, 1);
+        Assert.Equal(5f, b.Transform.Position.X, 2);
+        Assert.Same(b.GetComponent<Rigidbody>(), b.Transform.GetChild(0).GameObject.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(new Vector3(0, 0, 0), template.Transform.Position); // the template never runs
+    }
+
+    [Fact]
+    public void Loading_a_scene_starts_a_clean_simulation()
+    {
+        TriggerLog? log = null;
+        SceneManager.Register(0, "a", () =>
+        {
+            Ground();
+            var zone = Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+            log = zone.GameObject.AddComponent<TriggerLog>();
+            Ball("ball", new Vector3(0, 5, 0));
+        });
+        SceneManager.Register(1, "b", () => Ball("lonely", new Vector3(0, 5, 0)));
+        SceneManager.LoadSceneNow(0);
+        Runtime.Run(1f);
+        Assert.Equal(new[] { "enter:ball" }, log!.Events);
+
+        SceneManager.LoadSceneNow(1);
+        var lonely = GameObject.Find("lonely")!;
+        Runtime.Run(2f);
+        Assert.True(lonely.Transform.Position.Y < 0f, "no ground left from the last scene");
+        Assert.Equal(new[] { "enter:ball" }, log.Events); // nothing reported into the destroyed scene
+        Assert.True(Phys.Raycast(lonely.Transform.Position + Vector3.UnitY * 5f, -Vector3.UnitY, 10f));
+    }
+}
