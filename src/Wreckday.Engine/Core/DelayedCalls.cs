@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Wreckday.Engine;
+
+/// <summary>Operations called by name after a wait in game seconds.</summary>
+internal sealed class DelayedCalls
+{
+    sealed class Call
+    {
+        public required Behaviour Owner;
+        public required string Method;
+        public required MethodInfo Info;
+        public double At;
+        public float Rate;
+        public bool Cancelled;
+    }
+
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    readonly List<Call> _calls = new();
+
+    public void Add(Behaviour owner, string method, float delay, float rate)
+    {
+        var info = Methods.GetOrAdd((owner.GetType(), method), static k =>
+            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (info == null)
+        {
+            Log.Warn($"{owner.GetType().Name} has no operation {method} to invoke");
+            return;
+        }
+        _calls.Add(new Call { Owner = owner, Method = method, Info = info, At = Time._time + Math.Max(0f, delay), Rate = rate });
+    }
+
+    public void Cancel(Behaviour owner, string? method)
+    {
+        foreach (var c in _calls)
+            if (c.Owner == owner && (method == null || c.Method == method)) c.Cancelled = true;
+    }
+
+    public bool IsPending(Behaviour owner, string method)
+    {
+        foreach (var c in _calls)
+            if (!c.Cancelled && c.Owner == owner && c.Method == method) return true;
+        return false;
+    }
+
+    public void Clear() => _calls.Clear();
+
+    public void Run()
+    {
+        int n = _calls.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _calls[i];
+            if (c.Cancelled) continue;
+            if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
+            if (Time._time < c.At) continue;
+            if (c.Rate > 0f) c.At += c.Rate; else c.Cancelled = true;
+            try { c.Info.Invoke(c.Owner, null); }
+            catch (TargetInvocationException e) { Log.Error($"{c.Owner}.{c.Method} failed: {e.InnerException}"); }
+        }
+        _calls.RemoveAll(static c => c.Cancelled);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Wreckday.Engine;
+
+/// <summary>Base of everything that lives in a scene: objects and their components.</summary>
+public abstract class EngineObject
+{
+    static int _nextId;
+
+    /// <summary>Display name.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>Unique id within the process.</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref _nextId);
+
+    /// <summary>True once the object was destroyed; it then counts as absent.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Copies a template or live object (with its hierarchy) into the active scene.</summary>
+    public static GameObject Instantiate(GameObject original, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+        => Cloner.Instantiate(original, position, rotation, parent);
+
+    /// <summary>Copies the object of a component and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
+    {
+        var copy = Cloner.Instantiate(original.GameObject, position, rotation, parent, out var map);
+        return (T)map[original];
+    }
+
+    /// <summary>Destroys an object or component at the end of this frame, or after a delay in game seconds.</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (obj.Exists()) Runtime.World.QueueDestroy(obj!, delay);
+    }
+
+    /// <summary>The first active component of a type in the scene, or null.</summary>
+    public static T? FindObjectOfType<T>() where T : class => Runtime.World.FindObjectOfType<T>();
+
+    /// <summary>Every active component of a type in the scene.</summary>
+    public static List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        Runtime.World.FindObjectsOfType(list);
+        return list;
+    }
+
+    public override string ToString() => $"{GetType().Name}({Name})";
+}
+
+/// <summary>The "is it still there" idiom for engine objects.</summary>
+public static class EngineObjectExtensions
+{
+    /// <summary>True when the reference is set and the object was not destroyed.</summary>
+    public static bool Exists(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+}

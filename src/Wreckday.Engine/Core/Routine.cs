@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Wreckday.Engine;
+
+/// <summary>A running timed routine; yield it from another routine to wait for its end.</summary>
+public sealed class Routine
+{
+    internal readonly Behaviour Owner;
+    internal readonly Stack<IEnumerator> Stack = new(2);
+    internal object? Wait;
+    internal double ResumeAt;
+    internal bool AtEndOfFrame;
+
+    internal Routine(Behaviour owner, IEnumerator body) { Owner = owner; Stack.Push(body); }
+
+    /// <summary>True once the routine finished or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>Waits a number of game seconds (stands still while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    /// <summary>The wait in game seconds.</summary>
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits a number of real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    /// <summary>The wait in real seconds.</summary>
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits until the end of the current frame.</summary>
+public sealed class WaitForEndOfFrame
+{
+    /// <summary>The shared instance.</summary>
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>Waits until a condition holds, checked once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    /// <summary>The condition.</summary>
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Runs the timed routines of the world.</summary>
+internal sealed class RoutineRunner
+{
+    readonly List<Routine> _active = new();
+
+    public int Count => _active.Count;
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (!Alive(r)) { r.IsDone = true; return r; }
+        _active.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine r) => r.IsDone = true;
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _active)
+            if (r.Owner == owner) r.IsDone = true;
+    }
+
+    public void StopAllOn(GameObject go)
+    {
+        foreach (var r in _active)
+            if (r.Owner.IsAttached && r.Owner.GameObject == go) r.IsDone = true;
+    }
+
+    public void Clear() { foreach (var r in _active) r.IsDone = true; _active.Clear(); }
+
+    /// <summary>Resumes every routine whose wait is over (not end-of-frame waits).</summary>
+    public void RunFrame() => Run(endOfFrame: false);
+
+    /// <summary>Resumes routines waiting for the end of the frame.</summary>
+    public void RunEndOfFrame() => Run(endOfFrame: true);
+
+    void Run(bool endOfFrame)
+    {
+        int n = _active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _active[i];
+            if (r.IsDone) continue;
+            if (!Alive(r)) { r.IsDone = true; continue; }
+            if (r.AtEndOfFrame != endOfFrame) continue;
+            if (Ready(r)) Advance(r);
+        }
+        _active.RemoveAll(static r => r.IsDone);
+    }
+
+    static bool Alive(Routine r) => !r.Owner.IsDestroyed && r.Owner.IsAttached && r.Owner.GameObject.InScene && r.Owner.GameObject.ActiveInHierarchy;
+
+    static bool Ready(Routine r) => r.Wait switch
+    {
+        null => true,
+        WaitForSeconds => Time._time >= r.ResumeAt,
+        WaitForSecondsRealtime => Runtime.World.RealNow() >= r.ResumeAt,
+        WaitUntil w => w.Condition(),
+        Routine other => other.IsDone,
+        WaitForEndOfFrame => true,
+        _ => true,
+    };
+
+    void Advance(Routine r)
+    {
+        r.AtEndOfFrame = false;
+        while (r.Stack.Count > 0)
+        {
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"routine of {r.Owner} failed: {e}");
+                r.IsDone = true;
+                return;
+            }
+            if (r.IsDone) return;
+            if (!more) { r.Stack.Pop(); continue; }
+            var y = top.Current;
+            if (y is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            r.Wait = y;
+            switch (y)
+            {
+                case WaitForSeconds w: r.ResumeAt = Time._time + w.Seconds; break;
+                case WaitForSecondsRealtime w: r.ResumeAt = Runtime.World.RealNow() + w.Seconds; break;
+                case WaitForEndOfFrame: r.AtEndOfFrame = true; break;
+                case WaitUntil w when w.Condition(): continue;
+            }
+            return;
+        }
+        r.IsDone = true;
+    }
+}

@@ -1,0 +1,69 @@
+namespace Wreckday.Engine;
+
+/// <summary>The running world: one per process, stepped frame by frame.</summary>
+public static class Runtime
+{
+    internal static World World { get; private set; } = new();
+
+    /// <summary>When true, exceptions in callbacks propagate (tests); otherwise they are logged and counted.</summary>
+    public static bool RethrowExceptions { get; set; }
+
+    /// <summary>Callback exceptions logged since the last reset.</summary>
+    public static int ErrorCount { get; internal set; }
+
+    /// <summary>Starts a fresh world: no objects, scenes or systems, time 0, time scale 1.</summary>
+    public static void Reset()
+    {
+        World.UnloadAll();
+        World = new World();
+        Time.Reset();
+        RenderSettings.Reset();
+        ErrorCount = 0;
+    }
+
+    /// <summary>Runs one whole frame of the given real length.</summary>
+    public static void Step(float frameSeconds) => World.Step(frameSeconds);
+
+    /// <summary>Runs frames of a fixed length for a span of real seconds.</summary>
+    public static void Run(float seconds, float frameSeconds = 1f / 60f)
+    {
+        int frames = (int)MathF.Round(seconds / frameSeconds);
+        for (int i = 0; i < frames; i++) World.Step(frameSeconds);
+    }
+
+    /// <summary>Replaces the real clock (seconds); null returns to the sum of frame lengths.</summary>
+    public static Func<double>? RealClock { get => World.RealClock; set => World.RealClock = value; }
+
+    /// <summary>The system of a type, created on first use.</summary>
+    public static T GetSystem<T>() where T : EngineSystem, new() => World.GetSystem<T>();
+
+    /// <summary>The system of a type if it exists.</summary>
+    public static T? FindSystem<T>() where T : EngineSystem => World.FindSystem<T>();
+
+    /// <summary>Adds a system instance.</summary>
+    public static void AddSystem(EngineSystem system) => World.AddSystem(system);
+
+    /// <summary>Every scene object (active or not), for renderers and tools.</summary>
+    public static IReadOnlyList<GameObject> Objects => World.Objects;
+
+    /// <summary>Builds objects with their lifecycle held back until the returned scope ends, so fields can be set first.</summary>
+    public static IDisposable Building()
+    {
+        World.BeginBuild();
+        return new BuildScope(World);
+    }
+
+    /// <summary>Delivers a trigger callback to every enabled behaviour of an object.</summary>
+    internal static void SendTrigger(GameObject target, Collider other, bool enter) => World.SendTrigger(target, other, enter);
+
+    sealed class BuildScope(World world) : IDisposable
+    {
+        bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            world.EndBuild();
+        }
+    }
+}

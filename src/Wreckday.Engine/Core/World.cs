@@ -1,0 +1,405 @@
+namespace Wreckday.Engine;
+
+/// <summary>Everything of one running game: scene objects, lifecycle, routines, systems and the loop.</summary>
+internal sealed class World
+{
+    readonly List<GameObject> _objects = new();
+    readonly Dictionary<GameObject, int> _objectIndex = new();
+    readonly BehaviourList _update = new(b => b._updateSlot, (b, s) => b._updateSlot = s);
+    readonly BehaviourList _late = new(b => b._lateSlot, (b, s) => b._lateSlot = s);
+    readonly BehaviourList _fixed = new(b => b._fixedSlot, (b, s) => b._fixedSlot = s);
+    readonly List<Behaviour> _startQueue = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
+    readonly List<EngineSystem> _systems = new();
+    readonly List<GameObject> _pendingActivation = new();
+    readonly List<Component> _scratch = new();
+    int _buildDepth;
+    double _accumulator, _realTime;
+
+    public readonly RoutineRunner Routines = new();
+    public readonly DelayedCalls Invokes = new();
+    public readonly SceneTable Scenes = new();
+    public Func<double>? RealClock;
+
+    public double RealNow() => RealClock?.Invoke() ?? _realTime;
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    // ---- registration -------------------------------------------------------------------------
+
+    public void Register(GameObject go)
+    {
+        _objectIndex[go] = _objects.Count;
+        _objects.Add(go);
+    }
+
+    void Unregister(GameObject go)
+    {
+        if (!_objectIndex.Remove(go, out int i)) return;
+        int last = _objects.Count - 1;
+        if (i != last)
+        {
+            var moved = _objects[last];
+            _objects[i] = moved;
+            _objectIndex[moved] = i;
+        }
+        _objects.RemoveAt(last);
+    }
+
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        var sys = new T();
+        AddSystem(sys);
+        return sys;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    public void AddSystem(EngineSystem sys)
+    {
+        _systems.Add(sys);
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    // ---- lifecycle ----------------------------------------------------------------------------
+
+    public bool Building => _buildDepth > 0;
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Objects made while building wake only now, with every field already set.
+        var pending = _pendingActivation.ToArray();
+        _pendingActivation.Clear();
+        foreach (var go in pending)
+            if (go.InScene && !go.IsDestroyed && go.ActiveInHierarchy) Activate(go);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        var go = c.GameObject;
+        if (Building) { MarkPending(go); return; }
+        if (c is Behaviour b && go.ActiveInHierarchy) Wake(b);
+    }
+
+    public void HierarchyActiveChanged(GameObject go, bool active)
+    {
+        if (Building) { MarkPending(go); return; }
+        if (active) Activate(go); else Deactivate(go);
+    }
+
+    void MarkPending(GameObject go)
+    {
+        if (!_pendingActivation.Contains(go.Transform.Root.GameObject)) _pendingActivation.Add(go.Transform.Root.GameObject);
+    }
+
+    void Activate(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        _scratch.Clear();
+        foreach (var c in go._components) _scratch.Add(c);
+        var comps = _scratch.ToArray();
+        foreach (var c in comps)
+            if (c is Behaviour b && !b.IsDestroyed && go.ActiveInHierarchy) Wake(b);
+        var kids = go.Transform._children.ToArray();
+        foreach (var child in kids)
+            if (go.ActiveInHierarchy) Activate(child.GameObject);
+    }
+
+    void Deactivate(GameObject go, bool root = true)
+    {
+        // The root may just have cleared its own flag; below it, inactive children were already off.
+        if (!root && !go.ActiveSelf) return;
+        Routines.StopAllOn(go);
+        foreach (var c in go._components.ToArray())
+            if (c is Behaviour b) DisableBehaviour(b);
+        foreach (var child in go.Transform._children.ToArray()) Deactivate(child.GameObject, root: false);
+    }
+
+    void Wake(Behaviour b)
+    {
+        if (!b._awoken)
+        {
+            b._awoken = true;
+            Call(b, static x => x.Awake());
+        }
+        if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) EnableBehaviour(b);
+    }
+
+    public void EnableBehaviour(Behaviour b)
+    {
+        if (!b._awoken) { Wake(b); return; }
+        if (b._enableCalled) return;
+        b._enableCalled = true;
+        if (b._hooks.Update) _update.Add(b);
+        if (b._hooks.LateUpdate) _late.Add(b);
+        if (b._hooks.FixedUpdate) _fixed.Add(b);
+        if (!b._started && !b._startQueued) { b._startQueued = true; _startQueue.Add(b); }
+        Call(b, static x => x.OnEnable());
+    }
+
+    public void DisableBehaviour(Behaviour b)
+    {
+        if (!b._enableCalled) return;
+        b._enableCalled = false;
+        _update.Remove(b); _late.Remove(b); _fixed.Remove(b);
+        Call(b, static x => x.OnDisable());
+    }
+
+    void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        var batch = _startQueue.ToArray();
+        _startQueue.Clear();
+        foreach (var b in batch)
+        {
+            b._startQueued = false;
+            if (b.IsDestroyed || b._started) continue;
+            if (!b._enableCalled) continue; // starts when next enabled
+            b._started = true;
+            Call(b, static x => x.Start());
+        }
+    }
+
+    static void Call(Behaviour b, Action<Behaviour> f)
+    {
+        try { f(b); }
+        catch (Exception e) when (!Runtime.RethrowExceptions)
+        {
+            Runtime.ErrorCount++;
+            Log.Error($"{b.GetType().Name} on {b.Name}: {e}");
+        }
+    }
+
+    public void SendTrigger(GameObject go, Collider other, bool enter)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b._enableCalled || b.IsDestroyed) continue;
+            if (enter ? !b._hooks.TriggerEnter : !b._hooks.TriggerExit) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other); else b.OnTriggerExit(other);
+            }
+            catch (Exception e) when (!Runtime.RethrowExceptions)
+            {
+                Runtime.ErrorCount++;
+                Log.Error($"{b.GetType().Name} on {b.Name}: {e}");
+            }
+        }
+    }
+
+    // ---- destroy ------------------------------------------------------------------------------
+
+    public void QueueDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f) _delayedDestroys.Add((obj, Time._time + delay));
+        else _destroyQueue.Add(obj);
+    }
+
+    void RunDestroys()
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Time._time < _delayedDestroys[i].at) continue;
+            _destroyQueue.Add(_delayedDestroys[i].obj);
+            _delayedDestroys.RemoveAt(i);
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    public void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Transform t: DestroyObject(t.GameObject); break;
+            case Component c: DestroyComponent(c); break;
+        }
+    }
+
+    void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.InScene && go.ActiveInHierarchy) Deactivate(go);
+        DestroyTree(go);
+        go.Transform.Parent?._children.Remove(go.Transform);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        foreach (var c in go._components.ToArray())
+        {
+            if (c is Behaviour { _awoken: true } b && !b.IsDestroyed)
+            {
+                b._awoken = false;
+                Call(b, static x => x.OnDestroy());
+            }
+        }
+        go.IsDestroyed = true;
+        foreach (var c in go._components) c.IsDestroyed = true;
+        Routines.StopAllOn(go);
+        if (go.InScene) Unregister(go);
+        foreach (var child in go.Transform._children.ToArray()) DestroyTree(child.GameObject);
+    }
+
+    void DestroyComponent(Component c)
+    {
+        var go = c.GameObject;
+        if (c is Behaviour b)
+        {
+            DisableBehaviour(b);
+            Routines.StopAll(b);
+            if (b._awoken) { b._awoken = false; Call(b, static x => x.OnDestroy()); }
+        }
+        c.IsDestroyed = true;
+        go._components.Remove(c);
+    }
+
+    public void MoveBetweenSceneAndTemplate(GameObject go, bool toScene)
+    {
+        if (!toScene && go.ActiveInHierarchy) Deactivate(go);
+        SetInScene(go, toScene);
+        if (toScene && go.ActiveInHierarchy) HierarchyActiveChanged(go, true);
+    }
+
+    void SetInScene(GameObject go, bool inScene)
+    {
+        if (go.InScene == inScene) return;
+        go.InScene = inScene;
+        if (inScene) Register(go); else Unregister(go);
+        foreach (var child in go.Transform._children) SetInScene(child.GameObject, inScene);
+    }
+
+    // ---- finds --------------------------------------------------------------------------------
+
+    public GameObject? Find(Func<GameObject, bool> match)
+    {
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && match(go)) return go;
+        return null;
+    }
+
+    public GameObject? FindTagged(string tag)
+    {
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.CompareTag(tag) && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public void FindAllTagged(string tag, List<GameObject> results)
+    {
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.CompareTag(tag) && go.ActiveInHierarchy) results.Add(go);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy) go.GetComponents(results);
+    }
+
+    // ---- the loop -----------------------------------------------------------------------------
+
+    public void Step(float frameSeconds)
+    {
+        if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
+        Time._unscaledDeltaTime = frameSeconds;
+        Time._unscaledTime += frameSeconds;
+        _realTime += frameSeconds;
+        float scaled = MathF.Min(frameSeconds, Time.MaximumDeltaTime) * Time._timeScale;
+        Time._deltaTime = scaled;
+        Time._smoothDeltaTime = Time.FrameCount == 0 ? scaled : Time._smoothDeltaTime + (scaled - Time._smoothDeltaTime) * 0.2f;
+        Time._time += scaled;
+
+        float fixedDt = Time.FixedDeltaTime;
+        _accumulator += scaled;
+        while (_accumulator >= fixedDt - 1e-7)
+        {
+            _accumulator -= fixedDt;
+            Time._fixedTime += fixedDt;
+            Time._inFixedStep = true;
+            try
+            {
+                RunStarts();
+                for (int i = 0; i < _fixed.Count; i++)
+                {
+                    var b = _fixed[i];
+                    if (b != null && b._started) Call(b, static x => x.FixedUpdate());
+                }
+                _fixed.Compact();
+                foreach (var s in _systems) s.FixedStep(fixedDt);
+            }
+            finally { Time._inFixedStep = false; }
+        }
+
+        RunStarts();
+        for (int i = 0; i < _update.Count; i++)
+        {
+            var b = _update[i];
+            if (b != null && b._started) Call(b, static x => x.Update());
+        }
+        _update.Compact();
+        Routines.RunFrame();
+        Invokes.Run();
+        foreach (var s in _systems) s.Update(scaled);
+        for (int i = 0; i < _late.Count; i++)
+        {
+            var b = _late[i];
+            if (b != null && b._started) Call(b, static x => x.LateUpdate());
+        }
+        _late.Compact();
+        foreach (var s in _systems) s.LateUpdate(scaled);
+        Routines.RunEndOfFrame();
+        RunDestroys();
+        Scenes.EndOfFrame(this);
+        Time.FrameCount++;
+    }
+
+    // ---- scenes -------------------------------------------------------------------------------
+
+    public void UnloadAll()
+    {
+        foreach (var go in _objects.ToArray())
+            if (!go.IsDestroyed && go.Transform.Parent == null) DestroyNow(go);
+        _objects.Clear();
+        _objectIndex.Clear();
+        _update.Clear(); _late.Clear(); _fixed.Clear();
+        _startQueue.Clear();
+        _destroyQueue.Clear();
+        _delayedDestroys.Clear();
+        Routines.Clear();
+        Invokes.Clear();
+        foreach (var s in _systems) s.OnSceneUnloaded();
+    }
+}

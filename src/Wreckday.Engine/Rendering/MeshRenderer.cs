@@ -1,0 +1,17 @@
+namespace Wreckday.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    /// <summary>The shape drawn.</summary>
+    public Mesh? Mesh;
+
+    /// <summary>The main material.</summary>
+    public Material? Material;
+
+    /// <summary>Extra materials for composite models (e.g. body, glass, trim); the first is <see cref="Material"/> when empty.</summary>
+    public Material[] Materials = [];
+
+    /// <summary>Whether it casts a simple ground shadow.</summary>
+    public bool CastShadow = true;
+}

@@ -1,0 +1,28 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Tests;
+
+/// <summary>Each test gets a fresh world with a fixed 1/60 s frame; callback exceptions fail the test.</summary>
+public abstract class EngineFixture : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+
+    protected EngineFixture()
+    {
+        Runtime.Reset();
+        Runtime.RethrowExceptions = true;
+        Rand.Seed(1);
+    }
+
+    /// <summary>Steps the given number of frames.</summary>
+    protected static void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Runtime.Step(Frame);
+    }
+
+    public virtual void Dispose()
+    {
+        Runtime.Reset();
+        Runtime.RethrowExceptions = false;
+    }
+}
