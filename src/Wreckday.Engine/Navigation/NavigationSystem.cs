@@ -361,7 +361,7 @@ public sealed class NavigationSystem : EngineSystem
         }
 
         float left = a._remaining - a.StoppingDistance;
-        if (left > 1e-3f)
+        if (!a.IsStopped && left > 1e-3f)
         {
             var to = a._steer - pos;
             to.Y = 0f;
@@ -531,11 +531,12 @@ public sealed class NavigationSystem : EngineSystem
                     sz += ddz * push;
                 }
             }
-            float len = MathF.Sqrt(sx * sx + sz * sz);
-            if (len > a.Radius && len > 0f)
+            // Bounded so a packed crowd cannot fling one agent far in a single frame.
+            float len = MathF.Sqrt(sx * sx + sz * sz), cap = a.Radius + maxR;
+            if (len > cap)
             {
-                sx *= a.Radius / len;
-                sz *= a.Radius / len;
+                sx *= cap / len;
+                sz *= cap / len;
             }
             _pushX[i] = sx;
             _pushZ[i] = sz;
