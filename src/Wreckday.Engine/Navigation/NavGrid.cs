@@ -7,6 +7,7 @@ public sealed class NavGrid
 {
     readonly bool[] _blocked;
     int[] _region = [];
+    byte[] _moves = [];
     bool _regionsDirty = true;
     int[] _floodQueue = [];
 
@@ -320,7 +321,17 @@ public sealed class NavGrid
         return _region[index];
     }
 
-    // Connected regions under 8-neighbour moves without corner cutting; recomputed lazily after changes.
+    // Bit k set when the move NeighbourDx/Dz[k] from the cell is allowed; searches test bits instead of cells.
+    internal byte[] Moves
+    {
+        get
+        {
+            EnsureRegions();
+            return _moves;
+        }
+    }
+
+    // Allowed moves and connected regions under 8-neighbour moves without corner cutting; recomputed lazily after changes.
     void EnsureRegions()
     {
         if (!_regionsDirty) return;
@@ -328,6 +339,16 @@ public sealed class NavGrid
         int n = _blocked.Length;
         if (_region.Length != n) _region = new int[n];
         if (_floodQueue.Length != n) _floodQueue = new int[n];
+        if (_moves.Length != n) _moves = new byte[n];
+        for (int z = 0; z < Height; z++)
+        for (int x = 0; x < Width; x++)
+        {
+            int m = 0;
+            if (!_blocked[z * Width + x])
+                for (int k = 0; k < 8; k++)
+                    if (CanStep(x, z, x + NeighbourDx[k], z + NeighbourDz[k])) m |= 1 << k;
+            _moves[z * Width + x] = (byte)m;
+        }
         Array.Fill(_region, -1);
         int next = 0;
         for (int s = 0; s < n; s++)
@@ -339,12 +360,11 @@ public sealed class NavGrid
             while (head < tail)
             {
                 int c = _floodQueue[head++];
-                int cx = c % Width, cz = c / Width;
+                int m = _moves[c];
                 for (int k = 0; k < 8; k++)
                 {
-                    int nx = cx + NeighbourDx[k], nz = cz + NeighbourDz[k];
-                    if (!CanStep(cx, cz, nx, nz)) continue;
-                    int ni = nz * Width + nx;
+                    if ((m & (1 << k)) == 0) continue;
+                    int ni = c + NeighbourDz[k] * Width + NeighbourDx[k];
                     if (_region[ni] >= 0) continue;
                     _region[ni] = next;
                     _floodQueue[tail++] = ni;

@@ -125,6 +125,7 @@ public sealed class NavPathfinder
         bool found = false;
         var dxs = NavGrid.NeighbourDx;
         var dzs = NavGrid.NeighbourDz;
+        var moves = grid.Moves;
         while (_open.Count > 0)
         {
             int c = _open.Pop();
@@ -133,10 +134,11 @@ public sealed class NavPathfinder
             LastExpanded++;
             int cx = c % w, cz = c / w;
             float gc = _g[c];
+            int m = moves[c];
             for (int k = 0; k < 8; k++)
             {
+                if ((m & (1 << k)) == 0) continue;
                 int nx = cx + dxs[k], nz = cz + dzs[k];
-                if (!grid.CanStep(cx, cz, nx, nz)) continue;
                 int ni = nz * w + nx;
                 if (_closed[ni] == gen) continue;
                 float ng = gc + (k < 4 ? cell : cell * Sqrt2);

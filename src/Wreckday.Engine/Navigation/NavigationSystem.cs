@@ -52,6 +52,8 @@ public sealed class NavigationSystem : EngineSystem
     public int FlowFieldMinAgents { get; set; } = 3;
     /// <summary>Least frames between two rebuilds of one flow field when its target moves.</summary>
     public int FlowFieldRebuildFrames { get; set; } = 6;
+    /// <summary>Cells a moving target's flow field rebuild settles per frame; the rest carry over to later frames.</summary>
+    public int FlowFieldCellsPerFrame { get; set; } = 8000;
     /// <summary>Flow fields kept at once.</summary>
     public int MaxFlowFields { get; set; } = 4;
     /// <summary>Destinations within this many cells of a field's target share that field.</summary>
@@ -253,9 +255,22 @@ public sealed class NavigationSystem : EngineSystem
         foreach (var s in _slots)
         {
             if (s.Users == 0) continue;
-            bool stale = !s.Field.IsValid;
-            bool moved = s.Field.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames;
-            if (stale || moved) BuildSlot(s);
+            var f = s.Field;
+            if (f.IsBuilding)
+            {
+                if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
+            }
+            else if (!f.IsValid)
+            {
+                BuildSlot(s);
+            }
+            else if (f.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames)
+            {
+                // The crowd's target moved: rebuild over the next few frames while the old map keeps steering.
+                f.BeginBuild(s.WantedPoint);
+                s.LastBuild = _frame;
+                if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
+            }
         }
     }
 

@@ -150,6 +150,29 @@ public class NavSearchTests
     }
 
     [Fact]
+    public void A_sliced_rebuild_keeps_the_old_map_until_it_matches_a_whole_one()
+    {
+        var g = WallGrid();
+        var sliced = new NavFlowField(g);
+        var whole = new NavFlowField(g);
+        sliced.Build(new Vector3(2.5f, 0f, 2.5f));
+        whole.Build(new Vector3(17.5f, 0f, 3.5f));
+        sliced.BeginBuild(new Vector3(17.5f, 0f, 3.5f));
+        int slices = 0;
+        while (!sliced.ContinueBuild(50))
+        {
+            slices++;
+            Assert.True(sliced.IsBuilding);
+            Assert.Equal(g.CellIndex(2, 2), sliced.TargetCell);
+            Assert.Equal(0f, sliced.DistanceOf(g.CellIndex(2, 2)));
+        }
+        Assert.True(slices > 4);
+        Assert.False(sliced.IsBuilding);
+        Assert.Equal(whole.TargetCell, sliced.TargetCell);
+        for (int i = 0; i < g.CellCount; i++) Assert.Equal(whole.DistanceOf(i), sliced.DistanceOf(i));
+    }
+
+    [Fact]
     public void Flow_field_does_not_reach_a_sealed_room()
     {
         var g = new NavGrid(0f, 0f, 20f, 20f, 1f, 0.5f);
