@@ -3,8 +3,8 @@ using Wreckday.Engine;
 
 namespace Wreckday.Bench;
 
-/// <summary>200 agents chase one target driving a circle through a 200 × 200 block city with about 40 buildings.</summary>
-sealed class NavScenario : IScenario
+/// <summary>200 agents chase one target driving a circle through a 200 × 200 block city with about 40 buildings; or, wandering, each walks to its own random points.</summary>
+sealed class NavScenario(bool wander = false) : IScenario
 {
     const int AgentCount = 200;
     const float Half = 100f;
@@ -29,11 +29,21 @@ sealed class NavScenario : IScenario
     sealed class Chaser : Behaviour
     {
         public Transform? Target;
+        public bool Wander;
         NavAgent? _agent;
         protected override void Awake() => _agent = GetComponent<NavAgent>();
         protected override void Update()
         {
-            if (Target != null && _agent != null) _agent.Destination = Target.Position;
+            if (_agent == null) return;
+            if (!Wander)
+            {
+                if (Target != null) _agent.Destination = Target.Position;
+                return;
+            }
+            if (_agent.PathPending || (_agent.HasPath && _agent.RemainingDistance > 1f)) return;
+            var p = new Vector3(Rand.Range(-Half, Half), 0f, Rand.Range(-Half, Half));
+            Runtime.GetSystem<NavigationSystem>().SamplePosition(p, 50f, out p);
+            _agent.Destination = p;
         }
     }
 
@@ -66,7 +76,9 @@ sealed class NavScenario : IScenario
         agent.Radius = 0.5f;
         agent.Acceleration = 20f;
         agent.AngularSpeed = 360f;
-        template.AddComponent<Chaser>().Target = _target;
+        var chaser = template.AddComponent<Chaser>();
+        chaser.Target = _target;
+        chaser.Wander = wander;
         for (int i = 0; i < AgentCount; i++)
         {
             var p = new Vector3(Rand.Range(-Half, Half), 0f, Rand.Range(-Half, Half));

@@ -6,6 +6,7 @@ using Wreckday.Engine;
 var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.OrdinalIgnoreCase)
 {
     ["nav"] = () => new NavScenario(),
+    ["nav-wander"] = () => new NavScenario(wander: true),
 };
 
 string? name = null;

@@ -33,7 +33,7 @@ public sealed class NavAgent : Behaviour
     [NotCopied] internal bool _hasDestination;
     [NotCopied] internal bool _destinationChanged;
     [NotCopied] internal NavRoute _route;
-    [NotCopied] internal NavPathStatus _status;
+    [NotCopied] internal NavPathStatus _status = NavPathStatus.Complete; // Invalid only when no route can exist
     [NotCopied] internal float _remaining;
     [NotCopied] internal Vector3 _steer;
     [NotCopied] internal int _field = -1;
@@ -135,13 +135,4 @@ public sealed class NavAgent : Behaviour
         _velocity = Vector3.Zero;
         ClearRoute();
     }
-}
-
-/// <summary>How an agent currently finds its way.</summary>
-internal enum NavRoute
-{
-    None,
-    Direct,
-    Field,
-    Path,
 }

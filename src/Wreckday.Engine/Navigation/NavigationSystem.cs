@@ -324,6 +324,7 @@ public sealed class NavigationSystem : EngineSystem
         if (!a._hasDestination || !a._placed)
         {
             a._route = NavRoute.None;
+            if (!a._placed) a._status = NavPathStatus.Invalid;
             Accelerate(a, desired, dt);
             return;
         }
@@ -368,7 +369,7 @@ public sealed class NavigationSystem : EngineSystem
             {
                 // Steering was set by UseField.
             }
-            else if (!FollowPath(a, end, dt, ref budget))
+            else if (!FollowPath(a, end, status, dt, ref budget))
             {
                 Accelerate(a, desired, dt);
                 return;
@@ -423,7 +424,7 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
-    bool FollowPath(NavAgent a, Vector3 end, float dt, ref int budget)
+    bool FollowPath(NavAgent a, Vector3 end, NavPathStatus endStatus, float dt, ref int budget)
     {
         var grid = _grid!;
         var pos = a._pos;
@@ -441,7 +442,8 @@ public sealed class NavigationSystem : EngineSystem
             a._pathTime = now;
             a._pathDestination = end;
             a._pathGridVersion = grid.Version;
-            a._status = _pathfinder!.FindPath(pos, end, a._corners);
+            var found = _pathfinder!.FindPath(pos, end, a._corners);
+            a._status = found == NavPathStatus.Complete ? endStatus : found;
             a._corner = 1;
             have = a._corners.Count >= 2;
             if (!have)

@@ -184,6 +184,54 @@ public class NavAgentTests : EngineFixture
     }
 
     [Fact]
+    public void A_crowd_follows_a_moving_target_as_its_field_is_rebuilt()
+    {
+        var grid = WallGrid();
+        _nav.Grid = grid;
+        var crowd = new List<NavAgent>();
+        for (int i = 0; i < 10; i++) crowd.Add(Agent(new Vector3(1.5f + (i % 5) * 1.2f, 0f, 1.5f + (i / 5) * 1.5f), speed: 6f));
+        var route = new[] { new Vector3(5f, 0f, 18f), new Vector3(15f, 0f, 18f), new Vector3(17f, 0f, 3f) };
+        var target = new Vector3(5f, 0f, 12f);
+        int leg = 0, builds = 0;
+        for (int f = 0; f < 1500; f++)
+        {
+            if (leg < route.Length)
+            {
+                target = MathUtil.MoveTowards(target, route[leg], 4f * Frame);
+                if (target == route[leg]) leg++;
+            }
+            foreach (var a in crowd) a.Destination = target;
+            Frames(1);
+            builds += _nav.FieldBuildsLastFrame;
+            foreach (var a in crowd) Assert.True(grid.IsWalkable(a.Transform.Position));
+        }
+        Assert.True(builds > 5, $"{builds} field builds");
+        foreach (var a in crowd) Assert.True(Flat(a.Transform.Position, route[^1]) < 3f, $"left behind at {a.Transform.Position}");
+    }
+
+    [Fact]
+    public void Path_searches_beyond_the_frame_budget_wait_their_turn()
+    {
+        var grid = WallGrid();
+        _nav.Grid = grid;
+        _nav.MaxPathsPerFrame = 2;
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 7; i++)
+        {
+            var a = Agent(new Vector3(3f, 0f, 1.5f + i * 2f));
+            a.Destination = new Vector3(17f, 0f, 1.5f + i * 2f); // each its own cell: no shared field
+            agents.Add(a);
+        }
+        Frames(1);
+        Assert.Equal(2, _nav.PathsLastFrame);
+        Assert.Equal(5, agents.Count(a => a.PathPending));
+        Frames(3);
+        Assert.All(agents, a => Assert.True(a.HasPath));
+        Assert.All(agents, a => Assert.False(a.PathPending));
+        Assert.Equal(0, _nav.ActiveFlowFields);
+    }
+
+    [Fact]
     public void A_transform_moved_into_an_obstacle_is_put_back_on_the_floor()
     {
         var grid = WallGrid();
@@ -335,6 +383,27 @@ public class NavAgentTests : EngineFixture
         b.Destination = new Vector3(10f, 0f, 10f);
         Frames(5);
         Assert.True(b.HasPath);
+    }
+
+    [Fact]
+    public void A_scene_load_drops_the_old_grid_and_agents_meet_the_new_one()
+    {
+        var walled = WallGrid();
+        SceneManager.Register(0, "walled", () =>
+        {
+            _nav.Grid = walled;
+            Agent(new Vector3(3f, 0f, 3f));
+        });
+        SceneManager.Register(1, "open", () => Agent(new Vector3(10.2f, 0f, 5f)));
+        SceneManager.LoadSceneNow(0);
+        Assert.Same(walled, _nav.Grid);
+        Assert.Single(_nav.Agents);
+        SceneManager.LoadSceneNow(1);
+        Assert.Null(_nav.Grid);
+        var a = Assert.Single(_nav.Agents);
+        // Inside the old wall, which no longer exists.
+        Frames(2);
+        Assert.Equal(10.2f, a.Transform.Position.X, 0.001f);
     }
 
     sealed class Vector3Tolerance(float eps) : IEqualityComparer<Vector3>
