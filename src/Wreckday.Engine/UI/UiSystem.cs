@@ -65,6 +65,12 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Enabled root canvases in draw order (sort order ascending, ties in order of enabling).</summary>
     public IReadOnlyList<Canvas> SortedCanvases()
     {
+        Sort();
+        return _sorted;
+    }
+
+    void Sort()
+    {
         _sorted.Clear();
         foreach (var c in _canvases)
         {
@@ -73,14 +79,14 @@ public sealed class UiSystem : EngineSystem
             while (i > 0 && _sorted[i - 1].SortOrder > c.SortOrder) i--;
             _sorted.Insert(i, c);
         }
-        return _sorted;
     }
 
     /// <summary>Fills the list with every drawn graphic and its placement, in draw order (world canvases included; check Placement.WorldSpace).</summary>
     public void CollectGraphics(List<UiDrawItem> items, int screenW, int screenH)
     {
         items.Clear();
-        foreach (var c in SortedCanvases())
+        Sort();
+        foreach (var c in _sorted)
             Collect(c.Transform, UiLayout.Root(c, screenW, screenH), items);
     }
 
@@ -103,7 +109,8 @@ public sealed class UiSystem : EngineSystem
     public Graphic? HitTest(Vector2 screenPos, int screenW, int screenH)
     {
         Graphic? best = null;
-        foreach (var c in SortedCanvases())
+        Sort();
+        foreach (var c in _sorted)
             if (!c.WorldSpace) Hit(c.Transform, UiLayout.Root(c, screenW, screenH), screenPos, ref best);
         return best;
     }
@@ -309,7 +316,8 @@ public sealed class UiSystem : EngineSystem
             return true;
         }
         Button? best = null;
-        foreach (var c in SortedCanvases())
+        Sort();
+        foreach (var c in _sorted)
             if (!c.WorldSpace) FindDefault(c.Transform, ref best);
         return best != null && best.Click();
     }
