@@ -2,11 +2,8 @@ using System.Numerics;
 
 namespace Wreckday.Engine;
 
-/// <summary>
-/// An on-screen joystick whose base appears where the pointer goes down on its area. Its object carries a
-/// (transparent) image covering that area; Background is the base and Handle the knob, a child of the base
-/// anchored at its centre. The hooks are virtual so games can extend them (call the base).
-/// </summary>
+/// <summary>An on-screen joystick whose base appears where the pointer goes down on its area; the hooks are virtual for games to extend.</summary>
+// The joystick's object carries a transparent image covering the area; Handle is a child of Background anchored at its centre.
 public class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>The base, shown while the joystick is held.</summary>

@@ -1,9 +1,7 @@
 namespace Wreckday.Engine;
 
-/// <summary>
-/// Shared part of UI events: persistent calls by operation name. Events are plain objects owned by their
-/// component and deep-copied with it; runtime listeners are kept as they are in copies (same delegates).
-/// </summary>
+/// <summary>Shared part of UI events: persistent calls by operation name, deep-copied with their owner.</summary>
+// Copies keep the runtime listeners as they are (the same delegates); only persistent calls are retargeted.
 public abstract class GameEventBase
 {
     List<PersistentCall>? _calls;

@@ -5,10 +5,7 @@ namespace Wreckday.Engine;
 /// <summary>Kind of the fixed argument a persistent call passes.</summary>
 public enum CallArgument { None, String, Int, Float, Bool }
 
-/// <summary>
-/// A call of a public operation by name on a target object, stored with its event and copied with it;
-/// inside a copied hierarchy the target is remapped to the copy's matching object.
-/// </summary>
+/// <summary>A stored call of a public operation by name on a target; copies of a hierarchy retarget it to the copy.</summary>
 public sealed class PersistentCall
 {
     /// <summary>The object whose operation is called (a component or a game object).</summary>

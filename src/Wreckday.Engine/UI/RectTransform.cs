@@ -2,11 +2,8 @@ using System.Numerics;
 
 namespace Wreckday.Engine;
 
-/// <summary>
-/// Rectangle layout of a UI object relative to its parent's rectangle (x right, y up, UI units).
-/// The anchored position is the object's Transform.LocalPosition (x, y); LocalScale and the Z rotation
-/// of the Transform scale and turn the rectangle about its pivot.
-/// </summary>
+/// <summary>Rectangle layout of a UI object relative to its parent's rectangle (x right, y up, UI units).</summary>
+// The anchored position is the Transform's local x and y; its LocalScale and Z turn act about the pivot.
 public sealed class RectTransform : Component
 {
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>

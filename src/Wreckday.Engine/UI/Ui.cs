@@ -2,11 +2,9 @@ using System.Numerics;
 
 namespace Wreckday.Engine;
 
-/// <summary>
-/// Builds UI hierarchies in code. Every element gets a RectTransform under its parent (anchors as fractions
-/// of the parent, pos = anchored position, size = size delta, pivot at the centre unless given).
-/// Parents may be template objects, so these also build UI templates.
-/// </summary>
+/// <summary>Builds UI hierarchies in code, in scenes or in templates.</summary>
+// Every element gets a RectTransform: anchors as fractions of the parent, pos = anchored position,
+// size = size delta, pivot at the centre unless given.
 public static class Ui
 {
     /// <summary>A screen canvas (1280×720 reference) with a RectTransform; optionally under a parent.</summary>

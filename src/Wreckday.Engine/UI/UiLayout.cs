@@ -2,10 +2,7 @@ using System.Numerics;
 
 namespace Wreckday.Engine;
 
-/// <summary>
-/// Computes where UI objects lie. The renderer draws with these placements and the UiSystem hit-tests
-/// with them, so drawing and pointer input always agree.
-/// </summary>
+/// <summary>Computes where UI objects lie; the renderer draws and the UiSystem hit-tests with the same placements.</summary>
 public static class UiLayout
 {
     /// <summary>Placement of an object (and its RectTransform, if any) for a screen size.</summary>

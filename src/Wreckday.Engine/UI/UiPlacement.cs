@@ -2,10 +2,8 @@ using System.Numerics;
 
 namespace Wreckday.Engine;
 
-/// <summary>
-/// Where a UI object lies for one screen size: its own rectangle (relative to its pivot, y up) and the
-/// mappings from its own units to canvas units (origin lower-left, y up) and to screen pixels (y down).
-/// </summary>
+/// <summary>Where a UI object lies for one screen size: its own rectangle and its mappings to canvas units and screen pixels.</summary>
+// Own units: pivot at 0, y up. Canvas units: lower-left origin, y up. Screen: pixels, top-left origin, y down.
 public readonly struct UiPlacement
 {
     /// <summary>Own units (pivot at 0, y up) to canvas units (lower-left origin, y up).</summary>

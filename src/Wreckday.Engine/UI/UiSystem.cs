@@ -5,11 +5,8 @@ namespace Wreckday.Engine;
 /// <summary>A graphic to draw and where it lies, in draw order.</summary>
 public readonly record struct UiDrawItem(Graphic Graphic, UiPlacement Placement);
 
-/// <summary>
-/// Pointer and keyboard input for the canvases: hit-testing (canvas sort order, then hierarchy order, later
-/// siblings and children on top), delivery to pointer handlers on the hit object or its parents, focus of
-/// text inputs, typing and Submit. Does nothing per frame without input.
-/// </summary>
+/// <summary>Pointer and keyboard input for the canvases: hit-testing, pointer handler delivery, input focus, typing and Submit.</summary>
+// Ranking: canvas sort order, then hierarchy order (later siblings and children on top). Nothing runs per frame.
 public sealed class UiSystem : EngineSystem
 {
     readonly List<Canvas> _canvases = new();
@@ -93,6 +90,7 @@ public sealed class UiSystem : EngineSystem
     static void Collect(Transform t, in UiPlacement p, List<UiDrawItem> items)
     {
         var comps = t.GameObject._components;
+        if (CanvasOff(comps)) return;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic { Enabled: true, IsDestroyed: false } g) items.Add(new UiDrawItem(g, p));
         var kids = t._children;
@@ -101,6 +99,14 @@ public sealed class UiSystem : EngineSystem
             var k = kids[i];
             if (k.GameObject.ActiveSelf && !k.IsDestroyed) Collect(k, UiLayout.Child(in p, k), items);
         }
+    }
+
+    /// <summary>A nested canvas switched off hides its part of the hierarchy.</summary>
+    static bool CanvasOff(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas { Enabled: false }) return true;
+        return false;
     }
 
     // ---- hit-testing ---------------------------------------------------------------------------
@@ -124,6 +130,7 @@ public sealed class UiSystem : EngineSystem
     static void Hit(Transform t, in UiPlacement p, Vector2 pos, ref Graphic? best)
     {
         var comps = t.GameObject._components;
+        if (CanvasOff(comps)) return;
         bool? inside = null;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -325,6 +332,7 @@ public sealed class UiSystem : EngineSystem
     static void FindDefault(Transform t, ref Button? best)
     {
         var comps = t.GameObject._components;
+        if (CanvasOff(comps)) return;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Button { IsDefault: true, Enabled: true, Interactable: true, IsDestroyed: false } b) best = b;
         var kids = t._children;

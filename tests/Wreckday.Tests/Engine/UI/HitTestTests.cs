@@ -40,7 +40,7 @@ public class HitTestTests : UiFixture
         Assert.Same(under, HitAt(400, 400));
     }
 
-    public enum Hidden { RaycastOff, ObjectInactive, ParentInactive, GraphicDisabled, CanvasDisabled, CanvasInactive }
+    public enum Hidden { RaycastOff, ObjectInactive, ParentInactive, GraphicDisabled, CanvasDisabled, CanvasInactive, NestedCanvasDisabled }
 
     [Theory]
     [InlineData(Hidden.RaycastOff)]
@@ -49,6 +49,7 @@ public class HitTestTests : UiFixture
     [InlineData(Hidden.GraphicDisabled)]
     [InlineData(Hidden.CanvasDisabled)]
     [InlineData(Hidden.CanvasInactive)]
+    [InlineData(Hidden.NestedCanvasDisabled)]
     public void Hidden_or_non_target_graphics_let_the_pointer_through(Hidden how)
     {
         var back = PanelAt(Root, "back", 640, 360, 600, 400);
@@ -65,6 +66,7 @@ public class HitTestTests : UiFixture
             case Hidden.GraphicDisabled: cover.Enabled = false; break;
             case Hidden.CanvasDisabled: front.Enabled = false; break;
             case Hidden.CanvasInactive: front.GameObject.SetActive(false); break;
+            case Hidden.NestedCanvasDisabled: group.GameObject.AddComponent<Canvas>().Enabled = false; break;
         }
         Assert.Same(back, HitAt(640, 360));
     }

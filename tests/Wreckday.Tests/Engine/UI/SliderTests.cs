@@ -70,4 +70,18 @@ public class SliderTests : UiFixture
         Down(500, 360);
         Assert.Equal(100f, _s.Value);
     }
+
+    [Fact]
+    public void The_handle_sits_at_the_value_fraction_and_drags_along_its_track()
+    {
+        // Track x 340..940: the whole slider, since the handle's area fills it.
+        var s = Ui.Slider(Root, "loadingbar", Anchor.Center, Anchor.Center, new(0, -200), new(600, 30), value: 0.5f);
+        Assert.Equal(new Vector2(0.5f, 0f), s.HandleRect!.AnchorMin);
+        Assert.Equal(new Vector2(0.5f, 1f), s.HandleRect.AnchorMax);
+        Near(new Vector2(640, 560), UiLayout.Place(s.HandleRect, W, H).PivotScreen);
+        Down(640, 560);          // on the handle
+        Move(490, 560);
+        Assert.Equal(0.25f, s.Value, 4);
+        Assert.Equal(0.25f, s.FillRect!.AnchorMax.X, 4);
+    }
 }
