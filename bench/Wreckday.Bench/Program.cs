@@ -8,6 +8,8 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
     ["frame"] = () => new FrameScenario(),
     ["nav"] = () => new NavScenario(),
     ["nav-wander"] = () => new NavScenario(wander: true),
+    ["ui"] = () => new UiScenario(input: true),
+    ["ui-idle"] = () => new UiScenario(input: false),
 };
 
 string? name = null;
