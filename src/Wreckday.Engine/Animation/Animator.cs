@@ -168,20 +168,20 @@ public sealed class Animator : Behaviour
             // The callback may have swapped the controller.
             if (!Bind() || _state < 0) return;
         }
-        var st = _bound!.States[_state];
+        var st = _bound!._stateArray[_state];
         _stateTime += dt * Speed * st.Speed;
         if (_stateTime < 0f) _stateTime = 0f;
 
         float nt = st.Length > 0f ? _stateTime / st.Length : 1f;
-        var any = _bound.AnyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        var any = _bound._anyArray;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
             if (t._target == _state && !t.CanTransitionToSelf) continue;
             if (t.Passes(_values, nt, st.Loop)) { Fire(t); return; }
         }
-        var own = st.Transitions;
-        for (int i = 0; i < own.Count; i++)
+        var own = st._compiled;
+        for (int i = 0; i < own.Length; i++)
             if (own[i].Passes(_values, nt, st.Loop)) { Fire(own[i]); return; }
     }
 

@@ -10,6 +10,8 @@ public sealed class AnimatorController : Asset
     string? _defaultState;
     int _compiledVersion = -1;
     internal AnimatorParameter[] _paramArray = [];
+    internal AnimatorState[] _stateArray = [];
+    internal AnimatorTransition[] _anyArray = [];
     internal int _defaultIndex = -1;
 
     public AnimatorController() { }
@@ -96,9 +98,14 @@ public sealed class AnimatorController : Asset
         var parameters = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < _parameters.Count; i++) parameters[_parameters[i].Name] = i;
         foreach (var s in _states)
+        {
             foreach (var t in s.Transitions) t.Compile(states, parameters);
+            s._compiled = s.Transitions.ToArray();
+        }
         foreach (var t in _anyState) t.Compile(states, parameters);
         _paramArray = _parameters.ToArray();
+        _stateArray = _states.ToArray();
+        _anyArray = _anyState.ToArray();
         var def = DefaultState;
         _defaultIndex = def != null && states.TryGetValue(def, out int d) ? d : (_states.Count > 0 ? 0 : -1);
         if (def != null && _defaultIndex >= 0 && _states[_defaultIndex].Name != def)

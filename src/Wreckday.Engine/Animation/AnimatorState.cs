@@ -6,6 +6,7 @@ public sealed class AnimatorState
     readonly AnimatorController _controller;
     readonly List<AnimatorTransition> _transitions = new();
     readonly List<StateMachineBehaviour> _behaviours = new();
+    internal AnimatorTransition[] _compiled = [];
 
     internal AnimatorState(AnimatorController controller, string name, AnimPose pose, float length, bool loop)
     {

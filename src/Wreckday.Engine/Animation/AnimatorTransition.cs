@@ -5,6 +5,7 @@ public sealed class AnimatorTransition
 {
     readonly AnimatorController _controller;
     readonly List<AnimatorCondition> _conditions = new();
+    internal AnimatorCondition[] _compiled = [];
     internal int[] _paramIndex = [];
     internal int _target = -1;
 
@@ -71,6 +72,7 @@ public sealed class AnimatorTransition
             _target = -1;
             Log.Warn($"animator controller {_controller.Name}: no state {Destination} for a transition");
         }
+        _compiled = _conditions.ToArray();
         _paramIndex = new int[_conditions.Count];
         for (int i = 0; i < _conditions.Count; i++)
             _paramIndex[i] = parameters.TryGetValue(_conditions[i].Parameter, out int p) ? p : -1;
@@ -90,7 +92,7 @@ public sealed class AnimatorTransition
         for (int i = 0; i < _paramIndex.Length; i++)
         {
             int p = _paramIndex[i];
-            if (p < 0 || !_conditions[i].Holds(values[p])) return false;
+            if (p < 0 || !_compiled[i].Holds(values[p])) return false;
         }
         return true;
     }
