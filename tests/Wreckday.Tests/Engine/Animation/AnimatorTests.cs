@@ -285,6 +285,41 @@ public class AnimatorTests : EngineFixture
         Assert.Equal(AnimPose.Idle, a.CurrentPose);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.45f, 0.55f)]
+    [InlineData(1.2f, 1.45f, 1.55f)]
+    public void Exit_times_below_one_on_a_loop_wait_for_that_part_of_the_current_loop(float setAt, float notYet, float taken)
+    {
+        var c = new AnimatorController("dance");
+        c.AddState("sway", AnimPose.Custom, 1f, loop: true).AddTransition("bow").AfterExitTime(0.5f).WhenBool("go", true);
+        c.AddState("bow", AnimPose.Custom, 1f, loop: false);
+        var a = NewAnimator(c);
+        Frames(1);
+        Runtime.Run(setAt);
+        a.SetBool("go", true);
+        Runtime.Run(notYet - setAt);
+        Assert.True(a.IsInState("sway"));
+        Runtime.Run(taken - notYet);
+        Assert.True(a.IsInState("bow"));
+    }
+
+    [Fact]
+    public void Re_enabling_restarts_at_the_default_state_and_enters_it_again()
+    {
+        var c = ZombieController();
+        c.FindState("idle")!.AddBehaviour<EnterLog>();
+        var a = NewAnimator(c);
+        a.SetBool("run", true);
+        Frames(2);
+        Assert.True(a.IsInState("run"));
+        a.SetBool("run", false);
+        a.GameObject.SetActive(false);
+        a.GameObject.SetActive(true);
+        Assert.True(a.IsInState("idle"));
+        Frames(1);
+        Assert.Equal(new[] { "idle", "idle" }, a.GetBehaviour<EnterLog>()!.Entered);
+    }
+
     [Fact]
     public void A_steady_frame_of_many_animators_allocates_nothing()
     {
