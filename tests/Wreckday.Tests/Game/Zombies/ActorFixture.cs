@@ -18,6 +18,8 @@ public abstract class ActorFixture : EngineFixture
         GAMEHOLDER.gamemode = 1;
         GAMEHOLDER.nitromultiple = 1.1f;
         GAMEHOLDER.nitrotime = 3;
+        // As in the game scene: enemy triggers never pair with each other.
+        Physics.IgnoreLayerCollision(EnemyLayer, EnemyLayer);
         using (Runtime.Building())
         {
             var go = new GameObject("director");

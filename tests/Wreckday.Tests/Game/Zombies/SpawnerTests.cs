@@ -257,7 +257,9 @@ public class SpawnerTests : ActorFixture
     public void Finishing_a_map_refills_all_slots_but_the_last_and_kills_every_enemy()
     {
         var box = GameObject.CreateTemplate("box");
-        Director.powerupactiveator = new() { powerupbox = box };
+        var switcher = new GameObject("powerups").AddComponent<powerupactiveator>();
+        switcher.powerupbox = box;
+        Director.powerupactiveator = switcher;
         var m = new GameObject("map").AddComponent<map>();
         var slots = Enumerable.Range(0, 3).Select(i => new GameObject("slot" + i)).ToArray();
         new GameObject("kept", slots[1].Transform);
