@@ -25,31 +25,31 @@ public static class VehiclesContent
     [
         // Light and nimble, but every stiff zombie slows it down.
         new("hatchback", "hatchback", new(1.7f, 1.4f, 3.6f), Color.FromRgb(214, 64, 52), Color.FromRgb(40, 40, 44),
-            900f, 7.0f, 0.10f, 0.45f, 2.5f, 6.0f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
+            900f, 7.0f, 0.10f, 0.45f, 2.5f, 3.2f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
         new("sedan", "sedan", new(1.85f, 1.45f, 4.4f), Color.FromRgb(48, 92, 170), Color.FromRgb(200, 200, 205),
-            1250f, 7.2f, 0.09f, 0.4f, 3.0f, 5.4f, 0.35f, 0.25f, 2.7f, 1.55f, 1.1f, 5, 1),
+            1250f, 7.2f, 0.09f, 0.4f, 3.0f, 2.9f, 0.35f, 0.25f, 2.7f, 1.55f, 1.1f, 5, 1),
         // Quick off the line and sharp in turns; a second mount for a twin gun.
         new("police", "police", new(1.9f, 1.5f, 4.6f), Color.FromRgb(240, 240, 240), Color.FromRgb(20, 24, 40),
-            1350f, 8.5f, 0.08f, 0.38f, 3.5f, 6.5f, 0.36f, 0.25f, 2.8f, 1.6f, 1.2f, 5, 2),
+            1350f, 8.5f, 0.08f, 0.38f, 3.5f, 3.4f, 0.36f, 0.25f, 2.8f, 1.6f, 1.2f, 5, 2),
         // Long and slow to turn, ploughs through crowds.
         new("bus", "bus", new(2.5f, 3.0f, 9.5f), Color.FromRgb(236, 178, 30), Color.FromRgb(60, 60, 60),
-            6000f, 5.0f, 0.15f, 0.25f, 6.0f, 2.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
+            6000f, 5.0f, 0.15f, 0.25f, 6.0f, 1.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
         new("van", "van", new(2.0f, 2.2f, 5.0f), Color.FromRgb(230, 230, 220), Color.FromRgb(90, 120, 90),
-            2000f, 5.6f, 0.12f, 0.35f, 4.5f, 4.2f, 0.4f, 0.28f, 3.1f, 1.7f, 1.1f, 5, 1),
+            2000f, 5.6f, 0.12f, 0.35f, 4.5f, 2.4f, 0.4f, 0.28f, 3.1f, 1.7f, 1.1f, 5, 1),
         // Light dune buggy: the fastest to pick up speed and the twitchiest.
         new("buggy", "buggy", new(1.9f, 1.3f, 3.4f), Color.FromRgb(250, 120, 20), Color.FromRgb(30, 30, 30),
-            750f, 9.5f, 0.07f, 0.45f, 3.0f, 7.5f, 0.45f, 0.35f, 2.3f, 1.6f, 1.25f, 5, 1),
+            750f, 9.5f, 0.07f, 0.45f, 3.0f, 3.8f, 0.45f, 0.35f, 2.3f, 1.6f, 1.25f, 5, 1),
         // Huge wheels and a high body: shrugs zombies off.
         new("monster", "monster", new(2.6f, 2.6f, 4.6f), Color.FromRgb(60, 170, 70), Color.FromRgb(30, 30, 30),
-            3200f, 6.4f, 0.1f, 0.25f, 6.5f, 4.6f, 0.75f, 0.45f, 3.0f, 2.3f, 1.2f, 5, 2),
+            3200f, 6.4f, 0.1f, 0.25f, 6.5f, 2.6f, 0.75f, 0.45f, 3.0f, 2.3f, 1.2f, 5, 2),
         new("firetruck", "firetruck", new(2.5f, 2.9f, 8.0f), Color.FromRgb(200, 30, 30), Color.FromRgb(220, 220, 220),
-            7000f, 5.2f, 0.14f, 0.25f, 7.0f, 3.0f, 0.5f, 0.3f, 5.0f, 2.1f, 1.05f, 5, 2),
+            7000f, 5.2f, 0.14f, 0.25f, 7.0f, 1.8f, 0.5f, 0.3f, 5.0f, 2.1f, 1.05f, 5, 2),
         // Heavy lorry: hard to slow, slow to turn.
         new("truck", "truck", new(2.5f, 3.2f, 7.5f), Color.FromRgb(70, 70, 80), Color.FromRgb(180, 140, 40),
-            8000f, 5.0f, 0.14f, 0.2f, 8.0f, 2.8f, 0.55f, 0.3f, 4.8f, 2.1f, 1.05f, 5, 2),
+            8000f, 5.0f, 0.14f, 0.2f, 8.0f, 1.7f, 0.55f, 0.3f, 4.8f, 2.1f, 1.05f, 5, 2),
         // The tank is armour already: no pieces to add, nothing slows it much.
         new("tank", "tank", new(3.2f, 2.4f, 6.4f), Color.FromRgb(96, 108, 64), Color.FromRgb(50, 56, 36),
-            12000f, 4.6f, 0.18f, 0.12f, 12.0f, 2.2f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2),
+            12000f, 4.6f, 0.18f, 0.12f, 12.0f, 1.5f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2),
     ];
 
     /// <summary>Creates the ten templates, index = vehicle number.</summary>
