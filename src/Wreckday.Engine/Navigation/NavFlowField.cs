@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Wreckday.Engine;
+
+/// <summary>A shared Dijkstra map toward one target cell: every reachable cell knows its distance and its next step, so many agents can chase one target without a search each. Rebuilds can be spread over frames while the previous map stays in use.</summary>
+public sealed class NavFlowField
+{
+    // Integer step costs (99/70 is within 0.01 % of the square root of two) let a bucket queue replace the heap.
+    const int Straight = 70, Diagonal = 99, Buckets = Diagonal + 1;
+    const int MaxLookAhead = 32;
+    const int Unreached = int.MaxValue;
+
+    int[] _distance, _next;          // the published map
+    int[] _buildDistance, _buildNext; // the map being built
+    readonly int[][] _bucket = new int[Buckets][];
+    readonly int[] _bucketCount = new int[Buckets];
+    int _queued, _current;
+    int _buildTarget = -1, _buildVersion;
+    Vector3 _buildPoint;
+
+    /// <summary>Creates an empty field sized for the grid.</summary>
+    public NavFlowField(NavGrid grid)
+    {
+        Grid = grid ?? throw new ArgumentNullException(nameof(grid));
+        int n = grid.CellCount;
+        _distance = new int[n];
+        _next = new int[n];
+        _buildDistance = new int[n];
+        _buildNext = new int[n];
+        Array.Fill(_distance, Unreached);
+        for (int b = 0; b < Buckets; b++) _bucket[b] = new int[64];
+        TargetCell = -1;
+    }
+
+    /// <summary>The grid the field covers.</summary>
+    public NavGrid Grid { get; }
+
+    /// <summary>Index of the target cell of the published map, -1 before the first build or when the target had no walkable floor.</summary>
+    public int TargetCell { get; private set; }
+
+    /// <summary>The walkable target point the published map leads to.</summary>
+    public Vector3 Target { get; private set; }
+
+    /// <summary>Grid version the published map was built against; a different current version means it is stale.</summary>
+    public int GridVersion { get; private set; } = -1;
+
+    /// <summary>Whether the published map has a target and matches the grid's current cells.</summary>
+    public bool IsValid => TargetCell >= 0 && GridVersion == Grid.Version;
+
+    /// <summary>Whether a rebuild is under way (the previous map is still the one answering queries).</summary>
+    public bool IsBuilding { get; private set; }
+
+    /// <summary>Recomputes the whole map toward the target (moved to the nearest walkable point) at once; false when the grid has no walkable cell.</summary>
+    public bool Build(Vector3 target)
+    {
+        BeginBuild(target);
+        ContinueBuild(int.MaxValue);
+        return TargetCell >= 0;
+    }
+
+    /// <summary>Starts a rebuild toward the target; the old map answers queries until ContinueBuild finishes.</summary>
+    public void BeginBuild(Vector3 target)
+    {
+        var grid = Grid;
+        _buildVersion = grid.Version;
+        Array.Fill(_buildDistance, Unreached);
+        Array.Clear(_bucketCount);
+        _queued = 0;
+        _current = 0;
+        int t;
+        Vector3 point;
+        if (grid.TryGetCell(target, out int tx, out int tz) && grid.IsWalkable(tx, tz))
+        {
+            t = grid.CellIndex(tx, tz);
+            point = new Vector3(target.X, grid.GroundY, target.Z);
+        }
+        else
+        {
+            t = grid.NearestWalkableCell(target, float.PositiveInfinity, -1, out point);
+        }
+        _buildTarget = t;
+        _buildPoint = point;
+        IsBuilding = true;
+        if (t < 0) return;
+        _buildDistance[t] = 0;
+        _buildNext[t] = t;
+        Enqueue(t, 0);
+    }
+
+    /// <summary>Settles up to maxCells more cells of the rebuild; true when it is finished and published.</summary>
+    public bool ContinueBuild(int maxCells)
+    {
+        if (!IsBuilding) return true;
+        var grid = Grid;
+        var moves = grid.Moves;
+        var dist = _buildDistance;
+        var next = _buildNext;
+        int w = grid.Width;
+        Span<int> offset = stackalloc int[8];
+        for (int k = 0; k < 8; k++) offset[k] = NavGrid.NeighbourDz[k] * w + NavGrid.NeighbourDx[k];
+        int settled = 0;
+        while (_queued > 0)
+        {
+            int b = _current % Buckets;
+            if (_bucketCount[b] == 0)
+            {
+                _current++;
+                continue;
+            }
+            if (settled >= maxCells) return false;
+            int c = _bucket[b][--_bucketCount[b]];
+            _queued--;
+            int dc = dist[c];
+            if (dc != _current) continue; // queued again later with a shorter distance
+            settled++;
+            int m = moves[c];
+            for (int k = 0; k < 8; k++)
+            {
+                if ((m & (1 << k)) == 0) continue;
+                int ni = c + offset[k];
+                // Moves are symmetric, so the step toward the target is the reverse of this one.
+                int nd = dc + (k < 4 ? Straight : Diagonal);
+                if (nd >= dist[ni]) continue;
+                dist[ni] = nd;
+                next[ni] = c;
+                Enqueue(ni, nd);
+            }
+        }
+        (_distance, _buildDistance) = (_buildDistance, _distance);
+        (_next, _buildNext) = (_buildNext, _next);
+        TargetCell = _buildTarget;
+        Target = _buildPoint;
+        GridVersion = _buildVersion;
+        IsBuilding = false;
+        return true;
+    }
+
+    void Enqueue(int cell, int distance)
+    {
+        int b = distance % Buckets;
+        var list = _bucket[b];
+        int n = _bucketCount[b];
+        if (n == list.Length)
+        {
+            // Grows to the widest wave front once; later builds reuse it.
+            Array.Resize(ref list, n * 2);
+            _bucket[b] = list;
+        }
+        list[n] = cell;
+        _bucketCount[b] = n + 1;
+        _queued++;
+    }
+
+    float ToWorld(int d) => d == Unreached ? float.PositiveInfinity : d * (Grid.CellSize / Straight);
+
+    /// <summary>Path distance from the cell to the target; infinity when unreachable.</summary>
+    public float DistanceOf(int cellIndex) => ToWorld(_distance[cellIndex]);
+
+    /// <summary>The neighbouring cell one step closer to the target; false when the cell is unreachable.</summary>
+    public bool TryGetNext(int cellIndex, out int next)
+    {
+        bool ok = TargetCell >= 0 && _distance[cellIndex] != Unreached;
+        next = ok ? _next[cellIndex] : cellIndex;
+        return ok;
+    }
+
+    /// <summary>Whether the target can be reached from the point's cell.</summary>
+    public bool Reaches(Vector3 p) =>
+        TargetCell >= 0 && Grid.TryGetCell(p, out int x, out int z) && _distance[Grid.CellIndex(x, z)] != Unreached;
+
+    /// <summary>Approximate path length from the point to the target; infinity when unreachable.</summary>
+    public float DistanceFrom(Vector3 p)
+    {
+        if (TargetCell < 0 || !Grid.TryGetCell(p, out int x, out int z)) return float.PositiveInfinity;
+        int c = Grid.CellIndex(x, z);
+        if (c == TargetCell) return Flat(p, Target);
+        int d = _distance[c];
+        return d == Unreached ? float.PositiveInfinity : ToWorld(d) + Flat(p, Grid.CellCenter(c));
+    }
+
+    /// <summary>The farthest point down the field (up to lookAhead cells) in a straight walkable line from the point; false when the point cannot reach the target.</summary>
+    public bool TryGetSteeringPoint(Vector3 from, int lookAhead, out Vector3 point)
+    {
+        point = from;
+        var grid = Grid;
+        if (TargetCell < 0 || !grid.TryGetCell(from, out int x, out int z)) return false;
+        int c = grid.CellIndex(x, z);
+        if (_distance[c] == Unreached) return false;
+        if (c == TargetCell)
+        {
+            point = Target;
+            return true;
+        }
+        lookAhead = Math.Clamp(lookAhead, 1, MaxLookAhead);
+        Span<int> chain = stackalloc int[MaxLookAhead];
+        int n = 0;
+        for (int cur = c; n < lookAhead && cur != TargetCell;)
+        {
+            cur = _next[cur];
+            chain[n++] = cur;
+        }
+        // Halving probes: cheap, and a visible far cell is all steering needs. The first step is always in sight.
+        for (int k = n; k >= 1; k >>= 1)
+        {
+            int cellK = chain[k - 1];
+            var candidate = cellK == TargetCell ? Target : grid.CellCenter(cellK);
+            if (k == 1 || grid.LineOfSight(from, candidate))
+            {
+                point = candidate;
+                return true;
+            }
+        }
+        return true;
+    }
+
+    static float Flat(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}

@@ -1,0 +1,656 @@
+using System.Numerics;
+
+namespace Wreckday.Engine;
+
+/// <summary>Owns the navigation grid and moves every enabled agent once per frame; crowds that share a destination share a flow field.</summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    const int MaxCandidates = 32;
+
+    readonly List<NavAgent> _agents = new();
+    readonly List<FieldSlot> _slots = new();
+    readonly List<NavFlowField> _fieldPool = new();
+    readonly int[] _candCell = new int[MaxCandidates];
+    readonly int[] _candCount = new int[MaxCandidates];
+    readonly Vector3[] _candPoint = new Vector3[MaxCandidates];
+    NavGrid? _grid;
+    NavPathfinder? _pathfinder;
+    int _frame;
+    int _roundRobin;
+
+    // Separation scratch, grown with the agent count and reused.
+    float[] _px = [], _pz = [], _pushX = [], _pushZ = [];
+    int[] _bucketStart = [], _sorted = [], _bucketOf = [];
+
+    /// <summary>The walkable grid agents move on; null lets them walk straight over the floor y = 0.</summary>
+    public NavGrid? Grid
+    {
+        get => _grid;
+        set
+        {
+            if (ReferenceEquals(_grid, value)) return;
+            _grid = value;
+            _pathfinder = value == null ? null : new NavPathfinder(value);
+            _slots.Clear();
+            _fieldPool.Clear();
+            foreach (var a in _agents)
+            {
+                a.ClearRoute();
+                a._placed = false;
+            }
+        }
+    }
+
+    /// <summary>The enabled agents, in the order they move.</summary>
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// <summary>Individual path searches allowed per frame; the rest wait for later frames.</summary>
+    public int MaxPathsPerFrame { get; set; } = 8;
+    /// <summary>Least game seconds between two searches of one agent chasing a moving destination.</summary>
+    public float RepathInterval { get; set; } = 0.5f;
+    /// <summary>Agents that must share a destination cell before they get a flow field.</summary>
+    public int FlowFieldMinAgents { get; set; } = 3;
+    /// <summary>Least frames between two rebuilds of one flow field when its target moves.</summary>
+    public int FlowFieldRebuildFrames { get; set; } = 6;
+    /// <summary>Cells a moving target's flow field rebuild settles per frame; the rest carry over to later frames.</summary>
+    public int FlowFieldCellsPerFrame { get; set; } = 8000;
+    /// <summary>Flow fields kept at once.</summary>
+    public int MaxFlowFields { get; set; } = 4;
+    /// <summary>Destinations within this many cells of a field's target share that field.</summary>
+    public int FlowFieldShareCells { get; set; } = 6;
+    /// <summary>Cells an agent looks down its flow field (or straight at its destination) when steering.</summary>
+    public int LookAheadCells { get; set; } = 12;
+    /// <summary>Most neighbours one agent is pushed away from per frame.</summary>
+    public int MaxNeighbours { get; set; } = 6;
+
+    /// <summary>Path searches run in the last frame.</summary>
+    public int PathsLastFrame { get; private set; }
+    /// <summary>Flow fields rebuilt in the last frame.</summary>
+    public int FieldBuildsLastFrame { get; private set; }
+    /// <summary>Flow fields currently in use.</summary>
+    public int ActiveFlowFields => _slots.Count;
+
+    /// <summary>The nearest walkable floor point within maxDistance; without a grid the point itself on the floor.</summary>
+    public bool SamplePosition(Vector3 pos, float maxDistance, out Vector3 hit)
+    {
+        if (_grid == null)
+        {
+            hit = new Vector3(pos.X, 0f, pos.Z);
+            return true;
+        }
+        return _grid.SamplePosition(pos, maxDistance, out hit);
+    }
+
+    /// <summary>Traces the floor between two points; true and the last free point when the way is blocked.</summary>
+    public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit)
+    {
+        if (_grid == null)
+        {
+            hit = new Vector3(to.X, 0f, to.Z);
+            return false;
+        }
+        return _grid.Raycast(from, to, out hit);
+    }
+
+    /// <summary>Computes a path's corners without an agent.</summary>
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        if (_pathfinder == null)
+        {
+            corners.Clear();
+            corners.Add(new Vector3(from.X, 0f, from.Z));
+            corners.Add(new Vector3(to.X, 0f, to.Z));
+            return NavPathStatus.Complete;
+        }
+        return _pathfinder.FindPath(from, to, corners);
+    }
+
+    internal void Register(NavAgent a)
+    {
+        if (a._index >= 0) return;
+        a._index = _agents.Count;
+        _agents.Add(a);
+        a._placed = false;
+        a._repath = true;
+        Place(a, a.Transform.Position);
+    }
+
+    internal void Unregister(NavAgent a)
+    {
+        int i = a._index;
+        if (i < 0) return;
+        int last = _agents.Count - 1;
+        if (i != last)
+        {
+            var moved = _agents[last];
+            _agents[i] = moved;
+            moved._index = i;
+        }
+        _agents.RemoveAt(last);
+        a._index = -1;
+    }
+
+    // Puts the agent on the nearest walkable floor point and writes its transform.
+    internal bool Place(NavAgent a, Vector3 position)
+    {
+        bool ok = true;
+        var ground = new Vector3(position.X, Floor, position.Z);
+        if (_grid != null && !_grid.IsWalkable(ground))
+            ok = _grid.SamplePosition(ground, float.PositiveInfinity, out ground);
+        a._pos = new Vector3(ground.X, Floor, ground.Z);
+        a._placed = ok;
+        Write(a);
+        return ok;
+    }
+
+    float Floor => _grid?.GroundY ?? 0f;
+
+    /// <inheritdoc />
+    public override void Update(float dt)
+    {
+        _frame++;
+        PathsLastFrame = 0;
+        FieldBuildsLastFrame = 0;
+        int n = _agents.Count;
+        if (n == 0 || dt <= 0f) return;
+        for (int i = 0; i < n; i++) Sync(_agents[i]);
+        if (_grid != null) AssignFields();
+
+        int budget = MaxPathsPerFrame;
+        int start = _roundRobin++ % n;
+        for (int k = 0; k < n; k++)
+        {
+            var a = _agents[(start + k) % n];
+            Steer(a, dt, ref budget);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var a = _agents[i];
+            MoveOnGrid(a, a._velocity.X * dt, a._velocity.Z * dt);
+        }
+        Separate(n);
+        for (int i = 0; i < n; i++) Finish(_agents[i], dt);
+    }
+
+    /// <inheritdoc />
+    public override void OnSceneUnloaded()
+    {
+        foreach (var a in _agents) a._index = -1;
+        _agents.Clear();
+        Grid = null;
+    }
+
+    // Picks up moves made to the transform from outside (teleports) and keeps the agent off blocked cells.
+    void Sync(NavAgent a)
+    {
+        var p = a.Transform.Position;
+        if (a._placed && p == a._lastWritten) return;
+        if (!a._placed && _grid is { WalkableCount: 0 }) return;
+        var before = a._pos;
+        Place(a, p);
+        float cell = _grid?.CellSize ?? 1f;
+        if (Vector3.DistanceSquared(before, a._pos) > cell * cell) a._repath = true;
+    }
+
+    void AssignFields()
+    {
+        var grid = _grid!;
+        int share = FlowFieldShareCells;
+        // Slots nobody used for a while go back to the pool; done first so slot indices hold for the whole frame.
+        for (int i = _slots.Count - 1; i >= 0; i--)
+        {
+            var s = _slots[i];
+            if (s.Users > 0) { s.IdleFrames = 0; continue; }
+            if (++s.IdleFrames <= 120) continue;
+            _fieldPool.Add(s.Field);
+            _slots.RemoveAt(i);
+        }
+        foreach (var s in _slots)
+        {
+            s.PrevWanted = s.Wanted;
+            s.Users = 0;
+            s.Claimed = false;
+        }
+        int candidates = 0;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            a._field = -1;
+            if (!a._hasDestination) { a._destCell = -1; continue; }
+            grid.ClampCell(a._destination, out int dx, out int dz);
+            a._destCell = grid.CellIndex(dx, dz);
+            if (MatchSlot(a, grid, share)) continue;
+            int c = 0;
+            while (c < candidates && _candCell[c] != a._destCell) c++;
+            if (c == candidates)
+            {
+                if (candidates == MaxCandidates) continue;
+                _candCell[c] = a._destCell;
+                _candCount[c] = 0;
+                _candPoint[c] = a._destination;
+                candidates++;
+            }
+            _candCount[c]++;
+        }
+
+        bool added = false;
+        for (int c = 0; c < candidates && _slots.Count < MaxFlowFields; c++)
+        {
+            if (_candCount[c] < FlowFieldMinAgents) continue;
+            var slot = new FieldSlot(RentField(grid)) { Wanted = _candCell[c], PrevWanted = _candCell[c], WantedPoint = _candPoint[c] };
+            BuildSlot(slot);
+            _slots.Add(slot);
+            added = true;
+        }
+        if (added)
+        {
+            for (int i = 0; i < _agents.Count; i++)
+            {
+                var a = _agents[i];
+                if (a._field < 0 && a._destCell >= 0) MatchSlot(a, grid, share);
+            }
+        }
+
+        foreach (var s in _slots)
+        {
+            if (s.Users == 0) continue;
+            var f = s.Field;
+            if (f.IsBuilding)
+            {
+                if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
+            }
+            else if (!f.IsValid)
+            {
+                BuildSlot(s);
+            }
+            else if (f.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames)
+            {
+                // The crowd's target moved: rebuild over the next few frames while the old map keeps steering.
+                f.BeginBuild(s.WantedPoint);
+                s.LastBuild = _frame;
+                if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
+            }
+        }
+    }
+
+    bool MatchSlot(NavAgent a, NavGrid grid, int share)
+    {
+        for (int s = 0; s < _slots.Count; s++)
+        {
+            var slot = _slots[s];
+            if (Chebyshev(grid, a._destCell, slot.PrevWanted) > share) continue;
+            a._field = s;
+            slot.Users++;
+            if (!slot.Claimed)
+            {
+                // The first user this frame says where the crowd is heading now.
+                slot.Claimed = true;
+                slot.Wanted = a._destCell;
+                slot.WantedPoint = a._destination;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    void BuildSlot(FieldSlot s)
+    {
+        s.Field.Build(s.WantedPoint);
+        s.LastBuild = _frame;
+        FieldBuildsLastFrame++;
+    }
+
+    NavFlowField RentField(NavGrid grid)
+    {
+        if (_fieldPool.Count > 0)
+        {
+            var f = _fieldPool[^1];
+            _fieldPool.RemoveAt(_fieldPool.Count - 1);
+            return f;
+        }
+        return new NavFlowField(grid);
+    }
+
+    static int Chebyshev(NavGrid g, int a, int b)
+    {
+        int w = g.Width;
+        return Math.Max(Math.Abs(a % w - b % w), Math.Abs(a / w - b / w));
+    }
+
+    void Steer(NavAgent a, float dt, ref int budget)
+    {
+        var desired = Vector3.Zero;
+        if (!a._hasDestination || !a._placed)
+        {
+            a._route = NavRoute.None;
+            if (!a._placed) a._status = NavPathStatus.Invalid;
+            Accelerate(a, desired, dt);
+            return;
+        }
+        var grid = _grid;
+        var pos = a._pos;
+        var end = new Vector3(a._destination.X, Floor, a._destination.Z);
+        if (a._destinationChanged)
+        {
+            a._destinationChanged = false;
+            if (a._route == NavRoute.Path) RetargetPath(a, end);
+        }
+
+        if (grid == null)
+        {
+            a._route = NavRoute.Direct;
+            a._status = NavPathStatus.Complete;
+            a._steer = end;
+            a._remaining = Flat(pos, end);
+        }
+        else
+        {
+            float cell = grid.CellSize;
+            float look = LookAheadCells * cell;
+            var status = NavPathStatus.Complete;
+            bool endOk = grid.IsWalkable(end);
+            if (!endOk && grid.SamplePosition(end, 2f * cell, out var near))
+            {
+                // A destination pressed against an obstacle: aim for the floor right next to it.
+                end = near;
+                endOk = true;
+                status = NavPathStatus.Partial;
+            }
+            float direct = Flat(pos, end);
+            if (endOk && direct <= look && grid.LineOfSight(pos, end))
+            {
+                a._route = NavRoute.Direct;
+                a._status = status;
+                a._steer = end;
+                a._remaining = direct;
+            }
+            else if (a._field >= 0 && UseField(a, grid))
+            {
+                // Steering was set by UseField.
+            }
+            else if (!FollowPath(a, end, status, dt, ref budget))
+            {
+                Accelerate(a, desired, dt);
+                return;
+            }
+        }
+
+        float left = a._remaining - a.StoppingDistance;
+        if (!a.IsStopped && left > 1e-3f)
+        {
+            var to = a._steer - pos;
+            to.Y = 0f;
+            float d = to.Length();
+            if (d > 1e-5f)
+            {
+                float speed = a.Speed;
+                if (a.AutoBraking) speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(a.Acceleration, 0.01f) * left));
+                // Never step past the end of the route.
+                speed = MathF.Min(speed, left / dt);
+                desired = to / d * speed;
+            }
+        }
+        Accelerate(a, desired, dt);
+    }
+
+    bool UseField(NavAgent a, NavGrid grid)
+    {
+        var slot = _slots[a._field];
+        var field = slot.Field;
+        if (!field.Reaches(a._pos)) return false;
+        grid.TryGetCell(a._pos, out int x, out int z);
+        // Near the field's target the agent's own destination may differ; it finds its own way there.
+        if (Chebyshev(grid, grid.CellIndex(x, z), field.TargetCell) <= FlowFieldShareCells) return false;
+        field.TryGetSteeringPoint(a._pos, LookAheadCells, out var steer);
+        a._route = NavRoute.Field;
+        a._status = NavPathStatus.Complete;
+        a._steer = steer;
+        a._remaining = field.DistanceFrom(a._pos) + Flat(field.Target, new Vector3(a._destination.X, Floor, a._destination.Z));
+        a._corners.Clear();
+        return true;
+    }
+
+    // A moved destination that the path's last leg still sees needs no new search.
+    void RetargetPath(NavAgent a, Vector3 end)
+    {
+        var grid = _grid;
+        int n = a._corners.Count;
+        if (grid == null || n < 2 || !grid.IsWalkable(end)) return;
+        if (a._status == NavPathStatus.Complete && grid.LineOfSight(a._corners[n - 2], end))
+        {
+            a._corners[n - 1] = end;
+            a._pathDestination = end;
+        }
+    }
+
+    bool FollowPath(NavAgent a, Vector3 end, NavPathStatus endStatus, float dt, ref int budget)
+    {
+        var grid = _grid!;
+        var pos = a._pos;
+        double now = Time.TimeAsDouble;
+        bool have = a._corners.Count >= 2 && a._pathGridVersion == grid.Version;
+        // An old path left behind while steering another way is only trusted for a short while.
+        if (have && a._route != NavRoute.Path && now - a._pathTime >= RepathInterval) have = false;
+        bool moved = have && Flat(a._pathDestination, end) > grid.CellSize * 0.5f;
+        bool due = !have || a._repath || (moved && (now - a._pathTime >= RepathInterval || a._corner >= a._corners.Count - 1));
+        if (due && budget > 0)
+        {
+            budget--;
+            PathsLastFrame++;
+            a._repath = false;
+            a._pathTime = now;
+            a._pathDestination = end;
+            a._pathGridVersion = grid.Version;
+            var found = _pathfinder!.FindPath(pos, end, a._corners);
+            a._status = found == NavPathStatus.Complete ? endStatus : found;
+            a._corner = 1;
+            have = a._corners.Count >= 2;
+            if (!have)
+            {
+                a._route = NavRoute.None;
+                return false;
+            }
+        }
+        else if (!have)
+        {
+            // Waiting for a search slot.
+            a._route = NavRoute.None;
+            return false;
+        }
+        a._route = NavRoute.Path;
+        var corners = a._corners;
+        int last = corners.Count - 1;
+        float reach = MathF.Max(grid.CellSize * 0.3f, a.Speed * dt);
+        while (a._corner < last && Flat(pos, corners[a._corner]) <= reach) a._corner++;
+        // Pushed off the line by the crowd: skip a corner that is no longer needed.
+        if (a._corner < last && grid.LineOfSight(pos, corners[a._corner + 1])) a._corner++;
+        a._steer = corners[a._corner];
+        float rem = Flat(pos, corners[a._corner]);
+        for (int i = a._corner; i < last; i++) rem += Flat(corners[i], corners[i + 1]);
+        a._remaining = rem;
+        return true;
+    }
+
+    static void Accelerate(NavAgent a, Vector3 desired, float dt)
+    {
+        a._velocity = MathUtil.MoveTowards(a._velocity, desired, MathF.Max(a.Acceleration, 0f) * dt);
+    }
+
+    // Pushes overlapping agents apart by half the overlap each, found through a spatial hash rebuilt every frame.
+    void Separate(int n)
+    {
+        if (n < 2) return;
+        EnsureScratch(n);
+        float maxR = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = _agents[i];
+            _px[i] = a._pos.X;
+            _pz[i] = a._pos.Z;
+            maxR = MathF.Max(maxR, a.Radius);
+        }
+        if (maxR <= 0f) return;
+        float hcell = 2f * maxR;
+        int mask = _bucketStart.Length - 3;
+        Array.Clear(_bucketStart);
+        for (int i = 0; i < n; i++)
+        {
+            int b = Bucket(Coord(_px[i], hcell), Coord(_pz[i], hcell), mask);
+            _bucketOf[i] = b;
+            _bucketStart[b + 2]++;
+        }
+        for (int b = 0; b <= mask; b++) _bucketStart[b + 2] += _bucketStart[b + 1];
+        // Counting sort: afterwards bucket b holds _sorted[_bucketStart[b] .. _bucketStart[b + 1]).
+        for (int i = 0; i < n; i++) _sorted[_bucketStart[_bucketOf[i] + 1]++] = i;
+
+        int maxNeighbours = Math.Max(0, MaxNeighbours);
+        Span<int> seen = stackalloc int[9];
+        for (int i = 0; i < n; i++)
+        {
+            var a = _agents[i];
+            float x = _px[i], z = _pz[i];
+            int cx = Coord(x, hcell), cz = Coord(z, hcell);
+            int found = 0, visited = 0;
+            float sx = 0f, sz = 0f;
+            for (int oz = -1; oz <= 1 && found < maxNeighbours; oz++)
+            for (int ox = -1; ox <= 1 && found < maxNeighbours; ox++)
+            {
+                int b = Bucket(cx + ox, cz + oz, mask);
+                bool dup = false;
+                for (int v = 0; v < visited; v++) dup |= seen[v] == b;
+                if (dup) continue;
+                seen[visited++] = b;
+                for (int s = _bucketStart[b]; s < _bucketStart[b + 1] && found < maxNeighbours; s++)
+                {
+                    int j = _sorted[s];
+                    if (j == i) continue;
+                    float r = a.Radius + _agents[j].Radius;
+                    float ddx = x - _px[j], ddz = z - _pz[j];
+                    float d2 = ddx * ddx + ddz * ddz;
+                    if (d2 >= r * r) continue;
+                    found++;
+                    float d = MathF.Sqrt(d2);
+                    if (d < 1e-4f)
+                    {
+                        // Exactly on top of each other: split along a direction fixed by the pair's order.
+                        float ang = (i < j ? i : j) * 2.39996f + (i < j ? 0f : MathF.PI);
+                        ddx = MathF.Cos(ang);
+                        ddz = MathF.Sin(ang);
+                        d = 1f;
+                        float push0 = r * 0.5f;
+                        sx += ddx * push0;
+                        sz += ddz * push0;
+                        continue;
+                    }
+                    float push = (r - d) * 0.5f / d;
+                    sx += ddx * push;
+                    sz += ddz * push;
+                }
+            }
+            // Bounded so a packed crowd cannot fling one agent far in a single frame.
+            float len = MathF.Sqrt(sx * sx + sz * sz), cap = a.Radius + maxR;
+            if (len > cap)
+            {
+                sx *= cap / len;
+                sz *= cap / len;
+            }
+            _pushX[i] = sx;
+            _pushZ[i] = sz;
+        }
+        for (int i = 0; i < n; i++)
+            if (_pushX[i] != 0f || _pushZ[i] != 0f) MoveOnGrid(_agents[i], _pushX[i], _pushZ[i]);
+    }
+
+    static int Coord(float v, float cell) => (int)MathF.Floor(v / cell);
+
+    static int Bucket(int x, int z, int mask) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)mask);
+
+    void EnsureScratch(int n)
+    {
+        if (_px.Length >= n) return;
+        int cap = 64;
+        while (cap < n) cap *= 2;
+        _px = new float[cap];
+        _pz = new float[cap];
+        _pushX = new float[cap];
+        _pushZ = new float[cap];
+        _sorted = new int[cap];
+        _bucketOf = new int[cap];
+        _bucketStart = new int[cap * 2 + 2];
+    }
+
+    // Moves in short sub-steps, sliding along blocked cells and never squeezing between two blocked corners.
+    void MoveOnGrid(NavAgent a, float dx, float dz)
+    {
+        if (dx == 0f && dz == 0f) return;
+        var grid = _grid;
+        if (grid == null || !a._placed)
+        {
+            if (grid == null) a._pos = new Vector3(a._pos.X + dx, a._pos.Y, a._pos.Z + dz);
+            return;
+        }
+        float x = a._pos.X, z = a._pos.Z;
+        float len = MathF.Sqrt(dx * dx + dz * dz);
+        int steps = Math.Max(1, (int)MathF.Ceiling(len / (grid.CellSize * 0.45f)));
+        float sx = dx / steps, sz = dz / steps;
+        bool hitX = false, hitZ = false;
+        for (int k = 0; k < steps; k++)
+        {
+            if (CanMove(grid, x, z, x + sx, z + sz)) { x += sx; z += sz; }
+            else if (sx != 0f && CanMove(grid, x, z, x + sx, z)) { x += sx; hitZ = true; }
+            else if (sz != 0f && CanMove(grid, x, z, x, z + sz)) { z += sz; hitX = true; }
+            else { hitX = hitZ = true; break; }
+        }
+        a._pos = new Vector3(x, a._pos.Y, z);
+        if (hitX) a._velocity.X = 0f;
+        if (hitZ) a._velocity.Z = 0f;
+    }
+
+    static bool CanMove(NavGrid g, float x, float z, float nx, float nz)
+    {
+        float inv = 1f / g.CellSize;
+        int ax = (int)MathF.Floor((x - g.MinX) * inv), az = (int)MathF.Floor((z - g.MinZ) * inv);
+        int bx = (int)MathF.Floor((nx - g.MinX) * inv), bz = (int)MathF.Floor((nz - g.MinZ) * inv);
+        if (ax == bx && az == bz) return true;
+        return g.CanStep(ax, az, bx, bz);
+    }
+
+    void Finish(NavAgent a, float dt)
+    {
+        Write(a);
+        if (!a.UpdateRotation) return;
+        var v = a._velocity;
+        if (v.X * v.X + v.Z * v.Z < 1e-4f) return;
+        var t = a.Transform;
+        var f = t.Forward;
+        float yaw = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
+        float want = MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;
+        float delta = MathUtil.DeltaAngle(yaw, want);
+        float step = MathF.Max(a.AngularSpeed, 0f) * dt;
+        yaw += Math.Clamp(delta, -step, step);
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+    }
+
+    static void Write(NavAgent a)
+    {
+        var t = a.Transform;
+        var world = new Vector3(a._pos.X, a._pos.Y + a.BaseOffset, a._pos.Z);
+        if (t.Position != world) t.Position = world;
+        a._lastWritten = t.Position;
+    }
+
+    static float Flat(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    sealed class FieldSlot(NavFlowField field)
+    {
+        public readonly NavFlowField Field = field;
+        public int Wanted, PrevWanted, Users, LastBuild, IdleFrames;
+        public Vector3 WantedPoint;
+        public bool Claimed;
+    }
+}
