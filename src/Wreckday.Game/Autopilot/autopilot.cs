@@ -108,21 +108,70 @@ public class autopilot : Behaviour
         }
 
         look(pos);
-        Vector3? target = bestcrowd(pos, fwd, speed);
-        if (target == null)
+        float current = headingof(fwd);
+        float want;
+        if (speed < 7.5f && near(pos, 5f) >= 2)
         {
-            if (!_haswander || Vector3.DistanceSquared(pos, _wanderto) < 100f) pickwander(pos);
-            target = _wanderto;
+            // Slow inside a crowd is where the attacks come from: break out where the fewest stand.
+            want = breakout(pos, current);
         }
-        var to = MathUtil.Flatten(target.Value - pos);
-        float want = to.LengthSquared() > 0.01f ? headingof(to) : headingof(fwd);
+        else
+        {
+            Vector3? target = bestcrowd(pos, fwd, speed);
+            if (target == null)
+            {
+                if (!_haswander || Vector3.DistanceSquared(pos, _wanderto) < 100f) pickwander(pos);
+                target = _wanderto;
+            }
+            var to = MathUtil.Flatten(target.Value - pos);
+            want = to.LengthSquared() > 0.01f ? headingof(to) : current;
+            // Wide arcs keep the speed up; a sharp turn at speed scrubs it off.
+            float maxturn = speed > 9f ? 35f : 80f;
+            want = current + MathUtil.Clamp(MathUtil.DeltaAngle(current, want), -maxturn, maxturn);
+        }
         _heading = freeheading(pos, want, MathF.Max(lookahead, speed * 0.7f));
+    }
+
+    int near(Vector3 pos, float radius)
+    {
+        int n = 0;
+        float r2 = radius * radius;
+        foreach (var z in _zombies)
+            if (Vector3.DistanceSquared(MathUtil.Flatten(z), MathUtil.Flatten(pos)) < r2) n++;
+        return n;
+    }
+
+    /// <summary>The heading, of twelve around, with the fewest zombies in a corridor ahead and no building, keeping close to the current one.</summary>
+    float breakout(Vector3 pos, float current)
+    {
+        float best = current;
+        float bestcost = float.MaxValue;
+        for (int k = 0; k < 12; k++)
+        {
+            float h = current + 30f * k;
+            float r = h * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+            float cost = 0f;
+            foreach (var z in _zombies)
+            {
+                var d = MathUtil.Flatten(z - pos);
+                float along = Vector3.Dot(d, dir);
+                if (along < 0f || along > 10f) continue;
+                float across = (d - dir * along).Length();
+                if (across < 2f) cost += 1f;
+            }
+            cost += MathF.Abs(MathUtil.DeltaAngle(current, h)) / 90f;
+            if (blocked(pos, h, 6f)) cost += 100f;
+            if (cost < bestcost) { bestcost = cost; best = h; }
+        }
+        return best;
     }
 
     /// <summary>Where the zombies still standing are.</summary>
     void look(Vector3 from)
     {
         _zombies.Clear();
+        _seen.Clear();
         GameObject.FindGameObjectsWithTag("zombie", _seen);
         foreach (var go in _seen)
         {
@@ -134,7 +183,10 @@ public class autopilot : Behaviour
         }
     }
 
-    /// <summary>The crowd most worth driving into: many zombies, near, and not behind the car when it is fast.</summary>
+    /// <summary>
+    /// The zombie most worth driving at: near, ahead when the car is fast, with company around it but not deep in a
+    /// thick crowd, where rams would slow the car down to where the attacks come from.
+    /// </summary>
     Vector3? bestcrowd(Vector3 pos, Vector3 fwd, float speed)
     {
         float best = 0f;
@@ -147,20 +199,15 @@ public class autopilot : Behaviour
             float dist = d.Length();
             if (dist < 2.5f) continue;
             int crowd = 0;
-            var centre = Vector3.Zero;
             for (int j = 0; j < _zombies.Count; j++)
-            {
-                if (Vector3.DistanceSquared(_zombies[j], z) > r2) continue;
-                crowd++;
-                centre += _zombies[j];
-            }
-            centre /= crowd;
+                if (Vector3.DistanceSquared(_zombies[j], z) <= r2) crowd++;
             float facing = Vector3.Dot(d / dist, fwd);
-            // A crowd right behind a fast car is better met after a loop than by a standing turn.
-            float turncost = speed > 8f ? (1.6f - facing) : 1f;
-            float score = crowd / ((dist + 6f) * turncost);
+            float turn = speed > 8f ? 0.35f + 0.65f * MathF.Max(0f, facing) : 0.6f + 0.4f * MathF.Max(0f, facing);
+            float company = MathF.Min(crowd, 5);
+            if (crowd > 10) company *= 0.5f;
+            float score = company * turn / (dist + 5f);
             if (!clear(pos, z)) score *= 0.25f;
-            if (score > best) { best = score; pick = centre; }
+            if (score > best) { best = score; pick = z; }
         }
         return pick;
     }
@@ -199,10 +246,12 @@ public class autopilot : Behaviour
         var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
         var side = new Vector3(dir.Z, 0f, -dir.X) * 1.1f;
         var origin = pos + new Vector3(0f, 1.3f, 0f);
+        var low = pos + new Vector3(0f, 0.5f, 0f);
         int mask = 1 << MapsContent.BuildingLayer;
         return Physics.Raycast(origin, dir, distance, mask)
             || Physics.Raycast(origin + side, dir, distance, mask)
-            || Physics.Raycast(origin - side, dir, distance, mask);
+            || Physics.Raycast(origin - side, dir, distance, mask)
+            || Physics.Raycast(low, dir, distance * 0.6f, mask);
     }
 
     static bool clear(Vector3 from, Vector3 to)

@@ -353,7 +353,8 @@ public static class MapsContent
         r.Mesh = Mesh.Composite(model, style, size);
         r.Material = new Material(model, new Color(0.6f, 0.5f, 0.35f));
         var col = g.AddComponent<BoxCollider>();
-        var box = radius > 0f ? new Vector3(2f * radius, size.Y, 2f * radius) : size;
+        // Tall enough that the vehicle bumps off it instead of climbing onto it.
+        var box = radius > 0f ? new Vector3(2f * radius, MathF.Max(size.Y, 2.5f), 2f * radius) : new Vector3(size.X, MathF.Max(size.Y, 2.5f), size.Z);
         col.Size = box;
         col.Center = new Vector3(0f, box.Y * 0.5f, 0f);
         b.obstacles.Add(new NavBox(at + col.Center, box * 0.5f));
