@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Wreckday.Engine;
+
+/// <summary>Global physics settings and scene queries.</summary>
+public static class Physics
+{
+    static PhysicsWorld World => Runtime.GetSystem<PhysicsWorld>();
+
+    /// <summary>Acceleration of every body that uses gravity (default (0, -9.81, 0)).</summary>
+    public static Vector3 Gravity { get => World.Gravity; set => World.Gravity = value; }
+
+    /// <summary>Stops (or restores) collisions and trigger reports between two layers.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
+
+    /// <summary>True when the two layers do not collide.</summary>
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !World.LayersCollide(layerA, layerB);
+
+    /// <summary>Fills the list with every collider touching a sphere on the mask's layers; returns their number.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
+        => World.Query.OverlapSphere(center, radius, layerMask, results, includeTriggers);
+
+    /// <summary>Every collider touching a sphere on the mask's layers, as a new array.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1)
+    {
+        var list = new List<Collider>();
+        World.Query.OverlapSphere(center, radius, layerMask, list, true);
+        return list.ToArray();
+    }
+
+    /// <summary>The nearest collider along a ray within a distance on the mask's layers.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = -1, bool includeTriggers = true)
+        => World.Query.Raycast(origin, direction, maxDistance, out hit, layerMask, includeTriggers);
+
+    /// <summary>True when a ray meets any collider within a distance on the mask's layers.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+        => World.Query.Raycast(origin, direction, maxDistance, out _, layerMask, true);
+}

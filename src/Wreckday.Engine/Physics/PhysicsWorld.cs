@@ -1,0 +1,422 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wreckday.Engine;
+
+/// <summary>The rigid-body simulation of the world (Jitter2), stepped once per physics step, with triggers and queries.</summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    /// <summary>A kinematic body moved farther than this in one step is placed, not swept.</summary>
+    internal const float TeleportDistance = 10f;
+
+    JWorld? _world;
+    Vector3 _gravity = new(0f, -9.81f, 0f);
+    readonly uint[] _collides = new uint[32];
+    internal readonly List<Rigidbody> _bodies = new();
+    internal readonly List<Collider> _colliders = new();
+    internal readonly List<Collider> _triggers = new();
+    internal readonly List<WheelCollider> _wheels = new();
+    readonly List<Collider> _dirty = new();
+    readonly List<Rigidbody> _massDirty = new();
+    readonly List<Collider> _scratch = new();
+    readonly TriggerTracker _tracker;
+    readonly Queries _queries;
+
+    public PhysicsWorld()
+    {
+        Array.Fill(_collides, uint.MaxValue);
+        _tracker = new TriggerTracker(this);
+        _queries = new Queries(this);
+    }
+
+    /// <summary>The Jitter world, created on first use.</summary>
+    internal JWorld Jitter => _world ??= CreateWorld();
+
+    internal Queries Query => _queries;
+
+    JWorld CreateWorld()
+    {
+        var w = new JWorld { Gravity = Rigidbody.ToJ(_gravity), BroadPhaseFilter = new LayerFilter(this) };
+        return w;
+    }
+
+    /// <summary>Acceleration of every body that uses gravity.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set { _gravity = value; if (_world != null) _world.Gravity = Rigidbody.ToJ(value); }
+    }
+
+    /// <summary>Whether colliders on two layers collide and report trigger overlaps.</summary>
+    public bool LayersCollide(int a, int b) => (_collides[a & 31] & (1u << (b & 31))) != 0;
+
+    /// <summary>Stops or restores collisions and trigger reports between two layers.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        a &= 31; b &= 31;
+        if (ignore) { _collides[a] &= ~(1u << b); _collides[b] &= ~(1u << a); }
+        else { _collides[a] |= 1u << b; _collides[b] |= 1u << a; }
+    }
+
+    /// <summary>Last step's cost of the simulation, the trigger pass and the wheels, in milliseconds.</summary>
+    public float LastStepMilliseconds { get; private set; }
+
+    // ---- registration -------------------------------------------------------------------------
+
+    internal void Register(Collider c)
+    {
+        if (c._index >= 0) return;
+        c._world = this;
+        c._index = _colliders.Count;
+        _colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c._index < 0) return;
+        Detach(c);
+        RemoveAt(_colliders, c._index, static (x, i) => x._index = i);
+        c._index = -1;
+        if (c._triggerIndex >= 0) { RemoveAt(_triggers, c._triggerIndex, static (x, i) => x._triggerIndex = i); c._triggerIndex = -1; }
+        c._world = null;
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb._index >= 0) return;
+        rb._world = this;
+        rb._index = _bodies.Count;
+        _bodies.Add(rb);
+        var body = Jitter.CreateRigidBody();
+        body.Tag = rb;
+        rb._body = body;
+        rb.Configure(body);
+        PlaceBody(rb);
+        MarkMassDirty(rb);
+        // Colliders below become part of this body.
+        _scratch.Clear();
+        rb.GetComponentsInChildren(_scratch);
+        foreach (var c in _scratch) if (c._index >= 0) MarkDirty(c);
+        _scratch.Clear();
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb._index < 0) return;
+        _scratch.Clear();
+        _scratch.AddRange(rb._colliders);
+        foreach (var c in _scratch) { Detach(c); MarkDirty(c); }
+        _scratch.Clear();
+        if (rb._body != null)
+        {
+            rb.SaveState();
+            if (_world != null && !_world.IsDisposed) _world.Remove(rb._body);
+            rb._body = null;
+        }
+        RemoveAt(_bodies, rb._index, static (x, i) => x._index = i);
+        rb._index = -1;
+        rb._world = null;
+    }
+
+    internal void Register(WheelCollider w)
+    {
+        if (w._index >= 0) return;
+        w._index = _wheels.Count;
+        _wheels.Add(w);
+    }
+
+    internal void Unregister(WheelCollider w)
+    {
+        if (w._index < 0) return;
+        RemoveAt(_wheels, w._index, static (x, i) => x._index = i);
+        w._index = -1;
+    }
+
+    static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c._dirty || c._index < 0) return;
+        c._dirty = true;
+        _dirty.Add(c);
+    }
+
+    internal void MarkMassDirty(Rigidbody rb)
+    {
+        rb._massDirty = true;
+        if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
+    }
+
+    /// <summary>Builds pending shapes and attachments; runs before every step and query.</summary>
+    internal void Flush()
+    {
+        if (_dirty.Count > 0)
+        {
+            for (int i = 0; i < _dirty.Count; i++)
+            {
+                var c = _dirty[i];
+                c._dirty = false;
+                if (c._index < 0) continue;
+                Detach(c);
+                Attach(c);
+            }
+            _dirty.Clear();
+        }
+        if (_massDirty.Count > 0)
+        {
+            foreach (var rb in _massDirty)
+                if (rb._body != null && rb._massDirty) UpdateMass(rb);
+            _massDirty.Clear();
+        }
+    }
+
+    static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb._body != null) return rb;
+        }
+        return null;
+    }
+
+    void Attach(Collider c)
+    {
+        var w = Jitter;
+        var shape = c._shape ??= new ColliderShape(c);
+        shape.Kind = c.Kind;
+        var rb = FindRigidbody(c);
+        if (rb != null)
+        {
+            LocalPose(c, rb, out var lp, out var lr);
+            shape.SetLocalPose(lp, lr);
+            c.FillShape(shape, c.Transform.LossyScale);
+            rb._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._body = rb._body;
+            c._attached = rb;
+            rb._colliders.Add(c);
+            MarkMassDirty(rb);
+        }
+        else
+        {
+            var body = w.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            var t = c.Transform;
+            var scale = t.LossyScale;
+            shape.SetLocalPose(c.Center * scale, Quaternion.Identity);
+            c.FillShape(shape, scale);
+            body.Position = Rigidbody.ToJ(t.Position);
+            body.Orientation = Rigidbody.ToJQ(t.Rotation);
+            body.Friction = 0.4f;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._body = body;
+            c._attached = null;
+        }
+        c._seenVersion = c.Transform.Version;
+        if (c.IsTrigger && c._triggerIndex < 0) { c._triggerIndex = _triggers.Count; _triggers.Add(c); }
+        else if (!c.IsTrigger && c._triggerIndex >= 0) { RemoveAt(_triggers, c._triggerIndex, static (x, i) => x._triggerIndex = i); c._triggerIndex = -1; }
+    }
+
+    void Detach(Collider c)
+    {
+        if (c._body == null || c._shape == null) return;
+        if (c._attached != null)
+        {
+            if (c._attached._body == c._body && c._body.IsValid) c._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
+            c._attached._colliders.Remove(c);
+            MarkMassDirty(c._attached);
+        }
+        else if (_world != null && !_world.IsDisposed && c._body.IsValid) _world.Remove(c._body);
+        c._body = null;
+        c._attached = null;
+    }
+
+    /// <summary>Pose of a collider's volume in its rigidbody's frame (centred on the centre of mass).</summary>
+    static void LocalPose(Collider c, Rigidbody rb, out Vector3 position, out Quaternion rotation)
+    {
+        var bt = rb.Transform;
+        var brot = bt.Rotation;
+        var origin = bt.Position + Vector3.Transform(rb.ScaledCenterOfMass, brot);
+        var ct = c.Transform;
+        var crot = ct.Rotation;
+        var center = ct == bt ? bt.Position + Vector3.Transform(c.Center * ct.LossyScale, brot) : ct.TransformPoint(c.Center);
+        var inv = Quaternion.Conjugate(brot);
+        position = Vector3.Transform(center - origin, inv);
+        rotation = ct == bt ? Quaternion.Identity : Quaternion.Normalize(inv * crot);
+    }
+
+    /// <summary>Puts a body at its transform's pose.</summary>
+    internal void PlaceBody(Rigidbody rb)
+    {
+        var body = rb._body!;
+        var t = rb.Transform;
+        var rot = t.Rotation;
+        body.Position = Rigidbody.ToJ(t.Position + Vector3.Transform(rb.ScaledCenterOfMass, rot));
+        body.Orientation = Rigidbody.ToJQ(rot);
+        rb._seenVersion = t.Version;
+        rb._prevPosition = Rigidbody.ToV(body.Position);
+        rb._prevRotation = rot;
+    }
+
+    void UpdateMass(Rigidbody rb)
+    {
+        rb._massDirty = false;
+        var body = rb._body!;
+        var sum = JSymmetricMatrix.Zero;
+        float total = 0f, minExtent = float.MaxValue;
+        foreach (var c in rb._colliders)
+        {
+            if (c.IsTrigger || c._shape == null) continue;
+            c._shape.CalculateMassInertia(out var inertia, out _, out float m);
+            sum = new JSymmetricMatrix(sum.M11 + inertia.M11, sum.M12 + inertia.M12, sum.M13 + inertia.M13,
+                sum.M22 + inertia.M22, sum.M23 + inertia.M23, sum.M33 + inertia.M33);
+            total += m;
+            minExtent = MathF.Min(minExtent, c._shape.MinExtent);
+        }
+        rb._minSolidExtent = total > 0f ? minExtent : 0f;
+        float mass = rb.Mass;
+        JSymmetricMatrix scaled;
+        if (total <= 0f) scaled = new JSymmetricMatrix(mass / 6f, 0, 0, mass / 6f, 0, mass / 6f);
+        else
+        {
+            float k = mass / total;
+            scaled = new JSymmetricMatrix(sum.M11 * k, sum.M12 * k, sum.M13 * k, sum.M22 * k, sum.M23 * k, sum.M33 * k);
+        }
+        body.SetMassInertia(scaled, mass, false);
+    }
+
+    // ---- the step -----------------------------------------------------------------------------
+
+    public override void FixedStep(float dt)
+    {
+        if (dt <= 0f) return;
+        if (_bodies.Count == 0 && _colliders.Count == 0 && _wheels.Count == 0) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var w = Jitter;
+        Flush();
+        PushTransforms(dt);
+        Flush();
+        SimulateWheels(dt);
+        w.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.PostStep();
+            foreach (var c in rb._colliders) c._seenVersion = c.Transform.Version;
+        }
+        _tracker.Update();
+        LastStepMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        _tracker.Deliver();
+    }
+
+    void PushTransforms(float dt)
+    {
+        var tree = Jitter.DynamicTree;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            bool written = rb.PreStep(dt);
+            var bt = rb.Transform;
+            foreach (var c in rb._colliders)
+            {
+                var ct = c.Transform;
+                if (!written && ct.Version == c._seenVersion) continue;
+                c._seenVersion = ct.Version;
+                if (ct != bt && !IsBelow(ct, bt)) { MarkDirty(c); continue; }
+                LocalPose(c, rb, out var lp, out var lr);
+                var shape = c._shape!;
+                var half = shape.Half;
+                c.FillShape(shape, ct.LossyScale);
+                if (lp == shape.LocalPosition && lr == shape.LocalRotation && half == shape.Half) continue;
+                shape.SetLocalPose(lp, lr);
+                tree.Update(shape);
+                if (half != shape.Half && !c.IsTrigger) MarkMassDirty(rb);
+            }
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c._attached != null || c._body == null) continue;
+            var t = c.Transform;
+            if (t.Version == c._seenVersion) continue;
+            c._seenVersion = t.Version;
+            if (FindRigidbody(c) != null) { MarkDirty(c); continue; }
+            var shape = c._shape!;
+            var scale = t.LossyScale;
+            c.FillShape(shape, scale);
+            shape.SetLocalPose(c.Center * scale, Quaternion.Identity);
+            c._body.Position = Rigidbody.ToJ(t.Position);
+            c._body.Orientation = Rigidbody.ToJQ(t.Rotation);
+            tree.Update(shape);
+        }
+    }
+
+    void SimulateWheels(float dt)
+    {
+        if (_wheels.Count == 0) return;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i]._wheelCount = 0;
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var rb = _wheels[i].Resolve();
+            if (rb != null) rb._wheelCount++;
+        }
+        // Every wheel sees the same body state; the impulses go on together afterwards.
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var wheel = _wheels[i];
+            var rb = wheel.Resolve();
+            if (rb != null) wheel.Simulate(this, rb, rb._wheelCount, dt);
+        }
+        for (int i = 0; i < _wheels.Count; i++) _wheels[i].ApplyImpulses();
+    }
+
+    /// <summary>Layers that a layer collides with, as a mask.</summary>
+    internal int CollisionMask(int layer) => (int)_collides[layer & 31];
+
+    static bool IsBelow(Transform t, Transform ancestor)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    public override void OnSceneUnloaded()
+    {
+        // Every component has unregistered by now; start the next scene with a clean simulation.
+        foreach (var c in _colliders.ToArray()) Unregister(c);
+        foreach (var rb in _bodies.ToArray()) Unregister(rb);
+        foreach (var wc in _wheels.ToArray()) Unregister(wc);
+        _dirty.Clear();
+        _massDirty.Clear();
+        _tracker.Clear();
+        _world?.Dispose();
+        _world = null;
+    }
+
+    /// <summary>Keeps triggers out of the contact solver and applies the layer matrix.</summary>
+    sealed class LayerFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+            var ca = a.Owner; var cb = b.Owner;
+            if (ca.IsTrigger || cb.IsTrigger) return false;
+            return owner.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer);
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Wreckday.Engine;
+
+/// <summary>Finds trigger overlaps after each step by our own tests and reports enters and exits to both objects.</summary>
+internal sealed class TriggerTracker(PhysicsWorld physics)
+{
+    struct Pair
+    {
+        public long Key;
+        public Collider Trigger, Other;
+        public GameObject TriggerObject, OtherObject;
+        public GameObject? TriggerBodyObject, OtherBodyObject;
+    }
+
+    struct Event { public Pair Pair; public bool Enter; }
+
+    internal struct ProxySink : ISink<IDynamicTreeProxy>
+    {
+        public List<IDynamicTreeProxy> List;
+        public void Add(in IDynamicTreeProxy item) => List.Add(item);
+    }
+
+    Dictionary<long, int> _prevIndex = new(), _curIndex = new();
+    List<Pair> _prev = new(), _cur = new();
+    readonly List<Event> _events = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+
+    /// <summary>Pairs overlapping after the last step.</summary>
+    public int PairCount => _prev.Count;
+
+    public void Clear()
+    {
+        _prev.Clear(); _prevIndex.Clear(); _cur.Clear(); _curIndex.Clear(); _events.Clear();
+    }
+
+    /// <summary>Computes this step's overlaps and queues the differences with the last step.</summary>
+    public void Update()
+    {
+        _cur.Clear();
+        _curIndex.Clear();
+        var tree = physics.Jitter.DynamicTree;
+        var triggers = physics._triggers;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            if (t._shape == null || t._body == null) continue;
+            Query(tree, t);
+            for (int k = 0; k < _candidates.Count; k++)
+                if (_candidates[k] is ColliderShape s && s.Owner != t) Consider(t, s.Owner);
+        }
+        // A fast solid body can cross a thin trigger between two steps: search along its path too.
+        var bodies = physics._bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb._minSolidExtent <= 0f || rb._body == null) continue;
+            float half = rb._minSolidExtent * 0.5f;
+            if (Vector3.DistanceSquared(Rigidbody.ToV(rb._body.Position), rb._prevPosition) <= half * half) continue;
+            foreach (var c in rb._colliders)
+            {
+                if (c.IsTrigger || c._shape == null) continue;
+                Query(tree, c);
+                for (int k = 0; k < _candidates.Count; k++)
+                    if (_candidates[k] is ColliderShape s && s.Owner.IsTrigger) Consider(s.Owner, c);
+            }
+        }
+
+        _events.Clear();
+        for (int i = 0; i < _prev.Count; i++)
+            if (!_curIndex.ContainsKey(_prev[i].Key)) _events.Add(new Event { Pair = _prev[i], Enter = false });
+        for (int i = 0; i < _cur.Count; i++)
+            if (!_prevIndex.ContainsKey(_cur[i].Key)) _events.Add(new Event { Pair = _cur[i], Enter = true });
+        (_prev, _cur) = (_cur, _prev);
+        (_prevIndex, _curIndex) = (_curIndex, _prevIndex);
+    }
+
+    /// <summary>Sends the queued enters and exits; behaviours may change the world meanwhile.</summary>
+    public void Deliver()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            var p = e.Pair;
+            Runtime.SendTrigger(p.TriggerObject, p.Other, e.Enter);
+            if (p.TriggerBodyObject != null && p.TriggerBodyObject != p.TriggerObject) Runtime.SendTrigger(p.TriggerBodyObject, p.Other, e.Enter);
+            Runtime.SendTrigger(p.OtherObject, p.Trigger, e.Enter);
+            if (p.OtherBodyObject != null && p.OtherBodyObject != p.OtherObject) Runtime.SendTrigger(p.OtherBodyObject, p.Trigger, e.Enter);
+        }
+        _events.Clear();
+    }
+
+    void Query(DynamicTree tree, Collider c)
+    {
+        _candidates.Clear();
+        var box = c._shape!.WorldBoundingBox;
+        var rb = c._attached;
+        if (rb != null)
+        {
+            var move = rb._prevPosition - Rigidbody.ToV(rb._body!.Position);
+            if (move != Vector3.Zero)
+            {
+                var m = Rigidbody.ToJ(move);
+                box = new JBoundingBox(JVector.Min(box.Min, box.Min + m), JVector.Max(box.Max, box.Max + m));
+            }
+        }
+        var sink = new ProxySink { List = _candidates };
+        tree.Query(ref sink, box);
+    }
+
+    void Consider(Collider trigger, Collider other)
+    {
+        var ta = trigger._attached; var oa = other._attached;
+        if (ta == null && oa == null) return;   // two pieces of static geometry never report
+        if (ta != null && ta == oa) return;     // parts of one body
+        long key = Key(trigger, other);
+        if (_curIndex.ContainsKey(key)) return;
+        if (!physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) return;
+        if (!Overlapping(trigger, other)) return;
+        _curIndex[key] = _cur.Count;
+        _cur.Add(new Pair
+        {
+            Key = key, Trigger = trigger, Other = other,
+            TriggerObject = trigger.GameObject, OtherObject = other.GameObject,
+            TriggerBodyObject = ta?.GameObject, OtherBodyObject = oa?.GameObject,
+        });
+    }
+
+    static long Key(Collider a, Collider b)
+    {
+        int x = a.InstanceId, y = b.InstanceId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    /// <summary>Overlap now, or at any point of this step's motion when the pair moved more than half its thickness.</summary>
+    static bool Overlapping(Collider a, Collider b)
+    {
+        var sa = a._shape!; var sb = b._shape!;
+        var pa1 = Rigidbody.ToV(a._body!.Position); var ra = Rigidbody.ToQ(a._body.Orientation);
+        var pb1 = Rigidbody.ToV(b._body!.Position); var rbq = Rigidbody.ToQ(b._body.Orientation);
+        if (ShapeOverlap.Test(sa, pa1, ra, sb, pb1, rbq)) return true;
+        var pa0 = a._attached != null ? a._attached._prevPosition : pa1;
+        var pb0 = b._attached != null ? b._attached._prevPosition : pb1;
+        var rel = (pa1 - pa0) - (pb1 - pb0);
+        float spacing = 0.5f * MathF.Min(sa.MinExtent, sb.MinExtent);
+        float dist = rel.Length();
+        if (dist <= spacing) return false;
+        int n = Math.Min(64, (int)MathF.Ceiling(dist / spacing));
+        for (int k = 0; k < n; k++)
+        {
+            float t = (float)k / n;
+            if (ShapeOverlap.Test(sa, Vector3.Lerp(pa0, pa1, t), ra, sb, Vector3.Lerp(pb0, pb1, t), rbq)) return true;
+        }
+        return false;
+    }
+}
