@@ -805,7 +805,8 @@ public class manager : Behaviour
     /// <summary>Reports an analytics event with the record as compact JSON, then sends the buffered events.</summary>
     static void report(string name, object record)
     {
-        Analytics.Report(name, Json.Serialize(record));
-        Analytics.Flush();
+        var client = AnalyticsClient.Default;
+        client.ReportEvent(name, JsonRecord.Serialize(record));
+        client.SendBufferedEvents();
     }
 }
