@@ -21,6 +21,8 @@ public class health : Behaviour
     public Image? healthbar;
     public GameObject? healthbarobj;
 
+    static readonly WaitForSeconds FireWait = new(2f);
+
     protected override void Awake()
     {
         if (isboss) boss = GetComponent<IBoss>();
@@ -74,7 +76,7 @@ public class health : Behaviour
     public IEnumerator getfiredamage(int damage)
     {
         takedamage(damage);
-        yield return new WaitForSeconds(2f);
+        yield return FireWait;
         onfireparticle?.Stop();
     }
 

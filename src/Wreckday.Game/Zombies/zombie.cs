@@ -25,6 +25,9 @@ public class zombie : Behaviour
     public const string CoinEffectPath = "FX/FX_getCoin";
 
     static readonly List<Collider> Hits = new(32);
+    // Waits hold only their length, so every zombie can share them.
+    static readonly WaitForSeconds AttackWait = new(ZombieRules.AttackPause);
+    static readonly WaitForSeconds BodyWait = new(ZombieRules.BodyTime);
 
     protected override void Awake()
     {
@@ -101,7 +104,7 @@ public class zombie : Behaviour
     /// <summary>The next hit after a pause; repeats while the vehicle stays in reach.</summary>
     public IEnumerator atk()
     {
-        yield return new WaitForSeconds(ZombieRules.AttackPause);
+        yield return AttackWait;
         ani?.SetTrigger("atk");
         atkShow();
         if (autoatk) StartCoroutine(atk());
@@ -197,7 +200,7 @@ public class zombie : Behaviour
     /// <summary>Removes the body after a moment.</summary>
     public IEnumerator waitDestroy()
     {
-        yield return new WaitForSeconds(ZombieRules.BodyTime);
+        yield return BodyWait;
         Destroy(GameObject);
     }
 }
