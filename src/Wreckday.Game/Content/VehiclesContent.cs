@@ -75,18 +75,20 @@ public static class VehiclesContent
         rb.Drag = s.Drag;
         rb.AngularDrag = 2f;
 
-        float clearance = s.WheelRadius + s.Travel * 0.6f;
+        // The wheels hold the root at the ground; the body's underside rides half a wheel up (a tank sits on its tracks).
+        float bottom = BodyBottom(s);
+        float lift = 0.12f; // the collider stays a little above the drawn underside so ramp edges do not catch it
         var body = root.AddComponent<BoxCollider>();
-        body.Size = new Vector3(s.Size.X, s.Size.Y - clearance * 0.6f, s.Size.Z);
-        body.Center = new Vector3(0f, clearance * 0.6f + body.Size.Y * 0.5f, 0f);
+        body.Size = new Vector3(s.Size.X, s.Size.Y - lift, s.Size.Z);
+        body.Center = new Vector3(0f, bottom + lift + body.Size.Y * 0.5f, 0f);
 
-        var look = Child(root, "body", new Vector3(0f, 0f, 0f));
+        var look = Child(root, "body", new Vector3(0f, bottom + s.Size.Y * 0.5f, 0f));
         var mr = look.AddComponent<MeshRenderer>();
         mr.Mesh = Mesh.Composite("vehicle", s.Style, s.Size);
         var paint = new Material(s.Name + " paint", s.Paint);
-        var trim = new Material(s.Name + " trim", s.Trim);
+        var glass = new Material(s.Name + " glass", s.Trim);
         mr.Material = paint;
-        mr.Materials = [paint, trim];
+        mr.Materials = [paint, glass];
 
         var c = root.AddComponent<carcontrl>();
         c.rb = rb;
@@ -98,7 +100,8 @@ public static class VehiclesContent
         c.power = MathF.Round(s.Accel * s.Mass * s.WheelRadius / 4f);
         c.killzombiewithspeed = VehicleRules.AttackSpeed;
 
-        var com = Child(root, "centerofmass", new Vector3(0f, clearance * 0.5f, 0f));
+        // A low centre of mass keeps the car on its wheels in hard turns.
+        var com = Child(root, "centerofmass", new Vector3(0f, bottom + s.Size.Y * 0.2f, 0f));
         c.centerofmas = com.Transform;
 
         // Wheels: springs sized so the body rests with the suspension half compressed.
@@ -106,7 +109,6 @@ public static class VehiclesContent
         float damper = 2f * MathF.Sqrt(spring * s.Mass / 4f) * 0.6f;
         var wheels = new WheelCollider[4];
         var shapes = new GameObject[4];
-        var tyre = new Material("tyre", Color.FromRgb(25, 25, 25));
         for (int w = 0; w < 4; w++)
         {
             float x = (w % 2 == 0 ? -1f : 1f) * s.Track * 0.5f;
@@ -120,16 +122,8 @@ public static class VehiclesContent
             wc.ForwardFriction = s.Grip;
             wc.SidewaysFriction = s.Grip * 1.2f;
             wheels[w] = wc;
-            if (s.Style != "tank")
-            {
-                var shape = Child(wo, "tyre", Vector3.Zero);
-                shape.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 90f);
-                var tr = shape.AddComponent<MeshRenderer>();
-                tr.Mesh = Mesh.Primitive(MeshShape.Cylinder, new Vector3(s.WheelRadius * 2f, s.WheelRadius * 0.8f, s.WheelRadius * 2f));
-                tr.Material = tyre;
-                shapes[w] = shape;
-            }
-            else shapes[w] = wo;
+            // The vehicle model draws each wheel where its collider puts it.
+            shapes[w] = wo;
         }
         c.wheel = wheels;
         c.wheelshape = shapes;
@@ -138,7 +132,7 @@ public static class VehiclesContent
         Armour(root, c, s);
         Mounts(root, c, s);
 
-        var nitro = Child(root, "nitro", new Vector3(0f, clearance, -s.Size.Z * 0.5f));
+        var nitro = Child(root, "nitro", new Vector3(0f, bottom + 0.25f, -s.Size.Z * 0.5f));
         nitro.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         var ps = nitro.AddComponent<ParticleSystem>();
         ps.Kind = ParticleKind.Nitro;
@@ -160,6 +154,14 @@ public static class VehiclesContent
         return root;
     }
 
+    /// <summary>Height of the drawn body's underside above the ground.</summary>
+    public static float BodyBottom(Spec s) => s.Style switch
+    {
+        "tank" => 0f,
+        "monster" => s.WheelRadius * 0.95f,
+        _ => s.WheelRadius * 0.5f,
+    };
+
     static GameObject Child(GameObject parent, string name, Vector3 localPos)
     {
         var go = new GameObject(name, parent.Transform);
@@ -179,7 +181,7 @@ public static class VehiclesContent
 
     static void Lamps(GameObject root, carcontrl c, Spec s)
     {
-        float hw = s.Size.X * 0.5f, hl = s.Size.Z * 0.5f, y = s.WheelRadius + s.Travel + 0.25f;
+        float hw = s.Size.X * 0.5f, hl = s.Size.Z * 0.5f, y = BodyBottom(s) + s.Size.Y * 0.4f;
         var lamp = new Vector3(0.3f, 0.15f, 0.05f);
         c.orginal = LampOff;
         c.white = [Lamp(root, "headlamp L", new(-hw * 0.7f, y, hl), lamp), Lamp(root, "headlamp R", new(hw * 0.7f, y, hl), lamp)];
@@ -193,8 +195,9 @@ public static class VehiclesContent
         if (s.Style == "police")
         {
             // The roof bar: one red, one orange-lit lamp.
-            c.red = [.. c.red, Lamp(root, "roofbar red", new(-0.3f, s.Size.Y + 0.05f, 0f), new(0.5f, 0.15f, 0.25f))];
-            c.white = [.. c.white, Lamp(root, "roofbar white", new(0.3f, s.Size.Y + 0.05f, 0f), new(0.5f, 0.15f, 0.25f))];
+            float roof = BodyBottom(s) + s.Size.Y + 0.05f;
+            c.red = [.. c.red, Lamp(root, "roofbar red", new(-0.3f, roof, 0f), new(0.5f, 0.15f, 0.25f))];
+            c.white = [.. c.white, Lamp(root, "roofbar white", new(0.3f, roof, 0f), new(0.5f, 0.15f, 0.25f))];
         }
 
         var lights = Child(root, "lights", Vector3.Zero);
@@ -221,7 +224,7 @@ public static class VehiclesContent
 
     static void Armour(GameObject root, carcontrl c, Spec s)
     {
-        float hw = s.Size.X * 0.5f, hl = s.Size.Z * 0.5f, y = s.WheelRadius + s.Travel + 0.2f;
+        float hw = s.Size.X * 0.5f, hl = s.Size.Z * 0.5f, y = BodyBottom(s) + s.Size.Y * 0.3f, top = BodyBottom(s) + s.Size.Y;
         var steel = new Material("armour", Color.FromRgb(110, 112, 118));
         // Bull bar first, then the side plates, then the rear plate and the roof cage.
         var places = new (string name, Vector3 pos, Vector3 size)[]
@@ -230,7 +233,7 @@ public static class VehiclesContent
             ("plate L", new(-hw - 0.05f, y + 0.1f, 0f), new(0.08f, 0.5f, s.Size.Z * 0.6f)),
             ("plate R", new(hw + 0.05f, y + 0.1f, 0f), new(0.08f, 0.5f, s.Size.Z * 0.6f)),
             ("rear plate", new(0f, y, -hl - 0.08f), new(s.Size.X * 0.85f, 0.4f, 0.1f)),
-            ("roof cage", new(0f, s.Size.Y + 0.1f, 0f), new(s.Size.X * 0.8f, 0.12f, s.Size.Z * 0.5f)),
+            ("roof cage", new(0f, top + 0.08f, 0f), new(s.Size.X * 0.8f, 0.12f, s.Size.Z * 0.5f)),
         };
         var pieces = new GameObject[s.ArmourPieces];
         for (int i = 0; i < pieces.Length; i++)
@@ -251,7 +254,7 @@ public static class VehiclesContent
         for (int i = 0; i < mounts.Length; i++)
         {
             float x = s.Mounts == 1 ? 0f : (i == 0 ? -0.45f : 0.45f);
-            mounts[i] = Child(root, "mount" + i, new Vector3(x, s.Size.Y + 0.05f, s.Size.Z * 0.05f)).Transform;
+            mounts[i] = Child(root, "mount" + i, new Vector3(x, BodyBottom(s) + s.Size.Y + 0.05f, s.Size.Z * 0.05f)).Transform;
         }
         c.poweruploc = mounts;
     }

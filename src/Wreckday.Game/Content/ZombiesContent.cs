@@ -63,7 +63,7 @@ public static class ZombiesContent
         new("elite", 4, "soldier", new(1.0f, 2.3f, 0.7f), 2.6f, 40, 8.5f, 4,
             Color.FromRgb(110, 120, 100), Color.FromRgb(40, 40, 40), Color.FromRgb(40, 40, 40)),
         // Crawls low and wide: hard to see coming and stiff under the wheels.
-        new("ugly", 1, "crawler", new(0.7f, 0.9f, 1.3f), 2.4f, 19, 3.0f, 3,
+        new("ugly", 1, "crawler", new(0.65f, 1.75f, 0.45f), 2.4f, 19, 3.0f, 3,
             Color.FromRgb(120, 100, 90), Color.FromRgb(90, 70, 60), Color.FromRgb(70, 55, 45)),
         new("explode", 2, "clown", new(0.8f, 1.8f, 0.6f), 3.1f, 7, 2.2f, 10,
             Color.FromRgb(240, 240, 240), Color.FromRgb(230, 40, 40), Color.FromRgb(40, 120, 230)),
@@ -135,9 +135,10 @@ public static class ZombiesContent
 
         var col = root.AddComponent<CapsuleCollider>();
         col.IsTrigger = true;
+        // A crawler lies along the ground: a low, fat capsule.
         bool lying = s.Style == "crawler";
-        col.Radius = lying ? s.Size.X * 0.5f : MathF.Max(s.Size.X, s.Size.Z) * 0.5f;
-        col.Height = lying ? s.Size.X : s.Size.Y;
+        col.Radius = lying ? 0.42f : MathF.Max(s.Size.X, s.Size.Z) * 0.5f;
+        col.Height = lying ? 0.84f : s.Size.Y;
         col.Center = new Vector3(0f, col.Height * 0.5f, 0f);
 
         var agent = root.AddComponent<NavAgent>();
@@ -164,13 +165,13 @@ public static class ZombiesContent
         ani.Controller = controller;
 
         var bar = new GameObject("hpbar", root.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, s.Size.Y + 0.35f, 0f);
+        bar.Transform.LocalPosition = new Vector3(0f, lying ? 1.1f : s.Size.Y + 0.35f, 0f);
         var barMesh = bar.AddComponent<MeshRenderer>();
         barMesh.Mesh = Mesh.Primitive(MeshShape.Box, new Vector3(0.7f, 0.08f, 0.08f));
         barMesh.Material = new Material("hpbar", Color.FromRgb(220, 30, 30)) { Unlit = true };
 
         var blood = new GameObject("blood", root.Transform);
-        blood.Transform.LocalPosition = new Vector3(0f, s.Size.Y * 0.6f, 0f);
+        blood.Transform.LocalPosition = new Vector3(0f, lying ? 0.4f : s.Size.Y * 0.6f, 0f);
         var die = blood.AddComponent<ParticleSystem>();
         die.Kind = ParticleKind.Blood;
         die.PlayOnAwake = false;
@@ -190,7 +191,7 @@ public static class ZombiesContent
         die.WorldSpace = true;
 
         var fire = new GameObject("onfire", root.Transform);
-        fire.Transform.LocalPosition = new Vector3(0f, s.Size.Y * 0.5f, 0f);
+        fire.Transform.LocalPosition = new Vector3(0f, lying ? 0.4f : s.Size.Y * 0.5f, 0f);
         var flames = fire.AddComponent<ParticleSystem>();
         flames.Kind = ParticleKind.Fire;
         flames.PlayOnAwake = false;
