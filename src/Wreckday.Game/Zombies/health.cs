@@ -47,7 +47,7 @@ public class health : Behaviour
     {
         if (invincible) return;
         hp -= amount;
-        if (!isboss && healthbar != null) healthbar.FillAmount = (float)hp / maxhp;
+        if (!isboss && healthbar != null && maxhp != 0) healthbar.FillAmount = (float)hp / maxhp;
         if (hp <= 0)
         {
             if (isboss) boss?.zombiedie();
