@@ -39,13 +39,7 @@ public class zombie : Behaviour
     {
         var m = manager.instance;
         m?.zombieup();
-        if (GAMEHOLDER.gamemode == 5)
-        {
-            sethardnes(m != null ? m.endlessharded : 0);
-            showlabels(ZombieRules.ForStart(5, GAMEHOLDER.level, zombieNum, m != null ? m.endlessharded : 0), m);
-            return;
-        }
-        var h = ZombieRules.ForStart(GAMEHOLDER.gamemode, GAMEHOLDER.level, zombieNum, 0);
+        var h = ZombieRules.ForStart(GAMEHOLDER.gamemode, GAMEHOLDER.level, zombieNum, m?.endlessharded ?? 0);
         apply(h, m);
         if (h.doublespeed && targeting != null && targeting.agent != null) targeting.agent.Speed *= 2f;
         showlabels(h, m);
