@@ -14,14 +14,14 @@ public static class VehiclesContent
         [10, 12, 14, 17, 20, 23, 27, 31, 36, 41, 47, 53, 60, 68, 76, 85, 95, 106, 118, 130, 143, 157];
 
     /// <summary>One vehicle's design values.</summary>
-    public sealed record Spec(
+    public sealed record Design(
         string Name, string Style, Vector3 Size, Color Paint, Color Trim,
         float Mass, float Accel, float Drag, float HitDrag, float Nofoz, float RotationSpeed,
         float WheelRadius, float Travel, float WheelBase, float Track, float Grip,
         int ArmourPieces, int Mounts);
 
     /// <summary>The designs by vehicle number.</summary>
-    public static readonly Spec[] Specs =
+    public static readonly Design[] Designs =
     [
         // Light and nimble, but every stiff zombie slows it down.
         new("hatchback", "hatchback", new(1.7f, 1.4f, 3.6f), Color.FromRgb(214, 64, 52), Color.FromRgb(40, 40, 44),
@@ -56,15 +56,15 @@ public static class VehiclesContent
     public static GameObject[] Build()
     {
         Layers.Define(PlayerLayer, "player");
-        var cars = new GameObject[Specs.Length];
-        for (int i = 0; i < Specs.Length; i++) cars[i] = Build(i, Specs[i]);
+        var cars = new GameObject[Designs.Length];
+        for (int i = 0; i < Designs.Length; i++) cars[i] = Build(i, Designs[i]);
         return cars;
     }
 
     static readonly Material LampOff = new("lamp", Color.FromRgb(120, 120, 110));
 
     /// <summary>Builds one vehicle template.</summary>
-    public static GameObject Build(int number, Spec s)
+    public static GameObject Build(int number, Design s)
     {
         var root = GameObject.CreateTemplate("car" + number);
         root.Tag = "Player";
@@ -155,7 +155,7 @@ public static class VehiclesContent
     }
 
     /// <summary>Height of the drawn body's underside above the ground.</summary>
-    public static float BodyBottom(Spec s) => s.Style switch
+    public static float BodyBottom(Design s) => s.Style switch
     {
         "tank" => 0f,
         "monster" => s.WheelRadius * 0.95f,
@@ -179,7 +179,7 @@ public static class VehiclesContent
         return r;
     }
 
-    static void Lamps(GameObject root, carcontrl c, Spec s)
+    static void Lamps(GameObject root, carcontrl c, Design s)
     {
         float hw = s.Size.X * 0.5f, hl = s.Size.Z * 0.5f, y = BodyBottom(s) + s.Size.Y * 0.4f;
         var lamp = new Vector3(0.3f, 0.15f, 0.05f);
@@ -222,7 +222,7 @@ public static class VehiclesContent
         c.lights = lights;
     }
 
-    static void Armour(GameObject root, carcontrl c, Spec s)
+    static void Armour(GameObject root, carcontrl c, Design s)
     {
         float hw = s.Size.X * 0.5f, hl = s.Size.Z * 0.5f, y = BodyBottom(s) + s.Size.Y * 0.3f, top = BodyBottom(s) + s.Size.Y;
         var steel = new Material("armour", Color.FromRgb(110, 112, 118));
@@ -248,7 +248,7 @@ public static class VehiclesContent
         c.armorpeses = pieces;
     }
 
-    static void Mounts(GameObject root, carcontrl c, Spec s)
+    static void Mounts(GameObject root, carcontrl c, Design s)
     {
         var mounts = new Transform[s.Mounts];
         for (int i = 0; i < mounts.Length; i++)

@@ -24,12 +24,12 @@ public static class ZombiesContent
     ];
 
     /// <summary>One zombie's design values.</summary>
-    public sealed record Spec(
+    public sealed record Design(
         string Name, int Kind, string Style, Vector3 Size, float Speed,
         int Hp, float Stiffness, int Damage, Color Skin, Color Shirt, Color Pants);
 
     /// <summary>The designs in unlock order (see <see cref="SpawnRules.UnlockDays"/>).</summary>
-    public static readonly Spec[] Specs =
+    public static readonly Design[] Designs =
     [
         new("normal", 1, "normal", new(0.6f, 1.8f, 0.4f), 2.6f, 8, 2.0f, 1,
             Color.FromRgb(130, 160, 110), Color.FromRgb(110, 90, 70), Color.FromRgb(60, 60, 90)),
@@ -110,9 +110,9 @@ public static class ZombiesContent
         var blast = BlastEffect();
         var walker = ZombieAnimation.Controller(running: false);
         var runner = ZombieAnimation.Controller(running: true);
-        var list = new GameObject[Specs.Length];
-        for (int i = 0; i < Specs.Length; i++)
-            list[i] = Build(i, Specs[i], Specs[i].Kind == ZombieRules.Fast ? runner : walker, blast);
+        var list = new GameObject[Designs.Length];
+        for (int i = 0; i < Designs.Length; i++)
+            list[i] = Build(i, Designs[i], Designs[i].Kind == ZombieRules.Fast ? runner : walker, blast);
         return list;
     }
 
@@ -123,7 +123,7 @@ public static class ZombiesContent
         Physics.IgnoreLayerCollision(EnemyLayer, 0);
     }
 
-    static GameObject Build(int index, Spec s, AnimatorController controller, GameObject blast)
+    static GameObject Build(int index, Design s, AnimatorController controller, GameObject blast)
     {
         var root = GameObject.CreateTemplate("zombie" + index + " " + s.Name);
         root.Tag = "zombie";
