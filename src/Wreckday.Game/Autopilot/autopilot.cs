@@ -36,6 +36,7 @@ public class autopilot : Behaviour
     float _heading;
     bool _down;
     float _stucktime;
+    int _tap;
     float _escape;
     float _escapeheading;
     Vector3 _wanderto;
@@ -65,6 +66,13 @@ public class autopilot : Behaviour
         }
 
         var finger = fingerat(_heading);
+        if (_tap > 0)
+        {
+            // A short lift of the finger brakes before a sharp turn.
+            _tap--;
+            if (_down) { ui.PointerUp(PointerId, finger, screenwidth, screenheight); _down = false; }
+            return;
+        }
         if (!_down)
         {
             ui.PointerDown(PointerId, press, screenwidth, screenheight);
@@ -110,6 +118,14 @@ public class autopilot : Behaviour
         look(pos);
         float current = headingof(fwd);
         float want;
+        int mode = GAMEHOLDER.gamemode;
+        if (mode is MatchRules.SurvivalMode or MatchRules.EndlessMode)
+        {
+            // Surviving is the goal: stay fast, out of crowds, on open road.
+            _heading = evade(pos, current, speed);
+            braketap(current, speed);
+            return;
+        }
         if (speed < 7.5f && near(pos, 5f) >= 2)
         {
             // Slow inside a crowd is where the attacks come from: break out where the fewest stand.
@@ -130,6 +146,62 @@ public class autopilot : Behaviour
             want = current + MathUtil.Clamp(MathUtil.DeltaAngle(current, want), -maxturn, maxturn);
         }
         _heading = freeheading(pos, want, MathF.Max(lookahead, speed * 0.7f));
+        braketap(current, speed);
+    }
+
+    /// <summary>Lifts the finger for a few frames when a sharp turn comes at speed.</summary>
+    void braketap(float current, float speed)
+    {
+        if (speed > 12f && MathF.Abs(MathUtil.DeltaAngle(current, _heading)) > 55f) _tap = 4;
+    }
+
+    /// <summary>
+    /// The heading, of sixteen around, that keeps the car fastest and safest: a long free road ahead, few zombies in the
+    /// corridor it drives down, and little turning at speed.
+    /// </summary>
+    float evade(Vector3 pos, float current, float speed)
+    {
+        float best = current;
+        float bestcost = float.MaxValue;
+        for (int k = 0; k < 16; k++)
+        {
+            float h = current + 22.5f * k;
+            float r = h * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+            float free = freedistance(pos, dir, 30f);
+            if (free < 5f) continue;
+            float crowd = 0f;
+            foreach (var z in _zombies)
+            {
+                var d = MathUtil.Flatten(z - pos);
+                float along = Vector3.Dot(d, dir);
+                if (along < -1f || along > 22f) continue;
+                float across = (d - dir * along).Length();
+                if (across < 3f) crowd += 1f / (1f + MathF.Max(along, 0f) / 6f);
+            }
+            float turn = MathF.Abs(MathUtil.DeltaAngle(current, h)) / 45f;
+            float cost = crowd * 1.5f + turn * (0.3f + speed / 15f) - free / 10f;
+            // A wall coming up faster than the car can turn away from it.
+            float room = speed * 1.6f;
+            if (free < room) cost += (room - free) * 0.4f;
+            if (cost < bestcost) { bestcost = cost; best = h; }
+        }
+        if (bestcost == float.MaxValue) return freeheading(pos, current + 180f, 5f);
+        return best;
+    }
+
+    /// <summary>How far the car can drive along a direction before a building, up to a distance.</summary>
+    static float freedistance(Vector3 pos, Vector3 dir, float max)
+    {
+        var side = new Vector3(dir.Z, 0f, -dir.X) * 1.1f;
+        var origin = pos + new Vector3(0f, 1.3f, 0f);
+        int mask = 1 << MapsContent.BuildingLayer;
+        float d = max;
+        if (Physics.Raycast(origin, dir, max, out RaycastHit hit, mask)) d = MathF.Min(d, hit.Distance);
+        if (Physics.Raycast(origin + side, dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
+        if (Physics.Raycast(origin - side, dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
+        if (Physics.Raycast(pos + new Vector3(0f, 0.5f, 0f), dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
+        return d;
     }
 
     int near(Vector3 pos, float radius)

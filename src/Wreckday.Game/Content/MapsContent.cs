@@ -395,7 +395,7 @@ public static class MapsContent
     /// <summary>Two ramps back to back: up and down again.</summary>
     static void hump(Transform parent, string name, Vector3 at, float yaw)
     {
-        var size = new Vector3(8f, 0.9f, 5f);
+        var size = new Vector3(RoadWidth, 0.9f, 5f);
         var g = new GameObject(name, parent) { Layer = BuildingLayer };
         g.Transform.Position = at + new Vector3(0f, size.Y * 0.5f, 0f);
         g.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);

@@ -48,40 +48,40 @@ public static class MatchSim
         _ => 900f,
     };
 
-    /// <summary>Plays the match until it is won or lost or the time is up.</summary>
-    public static SimResult Run(SimOptions o)
+    /// <summary>What a headless match came to.</summary>
+    public sealed record Summary(string result, int kills, int zombiesalivemax, int coinearned, int humanearned, float playerhpleft, int spawned, int endlessclock, int frames);
+
+    /// <summary>
+    /// Plays a match from a fresh world until it is won or lost or <paramref name="seconds"/> of game time have passed;
+    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null).
+    /// </summary>
+    public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null)
     {
-        int mode = ModeOf(o.Mode);
+        int mode = ModeOf(modename);
         Runtime.Reset();
-        Rand.Seed(o.Seed);
+        Rand.Seed(seed);
         GameScenes.Register();
-        Prepare(mode, o.Level, o.Vehicle ?? 0);
+        Prepare(mode, level, vehicle ?? 0);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        if (o.Autopilot) new GameObject("autopilot").AddComponent<autopilot>();
+        if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
 
-        float limit = o.Seconds ?? DefaultSeconds(mode, o.Level);
-        var meter = new SimMeter();
-        int alivemax = 0;
+        step ??= static () => Runtime.Step(1f / 60f);
+        float limit = seconds ?? DefaultSeconds(mode, level);
+        int alivemax = 0, frames = 0;
         string result = "running";
         while (Time.TimeAsDouble < limit)
         {
-            meter.Step();
+            step();
+            frames++;
             var m = manager.instance;
             if (m == null) continue;
             if (m.zombienumber > alivemax) alivemax = m.zombienumber;
             if (m.iswin) { result = "win"; break; }
             if (m.islose) { result = "lose"; break; }
         }
-
         var d = manager.instance;
-        var r = new SimResult { Mode = o.Mode, Level = o.Level, Result = result, Kills = d?.zombiekiled ?? 0, ZombiesAliveMax = alivemax };
-        meter.Fill(r);
-        r.With("coinEarned", d?.coingotingame ?? 0)
-         .With("humanEarned", d?.humangotingame ?? 0)
-         .With("playerHpLeft", d?.playerhp ?? 0f)
-         .With("spawned", d?.spownedzombie ?? 0);
-        if (mode == MatchRules.EndlessMode) r.With("endlessClock", d?.infinitimer ?? 0);
-        return r;
+        return new Summary(result, d?.zombiekiled ?? 0, alivemax, d?.coingotingame ?? 0, d?.humangotingame ?? 0,
+            d?.playerhp ?? 0f, d?.spownedzombie ?? 0, d?.infinitimer ?? 0, frames);
     }
 }

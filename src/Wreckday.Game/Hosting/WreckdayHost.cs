@@ -31,5 +31,17 @@ public sealed class WreckdayHost : IGameHost
     }
 
     /// <inheritdoc />
-    public SimResult RunSim(SimOptions options) => MatchSim.Run(options);
+    public SimResult RunSim(SimOptions o)
+    {
+        var meter = new SimMeter();
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, meter.Step);
+        var r = new SimResult { Mode = o.Mode, Level = o.Level, Result = s.result, Kills = s.kills, ZombiesAliveMax = s.zombiesalivemax };
+        meter.Fill(r);
+        r.With("coinEarned", s.coinearned)
+         .With("humanEarned", s.humanearned)
+         .With("playerHpLeft", s.playerhpleft)
+         .With("spawned", s.spawned);
+        if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
+        return r;
+    }
 }

@@ -788,6 +788,8 @@ public class manager : Behaviour
         if (car == null || points.Length == 0) return;
         var p = points[Rand.Range(0, points.Length)];
         if (p != null) car.Transform.Position = p.Position;
+        // The camera starts on the car rather than flying in from the scene's origin.
+        gamecam?.SnapToTarget();
     }
 
     static void settext(Label? label, string text)
