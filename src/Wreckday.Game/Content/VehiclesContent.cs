@@ -25,12 +25,12 @@ public static class VehiclesContent
     [
         // Light and nimble, but every stiff zombie slows it down.
         new("hatchback", "hatchback", new(1.7f, 1.4f, 3.6f), Color.FromRgb(214, 64, 52), Color.FromRgb(40, 40, 44),
-            900f, 7.0f, 0.10f, 0.45f, 2.5f, 3.2f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
+            900f, 7.0f, 0.10f, 0.45f, 2.5f, 4.0f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
         new("sedan", "sedan", new(1.85f, 1.45f, 4.4f), Color.FromRgb(48, 92, 170), Color.FromRgb(200, 200, 205),
             1250f, 7.2f, 0.09f, 0.4f, 3.0f, 2.9f, 0.35f, 0.25f, 2.7f, 1.55f, 1.1f, 5, 1),
         // Quick off the line and sharp in turns; a second mount for a twin gun.
         new("police", "police", new(1.9f, 1.5f, 4.6f), Color.FromRgb(240, 240, 240), Color.FromRgb(20, 24, 40),
-            1350f, 8.5f, 0.08f, 0.38f, 3.5f, 3.4f, 0.36f, 0.25f, 2.8f, 1.6f, 1.2f, 5, 2),
+            1350f, 8.5f, 0.08f, 0.38f, 3.5f, 3.6f, 0.36f, 0.25f, 2.8f, 1.6f, 1.2f, 5, 2),
         // Long and slow to turn, ploughs through crowds.
         new("bus", "bus", new(2.5f, 3.0f, 9.5f), Color.FromRgb(236, 178, 30), Color.FromRgb(60, 60, 60),
             6000f, 5.0f, 0.15f, 0.25f, 6.0f, 1.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
@@ -38,7 +38,7 @@ public static class VehiclesContent
             2000f, 5.6f, 0.12f, 0.35f, 4.5f, 2.4f, 0.4f, 0.28f, 3.1f, 1.7f, 1.1f, 5, 1),
         // Light dune buggy: the fastest to pick up speed and the twitchiest.
         new("buggy", "buggy", new(1.9f, 1.3f, 3.4f), Color.FromRgb(250, 120, 20), Color.FromRgb(30, 30, 30),
-            750f, 9.5f, 0.07f, 0.45f, 3.0f, 3.8f, 0.45f, 0.35f, 2.3f, 1.6f, 1.25f, 5, 1),
+            750f, 9.5f, 0.07f, 0.45f, 3.0f, 4.4f, 0.45f, 0.35f, 2.3f, 1.6f, 1.25f, 5, 1),
         // Huge wheels and a high body: shrugs zombies off.
         new("monster", "monster", new(2.6f, 2.6f, 4.6f), Color.FromRgb(60, 170, 70), Color.FromRgb(30, 30, 30),
             3200f, 6.4f, 0.1f, 0.25f, 6.5f, 2.6f, 0.75f, 0.45f, 3.0f, 2.3f, 1.2f, 5, 2),

@@ -33,7 +33,7 @@ public static class ZombiesContent
     [
         new("normal", 1, "normal", new(0.6f, 1.8f, 0.4f), 2.6f, 8, 2.0f, 1,
             Color.FromRgb(130, 160, 110), Color.FromRgb(110, 90, 70), Color.FromRgb(60, 60, 90)),
-        new("madgirl", 3, "runner", new(0.5f, 1.7f, 0.35f), 4.6f, 6, 1.6f, 1,
+        new("madgirl", 3, "runner", new(0.5f, 1.7f, 0.35f), 5.2f, 6, 1.6f, 1,
             Color.FromRgb(170, 180, 150), Color.FromRgb(200, 60, 120), Color.FromRgb(40, 40, 40)),
         new("big", 4, "big", new(1.0f, 2.3f, 0.7f), 2.0f, 22, 5.0f, 2,
             Color.FromRgb(110, 140, 100), Color.FromRgb(70, 70, 70), Color.FromRgb(50, 40, 30)),
@@ -44,7 +44,7 @@ public static class ZombiesContent
             Color.FromRgb(190, 150, 140), Color.FromRgb(230, 230, 230), Color.FromRgb(60, 60, 60)),
         new("prisoner", 1, "worker", new(0.6f, 1.8f, 0.4f), 2.8f, 10, 2.4f, 2,
             Color.FromRgb(140, 150, 120), Color.FromRgb(240, 120, 20), Color.FromRgb(240, 120, 20)),
-        new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 4.8f, 8, 1.8f, 1,
+        new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.4f, 8, 1.8f, 1,
             Color.FromRgb(180, 170, 150), Color.FromRgb(120, 180, 200), Color.FromRgb(230, 230, 230)),
         new("skeleton", 1, "normal", new(0.45f, 1.8f, 0.3f), 3.1f, 8, 1.5f, 2,
             Color.FromRgb(230, 226, 210), Color.FromRgb(220, 216, 200), Color.FromRgb(200, 196, 180)),
@@ -52,11 +52,11 @@ public static class ZombiesContent
             Color.FromRgb(120, 140, 100), Color.FromRgb(90, 100, 60), Color.FromRgb(80, 90, 55)),
         new("hulk", 4, "big", new(1.3f, 2.6f, 0.9f), 2.3f, 36, 8.0f, 4,
             Color.FromRgb(80, 150, 60), Color.FromRgb(100, 60, 140), Color.FromRgb(100, 60, 140)),
-        new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 5.0f, 10, 2.2f, 2,
+        new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 5.6f, 10, 2.2f, 2,
             Color.FromRgb(160, 170, 140), Color.FromRgb(150, 20, 30), Color.FromRgb(30, 30, 30)),
         new("cup", 1, "police", new(0.65f, 1.85f, 0.45f), 3.0f, 15, 3.2f, 2,
             Color.FromRgb(140, 160, 130), Color.FromRgb(30, 50, 110), Color.FromRgb(25, 30, 60)),
-        new("crazywoman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.2f, 9, 2.0f, 2,
+        new("crazywoman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.8f, 9, 2.0f, 2,
             Color.FromRgb(170, 150, 150), Color.FromRgb(150, 30, 160), Color.FromRgb(60, 20, 60)),
         new("gentelman", 1, "normal", new(0.6f, 1.85f, 0.4f), 3.0f, 17, 3.4f, 2,
             Color.FromRgb(150, 160, 140), Color.FromRgb(30, 30, 35), Color.FromRgb(30, 30, 35)),
@@ -76,7 +76,7 @@ public static class ZombiesContent
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
 
     /// <summary>Attack-damage growth by damage step.</summary>
-    public static float DamageGrowth(int step) => 1f + 0.25f * step + 0.08f * step * step;
+    public static float DamageGrowth(int step) => 1f + 0.4f * step + 0.1f * step * step;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)
