@@ -278,6 +278,8 @@ public class autopilot : Behaviour
             float company = MathF.Min(crowd, 5);
             if (crowd > 10) company *= 0.5f;
             float score = company * turn / (dist + 5f);
+            // Only a zombie that would win needs the look for a wall in between.
+            if (score <= best) continue;
             if (!clear(pos, z)) score *= 0.25f;
             if (score > best) { best = score; pick = z; }
         }
