@@ -37,7 +37,7 @@ public static class GameScenes
         sc.spowners = built.spawners;
         sc.zombies = ZombiesContent.Build();
         sc.maps = [built.map];
-        built.bossspawner.zombies = [];
+        BossTemplates.Install(built, sc.zombies, arena: boss);
 
         var sun = new GameObject("sun");
         var light = sun.AddComponent<Light>();
