@@ -52,7 +52,11 @@ public static class MatchSim
         Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
+        if (withautopilot)
+        {
+            var bot = new GameObject("autopilot");
+            if (mode == MatchRules.BossMode) bot.AddComponent<bossautopilot>(); else bot.AddComponent<autopilot>();
+        }
 
         step ??= static () => Runtime.Step(1f / 60f);
         float limit = seconds ?? DefaultSeconds(mode, level);
