@@ -97,6 +97,8 @@ public static class BossTemplates
         ac.FindState("attack")!.AddTransition("run").AfterExitTime(1f).WhenBool("run", true);
         ac.FindState("attack")!.AddTransition("idle").AfterExitTime(1f);
         ac.FindState("scream")!.AddTransition("run").WhenBool("rage", false);
+        ac.FindState("attack")!.AddBehaviour(new sound { str = "zombie_hit", gl = 70f });
+        ac.FindState("die")!.AddBehaviour(new sound { str = "zombie_die" });
         // Only the fall leaves no way back, so a scream begun by the killing blow never lifts the body.
         ac.AddAnyStateTransition("die").OnTrigger("dieReal");
         return ac;
@@ -227,6 +229,15 @@ public static class BossTemplates
         roar.SpatialBlend = 0.4f;
         roar.Priority = 16;
         b.bossfazesound = roar;
+
+        // A growl as it enters the fight.
+        var voice = root.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        voice.SpatialBlend = 0.4f;
+        var growl = root.AddComponent<randomsoundpicer>();
+        growl.player = voice;
+        growl.sounds = [AudioClip.Load("sounds/zombie_groan"), AudioClip.Load("sounds/zombie_groan2"), AudioClip.Load("sounds/zombie_groan3")];
+        growl.start = true;
 
         // The bar on its own world canvas over the head, turned to the camera every frame.
         var canvas = Ui.WorldCanvas(root.Transform, "hpcanvas", new Vector2(340f, 70f), 0.01f);
