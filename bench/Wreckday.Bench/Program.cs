@@ -5,8 +5,11 @@ using Wreckday.Engine;
 // Frame-time benchmarks: dotnet run -c Release --project bench/Wreckday.Bench -- <scenario> [--frames N] [--warmup N]
 var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.OrdinalIgnoreCase)
 {
+    ["frame"] = () => new FrameScenario(),
     ["nav"] = () => new NavScenario(),
     ["nav-wander"] = () => new NavScenario(wander: true),
+    ["ui"] = () => new UiScenario(input: true),
+    ["ui-idle"] = () => new UiScenario(input: false),
 };
 
 string? name = null;

@@ -1,0 +1,4 @@
+namespace Wreckday.Engine;
+
+/// <summary>Kinds of animator parameters.</summary>
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

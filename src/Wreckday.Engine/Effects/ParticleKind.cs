@@ -1,0 +1,4 @@
+namespace Wreckday.Engine;
+
+/// <summary>Looks the renderer gives particles.</summary>
+public enum ParticleKind { Generic, Spark, Fire, Smoke, Blood, Explosion, Nitro, CoinSparkle, Muzzle, Dust }

@@ -1,0 +1,79 @@
+namespace Wreckday.Engine;
+
+/// <summary>Simulates every enabled particle system once per frame, with pooled particle buffers.</summary>
+public sealed class ParticleSystemManager : EngineSystem
+{
+    readonly List<ParticleSystem> _systems = new();
+    readonly Dictionary<int, Stack<Particle[]>> _pool = new();
+
+    /// <summary>Gravity in units per second squared that a Gravity multiplier of 1 applies.</summary>
+    public const float GravityAcceleration = 9.81f;
+
+    /// <summary>Enabled particle systems, for the renderer.</summary>
+    public IReadOnlyList<ParticleSystem> Systems => _systems;
+
+    /// <summary>Particles alive in all systems.</summary>
+    public int TotalParticles
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _systems.Count; i++) n += _systems[i].ParticleCount;
+            return n;
+        }
+    }
+
+    /// <summary>Buffers waiting in the pool.</summary>
+    public int PooledBuffers
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _pool.Values) n += s.Count;
+            return n;
+        }
+    }
+
+    internal void Add(ParticleSystem ps)
+    {
+        if (ps._slot >= 0) return;
+        ps._slot = _systems.Count;
+        _systems.Add(ps);
+    }
+
+    internal void Remove(ParticleSystem ps)
+    {
+        int s = ps._slot;
+        if (s < 0) return;
+        int last = _systems.Count - 1;
+        if (s != last)
+        {
+            _systems[s] = _systems[last];
+            _systems[s]._slot = s;
+        }
+        _systems.RemoveAt(last);
+        ps._slot = -1;
+    }
+
+    internal Particle[] Rent(int capacity)
+    {
+        if (_pool.TryGetValue(capacity, out var stack) && stack.Count > 0) return stack.Pop();
+        return new Particle[capacity];
+    }
+
+    internal void Return(Particle[] buffer)
+    {
+        if (!_pool.TryGetValue(buffer.Length, out var stack)) _pool[buffer.Length] = stack = new Stack<Particle[]>();
+        stack.Push(buffer);
+    }
+
+    public override void Update(float dt)
+    {
+        float real = Time.UnscaledDeltaTime;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var ps = _systems[i];
+            ps.Simulate(ps.UnscaledTime ? real : dt);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+namespace Wreckday.Engine;
+
+/// <summary>One background HTTP GET whose outcome and response headers the game thread polls once per frame.</summary>
+public sealed class HttpDateClient
+{
+    /// <summary>Environment variable that overrides the default address.</summary>
+    public const string UrlVariable = "WRECKDAY_DATE_URL";
+
+    /// <summary>Address used when neither the caller nor the environment gives one.</summary>
+    public const string FallbackUrl = "https://example.com/";
+
+    static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    Request? _current;
+
+    /// <summary>A client for the given address (default: <see cref="DefaultUrl"/>) and timeout (default 5 s).</summary>
+    public HttpDateClient(string? url = null, TimeSpan? timeout = null)
+    {
+        Url = url ?? DefaultUrl;
+        Timeout = timeout ?? TimeSpan.FromSeconds(5);
+    }
+
+    /// <summary>The address from WRECKDAY_DATE_URL, else the fallback.</summary>
+    public static string DefaultUrl
+    {
+        get
+        {
+            var env = Environment.GetEnvironmentVariable(UrlVariable);
+            return string.IsNullOrWhiteSpace(env) ? FallbackUrl : env.Trim();
+        }
+    }
+
+    /// <summary>Address of the next request.</summary>
+    public string Url { get; set; }
+
+    /// <summary>Longest wait for the response headers, connecting included.</summary>
+    public TimeSpan Timeout { get; set; }
+
+    /// <summary>True once the request started last has ended, with or without success.</summary>
+    public bool IsDone => _current is { Done: true };
+
+    /// <summary>Why the last request failed, or null (also while it runs).</summary>
+    public string? Error => _current is { Done: true } r ? r.Error : null;
+
+    /// <summary>HTTP status of the last response, 0 if none.</summary>
+    public int StatusCode => _current is { Done: true } r ? r.Status : 0;
+
+    /// <summary>Sends a GET to <see cref="Url"/> in the background; a request still running is abandoned.</summary>
+    public void Start()
+    {
+        var old = _current;
+        if (old != null)
+        {
+            try { old.Cancel.Cancel(); }
+            catch (ObjectDisposedException) { }
+        }
+        var req = new Request();
+        _current = req;
+        var url = Url;
+        var timeout = Timeout;
+        _ = Task.Run(() => Run(req, url, timeout));
+    }
+
+    /// <summary>A header of the last response by name (any case), values joined by ", "; null if absent or not done.</summary>
+    public string? GetResponseHeader(string name)
+    {
+        if (_current is not { Done: true } r || r.Headers == null || name == null) return null;
+        return r.Headers.TryGetValue(name, out var v) ? v : null;
+    }
+
+    static async Task Run(Request req, string url, TimeSpan timeout)
+    {
+        try
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                req.Error = "not an http address: " + url;
+                return;
+            }
+            req.Cancel.CancelAfter(timeout);
+            var token = req.Cancel.Token;
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            // Headers are all we need, so the body is never read; WaitAsync bounds steps that ignore the token.
+            using var response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).WaitAsync(token).ConfigureAwait(false);
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
+            foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
+            req.Headers = headers;
+            req.Status = (int)response.StatusCode;
+            if (req.Status >= 400) req.Error = "HTTP " + req.Status + " " + response.ReasonPhrase + " from " + url;
+        }
+        catch (OperationCanceledException)
+        {
+            req.Error = "request to " + url + " timed out after " + timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s";
+        }
+        catch (Exception e)
+        {
+            var inner = e.InnerException != null ? " (" + e.InnerException.Message + ")" : "";
+            req.Error = "request to " + url + " failed: " + e.Message + inner;
+        }
+        finally
+        {
+            req.Cancel.Dispose();
+            req.Done = true;
+        }
+    }
+
+    // Written by the background task; Done is set last so the game thread sees the rest once it reads true.
+    sealed class Request
+    {
+        public readonly CancellationTokenSource Cancel = new();
+        public volatile bool Done;
+        public string? Error;
+        public int Status;
+        public Dictionary<string, string>? Headers;
+    }
+}
