@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Wreckday.Desktop.Audio;
 using Wreckday.Desktop.Cli;
+using Wreckday.Desktop.Input;
+using Wreckday.Desktop.Overlay;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
@@ -11,9 +14,12 @@ namespace Wreckday.Desktop.App;
 internal sealed class DesktopApp : IDisposable
 {
     readonly Renderer _renderer;
+    readonly UiRenderer _ui;
+    readonly InputRouter _input = new();
+    readonly SoundOutput? _sound;
     int _fpsTarget = -1;
 
-    DesktopApp(int width, int height, bool vsync)
+    DesktopApp(int width, int height, bool vsync, bool sound)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (Environment.GetEnvironmentVariable("WRECKDAY_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
@@ -26,21 +32,32 @@ internal sealed class DesktopApp : IDisposable
         // Esc belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new Renderer();
+        _ui = new UiRenderer();
+        if (sound) _sound = new SoundOutput();
+    }
+
+    /// <summary>A fresh world with the sound clips and the host's scenes registered.</summary>
+    static void PrepareWorld(IGameHost host)
+    {
+        Runtime.Reset();
+        ClipRegistry.RegisterAll();
+        host.RegisterScenes();
     }
 
     /// <summary>Opens the window and plays until it is closed.</summary>
     public static int Play()
     {
         var host = GameHosts.Find();
-        Runtime.Reset();
-        host.RegisterScenes();
-        using var app = new DesktopApp(1280, 720, vsync: true);
+        PrepareWorld(host);
+        using var app = new DesktopApp(1280, 720, vsync: true, sound: true);
         SceneManager.LoadSceneNow(host.StartScene);
         while (!Raylib.WindowShouldClose())
         {
             app.ApplyTargetFps();
-            float dt = Raylib.GetFrameTime();
-            Runtime.Step(dt);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            app._input.Update(w, h);
+            Runtime.Step(Raylib.GetFrameTime());
+            app._sound?.Update(Raylib.IsWindowFocused());
             app.DrawFrame(capture: null);
         }
         return 0;
@@ -50,20 +67,19 @@ internal sealed class DesktopApp : IDisposable
     public static int Shot(ShotOptions o)
     {
         var host = GameHosts.ForShot(o.Scene);
-        Runtime.Reset();
+        PrepareWorld(host);
         Rand.Seed(1);
-        host.RegisterScenes();
         int index = host.SceneIndexFor(o.Scene, o.Night);
         if (index < 0)
         {
             Log.Error($"no scene '{o.Scene}'");
             return 1;
         }
-        using var app = new DesktopApp(o.Width, o.Height, vsync: false);
+        using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false);
         Raylib.SetTargetFPS(o.Fps ? 0 : 240);
         SceneManager.LoadSceneNow(index);
         var times = new List<double>(o.Frames);
-        Image shot = default;
+        Raylib_cs.Image shot = default;
         bool got = false;
         long last = Stopwatch.GetTimestamp();
         double stepMs = 0, endMs = 0, upMs = 0, skyMs = 0, drawMs = 0;
@@ -132,6 +148,7 @@ internal sealed class DesktopApp : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _renderer.Draw(w, h);
+        _ui.Draw(w, h, _renderer);
         if (capture != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -146,6 +163,8 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _sound?.Dispose();
+        _ui.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -48,6 +48,7 @@ internal static class DemoCity
     public static void Build(bool night)
     {
         Mats.Clear();
+        _walker = _runner = null;
         Rand.Seed(7);
         Lighting(night);
         Ground();
@@ -56,7 +57,68 @@ internal static class DemoCity
         Traffic(night);
         Crowd();
         Props();
+        Effects();
         CameraRig();
+        DemoHud.Build(night);
+    }
+
+    static AnimatorController? _walker, _runner;
+
+    // Walkers cycle through walking, attacking, screaming and being hit; now and then one dies and gets up again.
+    static AnimatorController Controller(bool run)
+    {
+        var c = new AnimatorController(run ? "demo-runner" : "demo-walker");
+        c.AddState("move", run ? AnimPose.Run : AnimPose.Walk, 5f, loop: true).AddTransition("attack").AfterExitTime(1f);
+        c.AddState("attack", AnimPose.Attack, 1.6f, loop: true).AddTransition("scream").AfterExitTime(1f);
+        c.AddState("scream", AnimPose.Scream, 1.2f, loop: false).AddTransition("hit").AfterExitTime(1f);
+        c.AddState("hit", AnimPose.Hit, 0.5f, loop: false).AddTransition("idle").AfterExitTime(1f);
+        c.AddState("idle", AnimPose.Idle, 1.5f, loop: true).AddTransition("die").AfterExitTime(1f);
+        c.AddState("die", AnimPose.Die, 3f, loop: false).AddTransition("move").AfterExitTime(1f);
+        c.DefaultState = "move";
+        return c;
+    }
+
+    static readonly string[] StartStates = ["move", "move", "move", "attack", "scream", "idle", "die"];
+
+    static void Animate(GameObject z, bool run)
+    {
+        var anim = z.AddComponent<Animator>();
+        anim.Controller = run ? (_runner ??= Controller(true)) : (_walker ??= Controller(false));
+        anim.Speed = Rand.Range(0.8f, 1.2f);
+        anim.Play(StartStates[Rand.Range(0, StartStates.Length)], Rand.Value);
+    }
+
+    static void Effects()
+    {
+        // A burning wreck, a smoking barrel and sparks from a grinder, to show the particle kinds.
+        Burst("Fire", ParticleKind.Fire, new Vector3(-20.5f, 1.3f, -Ring + 0.5f), new Color(1f, 0.75f, 0.2f), new Color(0.9f, 0.15f, 0.05f, 0f), 1.4f, 0.3f, 0.9f, 40, 1.5f, 25f, -0.2f);
+        Burst("Smoke", ParticleKind.Smoke, new Vector3(-20.5f, 2.2f, -Ring + 0.5f), new Color(0.3f, 0.3f, 0.32f, 0.7f), new Color(0.5f, 0.5f, 0.52f, 0f), 3f, 0.8f, 3.5f, 12, 1.2f, 20f, -0.05f);
+        Burst("Sparks", ParticleKind.Spark, new Vector3(Ring - 4f, 1.2f, -Ring + 3f), new Color(1f, 0.9f, 0.5f), new Color(1f, 0.5f, 0.1f, 0f), 0.6f, 0.12f, 0.05f, 60, 7f, 50f, 1f);
+        Burst("Blood", ParticleKind.Blood, new Vector3(2f, 1f, -6f), new Color(0.6f, 0.02f, 0.02f, 0.95f), new Color(0.35f, 0f, 0f, 0f), 0.7f, 0.25f, 0.15f, 30, 3.5f, 60f, 1.2f);
+        Burst("CoinSparkle", ParticleKind.CoinSparkle, new Vector3(-4.8f, 1.2f, -Ring + 1.5f), new Color(1f, 0.95f, 0.5f), new Color(1f, 0.8f, 0.2f, 0f), 0.8f, 0.18f, 0.05f, 20, 1.2f, 180f, 0f);
+        Burst("Nitro", ParticleKind.Nitro, new Vector3(Ring + 2.6f, 0.6f, -8f), new Color(0.4f, 0.7f, 1f), new Color(0.8f, 0.3f, 1f, 0f), 0.35f, 0.35f, 0.1f, 60, 9f, 8f, 0f, yaw: 180f);
+    }
+
+    static void Burst(string name, ParticleKind kind, Vector3 pos, Color start, Color end, float life, float size, float endSize, float rate, float speed, float cone, float gravity, float yaw = 0f)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = pos;
+        // Particle cones open around the object's forward; point them up unless told otherwise.
+        go.Transform.Rotation = yaw != 0f ? MathUtil.Euler(0, yaw, 0) : MathUtil.Euler(-90, 0, 0);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Kind = kind;
+        ps.StartColor = start;
+        ps.EndColor = end;
+        ps.StartLifetime = life;
+        ps.StartSize = size;
+        ps.EndSize = endSize;
+        ps.EmissionRate = rate;
+        ps.StartSpeed = speed;
+        ps.ConeAngle = cone;
+        ps.Gravity = gravity;
+        ps.ShapeRadius = 0.3f;
+        ps.MaxParticles = 400;
+        ps.Loop = true;
     }
 
     static void Lighting(bool night)
@@ -142,7 +204,7 @@ internal static class DemoCity
                 if (x + w > x1) w = x1 - x;
                 if (w < 6f) break;
                 string style = Rand.Range(0, 10) switch { < 3 => "shop", < 6 => "block", < 8 => "house", _ => tallAllowed ? "tower" : "block" };
-                float h = style switch { "tower" => Rand.Range(32f, 48f), "house" => Rand.Range(7f, 9f), "shop" => Rand.Range(7f, 11f), _ => Rand.Range(12f, 20f) };
+                float h = style switch { "tower" => Rand.Range(26f, 36f), "house" => Rand.Range(7f, 9f), "shop" => Rand.Range(7f, 11f), _ => Rand.Range(12f, 20f) };
                 float d = style == "house" ? Rand.Range(8f, 10f) : Rand.Range(11f, 15f);
                 var walls = Walls[Rand.Range(0, Walls.Length)];
                 var trim = style == "house" ? Mat(new Color(0.5f, 0.2f, 0.15f)) : Mat(new Color(0.6f, 0.6f, 0.58f));
@@ -152,9 +214,9 @@ internal static class DemoCity
             }
         }
         float front = Ring + RoadW * 0.5f + 1.5f;
-        Row(-Outer + 6f, -8f, front, 1, tallAllowed: true);
-        Row(-8f, 8f, front, 1, tallAllowed: false);
-        Row(8f, Outer - 6f, front, 1, tallAllowed: true);
+        Row(-Outer + 6f, -30f, front, 1, tallAllowed: true);
+        Row(-30f, 30f, front, 1, tallAllowed: false);
+        Row(30f, Outer - 6f, front, 1, tallAllowed: true);
         Row(-Outer + 6f, -Ring - 6f, -front, -1, tallAllowed: true);
         Row(Ring + 6f, Outer - 6f, -front, -1, tallAllowed: true);
         // Side streets: buildings facing the ring road from the left and right.
@@ -175,7 +237,7 @@ internal static class DemoCity
         for (int i = 0; i < 9; i++)
         {
             float x = -80f + i * 20f + Rand.Range(-3f, 3f);
-            Thing("Skyline", EMesh.Composite("building", i % 3 == 1 ? "tower" : "block", new Vector3(14f, Rand.Range(25f, 55f), 14f)), new Vector3(x, 0, Outer + 22f), 180, Mat(Walls[Rand.Range(0, Walls.Length)]), Mat(new Color(0.55f, 0.55f, 0.55f)));
+            Thing("Skyline", EMesh.Composite("building", i % 3 == 1 ? "tower" : "block", new Vector3(14f, Rand.Range(18f, 30f) + MathF.Abs(x) * 0.2f, 14f)), new Vector3(x, 0, Outer + 26f), 180, Mat(Walls[Rand.Range(0, Walls.Length)]), Mat(new Color(0.55f, 0.55f, 0.55f)));
         }
     }
 
@@ -306,9 +368,14 @@ internal static class DemoCity
             walk.AreaMin = new Vector3(-inner, 0, -inner);
             walk.AreaMax = new Vector3(inner, 0, inner);
             walk.Speed = kind switch { "runner" => 3.8f, "crawler" => 0.5f, "big" => 0.9f, _ => Rand.Range(0.7f, 1.4f) };
+            Animate(z, kind == "runner");
         }
         var boss = Thing("Boss", EMesh.Composite("humanoid", "boss", new Vector3(1.6f, 4.2f, 0.8f)), new Vector3(9f, 0.16f, 8f), 200, Mat(new Color(0.45f, 0.5f, 0.38f)), Mat(new Color(0.3f, 0.12f, 0.1f)), Mat(new Color(0.2f, 0.18f, 0.16f)));
         boss.Tag = "zombie";
+        var bossAnim = boss.AddComponent<Animator>();
+        bossAnim.Controller = Controller(false);
+        bossAnim.Play("scream");
+        DemoHud.HealthBarOver(boss, 4.8f);
     }
 
     static void Props()

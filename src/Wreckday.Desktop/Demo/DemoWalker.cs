@@ -19,6 +19,9 @@ internal sealed class DemoWalker : Behaviour
     {
         float dt = Time.DeltaTime;
         if (_pause > 0) { _pause -= dt; return; }
+        // Only walk while the animator shows walking (or there is none).
+        var anim = GetComponent<Animator>();
+        if (anim != null && anim.CurrentPose is not (AnimPose.Walk or AnimPose.Run)) return;
         var p = Transform.Position;
         var d = _target - p;
         d.Y = 0;

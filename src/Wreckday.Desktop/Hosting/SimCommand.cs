@@ -14,6 +14,7 @@ internal static class SimCommand
         {
             Runtime.Reset();
             Rand.Seed(options.Seed);
+            Audio.ClipRegistry.RegisterAll();
             host.RegisterScenes();
             var result = host.RunSim(options);
             stdout.WriteLine(result.ToJson());

@@ -45,14 +45,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>View-projection of the last frame (GL space), for projecting world points to the screen.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    /// <summary>Extra geometry drawn after the scene's renderers (particles), in the glowing or transparent batch.</summary>
-    public Action<Renderer, ModelContext>? ExtraGeometry;
-
-    /// <summary>Batch for additive glowing billboards.</summary>
-    public GeometryBatch Glowing => _glowing;
-
-    /// <summary>Batch for alpha-blended billboards and transparent things.</summary>
-    public GeometryBatch Transparent => _transparent;
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int LastParticles { get; private set; }
 
     public Renderer()
     {
@@ -166,7 +160,9 @@ internal sealed class Renderer : IDisposable
             _visible[i] = null!;
         }
         int drawn = count;
-        ExtraGeometry?.Invoke(this, ctx);
+        var amb = RenderSettings.AmbientColor;
+        var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
+        LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camT.Rotation, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;
