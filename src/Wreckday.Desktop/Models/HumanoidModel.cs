@@ -37,7 +37,8 @@ internal static class HumanoidModel
         "police" or "soldier" or "worker" => new(hunch: 9, reach: 50),
         "nurse" => new(torso: 0.92f, hunch: 8, reach: 50, limb: 0.9f),
         "clown" => new(torso: 1.05f, belly: 0.2f, hunch: 8, reach: 55),
-        _ => new(),
+        // Spelled out: a bare new() would be the all-zero struct, not these defaults.
+        _ => new(torso: 1f, hunch: 10f),
     };
 
     /// <summary>Joint angles in degrees (positive X swings a hanging limb backwards).</summary>

@@ -11,18 +11,19 @@ namespace Wreckday.Desktop.Models;
 /// mounted items (weapons, rockets, coins), which are centred too.</summary>
 internal static class ModelKit
 {
-    /// <summary>Composite model names and the styles each draws distinctly.</summary>
+    /// <summary>Composite model names and the styles each draws distinctly ("" is the default look; a tree's default is an oak,
+    /// a road line's is solid).</summary>
     public static readonly IReadOnlyDictionary<string, string[]> Catalogue = new Dictionary<string, string[]>
     {
         ["vehicle"] = VehicleModel.Styles,
         ["humanoid"] = HumanoidModel.Styles,
         ["building"] = BuildingModel.Styles,
-        ["tree"] = ["", "oak", "pine", "bush"],
+        ["tree"] = ["oak", "pine", "bush"],
         ["streetlamp"] = [""],
         ["fence"] = ["", "wood", "chainlink"],
         ["barrel"] = ["", "explosive", "oil"],
         ["crate"] = ["", "metal"],
-        ["roadline"] = ["", "solid", "dashed", "zebra"],
+        ["roadline"] = ["solid", "dashed", "zebra"],
         ["powerupbox"] = [""],
         ["mine"] = [""],
         ["minigun"] = [""],
