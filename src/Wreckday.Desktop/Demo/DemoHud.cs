@@ -10,16 +10,23 @@ internal sealed class DemoHud : Behaviour
     public Label? Clock, Kills, Coins;
     public Image? KillBar, Health;
     float _t;
+    int _shownLeft = -1, _shownKills = -1;
 
     protected override void Update()
     {
         _t += Time.DeltaTime;
+        // Texts change only when their numbers do.
         int left = Math.Max(0, 180 - (int)_t);
-        if (Clock != null) Clock.Text = $"{left / 60}:{left % 60:00}";
+        if (Clock != null && left != _shownLeft) Clock.Text = $"{left / 60}:{left % 60:00}";
+        _shownLeft = left;
         int kills = 37 + (int)(_t * 0.5f);
-        if (Kills != null) Kills.Text = $"<b>{kills}</b> / 120";
-        if (KillBar != null) KillBar.FillAmount = kills / 120f;
-        if (Coins != null) Coins.Text = (1250 + kills * 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (kills != _shownKills)
+        {
+            if (Kills != null) Kills.Text = $"<b>{kills}</b> / 120";
+            if (KillBar != null) KillBar.FillAmount = kills / 120f;
+            if (Coins != null) Coins.Text = (1250 + kills * 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        _shownKills = kills;
         if (Health != null) Health.FillAmount = 0.72f;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Wreckday.Desktop.Demo;
 using Wreckday.Desktop.Hosting;
@@ -77,6 +78,28 @@ public class SimCommandTests : IDisposable
         Assert.Equal(DemoCity.Walkers + 1, r.GetProperty("zombiesAliveMax").GetInt32());
         Assert.True(r.GetProperty("simMsPerFrameMedian").GetDouble() > 0);
         Assert.True(r.GetProperty("simMsPerFrameP99").GetDouble() >= r.GetProperty("simMsPerFrameMedian").GetDouble());
+    }
+
+    [SkippableFact]
+    public void The_sim_command_loads_no_raylib_and_prints_exactly_one_line()
+    {
+        // glibc's loader reports every library it maps when LD_DEBUG asks for it.
+        Skip.IfNot(OperatingSystem.IsLinux(), "needs glibc's LD_DEBUG");
+        var dir = AppContext.BaseDirectory;
+        var psi = new ProcessStartInfo(Path.Combine(dir, "wreckday")) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])["sim", "--seconds", "0.5", "--data-dir", Directory.CreateTempSubdirectory("wd-sim").FullName]) psi.ArgumentList.Add(a);
+        psi.Environment["LD_DEBUG"] = "libs";
+        psi.Environment.Remove("DISPLAY");
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(0, p.ExitCode);
+        Assert.DoesNotContain("raylib", err.Result);
+        Assert.Contains("libc.so", err.Result);
+        var line = Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var doc = JsonDocument.Parse(line);
+        Assert.Equal(30, doc.RootElement.GetProperty("frames").GetInt32());
     }
 
     [Fact]
