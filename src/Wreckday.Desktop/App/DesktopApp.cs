@@ -131,8 +131,9 @@ internal sealed class DesktopApp : IDisposable
         if (steady.Length == 0) return;
         Array.Sort(steady);
         double mean = steady.Average();
+        double median = steady[steady.Length / 2];
         double p95 = steady[(int)Math.Min(steady.Length - 1, Math.Ceiling(steady.Length * 0.95) - 1)];
-        Log.Info($"fps: {1000.0 / mean:F1} average, {1000.0 / p95:F1} at the 95th percentile frame ({mean:F2} ms, p95 {p95:F2} ms) over {steady.Length} frames; {r.LastObjects} objects, {r.LastVertices} vertices, {r.LastBuildMs:F2} ms to build them");
+        Log.Info($"fps: {1000.0 / mean:F1} average, {1000.0 / median:F1} median, {1000.0 / p95:F1} at the 95th percentile frame (mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms) over {steady.Length} frames; {r.LastObjects} objects, {r.LastVertices} vertices, {r.LastBuildMs:F2} ms to build them");
     }
 
     void ApplyTargetFps()

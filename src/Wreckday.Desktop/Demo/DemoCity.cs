@@ -44,6 +44,23 @@ internal static class DemoCity
         return go;
     }
 
+    /// <summary>Builds the crowd bench: the 200 animated walkers on an open square, seen from a chase camera's height.</summary>
+    public static void BuildCrowd()
+    {
+        Mats.Clear();
+        _walker = _runner = null;
+        Rand.Seed(7);
+        Lighting(night: false);
+        Thing("Ground", EMesh.Primitive(MeshShape.Plane, new Vector3(400, 1, 400)), Vector3.Zero, 0, Mat(new Color(0.45f, 0.45f, 0.46f), "asphalt"));
+        Thing("Square", EMesh.Primitive(MeshShape.Box, new Vector3(2 * Ring - RoadW, 0.16f, 2 * Ring - RoadW)), new Vector3(0, 0.08f, 0), 0, Mat(new Color(0.62f, 0.6f, 0.57f), "sidewalk"))
+            .GetComponent<MeshRenderer>()!.CastShadow = false;
+        Crowd();
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0f, 18f, -34f);
+        go.Transform.LookAt(new Vector3(0f, 0f, 0f));
+        go.AddComponent<Engine.Camera>().FieldOfView = 55f;
+    }
+
     /// <summary>Builds the demo scene into the active world.</summary>
     public static void Build(bool night)
     {

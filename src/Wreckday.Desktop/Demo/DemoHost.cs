@@ -5,13 +5,14 @@ namespace Wreckday.Desktop.Demo;
 /// <summary>Demo only: the host used while the game provides none; every scene name maps to the demo city.</summary>
 internal sealed class DemoHost : IGameHost
 {
-    public const int Day = 0, Night = 1, Axes = 2;
+    public const int Day = 0, Night = 1, Axes = 2, Crowd = 3;
 
     public void RegisterScenes()
     {
         SceneManager.Register(Day, "demo", () => DemoCity.Build(night: false));
         SceneManager.Register(Night, "demo-night", () => DemoCity.Build(night: true));
         SceneManager.Register(Axes, "axes", AxesScene.Build);
+        SceneManager.Register(Crowd, "crowd", DemoCity.BuildCrowd);
     }
 
     public int StartScene => Day;
@@ -19,6 +20,7 @@ internal sealed class DemoHost : IGameHost
     public int SceneIndexFor(string scene, bool night) => scene switch
     {
         "axes" => Axes,
+        "crowd" => Crowd,
         "demo-night" => Night,
         _ => night ? Night : Day,
     };

@@ -28,8 +28,14 @@ internal sealed class PartWriter
     /// <summary>Skip triangles facing away from <see cref="Eye"/> (the GPU would discard them anyway, after paying for their vertices).</summary>
     public bool CullBackFaces;
 
-    /// <summary>Camera position (world) for back-face culling.</summary>
+    /// <summary>Camera position (world) for back-face culling and detail.</summary>
     public Vector3 Eye;
+
+    /// <summary>Parts smaller than this fraction of their distance are left out (about two pixels), when culling.</summary>
+    public const float TinyRatio = 0.0035f;
+
+    /// <summary>Round parts smaller than this fraction of their distance use their coarse shape.</summary>
+    public const float CoarseRatio = 0.035f;
 
     /// <summary>Starts an object: later parts are relative to this world matrix.</summary>
     public void Begin(in Matrix4x4 world)
@@ -84,6 +90,14 @@ internal sealed class PartWriter
 
     void Emit(Prim prim, in Matrix4x4 m, Color color, Surface surface, float glow)
     {
+        if (CullBackFaces)
+        {
+            // Detail by apparent size: far or small parts are drawn coarser, specks not at all.
+            float extent = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            float dist2 = Vector3.DistanceSquared(new Vector3(m.M41, m.M42, m.M43), Eye);
+            if (extent < TinyRatio * TinyRatio * dist2) return;
+            if (extent < CoarseRatio * CoarseRatio * dist2) prim = Primitives.Coarse(prim);
+        }
         var verts = Primitives.Of(prim);
         var group = Shaders.GroupOf(surface);
         var batch = Override ?? Opaque[group == ShaderGroup.Blend ? 0 : (int)group];

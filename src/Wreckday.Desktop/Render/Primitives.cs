@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wreckday.Desktop.Render;
 
 /// <summary>Unit shapes the model kit builds from.</summary>
-internal enum Prim { Box, Cylinder, Sphere, Cone, Wedge, Plane, Capsule, Disc, Count }
+internal enum Prim { Box, Cylinder, Sphere, Cone, Wedge, Plane, Capsule, Disc, CylinderLow, SphereLow, ConeLow, Count }
 
 /// <summary>A vertex of a unit shape: position, normal, and face coordinates with the axes they run along (0 x, 1 y, 2 z).</summary>
 internal readonly record struct PrimVertex(Vector3 P, Vector3 N, Vector2 Uv, byte UAxis, byte VAxis);
@@ -18,6 +18,16 @@ internal static class Primitives
     /// <summary>Vertices of a unit shape, three per triangle.</summary>
     public static PrimVertex[] Of(Prim p) => Shapes[(int)p];
 
+    /// <summary>The coarser stand-in of a round shape for when it looks small; other shapes stay as they are.</summary>
+    public static Prim Coarse(Prim p) => p switch
+    {
+        Prim.Cylinder => Prim.CylinderLow,
+        Prim.Sphere => Prim.SphereLow,
+        Prim.Cone => Prim.ConeLow,
+        Prim.Capsule => Prim.CylinderLow,
+        _ => p,
+    };
+
     static PrimVertex[][] Build()
     {
         var all = new PrimVertex[(int)Prim.Count][];
@@ -29,6 +39,9 @@ internal static class Primitives
         all[(int)Prim.Plane] = PlaneVerts();
         all[(int)Prim.Capsule] = CapsuleVerts();
         all[(int)Prim.Disc] = Lathe([(0.5f, 0f), (0f, 0f)], RoundSegments, capBottom: false, capTop: false, smooth: false);
+        all[(int)Prim.CylinderLow] = Lathe([(0.5f, -0.5f), (0.5f, 0.5f)], 6, capBottom: true, capTop: true, smooth: true);
+        all[(int)Prim.SphereLow] = Sphere(6, 4);
+        all[(int)Prim.ConeLow] = Lathe([(0.5f, -0.5f), (0f, 0.5f)], 6, capBottom: true, capTop: false, smooth: true);
         return all;
     }
 

@@ -75,6 +75,7 @@ internal static class Shaders
 
         """;
 
+    // Values passed to pixels are packed into as few vec4 slots as possible: software GL pays per slot and triangle.
     const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -83,22 +84,17 @@ internal static class Shaders
         in vec4 vertexColor;
         uniform mat4 mvp;
         #if defined(PLAIN)
-        out vec4 vColor;
-        out float vFog;
+        out vec4 vLit;        // lit colour, fog
         #elif defined(BLEND)
-        out vec4 vColor;
-        out vec2 vUv;
-        out float vFog;
-        flat out float vKind;
+        out vec4 vLit;        // colour (lit unless a shadow or billboard), alpha
+        out vec4 vInfo;       // u, v, fog, kind
         #else
-        out vec3 vPos;
-        flat out vec4 vColor;
-        flat out vec3 vLight;
-        flat out float vKind;
+        out vec4 vPosKind;    // world position, kind * 64 + glow * 16 + 0.5
+        out vec4 vBase;       // base colour, u
+        out vec4 vLight;      // sun and sky light on the face, v
         #endif
         #ifdef BUILDING
-        out vec2 vUv;
-        flat out vec3 vNormal;
+        out vec3 vNormal;
         #endif
 
         void main()
@@ -125,22 +121,19 @@ internal static class Shaders
             vec3 spec = shine > 0.0 ? sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * shine * 0.6 : vec3(0.0);
             float g = min(glow, 1.0);
             vec3 col = (base * light + spec) * (1.0 - g) + base * glow;
-            vFog = fogAt(dist);
             #ifdef BLEND
-            vUv = vertexTexCoord;
-            vKind = float(kind);
             // Shadows and billboards carry their own colour; glass and other see-through things are lit.
-            vColor = kind == 9 || kind == 12 ? vertexColor : vec4(col, vertexColor.a);
+            vLit = kind == 9 || kind == 12 ? vertexColor : vec4(col, vertexColor.a);
+            vInfo = vec4(vertexTexCoord, fogAt(dist), float(kind));
             #else
-            vColor = vec4(col, 1.0);
+            vLit = vec4(col, fogAt(dist));
             #endif
         #else
-            vPos = p;
-            vColor = vertexColor;
-            vLight = sunAndSky(n);
-            vKind = float(kind) * 64.0 + min(floor(glow * 16.0 + 0.5), 63.0);
+            // Half a step of margin: interpolation may nudge the value, and the decoding floors it.
+            vPosKind = vec4(p, float(kind) * 64.0 + min(floor(glow * 16.0 + 0.5), 62.0) + 0.5);
+            vBase = vec4(vertexColor.rgb, vertexTexCoord.x);
+            vLight = vec4(sunAndSky(n), vertexTexCoord.y);
             #ifdef BUILDING
-            vUv = vertexTexCoord;
             vNormal = n;
             #endif
         #endif
@@ -150,22 +143,17 @@ internal static class Shaders
 
     const string FragmentBody = """
         #if defined(PLAIN)
-        in vec4 vColor;
-        in float vFog;
+        in vec4 vLit;
         #elif defined(BLEND)
-        in vec4 vColor;
-        in vec2 vUv;
-        in float vFog;
-        flat in float vKind;
+        in vec4 vLit;
+        in vec4 vInfo;
         #else
-        in vec3 vPos;
-        flat in vec4 vColor;
-        flat in vec3 vLight;
-        flat in float vKind;
+        in vec4 vPosKind;
+        in vec4 vBase;
+        in vec4 vLight;
         #endif
         #ifdef BUILDING
-        in vec2 vUv;
-        flat in vec3 vNormal;
+        in vec3 vNormal;
         #endif
         out vec4 finalColor;
 
@@ -179,28 +167,30 @@ internal static class Shaders
         void main()
         {
         #if defined(PLAIN)
-            finalColor = vec4(mix(vColor.rgb, fogColor, vFog), 1.0);
+            finalColor = vec4(mix(vLit.rgb, fogColor, vLit.a), 1.0);
         #elif defined(BLEND)
-            int kind = int(vKind + 0.5);
+            int kind = int(vInfo.w + 0.5);
+            float fog = vInfo.z;
             if (kind == 12 || kind == 9)
             {
-                vec2 q = vUv * 2.0 - 1.0;
+                vec2 q = vInfo.xy * 2.0 - 1.0;
                 float r = dot(q, q);
                 if (r > 1.0) discard;
-                if (kind == 12) { finalColor = vec4(0.0, 0.0, 0.03, vColor.a * (1.0 - r) * (1.0 - vFog)); return; }
-                finalColor = vec4(mix(vColor.rgb, fogColor, vFog * 0.5), vColor.a * (1.0 - r) * (1.0 - r));
+                if (kind == 12) { finalColor = vec4(0.0, 0.0, 0.03, vLit.a * (1.0 - r) * (1.0 - fog)); return; }
+                finalColor = vec4(mix(vLit.rgb, fogColor, fog * 0.5), vLit.a * (1.0 - r) * (1.0 - r));
                 return;
             }
-            finalColor = vec4(mix(vColor.rgb, fogColor, vFog), vColor.a);
+            finalColor = vec4(mix(vLit.rgb, fogColor, fog), vLit.a);
         #else
-            float kindF = floor(vKind / 64.0);
+            vec3 vPos = vPosKind.xyz;
+            vec2 vUv = vec2(vBase.w, vLight.w);
+            float kindF = floor(vPosKind.w / 64.0);
             int kind = int(kindF + 0.5);
-            float glow = (vKind - kindF * 64.0) / 16.0;
-            vec3 base = vColor.rgb;
+            float glow = floor(vPosKind.w - kindF * 64.0) / 16.0;
+            vec3 base = vBase.rgb;
             vec3 toCam = camPos - vPos;
             float dist = length(toCam);
             vec3 emit = vec3(0.0);
-            float shine = 0.0;
             #ifdef BUILDING
             vec3 n = vNormal;
             float fw = kind == 2 ? 3.0 : 2.6;
@@ -242,7 +232,7 @@ internal static class Shaders
                 base *= (1.0 - 0.18 * line) * (0.95 + 0.08 * hash(floor(vPos / 1.5)));
             }
             #endif
-            vec3 light = vLight;
+            vec3 light = vLight.rgb;
             if (lightCount > 0) light += lamps(vPos, n);
             float g = min(glow, 1.0);
             vec3 col = base * light * (1.0 - g) + base * glow + emit;
