@@ -16,69 +16,67 @@ public static class ZombiesContent
     public const int DamageSteps = 21;
 
     /// <summary>Damage the vehicle takes per ram, by difficulty index: for the director's <c>hitdamagelevel</c>.</summary>
-    public static readonly int[] hitdamagelevel = MakeHitDamage();
+    public static readonly int[] hitdamagelevel =
+    [
+        // Days 1-9 cost next to nothing, day 25 on (tier 5) bites; after that about one more per tier.
+        1, 1, 2, 2, 3, 5, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18,
+        19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 30,
+    ];
 
     /// <summary>One zombie's design values.</summary>
-    public sealed record Spec(
+    public sealed record Design(
         string Name, int Kind, string Style, Vector3 Size, float Speed,
         int Hp, float Stiffness, int Damage, Color Skin, Color Shirt, Color Pants);
 
     /// <summary>The designs in unlock order (see <see cref="SpawnRules.UnlockDays"/>).</summary>
-    public static readonly Spec[] Specs =
+    public static readonly Design[] Designs =
     [
-        new("normal", 1, "normal", new(0.6f, 1.8f, 0.4f), 3.0f, 10, 2.0f, 3,
+        new("normal", 1, "normal", new(0.6f, 1.8f, 0.4f), 2.6f, 8, 2.0f, 1,
             Color.FromRgb(130, 160, 110), Color.FromRgb(110, 90, 70), Color.FromRgb(60, 60, 90)),
-        new("madgirl", 3, "runner", new(0.5f, 1.7f, 0.35f), 5.5f, 8, 1.6f, 2,
+        new("madgirl", 3, "runner", new(0.5f, 1.7f, 0.35f), 5.2f, 6, 1.6f, 1,
             Color.FromRgb(170, 180, 150), Color.FromRgb(200, 60, 120), Color.FromRgb(40, 40, 40)),
-        new("big", 4, "big", new(1.0f, 2.3f, 0.7f), 2.2f, 25, 5.0f, 6,
+        new("big", 4, "big", new(1.0f, 2.3f, 0.7f), 2.0f, 22, 5.0f, 2,
             Color.FromRgb(110, 140, 100), Color.FromRgb(70, 70, 70), Color.FromRgb(50, 40, 30)),
         // Swollen and slow; its blast does the harm, so its damage is high.
-        new("explode", 2, "exploder", new(0.8f, 1.8f, 0.6f), 3.2f, 6, 2.0f, 15,
+        new("explode", 2, "exploder", new(0.8f, 1.8f, 0.6f), 2.8f, 6, 2.0f, 8,
             Color.FromRgb(150, 190, 60), Color.FromRgb(200, 200, 60), Color.FromRgb(80, 70, 40)),
-        new("butch", 4, "fat", new(1.1f, 2.0f, 0.8f), 2.4f, 30, 6.0f, 7,
+        new("butch", 4, "fat", new(1.1f, 2.0f, 0.8f), 2.1f, 26, 6.0f, 3,
             Color.FromRgb(190, 150, 140), Color.FromRgb(230, 230, 230), Color.FromRgb(60, 60, 60)),
-        new("prisoner", 1, "worker", new(0.6f, 1.8f, 0.4f), 3.2f, 12, 2.4f, 4,
+        new("prisoner", 1, "worker", new(0.6f, 1.8f, 0.4f), 2.8f, 10, 2.4f, 2,
             Color.FromRgb(140, 150, 120), Color.FromRgb(240, 120, 20), Color.FromRgb(240, 120, 20)),
-        new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.8f, 9, 1.8f, 3,
+        new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.4f, 8, 1.8f, 1,
             Color.FromRgb(180, 170, 150), Color.FromRgb(120, 180, 200), Color.FromRgb(230, 230, 230)),
-        new("skeleton", 1, "normal", new(0.45f, 1.8f, 0.3f), 3.6f, 9, 1.5f, 4,
+        new("skeleton", 1, "normal", new(0.45f, 1.8f, 0.3f), 3.1f, 8, 1.5f, 2,
             Color.FromRgb(230, 226, 210), Color.FromRgb(220, 216, 200), Color.FromRgb(200, 196, 180)),
-        new("soldier", 1, "soldier", new(0.65f, 1.85f, 0.45f), 3.3f, 16, 3.0f, 5,
+        new("soldier", 1, "soldier", new(0.65f, 1.85f, 0.45f), 2.9f, 13, 3.0f, 2,
             Color.FromRgb(120, 140, 100), Color.FromRgb(90, 100, 60), Color.FromRgb(80, 90, 55)),
-        new("hulk", 4, "big", new(1.3f, 2.6f, 0.9f), 2.6f, 40, 8.0f, 9,
+        new("hulk", 4, "big", new(1.3f, 2.6f, 0.9f), 2.3f, 36, 8.0f, 4,
             Color.FromRgb(80, 150, 60), Color.FromRgb(100, 60, 140), Color.FromRgb(100, 60, 140)),
-        new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 6.0f, 12, 2.2f, 4,
+        new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 5.6f, 10, 2.2f, 2,
             Color.FromRgb(160, 170, 140), Color.FromRgb(150, 20, 30), Color.FromRgb(30, 30, 30)),
-        new("cup", 1, "police", new(0.65f, 1.85f, 0.45f), 3.4f, 18, 3.2f, 5,
+        new("cup", 1, "police", new(0.65f, 1.85f, 0.45f), 3.0f, 15, 3.2f, 2,
             Color.FromRgb(140, 160, 130), Color.FromRgb(30, 50, 110), Color.FromRgb(25, 30, 60)),
-        new("crazywoman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 6.4f, 11, 2.0f, 4,
+        new("crazywoman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.8f, 9, 2.0f, 2,
             Color.FromRgb(170, 150, 150), Color.FromRgb(150, 30, 160), Color.FromRgb(60, 20, 60)),
-        new("gentelman", 1, "normal", new(0.6f, 1.85f, 0.4f), 3.5f, 20, 3.4f, 5,
+        new("gentelman", 1, "normal", new(0.6f, 1.85f, 0.4f), 3.0f, 17, 3.4f, 2,
             Color.FromRgb(150, 160, 140), Color.FromRgb(30, 30, 35), Color.FromRgb(30, 30, 35)),
-        new("elite", 4, "soldier", new(1.0f, 2.3f, 0.7f), 3.0f, 45, 8.5f, 10,
+        new("elite", 4, "soldier", new(1.0f, 2.3f, 0.7f), 2.6f, 40, 8.5f, 4,
             Color.FromRgb(110, 120, 100), Color.FromRgb(40, 40, 40), Color.FromRgb(40, 40, 40)),
         // Crawls low and wide: hard to see coming and stiff under the wheels.
-        new("ugly", 1, "crawler", new(0.7f, 0.9f, 1.3f), 2.8f, 22, 3.0f, 6,
+        new("ugly", 1, "crawler", new(0.65f, 1.75f, 0.45f), 2.4f, 19, 3.0f, 3,
             Color.FromRgb(120, 100, 90), Color.FromRgb(90, 70, 60), Color.FromRgb(70, 55, 45)),
-        new("explode", 2, "clown", new(0.8f, 1.8f, 0.6f), 3.6f, 8, 2.2f, 20,
+        new("explode", 2, "clown", new(0.8f, 1.8f, 0.6f), 3.1f, 7, 2.2f, 10,
             Color.FromRgb(240, 240, 240), Color.FromRgb(230, 40, 40), Color.FromRgb(40, 120, 230)),
     ];
 
     /// <summary>Hit-point growth by tier.</summary>
-    public static float HpGrowth(int tier) => 1f + 0.3f * tier + 0.02f * tier * tier;
+    public static float HpGrowth(int tier) => 1f + 0.05f * tier + 0.012f * tier * tier;
 
     /// <summary>Stiffness growth by tier.</summary>
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
 
     /// <summary>Attack-damage growth by damage step.</summary>
-    public static float DamageGrowth(int step) => 1f + 0.5f * step + 0.05f * step * step;
-
-    static int[] MakeHitDamage()
-    {
-        var t = new int[Tiers];
-        for (int i = 0; i < t.Length; i++) t[i] = (int)MathF.Round(1f + 0.8f * i + 0.06f * i * i);
-        return t;
-    }
+    public static float DamageGrowth(int step) => 1f + 0.4f * step + 0.1f * step * step;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)
@@ -112,9 +110,9 @@ public static class ZombiesContent
         var blast = BlastEffect();
         var walker = ZombieAnimation.Controller(running: false);
         var runner = ZombieAnimation.Controller(running: true);
-        var list = new GameObject[Specs.Length];
-        for (int i = 0; i < Specs.Length; i++)
-            list[i] = Build(i, Specs[i], Specs[i].Kind == ZombieRules.Fast ? runner : walker, blast);
+        var list = new GameObject[Designs.Length];
+        for (int i = 0; i < Designs.Length; i++)
+            list[i] = Build(i, Designs[i], Designs[i].Kind == ZombieRules.Fast ? runner : walker, blast);
         return list;
     }
 
@@ -125,7 +123,7 @@ public static class ZombiesContent
         Physics.IgnoreLayerCollision(EnemyLayer, 0);
     }
 
-    static GameObject Build(int index, Spec s, AnimatorController controller, GameObject blast)
+    static GameObject Build(int index, Design s, AnimatorController controller, GameObject blast)
     {
         var root = GameObject.CreateTemplate("zombie" + index + " " + s.Name);
         root.Tag = "zombie";
@@ -137,9 +135,10 @@ public static class ZombiesContent
 
         var col = root.AddComponent<CapsuleCollider>();
         col.IsTrigger = true;
+        // A crawler lies along the ground: a low, fat capsule.
         bool lying = s.Style == "crawler";
-        col.Radius = lying ? s.Size.X * 0.5f : MathF.Max(s.Size.X, s.Size.Z) * 0.5f;
-        col.Height = lying ? s.Size.X : s.Size.Y;
+        col.Radius = lying ? 0.42f : MathF.Max(s.Size.X, s.Size.Z) * 0.5f;
+        col.Height = lying ? 0.84f : s.Size.Y;
         col.Center = new Vector3(0f, col.Height * 0.5f, 0f);
 
         var agent = root.AddComponent<NavAgent>();
@@ -166,13 +165,13 @@ public static class ZombiesContent
         ani.Controller = controller;
 
         var bar = new GameObject("hpbar", root.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, s.Size.Y + 0.35f, 0f);
+        bar.Transform.LocalPosition = new Vector3(0f, lying ? 1.1f : s.Size.Y + 0.35f, 0f);
         var barMesh = bar.AddComponent<MeshRenderer>();
         barMesh.Mesh = Mesh.Primitive(MeshShape.Box, new Vector3(0.7f, 0.08f, 0.08f));
         barMesh.Material = new Material("hpbar", Color.FromRgb(220, 30, 30)) { Unlit = true };
 
         var blood = new GameObject("blood", root.Transform);
-        blood.Transform.LocalPosition = new Vector3(0f, s.Size.Y * 0.6f, 0f);
+        blood.Transform.LocalPosition = new Vector3(0f, lying ? 0.4f : s.Size.Y * 0.6f, 0f);
         var die = blood.AddComponent<ParticleSystem>();
         die.Kind = ParticleKind.Blood;
         die.PlayOnAwake = false;
@@ -192,7 +191,7 @@ public static class ZombiesContent
         die.WorldSpace = true;
 
         var fire = new GameObject("onfire", root.Transform);
-        fire.Transform.LocalPosition = new Vector3(0f, s.Size.Y * 0.5f, 0f);
+        fire.Transform.LocalPosition = new Vector3(0f, lying ? 0.4f : s.Size.Y * 0.5f, 0f);
         var flames = fire.AddComponent<ParticleSystem>();
         flames.Kind = ParticleKind.Fire;
         flames.PlayOnAwake = false;

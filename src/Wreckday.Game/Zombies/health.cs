@@ -21,6 +21,8 @@ public class health : Behaviour
     public Image? healthbar;
     public GameObject? healthbarobj;
 
+    static readonly WaitForSeconds FireWait = new(2f);
+
     protected override void Awake()
     {
         if (isboss) boss = GetComponent<IBoss>();
@@ -45,7 +47,7 @@ public class health : Behaviour
     {
         if (invincible) return;
         hp -= amount;
-        if (!isboss && healthbar != null) healthbar.FillAmount = (float)hp / maxhp;
+        if (!isboss && healthbar != null && maxhp != 0) healthbar.FillAmount = (float)hp / maxhp;
         if (hp <= 0)
         {
             if (isboss) boss?.zombiedie();
@@ -74,7 +76,7 @@ public class health : Behaviour
     public IEnumerator getfiredamage(int damage)
     {
         takedamage(damage);
-        yield return new WaitForSeconds(2f);
+        yield return FireWait;
         onfireparticle?.Stop();
     }
 

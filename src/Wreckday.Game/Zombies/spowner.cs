@@ -58,10 +58,13 @@ public class spowner : Behaviour, IRankedSpawner
             var m = manager.instance;
             if (m == null) continue;
             spownrate = m.spownrate;
-            if (!SpawnRules.MaySpawn(m.zombienumber, active, GAMEHOLDER.gamemode, m.spownedzombie, m.maxzombieforthislvl)) continue;
+            // Zombies created this frame have not counted themselves in yet; without them the cap of 200 leaks.
+            int alive = m.zombienumber + (controler != null ? controler.notstarted : 0);
+            if (!SpawnRules.MaySpawn(alive, active, GAMEHOLDER.gamemode, m.spownedzombie, m.maxzombieforthislvl)) continue;
             var template = draw();
             if (template == null) continue;
             var copy = Instantiate(template, Transform.Position, Transform.Rotation);
+            controler?.countspawn();
             var t = copy.GetComponent<targeting>();
             if (t != null) t.target = target;
         }

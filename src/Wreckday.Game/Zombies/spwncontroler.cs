@@ -13,6 +13,23 @@ public class spwncontroler : Behaviour
     public List<GameObject> explodes = new();
     public map[] maps = [];
 
+    [NotCopied] int _spawnframe = -1;
+    [NotCopied] int _spawnedthisframe;
+
+    /// <summary>Zombies the spawners created this frame; they count themselves in only when they start, next frame.</summary>
+    public int notstarted => _spawnframe == Time.FrameCount ? _spawnedthisframe : 0;
+
+    /// <summary>Notes one zombie created by a spawner this frame.</summary>
+    public void countspawn()
+    {
+        if (_spawnframe != Time.FrameCount)
+        {
+            _spawnframe = Time.FrameCount;
+            _spawnedthisframe = 0;
+        }
+        _spawnedthisframe++;
+    }
+
     protected override void Start() => setzombie();
 
     /// <summary>Files the templates unlocked at the current day into the kind lists.</summary>

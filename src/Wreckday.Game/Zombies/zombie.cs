@@ -25,6 +25,9 @@ public class zombie : Behaviour
     public const string CoinEffectPath = "FX/FX_getCoin";
 
     static readonly List<Collider> Hits = new(32);
+    // Waits hold only their length, so every zombie can share them.
+    static readonly WaitForSeconds AttackWait = new(ZombieRules.AttackPause);
+    static readonly WaitForSeconds BodyWait = new(ZombieRules.BodyTime);
 
     protected override void Awake()
     {
@@ -36,13 +39,7 @@ public class zombie : Behaviour
     {
         var m = manager.instance;
         m?.zombieup();
-        if (GAMEHOLDER.gamemode == 5)
-        {
-            sethardnes(m != null ? m.endlessharded : 0);
-            showlabels(ZombieRules.ForStart(5, GAMEHOLDER.level, zombieNum, m != null ? m.endlessharded : 0), m);
-            return;
-        }
-        var h = ZombieRules.ForStart(GAMEHOLDER.gamemode, GAMEHOLDER.level, zombieNum, 0);
+        var h = ZombieRules.ForStart(GAMEHOLDER.gamemode, GAMEHOLDER.level, zombieNum, m?.endlessharded ?? 0);
         apply(h, m);
         if (h.doublespeed && targeting != null && targeting.agent != null) targeting.agent.Speed *= 2f;
         showlabels(h, m);
@@ -101,7 +98,7 @@ public class zombie : Behaviour
     /// <summary>The next hit after a pause; repeats while the vehicle stays in reach.</summary>
     public IEnumerator atk()
     {
-        yield return new WaitForSeconds(ZombieRules.AttackPause);
+        yield return AttackWait;
         ani?.SetTrigger("atk");
         atkShow();
         if (autoatk) StartCoroutine(atk());
@@ -197,7 +194,7 @@ public class zombie : Behaviour
     /// <summary>Removes the body after a moment.</summary>
     public IEnumerator waitDestroy()
     {
-        yield return new WaitForSeconds(ZombieRules.BodyTime);
+        yield return BodyWait;
         Destroy(GameObject);
     }
 }

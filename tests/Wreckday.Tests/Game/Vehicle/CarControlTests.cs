@@ -69,6 +69,23 @@ public class CarControlTests : ActorFixture
     }
 
     [Fact]
+    public void A_vehicle_still_rolling_after_the_release_does_not_ram_and_is_attacked()
+    {
+        var car = Car();
+        car.cardamage = 20;
+        var z = Victim();
+        car.go();
+        car.rb.Velocity = new Vector3(0f, 0f, 15f);
+        Frames(1);
+        car.breake();
+        Assert.True(car.rb.Velocity.Length() > 5f);
+        Touch(car, z);
+        Touch(z, car);
+        Assert.Equal(50, z.health.hp);
+        Assert.Equal(1000f - 4f, Director.playerhp);
+    }
+
+    [Fact]
     public void A_braked_vehicle_is_not_slowed()
     {
         var car = Car();

@@ -48,7 +48,7 @@ public class VehicleContentTests : ActorFixture
     public void The_first_run_vehicle_passes_the_garages_hardness_check_on_day_one()
     {
         var car = VehiclesContent.Build()[0].GetComponent<carcontrl>()!;
-        float stiff = ZombiesContent.Specs[0].Stiffness;
+        float stiff = ZombiesContent.Designs[0].Stiffness;
         Assert.True(stiff < 16f / 3f * car.nofoz);
         Assert.Equal(10, VehiclesContent.cardamagelist[0]);
         Assert.True(VehiclesContent.cardamagelist.Length >= 20);

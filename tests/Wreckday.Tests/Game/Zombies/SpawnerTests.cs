@@ -113,6 +113,21 @@ public class SpawnerTests : ActorFixture
     }
 
     [Fact]
+    public void Spawners_firing_in_one_frame_never_take_the_live_count_past_two_hundred()
+    {
+        GAMEHOLDER.gamemode = 2;
+        Car();
+        Controller(Templates());
+        for (int i = 0; i < 3; i++) Spawner(new Vector3(50f + i, 0f, 0f));
+        Director.zombienumber = 198;
+        Frames(20);
+        Assert.Equal(2, Alive());
+        Assert.Equal(200, Director.zombienumber);
+        Frames(60);
+        Assert.Equal(200, Director.zombienumber);
+    }
+
+    [Fact]
     public void A_kill_mission_brings_one_zombie_more_than_its_count()
     {
         Car();

@@ -42,6 +42,29 @@ public class ZombieContentTests : ActorFixture
         Assert.NotNull(Resources.Load<GameObject>(zombie.CoinEffectPath));
     }
 
+    [Fact]
+    public void On_day_one_the_first_run_car_crushes_the_small_kinds_in_one_ram_and_big_ones_in_three()
+    {
+        int ram = VehiclesContent.cardamagelist[0];
+        foreach (var t in ZombiesContent.Build().Take(SpawnRules.UnlockedCount(1)))
+        {
+            var z = t.GetComponent<zombie>()!;
+            int rams = (z.hplevel[0] + ram - 1) / ram;
+            Assert.True(z.zombieNum == ZombieRules.Big ? rams <= 3 : rams == 1, $"{z.zombiename} needs {rams} rams");
+        }
+    }
+
+    [Fact]
+    public void Ram_damage_and_stiffness_only_grow_with_the_tier()
+    {
+        Assert.Equal(ZombiesContent.hitdamagelevel.Order(), ZombiesContent.hitdamagelevel);
+        foreach (var t in ZombiesContent.Build())
+        {
+            var z = t.GetComponent<zombie>()!;
+            Assert.Equal(z.stifneslvl.Order(), z.stifneslvl);
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
