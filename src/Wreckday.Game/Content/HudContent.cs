@@ -46,6 +46,8 @@ public static class HudContent
         m.zombietowin.Bold = true;
         m.zombietowin.Outline = true;
         m.killbar = kill.GameObject;
+        // The mode shows its bar when the match starts; a boss fight shows neither.
+        kill.GameObject.SetActive(false);
 
         var time = Ui.Panel(root, "timerbar", Anchor.Top, Anchor.Top, new Vector2(0f, -42f), new Vector2(220f, 56f), PanelColor);
         Ui.ImageOf(time, "time icon", "time", Anchor.Left, Anchor.Left, new Vector2(32f, 0f), new Vector2(44f, 44f));
@@ -53,6 +55,7 @@ public static class HudContent
         m.timer.Bold = true;
         m.timer.Outline = true;
         m.timerbar = time.GameObject;
+        time.GameObject.SetActive(false);
 
         var people = Ui.Panel(root, "peoplebar", Anchor.Top, Anchor.Top, new Vector2(260f, -42f), new Vector2(180f, 56f), PanelColor);
         Ui.ImageOf(people, "human icon", "human", Anchor.Left, Anchor.Left, new Vector2(32f, 0f), new Vector2(40f, 40f));
