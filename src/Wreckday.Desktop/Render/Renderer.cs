@@ -162,6 +162,7 @@ internal sealed class Renderer : IDisposable
         int drawn = count;
         var amb = RenderSettings.AmbientColor;
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
+        LightPools.Draw(_glowing, _lighting, frustum);
         LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camT.Rotation, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();

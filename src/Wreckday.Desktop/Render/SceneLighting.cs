@@ -24,6 +24,13 @@ internal sealed class SceneLighting
     public readonly Vector4[] LightDir = new Vector4[Shaders.MaxLights];
     public int LightCount;
 
+    /// <summary>Most lamps that throw a pool of light on the ground in one frame.</summary>
+    public const int MaxPools = 24;
+
+    /// <summary>The nearest lamps, nearest first: the first <see cref="LightCount"/> light objects by vertex, up to <see cref="PoolCount"/> light the ground.</summary>
+    public readonly Light?[] Pools = new Light?[MaxPools];
+    public int PoolCount;
+
     readonly Light?[] _cand = new Light?[64];
     readonly float[] _candDist = new float[64];
     int _candCount;
@@ -77,13 +84,20 @@ internal sealed class SceneLighting
         Night = 1f - MathUtil.InverseLerp(0.3f, 0.75f, sunUp + ambient);
 
         // Selection sort of the few nearest lamps; the candidate list is small.
-        int n = Math.Min(_candCount, Shaders.MaxLights);
-        for (int k = 0; k < n; k++)
+        int pools = Math.Min(_candCount, MaxPools);
+        for (int k = 0; k < pools; k++)
         {
             int best = k;
             for (int i = k + 1; i < _candCount; i++) if (_candDist[i] < _candDist[best]) best = i;
             (_cand[k], _cand[best]) = (_cand[best], _cand[k]);
             (_candDist[k], _candDist[best]) = (_candDist[best], _candDist[k]);
+            Pools[k] = _cand[k];
+        }
+        for (int k = pools; k < MaxPools; k++) Pools[k] = null;
+        PoolCount = pools;
+        int n = Math.Min(pools, Shaders.MaxLights);
+        for (int k = 0; k < n; k++)
+        {
             var l = _cand[k]!;
             var p = GlSpace.ToGl(l.Transform.Position);
             var dir = GlSpace.ToGl(l.Transform.Forward);

@@ -9,7 +9,7 @@ internal enum ShaderGroup { Plain, Building, Ground, Blend }
 /// Faces are flat: their vertices share one normal.</remarks>
 internal static class Shaders
 {
-    public const int MaxLights = 8;
+    public const int MaxLights = 4;
 
     /// <summary>The group a surface is drawn with when opaque.</summary>
     public static ShaderGroup GroupOf(Surface s) => s switch
@@ -39,9 +39,9 @@ internal static class Shaders
         uniform vec3 skyColor;
         uniform float night;
         uniform int lightCount;
-        uniform vec4 lightPos[8];
-        uniform vec4 lightColor[8];
-        uniform vec4 lightDir[8];
+        uniform vec4 lightPos[4];
+        uniform vec4 lightColor[4];
+        uniform vec4 lightDir[4];
 
         float fogAt(float dist)
         {
@@ -222,7 +222,6 @@ internal static class Shaders
                 if (shop) emit += vec3(1.0, 0.9, 0.7) * night * 0.9;
             }
             #else
-            vec3 n = vec3(0.0, 1.0, 0.0);
             if (kind == 4) base *= 0.92 + 0.12 * hash(floor(vPos * 3.0));
             else if (kind == 5) base *= 0.85 + 0.15 * hash(floor(vPos * 1.5)) + 0.1 * hash(floor(vPos * 6.0));
             else
@@ -232,8 +231,8 @@ internal static class Shaders
                 base *= (1.0 - 0.18 * line) * (0.95 + 0.08 * hash(floor(vPos / 1.5)));
             }
             #endif
+            // Lamps reach walls and ground as pools of light drawn over them, not per pixel here.
             vec3 light = vLight.rgb;
-            if (lightCount > 0) light += lamps(vPos, n);
             float g = min(glow, 1.0);
             vec3 col = base * light * (1.0 - g) + base * glow + emit;
             finalColor = vec4(mix(col, fogColor, fogAt(dist)), 1.0);
