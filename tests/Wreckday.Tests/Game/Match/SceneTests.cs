@@ -104,6 +104,8 @@ public class SceneTests : MatchFixture
         Assert.DoesNotContain(lines, l => l.StartsWith("no boss to place", StringComparison.Ordinal));
         Assert.Equal(0, Assert.Single(EngineObject.FindObjectsOfType<boss>()).bossid);
         Assert.Equal([("level_start", """{"boss_number":0,"level_type":"Boss Fight","Result":""}""")], Events());
+        Assert.False(m.killbar!.ActiveSelf);
+        Assert.False(m.timerbar!.ActiveSelf);
         Assert.False(m.maps[0].zombiespowner!.ActiveSelf);
         Seconds(4.1f);
         Assert.True(m.maps[0].zombiespowner!.ActiveSelf);
