@@ -38,7 +38,7 @@ internal sealed record CommandLine
         usage:
           wreckday [--data-dir DIR]                      play
           wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
-                       [--seconds S] [--autopilot] [--seed K] [--data-dir DIR]
+                       [--seconds S] [--autopilot] [--seed K] [--boss B] [--boss-level 1-5] [--data-dir DIR]
                                                          run headless, print one JSON line
           wreckday shot --scene garage|game|boss|demo|demo-night|crowd [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--data-dir DIR]
@@ -97,6 +97,8 @@ internal sealed record CommandLine
                     case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, 1e7f) }; continue;
                     case "--seed": sim = sim with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) }; continue;
                     case "--autopilot": sim = sim with { Autopilot = true }; continue;
+                    case "--boss": sim = sim with { Boss = Int(a, Value(), 0, 1000) }; continue;
+                    case "--boss-level": sim = sim with { BossLevel = Int(a, Value(), 1, 5) }; continue;
                 }
             }
             else if (kind == CommandKind.Shot)
