@@ -87,7 +87,8 @@ public class boss : Behaviour, IBoss
     protected override void Update()
     {
         var cam = manager.instance?.cameraholder;
-        if (canvas != null && cam.Exists()) canvas.Transform.LookAt(cam!.Position);
+        // Square to the view, world up kept: aimed at the camera's position an off-centre bar would come out tilted on screen.
+        if (canvas != null && cam.Exists()) canvas.Transform.LookAt(canvas.Transform.Position + cam!.Forward);
         if (healthbar != null && health != null && health.maxhp != 0) healthbar.FillAmount = (float)health.hp / health.maxhp;
     }
 

@@ -21,8 +21,8 @@ public static class BossTemplates
     /// <summary>The designs in boss id order; names match <see cref="BossesContent.Bosses"/>.</summary>
     public static readonly Design[] Designs =
     [
-        // A hulking butcher in a bloody apron: two screams, a shambling crowd and then runners.
-        new("butcher", "boss", new(2.1f, 4.3f, 1.5f), 3.4f, 14f, 12, 2, [0.35f, 0.7f], 0.25f,
+        // A hulking butcher in a bloody apron: he calls his shambling crowd early, then runners.
+        new("butcher", "boss", new(2.1f, 4.3f, 1.5f), 3.4f, 14f, 12, 2, [0.4f, 0.85f], 0.25f,
             Color.FromRgb(150, 160, 130), Color.FromRgb(225, 215, 200), Color.FromRgb(70, 45, 35), new(1f, 0.25f, 0.1f),
         [
             new(Normal, 0, 10, 3, Runner, 0, 10, 5),
@@ -200,6 +200,15 @@ public static class BossTemplates
         var ani = look.AddComponent<Animator>();
         ani.Controller = controller;
 
+        // Boss fights are at night: a glow of its colour around it keeps it in sight.
+        var aura = new GameObject("aura", root.Transform);
+        aura.Transform.LocalPosition = new Vector3(0f, d.Size.Y * 0.6f, 0f);
+        var light = aura.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = d.Glow;
+        light.Intensity = 2.2f;
+        light.Range = 9f;
+
         var hp = root.AddComponent<health>();
         hp.isboss = true;
         hp.hp = BossesContent.Bosses[id].hp[0];
@@ -240,12 +249,12 @@ public static class BossTemplates
         growl.start = true;
 
         // The bar on its own world canvas over the head, turned to the camera every frame.
-        var canvas = Ui.WorldCanvas(root.Transform, "hpcanvas", new Vector2(340f, 70f), 0.01f);
-        canvas.Transform.LocalPosition = new Vector3(0f, d.Size.Y + 0.9f, 0f);
+        var canvas = Ui.WorldCanvas(root.Transform, "hpcanvas", new Vector2(340f, 90f), 0.018f);
+        canvas.Transform.LocalPosition = new Vector3(0f, d.Size.Y + 1.2f, 0f);
         var area = canvas.GetComponent<RectTransform>()!;
-        Ui.Label(area, "name", d.Name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -12f), new Vector2(340f, 26f), 22f, TextAlign.Center, Color.White).Outline = true;
-        Ui.Panel(area, "bar back", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 18f), new Vector2(330f, 30f), new Color(0.08f, 0.02f, 0.02f, 0.9f));
-        b.healthbar = Ui.Bar(area, "healthbar", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 18f), new Vector2(320f, 22f), new Color(0.9f, 0.12f, 0.1f));
+        Ui.Label(area, "name", d.Name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -20f), new Vector2(340f, 40f), 34f, TextAlign.Center, Color.White).Outline = true;
+        Ui.Panel(area, "bar back", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 20f), new Vector2(334f, 38f), new Color(0.08f, 0.02f, 0.02f, 0.9f));
+        b.healthbar = Ui.Bar(area, "healthbar", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 20f), new Vector2(322f, 28f), new Color(0.9f, 0.12f, 0.1f));
         b.canvas = canvas;
 
         var t = root.AddComponent<targeting>();

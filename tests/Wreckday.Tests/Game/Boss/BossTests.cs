@@ -318,7 +318,8 @@ public class BossTests : BossFixture
     public void It_runs_when_it_moves_and_turns_its_bar_to_the_camera_with_the_hit_points()
     {
         var cam = new GameObject("camera");
-        cam.Transform.Position = new Vector3(0f, 20f, -30f);
+        cam.Transform.Position = new Vector3(-12f, 19f, -42f);
+        cam.Transform.LookAt(new Vector3(10f, 0f, 0f));
         Director.cameraholder = cam.Transform;
         var b = Boss(BossTemplate(hp: 200));
         Frames(2);
@@ -329,7 +330,11 @@ public class BossTests : BossFixture
         b.health.takedamage(50);
         Frames(1);
         Assert.Equal(0.75f, b.healthbar!.FillAmount, 4);
-        var towards = Vector3.Normalize(cam.Transform.Position - b.canvas!.Transform.Position);
-        Assert.True(Vector3.Dot(b.canvas.Transform.Forward, towards) > 0.999f);
+        // The bar lies square to the view: along the camera's right and (as near as it can) world up.
+        var bar = b.canvas!.Transform;
+        Assert.True(Vector3.Dot(bar.Forward, cam.Transform.Forward) > 0.999f);
+        Assert.True(Vector3.Dot(bar.Right, cam.Transform.Right) > 0.999f);
+        Assert.True(MathF.Abs(bar.Right.Y) < 1e-4f);
+        Assert.True(bar.Up.Y > 0.5f);
     }
 }
