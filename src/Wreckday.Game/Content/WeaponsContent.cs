@@ -317,7 +317,7 @@ public static class WeaponsContent
         var c = t.AddComponent<tank>();
         c.car = car.GetComponent<carcontrl>();
         c.aimspeed = 3f;
-        c.firerate = 0.6f;
+        c.firerate = 0.5f;
         c.bulletspeed = 42f;
         c.bullet = Shell();
         var rotator = Child(t, "rotator", new Vector3(0f, 0.3f, 0f));
