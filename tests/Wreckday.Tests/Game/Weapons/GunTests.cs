@@ -199,7 +199,7 @@ public class GunTests : WeaponFixture
         var car = MountedCar(2);
         car.cardamage = 250;
         var cannon = WeaponsContent.Cannon(car.GameObject, 2.2f, -0.5f);
-        Frames(110);
+        Frames(130);
         var z = Walker(new Vector3(0f, 0f, 20f));
         var side = Walker(new Vector3(4.5f, 0f, 20f));
         var out6 = Walker(new Vector3(0f, 0f, 26.2f));
@@ -219,7 +219,7 @@ public class GunTests : WeaponFixture
         var car = MountedCar(1);
         var cannon = WeaponsContent.Cannon(car.GameObject, 2.2f, -0.5f);
         cannon.sound!.Clip = null;
-        Frames(110);
+        Frames(130);
         var z = Walker(new Vector3(0f, 0f, 20f));
         Touch(cannon, z);
         Frames(1);
