@@ -140,11 +140,11 @@ public static class WeaponsContent
         gun.bullet = Bullet();
         gun.baseholder = baseholder.Transform;
         gun.rotator = rotator.Transform;
-        var size = new Vector3(0.6f, 0.55f, 1.7f);
+        var size = new Vector3(0.72f, 0.66f, 2f);
         rotator.AddComponent<MeshRenderer>().Mesh = Mesh.Composite("minigun", "", size);
         var muzzle = Child(rotator, "shotpoint", new Vector3(0f, 0f, size.Z * 0.5f + 0.1f));
         gun.shotpoint = muzzle.Transform;
-        var flash = Fx(muzzle, ParticleKind.Muzzle, burst: 8, lifetime: 0.07f, speed: 7f, size: 0.55f, endsize: 0.1f, cone: 14f,
+        var flash = Fx(muzzle, ParticleKind.Muzzle, burst: 10, lifetime: 0.09f, speed: 8f, size: 0.9f, endsize: 0.2f, cone: 16f,
             start: Color.FromRgb(255, 236, 150), end: new Color(1f, 0.5f, 0.1f, 0f));
         flash.Duration = 0.04f;
         flash.WorldSpace = false;
@@ -158,7 +158,7 @@ public static class WeaponsContent
     public static GameObject Bullet()
     {
         var t = Projectile("bullet", 0.18f, 2.5f);
-        t.AddComponent<MeshRenderer>().Mesh = Mesh.Primitive(MeshShape.Box, new Vector3(0.08f, 0.08f, 0.8f));
+        t.AddComponent<MeshRenderer>().Mesh = Mesh.Primitive(MeshShape.Box, new Vector3(0.16f, 0.16f, 1.6f));
         t.GetComponent<MeshRenderer>()!.Material = Tracer;
         var b = t.AddComponent<bulet>();
         var hit = GameObject.CreateTemplate("bullet hit");
@@ -335,7 +335,7 @@ public static class WeaponsContent
     /// <summary>Display models for the garage, in its weapon item order: minigun, rocket launcher, flame thrower, mine, nitro.</summary>
     public static GameObject[] Showcase() =>
     [
-        Display("minigun", new Vector3(0.6f, 0.55f, 1.7f)),
+        Display("minigun", new Vector3(0.72f, 0.66f, 2f)),
         Display("rocketlauncher", new Vector3(0.8f, 0.65f, 1.25f)),
         Display("flamethrower", new Vector3(0.7f, 0.6f, 1.5f)),
         MineDisplay(),
