@@ -71,10 +71,11 @@ public static class WeaponsContent
         return a;
     }
 
-    /// <summary>Screenshot set-up from the environment: WRECKDAY_POWERUP (match item) and WRECKDAY_VEHICLE (vehicle number).</summary>
+    /// <summary>Screenshot set-up from the environment: WRECKDAY_POWERUP (a match item, or "roll") and WRECKDAY_VEHICLE (vehicle number).</summary>
     public static void shotsetup()
     {
-        shotpowerup = int.TryParse(Environment.GetEnvironmentVariable("WRECKDAY_POWERUP"), out int item) ? item : -1;
+        var p = Environment.GetEnvironmentVariable("WRECKDAY_POWERUP");
+        shotpowerup = p == "roll" ? 99 : int.TryParse(p, out int item) ? item : -1;
         if (int.TryParse(Environment.GetEnvironmentVariable("WRECKDAY_VEHICLE"), out int car)) startscreen.handover(car);
     }
 

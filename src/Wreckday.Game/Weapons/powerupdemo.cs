@@ -2,7 +2,7 @@ using Wreckday.Engine;
 
 namespace Wreckday.Game;
 
-/// <summary>Keeps one power-up going on the car once the match has started, for screenshots of each weapon at work.</summary>
+/// <summary>Keeps one power-up going on the car once the match has started, for screenshots of each weapon at work; an item outside the table rolls instead.</summary>
 public class powerupdemo : Behaviour
 {
     /// <summary>Match item to keep going.</summary>
@@ -21,6 +21,11 @@ public class powerupdemo : Behaviour
         bool mounted = item is WeaponRules.Minigun or WeaponRules.Flame or WeaponRules.Rocket;
         if (mounted && a.activepowerupobj.Exists()) return;
         _next = Time.TimeSinceStart + (mounted ? 0f : every);
+        if (item < 0 || item >= a.powernames.Length)
+        {
+            a.startactive();
+            return;
+        }
         a.lastitem = item;
         a.activepowerup();
     }
