@@ -192,8 +192,16 @@ public static class MapsContent
         hump(world.Transform, "hump", new Vector3(0f, 0f, 35f), 90f);
         ramp(world.Transform, "ramp", new Vector3(-40f, 0f, 0f), 90f);
         ramp(world.Transform, "ramp", new Vector3(40f, 0f, 0f), 270f);
-        foreach (var p in new[] { new Vector3(-52f, 0f, -52f), new Vector3(52f, 0f, -52f), new Vector3(-52f, 0f, 52f), new Vector3(52f, 0f, 52f) })
-            streetlamp(world.Transform, p);
+        for (float t = -52f; t <= 52f; t += 26f)
+        {
+            streetlamp(world.Transform, new Vector3(t, 0f, -52f));
+            streetlamp(world.Transform, new Vector3(t, 0f, 52f));
+            if (t > -52f && t < 52f)
+            {
+                streetlamp(world.Transform, new Vector3(-52f, 0f, t));
+                streetlamp(world.Transform, new Vector3(52f, 0f, t));
+            }
+        }
 
         var parent = new GameObject("zombie spowners", root.Transform);
         parent.SetActive(false);
