@@ -36,9 +36,6 @@ public static class WeaponTally
         return list;
     }
 
-    /// <summary>The kills as "name=count" pairs, for a line of text.</summary>
-    public static string Text() => string.Join(",", Array.ConvertAll(KillsBy(), k => k.Key + "=" + k.Value));
-
     /// <summary>One hit from a weapon: the kill it makes is the weapon's.</summary>
     public static void hit(health h, int amount, int source)
     {

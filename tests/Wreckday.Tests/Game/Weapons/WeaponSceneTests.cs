@@ -62,4 +62,23 @@ public class WeaponSceneTests : MatchFixture
         m.car!.GetComponentsInChildren(models);
         Assert.Equal(2, models.Count(r => r.Mesh?.Model == "rocketlauncher"));
     }
+
+    [Fact]
+    public void The_garage_gets_display_models_in_its_weapon_order_without_any_behaviour()
+    {
+        var show = WeaponsContent.Showcase();
+        var models = show.Select(t =>
+        {
+            var list = new List<MeshRenderer>();
+            t.GetComponentsInChildren(list, includeInactive: true);
+            return list.Select(r => r.Mesh?.Model).FirstOrDefault(n => !string.IsNullOrEmpty(n));
+        });
+        Assert.Equal(new[] { "minigun", "rocketlauncher", "flamethrower", "mine", null }, models);
+        foreach (var t in show)
+        {
+            var all = new List<Behaviour>();
+            t.GetComponentsInChildren(all, includeInactive: true);
+            Assert.All(all, b => Assert.True(b is MeshRenderer or ParticleSystem, b.GetType().Name));
+        }
+    }
 }
