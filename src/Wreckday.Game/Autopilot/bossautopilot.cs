@@ -5,8 +5,8 @@ namespace Wreckday.Game;
 
 /// <summary>
 /// The bot for boss fights: it rams the boss in passes, driving straight through it at speed, running out far enough to
-/// turn and build up speed again, and coming back; without a boss it drives at the nearest zombie. Like the other bot it
-/// only works the joystick.
+/// turn and build up speed again (taking a power-up box on the way when one is near), and coming back; without a boss it
+/// drives at the nearest zombie. Like the other bot it only works the joystick.
 /// </summary>
 public class bossautopilot : autopilot
 {
@@ -86,8 +86,13 @@ public class bossautopilot : autopilot
         float dist = to.Length();
         if (_leaving)
         {
-            // Keep going until there is room to turn and gather speed.
+            // Keep going until there is room to turn and gather speed, through a power-up box if one is near.
             if (dist > runout) _leaving = false;
+            if (powerupseek.near(pos, fwd) is { } box)
+            {
+                _heading = free(pos, headingof(MathUtil.Flatten(box - pos)), 6f);
+                return;
+            }
             _heading = free(pos, _heading, MathF.Max(8f, speed * 0.8f));
             return;
         }
