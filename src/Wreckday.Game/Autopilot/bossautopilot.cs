@@ -19,6 +19,7 @@ public class bossautopilot : autopilot
     const int PointerId = 7;
 
     readonly List<GameObject> _seen = new();
+    readonly List<Vector3> _zombies = new();
     float _nextthink;
     float _heading;
     bool _down;
@@ -76,6 +77,15 @@ public class bossautopilot : autopilot
             return;
         }
 
+        look(pos);
+        if (speed < 7f && crowd(pos, 5f) >= 3)
+        {
+            // Slow in a crowd is where the bites come from: out where the fewest stand.
+            _heading = breakout(pos, current);
+            _leaving = true;
+            return;
+        }
+
         var target = goal(pos);
         if (target == null)
         {
@@ -105,6 +115,53 @@ public class bossautopilot : autopilot
             return;
         }
         _heading = free(pos, want, MathF.Min(dist, MathF.Max(8f, speed * 0.8f)));
+    }
+
+    /// <summary>Where the standing zombies near the car are.</summary>
+    void look(Vector3 pos)
+    {
+        _zombies.Clear();
+        _seen.Clear();
+        GameObject.FindGameObjectsWithTag("zombie", _seen);
+        foreach (var go in _seen)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            var h = go.GetComponent<health>();
+            if (h == null || h.dieDO) continue;
+            var p = go.Transform.Position;
+            if (Vector3.DistanceSquared(p, pos) < 30f * 30f) _zombies.Add(p);
+        }
+    }
+
+    int crowd(Vector3 pos, float radius)
+    {
+        int n = 0;
+        foreach (var z in _zombies)
+            if (Vector3.DistanceSquared(MathUtil.Flatten(z), MathUtil.Flatten(pos)) < radius * radius) n++;
+        return n;
+    }
+
+    /// <summary>The heading, of twelve around, with the fewest zombies in the corridor ahead and no wall, near the current one.</summary>
+    float breakout(Vector3 pos, float current)
+    {
+        float best = current, bestcost = float.MaxValue;
+        for (int k = 0; k < 12; k++)
+        {
+            float h = current + 30f * k;
+            float r = h * MathUtil.Deg2Rad;
+            var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+            float cost = MathF.Abs(MathUtil.DeltaAngle(current, h)) / 90f;
+            foreach (var z in _zombies)
+            {
+                var d = MathUtil.Flatten(z - pos);
+                float along = Vector3.Dot(d, dir);
+                if (along < 0f || along > 10f) continue;
+                if ((d - dir * along).Length() < 2f) cost += 1f;
+            }
+            if (blocked(pos, h, 6f)) cost += 100f;
+            if (cost < bestcost) { bestcost = cost; best = h; }
+        }
+        return best;
     }
 
     /// <summary>The boss still standing, else the nearest zombie, else nothing.</summary>
