@@ -25,7 +25,7 @@ internal sealed class DesktopApp : IDisposable
         if (Environment.GetEnvironmentVariable("WRECKDAY_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.InitWindow(width, height, "Wreckday");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         Raylib.SetWindowMinSize(480, 270);
