@@ -88,6 +88,15 @@ internal static class DemoCity
             anim.Controller = _walker ??= Controller(false);
             anim.Play(i % 3 == 0 ? "move" : i % 3 == 1 ? "attack" : "idle", 0.2f);
         }
+        // Every built-in icon along the top.
+        var canvas = Ui.Canvas("Icons");
+        var names = Overlay.Icons.Names.Concat(Enumerable.Range(0, 10).Select(i => "car" + i))
+            .Concat(HumanoidModel.Styles.Select(k => "zombie:" + k)).ToArray();
+        for (int i = 0; i < names.Length; i++)
+        {
+            int row = i / 25, col = i % 25;
+            Ui.ImageOf(canvas, names[i], names[i], Anchor.TopLeft, Anchor.TopLeft, new Vector2(30 + col * 49, -28 - row * 50), new Vector2(44, 44));
+        }
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(0f, 5f, -6f);
         go.Transform.LookAt(new Vector3(0f, 1f, 9f));
