@@ -97,6 +97,13 @@ internal static class DemoCity
             int row = i / 25, col = i % 25;
             Ui.ImageOf(canvas, names[i], names[i], Anchor.TopLeft, Anchor.TopLeft, new Vector2(30 + col * 49, -28 - row * 50), new Vector2(44, 44));
         }
+        // The controls: a button, a slider and a text box with and without text.
+        var panel = Ui.Panel(canvas, "Controls", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-230, 150), new Vector2(420, 260), new Color(0.08f, 0.09f, 0.12f, 0.8f));
+        Ui.Button(panel, "Buy", "BUY  500", Anchor.Top, Anchor.Top, new Vector2(0, -40), new Vector2(260, 56), new Color(0.2f, 0.7f, 0.3f), 30);
+        Ui.Slider(panel, "Volume", Anchor.Center, Anchor.Center, new Vector2(0, 5), new Vector2(320, 26), 0, 1, 0.65f);
+        Ui.Input(panel, "Name", Anchor.Bottom, Anchor.Bottom, new Vector2(-95, 40), new Vector2(180, 48), "Your name");
+        var filled = Ui.Input(panel, "Code", Anchor.Bottom, Anchor.Bottom, new Vector2(95, 40), new Vector2(180, 48), "Code", ContentType.IntegerNumber);
+        filled.Text = "12345";
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(0f, 5f, -6f);
         go.Transform.LookAt(new Vector3(0f, 1f, 9f));
