@@ -10,7 +10,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "game", "boss", "demo", "demo-night", "crowd", "axes"];
+    public static readonly string[] SceneNames = ["garage", "game", "boss", "demo", "demo-night", "crowd", "models", "axes"];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -40,7 +40,7 @@ internal sealed record CommandLine
           wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
                        [--seconds S] [--autopilot] [--seed K] [--data-dir DIR]
                                                          run headless, print one JSON line
-          wreckday shot --scene garage|game|boss|demo|demo-night|crowd [--frames N] [--out FILE.png]
+          wreckday shot --scene garage|game|boss|demo|demo-night|crowd|models [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--data-dir DIR]
                                                          render N frames and save a screenshot
         """;
