@@ -104,7 +104,6 @@ public class shop : Behaviour
             refresh();
             textrefresh();
             equip();
-            setcam();
             if (GAMEHOLDER.firsttime) playmision();
         }
         else
@@ -144,11 +143,22 @@ public class shop : Behaviour
 
     // ---- labels, main screen and panels ---------------------------------------------------------
 
+    int showncoin = int.MinValue, shownhuman = int.MinValue;
+
     /// <summary>Money and humans labels.</summary>
     public void textrefresh()
     {
-        settext(cointext, num(GAMEHOLDER.coin));
-        settext(humantext, num(GAMEHOLDER.human));
+        // Runs every frame: new text only when a count has changed.
+        if (showncoin != GAMEHOLDER.coin)
+        {
+            showncoin = GAMEHOLDER.coin;
+            settext(cointext, num(showncoin));
+        }
+        if (shownhuman != GAMEHOLDER.human)
+        {
+            shownhuman = GAMEHOLDER.human;
+            settext(humantext, num(shownhuman));
+        }
     }
 
     /// <summary>Shows or hides the three main buttons (weapons, play, upgrade).</summary>
@@ -508,7 +518,6 @@ public class shop : Behaviour
 
     void replacecar(GameObject template)
     {
-        fakepowerups?.deletefake();
         if (carcon.Exists()) Destroy(carcon!);
         channgecar?.Play();
         carcon = Instantiate(template, cardroploc?.Position, cardroploc?.Rotation);
