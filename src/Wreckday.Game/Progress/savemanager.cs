@@ -42,7 +42,16 @@ public class savemanager : Behaviour
         ("bosslvl", keytype.IntArray),
     ];
 
-    SaveStore db => store ?? SaveStore.Default;
+    SaveStore db
+    {
+        get
+        {
+            if (store != null) return store;
+            // The default store follows the data directory, which the command line or a test may have moved.
+            if (!string.Equals(SaveStore.Default.Directory, Path.GetFullPath(DataDir.Current), StringComparison.Ordinal)) SaveStore.ReopenDefault();
+            return SaveStore.Default;
+        }
+    }
 
     /// <summary>Fills the progress record from the store, or gives a new player the first-run values.</summary>
     public void Load()

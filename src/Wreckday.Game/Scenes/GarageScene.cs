@@ -379,7 +379,7 @@ public static class GarageScene
         {
             var panel = Ui.Panel(group, "carpanel" + i, Anchor.Right, Anchor.Right, PanelPos, PanelSize, PanelColor);
             var pc = panel.GameObject.AddComponent<panelcar>();
-            var name = VehiclesContent.Specs[i].Name.ToUpperInvariant();
+            var name = VehiclesContent.Designs[i].Name.ToUpperInvariant();
             Ui.ImageOf(panel, "car icon", "car" + i, Anchor.TopLeft, Anchor.TopLeft, new Vector2(48f, -40f), new Vector2(56f, 44f));
             Ui.Label(panel, "title", name, Anchor.Top, Anchor.Top, new Vector2(20f, -40f), new Vector2(320f, 50f), 38f, TextAlign.Center, Gold).Bold = true;
             pc.penetration = Ui.Label(panel, "penetration", "PENETRATION : ", Anchor.Top, Anchor.Top, new Vector2(0f, -84f), new Vector2(440f, 30f), 22f, TextAlign.Center, Muted);
@@ -416,7 +416,7 @@ public static class GarageScene
             if (name == null || !GarageRules.FindPurchase(name, out var p)) continue;
             var panel = Ui.Panel(group, "buypanel" + i, Anchor.Bottom, Anchor.Bottom, new Vector2(-120f, 110f), new Vector2(460f, 180f), PanelColor);
             var bp = panel.GameObject.AddComponent<buypanel>();
-            Ui.Label(panel, "title", VehiclesContent.Specs[i].Name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -30f), new Vector2(420f, 44f), 34f, TextAlign.Center, Gold).Bold = true;
+            Ui.Label(panel, "title", VehiclesContent.Designs[i].Name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -30f), new Vector2(420f, 44f), 34f, TextAlign.Center, Gold).Bold = true;
             var btn = Ui.Button(panel, "buy button", "", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(300f, 80f), Green, 34f);
             btn.OnClick.AddCall(s, nameof(shop.buy), name);
             Ui.Label(btn, "buy", "BUY", Anchor.Left, Anchor.Left, new Vector2(56f, 0f), new Vector2(100f, 50f), 34f).Bold = true;

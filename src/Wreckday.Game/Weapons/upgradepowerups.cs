@@ -98,8 +98,8 @@ public class upgradepowerups : Behaviour
             if (GarageRules.CanBuy(balance, price))
             {
                 shop?.upgradesound?.Play();
-                apply(u.key, u.level);
-                setlevel(u.key, (byte)(u.level + 1));
+                apply(u.key!, u.level);
+                setlevel(u.key!, (byte)(u.level + 1));
                 if (u.humans) GAMEHOLDER.human -= price;
                 else GAMEHOLDER.coin -= price;
                 shop?.upgradepowerupssound?.Play();

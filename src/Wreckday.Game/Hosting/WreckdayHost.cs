@@ -1,0 +1,47 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>What the game gives the desktop program: its scenes, shot set-ups and headless matches.</summary>
+public sealed class WreckdayHost : IGameHost
+{
+    /// <inheritdoc />
+    public void RegisterScenes() => GameScenes.Register();
+
+    /// <inheritdoc />
+    public int StartScene => GameScenes.StartIndex;
+
+    /// <inheritdoc />
+    public int SceneIndexFor(string scene, bool night)
+    {
+        switch (scene)
+        {
+            case "garage":
+                GAMEHOLDER.ResetToStart();
+                return GameScenes.StartIndex;
+            case "game":
+                MatchSim.Prepare(night ? MatchRules.SurvivalMode : MatchRules.KillMode, night ? 10 : 1, 0);
+                return GameScenes.GameIndex;
+            case "boss":
+                MatchSim.Prepare(MatchRules.BossMode, 12, 0);
+                return GameScenes.BossIndex;
+            default:
+                return -1;
+        }
+    }
+
+    /// <inheritdoc />
+    public SimResult RunSim(SimOptions o)
+    {
+        var meter = new SimMeter();
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, meter.Step);
+        var r = new SimResult { Mode = o.Mode, Level = o.Level, Result = s.result, Kills = s.kills, ZombiesAliveMax = s.zombiesalivemax };
+        meter.Fill(r);
+        r.With("coinEarned", s.coinearned)
+         .With("humanEarned", s.humanearned)
+         .With("playerHpLeft", s.playerhpleft)
+         .With("spawned", s.spawned);
+        if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
+        return r;
+    }
+}

@@ -1,0 +1,9 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>A loading screen with its bar; the bar's value runs from 0 to 1.</summary>
+public class loadingmanager : Behaviour
+{
+    public Slider? loadingbar;
+}

@@ -1,0 +1,62 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>The match's pause menu: pause, resume, quit as a loss, and master mute.</summary>
+public class pousemenu : Behaviour
+{
+    public GameObject? panel;
+    public Image? mutebtn;
+    public Sprite? muteimage;
+    public Sprite? audioimage;
+    public bool muted;
+
+    static audiomix? mixer => manager.instance?.audiomixer;
+
+    /// <summary>Pauses the match.</summary>
+    public void stop()
+    {
+        panel?.SetActive(true);
+        Time.TimeScale = 0f;
+        var m = mixer;
+        m?.StartCoroutine(m.golow());
+    }
+
+    /// <summary>Resumes the match.</summary>
+    public void resume()
+    {
+        panel?.SetActive(false);
+        Time.TimeScale = 1f;
+        var m = mixer;
+        if (!muted) m?.normalmaster();
+        m?.StartCoroutine(m.gohigh());
+    }
+
+    /// <summary>Quits the match, which counts as a loss.</summary>
+    public void close()
+    {
+        Time.TimeScale = 1f;
+        var m = mixer;
+        m?.StartCoroutine(m.gohigh());
+        m?.normalmaster();
+        manager.instance?.lose();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Toggles the master sound.</summary>
+    public void mute()
+    {
+        if (muted)
+        {
+            muted = false;
+            mixer?.normalmaster();
+            if (mutebtn != null) mutebtn.Sprite = audioimage;
+        }
+        else
+        {
+            muted = true;
+            mixer?.mutemaster();
+            if (mutebtn != null) mutebtn.Sprite = muteimage;
+        }
+    }
+}

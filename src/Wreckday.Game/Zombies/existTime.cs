@@ -1,0 +1,11 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>Removes its object a fixed time after it starts (short-lived effects).</summary>
+public class existTime : Behaviour
+{
+    public float eTime = 2f;
+
+    protected override void Start() => Destroy(GameObject, eTime);
+}

@@ -1,0 +1,73 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>The scene's spawn controller: the ranked spawner list and the zombie templates unlocked today, filed by kind.</summary>
+public class spwncontroler : Behaviour
+{
+    public spowner[] spowners = [];
+    public GameObject[] zombies = [];
+    public List<GameObject> normalzombies = new();
+    public List<GameObject> fastZombies = new();
+    public List<GameObject> bigzombies = new();
+    public List<GameObject> explodes = new();
+    public map[] maps = [];
+
+    [NotCopied] int _spawnframe = -1;
+    [NotCopied] int _spawnedthisframe;
+
+    /// <summary>Zombies the spawners created this frame; they count themselves in only when they start, next frame.</summary>
+    public int notstarted => _spawnframe == Time.FrameCount ? _spawnedthisframe : 0;
+
+    /// <summary>Notes one zombie created by a spawner this frame.</summary>
+    public void countspawn()
+    {
+        if (_spawnframe != Time.FrameCount)
+        {
+            _spawnframe = Time.FrameCount;
+            _spawnedthisframe = 0;
+        }
+        _spawnedthisframe++;
+    }
+
+    protected override void Start() => setzombie();
+
+    /// <summary>Files the templates unlocked at the current day into the kind lists.</summary>
+    public void setzombie()
+    {
+        int n = Math.Min(SpawnRules.UnlockedCount(GAMEHOLDER.level), zombies.Length);
+        for (int i = 0; i < n; i++)
+            if (zombies[i] != null) addzombie(zombies[i]);
+    }
+
+    /// <summary>Files one template by its kind number; other numbers are ignored.</summary>
+    public void addzombie(GameObject zom)
+    {
+        var z = zom.GetComponent<zombie>();
+        if (z == null) return;
+        switch (z.zombieNum)
+        {
+            case ZombieRules.Normal: normalzombies.Add(zom); break;
+            case ZombieRules.Exploding: explodes.Add(zom); break;
+            case ZombieRules.Fast: fastZombies.Add(zom); break;
+            case ZombieRules.Big: bigzombies.Add(zom); break;
+        }
+    }
+
+    /// <summary>Ranks the spawners of the current mode by distance to the player and switches the right ones on.</summary>
+    public void changespown()
+    {
+        switch (GAMEHOLDER.gamemode)
+        {
+            case 1 or 2 or 5:
+                SpawnRules.Rank(spowners);
+                break;
+            case 4:
+                if (maps.Length > 1 && maps[1] != null) SpawnRules.Rank(maps[1].spowners);
+                break;
+        }
+    }
+
+    /// <summary>The ranked spawner list.</summary>
+    public spowner[] getthelist() => spowners;
+}

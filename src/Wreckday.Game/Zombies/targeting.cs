@@ -1,0 +1,64 @@
+using System.Collections;
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>The chase: steers the object's navigation agent towards its target, and brings stragglers back near the player.</summary>
+public class targeting : Behaviour
+{
+    public Transform? target;
+    public NavAgent? agent;
+    public Transform? targetPoint;
+    public health? healt;
+
+    protected override void Awake()
+    {
+        agent = GetComponent<NavAgent>();
+        healt = GetComponent<health>();
+    }
+
+    protected override void Start() => StartCoroutine(getstofar());
+
+    protected override void Update()
+    {
+        if (healt != null && healt.dieDO) return;
+        if (targetPoint != target) targetPoint = target;
+        if (targetPoint.Exists() && agent != null && agent.Enabled) agent.Destination = targetPoint!.Position;
+    }
+
+    /// <summary>Stops for good: no target, agent off.</summary>
+    public void dontmove()
+    {
+        target = null;
+        if (agent != null) agent.Enabled = false;
+    }
+
+    /// <summary>True: stand still on the spot; false: chase the vehicle again.</summary>
+    public void dontmove(bool active)
+    {
+        if (active) target = Transform;
+        else target = manager.instance?.car?.Transform;
+    }
+
+    /// <summary>Every 2 s: pick up the vehicle as target if none, and move a far straggler to a ranked spawner near the player.</summary>
+    public IEnumerator getstofar()
+    {
+        var wait = new WaitForSeconds(2f);
+        while (true)
+        {
+            yield return wait;
+            var m = manager.instance;
+            if (!target.Exists()) target = m?.car?.Transform;
+            if (healt != null && healt.dieDO) continue;
+            if (!target.Exists()) continue;
+            if (System.Numerics.Vector3.Distance(Transform.Position, target!.Position) <= ZombieRules.StrayDistance) continue;
+            var list = m?.spwncontroler?.spowners;
+            if (list == null || list.Length == 0) continue;
+            int r = Math.Min(Rand.Range(2, 5), list.Length - 1);
+            var sp = list[r];
+            if (!sp.Exists()) continue;
+            if (agent != null && agent.Enabled) agent.Warp(sp.Transform.Position);
+            else Transform.Position = sp.Transform.Position;
+        }
+    }
+}

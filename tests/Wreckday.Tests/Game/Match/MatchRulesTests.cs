@@ -1,0 +1,128 @@
+using Wreckday.Game;
+
+namespace Wreckday.Tests.Game.Match;
+
+public class MatchRulesTests
+{
+    [Theory]
+    [InlineData(1, 177)]
+    [InlineData(2, 179)]
+    [InlineData(111, 397)]
+    [InlineData(112, 399)]
+    [InlineData(113, 400)]
+    [InlineData(500, 400)]
+    public void Kill_targets_grow_by_two_a_day_up_to_400(int level, int target) =>
+        Assert.Equal(target, MatchRules.MissionTarget(level));
+
+    [Theory]
+    [InlineData(5, 50f)]
+    [InlineData(10, 55f)]
+    [InlineData(119, 164f)]
+    [InlineData(120, 180f)]
+    [InlineData(300, 180f)]
+    public void Survival_times_grow_by_a_second_a_day_up_to_180(int level, float seconds) =>
+        Assert.Equal(seconds, MatchRules.SurvivalSeconds(level));
+
+    [Theory]
+    [InlineData(0, 100f)]
+    [InlineData(1, 95f)]
+    [InlineData(3, 85f)]
+    [InlineData(5, 75f)]
+    public void Each_armour_level_takes_five_percent_off_every_hit(int armor, float lost) =>
+        Assert.Equal(lost, MatchRules.ArmouredHit(100f, armor), 3);
+
+    [Fact]
+    public void Armour_is_computed_in_float_so_small_hits_are_cut_too() =>
+        Assert.Equal(2.25f, MatchRules.ArmouredHit(3f, 5), 4);
+
+    [Theory]
+    [InlineData(25, 30)]
+    [InlineData(21, 5)]
+    [InlineData(10, 15)]
+    [InlineData(9, 5)]
+    [InlineData(-5, 5)]
+    public void Night_slots_pay_level_plus_five_humans_other_days_five(int level, int humans) =>
+        Assert.Equal(humans, MatchRules.WinHumans(level));
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(19, 1)]
+    [InlineData(20, 2)]
+    [InlineData(599, 30)]
+    [InlineData(1000, 51)]
+    public void The_endless_step_rises_every_20_seconds_without_limit(int clock, int step) =>
+        Assert.Equal(step, MatchRules.EndlessStep(clock));
+
+    [Fact]
+    public void The_endless_boss_schedule_brings_levels_one_to_four_then_groups_of_the_top_level()
+    {
+        var due = new List<(int t, MatchRules.BossCall call)>();
+        int scheduled = 0;
+        for (int t = 1; t <= 420; t++)
+        {
+            var call = MatchRules.EndlessBoss(t, scheduled, out scheduled);
+            if (call is { } c) due.Add((t, c));
+        }
+        Assert.Equal(
+        [
+            (40, new(0, 1, 1)), (80, new(0, 2, 1)), (120, new(0, 3, 1)), (160, new(0, 4, 1)),
+            (200, new(0, 4, 2)), (240, new(0, 4, 2)), (280, new(0, 4, 2)), (320, new(0, 4, 3)),
+            (360, new(0, 4, 3)), (400, new(0, 4, 4)),
+        ], due);
+        Assert.Equal(10, scheduled);
+    }
+
+    [Theory]
+    [InlineData(1, 15f)]
+    [InlineData(2, 65f)]
+    [InlineData(3, 115f)]
+    [InlineData(4, 165f)]
+    [InlineData(6, 15f)]
+    [InlineData(9, 165f)]
+    public void The_sun_rises_higher_through_the_day_slots(int slot, float angle) =>
+        Assert.Equal(angle, MatchRules.SunAngle(slot));
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 10, true)]
+    [InlineData(2, 25, true)]
+    [InlineData(1, 24, false)]
+    [InlineData(3, 1, true)]
+    [InlineData(5, 2, true)]
+    public void Night_comes_on_slots_0_and_5_and_in_boss_fights_and_endless_runs(int mode, int level, bool night) =>
+        Assert.Equal(night, MatchRules.IsNight(mode, level));
+
+    [Theory]
+    [InlineData(0f, 10f, 90f)]    // knob up
+    [InlineData(10f, 0f, 180f)]   // knob right
+    [InlineData(0f, -10f, -90f)]  // knob down
+    [InlineData(-10f, 0f, 0f)]    // knob left
+    [InlineData(0f, 0f, 0f)]      // pressed without moving
+    public void The_joystick_angle_is_measured_from_the_base_with_y_up(float dx, float dy, float degre)
+    {
+        Assert.Equal(degre, MatchRules.JoystickDegrees(100f, 50f, 100f + dx, 50f + dy), 3);
+    }
+
+    [Theory]
+    [InlineData(90f, 45f)]
+    [InlineData(180f, 135f)]
+    [InlineData(-90f, -135f)]
+    [InlineData(0f, -45f)]
+    public void The_heading_is_the_joystick_angle_less_45_degrees(float degre, float heading) =>
+        Assert.Equal(heading, MatchRules.HeadingFor(degre));
+
+    [Theory]
+    [InlineData(-0.0123f, "-0.01")]
+    [InlineData(0f, "0.00")]
+    [InlineData(54.987f, "54.99")]
+    public void The_countdown_shows_two_decimals(float seconds, string text) =>
+        Assert.Equal(text, MatchRules.Countdown(seconds));
+
+    [Theory]
+    [InlineData(-3, false)]
+    [InlineData(-10, true)]
+    [InlineData(0, true)]
+    [InlineData(7, true)]
+    public void Negative_levels_with_a_remainder_start_no_mission(int level, bool starts) =>
+        Assert.Equal(starts, MatchRules.StartsMission(level));
+}
