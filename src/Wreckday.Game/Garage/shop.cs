@@ -89,6 +89,8 @@ public class shop : Behaviour
     protected override void Start()
     {
         mixer = GetComponent<audiomix>();
+        // A match left after a loss keeps its slow motion; the garage and the next match run at normal speed.
+        Time.TimeScale = 1f;
         if (!GAMEHOLDER.gamestarted)
         {
             savemanager?.Load();
