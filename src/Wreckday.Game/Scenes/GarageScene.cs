@@ -22,7 +22,7 @@ public static class GarageScene
     public static readonly Vector3 StandDrop = new(0f, 0.75f, 0f);
 
     /// <summary>Heading of the vehicle on show, turned three-quarters towards the cameras.</summary>
-    public const float StandHeading = 215f;
+    public const float StandHeading = 160f;
 
     /// <summary>Builds the garage scene.</summary>
     public static shop Build()
@@ -221,9 +221,10 @@ public static class GarageScene
 
     static void cameras(shop s)
     {
-        s.cam = rig("cam", new Vector3(-7.5f, 3.4f, -8.5f), new Vector3(0f, 1.1f, 0f), 42f);
-        s.farcam = rig("farcam", new Vector3(-11.5f, 5.2f, -13f), new Vector3(0f, 1.4f, 0f), 42f);
-        s.closecam = rig("closecam", new Vector3(-4.6f, 4.4f, -5.2f), new Vector3(0f, 1.6f, 0f), 40f);
+        // Each rig looks a little to the right of the stand so the vehicle stands clear of the panels on the right.
+        s.cam = rig("cam", new Vector3(-6.2f, 3.0f, -7.2f), new Vector3(1.65f, 0.9f, -1.45f), 42f);
+        s.farcam = rig("farcam", new Vector3(-10f, 4.6f, -11.5f), new Vector3(2.6f, 1.2f, -2.3f), 42f);
+        s.closecam = rig("closecam", new Vector3(-3.6f, 4.2f, -4.6f), new Vector3(1.1f, 1.2f, -0.9f), 44f);
         s.farcam.SetActive(false);
         s.closecam.SetActive(false);
     }
@@ -457,13 +458,13 @@ public static class GarageScene
                 var (title, key, humans) = rows[r];
                 float y = -130f - r * 108f;
                 Ui.Label(panel, title + " title", title, Anchor.TopLeft, Anchor.TopLeft, new Vector2(100f, y + 14f), new Vector2(170f, 32f), 26f, TextAlign.Left, Color.White).Bold = true;
-                var lvl = Ui.Label(panel, title + " level", "1", Anchor.TopLeft, Anchor.TopLeft, new Vector2(100f, y - 22f), new Vector2(170f, 30f), 22f, TextAlign.Left, Muted);
+                Ui.Label(panel, title + " lvl", "LVL", Anchor.TopLeft, Anchor.TopLeft, new Vector2(45f, y - 22f), new Vector2(60f, 30f), 20f, TextAlign.Left, Muted);
+                var lvl = Ui.Label(panel, title + " level", "1", Anchor.TopLeft, Anchor.TopLeft, new Vector2(115f, y - 22f), new Vector2(80f, 30f), 22f, TextAlign.Left, Color.White);
                 var btn = Ui.Button(panel, title + " button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-100f, y), new Vector2(170f, 70f), Green, 28f);
                 btn.OnClick.AddCall(up, nameof(upgradepowerups.upgrade), key);
                 Ui.ImageOf(btn, "currency", humans ? "human" : "coin", Anchor.Left, Anchor.Left, new Vector2(26f, 0f), new Vector2(30f, 30f));
                 var price = Ui.Label(btn, "price", "", Anchor.Left, Anchor.Left, new Vector2(100f, 0f), new Vector2(110f, 40f), 28f, TextAlign.Center, Color.White);
                 price.Bold = true;
-                Ui.Label(panel, title + " lvl", "LVL", Anchor.TopLeft, Anchor.TopLeft, new Vector2(250f, y - 22f), new Vector2(60f, 30f), 18f, TextAlign.Left, Muted);
                 bind(up, key, price, lvl);
             }
             s.itemespanel[i] = panel.GameObject;
@@ -560,7 +561,7 @@ public static class GarageScene
             Ui.ImageOf(card, "icon", "boss", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(90f, 90f));
             Ui.Label(card, "name", b.name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -140f), new Vector2(210f, 40f), 30f, TextAlign.Center, Color.White).Bold = true;
             Ui.Label(card, "level title", "LEVEL", Anchor.Top, Anchor.Top, new Vector2(-30f, -186f), new Vector2(100f, 34f), 24f, TextAlign.Right, Muted);
-            bb.leveltxt = Ui.Label(card, "leveltxt", "1", Anchor.Top, Anchor.Top, new Vector2(50f, -186f), new Vector2(60f, 34f), 28f, TextAlign.Left, Gold);
+            bb.leveltxt = Ui.Label(card, "leveltxt", "1", Anchor.Top, Anchor.Top, new Vector2(58f, -186f), new Vector2(60f, 34f), 28f, TextAlign.Left, Gold);
             bb.leveltxt.Bold = true;
             Ui.ImageOf(card, "coin icon", "coin", Anchor.Top, Anchor.Top, new Vector2(-60f, -240f), new Vector2(34f, 34f));
             bb.prizecoin = Ui.Label(card, "prizecoin", "", Anchor.Top, Anchor.Top, new Vector2(30f, -240f), new Vector2(130f, 36f), 28f, TextAlign.Left, Gold);
