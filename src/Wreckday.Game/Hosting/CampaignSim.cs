@@ -30,16 +30,19 @@ public sealed class CampaignSim
     /// <summary>Runs one frame (fixed 1/60 s frames when null).</summary>
     public Action? step;
 
-    /// <summary>One JSON line per match, then the final line.</summary>
-    public Action<string> emit = _ => { };
-
     int matches, wins, upgrades;
 
     /// <summary>What the campaign came to.</summary>
     public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys);
 
-    /// <summary>Plays from the garage (loading the save of the data directory, or starting a new player) until day <see cref="days"/> is won.</summary>
-    public Summary Run()
+    /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
+    public Summary? result { get; private set; }
+
+    /// <summary>
+    /// Plays from the garage (loading the save of the data directory, or starting a new player) until day <see cref="days"/>
+    /// is won, giving one JSON line as each match ends and the final progress line last.
+    /// </summary>
+    public IEnumerable<string> Lines()
     {
         step ??= static () => Runtime.Step(1f / 60f);
         if (maxmatches <= 0) maxmatches = Math.Max(4, days * 4);
@@ -49,14 +52,17 @@ public sealed class CampaignSim
         while (matches < maxmatches)
         {
             if (!garage()) break;
-            match();
-            if (!backinthegarage()) break;
-            if (GAMEHOLDER.level > days) break;
+            var line = match();
+            bool back = backinthegarage();
+            yield return line;
+            if (!back || GAMEHOLDER.level > days) break;
         }
-        var s = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys());
-        emit(finalline(s));
-        return s;
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys());
+        yield return finalline(result);
     }
+
+    /// <summary>Plays the whole campaign and returns its lines.</summary>
+    public List<string> Run() => Lines().ToList();
 
     void frames(int n)
     {
@@ -130,7 +136,7 @@ public sealed class CampaignSim
 
     // ---- the match ------------------------------------------------------------------------------
 
-    void match()
+    string match()
     {
         frames(1);
         var m = manager.instance;
@@ -157,7 +163,7 @@ public sealed class CampaignSim
         if (result == "win") wins++;
         int kills = m?.zombiekiled ?? 0, coin = m?.coingotingame ?? 0, human = m?.humangotingame ?? 0;
         leave(m, result == "win");
-        emit(matchline(day, mode, result, kills, coin, human, Time.TimeAsDouble - start, count));
+        return matchline(day, mode, result, kills, coin, human, Time.TimeAsDouble - start, count);
     }
 
     // Quits from the pause menu, which loses the match.

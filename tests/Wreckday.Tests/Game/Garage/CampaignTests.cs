@@ -9,9 +9,9 @@ public class CampaignTests : GarageFixture
     [Fact]
     public void The_bot_plays_through_the_garage_buys_upgrades_between_matches_and_reports_the_save()
     {
-        var lines = new List<string>();
-        var sim = new CampaignSim { days = 1, matchseconds = 12f, maxmatches = 2, emit = lines.Add };
-        var s = sim.Run();
+        var sim = new CampaignSim { days = 1, matchseconds = 12f, maxmatches = 2 };
+        var lines = sim.Run();
+        var s = sim.result!;
 
         Assert.Equal(3, lines.Count);
         var first = JsonDocument.Parse(lines[0]).RootElement;
@@ -50,9 +50,9 @@ public class CampaignTests : GarageFixture
         store.SetInt("level", 10);
         store.Save();
         SaveStore.ReopenDefault();
-        var lines = new List<string>();
-        var sim = new CampaignSim { days = 10, maxmatches = 1, emit = lines.Add };
-        var s = sim.Run();
+        var sim = new CampaignSim { days = 10, maxmatches = 1 };
+        var lines = sim.Run();
+        var s = sim.result!;
         var match = JsonDocument.Parse(lines[0]).RootElement;
         Assert.Equal(("survival", "win"), (match.GetProperty("mode").GetString(), match.GetProperty("result").GetString()));
         Assert.Equal(11, s.day);
