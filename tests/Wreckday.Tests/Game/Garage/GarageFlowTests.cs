@@ -256,4 +256,40 @@ public class GarageFlowTests : GarageFixture
         Assert.True(GAMEHOLDER.carshave[4]);
         Assert.False(GAMEHOLDER.firsttime);
     }
+
+    [Theory]
+    [InlineData("garage", "carpanel1")]
+    [InlineData("garage-weapons", "itemepanel0")]
+    [InlineData("garage-modes", "modeselecterpanel")]
+    [InlineData("garage-bosses", "bossselectorpanel")]
+    public void Shot_views_open_a_returning_players_garage_on_their_screen(string view, string panel)
+    {
+        Assert.Equal(GameScenes.StartIndex, GarageShots.Prepare(view));
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(3);
+        Assert.True(Named(panel).ActiveInHierarchy);
+        Assert.Equal(GameScenes.StartIndex, SceneManager.ActiveSceneIndex);
+        Assert.False(EngineObject.FindObjectOfType<shop>()!.loadscreen!.GameObject.ActiveSelf);
+        Assert.Equal(-1, GarageShots.Prepare("game"));
+    }
+
+    [Fact]
+    public void Left_after_a_loss_in_slow_motion_the_garage_runs_at_normal_speed()
+    {
+        Time.TimeScale = 0.1f;
+        Returning();
+        Assert.Equal(1f, Time.TimeScale);
+        Frames(60);
+        Assert.True(S.shown()!.rb.IsKinematic);
+    }
+
+    [Fact]
+    public void The_no_money_panel_closes_with_its_button()
+    {
+        Returning(setup: () => GAMEHOLDER.coin = 0);
+        S.upgrade("health");
+        Assert.True(S.nomoneypanel!.ActiveSelf);
+        Tap(S.nomoneypanel.Transform.Find("box")!.Find("ok")!.GameObject);
+        Assert.False(S.nomoneypanel.ActiveSelf);
+    }
 }
