@@ -37,6 +37,9 @@ public class autopilot : Behaviour
     bool _down;
     float _stucktime;
     int _tap;
+    Vector3 _seenpos;
+    float _seentime;
+    bool _hasseen;
     float _escape;
     float _escapeheading;
     Vector3 _wanderto;
@@ -62,7 +65,7 @@ public class autopilot : Behaviour
         if (Time.TimeSinceStart >= _nextthink)
         {
             _nextthink = Time.TimeSinceStart + thinkevery;
-            think(car.Transform, m.carcontrl);
+            think(car.Transform);
         }
 
         var finger = fingerat(_heading);
@@ -89,13 +92,17 @@ public class autopilot : Behaviour
         return press + new Vector2(MathF.Sin(c), -MathF.Cos(c)) * reach;
     }
 
-    void think(Transform car, carcontrl? cc)
+    void think(Transform car)
     {
         var pos = car.Position;
         var fwd = MathUtil.Flatten(car.Forward);
         if (fwd.LengthSquared() < 1e-4f) fwd = Vector3.UnitZ;
         fwd = Vector3.Normalize(fwd);
-        float speed = cc?.speed ?? 0f;
+        // How fast the car moves on the screen since the last look.
+        float speed = _hasseen ? MathUtil.Flatten(pos - _seenpos).Length() / MathF.Max(Time.TimeSinceStart - _seentime, 1e-3f) : 0f;
+        _seenpos = pos;
+        _seentime = Time.TimeSinceStart;
+        _hasseen = true;
 
         // Stuck against something: turn away from it for a moment.
         if (_escape > 0f)
@@ -278,6 +285,8 @@ public class autopilot : Behaviour
             float company = MathF.Min(crowd, 5);
             if (crowd > 10) company *= 0.5f;
             float score = company * turn / (dist + 5f);
+            // Only a zombie that would win needs the look for a wall in between.
+            if (score <= best) continue;
             if (!clear(pos, z)) score *= 0.25f;
             if (score > best) { best = score; pick = z; }
         }

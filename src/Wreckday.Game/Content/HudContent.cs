@@ -46,6 +46,8 @@ public static class HudContent
         m.zombietowin.Bold = true;
         m.zombietowin.Outline = true;
         m.killbar = kill.GameObject;
+        // The mode shows its bar when the match starts; a boss fight shows neither.
+        kill.GameObject.SetActive(false);
 
         var time = Ui.Panel(root, "timerbar", Anchor.Top, Anchor.Top, new Vector2(0f, -42f), new Vector2(220f, 56f), PanelColor);
         Ui.ImageOf(time, "time icon", "time", Anchor.Left, Anchor.Left, new Vector2(32f, 0f), new Vector2(44f, 44f));
@@ -53,6 +55,7 @@ public static class HudContent
         m.timer.Bold = true;
         m.timer.Outline = true;
         m.timerbar = time.GameObject;
+        time.GameObject.SetActive(false);
 
         var people = Ui.Panel(root, "peoplebar", Anchor.Top, Anchor.Top, new Vector2(260f, -42f), new Vector2(180f, 56f), PanelColor);
         Ui.ImageOf(people, "human icon", "human", Anchor.Left, Anchor.Left, new Vector2(32f, 0f), new Vector2(40f, 40f));
@@ -77,14 +80,14 @@ public static class HudContent
         combo.GameObject.SetActive(false);
 
         // Mission panel, shown for the first seconds.
-        var mission = Ui.Panel(root, "misionpanel", Anchor.Center, Anchor.Center, new Vector2(0f, 120f), new Vector2(460f, 200f), PanelColor);
+        var mission = Ui.Panel(root, "misionpanel", Anchor.Center, Anchor.Center, new Vector2(0f, 120f), new Vector2(480f, 230f), PanelColor);
         m.modeiconkill = icon(mission, "modeiconkill", "kill");
         m.modeicontime = icon(mission, "modeicontime", "time");
         m.modeiconboss = icon(mission, "modeiconboss", "boss");
         m.modeiconsave = icon(mission, "modeiconsave", "human");
-        m.misiontext = Ui.Label(mission, "misiontext", "", Anchor.Left, Anchor.Left, new Vector2(250f, 36f), new Vector2(260f, 110f), 28f, TextAlign.Center, Color.White);
+        m.misiontext = Ui.Label(mission, "misiontext", "", Anchor.Left, Anchor.Left, new Vector2(260f, 36f), new Vector2(280f, 130f), 26f, TextAlign.Center, Color.White);
         m.misiontext.Bold = true;
-        m.misiontext2 = Ui.Label(mission, "misiontext2", "", Anchor.Left, Anchor.Left, new Vector2(250f, -52f), new Vector2(300f, 64f), 52f, TextAlign.Center, Color.Red);
+        m.misiontext2 = Ui.Label(mission, "misiontext2", "", Anchor.Left, Anchor.Left, new Vector2(260f, -62f), new Vector2(320f, 64f), 52f, TextAlign.Center, Color.Red);
         m.misiontext2.Bold = true;
         m.misiontext2.Outline = true;
         m.misionpanel = mission.GameObject;

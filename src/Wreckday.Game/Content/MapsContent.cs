@@ -95,10 +95,17 @@ public static class MapsContent
         ramp(world.Transform, "ramp", new Vector3(-20f, 0f, 10f), 0f);
         ramp(world.Transform, "ramp", new Vector3(50f, 0f, 60f), 90f);
 
-        // Street lamps on intersection corners; lit at night, the only light besides the vehicle's lamps.
+        // A street lamp on a corner of every intersection; at night they and the vehicle's lamps are all the light there is.
+        int corner = 0;
         foreach (float x in Roads)
             foreach (float z in Roads)
-                if (((int)(x + z) / 40 & 1) == 0) streetlamp(world.Transform, new Vector3(x + 7.5f, 0f, z + 7.5f));
+            {
+                // Corners of the outer roads face inwards, away from the edge buildings.
+                float sx = x >= 80f ? -7.5f : x <= -80f ? 7.5f : (corner & 1) == 0 ? 7.5f : -7.5f;
+                float sz = z >= 80f ? -7.5f : z <= -80f ? 7.5f : (corner & 2) == 0 ? 7.5f : -7.5f;
+                streetlamp(world.Transform, new Vector3(x + sx, 0f, z + sz));
+                corner++;
+            }
 
         // Spawners: the intersections off the centre lines and the squares.
         var parent = new GameObject("spowners", root.Transform);
@@ -185,8 +192,16 @@ public static class MapsContent
         hump(world.Transform, "hump", new Vector3(0f, 0f, 35f), 90f);
         ramp(world.Transform, "ramp", new Vector3(-40f, 0f, 0f), 90f);
         ramp(world.Transform, "ramp", new Vector3(40f, 0f, 0f), 270f);
-        foreach (var p in new[] { new Vector3(-52f, 0f, -52f), new Vector3(52f, 0f, -52f), new Vector3(-52f, 0f, 52f), new Vector3(52f, 0f, 52f) })
-            streetlamp(world.Transform, p);
+        for (float t = -52f; t <= 52f; t += 26f)
+        {
+            streetlamp(world.Transform, new Vector3(t, 0f, -52f));
+            streetlamp(world.Transform, new Vector3(t, 0f, 52f));
+            if (t > -52f && t < 52f)
+            {
+                streetlamp(world.Transform, new Vector3(-52f, 0f, t));
+                streetlamp(world.Transform, new Vector3(52f, 0f, t));
+            }
+        }
 
         var parent = new GameObject("zombie spowners", root.Transform);
         parent.SetActive(false);

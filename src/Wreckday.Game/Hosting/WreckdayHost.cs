@@ -19,7 +19,11 @@ public sealed class WreckdayHost : IGameHost
         switch (scene)
         {
             case "garage":
+                // A returning player, so the start screen waits with its button instead of starting day 1 at once.
                 GAMEHOLDER.ResetToStart();
+                startscreen.firstrun();
+                GAMEHOLDER.firsttime = false;
+                GAMEHOLDER.gamestarted = true;
                 return GameScenes.StartIndex;
             case "game":
                 MatchSim.Prepare(night ? MatchRules.SurvivalMode : MatchRules.KillMode, night ? 10 : 1, 0);

@@ -541,20 +541,22 @@ public class manager : Behaviour
         t.Rotation = MathUtil.Slerp(t.Rotation, target, MathUtil.Clamp01(Time.DeltaTime * carcontrl.rotationspeed));
     }
 
-    /// <summary>One tick of the endless clock: the difficulty step, then after a second the boss schedule.</summary>
+    /// <summary>The endless clock: each tick shows the clock, sets the difficulty step and, a second later, runs the boss schedule.</summary>
     public IEnumerator infinittimer()
     {
-        if (islose) yield break;
-        int v = infinitimer;
-        infinitimer = v + 1;
-        settext(timer, MatchRules.Text(v));
-        endlessharded = MatchRules.EndlessStep(infinitimer);
-        yield return OneSecond;
-        var call = MatchRules.EndlessBoss(infinitimer, endlessbossnumber, out int scheduled);
-        endlessbossnumber = scheduled;
-        if (call is { } c)
-            for (int i = 0; i < c.count; i++) endlessboss(c.bossnumber, c.entry);
-        StartCoroutine(infinittimer());
+        // One routine for every tick: the same steps as a fresh routine per tick, without the garbage.
+        while (!islose)
+        {
+            int v = infinitimer;
+            infinitimer = v + 1;
+            settext(timer, MatchRules.Text(v));
+            endlessharded = MatchRules.EndlessStep(infinitimer);
+            yield return OneSecond;
+            var call = MatchRules.EndlessBoss(infinitimer, endlessbossnumber, out int scheduled);
+            endlessbossnumber = scheduled;
+            if (call is { } c)
+                for (int i = 0; i < c.count; i++) endlessboss(c.bossnumber, c.entry);
+        }
     }
 
     /// <summary>Places one endless boss with the values of level entry <paramref name="entry"/> of its boss button.</summary>

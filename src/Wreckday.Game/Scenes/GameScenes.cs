@@ -50,7 +50,7 @@ public static class GameScenes
         cam.Far = 320f;
         var follow = camobj.AddComponent<FollowCamera>();
         // Looking down the +X+Z diagonal: the heading that knob-up steers to points up the screen.
-        follow.Offset = new Vector3(-13f, 21f, -13f);
+        follow.Offset = new Vector3(-12f, 19f, -12f);
         follow.LookOffset = new Vector3(1.5f, 0f, 1.5f);
         follow.Smoothing = 6f;
         camobj.AddComponent<CameraShake>();

@@ -13,6 +13,7 @@ public class carjoystick : FloatingJoystick
 
     protected override void Start()
     {
+        base.Start();
         gamemanager = manager.instance;
         Background?.GameObject.SetActive(false);
     }

@@ -398,4 +398,21 @@ public class MatchScoringTests : MatchFixture
         m.playagain();
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void A_boss_fight_is_won_when_no_boss_is_left_and_raises_that_bosss_level()
+    {
+        GAMEHOLDER.bossid = 2;
+        var m = Begin(MatchRules.BossMode, 20);
+        Assert.Equal((byte)1, m.bosses);
+        PastMissionPanel();
+        int humans = GAMEHOLDER.human;
+        GAMEHOLDER.bosslevel[2] = 3;
+        m.bosses--;
+        m.checkwin();
+        Assert.True(m.iswin);
+        Assert.Equal(4, GAMEHOLDER.bosslevel[2]);
+        Assert.Equal(humans, GAMEHOLDER.human);
+        Assert.Equal(("level_finish", """{"boss_number":2,"level_type":"Boss Fight","Result":"Win"}"""), Events()[^1]);
+    }
 }

@@ -178,4 +178,28 @@ public class MatchSetupTests : MatchFixture
         var m = Begin(MatchRules.KillMode, 2);
         Assert.True(m.alert!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_vehicle_number_without_a_template_takes_the_first_vehicle()
+    {
+        var lines = new List<string>();
+        manager m;
+        using (Log.Capture(lines.Add))
+            m = Begin(MatchRules.KillMode, 1, setup: d => GAMEHOLDER.carinuse = 12);
+        Assert.NotNull(m.carcontrl);
+        Assert.StartsWith("car0", m.car!.Name, StringComparison.Ordinal);
+        Assert.Contains(lines, l => l.Contains("taking vehicle 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_short_sun_colour_list_leaves_the_suns_colour_alone()
+    {
+        var m = Begin(MatchRules.KillMode, 9, setup: d =>
+        {
+            d.suncolor = [Color.Red];
+            d.dlight!.GetComponent<Light>()!.Color = Color.Blue;
+        });
+        Assert.True(m.dlight!.GameObject.ActiveSelf);
+        Assert.Equal(Color.Blue, m.dlight.GetComponent<Light>()!.Color);
+    }
 }

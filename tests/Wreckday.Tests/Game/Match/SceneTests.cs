@@ -103,6 +103,8 @@ public class SceneTests : MatchFixture
         Assert.Contains("Boss_Start0", lines);
         Assert.Contains(lines, l => l.StartsWith("no boss to place", StringComparison.Ordinal));
         Assert.Equal([("level_start", """{"boss_number":0,"level_type":"Boss Fight","Result":""}""")], Events());
+        Assert.False(m.killbar!.ActiveSelf);
+        Assert.False(m.timerbar!.ActiveSelf);
         Assert.False(m.maps[0].zombiespowner!.ActiveSelf);
         Seconds(4.1f);
         Assert.True(m.maps[0].zombiespowner!.ActiveSelf);
