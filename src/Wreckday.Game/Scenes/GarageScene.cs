@@ -18,6 +18,9 @@ public static class GarageScene
     static readonly Color Blue = new(0.18f, 0.36f, 0.62f);
     static readonly Color Muted = new(0.75f, 0.75f, 0.78f);
 
+    /// <summary>Height of the car stand's top.</summary>
+    public const float StandTop = 0.4f;
+
     /// <summary>Where the vehicle on show is dropped: just above the stand's top.</summary>
     public static readonly Vector3 StandDrop = new(0f, 0.75f, 0f);
 
@@ -89,11 +92,11 @@ public static class GarageScene
         // The car stand: a low turntable the vehicle drops onto.
         var stand = new GameObject("car stand", world.Transform);
         var sr = stand.AddComponent<MeshRenderer>();
-        sr.Mesh = Mesh.Composite("carstand", "", new Vector3(11f, 0.4f, 11f));
+        sr.Mesh = Mesh.Composite("carstand", "", new Vector3(11f, StandTop, 11f));
         sr.Material = new Material("stand", new Color(0.28f, 0.3f, 0.34f));
         var top = stand.AddComponent<BoxCollider>();
-        top.Size = new Vector3(10f, 0.4f, 10f);
-        top.Center = new Vector3(0f, 0.2f, 0f);
+        top.Size = new Vector3(10f, StandTop, 10f);
+        top.Center = new Vector3(0f, StandTop * 0.5f, 0f);
 
         var drop = new GameObject("cardroploc", world.Transform);
         drop.Transform.Position = StandDrop;
@@ -269,7 +272,8 @@ public static class GarageScene
         var body = template.Transform.Find("body")?.GetComponent<MeshRenderer>() ?? template.GetComponentInChildren<MeshRenderer>(true);
         if (body == null) return fake;
         var look = new GameObject("body", fake.Transform);
-        look.Transform.LocalPosition = body.Transform.LocalPosition;
+        // A display model does not fall: it stands on the stand from the start.
+        look.Transform.LocalPosition = body.Transform.LocalPosition - new Vector3(0f, StandDrop.Y - StandTop, 0f);
         look.Transform.LocalRotation = body.Transform.LocalRotation;
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = body.Mesh;
