@@ -292,4 +292,17 @@ public class GarageFlowTests : GarageFixture
         Tap(S.nomoneypanel.Transform.Find("box")!.Find("ok")!.GameObject);
         Assert.False(S.nomoneypanel.ActiveSelf);
     }
+
+    [Fact]
+    public void On_its_day_a_vehicle_for_sale_stands_as_itself_and_can_be_bought()
+    {
+        Returning(level: 40, setup: () => GAMEHOLDER.coin = 30001);
+        Tap(Named("back"));
+        var panel = S.carsbuypanel[9]!;
+        Assert.False(panel.Transform.GetChild(panel.Transform.ChildCount - 1).GameObject.ActiveSelf);
+        Assert.NotNull(S.shown());
+        Tap(panel.GetComponent<buypanel>()!.btn!);
+        Assert.True(GAMEHOLDER.carshave[9]);
+        Assert.Equal(1, GAMEHOLDER.coin);
+    }
 }
