@@ -1,10 +1,51 @@
+using Wreckday.Desktop.App;
+using Wreckday.Desktop.Cli;
+using Wreckday.Desktop.Hosting;
+using Wreckday.Engine;
+
 namespace Wreckday.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("wreckday: the desktop program is being built");
-        return 0;
+        CommandLine cl;
+        try
+        {
+            cl = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("wreckday: " + e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cl.Kind == CommandKind.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        DataDir.Set(cl.DataDir);
+        try
+        {
+            Log.OpenFile(Path.Combine(DataDir.Ensure(), "wreckday.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("warning: no data directory: " + e.Message);
+        }
+        try
+        {
+            return cl.Kind switch
+            {
+                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Find(), Console.Out),
+                CommandKind.Shot => DesktopApp.Shot(cl.Shot),
+                _ => DesktopApp.Play(),
+            };
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wreckday.Desktop.Audio;
+using Wreckday.Desktop.Cli;
+using Wreckday.Desktop.Input;
+using Wreckday.Desktop.Overlay;
+using Wreckday.Desktop.Hosting;
+using Wreckday.Desktop.Render;
+using Wreckday.Engine;
+
+namespace Wreckday.Desktop.App;
+
+/// <summary>The window and its loop: read input, step the engine with the real frame time, draw, play sound.</summary>
+internal sealed class DesktopApp : IDisposable
+{
+    readonly Renderer _renderer;
+    readonly UiRenderer _ui;
+    readonly InputRouter _input = new();
+    readonly SoundOutput? _sound;
+    int _fpsTarget = -1;
+
+    DesktopApp(int width, int height, bool vsync, bool sound)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (Environment.GetEnvironmentVariable("WRECKDAY_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Wreckday");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        Raylib.SetWindowMinSize(480, 270);
+        // Esc belongs to the game (pause), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _renderer = new Renderer();
+        _ui = new UiRenderer();
+        if (sound) _sound = new SoundOutput();
+    }
+
+    /// <summary>A fresh world with the sound clips and the host's scenes registered.</summary>
+    static void PrepareWorld(IGameHost host)
+    {
+        Runtime.Reset();
+        ClipRegistry.RegisterAll();
+        host.RegisterScenes();
+    }
+
+    /// <summary>Opens the window and plays until it is closed.</summary>
+    public static int Play()
+    {
+        var host = GameHosts.Find();
+        PrepareWorld(host);
+        using var app = new DesktopApp(1280, 720, vsync: true, sound: true);
+        SceneManager.LoadSceneNow(host.StartScene);
+        while (!Raylib.WindowShouldClose())
+        {
+            app.ApplyTargetFps();
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            app._input.Update(w, h);
+            Runtime.Step(Raylib.GetFrameTime());
+            app._sound?.Update(Raylib.IsWindowFocused());
+            app.DrawFrame(capture: null);
+        }
+        return 0;
+    }
+
+    /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
+    public static int Shot(ShotOptions o)
+    {
+        var host = GameHosts.ForShot(o.Scene);
+        PrepareWorld(host);
+        Rand.Seed(1);
+        int index = host.SceneIndexFor(o.Scene, o.Night);
+        if (index < 0)
+        {
+            Log.Error($"no scene '{o.Scene}'");
+            return 1;
+        }
+        using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false);
+        Raylib.SetTargetFPS(o.Fps ? 0 : 240);
+        SceneManager.LoadSceneNow(index);
+        var times = new List<double>(o.Frames);
+        Raylib_cs.Image shot = default;
+        bool got = false;
+        long last = Stopwatch.GetTimestamp();
+        double stepMs = 0, endMs = 0, upMs = 0, skyMs = 0, drawMs = 0;
+        for (int f = 0; f < o.Frames && !Raylib.WindowShouldClose(); f++)
+        {
+            long s0 = Stopwatch.GetTimestamp();
+            // Fixed steps keep the picture the same from run to run.
+            Runtime.Step(1f / 60f);
+            stepMs += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+            bool lastFrame = f == o.Frames - 1;
+            app.DrawFrame(lastFrame ? (Action)(() => { shot = Raylib.LoadImageFromScreen(); got = true; }) : null);
+            long now = Stopwatch.GetTimestamp();
+            endMs += app.LastEndMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
+            times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            last = now;
+        }
+        if (o.Fps) ReportFps(times, app._renderer);
+        if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, end {endMs / o.Frames:F2}");
+        if (o.Fps)
+        {
+            app._renderer.Breakdown = new Dictionary<string, int>();
+            app.DrawFrame(null);
+            Log.Info("vertices by model: " + string.Join(", ", app._renderer.Breakdown.OrderByDescending(kv => kv.Value).Select(kv => kv.Key + " " + kv.Value)));
+            app._renderer.Breakdown = null;
+        }
+        if (!got)
+        {
+            Log.Error("window closed before the shot");
+            return 1;
+        }
+        var path = Path.GetFullPath(o.OutPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        bool ok = Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+        if (!ok)
+        {
+            Log.Error("could not write " + path);
+            return 1;
+        }
+        Log.Info($"shot {o.Scene} {o.Width}x{o.Height} after {o.Frames} frames: {path}");
+        return 0;
+    }
+
+    static void ReportFps(List<double> ms, Renderer r)
+    {
+        // Skip the first frames (shader compiles, first uploads).
+        int skip = Math.Min(ms.Count / 4, 30);
+        var steady = ms.Skip(skip).ToArray();
+        if (steady.Length == 0) return;
+        Array.Sort(steady);
+        double mean = steady.Average();
+        double median = steady[steady.Length / 2];
+        double p95 = steady[(int)Math.Min(steady.Length - 1, Math.Ceiling(steady.Length * 0.95) - 1)];
+        Log.Info($"fps: {1000.0 / mean:F1} average, {1000.0 / median:F1} median, {1000.0 / p95:F1} at the 95th percentile frame (mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms) over {steady.Length} frames; {r.LastObjects} objects, {r.LastVertices} vertices, {r.LastBuildMs:F2} ms to build them");
+    }
+
+    void ApplyTargetFps()
+    {
+        int target = Engine.Time.TargetFrameRate;
+        if (target == _fpsTarget) return;
+        _fpsTarget = target;
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+    }
+
+    void DrawFrame(Action? capture)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _renderer.Draw(w, h);
+        _ui.Draw(w, h, _renderer);
+        if (capture != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            capture();
+        }
+        long e0 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        LastEndMs = Stopwatch.GetElapsedTime(e0).TotalMilliseconds;
+    }
+
+    double LastEndMs;
+
+    public void Dispose()
+    {
+        _sound?.Dispose();
+        _ui.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

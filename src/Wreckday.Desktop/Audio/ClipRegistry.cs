@@ -1,0 +1,34 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Desktop.Audio;
+
+/// <summary>Makes the bank's clips known to the engine as "sounds/&lt;name&gt;" resources with their real lengths.</summary>
+internal static class ClipRegistry
+{
+    public const string Prefix = "sounds/";
+
+    static Dictionary<string, float[]>? _samples;
+
+    /// <summary>Samples of every clip (made once per process).</summary>
+    public static IReadOnlyDictionary<string, float[]> Samples
+    {
+        get
+        {
+            if (_samples != null) return _samples;
+            var d = new Dictionary<string, float[]>(StringComparer.Ordinal);
+            foreach (var e in SoundBank.Clips) d[e.Name] = e.Make();
+            return _samples = d;
+        }
+    }
+
+    /// <summary>Registers every clip under its resource path with its length in seconds.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, s) in Samples)
+            AudioClip.Register(Prefix + name, s.Length / (float)Synth.Rate);
+    }
+
+    /// <summary>The bank's name of a clip path ("sounds/coin" is "coin"), or null for paths outside the bank.</summary>
+    public static string? NameOf(string path) =>
+        path.StartsWith(Prefix, StringComparison.Ordinal) && Samples.ContainsKey(path[Prefix.Length..]) ? path[Prefix.Length..] : null;
+}

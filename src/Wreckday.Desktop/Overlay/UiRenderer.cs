@@ -1,0 +1,362 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Wreckday.Desktop.Render;
+using Wreckday.Engine;
+using Color = Wreckday.Engine.Color;
+using RColor = Raylib_cs.Color;
+using Image = Wreckday.Engine.Image;
+
+namespace Wreckday.Desktop.Overlay;
+
+/// <summary>Draws the canvases of the UI model over the 3D view, placed by the same layout the UiSystem hit-tests with.</summary>
+internal sealed class UiRenderer : IDisposable
+{
+    readonly FontSet _fonts = new();
+    readonly List<UiDrawItem> _items = new(256);
+    readonly List<TextRun> _runs = new();
+    readonly StringBuilder _visible = new();
+    readonly List<int> _style = new();
+    readonly List<(int start, int end)> _lines = new();
+
+    /// <summary>Graphics drawn in the last frame.</summary>
+    public int LastDrawn { get; private set; }
+
+    /// <summary>Measures text the way it is drawn (for tests and layout checks).</summary>
+    public Vector2 Measure(string text, float pixelSize, bool bold) => _fonts.Measure(text, pixelSize, bold);
+
+    public void Draw(int screenW, int screenH, Renderer world)
+    {
+        var ui = Runtime.FindSystem<UiSystem>();
+        if (ui == null) return;
+        ui.SetScreenSize(screenW, screenH);
+        ui.CollectGraphics(_items, screenW, screenH);
+        int drawn = 0;
+        foreach (var item in _items)
+        {
+            var g = item.Graphic;
+            if (!g.Exists()) continue;
+            var p = item.Placement;
+            Frame f;
+            if (p.WorldSpace)
+            {
+                if (!WorldFrame(p, world, screenW, screenH, out f)) continue;
+            }
+            else
+            {
+                f = new Frame(p);
+            }
+            if (f.W <= 0.5f || f.H <= 0.5f) continue;
+            bool turned = MathF.Abs(f.Rotation) > 0.01f;
+            if (turned)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(f.Pivot.X, f.Pivot.Y, 0);
+                Rlgl.Rotatef(f.Rotation, 0, 0, 1);
+                Rlgl.Translatef(-f.Pivot.X, -f.Pivot.Y, 0);
+            }
+            if (DrawGraphic(g, f)) drawn++;
+            if (turned) Rlgl.PopMatrix();
+        }
+        LastDrawn = drawn;
+    }
+
+    /// <summary>An element's unrotated screen rectangle, the pivot it turns about, and its pixels per UI unit.</summary>
+    readonly struct Frame
+    {
+        public readonly float X, Y, W, H, Ppu, Rotation;
+        public readonly Vector2 Pivot;
+
+        public Frame(in UiPlacement p)
+        {
+            var size = p.ScreenSize;
+            Pivot = p.PivotScreen;
+            var o = p.Origin;
+            X = Pivot.X - o.X;
+            Y = Pivot.Y - o.Y;
+            W = size.X;
+            H = size.Y;
+            Ppu = p.PixelsPerUnit;
+            Rotation = p.Rotation;
+        }
+
+        public Frame(float x, float y, float w, float h, float ppu)
+        {
+            X = x; Y = y; W = w; H = h; Ppu = ppu; Rotation = 0; Pivot = new Vector2(x + w / 2, y + h / 2);
+        }
+
+        public Rectangle Rect => new(X, Y, W, H);
+    }
+
+    // A world canvas element becomes the screen rectangle its projected corners span.
+    static bool WorldFrame(in UiPlacement p, Renderer world, int sw, int sh, out Frame f)
+    {
+        f = default;
+        var canvas = p.Canvas!;
+        Span<Vector2> local = stackalloc Vector2[4];
+        var r = p.LocalRect;
+        local[0] = new(r.XMin, r.YMin); local[1] = new(r.XMin, r.YMax); local[2] = new(r.XMax, r.YMax); local[3] = new(r.XMax, r.YMin);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var worldPt = canvas.CanvasToWorld(Vector2.Transform(local[i], p.ToCanvas));
+            var (px, front) = GlSpace.WorldToScreen(worldPt, world.ViewProjection, sw, sh);
+            if (!front) return false;
+            minX = MathF.Min(minX, px.X); maxX = MathF.Max(maxX, px.X);
+            minY = MathF.Min(minY, px.Y); maxY = MathF.Max(maxY, px.Y);
+        }
+        if (maxX < 0 || maxY < 0 || minX > sw || minY > sh) return false;
+        float ppu = r.Height > 0 ? (maxY - minY) / r.Height : 1f;
+        f = new Frame(minX, minY, maxX - minX, maxY - minY, ppu);
+        return true;
+    }
+
+    bool DrawGraphic(Graphic g, in Frame f)
+    {
+        var color = g.DisplayColor;
+        switch (g)
+        {
+            case Label l:
+                if (color.A <= 0.003f || l.Text.Length == 0) return false;
+                DrawText(l.Text, f, l.FontSize, l.Alignment, color, l.Bold, l.Outline, l.OutlineColor, l.RichText, l.Wrap);
+                return true;
+            case InputField input:
+                DrawInput(input, f, color);
+                return true;
+            case Image img:
+                if (color.A <= 0.003f) return false;
+                DrawImage(img, f, color);
+                return true;
+            default:
+                if (color.A <= 0.003f) return false;
+                Panel(f, color, g is Button);
+                return true;
+        }
+    }
+
+    static RColor Rl(Color c) => Renderer.ToRl(c);
+
+    static float Roundness(in Frame f, float radiusUnits)
+    {
+        float min = MathF.Min(f.W, f.H);
+        if (min <= 0) return 0;
+        float radius = MathF.Min(radiusUnits * f.Ppu, min * 0.5f);
+        return MathF.Min(1f, radius * 2f / min);
+    }
+
+    static void Panel(in Frame f, Color c, bool button)
+    {
+        if (button)
+        {
+            ButtonFace(f, c, pressed: false);
+            return;
+        }
+        Raylib.DrawRectangleRounded(f.Rect, Roundness(f, 10f), 8, Rl(c));
+    }
+
+    // A raised face: a darker lip below, the face, and a light band on its upper half; pressed buttons sink onto the lip.
+    static void ButtonFace(in Frame f, Color c, bool pressed)
+    {
+        float lip = MathF.Max(2f, 4f * f.Ppu);
+        float round = Roundness(f, 12f);
+        var shade = new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, c.A);
+        var face = pressed ? new Rectangle(f.X, f.Y + lip, f.W, f.H - lip) : new Rectangle(f.X, f.Y, f.W, f.H - lip);
+        if (!pressed) Raylib.DrawRectangleRounded(new Rectangle(f.X, f.Y + lip, f.W, f.H - lip), round, 8, Rl(shade));
+        Raylib.DrawRectangleRounded(face, round, 8, Rl(c));
+        var shine = new Color(1f, 1f, 1f, 0.16f * c.A);
+        Raylib.DrawRectangleRounded(new Rectangle(face.X + 2, face.Y + 2, face.Width - 4, face.Height * 0.45f), round, 8, Rl(shine));
+    }
+
+    void DrawImage(Image img, in Frame f, Color c)
+    {
+        string? sprite = img.Sprite?.Name;
+        bool icon = sprite != null && Icons.Knows(sprite);
+        var rlc = Rl(c);
+        if (img.Type == ImageType.Filled && img.FillAmount < 0.999f)
+        {
+            DrawFilled(img, f, c, icon ? sprite : null);
+            return;
+        }
+        if (icon)
+        {
+            Icons.Draw(sprite!, f.X, f.Y, f.W, f.H, rlc);
+            return;
+        }
+        if (img.TintedBy is Button b && b.Exists())
+        {
+            ButtonFace(f, c, b.State == SelectionState.Pressed);
+            return;
+        }
+        Raylib.DrawRectangleRounded(f.Rect, Roundness(f, 10f), 8, rlc);
+    }
+
+    void DrawFilled(Image img, in Frame f, Color c, string? icon)
+    {
+        float a = img.FillAmount;
+        if (a <= 0f) return;
+        var rlc = Rl(c);
+        if (img.FillMethod == FillMethod.Radial360)
+        {
+            // Angles in raylib run clockwise from +x on a y-down screen; origin 0 is the top.
+            float start = -90f + 90f * Math.Clamp(img.FillOrigin, 0, 3);
+            float sweep = 360f * a * (img.FillClockwise ? 1f : -1f);
+            var centre = new Vector2(f.X + f.W / 2, f.Y + f.H / 2);
+            float disc = MathF.Min(f.W, f.H) / 2;
+            if (icon != null)
+            {
+                Icons.Draw(icon, f.X, f.Y, f.W, f.H, new RColor(rlc.R / 3, rlc.G / 3, rlc.B / 3, (int)rlc.A));
+                Raylib.DrawCircleSector(centre, disc, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, new RColor(rlc.R, rlc.G, rlc.B, (byte)(rlc.A / 2)));
+            }
+            else Raylib.DrawCircleSector(centre, disc, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, rlc);
+            return;
+        }
+        Rectangle part;
+        if (img.FillMethod == FillMethod.Horizontal)
+        {
+            float w = f.W * a;
+            part = img.FillOrigin == 1 ? new Rectangle(f.X + f.W - w, f.Y, w, f.H) : new Rectangle(f.X, f.Y, w, f.H);
+        }
+        else
+        {
+            float h = f.H * a;
+            part = img.FillOrigin == 1 ? new Rectangle(f.X, f.Y, f.W, h) : new Rectangle(f.X, f.Y + f.H - h, f.W, h);
+        }
+        if (icon != null)
+        {
+            Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
+            Icons.Draw(icon, f.X, f.Y, f.W, f.H, rlc);
+            Raylib.EndScissorMode();
+            return;
+        }
+        // A bar keeps its rounded ends while it empties.
+        float min = MathF.Min(part.Width, part.Height);
+        float radius = MathF.Min(10f * f.Ppu, MathF.Min(f.W, f.H) * 0.5f);
+        float round = min > 0 ? MathF.Min(1f, radius * 2f / min) : 0f;
+        Raylib.DrawRectangleRounded(part, round, 8, rlc);
+        Raylib.DrawRectangleRounded(new Rectangle(part.X + 1, part.Y + 1, MathF.Max(0, part.Width - 2), part.Height * 0.4f), round, 8, new RColor((byte)255, (byte)255, (byte)255, (byte)(40 * c.A)));
+    }
+
+    void DrawInput(InputField input, in Frame f, Color c)
+    {
+        if (c.A > 0.003f) Raylib.DrawRectangleRounded(f.Rect, Roundness(f, 8f), 8, Rl(c));
+        float border = MathF.Max(1.5f, 2f * f.Ppu);
+        var edge = input.IsFocused ? new RColor(60, 150, 255, 255) : new RColor(90, 90, 100, 200);
+        Raylib.DrawRectangleRoundedLinesEx(f.Rect, Roundness(f, 8f), 8, input.IsFocused ? border * 1.5f : border, edge);
+        float pad = 10f * f.Ppu;
+        var inner = new Frame(f.X + pad, f.Y, MathF.Max(1, f.W - 2 * pad), f.H, f.Ppu);
+        bool empty = input.Text.Length == 0;
+        string shown = empty ? input.Placeholder : input.Text;
+        var textColor = empty ? input.PlaceholderColor : input.TextColor;
+        Vector2 end = default;
+        if (shown.Length > 0) end = DrawText(shown, inner, input.FontSize, input.Alignment, textColor, false, false, default, false, false);
+        else end = new Vector2(inner.X, inner.Y + inner.H / 2);
+        if (input.IsFocused && (Raylib.GetTime() % 1.0) < 0.55)
+        {
+            float size = input.FontSize * f.Ppu;
+            float x = empty ? (input.Alignment is TextAlign.Center or TextAlign.Top or TextAlign.Bottom ? inner.X + inner.W / 2 : inner.X) : end.X + 2;
+            Raylib.DrawRectangleV(new Vector2(x, f.Y + (f.H - size) / 2), new Vector2(MathF.Max(2f, 2f * f.Ppu), size), Rl(input.TextColor));
+        }
+    }
+
+    /// <summary>Lays out and draws text in a frame; returns the end of the last line (screen pixels).</summary>
+    Vector2 DrawText(string text, in Frame f, float fontUnits, TextAlign align, Color color, bool bold, bool outline, Color outlineColor, bool rich, bool wrap)
+    {
+        float px = MathF.Max(1f, fontUnits * f.Ppu);
+        // Styled characters: the visible text and, per character, the run it belongs to.
+        _visible.Clear();
+        _style.Clear();
+        if (rich) RichText.Parse(text, color, bold, _runs);
+        else { _runs.Clear(); _runs.Add(new TextRun(0, text.Length, color, bold)); }
+        for (int r = 0; r < _runs.Count; r++)
+        {
+            var run = _runs[r];
+            _visible.Append(text, run.Start, run.Length);
+            for (int k = 0; k < run.Length; k++) _style.Add(r);
+        }
+        string vis = _visible.ToString();
+        BreakLines(vis, px, f.W, wrap, bold);
+        float lineH = px * 1.18f;
+        float total = lineH * _lines.Count;
+        float y = align switch
+        {
+            TextAlign.TopLeft or TextAlign.Top or TextAlign.TopRight => f.Y,
+            TextAlign.BottomLeft or TextAlign.Bottom or TextAlign.BottomRight => f.Y + f.H - total,
+            _ => f.Y + (f.H - total) / 2,
+        };
+        Vector2 end = new(f.X, y);
+        foreach (var (start, stop) in _lines)
+        {
+            string line = vis[start..stop];
+            float w = _fonts.Measure(line, px, bold).X;
+            float x = align switch
+            {
+                TextAlign.TopLeft or TextAlign.Left or TextAlign.BottomLeft => f.X,
+                TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => f.X + f.W - w,
+                _ => f.X + (f.W - w) / 2,
+            };
+            // Consecutive characters of one run are drawn together.
+            int i = start;
+            while (i < stop)
+            {
+                int r = _style[i];
+                int j = i + 1;
+                while (j < stop && _style[j] == r) j++;
+                var run = _runs[r];
+                string seg = vis[i..j];
+                var font = _fonts.Pick(px, run.Bold, out float spacing);
+                var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - px) / 2));
+                if (outline)
+                {
+                    float o = MathF.Max(1f, px / 14f);
+                    var oc = Rl(outlineColor with { A = outlineColor.A * run.Color.A });
+                    for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, seg, pos + new Vector2(dx * o, dy * o), px, spacing, oc);
+                }
+                Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
+                x += Raylib.MeasureTextEx(font, seg, px, spacing).X + spacing;
+                i = j;
+            }
+            end = new Vector2(x, y + lineH / 2);
+            y += lineH;
+        }
+        return end;
+    }
+
+    // Greedy word wrap; explicit line breaks always break.
+    void BreakLines(string s, float px, float width, bool wrap, bool bold)
+    {
+        _lines.Clear();
+        int lineStart = 0;
+        for (int i = 0; i <= s.Length; i++)
+        {
+            if (i < s.Length && s[i] != '\n') continue;
+            AddWrapped(s, lineStart, i, px, width, wrap, bold);
+            lineStart = i + 1;
+        }
+        if (_lines.Count == 0) _lines.Add((0, 0));
+    }
+
+    void AddWrapped(string s, int start, int stop, float px, float width, bool wrap, bool bold)
+    {
+        if (!wrap || _fonts.Measure(s[start..stop], px, bold).X <= width)
+        {
+            _lines.Add((start, stop));
+            return;
+        }
+        int lineStart = start, lastSpace = -1;
+        for (int i = start; i < stop; i++)
+        {
+            if (s[i] == ' ') lastSpace = i;
+            if (_fonts.Measure(s[lineStart..(i + 1)], px, bold).X <= width) continue;
+            int cut = lastSpace > lineStart ? lastSpace : i;
+            if (cut <= lineStart) cut = lineStart + 1;
+            _lines.Add((lineStart, cut));
+            lineStart = cut < stop && s[cut] == ' ' ? cut + 1 : cut;
+            lastSpace = -1;
+        }
+        if (lineStart < stop) _lines.Add((lineStart, stop));
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

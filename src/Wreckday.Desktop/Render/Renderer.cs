@@ -1,0 +1,272 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wreckday.Desktop.Models;
+using Wreckday.Engine;
+using Color = Wreckday.Engine.Color;
+
+namespace Wreckday.Desktop.Render;
+
+/// <summary>Draws the active scene through its main camera: sky, lit geometry, ground shadows, transparent things.</summary>
+/// <remarks>Geometry is rebuilt on the CPU each frame in world space with back faces dropped, then drawn with a few large calls;
+/// on software GL the cost is vertices and draw calls, so both are kept low.</remarks>
+internal sealed class Renderer : IDisposable
+{
+    readonly GeometryBatch _plain = new(), _building = new(), _ground = new();
+    readonly GeometryBatch _shadows = new();
+    readonly GeometryBatch _transparent = new();
+    readonly GeometryBatch _glowing = new();
+    readonly PartWriter _writer = new();
+    readonly ShadowWriter _shadowWriter = new();
+    readonly SceneLighting _lighting = new();
+    readonly SkyPainter _sky = new();
+    readonly Shader[] _shaders = new Shader[4];
+    readonly Raylib_cs.Material[] _mats = new Raylib_cs.Material[4];
+    readonly Dictionary<string, int>[] _locs = [new(), new(), new(), new()];
+    MeshRenderer[] _visible = new MeshRenderer[512];
+    float[] _visibleDist = new float[512];
+    readonly Vector4[] _scratch4 = new Vector4[Shaders.MaxLights];
+
+    /// <summary>Whether objects cast ground shadows.</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Objects drawn in the last frame.</summary>
+    public int LastObjects { get; private set; }
+
+    /// <summary>Vertices sent in the last frame.</summary>
+    public int LastVertices { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent building geometry on the CPU.</summary>
+    public double LastBuildMs { get; private set; }
+
+    /// <summary>When set, vertices per model name are added up here (for profiling).</summary>
+    public Dictionary<string, int>? Breakdown;
+
+    /// <summary>View-projection of the last frame (GL space), for projecting world points to the screen.</summary>
+    public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int LastParticles { get; private set; }
+
+    public Renderer()
+    {
+        for (int g = 0; g < 4; g++)
+        {
+            _shaders[g] = Raylib.LoadShaderFromMemory(Shaders.Vertex((ShaderGroup)g), Shaders.Fragment((ShaderGroup)g));
+            if (!Raylib.IsShaderValid(_shaders[g])) throw new InvalidOperationException($"the {(ShaderGroup)g} shader did not compile");
+            _mats[g] = Raylib.LoadMaterialDefault();
+            _mats[g].Shader = _shaders[g];
+        }
+        _writer.Opaque[(int)ShaderGroup.Plain] = _plain;
+        _writer.Opaque[(int)ShaderGroup.Building] = _building;
+        _writer.Opaque[(int)ShaderGroup.Ground] = _ground;
+    }
+
+    /// <summary>Draws the active scene into the current frame buffer of the given size.</summary>
+    public void Draw(int width, int height)
+    {
+        var cam = Engine.Camera.Main;
+        if (cam == null)
+        {
+            Raylib.ClearBackground(ToRl(RenderSettings.SkyColor));
+            return;
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        var camT = cam.Transform;
+        var camPos = camT.Position;
+        var camFwd = camT.Forward;
+        float aspect = width / (float)Math.Max(height, 1);
+        var view = GlSpace.View(camPos, camT.Rotation);
+        var proj = Projection.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
+        var viewProj = view * proj;
+        ViewProjection = viewProj;
+        var frustum = new Frustum(viewProj);
+
+        // Lamps are chosen near where the camera looks on the ground.
+        var focus = camPos + camFwd * 30f;
+        if (camFwd.Y < -0.05f)
+        {
+            float t = -camPos.Y / camFwd.Y;
+            if (t > 0 && t < 120f) focus = camPos + camFwd * t;
+        }
+
+        var objects = Runtime.Objects;
+        _lighting.Begin();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveSelf) continue;
+            var light = go.GetComponent<Light>();
+            if (light != null && light.Enabled && go.ActiveInHierarchy) _lighting.Add(light, focus);
+        }
+        _lighting.End();
+
+        var ctx = new ModelContext { Time = Engine.Time.TimeSinceStart, CameraPosition = camPos, Night = _lighting.Night };
+        bool shadows = Shadows && _lighting.HasSun && _lighting.SunDirection.Y > 0.08f && _lighting.Night < 0.6f;
+        _shadowWriter.Target = _shadows;
+        _shadowWriter.Sun = _lighting.SunDirection;
+        _shadowWriter.Strength = shadows ? 0.42f * MathUtil.Clamp01(SceneLighting.Luma(new Color(_lighting.SunColor.X, _lighting.SunColor.Y, _lighting.SunColor.Z))) * (1f - _lighting.Night) : 0;
+        _writer.Eye = camPos;
+
+        _plain.Begin(); _building.Begin(); _ground.Begin(); _shadows.Begin(); _transparent.Begin(); _glowing.Begin();
+        int count = 0;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveSelf) continue;
+            var r = go.GetComponent<MeshRenderer>();
+            if (r == null || !r.Enabled || r.Mesh == null || !go.ActiveInHierarchy) continue;
+            var world = go.Transform.LocalToWorld;
+            var mesh = r.Mesh;
+            float radius = ModelKit.BoundingRadius(mesh) * MaxScale(world);
+            var center = new Vector3(world.M41, world.M42, world.M43) + ModelKit.BoundingOffset(mesh, world);
+            bool visible = frustum.Sees(GlSpace.ToGl(center), radius + 0.5f);
+            Vector3 smin = default, smax = default;
+            var shape = shadows && r.CastShadow ? ModelKit.ShadowOf(mesh, out smin, out smax) : ShadowShape.None;
+            // Off-screen objects may still throw a shadow into view.
+            if (!visible && (shape == ShadowShape.None || !frustum.Sees(GlSpace.ToGl(center), radius * 3f + 4f))) continue;
+            if (shape == ShadowShape.Hull) _shadowWriter.Hull(world, smin, smax);
+            else if (shape == ShadowShape.Blob) BlobFor(mesh, world, smin, smax);
+            if (!visible) continue;
+            if (count == _visible.Length)
+            {
+                Array.Resize(ref _visible, count * 2);
+                Array.Resize(ref _visibleDist, count * 2);
+            }
+            _visible[count] = r;
+            _visibleDist[count] = Vector3.DistanceSquared(camPos, center);
+            count++;
+        }
+        // Near to far, so the depth test rejects hidden fragments before they are shaded.
+        Array.Sort(_visibleDist, _visible, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            var r = _visible[i];
+            var mesh = r.Mesh!;
+            var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
+            bool transparent = mat != null && mat.Transparent;
+            _writer.Override = transparent ? _transparent : null;
+            _writer.CullBackFaces = !transparent;
+            _writer.Begin(r.Transform.LocalToWorld);
+            ctx.Renderer = r;
+            ctx.Distance = MathF.Sqrt(_visibleDist[i]);
+            int before = VertexTotal();
+            ModelKit.Draw(_writer, ref ctx, mesh);
+            if (Breakdown != null)
+            {
+                string key = mesh.Shape == MeshShape.Model ? mesh.Model : mesh.Shape.ToString();
+                Breakdown[key] = Breakdown.GetValueOrDefault(key) + VertexTotal() - before;
+            }
+            _visible[i] = null!;
+        }
+        int drawn = count;
+        var amb = RenderSettings.AmbientColor;
+        var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
+        LightPools.Draw(_glowing, _lighting, frustum);
+        LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camT.Rotation, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
+        LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
+        LastObjects = drawn;
+        LastVertices = _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
+
+        long t1 = Stopwatch.GetTimestamp();
+        _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        Rlgl.DrawRenderBatchActive();
+        long t2 = Stopwatch.GetTimestamp();
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
+        for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
+        // Near things first: what they hide in the buildings and the ground is never shaded.
+        _plain.Draw(_mats[(int)ShaderGroup.Plain]);
+        _building.Draw(_mats[(int)ShaderGroup.Building]);
+        _ground.Draw(_mats[(int)ShaderGroup.Ground]);
+        if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _glowing.VertexCount > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+            _shadows.Draw(_mats[(int)ShaderGroup.Blend]);
+            _transparent.Draw(_mats[(int)ShaderGroup.Blend]);
+            Raylib.EndBlendMode();
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            _glowing.Draw(_mats[(int)ShaderGroup.Blend]);
+            Raylib.EndBlendMode();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+        long t3 = Stopwatch.GetTimestamp();
+        LastUploadMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds - LastBuildMs;
+        LastSkyMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        LastDrawMs = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+    }
+
+    /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
+    public double LastUploadMs, LastSkyMs, LastDrawMs;
+
+    void BlobFor(Engine.Mesh mesh, in Matrix4x4 world, Vector3 min, Vector3 max)
+    {
+        var basePoint = Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), world);
+        float scale = MaxScale(world);
+        float radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f * scale;
+        float height = (max.Y - min.Y) * scale;
+        // A lying figure throws a short wide shadow; the transform's up tells.
+        float upright = MathF.Abs(Vector3.Normalize(new Vector3(world.M21, world.M22, world.M23)).Y);
+        _shadowWriter.Blob(basePoint, radius, height * MathF.Max(upright, 0.15f), mesh.Model == "tree" ? 0.35f : 0f);
+    }
+
+    void SetUniforms(Shader sh, Dictionary<string, int> locs, Vector3 camPos)
+    {
+        int Loc(string name)
+        {
+            if (!locs.TryGetValue(name, out int l)) locs[name] = l = Raylib.GetShaderLocation(sh, name);
+            return l;
+        }
+        void Vec3(string name, Vector3 v) => Raylib.SetShaderValue(sh, Loc(name), v, ShaderUniformDataType.Vec3);
+        void Float(string name, float v) => Raylib.SetShaderValue(sh, Loc(name), v, ShaderUniformDataType.Float);
+        void Vec4s(string name, Vector4[] values, int count)
+        {
+            if (count <= 0) return;
+            Array.Copy(values, _scratch4, count);
+            Raylib.SetShaderValueV(sh, Loc(name), new Span<Vector4>(_scratch4, 0, count), ShaderUniformDataType.Vec4, count);
+        }
+        var L = _lighting;
+        Vec3("sunDir", GlSpace.ToGl(L.SunDirection));
+        Vec3("sunColor", L.SunColor);
+        var amb = RenderSettings.AmbientColor;
+        Vec3("ambientSky", new Vector3(amb.R, amb.G, amb.B) * 1.1f);
+        Vec3("ambientGround", new Vector3(amb.R, amb.G, amb.B) * 0.55f);
+        var fog = RenderSettings.FogColor;
+        Vec3("fogColor", new Vector3(fog.R, fog.G, fog.B));
+        Float("fogDensity", MathF.Max(RenderSettings.FogDensity, 0f));
+        var sky = RenderSettings.SkyColor;
+        Vec3("skyColor", new Vector3(sky.R, sky.G, sky.B));
+        Vec3("camPos", GlSpace.ToGl(camPos));
+        Float("night", L.Night);
+        Raylib.SetShaderValue(sh, Loc("lightCount"), L.LightCount, ShaderUniformDataType.Int);
+        Vec4s("lightPos", L.LightPos, L.LightCount);
+        Vec4s("lightColor", L.LightColor, L.LightCount);
+        Vec4s("lightDir", L.LightDir, L.LightCount);
+    }
+
+    int VertexTotal() => _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _transparent.VertexCount;
+
+    static float MaxScale(in Matrix4x4 m)
+    {
+        float a = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float b = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float c = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(a, MathF.Max(b, c)));
+    }
+
+    public static Raylib_cs.Color ToRl(Color c) => new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
+
+    public void Dispose()
+    {
+        _plain.Dispose(); _building.Dispose(); _ground.Dispose(); _shadows.Dispose(); _transparent.Dispose(); _glowing.Dispose();
+        foreach (var sh in _shaders) Raylib.UnloadShader(sh);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+using Wreckday.Engine;
+using Color = Wreckday.Engine.Color;
+
+namespace Wreckday.Desktop.Render;
+
+/// <summary>Paints the sky behind the world: a gradient to the horizon, the sun or moon, and stars at night.</summary>
+internal sealed class SkyPainter
+{
+    readonly Vector3[] _stars;
+    readonly float[] _starSize;
+
+    public SkyPainter()
+    {
+        // Fixed star field: the same sky every night.
+        uint s = 12345;
+        float Next() { s = s * 1664525 + 1013904223; return (s >> 8) / 16777216f; }
+        _stars = new Vector3[260];
+        _starSize = new float[_stars.Length];
+        for (int i = 0; i < _stars.Length; i++)
+        {
+            float az = Next() * MathF.Tau, el = MathF.Asin(0.08f + 0.92f * Next());
+            _stars[i] = new Vector3(MathF.Cos(el) * MathF.Sin(az), MathF.Sin(el), MathF.Cos(el) * MathF.Cos(az));
+            _starSize[i] = Next() < 0.85f ? 1f : 2f;
+        }
+    }
+
+    // raylib 5.5 puts the first colour of a vertical gradient at the bottom.
+    static void VGradient(int x, int y, int w, int h, Raylib_cs.Color top, Raylib_cs.Color bottom) => Raylib.DrawRectangleGradientV(x, y, w, h, bottom, top);
+
+    public void Draw(int w, int h, in Matrix4x4 viewProj, Vector3 camPos, Vector3 camFwd, SceneLighting light)
+    {
+        var sky = RenderSettings.SkyColor;
+        var fog = RenderSettings.FogColor;
+        float night = light.Night;
+        var horizon = Color.Lerp(sky, fog, 0.55f);
+        var zenith = Color.Lerp(new Color(sky.R * 0.45f, sky.G * 0.62f, MathF.Min(1f, sky.B * 1.05f)), sky.Scale(0.35f), night);
+
+        // Screen row of the horizon straight ahead.
+        var flat = new Vector3(camFwd.X, 0, camFwd.Z);
+        if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
+        flat = Vector3.Normalize(flat);
+        var (hp, front) = GlSpace.WorldToScreen(camPos + flat * 5000f, viewProj, w, h);
+        float horizonY = front ? hp.Y : h * 0.5f;
+        var top = GlSpace.WorldToScreen(camPos + new Vector3(0, 5000f, 0) + flat * 0.01f, viewProj, w, h);
+
+        Raylib.ClearBackground(Renderer.ToRl(fog));
+        int hy = (int)Math.Clamp(horizonY, 0, h);
+        if (hy > 0)
+        {
+            // Elevation shown at the top edge decides how far the gradient has run.
+            float span = top.inFront && top.pixel.Y < horizonY ? horizonY - top.pixel.Y : h;
+            float topT = Math.Clamp(horizonY / MathF.Max(span, 1f), 0f, 1f);
+            var topColor = Color.Lerp(horizon, zenith, MathF.Sqrt(topT));
+            int band = Math.Min(hy, Math.Max(8, h / 14));
+            VGradient(0, 0, w, hy - band, Renderer.ToRl(topColor), Renderer.ToRl(Color.Lerp(horizon, zenith, 0.12f)));
+            VGradient(0, hy - band, w, band, Renderer.ToRl(Color.Lerp(horizon, zenith, 0.12f)), Renderer.ToRl(horizon));
+        }
+        VGradient(0, hy, w, Math.Max(0, h - hy), Renderer.ToRl(horizon), Renderer.ToRl(fog));
+
+        if (night > 0.45f)
+        {
+            byte a = (byte)(Math.Clamp((night - 0.45f) * 3f, 0f, 1f) * 220);
+            for (int i = 0; i < _stars.Length; i++)
+            {
+                var (p, ok) = GlSpace.WorldToScreen(camPos + _stars[i] * 1000f, viewProj, w, h);
+                if (!ok || p.X < 0 || p.Y < 0 || p.X >= w || p.Y >= horizonY - 4) continue;
+                byte ai = (byte)(a * (0.5f + 0.5f * ((i * 37) % 11) / 10f));
+                Raylib.DrawRectangle((int)p.X, (int)p.Y, (int)_starSize[i], (int)_starSize[i], new Raylib_cs.Color((byte)235, (byte)240, (byte)255, ai));
+            }
+        }
+
+        if (light.HasSun && light.SunDirection.Y > -0.05f)
+        {
+            var (sp, ok) = GlSpace.WorldToScreen(camPos + light.SunDirection * 1000f, viewProj, w, h);
+            if (ok && sp.X > -200 && sp.X < w + 200 && sp.Y > -200 && sp.Y < h + 200)
+            {
+                float r = h * 0.035f;
+                if (night > 0.5f)
+                {
+                    Raylib.DrawCircleV(sp, r * 3.2f, new Raylib_cs.Color(200, 210, 255, 18));
+                    Raylib.DrawCircleV(sp, r * 0.8f, new Raylib_cs.Color(225, 230, 245, 240));
+                    Raylib.DrawCircleV(sp + new Vector2(r * 0.25f, -r * 0.15f), r * 0.18f, new Raylib_cs.Color(190, 195, 215, 200));
+                }
+                else
+                {
+                    Raylib.DrawCircleV(sp, r * 5f, new Raylib_cs.Color(255, 250, 220, 26));
+                    Raylib.DrawCircleV(sp, r * 2.4f, new Raylib_cs.Color(255, 248, 220, 60));
+                    Raylib.DrawCircleV(sp, r, new Raylib_cs.Color(255, 252, 235, 255));
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Wreckday.Engine;
+
+/// <summary>Settings of a headless run, from the sim command line.</summary>
+public sealed record SimOptions
+{
+    /// <summary>Game mode name: "kill", "survival", "boss" or "endless".</summary>
+    public string Mode { get; init; } = "kill";
+
+    /// <summary>Day (level) to play.</summary>
+    public int Level { get; init; } = 1;
+
+    /// <summary>Vehicle number, or null for the game's choice.</summary>
+    public int? Vehicle { get; init; }
+
+    /// <summary>Longest game time to run in seconds, or null for the game's default.</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Whether the bot drives.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Seed of the engine's random generator.</summary>
+    public int Seed { get; init; } = 1;
+}
