@@ -50,4 +50,11 @@ public sealed class WreckdayHost : IGameHost
         if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
         return r;
     }
+
+    /// <inheritdoc />
+    public IEnumerable<string> RunCampaign(SimOptions o)
+    {
+        GAMEHOLDER.ResetToStart();
+        return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
+    }
 }
