@@ -40,7 +40,7 @@ public sealed class SimResult
     /// <summary>Further fields, written after the standard ones in insertion order.</summary>
     public readonly List<KeyValuePair<string, object>> Extra = new();
 
-    /// <summary>Adds a further field (number, bool or string).</summary>
+    /// <summary>Adds a further field (number, bool, string, or name/count pairs written as an object).</summary>
     public SimResult With(string name, object value)
     {
         Extra.Add(new(name, value));
@@ -74,6 +74,11 @@ public sealed class SimResult
                     case long l: w.WriteNumber(k, l); break;
                     case float f: w.WriteNumber(k, Round(f, 4)); break;
                     case double d: w.WriteNumber(k, Round(d, 4)); break;
+                    case IEnumerable<KeyValuePair<string, int>> counts:
+                        w.WriteStartObject(k);
+                        foreach (var (n, c) in counts) w.WriteNumber(n, c);
+                        w.WriteEndObject();
+                        break;
                     default: w.WriteString(k, Convert.ToString(v, CultureInfo.InvariantCulture)); break;
                 }
             }

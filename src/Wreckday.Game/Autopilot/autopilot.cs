@@ -125,6 +125,12 @@ public class autopilot : Behaviour
         look(pos);
         float current = headingof(fwd);
         float want;
+        if (powerupseek.near(pos, fwd) is { } box)
+        {
+            _heading = headingof(MathUtil.Flatten(box - pos));
+            braketap(current, speed);
+            return;
+        }
         int mode = GAMEHOLDER.gamemode;
         if (mode is MatchRules.SurvivalMode or MatchRules.EndlessMode)
         {

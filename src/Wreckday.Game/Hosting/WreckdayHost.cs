@@ -27,6 +27,7 @@ public sealed class WreckdayHost : IGameHost
                 return GameScenes.StartIndex;
             case "game":
                 MatchSim.Prepare(night ? MatchRules.SurvivalMode : MatchRules.KillMode, night ? 10 : 1, 0);
+                WeaponsContent.shotsetup();
                 return GameScenes.GameIndex;
             case "boss":
                 MatchSim.Prepare(MatchRules.BossMode, 12, 0);
@@ -46,7 +47,9 @@ public sealed class WreckdayHost : IGameHost
         r.With("coinEarned", s.coinearned)
          .With("humanEarned", s.humanearned)
          .With("playerHpLeft", s.playerhpleft)
-         .With("spawned", s.spawned);
+         .With("spawned", s.spawned)
+         .With("powerupsTaken", WeaponTally.powerupstaken)
+         .With("killsBy", WeaponTally.KillsBy());
         if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
         return r;
     }

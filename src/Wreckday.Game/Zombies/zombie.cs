@@ -140,6 +140,7 @@ public class zombie : Behaviour
         health.dieDO = true;
         dying();
         GAMEHOLDER.zombiekild(zombiename);
+        WeaponTally.credit(health);
         m?.zombiedn();
         int mode = GAMEHOLDER.gamemode;
         int draw = mode == 5 ? Rand.Range(0, 101) : 0;

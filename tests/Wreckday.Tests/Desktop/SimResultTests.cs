@@ -35,4 +35,15 @@ public class SimResultTests
         Assert.Equal(0, doc.RootElement.GetProperty("allocBytesPerFrame").GetDouble());
         Assert.Equal(0, doc.RootElement.GetProperty("x").GetDouble());
     }
+
+    [Fact]
+    public void Name_and_count_pairs_become_an_object_in_their_order()
+    {
+        var r = new SimResult().With("killsBy", new KeyValuePair<string, int>[] { new("ram", 12), new("mine", 0), new("blast", 3) });
+        using var doc = JsonDocument.Parse(r.ToJson());
+        var k = doc.RootElement.GetProperty("killsBy");
+        Assert.Equal(["ram", "mine", "blast"], k.EnumerateObject().Select(p => p.Name).ToArray());
+        Assert.Equal(12, k.GetProperty("ram").GetInt32());
+        Assert.Equal(3, k.GetProperty("blast").GetInt32());
+    }
 }

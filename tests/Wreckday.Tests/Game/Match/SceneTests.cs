@@ -29,6 +29,8 @@ public class SceneTests : MatchFixture
         Assert.True(m.carspownpoint.Length >= 3);
         Assert.All(m.carspownpoint, p => Assert.True(grid.IsWalkable(p.Position)));
         var slots = GameObject.FindGameObjectsWithTag("powerup");
+        // The boxes in the slots carry the tag too.
+        slots.RemoveAll(g => g.GetComponent<powerups>() != null);
         Assert.True(slots.Count >= 4);
         Assert.All(slots, s => Assert.True(grid.IsWalkable(s.Transform.Position)));
         Assert.Equal(slots.Count, m.maps[0].powerups.Length);

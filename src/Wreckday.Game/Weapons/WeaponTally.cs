@@ -1,0 +1,63 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>What the weapons did in the current match: boxes taken and credited kills by what dealt them.</summary>
+public static class WeaponTally
+{
+    /// <summary>Kill sources, indices into <see cref="Names"/>.</summary>
+    public const int Ram = 0, Minigun = 1, Rocket = 2, Flame = 3, Mine = 4, Blast = 5, Cannon = 6;
+
+    /// <summary>Names of the kill sources as reported.</summary>
+    public static readonly string[] Names = ["ram", "minigun", "rocket", "flame", "mine", "blast", "cannon"];
+
+    static readonly int[] Kills = new int[Names.Length];
+    static int _source = -1;
+
+    /// <summary>Power-up boxes driven through.</summary>
+    public static int powerupstaken;
+
+    /// <summary>Starts a new match's tally.</summary>
+    public static void Reset()
+    {
+        Array.Clear(Kills);
+        powerupstaken = 0;
+        _source = -1;
+    }
+
+    /// <summary>Credited kills by a source.</summary>
+    public static int KillsOf(int source) => Kills[source];
+
+    /// <summary>Credited kills by source name, in the order of <see cref="Names"/>.</summary>
+    public static KeyValuePair<string, int>[] KillsBy()
+    {
+        var list = new KeyValuePair<string, int>[Names.Length];
+        for (int i = 0; i < list.Length; i++) list[i] = new(Names[i], Kills[i]);
+        return list;
+    }
+
+    /// <summary>One hit from a weapon: the kill it makes is the weapon's.</summary>
+    public static void hit(health h, int amount, int source)
+    {
+        int was = _source;
+        _source = source;
+        try { h.takedamage(amount); }
+        finally { _source = was; }
+    }
+
+    /// <summary>Sets an enemy on fire: the fire hit that comes with it is the flame's.</summary>
+    public static void burn(health h, int damage)
+    {
+        int was = _source;
+        _source = Flame;
+        try { h.onfire(damage); }
+        finally { _source = was; }
+    }
+
+    /// <summary>A credited zombie death: a weapon's while one is hitting, else the ram's; killed with hit points left, a blast's.</summary>
+    public static void credit(health h)
+    {
+        int s = h.hp > 0 ? Blast : _source >= 0 ? _source : Ram;
+        Kills[s]++;
+    }
+}

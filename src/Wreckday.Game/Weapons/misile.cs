@@ -1,0 +1,43 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game;
+
+/// <summary>A rocket or tank shell: blows up on the first thing it meets that is not the player's, hurting every zombie collider in its radius.</summary>
+public class misile : Behaviour
+{
+    public float radios = 4f;
+    public int damage;
+    public GameObject? explosiveefect;
+    public ParticleSystem? traileffect;
+
+    /// <summary>Whose kills the blast makes (a <see cref="WeaponTally"/> source).</summary>
+    public int source = WeaponTally.Rocket;
+
+    static readonly List<Collider> Hits = new(64);
+    // Two contacts in the same step make one blast.
+    bool _spent;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_spent || other.CompareTag("Player") || other.CompareTag("powerup") || other.CompareTag("tank")) return;
+        _spent = true;
+        var pos = Transform.Position;
+        Hits.Clear();
+        Physics.OverlapSphere(pos, radios, LayerMask.Everything.Value, Hits);
+        for (int i = 0; i < Hits.Count; i++)
+        {
+            var c = Hits[i];
+            if (!c.Exists() || !c.CompareTag("zombie")) continue;
+            var h = c.GetComponent<health>();
+            if (h != null) WeaponTally.hit(h, damage, source);
+        }
+        if (explosiveefect != null) Instantiate(explosiveefect, pos, Transform.Rotation);
+        if (traileffect != null)
+        {
+            // The trail stays where it is and fades out.
+            traileffect.Transform.SetParent(null, true);
+            traileffect.Stop();
+        }
+        Destroy(GameObject);
+    }
+}
