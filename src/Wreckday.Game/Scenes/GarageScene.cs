@@ -256,12 +256,13 @@ public static class GarageScene
 
         var fp = new GameObject("fakepowerups").AddComponent<fakepowerups>();
         fp.shop = s;
-        fp.machingunobj = weaponmodel("minigun", new Vector3(0.5f, 0.45f, 1.2f), Color.FromRgb(50, 52, 58));
-        fp.misileobj = weaponmodel("rocketlauncher", new Vector3(0.8f, 0.6f, 1.1f), Color.FromRgb(76, 92, 60));
-        fp.misilebigobj = weaponmodel("rocketlauncher", new Vector3(1.1f, 0.8f, 1.5f), Color.FromRgb(76, 92, 60));
-        fp.fireobj = weaponmodel("flamethrower", new Vector3(0.6f, 0.6f, 1.3f), Color.FromRgb(180, 64, 26));
-        fp.mineobj = weaponmodel("mine", new Vector3(0.7f, 0.3f, 0.7f), Color.FromRgb(64, 72, 50));
-        fp.nitroobj = nitromodel();
+        // The weapons' own display models, in the garage's weapon item order.
+        var show = WeaponsContent.Showcase();
+        fp.machingunobj = show[0];
+        fp.misileobj = show[1];
+        fp.fireobj = show[2];
+        fp.mineobj = show[3];
+        fp.nitroobj = show[4];
         s.fakepowerups = fp;
     }
 
@@ -280,33 +281,6 @@ public static class GarageScene
         r.Material = shade;
         r.Materials = [shade, shade];
         return fake;
-    }
-
-    static GameObject weaponmodel(string model, Vector3 size, Color paint)
-    {
-        var t = GameObject.CreateTemplate("display " + model);
-        var look = new GameObject("model", t.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
-        var r = look.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite(model, "", size);
-        r.Material = new Material(model, paint);
-        return t;
-    }
-
-    static GameObject nitromodel()
-    {
-        var t = GameObject.CreateTemplate("display nitro");
-        var blue = new Material("nitro bottle", Color.FromRgb(40, 110, 220)) { Emission = new Color(0.05f, 0.2f, 0.5f) };
-        for (int i = 0; i < 2; i++)
-        {
-            var bottle = new GameObject("bottle", t.Transform);
-            bottle.Transform.LocalPosition = new Vector3(i == 0 ? -0.25f : 0.25f, 0.3f, 0f);
-            bottle.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
-            var r = bottle.AddComponent<MeshRenderer>();
-            r.Mesh = Mesh.Primitive(MeshShape.Cylinder, new Vector3(0.36f, 1.1f, 0.36f));
-            r.Material = blue;
-        }
-        return t;
     }
 
     static void sounds(shop s)

@@ -192,7 +192,7 @@ public class WeaponUpgradeTests : GarageFixture
         Tap(Named("back"));
         Frames(1);
         // Nitro bottles stand unparented at the first mount point.
-        Assert.Equal("display nitro", fp.activepowerupobj!.Name.Replace("(Clone)", "").Trim());
+        Assert.Equal("nitro display", fp.activepowerupobj!.Name.Replace("(Clone)", "").Trim());
         Assert.Null(fp.activepowerupobj.Transform.Parent);
         Tap(S.closingitem);
         Frames(1);
