@@ -67,6 +67,11 @@ internal static class SoundBank
         // Names the game's scenes use for the same sounds.
         list.Add(new Entry("gamemusic", true, null, SameAs: "music_match"));
         list.Add(new Entry("lose", false, null, SameAs: "defeat"));
+        list.Add(new Entry("click", false, null, SameAs: "ui_click"));
+        list.Add(new Entry("startengine", false, null, SameAs: "nitro"));
+        list.Add(new Entry("upgradearmor", false, null, SameAs: "purchase"));
+        list.Add(new Entry("upgradehealth", false, null, SameAs: "upgrade"));
+        list.Add(new Entry("upgradepowerups", false, null, SameAs: "reward"));
         return list;
     }
 
