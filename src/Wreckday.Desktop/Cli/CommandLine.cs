@@ -38,7 +38,7 @@ internal sealed record CommandLine
         usage:
           wreckday [--data-dir DIR]                      play
           wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
-                       [--seconds S] [--autopilot] [--seed K] [--data-dir DIR]
+                       [--seconds S] [--autopilot] [--seed K] [--boss B] [--boss-level 1-5] [--data-dir DIR]
                                                          run headless, print one JSON line
           wreckday sim --campaign --days N [--autopilot] [--seed K] [--data-dir DIR]
                                                          play days 1..N from the garage, a JSON line per match
@@ -102,6 +102,8 @@ internal sealed record CommandLine
                     case "--autopilot": sim = sim with { Autopilot = true }; continue;
                     case "--campaign": sim = sim with { Campaign = true }; continue;
                     case "--days": sim = sim with { Days = Int(a, Value(), 1, 100000) }; continue;
+                    case "--boss": sim = sim with { Boss = Int(a, Value(), 0, 1000) }; continue;
+                    case "--boss-level": sim = sim with { BossLevel = Int(a, Value(), 1, 5) }; continue;
                 }
             }
             else if (kind == CommandKind.Shot)

@@ -18,6 +18,12 @@ public sealed record SimOptions
     /// <summary>Whether the bot drives.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Boss number of a boss fight, or null for the game's choice.</summary>
+    public int? Boss { get; init; }
+
+    /// <summary>Level (1..5) of the boss of a boss fight, or null for the game's choice.</summary>
+    public int? BossLevel { get; init; }
+
     /// <summary>Seed of the engine's random generator.</summary>
     public int Seed { get; init; } = 1;
 

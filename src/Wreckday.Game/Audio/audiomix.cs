@@ -16,6 +16,9 @@ public class audiomix : Behaviour
 
     AudioMixer? target => mixer ?? AudioMixer.Main;
 
+    // The mixer must know its groups and parameters before the first control sets one.
+    protected override void Awake() => GameMixer.Setup(target);
+
     void set(string name, float value) => target?.SetFloat(name, value);
 
     void setsfx(float value)

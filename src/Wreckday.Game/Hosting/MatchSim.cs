@@ -16,7 +16,7 @@ public static class MatchSim
     };
 
     /// <summary>Progress as the garage hands it to a match: a new player's values, the day, the mode and the vehicle.</summary>
-    public static void Prepare(int gamemode, int level, int vehicle)
+    public static void Prepare(int gamemode, int level, int vehicle, int? boss = null, int? bosslevel = null)
     {
         GAMEHOLDER.ResetToStart();
         startscreen.firstrun();
@@ -24,20 +24,7 @@ public static class MatchSim
         GAMEHOLDER.level = level;
         GAMEHOLDER.gamemode = gamemode;
         startscreen.handover(vehicle);
-        if (gamemode == MatchRules.BossMode)
-        {
-            // The first boss whose level 1 is open on this day, else the first.
-            int id = 0;
-            for (int i = BossesContent.Bosses.Length - 1; i >= 0; i--)
-                if (BossesContent.Bosses[i].levelrec[0] <= level) { id = i; break; }
-            var b = BossesContent.Bosses[id];
-            GAMEHOLDER.bosslevel[id] = 1;
-            GAMEHOLDER.bossid = id;
-            GAMEHOLDER.bosshp = b.hp[0];
-            GAMEHOLDER.bossdamage = b.damage[0];
-            GAMEHOLDER.bossprizec = b.prizec[0];
-            GAMEHOLDER.bossprizeh = b.prizeh[0];
-        }
+        if (gamemode == MatchRules.BossMode) BossSim.Handover(boss ?? BossSim.FirstOpen(level), bosslevel ?? 1);
     }
 
     /// <summary>Default length of a run by mode when none is given.</summary>
@@ -55,16 +42,21 @@ public static class MatchSim
     /// Plays a match from a fresh world until it is won or lost or <paramref name="seconds"/> of game time have passed;
     /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null).
     /// </summary>
-    public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null)
+    public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null,
+        int? boss = null, int? bosslevel = null)
     {
         int mode = ModeOf(modename);
         Runtime.Reset();
         Rand.Seed(seed);
         GameScenes.Register();
-        Prepare(mode, level, vehicle ?? 0);
+        Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
+        if (withautopilot)
+        {
+            var bot = new GameObject("autopilot");
+            if (mode == MatchRules.BossMode) bot.AddComponent<bossautopilot>(); else bot.AddComponent<autopilot>();
+        }
 
         step ??= static () => Runtime.Step(1f / 60f);
         float limit = seconds ?? DefaultSeconds(mode, level);

@@ -41,7 +41,9 @@ public sealed class WreckdayHost : IGameHost
     public SimResult RunSim(SimOptions o)
     {
         var meter = new SimMeter();
-        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, meter.Step);
+        var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
+        Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel);
         var r = new SimResult { Mode = o.Mode, Level = o.Level, Result = s.result, Kills = s.kills, ZombiesAliveMax = s.zombiesalivemax };
         meter.Fill(r);
         r.With("coinEarned", s.coinearned)
@@ -51,6 +53,10 @@ public sealed class WreckdayHost : IGameHost
          .With("powerupsTaken", WeaponTally.powerupstaken)
          .With("killsBy", WeaponTally.KillsBy());
         if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
+        if (bosses != null)
+            r.With("bossesKilled", bosses.bossesKilled)
+             .With("bossScreams", bosses.bossScreams)
+             .With("minionsSpawned", bosses.minionsSpawned);
         return r;
     }
 

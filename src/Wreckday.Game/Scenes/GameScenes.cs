@@ -37,7 +37,7 @@ public static class GameScenes
         sc.spowners = built.spawners;
         sc.zombies = ZombiesContent.Build();
         sc.maps = [built.map];
-        built.bossspawner.zombies = [];
+        BossTemplates.Install(built, sc.zombies, arena: boss);
 
         var sun = new GameObject("sun");
         var light = sun.AddComponent<Light>();
@@ -80,7 +80,7 @@ public static class GameScenes
         m.losesound = MatchContent.Sound(director, "sounds/lose");
 
         int carnumber = GAMEHOLDER.carinuse >= 0 && GAMEHOLDER.carinuse < m.cars.Length ? GAMEHOLDER.carinuse : 0;
-        HudContent.Build(m, carnumber);
+        PanelsContent.Install(m, HudContent.Build(m, carnumber));
         WeaponsContent.Build(m, built);
 
         m.cinamatic1 = cinematic("cinamatic1", built.cinematicspot, new Vector3(7f, 4f, 22f));

@@ -103,7 +103,8 @@ public class SceneTests : MatchFixture
         var p = m.car!.Transform.Position;
         Assert.Contains(m.maps[0].carspowponit, s => Vector3.Distance(MathUtil.Flatten(s.Position), MathUtil.Flatten(p)) < 0.5f);
         Assert.Contains("Boss_Start0", lines);
-        Assert.Contains(lines, l => l.StartsWith("no boss to place", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("no boss to place", StringComparison.Ordinal));
+        Assert.Equal(0, Assert.Single(EngineObject.FindObjectsOfType<boss>()).bossid);
         Assert.Equal([("level_start", """{"boss_number":0,"level_type":"Boss Fight","Result":""}""")], Events());
         Assert.False(m.killbar!.ActiveSelf);
         Assert.False(m.timerbar!.ActiveSelf);
