@@ -10,7 +10,8 @@ public static class ChildProcess
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "save-writer") return SaveWriter(args[1]);
-        Console.Error.WriteLine("usage: save-writer <dir>");
+        if (args.Length == 2 && args[0] == "garage-restore") return Game.Progress.SaveDump.Restore(args[1]);
+        Console.Error.WriteLine("usage: save-writer <dir> | garage-restore <dir>");
         return 2;
     }
 

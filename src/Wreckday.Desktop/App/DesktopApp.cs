@@ -25,7 +25,7 @@ internal sealed class DesktopApp : IDisposable
         if (Environment.GetEnvironmentVariable("WRECKDAY_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.InitWindow(width, height, "Wreckday");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         Raylib.SetWindowMinSize(480, 270);
@@ -82,7 +82,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib_cs.Image shot = default;
         bool got = false;
         long last = Stopwatch.GetTimestamp();
-        double stepMs = 0, endMs = 0, upMs = 0, skyMs = 0, drawMs = 0;
+        double stepMs = 0, endMs = 0, upMs = 0, skyMs = 0, drawMs = 0, uiMs = 0;
         for (int f = 0; f < o.Frames && !Raylib.WindowShouldClose(); f++)
         {
             long s0 = Stopwatch.GetTimestamp();
@@ -92,12 +92,13 @@ internal sealed class DesktopApp : IDisposable
             bool lastFrame = f == o.Frames - 1;
             app.DrawFrame(lastFrame ? (Action)(() => { shot = Raylib.LoadImageFromScreen(); got = true; }) : null);
             long now = Stopwatch.GetTimestamp();
-            endMs += app.LastEndMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
+            endMs += app.LastEndMs; uiMs += app.LastUiMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
         }
         if (o.Fps) ReportFps(times, app._renderer);
-        if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, end {endMs / o.Frames:F2}");
+        if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics");
+        if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2}, end {endMs / o.Frames:F2}");
         if (o.Fps)
         {
             app._renderer.Breakdown = new Dictionary<string, int>();
@@ -149,7 +150,10 @@ internal sealed class DesktopApp : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _renderer.Draw(w, h);
+        long u0 = Stopwatch.GetTimestamp();
         _ui.Draw(w, h, _renderer);
+        Rlgl.DrawRenderBatchActive();
+        LastUiMs = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
         if (capture != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -160,7 +164,7 @@ internal sealed class DesktopApp : IDisposable
         LastEndMs = Stopwatch.GetElapsedTime(e0).TotalMilliseconds;
     }
 
-    double LastEndMs;
+    double LastEndMs, LastUiMs;
 
     public void Dispose()
     {

@@ -16,7 +16,10 @@ internal static class ClipRegistry
         {
             if (_samples != null) return _samples;
             var d = new Dictionary<string, float[]>(StringComparer.Ordinal);
-            foreach (var e in SoundBank.Clips) d[e.Name] = e.Make();
+            foreach (var e in SoundBank.Clips)
+                if (e.Make != null) d[e.Name] = e.Make();
+            foreach (var e in SoundBank.Clips)
+                if (e.Make == null && e.SameAs != null) d[e.Name] = d[e.SameAs];
             return _samples = d;
         }
     }

@@ -5,8 +5,9 @@ namespace Wreckday.Desktop.Audio;
 /// <summary>Every sound the game can ask for, made in code at start-up; the game loads them as "sounds/&lt;name&gt;".</summary>
 internal static class SoundBank
 {
-    /// <summary>A clip of the bank: its name under "sounds/", whether it is made to loop, and how to make it.</summary>
-    public sealed record Entry(string Name, bool Loop, Func<float[]> Make);
+    /// <summary>A clip of the bank: its name under "sounds/", whether it is made to loop, and how to make it
+    /// (or the clip whose sound it shares).</summary>
+    public sealed record Entry(string Name, bool Loop, Func<float[]>? Make, string? SameAs = null);
 
     /// <summary>Number of engine speed bands, "engine0" (slowest) to "engine11".</summary>
     public const int EngineBands = 12;
@@ -26,6 +27,7 @@ internal static class SoundBank
             list.Add(new Entry("engine" + band, true, () => Engine(band)));
         }
         list.Add(new Entry("engine", true, () => Engine(4)));
+        list.Add(new Entry("tankengine", true, TankEngine));
         list.Add(new Entry("minigun", true, Minigun));
         list.Add(new Entry("minigun_shot", false, () => Gunshot(11, 0.12f)));
         list.Add(new Entry("rocket_launch", false, RocketLaunch));
@@ -39,6 +41,7 @@ internal static class SoundBank
         list.Add(new Entry("zombie_groan3", false, () => Groan(3, 1.5f, 80f, -0.1f)));
         list.Add(new Entry("zombie_hit", false, Squelch));
         list.Add(new Entry("zombie_die", false, () => Groan(4, 0.9f, 130f, -0.55f)));
+        list.Add(new Entry("biggroan", false, () => Groan(5, 1.8f, 58f, -0.15f)));
         list.Add(new Entry("boss_roar", false, Roar));
         list.Add(new Entry("crunch", false, Crunch));
         list.Add(new Entry("car_hit", false, Clang));
@@ -55,11 +58,20 @@ internal static class SoundBank
         list.Add(new Entry("no_money", false, () => Beep(180f, 0.35f, 0.12f, square: true)));
         list.Add(new Entry("alert", false, Alert));
         list.Add(new Entry("countdown", false, () => Beep(880f, 0.18f, 0.08f)));
+        list.Add(new Entry("numbers", true, Numbers));
         list.Add(new Entry("victory", false, Victory));
         list.Add(new Entry("defeat", false, Defeat));
         list.Add(new Entry("music_garage", true, MusicGarage));
         list.Add(new Entry("music_match", true, MusicMatch));
         list.Add(new Entry("music_boss", true, MusicBoss));
+        // Names the game's scenes use for the same sounds.
+        list.Add(new Entry("gamemusic", true, null, SameAs: "music_match"));
+        list.Add(new Entry("lose", false, null, SameAs: "defeat"));
+        list.Add(new Entry("click", false, null, SameAs: "ui_click"));
+        list.Add(new Entry("startengine", false, null, SameAs: "nitro"));
+        list.Add(new Entry("upgradearmor", false, null, SameAs: "purchase"));
+        list.Add(new Entry("upgradehealth", false, null, SameAs: "upgrade"));
+        list.Add(new Entry("upgradepowerups", false, null, SameAs: "reward"));
         return list;
     }
 
@@ -83,6 +95,32 @@ internal static class SoundBank
             s[i] = lp.Step(v);
         }
         Finish(s, 0.7f);
+        return s;
+    }
+
+    // A tank: a slow diesel thump under the clatter of track links.
+    static float[] TankEngine()
+    {
+        var s = Engine(1);
+        var n = new Noise(140);
+        var bp = new BandPass(1800f, 3f);
+        int links = 14;
+        for (int k = 0; k < links; k++)
+        {
+            int start = k * s.Length / links;
+            for (int i = 0; i < Rate * 0.03f && start + i < s.Length; i++)
+                s[start + i] += bp.Step(n.Next()) * AD(i / (float)Rate, 0.001f, 0.008f) * 1.5f;
+        }
+        Finish(s, 0.75f);
+        return s;
+    }
+
+    // Counting up a score: quick bright ticks.
+    static float[] Numbers()
+    {
+        var s = Buffer(0.5f);
+        for (int k = 0; k < 10; k++) Tone(s, k * 0.05f, 0.04f, k % 2 == 0 ? 2350f : 2100f, 0.45f, 0.01f, true);
+        Finish(s, 0.55f);
         return s;
     }
 

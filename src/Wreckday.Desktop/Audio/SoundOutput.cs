@@ -28,9 +28,6 @@ internal sealed unsafe class SoundOutput : IDisposable
         public bool Started, Paused;
     }
 
-    /// <summary>True when a sound device opened.</summary>
-    public bool HasDevice => _ready;
-
     public SoundOutput()
     {
         Raylib.InitAudioDevice();

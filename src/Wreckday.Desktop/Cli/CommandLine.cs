@@ -10,7 +10,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "game", "boss", "demo", "demo-night", "crowd", "axes"];
+    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", "demo", "demo-night", "crowd", "models", "axes"];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -40,7 +40,10 @@ internal sealed record CommandLine
           wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
                        [--seconds S] [--autopilot] [--seed K] [--boss B] [--boss-level 1-5] [--data-dir DIR]
                                                          run headless, print one JSON line
-          wreckday shot --scene garage|game|boss|demo|demo-night|crowd [--frames N] [--out FILE.png]
+          wreckday sim --campaign --days N [--autopilot] [--seed K] [--data-dir DIR]
+                                                         play days 1..N from the garage, a JSON line per match
+          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|game|boss|demo|demo-night|crowd|models
+                        [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--data-dir DIR]
                                                          render N frames and save a screenshot
         """;
@@ -97,6 +100,8 @@ internal sealed record CommandLine
                     case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, 1e7f) }; continue;
                     case "--seed": sim = sim with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) }; continue;
                     case "--autopilot": sim = sim with { Autopilot = true }; continue;
+                    case "--campaign": sim = sim with { Campaign = true }; continue;
+                    case "--days": sim = sim with { Days = Int(a, Value(), 1, 100000) }; continue;
                     case "--boss": sim = sim with { Boss = Int(a, Value(), 0, 1000) }; continue;
                     case "--boss-level": sim = sim with { BossLevel = Int(a, Value(), 1, 5) }; continue;
                 }

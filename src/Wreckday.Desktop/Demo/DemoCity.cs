@@ -61,6 +61,55 @@ internal static class DemoCity
         go.AddComponent<Engine.Camera>().FieldOfView = 55f;
     }
 
+    /// <summary>Builds the showroom: every vehicle style in a row and every figure style in front, close up.</summary>
+    public static void BuildShowroom()
+    {
+        Mats.Clear();
+        _walker = _runner = null;
+        Rand.Seed(3);
+        Lighting(night: false);
+        Thing("Floor", EMesh.Primitive(MeshShape.Plane, new Vector3(200, 1, 200)), Vector3.Zero, 0, Mat(new Color(0.6f, 0.6f, 0.6f), "paving"));
+        var glass = Mat(new Color(0.18f, 0.24f, 0.3f));
+        var styles = VehicleModel.Styles;
+        for (int i = 0; i < styles.Length; i++)
+        {
+            var size = SizeOf(styles[i]);
+            float x = -27.5f + (i % 6) * 11f, z = i < 6 ? 14f : 26f;
+            Thing("Car-" + styles[i], EMesh.Composite("vehicle", styles[i], size), new Vector3(x, VehicleModel.RestHeight(styles[i], size), z), 150, Mat(StylePaint(styles[i])), glass);
+        }
+        var kinds = HumanoidModel.Styles;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            float h = kinds[i] switch { "boss" => 3.2f, "big" => 2.3f, _ => 1.8f };
+            float w = kinds[i] is "fat" or "big" or "exploder" or "boss" ? 0.8f : 0.6f;
+            var z = Thing("Figure-" + kinds[i], EMesh.Composite("humanoid", kinds[i], new Vector3(w, h, 0.35f)), new Vector3(-8.25f + i * 1.5f, 0, 2.5f), 200,
+                Mat(Skins[i % Skins.Length]), Mat(Shirts[i % Shirts.Length]), Mat(Pants[i % Pants.Length]));
+            var anim = z.AddComponent<Animator>();
+            anim.Controller = _walker ??= Controller(false);
+            anim.Play(i % 3 == 0 ? "move" : i % 3 == 1 ? "attack" : "idle", 0.2f);
+        }
+        // Every built-in icon along the top.
+        var canvas = Ui.Canvas("Icons");
+        var names = Overlay.Icons.Names.Concat(Enumerable.Range(0, 10).Select(i => "car" + i))
+            .Concat(HumanoidModel.Styles.Select(k => "zombie:" + k)).ToArray();
+        for (int i = 0; i < names.Length; i++)
+        {
+            int row = i / 25, col = i % 25;
+            Ui.ImageOf(canvas, names[i], names[i], Anchor.TopLeft, Anchor.TopLeft, new Vector2(30 + col * 49, -28 - row * 50), new Vector2(44, 44));
+        }
+        // The controls: a button, a slider and a text box with and without text.
+        var panel = Ui.Panel(canvas, "Controls", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-230, 150), new Vector2(420, 260), new Color(0.08f, 0.09f, 0.12f, 0.8f));
+        Ui.Button(panel, "Buy", "BUY  500", Anchor.Top, Anchor.Top, new Vector2(0, -40), new Vector2(260, 56), new Color(0.2f, 0.7f, 0.3f), 30);
+        Ui.Slider(panel, "Volume", Anchor.Center, Anchor.Center, new Vector2(0, 5), new Vector2(320, 26), 0, 1, 0.65f);
+        Ui.Input(panel, "Name", Anchor.Bottom, Anchor.Bottom, new Vector2(-95, 40), new Vector2(180, 48), "Your name");
+        var filled = Ui.Input(panel, "Code", Anchor.Bottom, Anchor.Bottom, new Vector2(95, 40), new Vector2(180, 48), "Code", ContentType.IntegerNumber);
+        filled.Text = "12345";
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0f, 5f, -6f);
+        go.Transform.LookAt(new Vector3(0f, 1f, 9f));
+        go.AddComponent<Engine.Camera>().FieldOfView = 55f;
+    }
+
     /// <summary>Builds the demo scene into the active world.</summary>
     public static void Build(bool night)
     {

@@ -5,7 +5,7 @@ namespace Wreckday.Desktop.Demo;
 /// <summary>Demo only: the host used while the game provides none; every scene name maps to the demo city.</summary>
 internal sealed class DemoHost : IGameHost
 {
-    public const int Day = 0, Night = 1, Axes = 2, Crowd = 3;
+    public const int Day = 0, Night = 1, Axes = 2, Crowd = 3, Showroom = 4;
 
     public void RegisterScenes()
     {
@@ -13,6 +13,7 @@ internal sealed class DemoHost : IGameHost
         SceneManager.Register(Night, "demo-night", () => DemoCity.Build(night: true));
         SceneManager.Register(Axes, "axes", AxesScene.Build);
         SceneManager.Register(Crowd, "crowd", DemoCity.BuildCrowd);
+        SceneManager.Register(Showroom, "models", DemoCity.BuildShowroom);
     }
 
     public int StartScene => Day;
@@ -21,6 +22,7 @@ internal sealed class DemoHost : IGameHost
     {
         "axes" => Axes,
         "crowd" => Crowd,
+        "models" => Showroom,
         "demo-night" => Night,
         _ => night ? Night : Day,
     };

@@ -40,5 +40,5 @@ internal static class GameHosts
     }
 
     /// <summary>The host for a shot scene: the demo's own names always go to the demo.</summary>
-    public static IGameHost ForShot(string scene) => scene is "demo" or "demo-night" or "crowd" or "axes" ? new DemoHost() : Find();
+    public static IGameHost ForShot(string scene) => scene is "demo" or "demo-night" or "crowd" or "models" or "axes" ? new DemoHost() : Find();
 }

@@ -16,6 +16,16 @@ internal static class SimCommand
             Rand.Seed(options.Seed);
             Audio.ClipRegistry.RegisterAll();
             host.RegisterScenes();
+            if (options.Campaign)
+            {
+                // A campaign is long: each line goes out as its match ends.
+                foreach (var line in host.RunCampaign(options))
+                {
+                    stdout.WriteLine(line);
+                    stdout.Flush();
+                }
+                return 0;
+            }
             var result = host.RunSim(options);
             stdout.WriteLine(result.ToJson());
             stdout.Flush();

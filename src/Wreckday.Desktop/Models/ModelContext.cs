@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
 
@@ -12,9 +11,6 @@ internal struct ModelContext
 
     /// <summary>Game seconds, for blinking and spinning details.</summary>
     public float Time;
-
-    /// <summary>Camera position (world).</summary>
-    public Vector3 CameraPosition;
 
     /// <summary>Distance from the camera to the object, for detail levels.</summary>
     public float Distance;

@@ -12,7 +12,8 @@ internal static class Icons
     [
         "kill", "time", "boss", "coin", "human", "lock", "minigun", "rocket", "flame", "mine", "nitro",
         "star", "check", "warning", "pause", "gear", "circle", "heart", "shield", "arrow", "play", "close", "plus",
-        "wrench", "trophy", "gift", "calendar", "skull",
+        "wrench", "trophy", "gift", "calendar", "skull", "sound", "mute", "music", "home", "restart", "next", "back",
+        "settings", "power", "health", "armor", "upgrade",
     ];
 
     /// <summary>True when the name is drawn as a picture.</summary>
@@ -62,18 +63,38 @@ internal static class Icons
             case "heart": Heart(b); break;
             case "shield": Shield(b); break;
             case "arrow": Arrow(b); break;
-            case "play": Raylib.DrawTriangle(b.P(0.28f, 0.15f), b.P(0.28f, 0.85f), b.P(0.85f, 0.5f), b.C(255, 255, 255)); break;
+            case "play": Tri(b.P(0.28f, 0.15f), b.P(0.28f, 0.85f), b.P(0.85f, 0.5f), b.C(255, 255, 255)); break;
             case "close": Cross(b); break;
             case "plus": Plus(b); break;
             case "wrench": Wrench(b); break;
             case "trophy": Trophy(b); break;
             case "gift": Gift(b); break;
             case "calendar": Calendar(b); break;
+            case "sound": Speaker(b, muted: false); break;
+            case "mute": Speaker(b, muted: true); break;
+            case "music": Music(b); break;
+            case "home": Home(b); break;
+            case "restart": Restart(b); break;
+            case "next": Tri(b.P(0.12f, 0.18f), b.P(0.12f, 0.82f), b.P(0.5f, 0.5f), b.C(255, 255, 255)); Tri(b.P(0.5f, 0.18f), b.P(0.5f, 0.82f), b.P(0.88f, 0.5f), b.C(255, 255, 255)); break;
+            case "back": Tri(b.P(0.1f, 0.5f), b.P(0.55f, 0.85f), b.P(0.55f, 0.15f), b.C(255, 255, 255)); Raylib.DrawRectangleV(b.P(0.5f, 0.38f), new Vector2(b.L(0.38f), b.L(0.24f)), b.C(255, 255, 255)); break;
+            case "settings": Gear(b); break;
+            case "power": Bolt(b); break;
+            case "health": Raylib.DrawRectangleRounded(new Rectangle(b.P(0.36f, 0.1f), b.L(0.28f), b.L(0.8f)), 0.3f, 4, b.C(235, 60, 60)); Raylib.DrawRectangleRounded(new Rectangle(b.P(0.1f, 0.36f), b.L(0.8f), b.L(0.28f)), 0.3f, 4, b.C(235, 60, 60)); break;
+            case "armor": Shield(b); break;
+            case "upgrade": Arrow(b); Raylib.DrawRectangleV(b.P(0.2f, 0.88f), new Vector2(b.L(0.6f), b.L(0.08f)), b.C(90, 220, 110)); break;
         }
         return true;
     }
 
     static void Thick(Box b, Vector2 a, Vector2 c, float t, RColor col) => Raylib.DrawLineEx(a, c, b.L(t), col);
+
+    // raylib keeps only triangles wound counter-clockwise on screen; any order is taken here.
+    static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor col)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, col);
+        else Raylib.DrawTriangle(a, b, c, col);
+    }
 
     static void Skull(Box b, bool boss)
     {
@@ -82,14 +103,14 @@ internal static class Icons
         if (boss)
         {
             // Horns.
-            Raylib.DrawTriangle(b.P(0.22f, 0.3f), b.P(0.08f, 0.02f), b.P(0.34f, 0.22f), b.C(250, 220, 120));
-            Raylib.DrawTriangle(b.P(0.66f, 0.22f), b.P(0.92f, 0.02f), b.P(0.78f, 0.3f), b.C(250, 220, 120));
+            Tri(b.P(0.22f, 0.3f), b.P(0.08f, 0.02f), b.P(0.34f, 0.22f), b.C(250, 220, 120));
+            Tri(b.P(0.66f, 0.22f), b.P(0.92f, 0.02f), b.P(0.78f, 0.3f), b.C(250, 220, 120));
         }
         Raylib.DrawCircleV(b.P(0.5f, 0.42f), b.L(0.34f), bone);
         Raylib.DrawRectangleRounded(new Rectangle(b.P(0.3f, 0.55f), b.L(0.4f), b.L(0.3f)), 0.3f, 6, bone);
         Raylib.DrawCircleV(b.P(0.37f, 0.44f), b.L(0.09f), dark);
         Raylib.DrawCircleV(b.P(0.63f, 0.44f), b.L(0.09f), dark);
-        Raylib.DrawTriangle(b.P(0.5f, 0.55f), b.P(0.45f, 0.64f), b.P(0.55f, 0.64f), dark);
+        Tri(b.P(0.5f, 0.55f), b.P(0.45f, 0.64f), b.P(0.55f, 0.64f), dark);
         for (int i = 0; i < 3; i++) Raylib.DrawRectangleV(b.P(0.37f + i * 0.1f, 0.74f), new Vector2(b.L(0.05f), b.L(0.1f)), dark);
     }
 
@@ -144,7 +165,7 @@ internal static class Icons
         Raylib.DrawRectangleV(b.P(0.36f, 0.3f), new Vector2(b.L(0.06f), b.L(0.36f)), b.C(50, 52, 60));
         Raylib.DrawRectangleV(b.P(0.86f, 0.31f), new Vector2(b.L(0.06f), b.L(0.33f)), b.C(50, 52, 60));
         Raylib.DrawRectangleRounded(new Rectangle(b.P(0.18f, 0.62f), b.L(0.12f), b.L(0.24f)), 0.3f, 4, metal);
-        Raylib.DrawTriangle(b.P(0.96f, 0.5f), b.P(1.0f, 0.38f), b.P(1.0f, 0.62f), b.C(255, 200, 60));
+        Tri(b.P(0.96f, 0.5f), b.P(1.0f, 0.38f), b.P(1.0f, 0.62f), b.C(255, 200, 60));
     }
 
     static void Rocket(Box b)
@@ -158,25 +179,25 @@ internal static class Icons
         var tail = c - axis * len * 0.55f;
         var nose = c + axis * len * 0.5f;
         // Exhaust flame, body, nose cone and fins.
-        Raylib.DrawTriangle(tail + side * r * 0.8f, tail - side * r * 0.8f, tail - axis * len * 0.55f, b.C(255, 170, 40));
-        Raylib.DrawTriangle(tail + side * r * 0.45f, tail - side * r * 0.45f, tail - axis * len * 0.35f, b.C(255, 240, 150));
-        Raylib.DrawTriangle(tail + side * r, nose + side * r, nose - side * r, body);
-        Raylib.DrawTriangle(tail + side * r, nose - side * r, tail - side * r, body);
-        Raylib.DrawTriangle(nose + side * r, nose + axis * len * 0.35f, nose - side * r, red);
-        Raylib.DrawTriangle(tail + side * r, tail + side * r * 2.4f - axis * r, tail + axis * r * 1.6f + side * r, red);
-        Raylib.DrawTriangle(tail - side * r, tail - side * r + axis * r * 1.6f, tail - side * r * 2.4f - axis * r, red);
+        Tri(tail + side * r * 0.8f, tail - side * r * 0.8f, tail - axis * len * 0.55f, b.C(255, 170, 40));
+        Tri(tail + side * r * 0.45f, tail - side * r * 0.45f, tail - axis * len * 0.35f, b.C(255, 240, 150));
+        Tri(tail + side * r, nose + side * r, nose - side * r, body);
+        Tri(tail + side * r, nose - side * r, tail - side * r, body);
+        Tri(nose + side * r, nose + axis * len * 0.35f, nose - side * r, red);
+        Tri(tail + side * r, tail + side * r * 2.4f - axis * r, tail + axis * r * 1.6f + side * r, red);
+        Tri(tail - side * r, tail - side * r + axis * r * 1.6f, tail - side * r * 2.4f - axis * r, red);
         Raylib.DrawCircleV(c + axis * len * 0.15f, r * 0.45f, b.C(80, 160, 230));
     }
 
     static void Flame(Box b)
     {
         Raylib.DrawCircleV(b.P(0.5f, 0.64f), b.L(0.3f), b.C(230, 60, 20));
-        Raylib.DrawTriangle(b.P(0.2f, 0.62f), b.P(0.5f, 0.02f), b.P(0.8f, 0.62f), b.C(230, 60, 20));
-        Raylib.DrawTriangle(b.P(0.2f, 0.6f), b.P(0.28f, 0.3f), b.P(0.42f, 0.5f), b.C(230, 60, 20));
+        Tri(b.P(0.2f, 0.62f), b.P(0.5f, 0.02f), b.P(0.8f, 0.62f), b.C(230, 60, 20));
+        Tri(b.P(0.2f, 0.6f), b.P(0.28f, 0.3f), b.P(0.42f, 0.5f), b.C(230, 60, 20));
         Raylib.DrawCircleV(b.P(0.5f, 0.7f), b.L(0.2f), b.C(255, 150, 30));
-        Raylib.DrawTriangle(b.P(0.3f, 0.68f), b.P(0.52f, 0.25f), b.P(0.7f, 0.68f), b.C(255, 150, 30));
+        Tri(b.P(0.3f, 0.68f), b.P(0.52f, 0.25f), b.P(0.7f, 0.68f), b.C(255, 150, 30));
         Raylib.DrawCircleV(b.P(0.5f, 0.76f), b.L(0.11f), b.C(255, 235, 140));
-        Raylib.DrawTriangle(b.P(0.39f, 0.76f), b.P(0.5f, 0.48f), b.P(0.61f, 0.76f), b.C(255, 235, 140));
+        Tri(b.P(0.39f, 0.76f), b.P(0.5f, 0.48f), b.P(0.61f, 0.76f), b.C(255, 235, 140));
     }
 
     static void Mine(Box b)
@@ -201,8 +222,8 @@ internal static class Icons
         Raylib.DrawRectangleV(b.P(0.42f, 0.1f), new Vector2(b.L(0.16f), b.L(0.14f)), b.C(170, 175, 185));
         Raylib.DrawRectangleV(b.P(0.36f, 0.06f), new Vector2(b.L(0.28f), b.L(0.06f)), b.C(120, 125, 135));
         var y = b.C(255, 230, 60);
-        Raylib.DrawTriangle(b.P(0.56f, 0.3f), b.P(0.38f, 0.6f), b.P(0.52f, 0.6f), y);
-        Raylib.DrawTriangle(b.P(0.48f, 0.52f), b.P(0.46f, 0.84f), b.P(0.64f, 0.52f), y);
+        Tri(b.P(0.56f, 0.3f), b.P(0.38f, 0.6f), b.P(0.52f, 0.6f), y);
+        Tri(b.P(0.48f, 0.52f), b.P(0.46f, 0.84f), b.P(0.64f, 0.52f), y);
     }
 
     static void Star(Box b, RColor c)
@@ -215,7 +236,7 @@ internal static class Icons
             float r = b.L(i % 2 == 0 ? 0.48f : 0.2f);
             pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
-        for (int i = 0; i < 10; i++) Raylib.DrawTriangle(center, pts[(i + 1) % 10], pts[i], c);
+        for (int i = 0; i < 10; i++) Tri(center, pts[(i + 1) % 10], pts[i], c);
     }
 
     static void Check(Box b)
@@ -227,8 +248,8 @@ internal static class Icons
 
     static void Warning(Box b)
     {
-        Raylib.DrawTriangle(b.P(0.5f, 0.05f), b.P(0.02f, 0.92f), b.P(0.98f, 0.92f), b.C(40, 30, 10));
-        Raylib.DrawTriangle(b.P(0.5f, 0.14f), b.P(0.1f, 0.87f), b.P(0.9f, 0.87f), b.C(255, 200, 30));
+        Tri(b.P(0.5f, 0.05f), b.P(0.02f, 0.92f), b.P(0.98f, 0.92f), b.C(40, 30, 10));
+        Tri(b.P(0.5f, 0.14f), b.P(0.1f, 0.87f), b.P(0.9f, 0.87f), b.C(255, 200, 30));
         Raylib.DrawRectangleRounded(new Rectangle(b.P(0.45f, 0.34f), b.L(0.1f), b.L(0.3f)), 0.5f, 4, b.C(40, 30, 10));
         Raylib.DrawCircleV(b.P(0.5f, 0.74f), b.L(0.06f), b.C(40, 30, 10));
     }
@@ -258,20 +279,20 @@ internal static class Icons
         var c = b.C(230, 50, 70);
         Raylib.DrawCircleV(b.P(0.31f, 0.36f), b.L(0.22f), c);
         Raylib.DrawCircleV(b.P(0.69f, 0.36f), b.L(0.22f), c);
-        Raylib.DrawTriangle(b.P(0.1f, 0.44f), b.P(0.5f, 0.9f), b.P(0.9f, 0.44f), c);
+        Tri(b.P(0.1f, 0.44f), b.P(0.5f, 0.9f), b.P(0.9f, 0.44f), c);
     }
 
     static void Shield(Box b)
     {
         Raylib.DrawRectangleRounded(new Rectangle(b.P(0.14f, 0.08f), b.L(0.72f), b.L(0.5f)), 0.2f, 6, b.C(70, 130, 210));
-        Raylib.DrawTriangle(b.P(0.14f, 0.5f), b.P(0.5f, 0.95f), b.P(0.86f, 0.5f), b.C(70, 130, 210));
+        Tri(b.P(0.14f, 0.5f), b.P(0.5f, 0.95f), b.P(0.86f, 0.5f), b.C(70, 130, 210));
         Raylib.DrawRectangleV(b.P(0.46f, 0.16f), new Vector2(b.L(0.08f), b.L(0.64f)), b.C(230, 235, 245));
         Raylib.DrawRectangleV(b.P(0.24f, 0.34f), new Vector2(b.L(0.52f), b.L(0.08f)), b.C(230, 235, 245));
     }
 
     static void Arrow(Box b)
     {
-        Raylib.DrawTriangle(b.P(0.5f, 0.05f), b.P(0.1f, 0.5f), b.P(0.9f, 0.5f), b.C(255, 255, 255));
+        Tri(b.P(0.5f, 0.05f), b.P(0.1f, 0.5f), b.P(0.9f, 0.5f), b.C(255, 255, 255));
         Raylib.DrawRectangleV(b.P(0.36f, 0.48f), new Vector2(b.L(0.28f), b.L(0.45f)), b.C(255, 255, 255));
     }
 
@@ -323,6 +344,54 @@ internal static class Icons
         for (int r = 0; r < 3; r++)
         for (int c = 0; c < 4; c++)
             Raylib.DrawRectangleV(b.P(0.18f + c * 0.17f, 0.42f + r * 0.15f), new Vector2(b.L(0.1f), b.L(0.09f)), b.C(150, 155, 165));
+    }
+
+    static void Speaker(Box b, bool muted)
+    {
+        var c = b.C(255, 255, 255);
+        Raylib.DrawRectangleV(b.P(0.1f, 0.36f), new Vector2(b.L(0.18f), b.L(0.28f)), c);
+        Tri(b.P(0.26f, 0.36f), b.P(0.26f, 0.64f), b.P(0.5f, 0.82f), c);
+        Tri(b.P(0.26f, 0.36f), b.P(0.5f, 0.82f), b.P(0.5f, 0.18f), c);
+        if (muted)
+        {
+            Thick(b, b.P(0.6f, 0.34f), b.P(0.88f, 0.66f), 0.08f, b.C(235, 70, 60));
+            Thick(b, b.P(0.88f, 0.34f), b.P(0.6f, 0.66f), 0.08f, b.C(235, 70, 60));
+            return;
+        }
+        Raylib.DrawRing(b.P(0.5f, 0.5f), b.L(0.16f), b.L(0.22f), -45, 45, 12, c);
+        Raylib.DrawRing(b.P(0.5f, 0.5f), b.L(0.3f), b.L(0.36f), -45, 45, 12, c);
+    }
+
+    static void Music(Box b)
+    {
+        var c = b.C(255, 255, 255);
+        Raylib.DrawCircleV(b.P(0.3f, 0.74f), b.L(0.12f), c);
+        Raylib.DrawCircleV(b.P(0.72f, 0.66f), b.L(0.12f), c);
+        Raylib.DrawRectangleV(b.P(0.38f, 0.16f), new Vector2(b.L(0.06f), b.L(0.58f)), c);
+        Raylib.DrawRectangleV(b.P(0.8f, 0.1f), new Vector2(b.L(0.06f), b.L(0.56f)), c);
+        Thick(b, b.P(0.41f, 0.18f), b.P(0.83f, 0.11f), 0.1f, c);
+    }
+
+    static void Home(Box b)
+    {
+        var c = b.C(255, 255, 255);
+        Tri(b.P(0.5f, 0.08f), b.P(0.08f, 0.48f), b.P(0.92f, 0.48f), c);
+        Raylib.DrawRectangleV(b.P(0.2f, 0.46f), new Vector2(b.L(0.6f), b.L(0.44f)), c);
+        Raylib.DrawRectangleV(b.P(0.42f, 0.62f), new Vector2(b.L(0.16f), b.L(0.28f)), b.C(60, 70, 90));
+    }
+
+    static void Restart(Box b)
+    {
+        var c = b.C(255, 255, 255);
+        Raylib.DrawRing(b.P(0.5f, 0.52f), b.L(0.26f), b.L(0.38f), 30, 320, 28, c);
+        Tri(b.P(0.62f, 0.04f), b.P(0.58f, 0.36f), b.P(0.9f, 0.24f), c);
+    }
+
+    static void Bolt(Box b)
+    {
+        var y = b.C(255, 220, 50);
+        Tri(b.P(0.62f, 0.04f), b.P(0.22f, 0.56f), b.P(0.52f, 0.56f), y);
+        Tri(b.P(0.46f, 0.44f), b.P(0.4f, 0.96f), b.P(0.8f, 0.44f), y);
     }
 
     // Side views of the ten vehicles, told apart by body shape.
@@ -437,8 +506,8 @@ internal static class Icons
                 Raylib.DrawCircleV(b.P(0.68f, 0.62f), b.L(0.05f), b.C(210, 255, 90));
                 break;
             case "boss":
-                Raylib.DrawTriangle(b.P(0.26f, 0.24f), b.P(0.14f, 0.0f), b.P(0.38f, 0.2f), b.C(240, 220, 170));
-                Raylib.DrawTriangle(b.P(0.62f, 0.2f), b.P(0.86f, 0.0f), b.P(0.74f, 0.24f), b.C(240, 220, 170));
+                Tri(b.P(0.26f, 0.24f), b.P(0.14f, 0.0f), b.P(0.38f, 0.2f), b.C(240, 220, 170));
+                Tri(b.P(0.62f, 0.2f), b.P(0.86f, 0.0f), b.P(0.74f, 0.24f), b.C(240, 220, 170));
                 break;
             default:
                 Raylib.DrawRectangleV(b.P(0.3f, 0.16f), new Vector2(b.L(0.4f), b.L(0.06f)), b.C(70, 50, 35));

@@ -22,9 +22,6 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
 
-    /// <summary>Measures text the way it is drawn (for tests and layout checks).</summary>
-    public Vector2 Measure(string text, float pixelSize, bool bold) => _fonts.Measure(text, pixelSize, bold);
-
     public void Draw(int screenW, int screenH, Renderer world)
     {
         var ui = Runtime.FindSystem<UiSystem>();

@@ -28,9 +28,6 @@ internal sealed class GeometryBatch : IDisposable
     /// <summary>Colours (RGBA bytes per vertex) written since the last upload.</summary>
     internal ReadOnlySpan<byte> ColorBytes => new(_col, 0, _count * 4);
 
-    /// <summary>Face coordinates (u, v per vertex) written since the last upload.</summary>
-    internal ReadOnlySpan<float> FaceCoords => new(_uv, 0, _count * 2);
-
     /// <summary>Starts a new frame's geometry.</summary>
     public void Begin()
     {

@@ -16,15 +16,6 @@ internal sealed class PartWriter
     /// <summary>When set, every part goes here instead (transparent objects).</summary>
     public GeometryBatch? Override;
 
-    /// <summary>Multiplies every written colour (used for hit flashes and fading).</summary>
-    public Color Tint = Color.White;
-
-    /// <summary>Added to every written part's glow.</summary>
-    public float ExtraGlow;
-
-    /// <summary>Parts written since the counter was last cleared.</summary>
-    public int Parts;
-
     /// <summary>Skip triangles facing away from <see cref="Eye"/> (the GPU would discard them anyway, after paying for their vertices).</summary>
     public bool CullBackFaces;
 
@@ -42,8 +33,6 @@ internal sealed class PartWriter
     {
         _depth = 0;
         _stack[0] = world;
-        Tint = Color.White;
-        ExtraGlow = 0;
     }
 
     /// <summary>Enters a local frame (a joint, a wheel hub) relative to the current one.</summary>
@@ -102,8 +91,6 @@ internal sealed class PartWriter
         var group = Shaders.GroupOf(surface);
         var batch = Override ?? Opaque[group == ShaderGroup.Blend ? 0 : (int)group];
         batch.Reserve(verts.Length);
-        Parts++;
-        if (Tint != Color.White) color = new Color(color.R * Tint.R, color.G * Tint.G, color.B * Tint.B, color.A * Tint.A);
         uint rgba = GlSpace.Pack(color);
         var a = new Vector3(m.M11, m.M12, m.M13);
         var b = new Vector3(m.M21, m.M22, m.M23);
@@ -113,7 +100,7 @@ internal sealed class PartWriter
         bool flipped = Vector3.Dot(a, Vector3.Cross(b, c)) < 0;
         bool cull = CullBackFaces;
         var eye = Eye;
-        var kind = new Vector2((float)surface, glow + ExtraGlow);
+        var kind = new Vector2((float)surface, glow);
         for (int i = 0; i < verts.Length; i += 3)
         {
             ref readonly var v0 = ref verts[i];

@@ -101,7 +101,7 @@ internal sealed class Renderer : IDisposable
         }
         _lighting.End();
 
-        var ctx = new ModelContext { Time = Engine.Time.TimeSinceStart, CameraPosition = camPos, Night = _lighting.Night };
+        var ctx = new ModelContext { Time = Engine.Time.TimeSinceStart, Night = _lighting.Night };
         bool shadows = Shadows && _lighting.HasSun && _lighting.SunDirection.Y > 0.08f && _lighting.Night < 0.6f;
         _shadowWriter.Target = _shadows;
         _shadowWriter.Sun = _lighting.SunDirection;

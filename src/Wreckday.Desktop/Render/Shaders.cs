@@ -118,9 +118,9 @@ internal static class Shaders
             else if (kind == 10) shine = 0.8;
             else if (kind == 11) base *= 0.75 + 0.35 * step(0.5, fract((p.x + p.y + p.z) * 4.0));
             vec3 light = sunAndSky(n) + lamps(p, n);
-            vec3 spec = shine > 0.0 ? sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * shine * 0.6 : vec3(0.0);
+            vec3 highlight = shine > 0.0 ? sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * shine * 0.6 : vec3(0.0);
             float g = min(glow, 1.0);
-            vec3 col = (base * light + spec) * (1.0 - g) + base * glow;
+            vec3 col = (base * light + highlight) * (1.0 - g) + base * glow;
             #ifdef BLEND
             // Shadows and billboards carry their own colour; glass and other see-through things are lit.
             vLit = kind == 9 || kind == 12 ? vertexColor : vec4(col, vertexColor.a);

@@ -26,8 +26,7 @@ internal sealed class SkyPainter
         }
     }
 
-    // raylib 5.5 puts the first colour of a vertical gradient at the bottom.
-    static void VGradient(int x, int y, int w, int h, Raylib_cs.Color top, Raylib_cs.Color bottom) => Raylib.DrawRectangleGradientV(x, y, w, h, bottom, top);
+    static void VGradient(int x, int y, int w, int h, Raylib_cs.Color top, Raylib_cs.Color bottom) => Raylib.DrawRectangleGradientV(x, y, w, h, top, bottom);
 
     public void Draw(int w, int h, in Matrix4x4 viewProj, Vector3 camPos, Vector3 camFwd, SceneLighting light)
     {

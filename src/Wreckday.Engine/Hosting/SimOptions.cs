@@ -26,4 +26,10 @@ public sealed record SimOptions
 
     /// <summary>Seed of the engine's random generator.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>Play a campaign from the garage, day after day, instead of one match.</summary>
+    public bool Campaign { get; init; }
+
+    /// <summary>Last day a campaign plays.</summary>
+    public int Days { get; init; } = 1;
 }

@@ -14,6 +14,8 @@ public sealed class WreckdayHost : IGameHost
     /// <inheritdoc />
     public int SceneIndexFor(string scene, bool night)
     {
+        // The garage views open a returning player's garage on one of its screens.
+        if (GarageShots.Prepare(scene) is int g and >= 0) return g;
         switch (scene)
         {
             case "garage":
@@ -56,5 +58,12 @@ public sealed class WreckdayHost : IGameHost
              .With("bossScreams", bosses.bossScreams)
              .With("minionsSpawned", bosses.minionsSpawned);
         return r;
+    }
+
+    /// <inheritdoc />
+    public IEnumerable<string> RunCampaign(SimOptions o)
+    {
+        GAMEHOLDER.ResetToStart();
+        return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
     }
 }

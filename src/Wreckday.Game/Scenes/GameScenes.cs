@@ -3,7 +3,7 @@ using Wreckday.Engine;
 
 namespace Wreckday.Game;
 
-/// <summary>The game's scenes by build index: 0 the start screen (until the garage exists), 1 the game scene, 2 the boss game scene.</summary>
+/// <summary>The game's scenes by build index: 0 the garage, 1 the game scene, 2 the boss game scene.</summary>
 public static class GameScenes
 {
     public const int StartIndex = 0, GameIndex = 1, BossIndex = 2;
@@ -14,7 +14,7 @@ public static class GameScenes
     /// <summary>Registers the three scenes.</summary>
     public static void Register()
     {
-        SceneManager.Register(StartIndex, StartName, startscreen.Build);
+        SceneManager.Register(StartIndex, StartName, () => GarageScene.Build());
         SceneManager.Register(GameIndex, "game", () => BuildMatch(boss: false));
         SceneManager.Register(BossIndex, "bossgame", () => BuildMatch(boss: true));
     }

@@ -93,3 +93,30 @@ public class SoundTests : EngineFixture
         Assert.Null(ClipRegistry.NameOf("explosion"));
     }
 }
+
+public class GameSoundTests : EngineFixture
+{
+    [Fact]
+    public void Every_sound_the_games_scenes_play_is_in_the_bank()
+    {
+        var host = Wreckday.Desktop.Hosting.GameHosts.Find();
+        ClipRegistry.RegisterAll();
+        host.RegisterScenes();
+        var missing = new SortedSet<string>();
+        int seen = 0;
+        foreach (var index in new[] { host.StartScene, host.SceneIndexFor("game", false), host.SceneIndexFor("boss", false) })
+        {
+            if (index < 0) continue;
+            SceneManager.LoadSceneNow(index);
+            Frames(2);
+            foreach (var src in EngineObject.FindObjectsOfType<AudioSource>())
+            {
+                if (src.Clip == null) continue;
+                seen++;
+                if (ClipRegistry.NameOf(src.Clip.Name) == null) missing.Add(src.Clip.Name);
+            }
+        }
+        Assert.True(seen >= 5, $"only {seen} sources with clips: the scenes did not build");
+        Assert.Empty(missing);
+    }
+}

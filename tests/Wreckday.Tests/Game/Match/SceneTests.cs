@@ -114,44 +114,6 @@ public class SceneTests : MatchFixture
     }
 
     [Fact]
-    public void The_start_screen_sends_a_new_player_into_day_one_with_the_first_vehicle()
-    {
-        GAMEHOLDER.ResetToStart();
-        GameScenes.Register();
-        SceneManager.LoadSceneNow(GameScenes.StartIndex);
-        Assert.Equal(GameScenes.StartName, SceneManager.ActiveSceneName);
-        Frames(2);
-        Assert.Equal((500, 20, 1), (GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.level));
-        Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
-        Assert.Equal(GAMEHOLDER.carhp[0], GAMEHOLDER.carhptemp);
-        Assert.Equal(VehiclesContent.cardamagelist[GAMEHOLDER.cardamagelevel[0] - 1], GAMEHOLDER.cardamagetemp);
-        Assert.Equal(0, GAMEHOLDER.cararmortemp);
-        Assert.NotNull(GAMEHOLDER.bosbtn[0]);
-        Frames(14);
-        Assert.Equal(GameScenes.GameIndex, SceneManager.ActiveSceneIndex);
-        Assert.NotNull(manager.instance);
-    }
-
-    [Theory]
-    [InlineData(5, MatchRules.SurvivalMode)]
-    [InlineData(10, MatchRules.SurvivalMode)]
-    [InlineData(6, MatchRules.KillMode)]
-    public void After_a_match_the_start_screen_waits_and_then_starts_the_days_mission(int level, int mode)
-    {
-        GameScenes.Register();
-        GAMEHOLDER.gamestarted = true;
-        GAMEHOLDER.level = level;
-        GAMEHOLDER.gamemode = 0;
-        SceneManager.LoadSceneNow(GameScenes.StartIndex);
-        Frames(20);
-        Assert.Equal(GameScenes.StartIndex, SceneManager.ActiveSceneIndex);
-        EngineObject.FindObjectOfType<startscreen>()!.play();
-        Assert.Equal(mode, GAMEHOLDER.gamemode);
-        Frames(14);
-        Assert.Equal(GameScenes.GameIndex, SceneManager.ActiveSceneIndex);
-    }
-
-    [Fact]
     public void The_boss_buttons_hold_five_levels_of_every_boss()
     {
         var buttons = BossesContent.Buttons();

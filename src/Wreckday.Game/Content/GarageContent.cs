@@ -1,0 +1,59 @@
+namespace Wreckday.Game;
+
+/// <summary>The garage's settings: which purchase buys which vehicle, day locks, the bars of a new player and the stiffness tiers.</summary>
+public static class GarageContent
+{
+    /// <summary>Purchase name of each vehicle's buy button, vehicles 1 to 9 in rising price; vehicle 0 is owned from the start.</summary>
+    public static readonly string?[] purchasenames = [null, "bus", "cartoon", "space", "tank", "truck", "van", "police", "chirik", "king"];
+
+    /// <summary>Day from which each vehicle can be bought (0: at once).</summary>
+    public static readonly int[] unlockdays = [0, 0, 0, 0, 0, 0, 8, 15, 25, 40];
+
+    /// <summary>Health and power bars start half full: ten steps of 0.05 fill them.</summary>
+    public const float StartTrackBar = 0.5f;
+
+    /// <summary>A new player's armour bar of a vehicle: empty, or full for the tank, which has no armour steps.</summary>
+    public static float startarmorbar(int vehicle) => vehicle == 9 ? 1f : 0f;
+
+    /// <summary>A new player's bar arrays, one entry per vehicle panel.</summary>
+    public static (float[] armor, float[] hp, float[] power) startbars(int panels)
+    {
+        var a = new float[panels];
+        var h = new float[panels];
+        var p = new float[panels];
+        for (int i = 0; i < panels; i++)
+        {
+            a[i] = startarmorbar(i);
+            h[i] = StartTrackBar;
+            p[i] = StartTrackBar;
+        }
+        return (a, h, p);
+    }
+
+    /// <summary>
+    /// Zombie stiffness per tier of five days: the table of the big zombie, the first stiff kind a day brings,
+    /// so the warning comes when big zombies would stop the vehicle on show.
+    /// </summary>
+    public static float[] stifneslvl()
+    {
+        foreach (var d in ZombiesContent.Designs)
+            if (d.Name == "big") return ZombiesContent.StiffnessTable(d.Stiffness);
+        return ZombiesContent.StiffnessTable(5f);
+    }
+
+    /// <summary>Names and sprites of the five garage weapon items in weapon mode order.</summary>
+    public static readonly (string title, string sprite)[] weaponitems =
+    [
+        ("MINIGUN", "minigun"), ("ROCKETS", "rocket"), ("FLAME THROWER", "flame"), ("MINES", "mine"), ("NITRO", "nitro"),
+    ];
+
+    /// <summary>The upgrades of each weapon item: title, upgrade key, and whether it costs humans.</summary>
+    public static readonly (string title, string key, bool humans)[][] weaponupgrades =
+    [
+        [("DAMAGE", "minigundamage", false), ("FIRE RATE", "minigunfirerate", false), ("TIME", "miniguntime", true)],
+        [("DAMAGE", "rocketdamage", false), ("FIRE RATE", "rocketfirerate", false), ("TIME", "rockettime", true)],
+        [("DAMAGE", "firedamage", false), ("RANGE", "firerange", false), ("TIME", "firetime", true)],
+        [("DAMAGE", "minedamage", false), ("RANGE", "mine", false)],
+        [("BOOST", "nitroboost", false), ("TIME", "nitrotime", true)],
+    ];
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Wreckday.Game;
+
+/// <summary>The garage's arithmetic: price labels, purchase prices, upgrade steps, the hardness check and the level box.</summary>
+public static class GarageRules
+{
+    /// <summary>Steps of the health and power tracks, and of the armour track.</summary>
+    public const int TrackSteps = 10, ArmourSteps = 5;
+
+    /// <summary>Label of a track whose remaining steps are used up.</summary>
+    public const string Max = "MAX";
+
+    /// <summary>Penetration each armour level adds to a vehicle.</summary>
+    public const float ArmourPenetration = 1.5f;
+
+    /// <summary>
+    /// Price label of the next step of a track with <paramref name="steps"/> steps and <paramref name="remaining"/> left:
+    /// the first step costs exactly twice the base, step k costs multiplier × k × base, none left reads "MAX".
+    /// </summary>
+    public static string PriceLabel(int remaining, int steps, int baseprice, float multiplier)
+    {
+        if (remaining <= 0) return Max;
+        if (remaining >= steps) return (2 * baseprice).ToString(CultureInfo.InvariantCulture);
+        float price = multiplier * (float)((steps + 1 - remaining) * baseprice);
+        // A label is read back as a whole number when paid, so an odd multiplier still shows a whole price.
+        return MathF.Round(price).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The price shown on a label, or false when it holds no whole number (e.g. "MAX").</summary>
+    public static bool ReadPrice(string? label, out int price)
+        => int.TryParse(label, NumberStyles.Integer, CultureInfo.InvariantCulture, out price);
+
+    /// <summary>Hit points after one health step: 15 % more, the single-precision product truncated.</summary>
+    public static int HealthStep(int carhp) => carhp + (int)(carhp * 0.15f);
+
+    /// <summary>Purchases of vehicles and weapon upgrades need a balance strictly greater than the price.</summary>
+    public static bool CanBuy(int balance, int price) => balance > price;
+
+    /// <summary>Vehicle upgrade steps accept a balance equal to the price.</summary>
+    public static bool CanUpgrade(int balance, int price) => balance >= price;
+
+    /// <summary>A vehicle purchase: the name's currency and price.</summary>
+    public readonly record struct Purchase(string name, bool humans, int price);
+
+    /// <summary>The purchase names with their currency and price, in rising price.</summary>
+    public static readonly Purchase[] Purchases =
+    [
+        new("bus", true, 800),
+        new("cartoon", true, 1000),
+        new("space", true, 1500),
+        new("tank", true, 2000),
+        new("truck", false, 2000),
+        new("van", false, 4000),
+        new("police", false, 8000),
+        new("chirik", false, 15000),
+        new("king", false, 30000),
+    ];
+
+    /// <summary>Looks a purchase name up by exact, case-sensitive comparison.</summary>
+    public static bool FindPurchase(string? name, out Purchase purchase)
+    {
+        foreach (var p in Purchases)
+            if (string.Equals(p.name, name, StringComparison.Ordinal)) { purchase = p; return true; }
+        purchase = default;
+        return false;
+    }
+
+    /// <summary>Day slot of a level: the remainder modulo 10 with the sign of the level.</summary>
+    public static int DaySlot(int level) => level % 10;
+
+    /// <summary>Whether the day slot is played at night (the survival days).</summary>
+    public static bool IsNight(int level) => DaySlot(level) is 0 or 5;
+
+    /// <summary>Game mode of the next day: 2 survival on slots 0 and 5, 1 kill on 1..9, null (unchanged) for a negative slot.</summary>
+    public static int? ModeForDay(int level)
+    {
+        int d = DaySlot(level);
+        if (d < 0) return null;
+        return d is 0 or 5 ? 2 : 1;
+    }
+
+    /// <summary>Stiffness tier of a level: five levels a tier, capped at tier 29; a negative level uses tier 0.</summary>
+    public static int Tier(int level) => Math.Max(0, Math.Min(level, 149) / 5);
+
+    /// <summary>The contact drag a stiffness would put on a penetration, with 0.3 as base drag.</summary>
+    public static double Hardness(float stiffness, float penetration)
+    {
+        float r = stiffness / penetration - 1f;
+        return r * 0.3 + 0.3;
+    }
+
+    /// <summary>The day is too hard for the vehicle when the drag reaches 1.6 (stiffness about 16/3 of the penetration).</summary>
+    public static bool IsTooHard(float stiffness, float penetration) => Hardness(stiffness, penetration) >= 1.6;
+
+    /// <summary>What the typed level box asks for.</summary>
+    public enum LevelBox { Keep, Set, Refuse }
+
+    /// <summary>
+    /// Reads the level box: empty or 0 keeps the level; a positive whole number sets it; letters, numbers outside
+    /// 32 bits and negative numbers refuse the start (a negative day has no mission).
+    /// </summary>
+    public static LevelBox ReadLevelBox(string? text, out int level)
+    {
+        level = 0;
+        if (string.IsNullOrEmpty(text)) return LevelBox.Keep;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return LevelBox.Refuse;
+        if (n == 0) return LevelBox.Keep;
+        if (n < 0) return LevelBox.Refuse;
+        level = n;
+        return LevelBox.Set;
+    }
+
+    /// <summary>"PENETRATION : " text of a base penetration with an armour level.</summary>
+    public static string PenetrationLabel(float basepenetration, int armor)
+        => "PENETRATION : " + ((double)basepenetration + ArmourPenetration * (double)armor).ToString("G15", CultureInfo.InvariantCulture);
+}

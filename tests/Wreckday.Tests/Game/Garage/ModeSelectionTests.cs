@@ -1,0 +1,120 @@
+using Wreckday.Engine;
+using Wreckday.Game;
+
+namespace Wreckday.Tests.Game.Garage;
+
+public class ModeSelectionTests : GarageFixture
+{
+    // Stiffness that puts the day's zombies at a given multiple of the shown vehicle's penetration.
+    void StiffnessAt(float ratio) => S.stifneslvl = Enumerable.Repeat(ratio * S.shown()!.nofoz, 31).ToArray();
+
+    void PlayDay(string typed)
+    {
+        Tap(S.playbtn);
+        Assert.True(UiPress.Type(S.textbox, typed));
+        Tap(Named("play day"));
+    }
+
+    [Fact]
+    public void Five_times_the_penetration_starts_the_match_and_five_point_four_warns()
+    {
+        Returning(level: 12);
+        StiffnessAt(5f);
+        PlayDay("");
+        Assert.False(S.hardcorepanel!.ActiveSelf);
+        Assert.True(S.loadscreen!.GameObject.ActiveSelf);
+        Assert.False(GAMEHOLDER.alerted);
+
+        Returning(level: 12);
+        StiffnessAt(5.4f);
+        PlayDay("");
+        Assert.True(S.hardcorepanel!.ActiveSelf);
+        Assert.True(GAMEHOLDER.alerted);
+        Assert.False(S.loadscreen!.GameObject.ActiveSelf);
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 150));
+        // Played anyway, the match shows its alert.
+        Tap(Named("play anyway"));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        Frames(1);
+        Assert.True(manager.instance!.alert!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_check_uses_the_stiffness_tier_of_the_day_capped_at_the_last()
+    {
+        Returning(level: 1000);
+        var soft = Enumerable.Repeat(0.1f, 31).ToArray();
+        soft[29] = 100f;
+        S.stifneslvl = soft;
+        Assert.True(S.toohard());
+        GAMEHOLDER.level = 150;
+        Assert.True(S.toohard());
+        GAMEHOLDER.level = 144;
+        Assert.False(S.toohard());
+    }
+
+    [Theory]
+    [InlineData("", 9, 1)]
+    [InlineData("0", 9, 1)]
+    [InlineData("7", 7, 1)]
+    [InlineData("10", 10, 2)]
+    [InlineData("15", 15, 2)]
+    [InlineData("11", 11, 1)]
+    public void The_typed_day_replaces_the_day_before_mode_and_check(string typed, int level, int mode)
+    {
+        Returning(level: 9);
+        StiffnessAt(1f);
+        PlayDay(typed);
+        Assert.Equal((level, mode), (GAMEHOLDER.level, GAMEHOLDER.gamemode));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("7x")]
+    [InlineData("99999999999")]
+    [InlineData("-5")]
+    [InlineData("-2147483648")]
+    public void A_box_that_holds_no_positive_day_starts_nothing(string typed)
+    {
+        Returning(level: 9, setup: () => GAMEHOLDER.gamemode = 0);
+        StiffnessAt(1f);
+        PlayDay(typed);
+        Assert.Equal((9, 0), (GAMEHOLDER.level, GAMEHOLDER.gamemode));
+        Assert.False(S.loadscreen!.GameObject.ActiveSelf);
+        Assert.False(S.hardcorepanel!.ActiveSelf);
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 150));
+    }
+
+    [Fact]
+    public void A_negative_day_uses_the_first_tier_without_failing()
+    {
+        Returning(level: -13);
+        S.stifneslvl = [1f];
+        Assert.False(S.toohard());
+        S.playmision();
+        Assert.Equal(0, GAMEHOLDER.gamemode);
+    }
+
+    [Fact]
+    public void The_next_day_hands_the_vehicle_on_show_to_the_match()
+    {
+        Returning(level: 4, setup: () =>
+        {
+            GAMEHOLDER.carshave[2] = true;
+            GAMEHOLDER.carinuse = 2;
+            GAMEHOLDER.cararmor[2] = 3;
+            GAMEHOLDER.carhp[2] = 4772;
+            GAMEHOLDER.cardamagelevel[2] = 6;
+        });
+        StiffnessAt(1f);
+        PlayDay("");
+        Assert.Equal((3, 4772, S.cardamagelist[5]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        Frames(1);
+        var m = manager.instance!;
+        Assert.Equal(4772f, m.playermaxhp);
+        Assert.Equal(3, m.carcontrl!.armor);
+        Assert.Equal(S.cardamagelist[5], m.carcontrl.cardamage);
+    }
+}

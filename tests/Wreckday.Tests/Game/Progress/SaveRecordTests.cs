@@ -1,0 +1,132 @@
+using System.Text.Json;
+using Wreckday.Engine;
+using Wreckday.Game;
+using Wreckday.Tests.Game.Garage;
+
+namespace Wreckday.Tests.Game.Progress;
+
+public class SaveRecordTests : GarageFixture
+{
+    // The save record as the game's save file must hold it: key and stored type, in writing order.
+    static readonly (string key, string type)[] Table =
+    [
+        ("coin", "int"), ("human", "int"), ("level", "int"), ("carinuse", "int"), ("camerain", "int"),
+        ("firerange", "float"), ("firetime", "int"), ("firedamage", "int"), ("rocketfirerate", "float"), ("rockettime", "int"),
+        ("rocketdamage", "int"), ("minigunfirerate", "int"), ("miniguntime", "int"), ("minigundamage", "int"),
+        ("nitromultiple", "float"), ("nitrotime", "int"), ("mineradios", "float"), ("minedamage", "int"),
+        ("normalzombie", "int"), ("bigzombie", "int"), ("explodezombie", "int"), ("butchzombie", "int"), ("hulkzombie", "int"),
+        ("madgirlzombie", "int"), ("prisonerzombie", "int"), ("skeletonzombie", "int"), ("soldierzombie", "int"),
+        ("samoraiizombie", "int"), ("womanzombie", "int"), ("gentelmanzombie", "int"), ("elitezombie", "int"),
+        ("crazywomanzombie", "int"), ("cupzombie", "int"), ("uglyzombie", "int"), ("record", "int"),
+        ("firetimelvl", "byte"), ("firerangelvl", "byte"), ("firedamagelvl", "byte"), ("TutorialCounter", "int"),
+        ("rockettimelvl", "byte"), ("rocketfireratelvl", "byte"), ("rocketdamagelvl", "byte"), ("miniguntimelvl", "byte"),
+        ("minigunratelvl", "byte"), ("minigundamagelvl", "byte"), ("nitrocurenttimelvl", "byte"), ("nitrocurentboostlvl", "byte"),
+        ("minelvl", "byte"), ("minedmagelvl", "byte"),
+        ("cardamagelevel", "int[]"), ("carhave", "bool[]"), ("carsarmor", "byte[]"), ("carsmaxarmor", "byte[]"),
+        ("carhp", "int[]"), ("carmaxhp", "int[]"), ("carpower", "int[]"), ("carmaxpower", "int[]"),
+        ("armorbar", "float[]"), ("hpbar", "float[]"), ("powerbar", "float[]"), ("bosslvl", "int[]"),
+    ];
+
+    List<(string key, string type)> FileKeys()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(DataPath, SaveStore.FileName)));
+        var list = new List<(string, string)>();
+        foreach (var p in doc.RootElement.GetProperty("values").EnumerateObject())
+            foreach (var t in p.Value.EnumerateObject()) list.Add((p.Name, t.Name));
+        return list;
+    }
+
+    [Fact]
+    public void An_empty_store_gives_a_new_players_values()
+    {
+        var sm = new GameObject("save").AddComponent<savemanager>();
+        sm.Load();
+        Assert.True(GAMEHOLDER.firsttime);
+        Assert.Equal((500, 20, 1, 0), (GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.level, GAMEHOLDER.carinuse));
+        Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
+        Assert.Equal(new byte[10], GAMEHOLDER.cararmor);
+        Assert.Equal([5, 5, 5, 5, 5, 5, 5, 5, 5, 0], GAMEHOLDER.maxarmor.Select(b => (int)b));
+        Assert.Equal([2000, 3000, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
+        Assert.Equal([1000, 1000, 1000, 1000, 1000, 1800, 1000, 1500, 1000, 1000], GAMEHOLDER.carpower);
+        Assert.Equal([1, 3, 4, 7, 6, 6, 8, 7, 8, 10], GAMEHOLDER.cardamagelevel);
+        Assert.All(GAMEHOLDER.maxhp, v => Assert.Equal(10, v));
+        Assert.All(GAMEHOLDER.carmaxpower, v => Assert.Equal(10, v));
+        Assert.Equal((4f, 7, 10), (GAMEHOLDER.firerange, GAMEHOLDER.firetime, GAMEHOLDER.firedamage));
+        Assert.Equal((0.75f, 10, 16), (GAMEHOLDER.rocketfirerate, GAMEHOLDER.rockettime, GAMEHOLDER.rocketdamage));
+        Assert.Equal((5, 8, 18), (GAMEHOLDER.minigunfirerate, GAMEHOLDER.miniguntime, GAMEHOLDER.minigundamage));
+        Assert.Equal((1.1f, 3, 10f, 30), (GAMEHOLDER.nitromultiple, GAMEHOLDER.nitrotime, GAMEHOLDER.mineradios, GAMEHOLDER.minedamage));
+        Assert.Equal((0, 0, 0), (GAMEHOLDER.recordendles, GAMEHOLDER.TutorialCounter, GAMEHOLDER.normalzombie));
+        Assert.All(Levels(), l => Assert.Equal(1, l));
+        Assert.False(File.Exists(Path.Combine(DataPath, SaveStore.FileName)));
+    }
+
+    static byte[] Levels() =>
+    [
+        GAMEHOLDER.firedamagelvl, GAMEHOLDER.firetimelvl, GAMEHOLDER.firerangelvl, GAMEHOLDER.rockettimelvl, GAMEHOLDER.rocketdamagelvl,
+        GAMEHOLDER.rocketfireratelvl, GAMEHOLDER.miniguntimelvl, GAMEHOLDER.minigundamagelvl, GAMEHOLDER.minigunratelvl,
+        GAMEHOLDER.nitrocurentboostlvl, GAMEHOLDER.nitrocurenttimelvl, GAMEHOLDER.minedamagelvl, GAMEHOLDER.minelvl,
+    ];
+
+    [Fact]
+    public void The_garage_writes_every_key_of_the_record_in_order_with_its_type()
+    {
+        Returning();
+        Assert.Equal(Table, FileKeys());
+        Assert.Equal(Table.Select(t => t.key), savemanager.keys.Select(k => k.key));
+    }
+
+    [Fact]
+    public void A_store_with_coin_but_missing_keys_loads_what_it_has_and_keeps_first_run_values_for_the_rest()
+    {
+        var store = new SaveStore(DataPath);
+        store.SetInt("coin", 1234);
+        store.SetInt("level", 17);
+        store.SetIntArray("carhp", [2100, 3100]);
+        store.SetByte("minedmagelvl", 4);
+        store.SetString("human", "not a number");
+        store.Save();
+        GAMEHOLDER.normalzombie = 9;
+
+        var sm = new GameObject("save").AddComponent<savemanager>();
+        sm.Load();
+        Assert.False(GAMEHOLDER.firsttime);
+        Assert.Equal((1234, 17, 4), (GAMEHOLDER.coin, GAMEHOLDER.level, (int)GAMEHOLDER.minedamagelvl));
+        // A key of the wrong type counts as missing.
+        Assert.Equal(20, GAMEHOLDER.human);
+        // A short array keeps its entries and takes the first-run values for the vehicles it lacks.
+        Assert.Equal([2100, 3100, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
+        Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
+        Assert.Equal((4f, 30), (GAMEHOLDER.firerange, GAMEHOLDER.minedamage));
+        Assert.Equal(9, GAMEHOLDER.normalzombie);
+    }
+
+    [Fact]
+    public void Camerain_is_written_but_never_read_back()
+    {
+        Returning(setup: () => { GAMEHOLDER.carshave[2] = true; GAMEHOLDER.carinuse = 2; });
+        S.buy("Truck");
+        Assert.Equal(2, OnDisk().GetInt("camerain"));
+        GAMEHOLDER.ResetToStart();
+        var store = new SaveStore(DataPath);
+        store.SetInt("coin", 900);
+        store.SetInt("camerain", 7);
+        store.Save();
+        SaveStore.ReopenDefault();
+        Open();
+        Assert.Equal(0, S.camerin);
+        Assert.Equal(0, GAMEHOLDER.carinuse);
+    }
+
+    [Fact]
+    public void A_second_process_restores_every_saved_field_exactly()
+    {
+        Returning(level: 23, setup: SaveDump.Scramble);
+        var expected = SaveDump.Of(S);
+        using var child = ChildProcess.Start("garage-restore", DataPath);
+        var output = child.StandardOutput.ReadToEnd();
+        var errors = child.StandardError.ReadToEnd();
+        Assert.True(child.WaitForExit(60_000), "child did not finish");
+        Assert.True(child.ExitCode == 0, errors);
+        Assert.Equal(expected, output.Trim());
+    }
+}
