@@ -76,7 +76,7 @@ public static class WeaponsContent
     {
         var p = Environment.GetEnvironmentVariable("WRECKDAY_POWERUP");
         shotpowerup = p == "roll" ? 99 : int.TryParse(p, out int item) ? item : -1;
-        if (int.TryParse(Environment.GetEnvironmentVariable("WRECKDAY_VEHICLE"), out int car)) startscreen.handover(car);
+        if (int.TryParse(Environment.GetEnvironmentVariable("WRECKDAY_VEHICLE"), out int car)) MatchHandover.handover(car);
     }
 
     // ---- the roll panel --------------------------------------------------------------------------

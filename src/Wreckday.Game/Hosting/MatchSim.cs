@@ -19,11 +19,11 @@ public static class MatchSim
     public static void Prepare(int gamemode, int level, int vehicle, int? boss = null, int? bosslevel = null)
     {
         GAMEHOLDER.ResetToStart();
-        startscreen.firstrun();
+        MatchHandover.firstrun();
         GAMEHOLDER.firsttime = false;
         GAMEHOLDER.level = level;
         GAMEHOLDER.gamemode = gamemode;
-        startscreen.handover(vehicle);
+        MatchHandover.handover(vehicle);
         if (gamemode == MatchRules.BossMode) BossSim.Handover(boss ?? BossSim.FirstOpen(level), bosslevel ?? 1);
     }
 

@@ -21,7 +21,7 @@ public sealed class WreckdayHost : IGameHost
             case "garage":
                 // A returning player, so the start screen waits with its button instead of starting day 1 at once.
                 GAMEHOLDER.ResetToStart();
-                startscreen.firstrun();
+                MatchHandover.firstrun();
                 GAMEHOLDER.firsttime = false;
                 GAMEHOLDER.gamestarted = true;
                 return GameScenes.StartIndex;

@@ -12,7 +12,7 @@ public class BossContentTests : MatchFixture
         GameScenes.Register();
         GAMEHOLDER.gamemode = mode;
         GAMEHOLDER.level = level;
-        startscreen.handover(0);
+        MatchHandover.handover(0);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
         Frames(1);
         return manager.instance!;
@@ -91,7 +91,7 @@ public class BossContentTests : MatchFixture
     [InlineData(MatchRules.EndlessMode)]
     public void The_first_map_carries_the_minion_spawners_and_the_boss_spawner_the_bosses(int mode)
     {
-        startscreen.handover(0);
+        MatchHandover.handover(0);
         if (mode == MatchRules.BossMode) BossSim.Handover(0, 1);
         var m = Load(mode, 3);
         var bc = m.maps[0].GetComponent<bosscontrol>()!;
@@ -112,7 +112,7 @@ public class BossContentTests : MatchFixture
     [Fact]
     public void A_boss_fight_brings_the_chosen_boss_at_the_chosen_level_and_its_scream_its_minions()
     {
-        startscreen.handover(0);
+        MatchHandover.handover(0);
         BossSim.Handover(2, 3);
         var m = Load(MatchRules.BossMode, 30);
         Frames(1);
@@ -138,7 +138,7 @@ public class BossContentTests : MatchFixture
     [Fact]
     public void The_hand_over_is_what_the_boss_button_gives()
     {
-        startscreen.handover(0);
+        MatchHandover.handover(0);
         BossSim.Handover(4, 5);
         var b = BossesContent.Bosses[4];
         Assert.Equal((4, b.hp[4], b.damage[4], b.prizec[4], b.prizeh[4]), (GAMEHOLDER.bossid, GAMEHOLDER.bosshp, GAMEHOLDER.bossdamage, GAMEHOLDER.bossprizec, GAMEHOLDER.bossprizeh));

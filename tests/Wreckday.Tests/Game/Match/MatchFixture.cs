@@ -16,7 +16,7 @@ public abstract class MatchFixture : EngineFixture
     protected MatchFixture()
     {
         GAMEHOLDER.ResetToStart();
-        startscreen.firstrun();
+        MatchHandover.firstrun();
         GAMEHOLDER.firsttime = false;
         DataPath = Path.Combine(Path.GetTempPath(), "wreckday-match-" + Guid.NewGuid().ToString("N"));
         DataDir.Set(DataPath);
@@ -37,7 +37,7 @@ public abstract class MatchFixture : EngineFixture
     {
         GAMEHOLDER.gamemode = mode;
         GAMEHOLDER.level = level;
-        startscreen.handover(car);
+        MatchHandover.handover(car);
         using (Runtime.Building())
         {
             var ground = new GameObject("ground");

@@ -11,7 +11,7 @@ public class SceneTests : MatchFixture
         GameScenes.Register();
         GAMEHOLDER.gamemode = mode;
         GAMEHOLDER.level = level;
-        startscreen.handover(0);
+        MatchHandover.handover(0);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
         Frames(1);
         return manager.instance!;

@@ -63,7 +63,7 @@ public class SteeringTests : MatchFixture
         GameScenes.Register();
         GAMEHOLDER.gamemode = MatchRules.KillMode;
         GAMEHOLDER.level = 1;
-        startscreen.handover(0);
+        MatchHandover.handover(0);
         SceneManager.LoadSceneNow(GameScenes.GameIndex);
         Frames(30);
         var cam = Camera.Main!.Transform;

@@ -12,7 +12,7 @@ public class WeaponSceneTests : MatchFixture
         GameScenes.Register();
         GAMEHOLDER.gamemode = mode;
         GAMEHOLDER.level = level;
-        startscreen.handover(car);
+        MatchHandover.handover(car);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
         Frames(1);
         return manager.instance!;
