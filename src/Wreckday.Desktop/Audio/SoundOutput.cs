@@ -107,6 +107,8 @@ internal sealed unsafe class SoundOutput : IDisposable
         foreach (var shot in _pending) PlayOneShot(shot, listener);
     }
 
+    const float MinPitch = 0.05f;
+
     void UpdateSource(AudioSource s, Vector3 listener)
     {
         var name = s.Clip == null ? null : ClipRegistry.NameOf(s.Clip.Name);
@@ -118,8 +120,10 @@ internal sealed unsafe class SoundOutput : IDisposable
             v = new Voice { Sound = Raylib.LoadSoundAlias(baseSound), Clip = name, PlayCount = -1 };
             _voices[s] = v;
         }
-        Raylib.SetSoundVolume(v.Sound, GainFor(s, listener));
-        Raylib.SetSoundPitch(v.Sound, Math.Clamp(AudioSystem.EffectivePitch(s), 0.05f, 4f));
+        float pitch = AudioSystem.EffectivePitch(s);
+        // raylib cannot play at pitch 0; a tape that has stopped turning is silent, not a low drone.
+        Raylib.SetSoundVolume(v.Sound, pitch < MinPitch ? 0f : GainFor(s, listener));
+        Raylib.SetSoundPitch(v.Sound, Math.Clamp(pitch, MinPitch, 4f));
         if (!s.IsPlaying)
         {
             if (s.IsPaused && v.Started && !v.Paused) { Raylib.PauseSound(v.Sound); v.Paused = true; }
@@ -161,8 +165,9 @@ internal sealed unsafe class SoundOutput : IDisposable
             float fall = MathF.Min(1f, 10f / MathF.Max(d, 0.01f));
             gain *= 1f - shot.SpatialBlend + shot.SpatialBlend * fall;
         }
+        if (shot.Pitch < MinPitch) return;
         Raylib.SetSoundVolume(sound, MathUtil.Clamp01(gain));
-        Raylib.SetSoundPitch(sound, Math.Clamp(shot.Pitch, 0.05f, 4f));
+        Raylib.SetSoundPitch(sound, Math.Clamp(shot.Pitch, MinPitch, 4f));
         Raylib.PlaySound(sound);
     }
 
