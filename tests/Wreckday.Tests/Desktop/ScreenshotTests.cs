@@ -5,16 +5,23 @@ using Raylib_cs;
 namespace Wreckday.Tests.Desktop;
 
 /// <summary>Runs the real program under a display (its own Xvfb when there is none) and looks at the pictures it saves.</summary>
-public class ScreenshotTests
+public class ScreenshotTests : IDisposable
 {
     const int W = 800, H = 450;
+    string? _dir;
+
+    public void Dispose()
+    {
+        try { if (_dir != null) Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
 
     [SkippableFact]
     public void Shots_show_sky_above_ground_below_objects_between_and_the_right_way_round()
     {
         using var display = XDisplay.Acquire();
         Skip.If(display == null, "no display and no Xvfb to start one");
-        var dir = Directory.CreateTempSubdirectory("wd-shot").FullName;
+        var dir = _dir = Directory.CreateTempSubdirectory("wd-shot").FullName;
         foreach (var scene in (string[])["demo", "demo-night", "axes"])
             RunShot(display!.Name, scene, Path.Combine(dir, scene + ".png"), dir);
 
