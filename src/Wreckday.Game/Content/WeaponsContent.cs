@@ -455,6 +455,6 @@ public static class WeaponsContent
     /// <summary>Weapon sounds play through the mixer's power-up group when the game has one.</summary>
     static void Route(AudioSource? s)
     {
-        if (s != null) s.OutputGroup = AudioMixer.Main.FindGroup("powerup");
+        if (s != null) s.OutputGroup = GameMixer.Group(GameMixer.PowerupGroup);
     }
 }

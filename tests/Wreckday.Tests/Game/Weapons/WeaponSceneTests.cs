@@ -40,6 +40,19 @@ public class WeaponSceneTests : MatchFixture
     }
 
     [Fact]
+    public void Weapon_sounds_follow_the_power_up_volume()
+    {
+        var m = Load(MatchRules.KillMode, 1);
+        var a = m.powerupactiveator!;
+        var powerup = GameMixer.Group(GameMixer.PowerupGroup);
+        var sources = new List<AudioSource>();
+        foreach (var t in new[] { a.machingunobj!, a.misileobj!, a.fireobj!, a.mineobj! })
+            t.GetComponentsInChildren(sources, includeInactive: true);
+        Assert.NotEmpty(sources);
+        Assert.All(sources, s => Assert.Same(powerup, s.OutputGroup));
+    }
+
+    [Fact]
     public void Only_the_tank_carries_a_cannon_and_it_fires_the_vehicles_damage()
     {
         var m = Load(MatchRules.KillMode, 1, car: 9);
