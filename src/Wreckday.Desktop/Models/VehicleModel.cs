@@ -9,7 +9,7 @@ namespace Wreckday.Desktop.Models;
 /// <summary>Low-poly cars, trucks and odder vehicles; the body box (Size) is centred on the object, +Z is the nose.</summary>
 internal static class VehicleModel
 {
-    public static readonly string[] Styles = ["hatchback", "sedan", "police", "taxi", "van", "pickup", "truck", "bus", "tank", "monster", "buggy", "firetruck"];
+    public static readonly string[] Styles = ["hatchback", "sedan", "police", "taxi", "van", "pickup", "truck", "bus", "tank", "monster", "buggy", "firetruck", "tankhull"];
 
     static readonly Color Tyre = new(0.07f, 0.07f, 0.08f);
     static readonly Color Rim = new(0.72f, 0.74f, 0.78f);
@@ -59,13 +59,15 @@ internal static class VehicleModel
             case "pickup": Pickup(v, lifted: false); break;
             case "truck": Truck(v); break;
             case "bus": Bus(v); break;
-            case "tank": Tank(v, spin); break;
+            case "tank": Tank(v, spin, turret: true); break;
+            // A hull for a tank whose turning turret is a separate object.
+            case "tankhull": Tank(v, spin, turret: false); break;
             case "monster": Pickup(v, lifted: true); break;
             case "buggy": Buggy(v); break;
             case "firetruck": FireTruck(v); break;
             default: Car(v, hood: 0.28f, cabinFront: 0.18f, cabinBack: -0.3f, rearSlope: 0.12f, roofH: 0.42f); break;
         }
-        if (style == "tank") return;
+        if (style is "tank" or "tankhull") return;
         if (n == 0) n = DefaultWheels(style, size, spin, wheels);
         for (int i = 0; i < n; i++) DrawWheel(w, wheels[i], WheelWidth(style, size, wheels[i].Radius), style == "monster", ctx.Distance);
     }
@@ -76,7 +78,7 @@ internal static class VehicleModel
         "police" => new Color(0.95f, 0.95f, 0.97f),
         "taxi" => new Color(0.98f, 0.78f, 0.1f),
         "firetruck" => new Color(0.8f, 0.08f, 0.06f),
-        "tank" => new Color(0.36f, 0.42f, 0.26f),
+        "tank" or "tankhull" => new Color(0.36f, 0.42f, 0.26f),
         "bus" => new Color(0.95f, 0.65f, 0.1f),
         "monster" => new Color(0.2f, 0.55f, 0.9f),
         _ => new Color(0.75f, 0.15f, 0.12f),
@@ -123,7 +125,7 @@ internal static class VehicleModel
     /// <summary>Height of the body centre above the ground when standing on the default wheels.</summary>
     public static float RestHeight(string style, Vector3 s)
     {
-        if (style == "tank") return s.Y * 0.5f;
+        if (style is "tank" or "tankhull") return s.Y * 0.5f;
         float r = DefaultRadius(style, s);
         return s.Y * 0.5f + r * (style == "monster" ? 0.95f : 0.5f);
     }
@@ -439,7 +441,7 @@ internal static class VehicleModel
         w.Box(new Vector3(0, bottom, -s.Z * 0.3f), new Vector3(s.X * 0.95f, 0.06f, 0.08f), tube, Surface.Metal);
     }
 
-    static void Tank(in Look v, float roll)
+    static void Tank(in Look v, float roll, bool turret)
     {
         var s = v.S; var w = v.W;
         float trackH = s.Y * 0.42f, trackW = s.X * 0.22f;
@@ -466,6 +468,9 @@ internal static class VehicleModel
                 }
             w.Box(new Vector3(x, bottom + trackH + 0.03f, 0), new Vector3(trackW * 1.1f, 0.06f, s.Z * 1.0f), v.Body.Scale(0.85f), Surface.Metal);
         }
+        for (int side = -1; side <= 1; side += 2)
+            w.Box(new Vector3(side * s.X * 0.22f, bottom + trackH + s.Y * 0.12f, s.Z * 0.5f), new Vector3(0.14f, 0.1f, 0.04f), HeadLamp, Surface.Plain, v.HeadGlow);
+        if (!turret) return;
         // Turret with hatch and long gun.
         float ty = bottom + trackH + s.Y * 0.17f;
         w.Push(new Vector3(0, ty, -s.Z * 0.08f));
@@ -475,7 +480,5 @@ internal static class VehicleModel
         w.Part(Prim.Cylinder, new Vector3(0, s.Y * 0.17f, s.X * 0.36f + s.Z * 0.3f), new Vector3(0.16f, s.Z * 0.62f, 0.16f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), v.Body.Scale(0.8f), Surface.Metal);
         w.Part(Prim.Cylinder, new Vector3(0, s.Y * 0.17f, s.X * 0.36f + s.Z * 0.6f), new Vector3(0.22f, 0.22f, 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Trim, Surface.Metal);
         w.Pop();
-        for (int side = -1; side <= 1; side += 2)
-            w.Box(new Vector3(side * s.X * 0.22f, bottom + trackH + s.Y * 0.12f, s.Z * 0.5f), new Vector3(0.14f, 0.1f, 0.04f), HeadLamp, Surface.Plain, v.HeadGlow);
     }
 }

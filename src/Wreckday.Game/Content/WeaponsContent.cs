@@ -305,6 +305,11 @@ public static class WeaponsContent
             var car = cars[i];
             if (d.Style != "tank" || car == null || car.GetComponentInChildren<tank>(true) != null) continue;
             Cannon(car, VehiclesContent.BodyBottom(d) + d.Size.Y * 0.92f, -d.Size.Z * 0.14f);
+            // The turning cannon is the turret now; the body keeps only the hull.
+            var look = new List<MeshRenderer>();
+            car.GetComponentsInChildren(look, includeInactive: true);
+            foreach (var r in look)
+                if (r.Mesh is { Model: "vehicle", Style: "tank" } mesh) r.Mesh = Mesh.Composite("vehicle", "tankhull", mesh.Size);
         }
     }
 
