@@ -93,7 +93,7 @@ public class manager : Behaviour
     public GameObject? alert;
     public GameObject? killbar, timerbar, peoplebar;
     public int combo;
-    public float combotime;
+    public float combotime = 1f;
     public Label? combotext;
     public GameObject? comboui;
     public loadingmanager? loadscreen;

@@ -179,6 +179,17 @@ public class MatchScoringTests : MatchFixture
     }
 
     [Fact]
+    public void The_combo_clock_starts_full_and_fades_from_the_first_frame()
+    {
+        var m = Begin(MatchRules.KillMode, 1);
+        Assert.InRange(m.combotime, 0.95f, 0.999f);
+        Assert.Equal(m.combotime, m.combotext!.Color.A, 3);
+        Seconds(1.1f);
+        Assert.False(m.comboui!.ActiveSelf);
+        Assert.Equal(0, m.combo);
+    }
+
+    [Fact]
     public void The_survival_countdown_stops_at_zero_and_wins_on_the_next_frame()
     {
         var m = Begin(MatchRules.SurvivalMode, 10);
