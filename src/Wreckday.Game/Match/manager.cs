@@ -242,7 +242,7 @@ public class manager : Behaviour
             LD.level_type = mode == MatchRules.KillMode ? "Normal" : "Survive";
             LD.Result = "";
             report("level_start", LD);
-            Log.Info("Level_Start" + GAMEHOLDER.level);
+            Log.Info("Level_Start" + MatchRules.Text(GAMEHOLDER.level));
         }
         changeuibar();
         maxzombieforthislvl = mission;
@@ -261,7 +261,7 @@ public class manager : Behaviour
         BD.level_type = "Boss Fight";
         BD.Result = "";
         report("level_start", BD);
-        Log.Info("Boss_Start" + GAMEHOLDER.bossid);
+        Log.Info("Boss_Start" + MatchRules.Text(GAMEHOLDER.bossid));
         var m = maps.Length > 0 ? maps[0] : null;
         if (m != null)
         {
@@ -582,13 +582,13 @@ public class manager : Behaviour
         {
             LD.Result = "Win";
             report("level_finish", LD);
-            Log.Info("Level_finish" + GAMEHOLDER.level);
+            Log.Info("Level_finish" + MatchRules.Text(GAMEHOLDER.level));
         }
         else if (mode == MatchRules.BossMode)
         {
             BD.Result = "Win";
             report("level_finish", BD);
-            Log.Info("Boss_finish" + GAMEHOLDER.bossid);
+            Log.Info("Boss_finish" + MatchRules.Text(GAMEHOLDER.bossid));
         }
         hidepausemenu();
         timerbar?.SetActive(false);
@@ -639,12 +639,12 @@ public class manager : Behaviour
             case MatchRules.SurvivalMode:
                 LD.Result = "Lose";
                 report("level_finish", LD);
-                Log.Info("Level_finish" + GAMEHOLDER.level);
+                Log.Info("Level_finish" + MatchRules.Text(GAMEHOLDER.level));
                 break;
             case MatchRules.BossMode:
                 BD.Result = "Lose";
                 report("level_finish", BD);
-                Log.Info("Boss_finish" + GAMEHOLDER.bossid);
+                Log.Info("Boss_finish" + MatchRules.Text(GAMEHOLDER.bossid));
                 break;
             case MatchRules.EndlessMode:
                 ED.Record = GAMEHOLDER.recordendles;

@@ -104,6 +104,27 @@ public class MatchSetupTests : MatchFixture
     }
 
     [Fact]
+    public void Level_log_lines_write_the_level_in_plain_decimal_whatever_the_culture()
+    {
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NegativeSign = "~";
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        var lines = new List<string>();
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+            using (Log.Capture(lines.Add))
+            {
+                var m = Begin(MatchRules.KillMode, -10);
+                m.lose();
+            }
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+        Assert.Contains("Level_Start-10", lines);
+        Assert.Contains("Level_finish-10", lines);
+    }
+
+    [Fact]
     public void A_mode_without_a_mission_gets_no_report_no_placement_and_no_spawning()
     {
         var lines = new List<string>();
