@@ -36,8 +36,8 @@ public class mine : Behaviour
         var h = other.GetComponent<health>();
         var t = other.GetComponent<targeting>();
         if (t != null) t.target = Transform;
-        // A zombie back in the volume is lured already: listed once, sped up once, hurt once.
-        if (h == null || targets.Contains(h)) return;
+        // Every entry counts, repeats included: a zombie back in the volume is sped up and hurt again, and slowed
+        // down again after the blast, so its speed ends where it was. A collider without health leaves a hole.
         targets.Add(h);
         if (other.GetComponent<zombie>() != null)
         {

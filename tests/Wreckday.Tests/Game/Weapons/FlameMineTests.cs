@@ -99,15 +99,16 @@ public class FlameMineTests : WeaponFixture
         var m = Drop(Vector3.Zero);
         Assert.Equal(30, m.damage);
         Assert.Equal(10f, m.GetComponent<SphereCollider>()!.Radius);
-        var a = Walker(new Vector3(5f, 0f, 0f), speed: 3f);
-        var b = Walker(new Vector3(-5f, 0f, 0f), speed: 2f);
-        var stranger = Walker(new Vector3(40f, 0f, 0f), speed: 3f);
+        // Far outside the volume, so only the entries the test delivers count.
+        var a = Walker(new Vector3(70f, 0f, 0f), speed: 3f);
+        var b = Walker(new Vector3(-70f, 0f, 0f), speed: 2f);
+        var stranger = Walker(new Vector3(0f, 0f, 70f), speed: 3f);
         Touch(m, a);
         Touch(m, b);
         Assert.Same(m.Transform, a.targeting.target);
         Assert.Equal((6f, 4f), (a.targeting.agent!.Speed, b.targeting.agent!.Speed));
         // One runs off far away before the blast: it is still hurt.
-        a.Transform.Position = new Vector3(60f, 0f, 0f);
+        a.Transform.Position = new Vector3(90f, 0f, 0f);
         Seconds(3.9f);
         Assert.Equal(1000, a.health.hp);
         Seconds(0.2f);
@@ -122,17 +123,17 @@ public class FlameMineTests : WeaponFixture
     }
 
     [Fact]
-    public void A_zombie_that_comes_back_into_a_mine_is_listed_hurt_and_sped_up_once()
+    public void A_zombie_that_comes_back_into_a_mine_is_listed_sped_up_and_hurt_once_per_entry()
     {
         var m = Drop(Vector3.Zero);
-        var z = Walker(new Vector3(5f, 0f, 0f), speed: 3f);
+        var z = Walker(new Vector3(70f, 0f, 0f), speed: 3f);
         Touch(m, z);
         Touch(m, z, enter: false);
         Touch(m, z);
-        Assert.Single(m.targets);
-        Assert.Equal(6f, z.targeting.agent!.Speed);
+        Assert.Equal(2, m.targets.Count);
+        Assert.Equal(12f, z.targeting.agent!.Speed);
         Seconds(4.1f);
-        Assert.Equal(970, z.health.hp);
+        Assert.Equal(940, z.health.hp);
         Seconds(1f);
         Assert.Equal(3f, z.targeting.agent.Speed);
     }
@@ -141,8 +142,8 @@ public class FlameMineTests : WeaponFixture
     public void A_zombie_gone_before_the_blast_is_skipped_and_a_dying_one_is_hurt_again()
     {
         var m = Drop(Vector3.Zero);
-        var gone = Walker(new Vector3(5f, 0f, 0f));
-        var dying = Walker(new Vector3(-5f, 0f, 0f), hp: 10);
+        var gone = Walker(new Vector3(70f, 0f, 0f));
+        var dying = Walker(new Vector3(-70f, 0f, 0f), hp: 10);
         Touch(m, gone);
         Touch(m, dying);
         EngineObject.Destroy(gone.GameObject);
