@@ -33,7 +33,8 @@ public class autopilot : Behaviour
     readonly List<GameObject> _seen = new();
     readonly List<Vector3> _zombies = new();
     float _nextthink;
-    float _heading;
+    /// <summary>The heading the finger steers to; each bot's think step sets it.</summary>
+    protected float _heading;
     bool _down;
     float _stucktime;
     int _tap;
@@ -65,7 +66,7 @@ public class autopilot : Behaviour
         if (Time.TimeSinceStart >= _nextthink)
         {
             _nextthink = Time.TimeSinceStart + thinkevery;
-            think(car.Transform);
+            think(car.Transform, m.carcontrl);
         }
 
         var finger = fingerat(_heading);
@@ -92,7 +93,8 @@ public class autopilot : Behaviour
         return press + new Vector2(MathF.Sin(c), -MathF.Cos(c)) * reach;
     }
 
-    void think(Transform car)
+    /// <summary>Decides where to steer, every <see cref="thinkevery"/> seconds.</summary>
+    protected virtual void think(Transform car, carcontrl? cc)
     {
         var pos = car.Position;
         var fwd = MathUtil.Flatten(car.Forward);

@@ -16,44 +16,14 @@ public class bossautopilot : autopilot
     /// <summary>Distance at which an approach commits to driving straight through.</summary>
     public float commit = 4f;
 
-    const int PointerId = 7;
-
     readonly List<GameObject> _seen = new();
     readonly List<Vector3> _zombies = new();
-    float _nextthink;
-    float _heading;
-    bool _down;
     bool _leaving;
     float _stucktime;
     float _escape;
 
-    protected override void Update()
-    {
-        var ui = Runtime.GetSystem<UiSystem>();
-        var m = manager.instance;
-        var car = m?.car;
-        if (m == null || car == null || !car.Exists()) return;
-        if (m.iswin || m.islose)
-        {
-            if (_down) { ui.PointerUp(PointerId, fingerat(_heading), screenwidth, screenheight); _down = false; }
-            return;
-        }
-        var joy = m.joy;
-        if (joy == null || !joy.GameObject.ActiveInHierarchy) return;
-        if (Time.TimeSinceStart >= _nextthink)
-        {
-            _nextthink = Time.TimeSinceStart + thinkevery;
-            think(car.Transform, m.carcontrl);
-        }
-        if (!_down)
-        {
-            ui.PointerDown(PointerId, press, screenwidth, screenheight);
-            _down = true;
-        }
-        ui.PointerMove(PointerId, fingerat(_heading), screenwidth, screenheight);
-    }
-
-    void think(Transform car, carcontrl? cc)
+    // The finger work (press, steer, release at the end) is the base bot's; only the choice of heading differs.
+    protected override void think(Transform car, carcontrl? cc)
     {
         var pos = car.Position;
         var fwd = MathUtil.Flatten(car.Forward);
