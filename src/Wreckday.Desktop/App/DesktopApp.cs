@@ -69,6 +69,7 @@ internal sealed class DesktopApp : IDisposable
         var host = GameHosts.ForShot(o.Scene);
         PrepareWorld(host);
         Rand.Seed(1);
+        CosmeticRand.Seed(1);
         int index = host.SceneIndexFor(o.Scene, o.Night);
         if (index < 0)
         {

@@ -14,6 +14,7 @@ internal static class SimCommand
         {
             Runtime.Reset();
             Rand.Seed(options.Seed);
+            CosmeticRand.Seed(options.Seed);
             Audio.ClipRegistry.RegisterAll();
             host.RegisterScenes();
             if (options.Campaign)

@@ -19,7 +19,7 @@ public class randomsoundpicer : Behaviour
     public void play()
     {
         if (player == null || sounds.Count == 0) return;
-        player.Clip = sounds[Rand.Range(0, sounds.Count)];
+        player.Clip = sounds[CosmeticRand.Range(0, sounds.Count)];
         player.Play();
         player.Loop = looop;
     }

@@ -10,7 +10,7 @@ public class sound : StateMachineBehaviour
 
     public override void OnStateEnter(Animator animator, string state)
     {
-        if (!(gl > Rand.Range(0, 100))) return;
+        if (!(gl > CosmeticRand.Range(0, 100))) return;
         var holder = GameObject.FindWithTag("gameManage");
         holder?.GetComponent<soundResources>()?.play(str);
     }

@@ -48,6 +48,7 @@ public static class MatchSim
         int mode = ModeOf(modename);
         Runtime.Reset();
         Rand.Seed(seed);
+        CosmeticRand.Seed(seed);
         GameScenes.Register();
         Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);

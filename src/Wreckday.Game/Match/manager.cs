@@ -675,7 +675,7 @@ public class manager : Behaviour
             if (Defeatparticle != null) Instantiate(Defeatparticle, car.Transform.Position, car.Transform.Rotation);
             rb.IsKinematic = false;
             rb.AddForce(Vector3.UnitY * 10f, ForceMode.VelocityChange);
-            rb.AngularVelocity = new Vector3(Rand.Range(0f, 1f), Rand.Range(0f, 1f), Rand.Range(0f, 1f));
+            rb.AngularVelocity = new Vector3(CosmeticRand.Range(0f, 1f), CosmeticRand.Range(0f, 1f), CosmeticRand.Range(0f, 1f));
         }
 
         yield return new WaitForSeconds(0.5f);

@@ -46,7 +46,7 @@ public class powerupactiveator : Behaviour
         if (now - lastfire > 1f / firerate)
         {
             lastfire = now;
-            if (imgebox != null && image.Length > 0) imgebox.Sprite = image[Rand.Range(0, image.Length)];
+            if (imgebox != null && image.Length > 0) imgebox.Sprite = image[CosmeticRand.Range(0, image.Length)];
             sound?.Play();
         }
         time += Time.DeltaTime;
