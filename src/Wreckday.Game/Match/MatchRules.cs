@@ -92,11 +92,4 @@ public static class MatchRules
 
     /// <summary>A float as plain decimal text (55 shows "55").</summary>
     public static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Steering: the joystick angle in degrees from the knob and base positions (y up).</summary>
-    public static float JoystickDegrees(float basex, float basey, float knobx, float knoby) =>
-        MathF.Atan2(knoby - basey, basex - knobx) * 180f / 3.1415927f;
-
-    /// <summary>Heading about the vertical axis that a joystick angle steers to.</summary>
-    public static float HeadingFor(float degre) => degre - 45f;
 }

@@ -93,25 +93,6 @@ public class MatchRulesTests
         Assert.Equal(night, MatchRules.IsNight(mode, level));
 
     [Theory]
-    [InlineData(0f, 10f, 90f)]    // knob up
-    [InlineData(10f, 0f, 180f)]   // knob right
-    [InlineData(0f, -10f, -90f)]  // knob down
-    [InlineData(-10f, 0f, 0f)]    // knob left
-    [InlineData(0f, 0f, 0f)]      // pressed without moving
-    public void The_joystick_angle_is_measured_from_the_base_with_y_up(float dx, float dy, float degre)
-    {
-        Assert.Equal(degre, MatchRules.JoystickDegrees(100f, 50f, 100f + dx, 50f + dy), 3);
-    }
-
-    [Theory]
-    [InlineData(90f, 45f)]
-    [InlineData(180f, 135f)]
-    [InlineData(-90f, -135f)]
-    [InlineData(0f, -45f)]
-    public void The_heading_is_the_joystick_angle_less_45_degrees(float degre, float heading) =>
-        Assert.Equal(heading, MatchRules.HeadingFor(degre));
-
-    [Theory]
     [InlineData(-0.0123f, "-0.01")]
     [InlineData(0f, "0.00")]
     [InlineData(54.987f, "54.99")]

@@ -2,7 +2,9 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
 
-namespace Wreckday.Tests.Game.Match;
+using Wreckday.Tests.Game.Match;
+
+namespace Wreckday.Tests.Game.Vehicle;
 
 public class SteeringTests : MatchFixture
 {
@@ -101,4 +103,23 @@ public class SteeringTests : MatchFixture
         Seconds(3f);
         Assert.True(m.carcontrl.speed > 5f);
     }
+
+    [Theory]
+    [InlineData(0f, 10f, 90f)]    // knob up
+    [InlineData(10f, 0f, 180f)]   // knob right
+    [InlineData(0f, -10f, -90f)]  // knob down
+    [InlineData(-10f, 0f, 0f)]    // knob left
+    [InlineData(0f, 0f, 0f)]      // pressed without moving
+    public void The_joystick_angle_is_measured_from_the_base_with_y_up(float dx, float dy, float degre)
+    {
+        Assert.Equal(degre, Steering.JoystickDegrees(100f, 50f, 100f + dx, 50f + dy), 3);
+    }
+
+    [Theory]
+    [InlineData(90f, 45f)]
+    [InlineData(180f, 135f)]
+    [InlineData(-90f, -135f)]
+    [InlineData(0f, -45f)]
+    public void The_heading_is_the_joystick_angle_less_45_degrees(float degre, float heading) =>
+        Assert.Equal(heading, Steering.HeadingFor(degre));
 }
