@@ -101,12 +101,7 @@ public class bossbtn : Behaviour
         int L = l.Value;
         // Only levels 1 to 5 have values; a finished boss is never fought again.
         if (L < 1 || L > Levels || L > hp.Length || L > damage.Length || L > prizec.Length || L > prizeh.Length) return;
-        GAMEHOLDER.bossid = id;
-        GAMEHOLDER.bosshp = hp[L - 1];
-        GAMEHOLDER.bossdamage = damage[L - 1];
-        GAMEHOLDER.bossprizec = prizec[L - 1];
-        GAMEHOLDER.bossprizeh = prizeh[L - 1];
-        shop!.playboss();
+        if (MatchHandover.boss(id, L)) shop!.playboss();
     }
 
     static void settext(Label? label, string text)

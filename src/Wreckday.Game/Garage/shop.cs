@@ -398,27 +398,7 @@ public class shop : Behaviour
     /// <summary>Hands the vehicle, the bars and the boss lists to the match and loads it behind the loading bar.</summary>
     public void startgame()
     {
-        GAMEHOLDER.bosbtn = (bossbtn?[])boses.Clone();
-        GAMEHOLDER.bosslevel = bosslevel;
-        var c = shown();
-        if (c != null)
-        {
-            GAMEHOLDER.cararmortemp = c.armor;
-            GAMEHOLDER.carhptemp = c.carhp;
-            GAMEHOLDER.cardamagetemp = c.cardamage;
-        }
-        int n = carspanel.Length;
-        GAMEHOLDER.armorbartemp = new float[n];
-        GAMEHOLDER.hpbartemp = new float[n];
-        GAMEHOLDER.powerbartemp = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            var p = carspanel[i];
-            if (p == null) continue;
-            GAMEHOLDER.armorbartemp[i] = p.armorbar?.FillAmount ?? 0f;
-            GAMEHOLDER.hpbartemp[i] = p.hpbar?.FillAmount ?? 0f;
-            GAMEHOLDER.powerbartemp[i] = p.powerbar?.FillAmount ?? 0f;
-        }
+        MatchHandover.fromgarage(GAMEHOLDER.carinuse, bosslevel, savemanager, carspanel.Length);
         StartCoroutine(loadnextscene());
     }
 
@@ -495,7 +475,7 @@ public class shop : Behaviour
         if (c != null)
         {
             c.armor = GAMEHOLDER.cararmor[camerin];
-            GAMEHOLDER.cararmortemp = c.armor;
+            MatchHandover.vehicle(camerin);
             c.setarmor();
             c.cardamage = damagefor(GAMEHOLDER.cardamagelevel[camerin]);
             c.carhp = GAMEHOLDER.carhp[camerin];

@@ -15,13 +15,7 @@ public static class BossSim
         var b = id >= 0 && id < btns.Length ? btns[id] : null;
         if (b == null) throw new ArgumentOutOfRangeException(nameof(id), "no boss " + id);
         if (level < 1 || level > b.hp.Length) throw new ArgumentOutOfRangeException(nameof(level), "no level " + level + " of boss " + id);
-        GAMEHOLDER.bosslevel ??= BossesContent.StartLevels();
-        GAMEHOLDER.bosslevel[id] = level;
-        GAMEHOLDER.bossid = id;
-        GAMEHOLDER.bosshp = b.hp[level - 1];
-        GAMEHOLDER.bossdamage = b.damage[level - 1];
-        GAMEHOLDER.bossprizec = b.prizec[level - 1];
-        GAMEHOLDER.bossprizeh = b.prizeh[level - 1];
+        MatchHandover.boss(id, level, setlevel: true);
     }
 
     /// <summary>The boss whose first level is open on a day, the latest such (else the first).</summary>

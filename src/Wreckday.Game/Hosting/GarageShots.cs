@@ -29,10 +29,9 @@ public static class GarageShots
         GAMEHOLDER.gamestarted = true;
         GAMEHOLDER.lastlevel = 12;
         GAMEHOLDER.bosslevel = [3, 1, 0, 0, 0];
-        GAMEHOLDER.hpbartemp = bars(0.5f, GAMEHOLDER.maxhp, 0.05f, 10);
-        GAMEHOLDER.powerbartemp = bars(0.5f, GAMEHOLDER.carmaxpower, 0.05f, 10);
-        GAMEHOLDER.armorbartemp = new float[10];
-        for (int i = 0; i < 10; i++) GAMEHOLDER.armorbartemp[i] = i == 9 ? 1f : 0.2f * GAMEHOLDER.cararmor[i];
+        var armor = new float[10];
+        for (int i = 0; i < 10; i++) armor[i] = i == 9 ? 1f : 0.2f * GAMEHOLDER.cararmor[i];
+        MatchHandover.bars(armor, bars(0.5f, GAMEHOLDER.maxhp, 0.05f, 10), bars(0.5f, GAMEHOLDER.carmaxpower, 0.05f, 10), 10);
         SceneManager.Register(GameScenes.StartIndex, GameScenes.StartName, () =>
         {
             GarageScene.Build();
