@@ -14,7 +14,10 @@ public class boss : Behaviour, IBoss
     public targeting targeting = null!;
     public Animator? ani;
     public int bossid;
-    public bosslevel[] bosszombielevel = [];
+    /// <summary>The boss's design tables, shared with every copy.</summary>
+    public BossKind kind = BossKind.None;
+    /// <summary>Minion waves by boss level; setting it gives this boss tables of its own.</summary>
+    public bosslevel[] bosszombielevel { get => kind.bosszombielevel; set => kind = new BossKind(value, kind.fazeamount); }
     public Vector3 pos;
     public bool rage;
     public bool autoatk;
@@ -29,7 +32,8 @@ public class boss : Behaviour, IBoss
     public ParticleSystem? hitefect;
     public ParticleSystem? rageefect;
     public int faze;
-    public float[] fazeamount = [];
+    /// <summary>Hit point shares of the screams; setting it gives this boss tables of its own.</summary>
+    public float[] fazeamount { get => kind.fazeamount; set => kind = new BossKind(kind.bosszombielevel, value); }
 
     /// <summary>The vehicle is attacked only when it touches the boss below this speed.</summary>
     public const float AttackBelowSpeed = 20f;

@@ -214,9 +214,7 @@ public static class ZombiesContent
         var z = root.AddComponent<zombie>();
         z.zombieNum = s.Kind;
         z.zombiename = s.Name;
-        z.hplevel = HpTable(s.Hp);
-        z.stifneslvl = StiffnessTable(s.Stiffness);
-        z.damagelevel = DamageTable(s.Damage);
+        z.kind = new ZombieKind(HpTable(s.Hp), StiffnessTable(s.Stiffness), DamageTable(s.Damage));
         z.damage = s.Damage;
         z.layer = LayerMask.GetMask(EnemyLayer, VehiclesContent.PlayerLayer);
         z.atkspeed = ZombieRules.AttackPause;

@@ -9,13 +9,18 @@ public class zombie : Behaviour
     public int zombieNum = ZombieRules.Normal;
     public Animator? ani;
     public string zombiename = "normal";
-    public int[] hplevel = [];
-    public int[] damagelevel = [];
+    /// <summary>The kind's design tables, shared with every zombie of the kind.</summary>
+    public ZombieKind kind = ZombieKind.None;
+    /// <summary>Hit points by difficulty tier; setting it gives this zombie a kind of its own.</summary>
+    public int[] hplevel { get => kind.hplevel; set => kind = new ZombieKind(value, kind.stifneslvl, kind.damagelevel); }
+    /// <summary>Attack damage by step; setting it gives this zombie a kind of its own.</summary>
+    public int[] damagelevel { get => kind.damagelevel; set => kind = new ZombieKind(kind.hplevel, kind.stifneslvl, value); }
     public int damage;
     public LayerMask layer = LayerMask.Everything;
     public float atkspeed;
     public bool autoatk;
-    public float[] stifneslvl = [];
+    /// <summary>Stiffness by difficulty tier; setting it gives this zombie a kind of its own.</summary>
+    public float[] stifneslvl { get => kind.stifneslvl; set => kind = new ZombieKind(kind.hplevel, value, kind.damagelevel); }
     public GameObject? explodeefect;
     public ParticleSystem? dieefect;
     public health health = null!;

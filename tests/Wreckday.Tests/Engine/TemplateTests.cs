@@ -87,4 +87,27 @@ public class TemplateTests : EngineFixture
         Assert.False(copy.GetComponent<Part>()!.Enabled);
         Assert.False(copy.Transform.Find("lamp")!.GameObject.ActiveSelf);
     }
+
+    [SharedOnCopy]
+    sealed class Design { public int[] Table = [5, 6]; }
+
+    sealed class Holder : Behaviour
+    {
+        public Design Shared = new();
+        public Table Own = new();
+    }
+
+    [Fact]
+    public void Shared_design_data_keeps_its_reference_in_every_copy_while_other_data_is_copied()
+    {
+        var t = GameObject.CreateTemplate("holder");
+        var h = t.AddComponent<Holder>();
+        var a = EngineObject.Instantiate(t).GetComponent<Holder>()!;
+        var b = EngineObject.Instantiate(a.GameObject).GetComponent<Holder>()!;
+        Assert.Same(h.Shared, a.Shared);
+        Assert.Same(h.Shared, b.Shared);
+        Assert.NotSame(h.Own, a.Own);
+        Assert.NotSame(a.Own, b.Own);
+    }
+
 }
