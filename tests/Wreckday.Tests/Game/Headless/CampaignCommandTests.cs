@@ -3,8 +3,9 @@ using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Tests.Game.Garage;
 
-namespace Wreckday.Tests.Game.Garage;
+namespace Wreckday.Tests.Game.Headless;
 
 public class CampaignCommandTests : GarageFixture
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
 
-namespace Wreckday.Tests.Game.Weapons;
+namespace Wreckday.Tests.Game.Headless;
 
 public class WeaponSimTests : IDisposable
 {

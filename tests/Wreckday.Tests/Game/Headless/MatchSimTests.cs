@@ -1,7 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game;
 
-namespace Wreckday.Tests.Game.Match;
+namespace Wreckday.Tests.Game.Headless;
 
 public class MatchSimTests : IDisposable
 {

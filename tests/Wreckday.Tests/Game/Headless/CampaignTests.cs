@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Tests.Game.Garage;
 
-namespace Wreckday.Tests.Game.Garage;
+namespace Wreckday.Tests.Game.Headless;
 
 public class CampaignTests : GarageFixture
 {

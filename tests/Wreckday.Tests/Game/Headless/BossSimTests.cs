@@ -3,7 +3,7 @@ using Wreckday.Desktop.Cli;
 using Wreckday.Engine;
 using Wreckday.Game;
 
-namespace Wreckday.Tests.Game.Boss;
+namespace Wreckday.Tests.Game.Headless;
 
 public class BossSimTests : IDisposable
 {
