@@ -99,7 +99,7 @@ public class GameSoundTests : EngineFixture
     [Fact]
     public void Every_sound_the_games_scenes_play_is_in_the_bank()
     {
-        var host = Wreckday.Desktop.Hosting.GameHosts.Find();
+        var host = Wreckday.Desktop.Hosting.GameHosts.Game();
         ClipRegistry.RegisterAll();
         host.RegisterScenes();
         var missing = new SortedSet<string>();

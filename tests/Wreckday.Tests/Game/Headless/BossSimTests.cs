@@ -5,12 +5,17 @@ using Wreckday.Game;
 
 namespace Wreckday.Tests.Game.Headless;
 
+[Collection(WholeMatchCollection.Name)]
 public class BossSimTests : IDisposable
 {
     readonly string _data = Path.Combine(Path.GetTempPath(), "wreckday-bosssim-" + Guid.NewGuid().ToString("N"));
 
-    public BossSimTests()
+    readonly WholeMatches _matches;
+
+    public BossSimTests(WholeMatches matches)
     {
+        _matches = matches;
+        // The tally test plays in a world of its own.
         Runtime.RethrowExceptions = true;
         DataDir.Set(_data);
     }
@@ -37,12 +42,13 @@ public class BossSimTests : IDisposable
     [Fact]
     public void A_boss_run_fights_the_chosen_boss_and_reports_what_the_bosses_did()
     {
-        var r = new WreckdayHost().RunSim(new SimOptions { Mode = "boss", Boss = 2, BossLevel = 4, Seconds = 8f, Autopilot = true });
-        var b = Assert.Single(EngineObject.FindObjectsOfType<boss>());
-        Assert.Equal(2, b.bossid);
-        Assert.Equal(BossesContent.Bosses[2].hp[3], b.health.maxhp);
-        Assert.Equal(4, GAMEHOLDER.bosslevel[2]);
-        using var json = JsonDocument.Parse(r.ToJson());
+        var o = WholeMatches.BossFight;
+        int boss = o.Boss!.Value, level = o.BossLevel!.Value;
+        var p = _matches.Of(o);
+        Assert.Equal(boss, Assert.Single(p.BossIds));
+        Assert.Equal(BossesContent.Bosses[boss].hp[level - 1], Assert.Single(p.BossMaxHp));
+        Assert.Equal(level, p.BossLevels[boss]);
+        using var json = JsonDocument.Parse(p.Line.ToJson());
         var root = json.RootElement;
         Assert.Equal("boss", root.GetProperty("mode").GetString());
         Assert.Equal(0, root.GetProperty("bossesKilled").GetInt32());

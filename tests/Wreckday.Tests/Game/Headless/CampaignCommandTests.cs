@@ -9,15 +9,16 @@ namespace Wreckday.Tests.Game.Headless;
 
 public class CampaignCommandTests : GarageFixture
 {
-    sealed class OneMatchHost : IGameHost
+    sealed class OneMatchHost : ISimHost<MatchSimOptions>
     {
         public void RegisterScenes() => SceneManager.Register(0, "one", () => new GameObject("thing"));
         public int StartScene => 0;
         public int SceneIndexFor(string scene, bool night) => 0;
-        public SimResult RunSim(SimOptions o) => new() { Mode = o.Mode, Level = o.Level, Result = "win" };
+        public SimResult Describe(MatchSimOptions o) => new SimResult().With("mode", o.Mode).With("level", o.Level);
+        public IEnumerable<string> RunSim(MatchSimOptions o) => [Describe(o).With("result", "win").ToJson()];
     }
 
-    static string[] Run(IGameHost host, SimOptions o)
+    static string[] Run(ISimHost<MatchSimOptions> host, MatchSimOptions o)
     {
         var stdout = new StringWriter();
         Assert.Equal(0, SimCommand.Run(o, host, stdout));
@@ -37,14 +38,14 @@ public class CampaignCommandTests : GarageFixture
     [Fact]
     public void A_game_without_campaigns_answers_with_its_single_match()
     {
-        var line = Assert.Single(Run(new OneMatchHost(), new SimOptions { Campaign = true, Days = 3 }));
+        var line = Assert.Single(Run(new OneMatchHost(), new MatchSimOptions { Campaign = true, Days = 3 }));
         Assert.Equal("win", JsonDocument.Parse(line).RootElement.GetProperty("result").GetString());
     }
 
     [Fact]
     public void The_games_campaign_prints_a_line_per_match_and_the_final_line()
     {
-        var lines = Run(new WreckdayHost(), new SimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true });
+        var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true });
         Assert.Equal(5, lines.Length);
         Assert.All(lines[..4], l => Assert.Equal("match", JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString()));
         var last = JsonDocument.Parse(lines[4]).RootElement;

@@ -3,46 +3,34 @@ using Wreckday.Game;
 
 namespace Wreckday.Tests.Game.Headless;
 
-public class MatchSimTests : IDisposable
+[Collection(WholeMatchCollection.Name)]
+public class MatchSimTests(WholeMatches matches) : IDisposable
 {
-    readonly string _data = Path.Combine(Path.GetTempPath(), "wreckday-sim-" + Guid.NewGuid().ToString("N"));
-
-    public MatchSimTests()
-    {
-        Runtime.RethrowExceptions = true;
-        DataDir.Set(_data);
-    }
-
-    public void Dispose()
-    {
-        Runtime.Reset();
-        Runtime.RethrowExceptions = false;
-        GAMEHOLDER.ResetToStart();
-        DataDir.Set(null);
-        if (Directory.Exists(_data)) Directory.Delete(_data, true);
-    }
+    public void Dispose() => GAMEHOLDER.ResetToStart();
 
     [Fact]
     public void A_short_run_with_the_bot_plays_the_match_it_was_asked_for()
     {
-        var s = MatchSim.Run("kill", 1, null, 12f, true, 1);
-        Assert.Equal("running", s.result);
-        Assert.Equal(720, s.frames);
-        Assert.True(s.spawned > 0);
-        Assert.True(s.zombiesalivemax <= 200);
-        Assert.Equal(s.kills, s.coinearned);
-        Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
-        Assert.True(Runtime.GetSystem<UiSystem>().IsPointerDown(7));
+        var o = WholeMatches.KillDay;
+        var p = matches.Of(o);
+        Assert.Equal("running", p.Line["result"]);
+        Assert.Equal((int)MathF.Round(o.Seconds!.Value / SimMeter.FrameSeconds), p.Line["frames"]);
+        Assert.True((int)p.Line["spawned"]! > 0);
+        Assert.InRange((int)p.Line["zombiesAliveMax"]!, 1, SpawnRules.MaxAliveBeforeSpawn + 1);
+        Assert.Equal(p.Line["kills"], p.Line["coinEarned"]);
+        Assert.Equal(MatchRules.KillMode, p.Gamemode);
+        Assert.True(p.PointerDown);
     }
 
     [Fact]
     public void Without_the_bot_the_car_stands_where_it_started()
     {
-        MatchSim.Run("survival", 10, 2, 3f, false, 1);
-        var m = manager.instance!;
-        Assert.Equal(2, GAMEHOLDER.carinuse);
-        Assert.False(m.carcontrl!.isgo);
-        Assert.Contains(m.carspownpoint, p => MathF.Abs(p.Position.X - m.car!.Transform.Position.X) < 1f && MathF.Abs(p.Position.Z - m.car.Transform.Position.Z) < 1f);
+        var o = WholeMatches.StandingNight;
+        var p = matches.Of(o);
+        Assert.Equal(MatchRules.SurvivalMode, p.Gamemode);
+        Assert.Equal(o.Vehicle, p.Carinuse);
+        Assert.False(p.CarGoing);
+        Assert.True(p.CarAtSpawnPoint);
     }
 
     [Fact]
@@ -59,4 +47,11 @@ public class MatchSimTests : IDisposable
     [Fact]
     public void An_unknown_mode_name_is_refused() =>
         Assert.Throws<ArgumentException>(() => MatchSim.ModeOf("race"));
+
+    [Fact]
+    public void The_sim_line_gives_the_standard_fields_first_in_their_order()
+    {
+        var names = matches.Of(WholeMatches.KillDay).Line.Names.Take(10);
+        Assert.Equal(["mode", "level", "result", "kills", "gameSeconds", "frames", "zombiesAliveMax", "simMsPerFrameMedian", "simMsPerFrameP99", "allocBytesPerFrame"], names);
+    }
 }

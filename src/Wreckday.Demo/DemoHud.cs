@@ -2,7 +2,7 @@ using System.Numerics;
 using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
 
-namespace Wreckday.Desktop.Demo;
+namespace Wreckday.Demo;
 
 /// <summary>Demo only: a match-style HUD built from the UI model, with a ticking clock and kill counter.</summary>
 internal sealed class DemoHud : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Desktop.Demo;
+namespace Wreckday.Demo;
 
 /// <summary>Demo only: drives round a closed loop of points at a steady speed.</summary>
 internal sealed class DemoDriver : Behaviour

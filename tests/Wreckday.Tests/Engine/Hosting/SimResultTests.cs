@@ -1,38 +1,39 @@
 using System.Text.Json;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Engine.Hosting;
 
 public class SimResultTests
 {
-    static readonly string[] Standard = ["mode", "level", "result", "kills", "gameSeconds", "frames", "zombiesAliveMax", "simMsPerFrameMedian", "simMsPerFrameP99", "allocBytesPerFrame"];
-
     [Fact]
-    public void Json_is_one_line_with_the_standard_fields_first_then_the_extras()
+    public void Json_is_one_line_with_the_fields_in_the_order_they_were_added()
     {
-        var r = new SimResult { Mode = "endless", Level = 7, Result = "lose", Kills = 42, GameSeconds = 12.34567, Frames = 741, ZombiesAliveMax = 199, SimMsPerFrameMedian = 0.25, SimMsPerFrameP99 = 1.5, AllocBytesPerFrame = 3.14 }
+        var r = new SimResult().With("result", "lose").With("gameSeconds", 12.34567, 3).With("frames", 741).With("median", 0.123456)
             .With("coinEarned", 420).With("playerHpLeft", 0.5f).With("note", "a \"quoted\"\nline").With("won", false);
         var json = r.ToJson();
         Assert.DoesNotContain('\n', json);
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal([.. Standard, "coinEarned", "playerHpLeft", "note", "won"], names);
+        Assert.Equal(["result", "gameSeconds", "frames", "median", "coinEarned", "playerHpLeft", "note", "won"], names);
+        Assert.Equal(names, r.Names);
         var root = doc.RootElement;
-        Assert.Equal("endless", root.GetProperty("mode").GetString());
         Assert.Equal("lose", root.GetProperty("result").GetString());
         Assert.Equal(741, root.GetProperty("frames").GetInt32());
         Assert.Equal(12.346, root.GetProperty("gameSeconds").GetDouble());
+        Assert.Equal(0.1235, root.GetProperty("median").GetDouble());
         Assert.Equal("a \"quoted\"\nline", root.GetProperty("note").GetString());
         Assert.False(root.GetProperty("won").GetBoolean());
+        Assert.Equal(420, r["coinEarned"]);
+        Assert.Null(r["missing"]);
     }
 
     [Fact]
     public void Numbers_that_json_cannot_hold_become_zero()
     {
-        var r = new SimResult { SimMsPerFrameMedian = double.NaN, AllocBytesPerFrame = double.PositiveInfinity }.With("x", float.NegativeInfinity);
+        var r = new SimResult().With("median", double.NaN, 4).With("alloc", double.PositiveInfinity, 1).With("x", float.NegativeInfinity);
         using var doc = JsonDocument.Parse(r.ToJson());
-        Assert.Equal(0, doc.RootElement.GetProperty("simMsPerFrameMedian").GetDouble());
-        Assert.Equal(0, doc.RootElement.GetProperty("allocBytesPerFrame").GetDouble());
+        Assert.Equal(0, doc.RootElement.GetProperty("median").GetDouble());
+        Assert.Equal(0, doc.RootElement.GetProperty("alloc").GetDouble());
         Assert.Equal(0, doc.RootElement.GetProperty("x").GetDouble());
     }
 

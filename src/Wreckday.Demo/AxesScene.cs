@@ -3,7 +3,7 @@ using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
 using EMesh = Wreckday.Engine.Mesh;
 
-namespace Wreckday.Desktop.Demo;
+namespace Wreckday.Demo;
 
 /// <summary>Check scene: a camera looking along +Z with a red box at +X and a blue box at -X, so a picture proves handedness.</summary>
 internal static class AxesScene

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Engine.Hosting;
 
 public class SimMeterTests : EngineFixture
 {
@@ -30,9 +30,11 @@ public class SimMeterTests : EngineFixture
         for (int i = 0; i < 50; i++) meter.Step();
         Assert.InRange(meter.AllocBytesPerFrame, 1000 / 2, 1100 / 2 + 64);
         var r = meter.Fill(new SimResult());
-        Assert.Equal(110, r.Frames);
-        Assert.Equal(110 / 60.0, r.GameSeconds, 4);
-        Assert.True(r.SimMsPerFrameP99 >= r.SimMsPerFrameMedian && r.SimMsPerFrameMedian > 0);
+        Assert.Equal(["gameSeconds", "frames", "simMsPerFrameMedian", "simMsPerFrameP99", "allocBytesPerFrame"], r.Names);
+        Assert.Equal(110, r["frames"]);
+        Assert.Equal(110 / 60.0, (double)r["gameSeconds"]!, 4);
+        Assert.True(meter.P99Ms >= meter.MedianMs && meter.MedianMs > 0);
+        Assert.Equal(meter.AllocBytesPerFrame, r["allocBytesPerFrame"]);
     }
 
     [Fact]

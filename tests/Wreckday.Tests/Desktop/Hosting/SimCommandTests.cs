@@ -1,33 +1,34 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Wreckday.Desktop.Demo;
+using Wreckday.Demo;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Hosting;
 
 public class SimCommandTests : IDisposable
 {
     public void Dispose() => Runtime.Reset();
 
-    sealed class ChattyHost : IGameHost
+    sealed class ChattyHost : ISimHost<SimOptions>
     {
         public bool Fail;
         public void RegisterScenes() => SceneManager.Register(0, "chatty", () => new GameObject("thing"));
         public int StartScene => 0;
         public int SceneIndexFor(string scene, bool night) => 0;
-        public SimResult RunSim(SimOptions o)
+        public SimResult Describe(SimOptions o) => new SimResult().With("seed", o.Seed);
+        public IEnumerable<string> RunSim(SimOptions o)
         {
             Console.WriteLine("the game talks on stdout");
             SceneManager.LoadSceneNow(0);
             var m = new SimMeter { WarmupFrames = 2 };
             for (int i = 0; i < 10; i++) m.Step();
             if (Fail) throw new InvalidOperationException("boom");
-            return m.Fill(new SimResult { Mode = o.Mode, Level = o.Level, Result = "win", Kills = 3 });
+            return [m.Fill(Describe(o).With("result", "win")).ToJson()];
         }
     }
 
-    static (int code, string[] lines) Run(IGameHost host, SimOptions o)
+    static (int code, string[] lines) Run(ISimHost<SimOptions> host, SimOptions o)
     {
         var stdout = new StringWriter();
         var saved = Console.Out;
@@ -45,11 +46,11 @@ public class SimCommandTests : IDisposable
     [Fact]
     public void Only_the_json_line_reaches_stdout_even_when_the_game_prints()
     {
-        var (code, lines) = Run(new ChattyHost(), new SimOptions { Mode = "boss", Level = 4 });
+        var (code, lines) = Run(new ChattyHost(), new SimOptions { Seed = 4 });
         Assert.Equal(0, code);
         var line = Assert.Single(lines);
         using var doc = JsonDocument.Parse(line);
-        Assert.Equal("boss", doc.RootElement.GetProperty("mode").GetString());
+        Assert.Equal(4, doc.RootElement.GetProperty("seed").GetInt32());
         Assert.Equal("win", doc.RootElement.GetProperty("result").GetString());
         Assert.Equal(10, doc.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(10 / 60.0, doc.RootElement.GetProperty("gameSeconds").GetDouble(), 3);
@@ -58,9 +59,12 @@ public class SimCommandTests : IDisposable
     [Fact]
     public void A_failing_run_still_prints_one_json_line_and_exits_non_zero()
     {
-        var (code, lines) = Run(new ChattyHost { Fail = true }, new SimOptions());
+        var (code, lines) = Run(new ChattyHost { Fail = true }, new SimOptions { Seed = 9 });
         Assert.Equal(1, code);
         using var doc = JsonDocument.Parse(Assert.Single(lines));
+        // The line still names the run, and says how far it got.
+        Assert.Equal(9, doc.RootElement.GetProperty("seed").GetInt32());
+        Assert.Equal(10, doc.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal("error", doc.RootElement.GetProperty("result").GetString());
         Assert.Contains("boom", doc.RootElement.GetProperty("error").GetString());
     }
@@ -68,7 +72,7 @@ public class SimCommandTests : IDisposable
     [Fact]
     public void The_demo_runs_fixed_frames_for_the_asked_seconds_and_counts_its_crowd()
     {
-        var (code, lines) = Run(new DemoHost(), new SimOptions { Seconds = 2f, Seed = 5 });
+        var (code, lines) = Run(new DemoHost(GameHosts.Models), new SimOptions { Seconds = 2f, Seed = 5 });
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(Assert.Single(lines));
         var r = doc.RootElement;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Desktop.Demo;
+namespace Wreckday.Demo;
 
 /// <summary>Demo only: wanders between random points of an area, now and then stopping.</summary>
 internal sealed class DemoWalker : Behaviour

@@ -1,16 +1,19 @@
 using System.Numerics;
-using Wreckday.Desktop.Models;
 using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
 using EMesh = Wreckday.Engine.Mesh;
 
-namespace Wreckday.Desktop.Demo;
+namespace Wreckday.Demo;
 
 /// <summary>Demo only: a lit city block with traffic, a crowd of 200 walkers, buildings and props, by day or night.
-/// It shows off the renderer until the game provides its own scenes.</summary>
+/// It shows off the renderer on its own.</summary>
 internal static class DemoCity
 {
     public const int Walkers = 200;
+
+    /// <summary>What the renderer can draw; set by the host before a scene builds.</summary>
+    public static DemoModels Models = new([], [], [], (_, size) => size.Y * 0.5f);
+
     const float Ring = 24f, RoadW = 10f, Outer = 72f;
 
     static readonly Color[] Skins = [new(0.55f, 0.66f, 0.45f), new(0.62f, 0.6f, 0.5f), new(0.5f, 0.58f, 0.52f), new(0.7f, 0.6f, 0.5f), new(0.46f, 0.55f, 0.38f)];
@@ -70,15 +73,15 @@ internal static class DemoCity
         Lighting(night: false);
         Thing("Floor", EMesh.Primitive(MeshShape.Plane, new Vector3(200, 1, 200)), Vector3.Zero, 0, Mat(new Color(0.6f, 0.6f, 0.6f), "paving"));
         var glass = Mat(new Color(0.18f, 0.24f, 0.3f));
-        var styles = VehicleModel.Styles;
-        for (int i = 0; i < styles.Length; i++)
+        var styles = Models.VehicleStyles;
+        for (int i = 0; i < styles.Count; i++)
         {
             var size = SizeOf(styles[i]);
             float x = -27.5f + (i % 6) * 11f, z = i < 6 ? 14f : 26f;
-            Thing("Car-" + styles[i], EMesh.Composite("vehicle", styles[i], size), new Vector3(x, VehicleModel.RestHeight(styles[i], size), z), 150, Mat(StylePaint(styles[i])), glass);
+            Thing("Car-" + styles[i], EMesh.Composite("vehicle", styles[i], size), new Vector3(x, Models.RestHeight(styles[i], size), z), 150, Mat(StylePaint(styles[i])), glass);
         }
-        var kinds = HumanoidModel.Styles;
-        for (int i = 0; i < kinds.Length; i++)
+        var kinds = Models.FigureStyles;
+        for (int i = 0; i < kinds.Count; i++)
         {
             float h = kinds[i] switch { "boss" => 3.2f, "big" => 2.3f, _ => 1.8f };
             float w = kinds[i] is "fat" or "big" or "exploder" or "boss" ? 0.8f : 0.6f;
@@ -90,8 +93,8 @@ internal static class DemoCity
         }
         // Every built-in icon along the top.
         var canvas = Ui.Canvas("Icons");
-        var names = Overlay.Icons.Names.Concat(Enumerable.Range(0, 10).Select(i => "car" + i))
-            .Concat(HumanoidModel.Styles.Select(k => "zombie:" + k)).ToArray();
+        var names = Models.IconNames.Concat(Enumerable.Range(0, 10).Select(i => "car" + i))
+            .Concat(Models.FigureStyles.Select(k => "zombie:" + k)).ToArray();
         for (int i = 0; i < names.Length; i++)
         {
             int row = i / 25, col = i % 25;
@@ -349,7 +352,7 @@ internal static class DemoCity
         {
             string style = Moving[i];
             var size = SizeOf(style);
-            float y = VehicleModel.RestHeight(style, size);
+            float y = Models.RestHeight(style, size);
             // Spread round the loop, counter-clockwise seen from above.
             float u = i / (float)Moving.Length * 4f;
             int leg = (int)u;
@@ -369,7 +372,7 @@ internal static class DemoCity
             string style = Parked[i];
             var size = SizeOf(style);
             float x = -20f + i * 8.2f;
-            var pos = new Vector3(x, VehicleModel.RestHeight(style, size), -Ring + RoadW * 0.5f - 2.2f + (style == "tank" ? -0.6f : 0));
+            var pos = new Vector3(x, Models.RestHeight(style, size), -Ring + RoadW * 0.5f - 2.2f + (style == "tank" ? -0.6f : 0));
             var car = Thing("Parked-" + style, EMesh.Composite("vehicle", style, size), pos, 90 + (i % 2) * 180, Mat(StylePaint(style)), glass);
             if (night && i % 2 == 0) Headlamps(car, size);
         }
