@@ -149,7 +149,9 @@ internal sealed record CommandLine
                     case "--fps": shot = shot with { Fps = true }; continue;
                     case "--powerup":
                         var p = Value();
-                        shot = shot with { Powerup = p == "roll" ? WreckdayHost.RollPowerup : Int(a, p, 0, WeaponRules.Nitro) };
+                        if (p == "roll") shot = shot with { Powerup = WreckdayHost.RollPowerup };
+                        else if (int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out int item) && item <= WeaponRules.Nitro) shot = shot with { Powerup = item };
+                        else throw new UsageException($"--powerup needs a match item from 0 to {WeaponRules.Nitro} or 'roll', not '{p}'");
                         continue;
                     case "--vehicle": shot = shot with { Vehicle = Int(a, Value(), 0, 1000) }; continue;
                 }

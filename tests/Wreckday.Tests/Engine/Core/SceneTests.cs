@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Engine;
+namespace Wreckday.Tests.Engine.Core;
 
 public class SceneTests : EngineFixture
 {

@@ -3,7 +3,7 @@ using Wreckday.Desktop.Render;
 using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Render;
 
 public class HandednessTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Desktop.Render;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Render;
 
 public class ShadowHullTests
 {

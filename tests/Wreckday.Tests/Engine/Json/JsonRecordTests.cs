@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Engine;
+namespace Wreckday.Tests.Engine.Json;
 
 public class JsonRecordTests
 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.App;
 
 /// <summary>Runs the real program under a display (its own Xvfb when there is none) and looks at the pictures it saves.</summary>
 public class ScreenshotTests : IDisposable

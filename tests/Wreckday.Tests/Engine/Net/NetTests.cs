@@ -6,7 +6,7 @@ using System.Net.Sockets;
 using System.Text;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Engine;
+namespace Wreckday.Tests.Engine.Net;
 
 public class NetTests : IDisposable
 {
@@ -242,6 +242,6 @@ public class NetTests : IDisposable
     {
         var list = new List<NetworkInterface>();
         for (int i = 0; i < pairs.Length; i += 2) list.Add(new FakeInterface((NetworkInterfaceType)pairs[i], (OperationalStatus)pairs[i + 1]));
-        Assert.Equal(reachable, Net.AnyUp(list));
+        Assert.Equal(reachable, Wreckday.Engine.Net.AnyUp(list));
     }
 }

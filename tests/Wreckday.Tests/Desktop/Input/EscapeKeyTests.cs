@@ -2,7 +2,7 @@ using System.Numerics;
 using Wreckday.Desktop.Input;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Input;
 
 public class EscapeKeyTests : EngineFixture
 {

@@ -5,7 +5,7 @@ using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
 using EMesh = Wreckday.Engine.Mesh;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Models;
 
 public class ModelKitTests : EngineFixture
 {

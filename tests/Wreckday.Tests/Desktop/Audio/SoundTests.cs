@@ -2,7 +2,7 @@ using System.Numerics;
 using Wreckday.Desktop.Audio;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Audio;
 
 public class SoundTests : EngineFixture
 {

@@ -1,6 +1,6 @@
 using Wreckday.Game;
 
-namespace Wreckday.Tests.Game;
+namespace Wreckday.Tests.Game.Progress;
 
 public class ProgressRecordTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Engine;
+namespace Wreckday.Tests.Engine.Storage;
 
 public class SaveStoreTests : IDisposable
 {

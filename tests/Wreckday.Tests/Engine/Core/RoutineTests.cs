@@ -1,7 +1,7 @@
 using System.Collections;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Engine;
+namespace Wreckday.Tests.Engine.Core;
 
 public class RoutineTests : EngineFixture
 {

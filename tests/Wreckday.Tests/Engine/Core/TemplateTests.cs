@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Tests.Engine;
+namespace Wreckday.Tests.Engine.Core;
 
 public class TemplateTests : EngineFixture
 {

@@ -1,6 +1,6 @@
 using Wreckday.Desktop.Cli;
 
-namespace Wreckday.Tests.Desktop;
+namespace Wreckday.Tests.Desktop.Cli;
 
 public class CommandLineTests
 {
@@ -35,7 +35,24 @@ public class CommandLineTests
         Assert.Equal("wreckday-demo-night.png", Parse("shot --scene demo-night").Shot.OutPath);
     }
 
+    [Fact]
+    public void Shot_and_play_read_the_switches_that_set_up_a_picture()
+    {
+        var c = Parse("shot --scene game --powerup 3 --vehicle 5 --msaa --font /tmp/f.ttf");
+        Assert.Equal(((int?)3, (int?)5, true, "/tmp/f.ttf"), (c.Shot.Powerup, c.Shot.Vehicle, c.Msaa, c.Font));
+        Assert.Equal(Wreckday.Game.WreckdayHost.RollPowerup, Parse("shot --scene game --powerup roll").Shot.Powerup);
+        var plain = Parse("shot --scene game");
+        Assert.Equal(((int?)null, (int?)null, false, (string?)null), (plain.Shot.Powerup, plain.Shot.Vehicle, plain.Msaa, plain.Font));
+        var play = Parse("--msaa --font a.ttf");
+        Assert.Equal((CommandKind.Play, true, "a.ttf"), (play.Kind, play.Msaa, play.Font));
+    }
+
     [Theory]
+    [InlineData("shot --scene game --powerup 5", "--powerup needs a match item from 0 to 4 or 'roll', not '5'")]
+    [InlineData("shot --scene game --powerup -1", "--powerup needs a match item from 0 to 4 or 'roll', not '-1'")]
+    [InlineData("shot --scene game --vehicle x", "--vehicle needs a whole number from 0, not 'x'")]
+    [InlineData("sim --msaa", "unknown option '--msaa' for sim")]
+    [InlineData("sim --powerup 1", "unknown option '--powerup' for sim")]
     [InlineData("fly", "unknown command 'fly'")]
     [InlineData("sim --turbo", "unknown option '--turbo' for sim")]
     [InlineData("--scene game", "unknown option '--scene'")]
