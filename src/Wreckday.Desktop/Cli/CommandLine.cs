@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wreckday.Demo;
 using Wreckday.Game;
 
 namespace Wreckday.Desktop.Cli;
@@ -10,7 +11,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", "demo", "demo-night", "crowd", "models", "axes"];
+    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", .. DemoHost.SceneNames];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
