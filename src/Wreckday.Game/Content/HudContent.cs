@@ -126,20 +126,27 @@ public static class HudContent
         m.killcountpanel = earn.GameObject;
         earn.GameObject.SetActive(false);
 
-        // End panels; the win panel's second child holds its buttons.
+        // End panels; the win panel's second child holds its buttons. Each button names where it goes, and both ways
+        // out of a win keep it.
         var winp = Ui.Panel(root, "winpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.35f));
         Ui.Label(winp, "win title", "MISSION COMPLETE", Anchor.Center, Anchor.Center, new Vector2(0f, 170f), new Vector2(900f, 90f), 72f, TextAlign.Center, Gold).Outline = true;
         var winbtns = Ui.Group(winp, "win buttons", Anchor.Center, Anchor.Center, new Vector2(0f, -160f), new Vector2(640f, 80f));
-        Ui.Button(winbtns, "next day", "NEXT DAY", Anchor.Center, Anchor.Center, new Vector2(-160f, 0f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.nextlevel));
-        Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        var nextday = Ui.Button(winbtns, "next day", "NEXT DAY", Anchor.Center, Anchor.Center, new Vector2(-160f, 0f), new Vector2(280f, 72f), ButtonGreen);
+        nextday.OnClick.AddCall(m, nameof(manager.playnextday));
+        m.nextdaybutton = nextday.GameObject;
+        Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.wingarage));
         winbtns.GameObject.SetActive(false);
+        m.winnote = figures(winp, "win note", new Vector2(0f, 100f), 30f, Color.White);
+        m.winfigures = figures(winp, "win figures", new Vector2(0f, -250f), 30f, Gold);
         m.winpanel = winp.GameObject;
         winp.GameObject.SetActive(false);
 
         var losep = Ui.Panel(root, "losepanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.15f, 0f, 0f, 0.55f));
-        Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 120f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
-        Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -60f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.playagain));
-        Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -60f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
+        m.losefigures = figures(losep, "lose figures", new Vector2(0f, 60f), 34f, Gold);
+        Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.tryagain));
+        Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -50f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        m.losenote = figures(losep, "lose note", new Vector2(0f, -120f), 24f, Color.White);
         m.losepanel = losep.GameObject;
         losep.GameObject.SetActive(false);
 
@@ -164,6 +171,14 @@ public static class HudContent
         float x = -170f + 85f * slot;
         Ui.Label(parent, name + " title", title, Anchor.Left, Anchor.Left, new Vector2(x + 190f, 0f), new Vector2(44f, 22f), 14f, TextAlign.Right, new Color(0.8f, 0.8f, 0.8f));
         return Ui.Label(parent, name, "", Anchor.Left, Anchor.Left, new Vector2(x + 232f, 0f), new Vector2(36f, 22f), 16f, TextAlign.Left, Color.White);
+    }
+
+    static Label figures(Component parent, string name, Vector2 at, float size, Color color)
+    {
+        var l = Ui.Label(parent, name, "", Anchor.Center, Anchor.Center, at, new Vector2(1000f, size * 1.5f), size, TextAlign.Center, color);
+        l.Bold = true;
+        l.Outline = true;
+        return l;
     }
 
     static GameObject icon(Image panel, string name, string sprite)

@@ -77,18 +77,21 @@ public class SceneTests : MatchFixture
     }
 
     [Fact]
-    public void The_win_panel_buttons_call_the_leave_operations()
+    public void The_end_panel_buttons_call_the_leave_operations()
     {
         var m = Load(MatchRules.KillMode, 4);
-        var buttons = new List<Button>();
-        m.winpanel!.GetComponentsInChildren(buttons, includeInactive: true);
-        m.losepanel!.GetComponentsInChildren(buttons, includeInactive: true);
-        var calls = new List<string>();
-        foreach (var b in buttons)
-            for (int i = 0; i < b.OnClick.PersistentCallCount; i++) calls.Add(b.OnClick.GetPersistentCall(i).Operation);
-        Assert.Contains(nameof(manager.nextlevel), calls);
-        Assert.Contains(nameof(manager.finishlevel), calls);
-        Assert.Contains(nameof(manager.playagain), calls);
+        string call(GameObject panel, string name)
+        {
+            var buttons = new List<Button>();
+            panel.GetComponentsInChildren(buttons, includeInactive: true);
+            var b = Assert.Single(buttons, x => x.GameObject.Name == name);
+            Assert.Equal(1, b.OnClick.PersistentCallCount);
+            return b.OnClick.GetPersistentCall(0).Operation;
+        }
+        Assert.Equal(nameof(manager.playnextday), call(m.winpanel!, "next day"));
+        Assert.Equal(nameof(manager.wingarage), call(m.winpanel!, "garage"));
+        Assert.Equal(nameof(manager.tryagain), call(m.losepanel!, "try again"));
+        Assert.Equal(nameof(manager.finishlevel), call(m.losepanel!, "garage"));
     }
 
     [Fact]
