@@ -93,7 +93,8 @@ internal sealed class InputRouter
         Joystick(ui, dir, w, h);
     }
 
-    void Joystick(UiSystem ui, Vector2 dir, int w, int h)
+    /// <summary>Holds the joystick towards a screen direction (zero lets go), as the keys do.</summary>
+    internal void Joystick(UiSystem ui, Vector2 dir, int w, int h)
     {
         if (!_joystick.Exists() || !_joystick!.IsActiveAndEnabled) _joystick = FindJoystick();
         bool available = false;
