@@ -51,6 +51,8 @@ public class KeyboardMatchTests : EngineFixture
             float want = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
             float turn = Angle(KeySteering.ScreenForward(want)) - Angle(KeySteering.ScreenForward(KeySteering.Yaw(car)));
             turn = (turn + 540f) % 360f - 180f;
+            // Too close to turn onto: drive on and come round for a run at it.
+            if (bestd < 64f && MathF.Abs(turn) > 60f) return;
             if (turn > 12f) left = true;
             else if (turn < -12f) right = true;
         }
