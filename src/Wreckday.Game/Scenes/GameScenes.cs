@@ -54,6 +54,8 @@ public static class GameScenes
         follow.LookOffset = new Vector3(1.5f, 0f, 1.5f);
         follow.Smoothing = 6f;
         camobj.AddComponent<CameraShake>();
+        // Buildings and props between the camera and the vehicle fade so the vehicle stays in sight.
+        camobj.AddComponent<OcclusionFader>().LayerMask = 1 << MapsContent.BuildingLayer;
         camobj.AddComponent<skylook>().cam = cam;
 
         var director = new GameObject("manager") { Tag = "gameManage" };

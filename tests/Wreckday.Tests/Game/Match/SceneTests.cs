@@ -132,4 +132,43 @@ public class SceneTests : MatchFixture
             }
         }
     }
+
+    [Fact]
+    public void From_every_start_point_the_first_frame_shows_the_car_through_whatever_stands_in_the_way()
+    {
+        var m = Load(MatchRules.KillMode, 1);
+        var fader = m.gamecam!.GetComponent<OcclusionFader>()!;
+        var boxes = new List<BoxCollider>();
+        foreach (var b in EngineObject.FindObjectsOfType<BoxCollider>())
+            if (b.GameObject.Layer == MapsContent.BuildingLayer && !b.IsTrigger) boxes.Add(b);
+        int hidden = 0;
+        foreach (var start in m.carspownpoint)
+        {
+            m.car!.Transform.Position = start.Position;
+            // As at the start of a match: the camera jumps to the car.
+            m.gamecam.SnapToTarget();
+            Frames(1);
+            var eye = m.gamecam.Transform.Position;
+            foreach (var b in boxes)
+            {
+                if (!Occlusion.SegmentHitsBox(eye, m.car.Transform.Position + new Vector3(0f, 0.6f, 0f), b.Transform.LocalToWorld, b.Center, b.Size)) continue;
+                hidden++;
+                var r = b.GetComponent<MeshRenderer>() ?? b.GetComponentInParent<MeshRenderer>();
+                Assert.True(r!.Fade <= fader.FadedAlpha + 1e-4f, b.GameObject.Name + " hides the car at " + start.Position);
+            }
+        }
+        // Behind the tallest buildings the car is hidden until they fade.
+        boxes.Sort((a, b) => b.Size.Y.CompareTo(a.Size.Y));
+        foreach (var b in boxes.GetRange(0, 6))
+        {
+            var r = b.GetComponent<MeshRenderer>()!;
+            m.car!.Transform.Position = MathUtil.Flatten(b.Transform.Position) + new Vector3(b.Size.X * 0.5f + 1.5f, 0.3f, b.Size.Z * 0.5f + 1.5f);
+            m.gamecam.SnapToTarget();
+            Frames(1);
+            Assert.True(fader.IsBlocking(r), b.GameObject.Name + " at " + b.Transform.Position);
+            Assert.True(r.Fade <= fader.FadedAlpha + 1e-4f);
+            hidden++;
+        }
+        Assert.True(hidden >= 6);
+    }
 }
