@@ -71,14 +71,6 @@ public static class WeaponsContent
         return a;
     }
 
-    /// <summary>Screenshot set-up from the environment: WRECKDAY_POWERUP (a match item, or "roll") and WRECKDAY_VEHICLE (vehicle number).</summary>
-    public static void shotsetup()
-    {
-        var p = Environment.GetEnvironmentVariable("WRECKDAY_POWERUP");
-        shotpowerup = p == "roll" ? 99 : int.TryParse(p, out int item) ? item : -1;
-        if (int.TryParse(Environment.GetEnvironmentVariable("WRECKDAY_VEHICLE"), out int car)) MatchHandover.handover(car);
-    }
-
     // ---- the roll panel --------------------------------------------------------------------------
 
     /// <summary>The roll panel, top right: the flickering image and the name of what came out.</summary>
