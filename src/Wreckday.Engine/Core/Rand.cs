@@ -1,5 +1,3 @@
-// This file is the one home of System.Random: everything else draws from Rand so that a seed replays a run.
-#pragma warning disable RS0030
 
 namespace Wreckday.Engine;
 

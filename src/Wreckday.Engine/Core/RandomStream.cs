@@ -1,3 +1,5 @@
+// The one home of System.Random: everything else draws from Rand or CosmeticRand so that a seed replays a run.
+#pragma warning disable RS0030
 namespace Wreckday.Engine;
 
 /// <summary>A seedable sequence of random numbers; <see cref="Rand"/> and <see cref="CosmeticRand"/> each own one.</summary>
