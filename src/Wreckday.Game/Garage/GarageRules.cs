@@ -6,7 +6,7 @@ namespace Wreckday.Game;
 public static class GarageRules
 {
     /// <summary>Steps of the health and power tracks, and of the armour track.</summary>
-    public const int TrackSteps = 10, ArmourSteps = 5;
+    public const int TrackSteps = VehiclesContent.TrackSteps, ArmourSteps = VehiclesContent.ArmourSteps;
 
     /// <summary>Label of a track whose remaining steps are used up.</summary>
     public const string Max = "MAX";
@@ -44,18 +44,15 @@ public static class GarageRules
     public readonly record struct Purchase(string name, bool humans, int price);
 
     /// <summary>The purchase names with their currency and price, in rising price.</summary>
-    public static readonly Purchase[] Purchases =
-    [
-        new("bus", true, 800),
-        new("cartoon", true, 1000),
-        new("space", true, 1500),
-        new("tank", true, 2000),
-        new("truck", false, 2000),
-        new("van", false, 4000),
-        new("police", false, 8000),
-        new("chirik", false, 15000),
-        new("king", false, 30000),
-    ];
+    public static readonly Purchase[] Purchases = purchases();
+
+    static Purchase[] purchases()
+    {
+        var list = new List<Purchase>();
+        foreach (var v in VehiclesContent.Stocks)
+            if (v.PurchaseName != null) list.Add(new(v.PurchaseName, v.PurchaseHumans, v.PurchasePrice));
+        return list.ToArray();
+    }
 
     /// <summary>Looks a purchase name up by exact, case-sensitive comparison.</summary>
     public static bool FindPurchase(string? name, out Purchase purchase)

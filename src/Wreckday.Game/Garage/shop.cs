@@ -62,14 +62,10 @@ public class shop : Behaviour
     public int[] cardamagelist = [];
 
     /// <summary>Base price per vehicle of a health, a power and an armour step.</summary>
-    public int[][] startercarprice =
-    [
-        [100, 175, 10], [150, 225, 15], [200, 275, 20], [250, 325, 25], [300, 375, 35],
-        [400, 425, 45], [500, 650, 55], [550, 750, 65], [600, 800, 75], [650, 1000, 0],
-    ];
+    public int[][] startercarprice = VehiclesContent.Column(v => new[] { v.HpPrice, v.PowerPrice, v.ArmourPrice });
 
     /// <summary>Price multiplier per vehicle; its length is the number of vehicles whose labels are refreshed.</summary>
-    public float[] pricemultipl = [2f, 2f, 2f, 2f, 2f, 2f, 2f, 2f, 2f, 2f];
+    public float[] pricemultipl = VehiclesContent.Column(v => v.PriceMultiplier);
 
     public ParticleSystem? channgecar, upgradecar;
     public Light? dlight;

@@ -433,7 +433,8 @@ public static class GarageScene
             var rows = GarageContent.weaponupgrades[i];
             for (int r = 0; r < rows.Length; r++)
             {
-                var (title, key, humans) = rows[r];
+                var (title, key) = rows[r];
+                bool humans = WeaponUpgradesContent.Find(key)?.humans ?? false;
                 float y = -130f - r * 108f;
                 Ui.Label(panel, title + " title", title, Anchor.TopLeft, Anchor.TopLeft, new Vector2(100f, y + 14f), new Vector2(170f, 32f), 26f, TextAlign.Left, Color.White).Bold = true;
                 Ui.Label(panel, title + " lvl", "LVL", Anchor.TopLeft, Anchor.TopLeft, new Vector2(45f, y - 22f), new Vector2(60f, 30f), 20f, TextAlign.Left, Muted);
@@ -443,30 +444,10 @@ public static class GarageScene
                 Ui.ImageOf(btn, "currency", humans ? "human" : "coin", Anchor.Left, Anchor.Left, new Vector2(26f, 0f), new Vector2(30f, 30f));
                 var price = Ui.Label(btn, "price", "", Anchor.Left, Anchor.Left, new Vector2(100f, 0f), new Vector2(110f, 40f), 28f, TextAlign.Center, Color.White);
                 price.Bold = true;
-                bind(up, key, price, lvl);
+                up.bind(key, price, lvl);
             }
             s.itemespanel[i] = panel.GameObject;
             panel.GameObject.SetActive(false);
-        }
-    }
-
-    static void bind(upgradepowerups up, string key, Label price, Label level)
-    {
-        switch (key)
-        {
-            case "firedamage": up.pricefiredamage = price; up.lvlfiredamage = level; break;
-            case "firerange": up.pricefirerange = price; up.lvlfirerange = level; break;
-            case "firetime": up.pricefiretime = price; up.lvlfiretime = level; break;
-            case "rocketdamage": up.pricerocketdamage = price; up.lvlrocketdamage = level; break;
-            case "rocketfirerate": up.pricerocketfirerate = price; up.lvlrocketfirerate = level; break;
-            case "rockettime": up.pricerockettime = price; up.lvlrockettime = level; break;
-            case "minigundamage": up.priceminigundamage = price; up.lvlminigundamage = level; break;
-            case "minigunfirerate": up.priceminigunfirerate = price; up.lvlminigunfirerate = level; break;
-            case "miniguntime": up.priceminiguntime = price; up.lvlminiguntime = level; break;
-            case "nitroboost": up.pricenitrospeedmultip = price; up.lvlnitrospeedmultip = level; break;
-            case "nitrotime": up.pricenitrotime = price; up.lvlnitrotime = level; break;
-            case "mine": up.priceminerange = price; up.lvlminerange = level; break;
-            case "minedamage": up.priceminedamage = price; up.lvlminedamage = level; break;
         }
     }
 

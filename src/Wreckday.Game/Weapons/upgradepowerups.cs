@@ -21,51 +21,50 @@ public class upgradepowerups : Behaviour
     public Label? priceminerange, lvlminerange;
     public Label? priceminedamage, lvlminedamage;
 
-    public byte firedamageMaxlevel = 25;
-    public byte firerangeMaxlevel = 10;
-    public byte firetimeMaxlevel = 10;
-    public byte rocketdamageMaxlevel = 25;
-    public byte rocketfirerateMaxlevel = 10;
-    public byte rockettimeMaxlevel = 10;
-    public byte minigundamageMaxlevel = 25;
-    public byte minigunfirerateMaxlevel = 10;
-    public byte miniguntimeMaxlevel = 10;
-    public byte nitroboostMaxlevel = 10;
-    public byte nitrotimeMaxlevel = 5;
-    public byte minerangeMaxlevel = 10;
-    public byte minedamageMaxlevel = 20;
+    // Top levels and tables come from the upgrade table; the fields let the panel read them by their own names.
+    public byte firedamageMaxlevel = row(0).maxlevel;
+    public byte firerangeMaxlevel = row(1).maxlevel;
+    public byte firetimeMaxlevel = row(2).maxlevel;
+    public byte rocketdamageMaxlevel = row(3).maxlevel;
+    public byte rocketfirerateMaxlevel = row(4).maxlevel;
+    public byte rockettimeMaxlevel = row(5).maxlevel;
+    public byte minigundamageMaxlevel = row(6).maxlevel;
+    public byte minigunfirerateMaxlevel = row(7).maxlevel;
+    public byte miniguntimeMaxlevel = row(8).maxlevel;
+    public byte nitroboostMaxlevel = row(9).maxlevel;
+    public byte nitrotimeMaxlevel = row(10).maxlevel;
+    public byte minerangeMaxlevel = row(11).maxlevel;
+    public byte minedamageMaxlevel = row(12).maxlevel;
 
     // Damage upgrades: the price of the purchase made at level L is entry L - 1.
-    public float[] pricefd = [500, 700, 900, 1100, 1300, 1500, 1700, 1900, 2100, 2300, 2500, 2600, 2700, 2800, 2900, 3000, 3100, 3200, 3300, 3400, 3500, 3600, 3700, 3900, 4000];
-    public float[] pricemd = [500, 700, 900, 1100, 1300, 1500, 1700, 1900, 2100, 2300, 2500, 2600, 2700, 2800, 2900, 3000, 3100, 3200, 3300, 3400, 3500, 3600, 3700, 3900, 4000];
-    public float[] pricerd = [500, 700, 900, 1200, 1400, 1600, 1800, 2000, 2200, 2400, 2500, 2600, 2700, 2800, 2900, 3000, 3100, 3200, 3300, 3400, 3500, 3600, 3700, 3900, 4000];
-    public float[] pricemid = [500, 700, 900, 1100, 1300, 1500, 1700, 1900, 2100, 2300, 2500, 2600, 2700, 2800, 2900, 3000, 3100, 3200, 3300, 3400, 3500];
+    public float[] pricefd = row(0).prices;
+    public float[] pricemd = row(6).prices;
+    public float[] pricerd = row(3).prices;
+    public float[] pricemid = row(12).prices;
 
     // Damage at level L is entry L - 1; entry 0 is a new player's damage.
-    public int[] damagefd = [10, 14, 19, 26, 36, 50, 69, 93, 126, 170, 224, 257, 297, 342, 390, 444, 506, 577, 657, 749, 854, 974, 1111, 1266, 1443];
-    public int[] damagerd = [16, 22, 32, 44, 62, 85, 116, 158, 213, 287, 379, 436, 502, 577, 657, 749, 854, 976, 1110, 1266, 1443, 1645, 1876, 2139, 2438];
-    public int[] damagemd = [18, 25, 37, 51, 70, 99, 135, 185, 249, 335, 510, 587, 675, 776, 885, 1009, 1151, 1312, 1495, 1705, 1944, 2216, 2526, 2880, 3283];
-    public int[] damagemid = [30, 44, 63, 90, 129, 186, 268, 386, 552, 799, 1151, 1381, 1657, 1988, 2385, 2862, 3435, 4122, 4946, 5935];
+    public int[] damagefd = row(0).damages!;
+    public int[] damagerd = row(3).damages!;
+    public int[] damagemd = row(6).damages!;
+    public int[] damagemid = row(12).damages!;
 
     // Range, rate and boost upgrades cost money; durations cost humans.
-    public float[] pricefr = [1000, 1500, 2000, 2300, 2600, 2900, 3200, 3500, 3800, 4000];
-    public float[] pricerf = [1000, 1500, 2000, 2300, 2600, 2900, 3200, 3500, 3800, 4000];
-    public float[] pricemf = [1000, 1500, 2000, 2300, 2600, 2900, 3200, 3500, 3800, 4000];
-    public float[] pricenp = [1000, 1500, 2000, 2300, 2600, 2900, 3200, 3500, 3800, 4000];
-    public float[] pricemir = [1000, 1500, 2000, 2300, 2600, 2900, 3200, 3500, 3800, 4000];
-    public float[] priceft = [30, 40, 70, 100, 120, 150, 180, 200, 250, 300];
-    public float[] pricert = [30, 40, 70, 100, 120, 150, 180, 200, 250, 300];
-    public float[] pricemt = [30, 40, 70, 100, 120, 150, 180, 200, 250, 300];
-    public float[] pricent = [50, 80, 100, 100, 100];
+    public float[] pricefr = row(1).prices;
+    public float[] pricerf = row(4).prices;
+    public float[] pricemf = row(7).prices;
+    public float[] pricenp = row(9).prices;
+    public float[] pricemir = row(11).prices;
+    public float[] priceft = row(2).prices;
+    public float[] pricert = row(5).prices;
+    public float[] pricemt = row(8).prices;
+    public float[] pricent = row(10).prices;
 
     public shop? shop;
 
     /// <summary>The thirteen upgrade keys in panel order.</summary>
-    public static readonly string[] keys =
-    [
-        "firedamage", "firerange", "firetime", "rocketdamage", "rocketfirerate", "rockettime",
-        "minigundamage", "minigunfirerate", "miniguntime", "nitroboost", "nitrotime", "mine", "minedamage",
-    ];
+    public static readonly string[] keys = Array.ConvertAll(WeaponUpgradesContent.Rows, r => r.key);
+
+    static WeaponUpgradesContent.Row row(int i) => WeaponUpgradesContent.Rows[i];
 
     protected override void Start()
     {
@@ -76,9 +75,9 @@ public class upgradepowerups : Behaviour
     /// <summary>Fills every price label with the price of the next purchase ("MAX" at the top) and every level label.</summary>
     public void settext()
     {
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < panels.Length; i++)
         {
-            var u = find(keys[i]);
+            var u = entryat(i);
             int l = u.level;
             if (u.lvllabel != null) u.lvllabel.Text = l.ToString(CultureInfo.InvariantCulture);
             if (u.pricelabel == null) continue;
@@ -98,8 +97,7 @@ public class upgradepowerups : Behaviour
             if (GarageRules.CanBuy(balance, price))
             {
                 shop?.upgradesound?.Play();
-                apply(u.key!, u.level);
-                setlevel(u.key!, (byte)(u.level + 1));
+                raise(u);
                 if (u.humans) GAMEHOLDER.human -= price;
                 else GAMEHOLDER.coin -= price;
                 shop?.upgradepowerupssound?.Play();
@@ -118,12 +116,20 @@ public class upgradepowerups : Behaviour
             if (u.canraise)
             {
                 shop?.upgradesound?.Play();
-                apply(u.key!, u.level);
-                setlevel(u.key!, (byte)(u.level + 1));
+                raise(u);
                 shop?.upgradepowerupssound?.Play();
             }
         }
         finish();
+    }
+
+    /// <summary>Puts a garage panel's price and level labels on the upgrade of <paramref name="key"/>.</summary>
+    public void bind(string key, Label price, Label level)
+    {
+        int i = indexof(key);
+        if (i < 0) return;
+        panels[i].price(this) = price;
+        panels[i].level(this) = level;
     }
 
     void finish()
@@ -138,68 +144,62 @@ public class upgradepowerups : Behaviour
         shop?.textrefresh();
     }
 
-    readonly record struct entry(string? key, bool humans, Label? pricelabel, Label? lvllabel, float[] prices, int[]? damages, int level, int maxlevel)
+    // The effect of a purchase at the current level, then the level it raises to.
+    static void raise(entry u)
     {
+        var r = u.row!;
+        if (u.damages != null) r.value = u.damages[u.level];
+        else r.value += r.step;
+        r.level = (byte)(u.level + 1);
+    }
+
+    readonly record struct entry(WeaponUpgradesContent.Row? row, Label? pricelabel, Label? lvllabel, float[] prices, int[]? damages, int level, int maxlevel)
+    {
+        public bool humans => row?.humans ?? false;
+
         // Below the top level, with a damage row for the level it raises to.
-        public bool canraise => key != null && level >= 1 && level < maxlevel && (damages == null || level < damages.Length);
+        public bool canraise => row != null && level >= 1 && level < maxlevel && (damages == null || level < damages.Length);
     }
 
-    entry find(string? key) => key switch
-    {
-        "firedamage" => new(key, false, pricefiredamage, lvlfiredamage, pricefd, damagefd, GAMEHOLDER.firedamagelvl, firedamageMaxlevel),
-        "firerange" => new(key, false, pricefirerange, lvlfirerange, pricefr, null, GAMEHOLDER.firerangelvl, firerangeMaxlevel),
-        "firetime" => new(key, true, pricefiretime, lvlfiretime, priceft, null, GAMEHOLDER.firetimelvl, firetimeMaxlevel),
-        "rocketdamage" => new(key, false, pricerocketdamage, lvlrocketdamage, pricerd, damagerd, GAMEHOLDER.rocketdamagelvl, rocketdamageMaxlevel),
-        "rocketfirerate" => new(key, false, pricerocketfirerate, lvlrocketfirerate, pricerf, null, GAMEHOLDER.rocketfireratelvl, rocketfirerateMaxlevel),
-        "rockettime" => new(key, true, pricerockettime, lvlrockettime, pricert, null, GAMEHOLDER.rockettimelvl, rockettimeMaxlevel),
-        "minigundamage" => new(key, false, priceminigundamage, lvlminigundamage, pricemd, damagemd, GAMEHOLDER.minigundamagelvl, minigundamageMaxlevel),
-        "minigunfirerate" => new(key, false, priceminigunfirerate, lvlminigunfirerate, pricemf, null, GAMEHOLDER.minigunratelvl, minigunfirerateMaxlevel),
-        "miniguntime" => new(key, true, priceminiguntime, lvlminiguntime, pricemt, null, GAMEHOLDER.miniguntimelvl, miniguntimeMaxlevel),
-        "nitroboost" => new(key, false, pricenitrospeedmultip, lvlnitrospeedmultip, pricenp, null, GAMEHOLDER.nitrocurentboostlvl, nitroboostMaxlevel),
-        "nitrotime" => new(key, true, pricenitrotime, lvlnitrotime, pricent, null, GAMEHOLDER.nitrocurenttimelvl, nitrotimeMaxlevel),
-        "mine" => new(key, false, priceminerange, lvlminerange, pricemir, null, GAMEHOLDER.minelvl, minerangeMaxlevel),
-        "minedamage" => new(key, false, priceminedamage, lvlminedamage, pricemid, damagemid, GAMEHOLDER.minedamagelvl, minedamageMaxlevel),
-        _ => new(null, false, null, null, [], null, 0, 0),
-    };
+    delegate ref Label? labelslot(upgradepowerups u);
 
-    // The effect of a purchase at level l: damage takes the table row of the level it raises to, the rest add a step.
-    void apply(string key, int l)
+    // This component's labels, tables and top level of each upgrade, in the order of the upgrade table.
+    readonly record struct panel(labelslot price, labelslot level, Func<upgradepowerups, float[]> prices, Func<upgradepowerups, int[]?> damages, Func<upgradepowerups, byte> maxlevel);
+
+    static readonly panel[] panels =
+    [
+        new(u => ref u.pricefiredamage, u => ref u.lvlfiredamage, u => u.pricefd, u => u.damagefd, u => u.firedamageMaxlevel),
+        new(u => ref u.pricefirerange, u => ref u.lvlfirerange, u => u.pricefr, _ => null, u => u.firerangeMaxlevel),
+        new(u => ref u.pricefiretime, u => ref u.lvlfiretime, u => u.priceft, _ => null, u => u.firetimeMaxlevel),
+        new(u => ref u.pricerocketdamage, u => ref u.lvlrocketdamage, u => u.pricerd, u => u.damagerd, u => u.rocketdamageMaxlevel),
+        new(u => ref u.pricerocketfirerate, u => ref u.lvlrocketfirerate, u => u.pricerf, _ => null, u => u.rocketfirerateMaxlevel),
+        new(u => ref u.pricerockettime, u => ref u.lvlrockettime, u => u.pricert, _ => null, u => u.rockettimeMaxlevel),
+        new(u => ref u.priceminigundamage, u => ref u.lvlminigundamage, u => u.pricemd, u => u.damagemd, u => u.minigundamageMaxlevel),
+        new(u => ref u.priceminigunfirerate, u => ref u.lvlminigunfirerate, u => u.pricemf, _ => null, u => u.minigunfirerateMaxlevel),
+        new(u => ref u.priceminiguntime, u => ref u.lvlminiguntime, u => u.pricemt, _ => null, u => u.miniguntimeMaxlevel),
+        new(u => ref u.pricenitrospeedmultip, u => ref u.lvlnitrospeedmultip, u => u.pricenp, _ => null, u => u.nitroboostMaxlevel),
+        new(u => ref u.pricenitrotime, u => ref u.lvlnitrotime, u => u.pricent, _ => null, u => u.nitrotimeMaxlevel),
+        new(u => ref u.priceminerange, u => ref u.lvlminerange, u => u.pricemir, _ => null, u => u.minerangeMaxlevel),
+        new(u => ref u.priceminedamage, u => ref u.lvlminedamage, u => u.pricemid, u => u.damagemid, u => u.minedamageMaxlevel),
+    ];
+
+    static int indexof(string? key)
     {
-        switch (key)
-        {
-            case "firedamage": GAMEHOLDER.firedamage = damagefd[l]; break;
-            case "firerange": GAMEHOLDER.firerange += 0.5f; break;
-            case "firetime": GAMEHOLDER.firetime += 1; break;
-            case "rocketdamage": GAMEHOLDER.rocketdamage = damagerd[l]; break;
-            case "rocketfirerate": GAMEHOLDER.rocketfirerate += 0.35f; break;
-            case "rockettime": GAMEHOLDER.rockettime += 1; break;
-            case "minigundamage": GAMEHOLDER.minigundamage = damagemd[l]; break;
-            case "minigunfirerate": GAMEHOLDER.minigunfirerate += 1; break;
-            case "miniguntime": GAMEHOLDER.miniguntime += 1; break;
-            case "nitroboost": GAMEHOLDER.nitromultiple += 0.2f; break;
-            case "nitrotime": GAMEHOLDER.nitrotime += 1; break;
-            case "mine": GAMEHOLDER.mineradios += 0.5f; break;
-            case "minedamage": GAMEHOLDER.minedamage = damagemid[l]; break;
-        }
+        for (int i = 0; i < keys.Length; i++)
+            if (string.Equals(keys[i], key, StringComparison.Ordinal)) return i;
+        return -1;
     }
 
-    static void setlevel(string key, byte l)
+    entry entryat(int i)
     {
-        switch (key)
-        {
-            case "firedamage": GAMEHOLDER.firedamagelvl = l; break;
-            case "firerange": GAMEHOLDER.firerangelvl = l; break;
-            case "firetime": GAMEHOLDER.firetimelvl = l; break;
-            case "rocketdamage": GAMEHOLDER.rocketdamagelvl = l; break;
-            case "rocketfirerate": GAMEHOLDER.rocketfireratelvl = l; break;
-            case "rockettime": GAMEHOLDER.rockettimelvl = l; break;
-            case "minigundamage": GAMEHOLDER.minigundamagelvl = l; break;
-            case "minigunfirerate": GAMEHOLDER.minigunratelvl = l; break;
-            case "miniguntime": GAMEHOLDER.miniguntimelvl = l; break;
-            case "nitroboost": GAMEHOLDER.nitrocurentboostlvl = l; break;
-            case "nitrotime": GAMEHOLDER.nitrocurenttimelvl = l; break;
-            case "mine": GAMEHOLDER.minelvl = l; break;
-            case "minedamage": GAMEHOLDER.minedamagelvl = l; break;
-        }
+        var r = WeaponUpgradesContent.Rows[i];
+        var p = panels[i];
+        return new(r, p.price(this), p.level(this), p.prices(this), p.damages(this), r.level, p.maxlevel(this));
+    }
+
+    entry find(string? key)
+    {
+        int i = indexof(key);
+        return i < 0 ? new(null, null, null, [], null, 0, 0) : entryat(i);
     }
 }
