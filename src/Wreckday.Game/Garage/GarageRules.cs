@@ -63,23 +63,6 @@ public static class GarageRules
         return false;
     }
 
-    /// <summary>Day slot of a level: the remainder modulo 10 with the sign of the level.</summary>
-    public static int DaySlot(int level) => level % 10;
-
-    /// <summary>Whether the day slot is played at night (the survival days).</summary>
-    public static bool IsNight(int level) => DaySlot(level) is 0 or 5;
-
-    /// <summary>Game mode of the next day: 2 survival on slots 0 and 5, 1 kill on 1..9, null (unchanged) for a negative slot.</summary>
-    public static int? ModeForDay(int level)
-    {
-        int d = DaySlot(level);
-        if (d < 0) return null;
-        return d is 0 or 5 ? 2 : 1;
-    }
-
-    /// <summary>Stiffness tier of a level: five levels a tier, capped at tier 29; a negative level uses tier 0.</summary>
-    public static int Tier(int level) => Math.Max(0, Math.Min(level, 149) / 5);
-
     /// <summary>The contact drag a stiffness would put on a penetration, with 0.3 as base drag.</summary>
     public static double Hardness(float stiffness, float penetration)
     {

@@ -357,7 +357,7 @@ public class shop : Behaviour
         var box = GarageRules.ReadLevelBox(textbox?.Text, out int typed);
         if (box == GarageRules.LevelBox.Refuse) return;
         if (box == GarageRules.LevelBox.Set) GAMEHOLDER.level = typed;
-        var mode = GarageRules.ModeForDay(GAMEHOLDER.level);
+        var mode = DayRules.MissionFor(GAMEHOLDER.level);
         if (mode != null) GAMEHOLDER.gamemode = mode.Value;
         if (toohard())
         {
@@ -373,21 +373,21 @@ public class shop : Behaviour
     {
         var c = shown();
         if (c == null || stifneslvl.Length == 0) return false;
-        int t = Math.Min(GarageRules.Tier(GAMEHOLDER.level), stifneslvl.Length - 1);
+        int t = Math.Min(DayRules.Tier(GAMEHOLDER.level), stifneslvl.Length - 1);
         return GarageRules.IsTooHard(stifneslvl[t], c.nofoz);
     }
 
     /// <summary>Starts an endless run.</summary>
     public void playendles()
     {
-        GAMEHOLDER.gamemode = 5;
+        GAMEHOLDER.gamemode = GameMode.Endless;
         startgame();
     }
 
     /// <summary>Starts the boss fight chosen on a boss button.</summary>
     public void playboss()
     {
-        GAMEHOLDER.gamemode = 3;
+        GAMEHOLDER.gamemode = GameMode.Boss;
         startgame();
     }
 
@@ -423,7 +423,7 @@ public class shop : Behaviour
     {
         startengine?.Play();
         loadscreen?.GameObject.SetActive(true);
-        var load = SceneManager.LoadSceneAsync(GAMEHOLDER.gamemode == 3 ? 2 : 1);
+        var load = SceneManager.LoadSceneAsync(GAMEHOLDER.gamemode == GameMode.Boss ? 2 : 1);
         load.AllowSceneActivation = false;
         var bar = loadscreen?.loadingbar;
         while (true)
@@ -472,7 +472,7 @@ public class shop : Behaviour
             settext(p.pricepower, GarageRules.PriceLabel(GAMEHOLDER.carmaxpower[i], GarageRules.TrackSteps, b[1], m));
             settext(p.pricearmor, GarageRules.PriceLabel(GAMEHOLDER.maxarmor[i], GarageRules.ArmourSteps, b[2], m));
         }
-        if (dlight != null) dlight.Enabled = !GarageRules.IsNight(GAMEHOLDER.level);
+        if (dlight != null) dlight.Enabled = !DayRules.IsNight(GAMEHOLDER.level);
         var c = shown();
         if (c != null && camerin >= 0 && camerin < carspanel.Length && carspanel[camerin] is { } panel)
         {
@@ -499,7 +499,7 @@ public class shop : Behaviour
         GAMEHOLDER.carinuse = camerin;
         if (c != null)
         {
-            if (GarageRules.IsNight(GAMEHOLDER.level)) c.nightmod();
+            if (DayRules.IsNight(GAMEHOLDER.level)) c.nightmod();
             else c.nightmodoff();
         }
         refresh();
