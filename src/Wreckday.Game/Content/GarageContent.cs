@@ -15,6 +15,9 @@ public static class GarageContent
     /// <summary>Health and power bars start half full: ten steps of 0.05 fill them.</summary>
     public const float StartTrackBar = 0.5f;
 
+    /// <summary>Bar fill of one health or power step (ten steps fill the second half), and of one armour step.</summary>
+    public const float TrackBarStep = 0.05f, ArmourBarStep = 0.2f;
+
     /// <summary>A new player's armour bar of a vehicle: empty, or full for the tank, which has no armour steps.</summary>
     public static float startarmorbar(int vehicle)
         => vehicle >= 0 && vehicle < VehiclesContent.Stocks.Length && VehiclesContent.Stocks[vehicle].ArmourSteps == 0 ? 1f : 0f;
