@@ -78,7 +78,7 @@ public partial class shop : Behaviour
     public const int FrameRate = 60;
 
     /// <summary>Vehicles shown with the far camera.</summary>
-    static bool farvehicle(int n) => n is 3 or 7 or 9;
+    static bool farvehicle(int n) => n >= 0 && n < VehiclesContent.Stocks.Length && VehiclesContent.Stocks[n].FarCamera;
 
     audiomix? mixer;
 
