@@ -29,15 +29,16 @@ public partial class shop
     /// <summary>Price labels of every vehicle, the garage light by day slot, and the penetration of the vehicle on show.</summary>
     public void refresh()
     {
-        for (int i = 0; i < pricemultipl.Length && i < carspanel.Length && i < startercarprice.Length; i++)
+        for (int i = 0; i < pricemultipl.Length && i < carspanel.Length && i < startercarprice.Length && i < VehiclesContent.Stocks.Length; i++)
         {
             var p = carspanel[i];
             if (p == null || !vehiclestate(i)) continue;
             var b = startercarprice[i];
+            var v = VehiclesContent.Stocks[i];
             float m = pricemultipl[i];
-            settext(p.pricehp, GarageRules.PriceLabel(GAMEHOLDER.maxhp[i], GarageRules.TrackSteps, b[0], m));
-            settext(p.pricepower, GarageRules.PriceLabel(GAMEHOLDER.carmaxpower[i], GarageRules.TrackSteps, b[1], m));
-            settext(p.pricearmor, GarageRules.PriceLabel(GAMEHOLDER.maxarmor[i], GarageRules.ArmourSteps, b[2], m));
+            settext(p.pricehp, GarageRules.PriceLabel(GAMEHOLDER.maxhp[i], v.HpSteps, b[0], m));
+            settext(p.pricepower, GarageRules.PriceLabel(GAMEHOLDER.carmaxpower[i], v.PowerSteps, b[1], m));
+            settext(p.pricearmor, GarageRules.PriceLabel(GAMEHOLDER.maxarmor[i], v.ArmourSteps, b[2], m));
         }
         if (dlight != null) dlight.Enabled = !DayRules.IsNight(GAMEHOLDER.level);
         var c = shown();
