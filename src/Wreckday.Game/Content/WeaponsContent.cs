@@ -85,7 +85,7 @@ public static class WeaponsContent
         var img = Ui.ImageOf(frame, "imgebox", Images[1], Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(108f, 108f));
         img.PreserveAspect = true;
         var name = Ui.Label(panel, "pname", "", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 26f), new Vector2(196f, 40f), 22f, TextAlign.Center,
-            new Color(1f, 0.82f, 0.25f));
+            UiPalette.Gold);
         name.Bold = true;
         name.Outline = true;
         var all = new List<Graphic>();

@@ -47,7 +47,7 @@ public static class SpawnRules
 
     /// <summary>Whether a spawn attempt creates a zombie.</summary>
     public static bool MaySpawn(int zombienumber, bool active, int gamemode, int spownedzombie, int maxzombieforthislvl) =>
-        zombienumber <= MaxAliveBeforeSpawn && active && (gamemode != 1 || spownedzombie <= maxzombieforthislvl);
+        zombienumber <= MaxAliveBeforeSpawn && active && (gamemode != GameMode.Kill || spownedzombie <= maxzombieforthislvl);
 
     /// <summary>
     /// Ranks spawners by distance (stable, in place), switches on the nearest three, then walks the list and

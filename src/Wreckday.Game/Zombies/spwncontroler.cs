@@ -59,7 +59,7 @@ public class spwncontroler : Behaviour
     {
         switch (GAMEHOLDER.gamemode)
         {
-            case 1 or 2 or 5:
+            case GameMode.Kill or GameMode.Survival or GameMode.Endless:
                 SpawnRules.Rank(spowners);
                 break;
             case 4:

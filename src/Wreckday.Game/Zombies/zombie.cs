@@ -148,9 +148,9 @@ public class zombie : Behaviour
         WeaponTally.credit(health);
         m?.zombiedn();
         int mode = GAMEHOLDER.gamemode;
-        int draw = mode == 5 ? Rand.Range(0, 101) : 0;
+        int draw = mode == GameMode.Endless ? Rand.Range(0, 101) : 0;
         if (ZombieRules.PaysCoin(mode, draw)) m?.coinup();
-        if (mode == 3 && zombieNum == ZombieRules.Big)
+        if (mode == GameMode.Boss && zombieNum == ZombieRules.Big)
         {
             var audio = GetComponent<AudioSource>();
             if (audio != null) audio.Enabled = false;
