@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The garage's settings: which purchase buys which vehicle, day locks, the bars of a new player and the stiffness tiers.</summary>
 public static class GarageContent

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The match HUD: bars, mission panel, combo, blood screen, alert, end panels, pause menu, loading screen and the joystick.</summary>
 public static class HudContent

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The small match panels: the new-kind announcement with its fourteen portraits, and the pointer arrow the tutorial hangs on the vehicle.</summary>
 public static class PanelsContent

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>One-shot particle bursts that wait to be played, and the looks of the garage's two.</summary>
 public static class ParticleBursts

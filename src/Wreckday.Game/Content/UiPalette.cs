@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The colours of the game's screens: panels, cards, the money and humans accents and the button kinds.</summary>
 public static class UiPalette

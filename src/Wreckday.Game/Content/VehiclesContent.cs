@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The ten vehicle templates, from the small hatchback to the tank, with their tuned values.</summary>
 public static class VehiclesContent

@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Progress;
+namespace Wreckday.Game.Content;
 
 /// <summary>
 /// The thirteen weapon upgrades of the garage, one row each: currency, top level, price per level, and the value

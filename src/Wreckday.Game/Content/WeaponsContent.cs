@@ -1,7 +1,13 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>
 /// The power-ups of a match: the box in every slot, the roll panel, the minigun, rocket launcher and flame thrower with

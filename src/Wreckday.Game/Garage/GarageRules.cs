@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wreckday.Game.Content;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>The garage's arithmetic: price labels, purchase prices, upgrade steps, the hardness check and the level box.</summary>
 public static class GarageRules

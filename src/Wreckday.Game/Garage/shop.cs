@@ -1,7 +1,13 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>
 /// The garage controller: start and return from a match, the car stand and browsing, purchases and upgrades,

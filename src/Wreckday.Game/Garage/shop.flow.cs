@@ -1,7 +1,10 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 // The garage flow: the first start and the return from a match, and the hand-over to the next match.
 public partial class shop

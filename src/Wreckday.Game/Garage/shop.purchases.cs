@@ -1,6 +1,9 @@
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 // The garage purchases: vehicles, and the health, power and armour steps of the vehicle on show.
 public partial class shop

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 // The garage screens: labels, the main screen, panels, cameras, sounds, and browsing the car stand.
 public partial class shop

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>The weapon upgrades of the garage: price and damage tables, level limits, labels and purchases.</summary>
 public class upgradepowerups : Behaviour

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>The match director's rules as plain functions of values.</summary>
 public static class MatchRules

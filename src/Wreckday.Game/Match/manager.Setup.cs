@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // Match set-up: the vehicle, the mode's mission, the start of each mode, lighting and spawner switches.
 public partial class manager

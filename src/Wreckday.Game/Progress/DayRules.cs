@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Zombies;
+namespace Wreckday.Game.Progress;
 
 /// <summary>What a day number decides: its slot in the ten-day cycle, night, the mission kind, the stiffness tier and the new-kind days.</summary>
 public static class DayRules

@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>The game mode codes kept in <see cref="GAMEHOLDER.gamemode"/>; there is no mode 4.</summary>
 public static class GameMode

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>Writes the progress record to the save store and reads it back; lives in the garage next to <see cref="shop"/>.</summary>
 public class savemanager : Behaviour

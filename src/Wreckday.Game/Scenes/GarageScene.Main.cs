@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 // The main screen: money and humans, browsing arrows and the three main buttons.
 public static partial class GarageScene

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 // The mode selection and the boss selection.
 public static partial class GarageScene

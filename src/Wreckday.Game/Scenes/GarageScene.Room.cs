@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 // The garage room, its cameras, the vehicles on the stand and the sounds.
 public static partial class GarageScene

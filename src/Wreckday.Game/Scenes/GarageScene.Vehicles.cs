@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 // The vehicle upgrade panels and the buy panels.
 public static partial class GarageScene

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 // The hardness warning, the not-enough-money panel and the loading screen.
 public static partial class GarageScene

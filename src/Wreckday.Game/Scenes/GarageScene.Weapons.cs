@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 // Weapon mode: the weapon item panels and their upgrade rows, and the closers.
 public static partial class GarageScene

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 /// <summary>The garage scene: the room with the car stand, three camera rigs, and the garage's screens wired to <see cref="shop"/>.</summary>
 public static partial class GarageScene

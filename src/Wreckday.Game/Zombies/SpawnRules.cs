@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Progress;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A spawn point as the ranking sees it.</summary>
 public interface IRankedSpawner

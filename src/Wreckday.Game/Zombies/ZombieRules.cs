@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Progress;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>Which entries of its per-level tables a starting zombie uses, and what it shows in the difficulty labels.</summary>
 public struct Hardness

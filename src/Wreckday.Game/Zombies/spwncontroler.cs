@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>The scene's spawn controller: the ranked spawner list and the zombie templates unlocked today, filed by kind.</summary>
 public class spwncontroler : Behaviour

@@ -1,7 +1,12 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A zombie: takes its strength from the day and mode, attacks the vehicle it touches, explodes or dies and pays.</summary>
 public class zombie : Behaviour

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>The new-kind panel: on the days a zombie kind joins the spawn lists it swings in with that kind's portrait, holds, and swings out.</summary>
 public class zombiecoming : Behaviour

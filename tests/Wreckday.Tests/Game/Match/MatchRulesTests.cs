@@ -1,4 +1,5 @@
 using Wreckday.Game;
+using Wreckday.Game.Match;
 
 namespace Wreckday.Tests.Game.Match;
 

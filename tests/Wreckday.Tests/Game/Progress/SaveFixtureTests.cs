@@ -2,6 +2,8 @@ using System.Runtime.CompilerServices;
 using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Garage;
 
 namespace Wreckday.Tests.Game.Progress;
 
