@@ -7,6 +7,7 @@ using Wreckday.Desktop.Overlay;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
 
 namespace Wreckday.Desktop.App;
 

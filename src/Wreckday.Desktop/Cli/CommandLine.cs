@@ -1,6 +1,8 @@
 using System.Globalization;
 using Wreckday.Demo;
 using Wreckday.Game;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
 

@@ -4,6 +4,7 @@ using Wreckday.Desktop.Models;
 using Wreckday.Desktop.Overlay;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Headless;
 
 namespace Wreckday.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wreckday.Engine;
-using Wreckday.Game;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Desktop.Input;
 

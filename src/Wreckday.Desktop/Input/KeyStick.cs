@@ -25,7 +25,7 @@ internal sealed class KeyStick
 
     /// <summary>Screen direction (x right, y down, unit length) of the held keys, or zero.</summary>
     public static Vector2 FromKeys(bool up, bool down, bool left, bool right) =>
-        Game.KeySteering.Direction(Game.KeyScheme.Screen, up, down, left, right, Vector2.Zero);
+        Game.Vehicle.KeySteering.Direction(Game.Vehicle.KeyScheme.Screen, up, down, left, right, Vector2.Zero);
 
     /// <summary>Screen direction of an analogue stick (y down), zero inside the dead zone, rescaled beyond it.</summary>
     public static Vector2 FromStick(Vector2 axis, float deadZone = 0.2f)

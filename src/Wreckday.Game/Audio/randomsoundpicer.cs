@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>Plays one clip picked at random from a list, when asked or when it starts.</summary>
 public class randomsoundpicer : Behaviour

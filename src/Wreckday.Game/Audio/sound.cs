@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>On an animation state: when the state is entered, plays a named clip through the scene's player, with a chance in percent.</summary>
 public class sound : StateMachineBehaviour

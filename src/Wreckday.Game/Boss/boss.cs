@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Boss;
 
 /// <summary>
 /// A boss: chases and bites the vehicle like a zombie, screams and calls minion waves at its phase thresholds,

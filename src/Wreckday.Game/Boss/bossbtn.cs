@@ -1,7 +1,10 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Boss;
 
 /// <summary>A boss's button in the garage: its per-level strength, prizes and opening days; shows its lock and starts its fight.</summary>
 public class bossbtn : Behaviour

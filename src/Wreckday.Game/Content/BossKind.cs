@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>
 /// The design tables of one boss: the minion waves of each of its levels and the hit point shares at which it screams.

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The five boss templates (in boss id order), their animator, and the boss pieces of a match scene's maps.</summary>
 public static class BossTemplates

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>
 /// The design tables of one zombie kind: hit points and stiffness by difficulty tier and attack damage by step.

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The seventeen zombie templates in unlock order, their per-level tables, and the director's ram-damage table.</summary>
 public static class ZombiesContent

@@ -1,6 +1,10 @@
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>Boss fights for headless runs: the garage's hand-over of a chosen boss and level, and a tally of what the bosses did.</summary>
 public static class BossSim

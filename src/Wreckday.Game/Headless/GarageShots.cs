@@ -1,6 +1,9 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>Garage views for screenshots: a returning player's garage, opened on one of its screens by pressing its buttons.</summary>
 public static class GarageShots

@@ -1,6 +1,9 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>Runs one match headless with fixed frames, optionally with the autopilot at the joystick, and sums it up.</summary>
 public static class MatchSim

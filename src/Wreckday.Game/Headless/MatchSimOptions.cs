@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>Settings of a headless match or campaign, from the sim command line.</summary>
 public sealed record MatchSimOptions : SimOptions

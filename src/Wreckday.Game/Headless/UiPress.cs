@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>Presses on-screen controls the way a player does: pointer down and up over the control, through the UI system.</summary>
 public static class UiPress

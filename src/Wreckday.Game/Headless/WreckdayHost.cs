@@ -1,6 +1,11 @@
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>What the game gives the desktop program: its scenes, shot set-ups and headless matches.</summary>
 public sealed class WreckdayHost : ISimHost<MatchSimOptions>

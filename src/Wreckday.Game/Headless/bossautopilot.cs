@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>
 /// The bot for boss fights: it rams the boss in passes, driving straight through it at speed, running out far enough to

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>Opens one of the garage's screens by pressing its buttons once the garage has started (for screenshots).</summary>
 public class garageview : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Headless;
 
 /// <summary>The bot's eye for power-up boxes: the nearest untaken box close by, roughly ahead and in plain view.</summary>
 public static class powerupseek

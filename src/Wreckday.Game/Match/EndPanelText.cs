@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>The figures the end panels show, as text.</summary>
 public static class EndPanelText

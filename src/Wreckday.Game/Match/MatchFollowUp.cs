@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>
 /// What an end panel asked the garage to do once it has taken the match's results back and saved them: replay the

@@ -1,4 +1,6 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
+namespace Wreckday.Game.Match;
 
 /// <summary>
 /// What a match takes from the garage, and the only code that writes those values of the progress record: the vehicle's

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>Sends a match's start and finish records (<see cref="manager.LevelData"/> and the rest) to analytics.</summary>
 public static class MatchReport

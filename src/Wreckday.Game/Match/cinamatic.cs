@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>An end-of-match cinematic set-up: where the vehicle goes, the camera, and the rolling earnings.</summary>
 public class cinamatic : Behaviour

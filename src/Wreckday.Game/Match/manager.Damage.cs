@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // Damage to the vehicle and the camera shake that goes with hits.
 public partial class manager

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // The end panels' controls and figures.
 public partial class manager

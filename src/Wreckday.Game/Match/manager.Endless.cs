@@ -1,7 +1,8 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // The endless run's clock and boss schedule.
 public partial class manager

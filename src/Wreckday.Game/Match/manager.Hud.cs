@@ -1,7 +1,9 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // The match HUD: mode bar, mission icon and panel, combo label, label helpers.
 public partial class manager

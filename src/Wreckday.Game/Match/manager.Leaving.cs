@@ -1,7 +1,9 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // Leaving the match for the garage.
 public partial class manager

@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // The analytics report records of a match and how they are sent.
 public partial class manager

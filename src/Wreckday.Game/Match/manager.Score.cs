@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // Kills, money, humans, the clock, and the win and loss tests.
 public partial class manager

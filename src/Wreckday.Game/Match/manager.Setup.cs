@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 // Match set-up: the vehicle, the mode's mission, the start of each mode, lighting and spawner switches.
 public partial class manager
@@ -98,7 +100,7 @@ public partial class manager
     /// <summary>Starts a kill or survival mission unless the level is negative with a remainder.</summary>
     public void startmision()
     {
-        if (MatchRules.StartsMission(GAMEHOLDER.level)) startlevel();
+        if (DayRules.StartsMission(GAMEHOLDER.level)) startlevel();
     }
 
     /// <summary>Reports the start, places the vehicle and starts the mission panel, the spawners and the music.</summary>
@@ -170,10 +172,10 @@ public partial class manager
     {
         int mode = GAMEHOLDER.gamemode;
         bool night;
-        int slot = MatchRules.DaySlot(GAMEHOLDER.level);
+        int slot = DayRules.Slot(GAMEHOLDER.level);
         if (mode is MatchRules.BossMode or MatchRules.EndlessMode) night = true;
         else if (slot < 0) return;
-        else night = slot == 0 || slot == 5;
+        else night = DayRules.IsNightSlot(slot);
 
         if (night)
         {
@@ -188,7 +190,7 @@ public partial class manager
         if (dlight != null)
         {
             dlight.GameObject.SetActive(true);
-            dlight.EulerAngles = new Vector3(MatchRules.SunAngle(slot), 90f, 0f);
+            dlight.EulerAngles = new Vector3(DayRules.SunAngle(slot), 90f, 0f);
             var sun = dlight.GetComponent<Light>();
             int c = slot - 1;
             if (sun != null && c < suncolor.Length) sun.Color = suncolor[c];

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>The match director: sets the match up for its mode and day, counts kills, money and time, decides win and loss.</summary>
 /// <remarks>One partial file per concern: Setup, Hud, Score, Damage, Endless, Finish, Cinematic, Leaving, Reports.</remarks>

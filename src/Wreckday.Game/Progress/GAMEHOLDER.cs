@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>The progress record: the only game state that lives across scene loads.</summary>
 public static class GAMEHOLDER
@@ -169,7 +170,7 @@ public static class GAMEHOLDER
         hpbartemp = null!; powerbartemp = null!; armorbartemp = null!; bosslevel = null!;
         bossid = bosshp = bossdamage = bossprizec = bossprizeh = 0;
         alerted = false; bosbtn = new bossbtn?[10]; TutorialCounter = 0;
-        MatchFollowUp.Take();
+        Match.MatchFollowUp.Take();
         redmat = whitemat = orangemat = null;
         firerange = 0; firetime = firedamage = rocketdamage = 0; rocketfirerate = 0;
         rockettime = minigunfirerate = miniguntime = minigundamage = 0;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Vehicle;
 
 /// <summary>How the driving keys move the joystick's knob.</summary>
 public enum KeyScheme

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Vehicle;
 
 /// <summary>The steering step the match director runs every physics step while the joystick is held.</summary>
 public static class Steering

@@ -1,6 +1,9 @@
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>The game scene's power-up switcher: the slot-machine roll, then mounting a weapon, dropping mines or nitro.</summary>
 public class powerupactiveator : Behaviour

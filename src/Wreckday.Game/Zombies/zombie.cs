@@ -1,7 +1,12 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A zombie: takes its strength from the day and mode, attacks the vehicle it touches, explodes or dies and pays.</summary>
 public class zombie : Behaviour
@@ -148,9 +153,9 @@ public class zombie : Behaviour
         WeaponTally.credit(health);
         m?.zombiedn();
         int mode = GAMEHOLDER.gamemode;
-        int draw = mode == 5 ? Rand.Range(0, 101) : 0;
+        int draw = mode == GameMode.Endless ? Rand.Range(0, 101) : 0;
         if (ZombieRules.PaysCoin(mode, draw)) m?.coinup();
-        if (mode == 3 && zombieNum == ZombieRules.Big)
+        if (mode == GameMode.Boss && zombieNum == ZombieRules.Big)
         {
             var audio = GetComponent<AudioSource>();
             if (audio != null) audio.Enabled = false;

@@ -40,7 +40,7 @@ public class CommandLineTests
     {
         var c = Parse("shot --scene game --powerup 3 --vehicle 5 --msaa --font /tmp/f.ttf");
         Assert.Equal(((int?)3, (int?)5, true, "/tmp/f.ttf"), (c.Shot.Powerup, c.Shot.Vehicle, c.Msaa, c.Font));
-        Assert.Equal(Wreckday.Game.WreckdayHost.RollPowerup, Parse("shot --scene game --powerup roll").Shot.Powerup);
+        Assert.Equal(Wreckday.Game.Headless.WreckdayHost.RollPowerup, Parse("shot --scene game --powerup roll").Shot.Powerup);
         var plain = Parse("shot --scene game");
         Assert.Equal(((int?)null, (int?)null, false, (string?)null), (plain.Shot.Powerup, plain.Shot.Vehicle, plain.Msaa, plain.Font));
         var play = Parse("--msaa --font a.ttf");

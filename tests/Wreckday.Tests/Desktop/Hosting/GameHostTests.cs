@@ -3,6 +3,11 @@ using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Tests.Desktop.Hosting;
 

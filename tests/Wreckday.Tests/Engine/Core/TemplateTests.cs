@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
 namespace Wreckday.Tests.Engine.Core;
 

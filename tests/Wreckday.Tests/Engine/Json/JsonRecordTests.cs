@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
 namespace Wreckday.Tests.Engine.Json;
 

@@ -2,6 +2,13 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Match;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Boss;
 

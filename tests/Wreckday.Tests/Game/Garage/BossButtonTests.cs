@@ -1,5 +1,11 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
 
 namespace Wreckday.Tests.Game.Garage;
 

@@ -2,6 +2,10 @@ using System.Text.Json;
 using Wreckday.Desktop.Cli;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Headless;
 

@@ -4,6 +4,8 @@ using Wreckday.Desktop.Hosting;
 using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Headless;
 

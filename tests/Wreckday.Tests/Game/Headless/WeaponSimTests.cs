@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Tests.Game.Headless;
 

@@ -1,5 +1,11 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Tests.Game.Headless;
 

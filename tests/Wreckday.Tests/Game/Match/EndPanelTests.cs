@@ -1,5 +1,13 @@
 using Wreckday.Engine;
-using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
 using Wreckday.Tests.Game.Garage;
 
 namespace Wreckday.Tests.Game.Match;

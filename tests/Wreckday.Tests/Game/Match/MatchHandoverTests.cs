@@ -1,4 +1,7 @@
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Match;
 

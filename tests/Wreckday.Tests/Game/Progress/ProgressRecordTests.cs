@@ -1,4 +1,5 @@
 using Wreckday.Game;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Progress;
 

@@ -1,6 +1,14 @@
 using System.Numerics;
 using Wreckday.Engine;
-using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Vehicle;
 

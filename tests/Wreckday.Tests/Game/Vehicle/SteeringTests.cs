@@ -3,6 +3,11 @@ using Wreckday.Engine;
 using Wreckday.Game;
 
 using Wreckday.Tests.Game.Match;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Vehicle;
 

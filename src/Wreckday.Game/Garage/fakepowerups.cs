@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>Display-only weapon models on the garage's vehicle on show while the player browses weapon upgrades.</summary>
 public class fakepowerups : Behaviour
