@@ -66,14 +66,32 @@ public static class HudContent
         people.GameObject.SetActive(false);
 
         // The difficulty the zombies use, small, under the health bar.
-        var diff = Ui.Group(root, "difficulty", Anchor.TopLeft, Anchor.TopLeft, new Vector2(190f, -86f), new Vector2(340f, 24f));
-        m.hpnormal = readout(diff, "hpnormal", "HP", 0);
+        // On its own backing so it reads on any ground, with a caption that says whose figures they are.
+        var diff = Ui.Panel(root, "difficulty", Anchor.TopLeft, Anchor.TopLeft, new Vector2(190f, -96f), new Vector2(340f, 50f), PanelColor);
+        var caption = Ui.Label(diff, "difficulty title", "ZOMBIE STRENGTH", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(330f, 18f), 14f, TextAlign.Center, Gold);
+        caption.Bold = true;
+        m.hpnormal = readout(diff, "hpnormal", "HEALTH", 0);
         m.hpbig = readout(diff, "hpbig", "BIG", 1);
-        m.explose = readout(diff, "explose", "BOOM", 2);
-        m.damage = readout(diff, "damage", "DMG", 3);
+        m.explose = readout(diff, "explose", "BLAST", 2);
+        m.damage = readout(diff, "damage", "BITE", 3);
+
+        // The boss plate, top centre under the bars, shown while a boss stands.
+        var plateholder = Ui.Group(root, "bossplate", Anchor.Top, Anchor.Top, new Vector2(0f, -118f), new Vector2(360f, 60f));
+        var plate = Ui.Panel(plateholder, "boss plate", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, PanelColor);
+        var platename = Ui.Label(plate, "boss name", "", Anchor.Top, Anchor.Top, new Vector2(0f, -14f), new Vector2(350f, 26f), 22f, TextAlign.Center, Color.White);
+        platename.Bold = true;
+        platename.Outline = true;
+        Ui.Panel(plate, "boss bar back", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(334f, 16f), new Color(0.08f, 0.02f, 0.02f, 0.9f));
+        var platebar = Ui.Bar(plate, "boss bar", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(328f, 12f), new Color(0.9f, 0.12f, 0.1f));
+        var bp = plateholder.GameObject.AddComponent<Boss.BossPlate>();
+        bp.plate = plate.GameObject;
+        bp.title = platename;
+        bp.bar = platebar;
+        plate.GameObject.SetActive(false);
 
         // Combo, right.
-        var combo = Ui.Group(root, "comboui", Anchor.Right, Anchor.Right, new Vector2(-120f, 120f), new Vector2(200f, 110f));
+        // Below the weapon card, which holds the top right corner.
+        var combo = Ui.Group(root, "comboui", Anchor.Right, Anchor.Right, new Vector2(-120f, -20f), new Vector2(200f, 110f));
         Ui.Label(combo, "combo title", "COMBO", Anchor.Top, Anchor.Top, new Vector2(0f, -16f), new Vector2(200f, 30f), 26f, TextAlign.Center, Gold).Outline = true;
         m.combotext = Ui.Label(combo, "combotext", "0", Anchor.Center, Anchor.Center, new Vector2(0f, -14f), new Vector2(200f, 70f), 64f, TextAlign.Center, Color.Red);
         m.combotext.Bold = true;
@@ -168,11 +186,16 @@ public static class HudContent
         return canvas;
     }
 
-    static Label readout(RectTransform parent, string name, string title, int slot)
+    static Label readout(Image parent, string name, string title, int slot)
     {
-        float x = -170f + 85f * slot;
-        Ui.Label(parent, name + " title", title, Anchor.Left, Anchor.Left, new Vector2(x + 190f, 0f), new Vector2(44f, 22f), 14f, TextAlign.Right, new Color(0.8f, 0.8f, 0.8f));
-        return Ui.Label(parent, name, "", Anchor.Left, Anchor.Left, new Vector2(x + 232f, 0f), new Vector2(36f, 22f), 16f, TextAlign.Left, Color.White);
+        float x = 6f + 82f * slot;
+        var t = Ui.Label(parent, name + " title", title, Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 29f, 14f), new Vector2(58f, 20f), 15f, TextAlign.Right, new Color(0.85f, 0.87f, 0.9f));
+        t.Bold = true;
+        t.Outline = true;
+        var v = Ui.Label(parent, name, "", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 70f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
+        v.Bold = true;
+        v.Outline = true;
+        return v;
     }
 
     static Label figures(Component parent, string name, Vector2 at, float size, Color color)
