@@ -67,7 +67,8 @@ public static class HudContent
 
         // The difficulty the zombies use, small, under the health bar.
         // On its own backing so it reads on any ground, with a caption that says whose figures they are.
-        var diff = Ui.Panel(root, "difficulty", Anchor.TopLeft, Anchor.TopLeft, new Vector2(190f, -96f), new Vector2(340f, 50f), PanelColor);
+        // A child of the health bar: it goes when the match ends.
+        var diff = Ui.Panel(hp, "difficulty", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -31f), new Vector2(340f, 50f), PanelColor);
         var caption = Ui.Label(diff, "difficulty title", "ZOMBIE STRENGTH", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(330f, 18f), 14f, TextAlign.Center, Gold);
         caption.Bold = true;
         m.hpnormal = readout(diff, "hpnormal", "HEALTH", 0);
@@ -128,9 +129,20 @@ public static class HudContent
         var ppanel = Ui.Panel(pausegroup, "pause panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         Ui.Label(ppanel, "paused", "PAUSED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(500f, 80f), 64f).Bold = true;
         Ui.Button(ppanel, "resume", "RESUME", Anchor.Center, Anchor.Center, new Vector2(0f, 40f), new Vector2(280f, 70f), ButtonGreen).OnClick.AddCall(pause, nameof(pousemenu.resume));
-        Ui.Button(ppanel, "quit", "QUIT", Anchor.Center, Anchor.Center, new Vector2(0f, -50f), new Vector2(280f, 70f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.close));
+        Ui.Button(ppanel, "quit", "QUIT", Anchor.Center, Anchor.Center, new Vector2(0f, -50f), new Vector2(280f, 70f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.askclose));
         var mutebtn = Ui.Button(ppanel, "mute", "", Anchor.Center, Anchor.Center, new Vector2(0f, -140f), new Vector2(70f, 70f), ButtonGrey, 28f, "sound");
         mutebtn.OnClick.AddCall(pause, nameof(pousemenu.mute));
+        // Quitting loses the match, so the menu asks first; the question covers the menu and takes every click.
+        var confirm = Ui.Panel(ppanel, "quit confirm", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.75f));
+        var box = Ui.Panel(confirm, "quit question", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(620f, 300f), new Color(0.08f, 0.09f, 0.12f, 0.97f));
+        var ask = Ui.Label(box, "quit title", "QUIT THIS MATCH?", Anchor.Top, Anchor.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), 44f, TextAlign.Center, Color.White);
+        ask.Bold = true;
+        ask.Outline = true;
+        Ui.Label(box, "quit note", "IT COUNTS AS A LOSS", Anchor.Top, Anchor.Top, new Vector2(0f, -108f), new Vector2(600f, 36f), 26f, TextAlign.Center, Gold).Outline = true;
+        Ui.Button(box, "confirm quit", "QUIT", Anchor.Bottom, Anchor.Bottom, new Vector2(-150f, 70f), new Vector2(260f, 72f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.close));
+        Ui.Button(box, "continue", "KEEP PLAYING", Anchor.Bottom, Anchor.Bottom, new Vector2(150f, 70f), new Vector2(260f, 72f), ButtonGreen).OnClick.AddCall(pause, nameof(pousemenu.cancelclose));
+        pause.confirmpanel = confirm.GameObject;
+        confirm.GameObject.SetActive(false);
         pause.panel = ppanel.GameObject;
         pause.mutebtn = mutebtn.TargetGraphic as Image;
         pause.audioimage = Sprite.Named("sound");
@@ -183,6 +195,9 @@ public static class HudContent
         load.GameObject.SetActive(false);
 
         passthrough(root, joy);
+        // The pause menu and its question are modal: a click beside their buttons must not reach the joystick.
+        ppanel.RaycastTarget = true;
+        confirm.RaycastTarget = true;
         return canvas;
     }
 

@@ -174,7 +174,7 @@ public sealed class CampaignSim
     void quit(manager m)
     {
         if (!press(GameObject.Find("pause button"))) m.lose();
-        else if (!press(GameObject.Find("quit"))) m.lose();
+        else if (!press(GameObject.Find("quit")) || !press(GameObject.Find("confirm quit"))) m.lose();
     }
 
     // Waits for the end panel and takes its way back to the garage, which after a win opens the next day.

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;
 
 namespace Wreckday.Tests.Game.Match;
@@ -21,6 +22,9 @@ public class HudLayoutTests : MatchFixture
     public void Everything_the_hud_shows_together_stays_on_screen_and_apart(int w, int h)
     {
         GameScenes.Register();
+        GAMEHOLDER.gamemode = MatchRules.KillMode;
+        GAMEHOLDER.level = 1;
+        MatchHandover.handover(0);
         SceneManager.LoadSceneNow(GameScenes.GameIndex);
         Frames(1);
         var m = manager.instance!;
