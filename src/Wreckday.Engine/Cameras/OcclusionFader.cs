@@ -107,7 +107,9 @@ public sealed class OcclusionFader : Behaviour
         foreach (var box in FindObjectsOfType<BoxCollider>())
         {
             var go = box.GameObject;
+            // Only what stands still: a loose body moves away from the pose this keeps.
             if ((LayerMask & (1 << go.Layer)) == 0 || box.IsTrigger) continue;
+            if (go.GetComponentInParent<Rigidbody>() is { IsKinematic: false }) continue;
             renderers.Clear();
             go.GetComponentsInChildren(renderers);
             if (renderers.Count == 0 && go.Transform.Parent?.GetComponent<MeshRenderer>() is { } up) renderers.Add(up);

@@ -267,18 +267,19 @@ public static class MapsContent
                 flat(parent, "square", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Plaza);
                 prop(parent, b, "tree", "oak", c + new Vector3(-11f, 0f, -11f), new Vector3(3f, 6f, 3f), 0.6f);
                 prop(parent, b, "tree", "oak", c + new Vector3(11f, 0f, 11f), new Vector3(3f, 6f, 3f), 0.6f);
-                prop(parent, b, "barrel", "", c + new Vector3(11f, 0f, -11f), new Vector3(1f, 1.2f, 1f), 0.5f);
-                prop(parent, b, "crate", "", c + new Vector3(-11f, 0f, 11f), new Vector3(1.4f, 1.4f, 1.4f), 0.7f);
+                // Loose things in the open, away from the street lamps on the corners.
+                loose(parent, "barrel", "", c + new Vector3(8f, 0f, -8f), new Vector3(1f, 1.2f, 1f), 60f);
+                loose(parent, "crate", "", c + new Vector3(-8f, 0f, 8f), new Vector3(1.4f, 1.4f, 1.4f), 80f);
                 break;
             case 'P':
                 flat(parent, "park", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Grass);
-                for (int i = 0; i < 7; i++)
+                // Trees far enough apart that the car never wedges between two, and a fence it knocks flat.
+                for (int i = 0; i < ParkTrees.Length; i++)
                 {
-                    float x = hash(ref seed) % 22 - 11f, z = hash(ref seed) % 22 - 11f;
-                    string style = (i & 1) == 0 ? "pine" : "oak";
-                    prop(parent, b, "tree", style, c + new Vector3(x, 0f, z), new Vector3(3f, 7f, 3f), 0.6f);
+                    var at = ParkTrees[i] + new Vector3(hash(ref seed) % 3 - 1f, 0f, hash(ref seed) % 3 - 1f);
+                    prop(parent, b, "tree", (i & 1) == 0 ? "pine" : "oak", c + at, new Vector3(3f, 7f, 3f), 0.6f);
                 }
-                prop(parent, b, "fence", "wood", c + new Vector3(0f, 0f, -13.5f), new Vector3(24f, 1f, 0.3f), -1f);
+                loose(parent, "fence", "wood", c + new Vector3(0f, 0f, -13.5f), new Vector3(24f, 1f, 0.3f), 400f);
                 break;
             case 'T':
                 flat(parent, "sidewalk", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Sidewalk);
@@ -286,16 +287,22 @@ public static class MapsContent
                 break;
             default:
                 flat(parent, "sidewalk", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Sidewalk);
+                // Four buildings back to back: no alley between them for the car to nose into and stick.
                 for (int i = 0; i < 4; i++)
                 {
-                    float x = (i & 1) == 0 ? -6.5f : 6.5f, z = (i & 2) == 0 ? -6.5f : 6.5f;
                     var size = new Vector3(10f + hash(ref seed) % 2, 7f + hash(ref seed) % 16, 10f + hash(ref seed) % 2);
+                    float x = (i & 1) == 0 ? -size.X * 0.5f : size.X * 0.5f, z = (i & 2) == 0 ? -size.Z * 0.5f : size.Z * 0.5f;
                     building(parent, b, c + new Vector3(x, 0f, z), size, ref seed);
                 }
-                prop(parent, b, "barrel", "oil", c + new Vector3(0f, 0f, 0f), new Vector3(1f, 1.2f, 1f), 0.5f);
                 break;
         }
     }
+
+    /// <summary>Where a park's trees stand from its centre, at least 8 apart and clear of its edges.</summary>
+    static readonly Vector3[] ParkTrees =
+    [
+        new(-8f, 0f, -8f), new(8f, 0f, -8f), new(0f, 0f, 0f), new(-8f, 0f, 8f), new(8f, 0f, 8f),
+    ];
 
     /// <summary>The outer ring of buildings and a wall closing the city.</summary>
     static void edge(Transform parent, Built b, ref int seed)
@@ -375,6 +382,23 @@ public static class MapsContent
         col.Size = box;
         col.Center = new Vector3(0f, box.Y * 0.5f, 0f);
         b.obstacles.Add(new NavBox(at + col.Center, box * 0.5f));
+    }
+
+    /// <summary>A loose prop the vehicle shoves aside: a light body of its own, which zombies walk through.</summary>
+    static void loose(Transform parent, string model, string style, Vector3 at, Vector3 size, float mass)
+    {
+        // On the buildings' layer, which the zombies' bodies pass through.
+        var g = new GameObject(model, parent) { Layer = BuildingLayer };
+        g.Transform.Position = at;
+        var r = g.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Composite(model, style, size);
+        r.Material = new Material(model, new Color(0.6f, 0.5f, 0.35f));
+        var col = g.AddComponent<BoxCollider>();
+        col.Size = new Vector3(size.X, MathF.Max(size.Y, 1f), size.Z);
+        col.Center = new Vector3(0f, col.Size.Y * 0.5f, 0f);
+        var rb = g.AddComponent<Rigidbody>();
+        rb.Mass = mass;
+        rb.Drag = 2f;
     }
 
     static void streetlamp(Transform parent, Vector3 at)
