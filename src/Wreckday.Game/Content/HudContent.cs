@@ -207,7 +207,8 @@ public static class HudContent
         var t = Ui.Label(parent, name + " title", title, Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 29f, 14f), new Vector2(58f, 20f), 15f, TextAlign.Right, new Color(0.85f, 0.87f, 0.9f));
         t.Bold = true;
         t.Outline = true;
-        var v = Ui.Label(parent, name, "", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 70f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
+        // A dash until the first zombie fills in its figure.
+        var v = Ui.Label(parent, name, "-", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 70f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
         v.Bold = true;
         v.Outline = true;
         return v;
