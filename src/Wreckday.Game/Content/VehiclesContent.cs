@@ -56,9 +56,10 @@ public static class VehiclesContent
     /// <summary>The designs by vehicle number.</summary>
     public static readonly Design[] Designs =
     [
-        // Light and nimble, but every stiff zombie slows it down.
+        // Light and nimble, and quick to pick up speed again after each ram (a first day is won by keeping moving
+        // through the crowd), but every stiff zombie slows it down.
         new("hatchback", "hatchback", new(1.7f, 1.4f, 3.6f), Color.FromRgb(214, 64, 52), Color.FromRgb(40, 40, 44),
-            900f, 7.0f, 0.10f, 0.45f, 2.5f, 4.0f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
+            900f, 8.5f, 0.10f, 0.45f, 2.5f, 4.0f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
         new("sedan", "sedan", new(1.85f, 1.45f, 4.4f), Color.FromRgb(48, 92, 170), Color.FromRgb(200, 200, 205),
             1250f, 7.2f, 0.09f, 0.4f, 3.0f, 2.9f, 0.35f, 0.25f, 2.7f, 1.55f, 1.1f, 5, 1),
         // Quick off the line and sharp in turns; a second mount for a twin gun.

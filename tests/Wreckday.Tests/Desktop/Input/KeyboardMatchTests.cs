@@ -14,8 +14,9 @@ using Wreckday.Game.Zombies;
 namespace Wreckday.Tests.Desktop.Input;
 
 /// <summary>
-/// Day 1 played with the vehicle-relative keys only, by a plain player: hold up, turn towards the nearest zombies,
-/// and turn away on the spot when the car stops against something. The keys go through the program's own joystick path.
+/// Day 1 played with the vehicle-relative keys only: hold up, turn towards the nearest zombies, and (unless the player
+/// is a beginner) come round for another run at a zombie too close to turn onto and turn away on the spot when the car
+/// stops against something. The keys go through the program's own joystick path.
 /// </summary>
 public class KeyboardMatchTests : EngineFixture
 {
@@ -23,6 +24,7 @@ public class KeyboardMatchTests : EngineFixture
     {
         public float jam, longestjam, unjam;
         public bool up, down, left, right;
+        public bool beginner;
 
         public void Think(manager m, float dt)
         {
@@ -40,7 +42,7 @@ public class KeyboardMatchTests : EngineFixture
                 left = true;
                 return;
             }
-            if (jam > 1f)
+            if (jam > 1f && !beginner)
             {
                 unjam = 0.8f;
                 return;
@@ -60,7 +62,7 @@ public class KeyboardMatchTests : EngineFixture
             float turn = Angle(KeySteering.ScreenForward(want)) - Angle(KeySteering.ScreenForward(KeySteering.Yaw(car)));
             turn = (turn + 540f) % 360f - 180f;
             // Too close to turn onto: drive on and come round for a run at it.
-            if (bestd < 64f && MathF.Abs(turn) > 60f) return;
+            if (!beginner && bestd < 64f && MathF.Abs(turn) > 60f) return;
             if (turn > 12f) left = true;
             else if (turn < -12f) right = true;
         }
@@ -68,11 +70,10 @@ public class KeyboardMatchTests : EngineFixture
         static float Angle(Vector2 d) => MathF.Atan2(-d.Y, d.X) * MathUtil.Rad2Deg;
     }
 
-    [Fact]
-    public void Holding_only_the_vehicle_keys_wins_day_one_without_jamming_for_long()
+    (manager m, Player p) Play(int seed, bool beginner)
     {
-        Rand.Seed(3);
-        CosmeticRand.Seed(3);
+        Rand.Seed(seed);
+        CosmeticRand.Seed(seed);
         GameScenes.Register();
         MatchSim.Prepare(MatchRules.KillMode, 1, 0);
         const int w = 1280, h = 720;
@@ -82,7 +83,7 @@ public class KeyboardMatchTests : EngineFixture
         Frames(1);
         var m = manager.instance!;
         var router = new InputRouter();
-        var player = new Player();
+        var player = new Player { beginner = beginner };
         var old = KeySteering.scheme;
         KeySteering.scheme = KeyScheme.Vehicle;
         try
@@ -99,9 +100,27 @@ public class KeyboardMatchTests : EngineFixture
         {
             KeySteering.scheme = old;
         }
+        return (m, player);
+    }
+
+    [Fact]
+    public void Holding_only_the_vehicle_keys_wins_day_one_without_jamming_for_long()
+    {
+        var (m, player) = Play(3, beginner: false);
         Assert.True(m.zombiekiled >= 40, "kills " + m.zombiekiled);
         // Driving through the crowds wins the first day.
         Assert.True(m.iswin, $"not won: {m.zombiekiled} kills, {m.playerhp} hit points left");
         Assert.True(player.longestjam <= 2.5f, "jammed for " + player.longestjam + " s");
+    }
+
+    // A beginner only holds up and turns to the nearest zombie; the first car picks up speed quickly enough that
+    // ploughing on through the crowds still wins the first day.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_beginner_who_keeps_driving_at_the_crowds_wins_day_one(int seed)
+    {
+        var (m, _) = Play(seed, beginner: true);
+        Assert.True(m.iswin, $"not won: {m.zombiekiled} kills, {m.playerhp} hit points left, lost {m.islose}");
     }
 }
