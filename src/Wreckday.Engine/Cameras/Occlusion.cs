@@ -10,11 +10,14 @@ public static class Occlusion
     /// (<paramref name="center"/> ± <paramref name="size"/>/2 in the space that <paramref name="localToWorld"/> maps to the world).
     /// Segments ending inside the box count; a box only touched at a corner or an edge does not need to.
     /// </summary>
-    public static bool SegmentHitsBox(Vector3 from, Vector3 to, in Matrix4x4 localToWorld, Vector3 center, Vector3 size)
+    public static bool SegmentHitsBox(Vector3 from, Vector3 to, in Matrix4x4 localToWorld, Vector3 center, Vector3 size) =>
+        Matrix4x4.Invert(localToWorld, out var inv) && SegmentHitsLocalBox(from, to, inv, center, size);
+
+    /// <summary>As <see cref="SegmentHitsBox"/>, with the box's world-to-local matrix already at hand (a box that stays put).</summary>
+    public static bool SegmentHitsLocalBox(Vector3 from, Vector3 to, in Matrix4x4 worldToLocal, Vector3 center, Vector3 size)
     {
-        if (!Matrix4x4.Invert(localToWorld, out var inv)) return false;
-        var a = Vector3.Transform(from, inv) - center;
-        var b = Vector3.Transform(to, inv) - center;
+        var a = Vector3.Transform(from, worldToLocal) - center;
+        var b = Vector3.Transform(to, worldToLocal) - center;
         var h = Vector3.Abs(size) * 0.5f;
         var d = b - a;
         float t0 = 0f, t1 = 1f;

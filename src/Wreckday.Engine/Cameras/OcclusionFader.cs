@@ -27,7 +27,7 @@ public sealed class OcclusionFader : Behaviour
     struct Candidate
     {
         public BoxCollider Box;
-        public Matrix4x4 World;
+        public Matrix4x4 ToLocal;
         public MeshRenderer[] Renderers;
         public bool Blocking;
     }
@@ -75,7 +75,7 @@ public sealed class OcclusionFader : Behaviour
             if (!c.Box.Exists() || !c.Box.GameObject.ActiveInHierarchy) continue;
             foreach (var p in Points)
             {
-                if (!Occlusion.SegmentHitsBox(eye, at + p, c.World, c.Box.Center, c.Box.Size)) continue;
+                if (!Occlusion.SegmentHitsLocalBox(eye, at + p, c.ToLocal, c.Box.Center, c.Box.Size)) continue;
                 c.Blocking = true;
                 blocking++;
                 break;
@@ -114,7 +114,8 @@ public sealed class OcclusionFader : Behaviour
             go.GetComponentsInChildren(renderers);
             if (renderers.Count == 0 && go.Transform.Parent?.GetComponent<MeshRenderer>() is { } up) renderers.Add(up);
             if (renderers.Count == 0) continue;
-            found.Add(new Candidate { Box = box, World = go.Transform.LocalToWorld, Renderers = renderers.ToArray() });
+            if (!Matrix4x4.Invert(go.Transform.LocalToWorld, out var inv)) continue;
+            found.Add(new Candidate { Box = box, ToLocal = inv, Renderers = renderers.ToArray() });
         }
         _candidates = found.ToArray();
     }
