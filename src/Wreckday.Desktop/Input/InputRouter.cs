@@ -33,6 +33,8 @@ internal sealed class InputRouter
         else if (enter) ui.Submit();
 
         var focused = ui.FocusedInput;
+        // Space presses the default button too (the lesson's continue) while nobody types.
+        if (focused == null && Raylib.IsKeyPressed(KeyboardKey.Space)) ui.Submit();
         Typing(ui, focused != null);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {

@@ -179,6 +179,11 @@ internal sealed class UiRenderer : IDisposable
             Icons.Draw(sprite!, f.X, f.Y, f.W, f.H, rlc);
             return;
         }
+        if (sprite == "square")
+        {
+            Raylib.DrawRectangleRec(f.Rect, rlc);
+            return;
+        }
         if (img.TintedBy is Button b && b.Exists())
         {
             ButtonFace(f, c, b.State == SelectionState.Pressed);
@@ -300,6 +305,13 @@ internal sealed class UiRenderer : IDisposable
                 while (j < stop && _style[j] == r) j++;
                 var run = _runs[r];
                 string seg = vis[i..j];
+                // A transparent run keeps its place in the layout but draws nothing (text still to be typed).
+                if (run.Color.A <= 0.003f)
+                {
+                    x += Raylib.MeasureTextEx(_fonts.Pick(px, run.Bold, out float gap), seg, px, gap).X + gap;
+                    i = j;
+                    continue;
+                }
                 var font = _fonts.Pick(px, run.Bold, out float spacing);
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - px) / 2));
                 if (outline)

@@ -32,6 +32,23 @@ public sealed class CampaignSim
 
     int matches, wins, upgrades;
 
+    // Frames spent on lessons; a lesson that never ends cannot hold the campaign for ever.
+    int tutorialframes;
+    const int LessonFrames = 60 * 60 * 20;
+
+    // Plays a garage lesson that waits for a tap through the tutorial bot; false when none waits.
+    bool lesson()
+    {
+        TutorialBot.Ensure();
+        if (tutorialframes >= LessonFrames || !TutorialBot.Busy()) return false;
+        while (tutorialframes < LessonFrames && TutorialBot.Busy() && SceneManager.ActiveSceneIndex == GameScenes.StartIndex)
+        {
+            frames(1);
+            tutorialframes++;
+        }
+        return true;
+    }
+
     /// <summary>What the campaign came to.</summary>
     public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys);
 
@@ -88,6 +105,10 @@ public sealed class CampaignSim
             // A new player's garage starts the first day by itself.
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
+            if (lesson()) { i--; continue; }
+            if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
+            // A lesson may leave a vehicle on show that is not owned: browse back to one, as a player would.
+            for (int k = 0; k < s.carsprefb.Length && !s.item && !s.owned(s.camerin); k++) press(s.Transform.Find("browse/back")?.GameObject);
             while (buycheapest(s)) { }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
@@ -139,6 +160,7 @@ public sealed class CampaignSim
     string match()
     {
         frames(1);
+        TutorialBot.Ensure();
         var m = manager.instance;
         int mode = GAMEHOLDER.gamemode, day = GAMEHOLDER.level;
         if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
@@ -179,6 +201,8 @@ public sealed class CampaignSim
         if (m == null) return;
         for (int i = 0; i < 1200 && manager.instance == m; i++)
         {
+            // A lesson still showing lies over the end panel: the tutorial bot taps it away first.
+            if (tutorialframes < LessonFrames && TutorialBot.Busy()) { i--; tutorialframes++; frames(1); continue; }
             var panel = won ? m.winpanel : m.losepanel;
             if (panel != null && panel.ActiveInHierarchy)
             {
@@ -280,6 +304,7 @@ public sealed class CampaignSim
         w.WriteNumber("nitrocurenttimelvl", GAMEHOLDER.nitrocurenttimelvl);
         w.WriteNumber("minedamagelvl", GAMEHOLDER.minedamagelvl);
         w.WriteNumber("minelvl", GAMEHOLDER.minelvl);
+        w.WriteNumber("tutorialCounter", GAMEHOLDER.TutorialCounter);
         w.WriteStartArray("saveKeys");
         foreach (var k in s.saveKeys) w.WriteStringValue(k);
         w.WriteEndArray();

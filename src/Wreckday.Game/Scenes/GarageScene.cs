@@ -63,6 +63,8 @@ public static class GarageScene
         nomoney(controller, s);
         loading(controller, s);
 
+        s.shoptutorial = TutorialContent.GarageTemplate(s);
+
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();
         s.cardamagelist = (int[])VehiclesContent.cardamagelist.Clone();
@@ -599,6 +601,7 @@ public static class GarageScene
         var lm = load.GameObject.AddComponent<loadingmanager>();
         lm.loadingbar = Ui.Slider(load, "loadingbar", Anchor.Center, Anchor.Center, new Vector2(0f, -40f), new Vector2(600f, 24f), 0f, 1f, 0f, Gold, handle: false);
         lm.loadingbar.Interactable = false;
+        TutorialContent.Tips(load);
         s.loadscreen = lm;
         load.GameObject.SetActive(false);
     }
