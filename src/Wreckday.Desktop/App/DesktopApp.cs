@@ -69,7 +69,7 @@ internal sealed class DesktopApp : IDisposable
         var host = GameHosts.ForShot(o.Scene);
         PrepareWorld(host);
         Rand.Seed(1);
-        int index = host.SceneIndexFor(o.Scene, o.Night);
+        int index = host.SceneIndexFor(o.Scene, o.Night, o.Step);
         if (index < 0)
         {
             Log.Error($"no scene '{o.Scene}'");
@@ -90,6 +90,8 @@ internal sealed class DesktopApp : IDisposable
             Runtime.Step(1f / 60f);
             stepMs += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             bool lastFrame = f == o.Frames - 1;
+            // A lesson shot steps through its early minute without drawing; only the last frames are drawn.
+            if (o.Step >= 0 && f < o.Frames - 30) continue;
             app.DrawFrame(lastFrame ? (Action)(() => { shot = Raylib.LoadImageFromScreen(); got = true; }) : null);
             long now = Stopwatch.GetTimestamp();
             endMs += app.LastEndMs; uiMs += app.LastUiMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;

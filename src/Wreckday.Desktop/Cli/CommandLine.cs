@@ -10,7 +10,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", "demo", "demo-night", "crowd", "models", "axes"];
+    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", "tutorial", "tutorial-garage", "demo", "demo-night", "crowd", "models", "axes"];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -18,6 +18,9 @@ internal sealed record ShotOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Night { get; init; }
+
+    /// <summary>The lesson step a tutorial scene stops at; -1 for none.</summary>
+    public int Step { get; init; } = -1;
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
@@ -44,9 +47,13 @@ internal sealed record CommandLine
                                                          play days 1..N from the garage, a JSON line per match
           wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|game|boss|demo|demo-night|crowd|models
                         [--frames N] [--out FILE.png]
+          wreckday shot --scene tutorial|tutorial-garage --step N [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--data-dir DIR]
                                                          render N frames and save a screenshot
         """;
+
+    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
+    public const int LessonFrames = 3600;
 
     static readonly string[] Modes = ["kill", "survival", "boss", "endless"];
 
@@ -71,7 +78,7 @@ internal sealed record CommandLine
         string? dataDir = null;
         var sim = new SimOptions();
         var shot = new ShotOptions();
-        bool sceneGiven = false;
+        bool sceneGiven = false, framesGiven = false;
         for (; i < args.Count; i++)
         {
             string a = args[i];
@@ -116,19 +123,22 @@ internal sealed record CommandLine
                         shot = shot with { Scene = s };
                         sceneGiven = true;
                         continue;
-                    case "--frames": shot = shot with { Frames = Int(a, Value(), 1, 1_000_000) }; continue;
+                    case "--frames": shot = shot with { Frames = Int(a, Value(), 1, 1_000_000) }; framesGiven = true; continue;
                     case "--out": shot = shot with { Out = Value() }; continue;
                     case "--size":
                         var (w, h) = Size(Value());
                         shot = shot with { Width = w, Height = h };
                         continue;
                     case "--night": shot = shot with { Night = true }; continue;
+                    case "--step": shot = shot with { Step = Int(a, Value(), 0, 100) }; continue;
                     case "--fps": shot = shot with { Fps = true }; continue;
                 }
             }
             throw new UsageException($"unknown option '{a}'" + (kind == CommandKind.Play ? "" : $" for {kind.ToString().ToLowerInvariant()}"));
         }
         if (kind == CommandKind.Shot && !sceneGiven) throw new UsageException("shot needs --scene");
+        // A lesson needs its texts typed and its pauses waited out before the step shows.
+        if (kind == CommandKind.Shot && shot.Scene.StartsWith("tutorial", StringComparison.Ordinal) && !framesGiven) shot = shot with { Frames = LessonFrames };
         return new CommandLine { Kind = kind, DataDir = dataDir, Sim = sim, Shot = shot };
     }
 

@@ -13,6 +13,9 @@ public interface IGameHost
     /// <summary>Prepares state for a screenshot of a named scene ("garage", "game", "boss") and returns its build index, or -1 if unknown.</summary>
     int SceneIndexFor(string scene, bool night);
 
+    /// <summary>As <see cref="SceneIndexFor(string, bool)"/>, for a scene that can stop at a numbered step (a lesson); -1 for none.</summary>
+    int SceneIndexFor(string scene, bool night, int step) => SceneIndexFor(scene, night);
+
     /// <summary>Runs a headless match with fixed 1/60 s frames and returns its summary.</summary>
     SimResult RunSim(SimOptions options);
 

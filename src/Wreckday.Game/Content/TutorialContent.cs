@@ -20,17 +20,23 @@ public static class TutorialContent
     public const int SortOrder = 30;
 
     /// <summary>Where the arrow hangs over the vehicle's roof.</summary>
-    public static readonly Vector3 ArrowLift = new(0f, 2.3f, 0f);
+    public static readonly Vector3 ArrowLift = new(0f, 2.6f, 0f);
+
+    /// <summary>Size of the lesson's arrow against the plain pointer arrow: big enough to read from the follow camera.</summary>
+    public const float ArrowScale = 2.2f;
 
     /// <summary>Seconds the arrow's countdown label counts.</summary>
-    public const float ArrowSeconds = 10f;
+    public const float ArrowSeconds = 30f;
 
     /// <summary>The match lesson: the text box low in the middle, the kill counter and the clock as highlights, the arrow.</summary>
     public static GameObject MatchTemplate(manager m)
     {
-        var (root, t) = overlay("tutorial", Anchor.Bottom, new Vector2(0f, 150f), new Vector2(900f, 176f));
+        var (root, t) = overlay("tutorial", Anchor.Bottom, new Vector2(0f, 140f), new Vector2(900f, 150f));
         var arrow = PanelsContent.Arrow(ArrowSeconds);
         arrow.Transform.LocalPosition = ArrowLift;
+        arrow.Transform.LocalScale = new Vector3(ArrowScale, ArrowScale, ArrowScale);
+        // Two-digit counts stay on one line over the bigger arrow.
+        if (arrow.GetComponent<finder>()?.timetext is { } count) count.Wrap = false;
         t.arrow = arrow;
         t.killcount = highlight(root, t, "killcount", [rect(m.killbar)], pointing: false);
         t.timer = highlight(root, t, "timer", [rect(m.timerbar)], pointing: false);

@@ -38,6 +38,10 @@ public sealed class WreckdayHost : IGameHost
     }
 
     /// <inheritdoc />
+    public int SceneIndexFor(string scene, bool night, int step)
+        => TutorialShots.Prepare(scene, step) is int t and >= 0 ? t : SceneIndexFor(scene, night);
+
+    /// <inheritdoc />
     public SimResult RunSim(SimOptions o)
     {
         var meter = new SimMeter();

@@ -76,8 +76,11 @@ public class TutorialHighlight : Behaviour
         // The frame breathes in and out in real time, so it keeps moving under slow motion and pause.
         float beat = 0.5f + 0.5f * MathF.Sin(Time.UnscaledTime * 6f);
         float pad = padding + 6f * beat;
-        var a = min - new Vector2(pad);
-        var b = max + new Vector2(pad);
+        var ui = Runtime.GetSystem<UiSystem>();
+        var screen = UiLayout.Place(Transform, ui.ScreenWidth, ui.ScreenHeight).LocalRect.Size;
+        // The frame stays on the screen for controls at its edge.
+        var a = Vector2.Max(min - new Vector2(pad), Vector2.Zero);
+        var b = Vector2.Min(max + new Vector2(pad), screen);
         place(hole, min, max);
         place(bottom, a, new Vector2(b.X, a.Y + thickness));
         place(top, new Vector2(a.X, b.Y - thickness), b);
@@ -87,8 +90,7 @@ public class TutorialHighlight : Behaviour
         {
             pointer.GameObject.SetActive(pointing);
             var size = pointer.SizeDelta;
-            var ui = Runtime.GetSystem<UiSystem>();
-            float height = UiLayout.Place(Transform, ui.ScreenWidth, ui.ScreenHeight).LocalRect.Height;
+            float height = screen.Y;
             // Above the mark, or below it when the mark sits at the top of the screen.
             bool above = b.Y + size.Y + 20f < height;
             float lift = 10f + 12f * beat;
