@@ -50,7 +50,7 @@ public class tutorial : Behaviour
     public bool finished { get; private set; }
 
     WaitUntil? _tap;
-    bool _slowed;
+    bool _slowed, _inmatch;
 
     protected override void Start()
     {
@@ -66,6 +66,7 @@ public class tutorial : Behaviour
             }
             return;
         }
+        _inmatch = true;
         if (GAMEHOLDER.level == 5)
         {
             run(nameof(tutorillvl5), tutorillvl5(MatchStart));
@@ -89,6 +90,26 @@ public class tutorial : Behaviour
     {
         script = name;
         StartCoroutine(body);
+    }
+
+    // A match that ends takes its lesson with it: no texts or slow motion over the end panel.
+    protected override void Update()
+    {
+        if (_inmatch && !finished && matchover) stop();
+    }
+
+    void stop()
+    {
+        StopAllCoroutines();
+        finished = true;
+        goo = false;
+        textwriter1?.CLEAN();
+        if (textwriter1 != null) textwriter1.active = false;
+        show(background, false);
+        show(texttapcon, false);
+        show(killcount, false);
+        show(timer, false);
+        if (_slowed) slow(false);
     }
 
     // A tutorial left behind by its scene must not take its slow motion along.

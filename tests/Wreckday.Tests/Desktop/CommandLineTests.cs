@@ -35,7 +35,19 @@ public class CommandLineTests
         Assert.Equal("wreckday-demo-night.png", Parse("shot --scene demo-night").Shot.OutPath);
     }
 
+    [Fact]
+    public void A_lesson_shot_reads_its_step_and_runs_a_minute_unless_told_otherwise()
+    {
+        var s = Parse("shot --scene tutorial --step 9").Shot;
+        Assert.Equal(("tutorial", 9, CommandLine.LessonFrames), (s.Scene, s.Step, s.Frames));
+        var g = Parse("shot --scene tutorial-garage --frames 200 --step 2").Shot;
+        Assert.Equal(("tutorial-garage", 2, 200), (g.Scene, g.Step, g.Frames));
+        // Other scenes keep their default and stop at no step.
+        Assert.Equal((90, -1), (Parse("shot --scene game").Shot.Frames, Parse("shot --scene game").Shot.Step));
+    }
+
     [Theory]
+    [InlineData("shot --scene tutorial --step x", "--step needs a whole number from 0, not 'x'")]
     [InlineData("fly", "unknown command 'fly'")]
     [InlineData("sim --turbo", "unknown option '--turbo' for sim")]
     [InlineData("--scene game", "unknown option '--scene'")]
@@ -47,7 +59,7 @@ public class CommandLineTests
     [InlineData("sim --seconds 0", "--seconds needs a positive number, not '0'")]
     [InlineData("sim --seconds NaN", "--seconds needs a positive number, not 'NaN'")]
     [InlineData("shot", "shot needs --scene")]
-    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, game, boss, demo, demo-night, crowd, models, axes, not 'moon'")]
+    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, game, boss, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
     [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
     [InlineData("shot --scene game --size 800", "--size needs WIDTHxHEIGHT between 64 and 8192, not '800'")]
     [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]
