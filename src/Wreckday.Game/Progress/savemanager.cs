@@ -61,6 +61,8 @@ public class savemanager : Behaviour
         {
             firstrun();
             GAMEHOLDER.firsttime = true;
+            // Lesson steps closed before the first save were stored at once: the count goes on from them.
+            GAMEHOLDER.TutorialCounter = s.GetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
             return;
         }
         Log.Info("load");

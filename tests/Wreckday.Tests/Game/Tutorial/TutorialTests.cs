@@ -68,6 +68,28 @@ public class TutorialTests : LessonFixture
     }
 
     [Fact]
+    public void A_new_player_who_quits_during_the_first_match_keeps_the_steps_counted_before_any_save()
+    {
+        var t = FirstMatch();
+        Until(() => t.step == 1);
+        TapWhenWritten(t);
+        Assert.False(OnDisk().HasKey("coin"));
+
+        // The game starts again: still a new player, and the next step is the second one.
+        GAMEHOLDER.ResetToStart();
+        SaveStore.ReopenDefault();
+        Open();
+        Assert.True(GAMEHOLDER.firsttime);
+        Assert.Equal(1, GAMEHOLDER.TutorialCounter);
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.GameIndex, what: "day 1");
+        Frames(2);
+        var again = EngineObject.FindObjectOfType<tutorial>()!;
+        Until(() => again.step == 1);
+        TapWhenWritten(again);
+        Assert.Equal("Tutorial_2_Passed", Events()[^1]);
+    }
+
+    [Fact]
     public void A_tap_on_a_text_still_being_written_completes_it_and_the_next_tap_goes_on()
     {
         var t = FirstMatch();
