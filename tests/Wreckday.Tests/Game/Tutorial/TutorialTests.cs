@@ -263,6 +263,31 @@ public class TutorialTests : LessonFixture
     }
 
     [Fact]
+    public void While_a_control_is_highlighted_only_that_control_can_be_pressed()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        PlayTo(t, 1).stopat = 2;
+        Frames(1);
+        Assert.True(t.shopgoupgrade!.ActiveSelf);
+        // PLAY and WEAPONS lie under the dimmed screen; the framed UPGRADE button takes the tap and the script opens its panel.
+        Assert.False(UiPress.Tap(S.playbtn));
+        Assert.False(UiPress.Tap(S.carepakagebtn));
+        Assert.False(S.modeselecterpanel!.ActiveSelf);
+        var hole = t.shopgoupgrade.GetComponent<TutorialHighlight>()!.hole!;
+        var over = UiLayout.Place(hole.Transform, 1280, 720).ScreenRect;
+        var button = UiLayout.Place(S.upgradebtn!.Transform, 1280, 720).ScreenRect;
+        Assert.Equal((button.X, button.Y, button.Width, button.Height), (over.X, over.Y, over.Width, over.Height));
+        // A finger on the UPGRADE button lands on the lesson's tap area over it.
+        var ui = Runtime.GetSystem<UiSystem>();
+        var at = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        ui.PointerDown(0, at);
+        ui.PointerUp(0, at);
+        Frames(1);
+        Assert.Equal(2, t.step);
+        Assert.True(S.carspanel[0]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_first_garage_lesson_buys_an_armour_step_and_plays_the_next_day()
     {
         var t = Back(1, 2, firsttime: true)!;
