@@ -1,7 +1,11 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Tutorial;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>
 /// The lesson templates: the match's (made by the director) and the garage's (made by the garage controller), each an

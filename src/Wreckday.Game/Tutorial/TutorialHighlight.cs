@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Tutorial;
 
 /// <summary>
 /// A highlighted control of a lesson: a pulsing frame around the controls it marks, a bouncing pointer, and a tap area over

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Tutorial;
 
 /// <summary>Makes a graphic fade in and out in real time (the tap-to-continue hint), also under slow motion.</summary>
 public class TutorialPulse : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Tutorial;
 
 /// <summary>
 /// The lesson's dimmed screen: four dark panels around the highlighted controls (the whole screen when none is), shown while

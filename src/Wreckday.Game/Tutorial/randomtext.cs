@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Tutorial;
 
 /// <summary>A label that shows one tip, drawn when it starts.</summary>
 public class randomtext : Behaviour
@@ -21,6 +21,7 @@ public class randomtext : Behaviour
     {
         text ??= GetComponent<Label>();
         if (text == null || strings.Length == 0) return;
-        text.Text = Prefix + strings[Rand.Range(0, strings.Length)];
+        // A tip is a look, not play: it draws from the cosmetic generator and leaves gameplay draws alone.
+        text.Text = Prefix + strings[CosmeticRand.Range(0, strings.Length)];
     }
 }

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Tutorial;
 
 /// <summary>
 /// Types a text into its label one character at a time, with a blip per character. The part not yet typed is laid out

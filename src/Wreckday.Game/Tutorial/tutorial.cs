@@ -2,8 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Tutorial;
 
 /// <summary>
 /// The guided lessons: the first match, day 5's night, the first return to the garage and the garage lessons of days 4, 6

@@ -1,4 +1,13 @@
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Tutorial;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
 

@@ -1,5 +1,14 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Tutorial;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 using Wreckday.Game;
 
 namespace Wreckday.Tests.Game.Tutorial;
