@@ -30,6 +30,9 @@ public sealed record SimOptions
     /// <summary>Play a campaign from the garage, day after day, instead of one match.</summary>
     public bool Campaign { get; init; }
 
+    /// <summary>The day the run's own local date server answers with, or null for none.</summary>
+    public DateOnly? Today { get; init; }
+
     /// <summary>Last day a campaign plays.</summary>
     public int Days { get; init; } = 1;
 }

@@ -31,9 +31,11 @@ public sealed class CampaignSim
     public Action? step;
 
     int matches, wins, upgrades;
+    RewardsBot? rewards;
 
     /// <summary>What the campaign came to.</summary>
-    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys);
+    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys,
+        int rewardnumber = 0, int rewardsclaimed = 0, int achievementscollected = 0);
 
     /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
     public Summary? result { get; private set; }
@@ -45,6 +47,7 @@ public sealed class CampaignSim
     public IEnumerable<string> Lines()
     {
         step ??= static () => Runtime.Step(1f / 60f);
+        rewards = new RewardsBot(press, frames);
         if (maxmatches <= 0) maxmatches = Math.Max(4, days * 4);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
@@ -57,7 +60,8 @@ public sealed class CampaignSim
             yield return line;
             if (!back || GAMEHOLDER.level > days) break;
         }
-        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys());
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(),
+            savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected);
         yield return finalline(result);
     }
 
@@ -85,9 +89,11 @@ public sealed class CampaignSim
         {
             var s = EngineObject.FindObjectOfType<shop>();
             if (s == null) { frames(1); continue; }
+            rewards!.AwaitDateCheck();
             // A new player's garage starts the first day by itself.
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
+            rewards!.ClaimAll();
             while (buycheapest(s)) { }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
@@ -229,6 +235,12 @@ public sealed class CampaignSim
         return File.Exists(path) ? new SaveStore(DataDir.Current).Keys.ToArray() : [];
     }
 
+    static int savedrewardnumber()
+    {
+        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
+    }
+
     static string modename(int mode) => mode switch
     {
         1 => "kill",
@@ -280,6 +292,9 @@ public sealed class CampaignSim
         w.WriteNumber("nitrocurenttimelvl", GAMEHOLDER.nitrocurenttimelvl);
         w.WriteNumber("minedamagelvl", GAMEHOLDER.minedamagelvl);
         w.WriteNumber("minelvl", GAMEHOLDER.minelvl);
+        w.WriteNumber("rewardnumber", s.rewardnumber);
+        w.WriteNumber("rewardsClaimed", s.rewardsclaimed);
+        w.WriteNumber("achievementsCollected", s.achievementscollected);
         w.WriteStartArray("saveKeys");
         foreach (var k in s.saveKeys) w.WriteStringValue(k);
         w.WriteEndArray();

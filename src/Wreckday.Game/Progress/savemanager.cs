@@ -16,7 +16,7 @@ public class savemanager : Behaviour
     public const int Vehicles = 10;
 
     /// <summary>The stored type of a save key.</summary>
-    public enum keytype { Int, Float, Byte, IntArray, FloatArray, ByteArray, BoolArray }
+    public enum keytype { Int, Float, Byte, IntArray, FloatArray, ByteArray, BoolArray, String }
 
     /// <summary>Every key of the save record with its stored type, in the order <see cref="save"/> writes them.</summary>
     public static readonly (string key, keytype type)[] keys =
@@ -40,6 +40,15 @@ public class savemanager : Behaviour
         ("carhp", keytype.IntArray), ("carmaxhp", keytype.IntArray), ("carpower", keytype.IntArray), ("carmaxpower", keytype.IntArray),
         ("armorbar", keytype.FloatArray), ("hpbar", keytype.FloatArray), ("powerbar", keytype.FloatArray),
         ("bosslvl", keytype.IntArray),
+    ];
+
+    /// <summary>The store this garage writes, shared with the rewards panel's own keys.</summary>
+    public SaveStore database => db;
+
+    /// <summary>The rewards panel's own keys in the same store, beside the save record.</summary>
+    public static readonly (string key, keytype type)[] rewardkeys =
+    [
+        ("oldtime", keytype.String), ("rewardnumber", keytype.Int), ("rewarditemgoten", keytype.BoolArray), ("claimed", keytype.BoolArray),
     ];
 
     SaveStore db
