@@ -101,7 +101,9 @@ public static class RewardsScene
 
         var holder = Ui.Group(card, "featured holder", Anchor.Top, Anchor.Top, new Vector2(-150f, -490f), new Vector2(560f, 92f));
         Ui.Panel(holder, "frame", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(8f, 8f), new Color(1f, 0.82f, 0.25f, 0.35f));
-        var spot = Ui.Fill(holder, "colectableachivmentloc");
+        // The spot sits in a holder of its own that the panel puts back in place each time it opens.
+        var slide = Ui.Fill(holder, "featured slide");
+        var spot = Ui.Fill(slide, "colectableachivmentloc");
         sc.colectableachivmentloc = spot.GameObject;
         var alert = Ui.ImageOf(holder, "alert", "circle", Anchor.TopRight, Anchor.TopRight, new Vector2(0f, 0f), new Vector2(40f, 40f), new Color(0.95f, 0.2f, 0.15f));
         Ui.Label(alert, "mark", "!", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, 30f).Bold = true;
