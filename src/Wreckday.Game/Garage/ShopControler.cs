@@ -275,6 +275,7 @@ public class ShopControler : Behaviour
             b.refrsh();
         }
         GAMEHOLDER.human += human;
+        showcount();
         save();
         shop?.textrefresh();
         if (shop?.savemanager is { } sm)
@@ -287,8 +288,7 @@ public class ShopControler : Behaviour
     /// <summary>The collected count and the featured achievement with its alert.</summary>
     public void achivmentrefresh()
     {
-        if (colectedachivment != null)
-            colectedachivment.Text = RewardRules.Count(claimed).ToString(CultureInfo.InvariantCulture) + "/" + achbtn.Length.ToString(CultureInfo.InvariantCulture);
+        showcount();
         var f = getradyone();
         bool ready = f != null;
         f ??= getclosestone();
@@ -310,6 +310,13 @@ public class ShopControler : Behaviour
             }
         }
         alert?.SetActive(ready);
+    }
+
+    // Collected against all: every button counts, so a finished list reads as full.
+    void showcount()
+    {
+        if (colectedachivment != null)
+            colectedachivment.Text = RewardRules.Count(claimed).ToString(CultureInfo.InvariantCulture) + "/" + achbtn.Length.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The first achievement ready to collect, in list order, or null.</summary>
