@@ -91,7 +91,7 @@ public class ShopControler : Behaviour
         var url = DateSource.Url;
         if (url == null || (!DateSource.IsLocal(url) && !Net.IsNetworkReachable()))
         {
-            nointernet("no network");
+            nointernet(url == null ? "this run has no date source" : "no network");
             yield break;
         }
         nointernetpanel?.SetActive(false);
