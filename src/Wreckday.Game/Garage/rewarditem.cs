@@ -25,6 +25,9 @@ public class rewarditem : Behaviour
 
     public shop? shop;
 
+    /// <summary>What a vehicle slot shows instead of a number: the vehicle's name.</summary>
+    public string CarName = "CAR";
+
     /// <summary>The colours of the amount by reward type.</summary>
     public static readonly Color CoinColor = new(1f, 0.82f, 0.25f), HumanColor = new(0.35f, 0.9f, 0.45f), CarColor = new(1f, 0.35f, 0.3f);
 
@@ -74,7 +77,7 @@ public class rewarditem : Behaviour
     {
         if (rewrdamount == null) return;
         rewrdamount.Color = RewardType switch { myEnum.coin => CoinColor, myEnum.human => HumanColor, _ => CarColor };
-        rewrdamount.Text = RewardType == myEnum.car ? "CAR" : index.ToString(CultureInfo.InvariantCulture);
+        rewrdamount.Text = RewardType == myEnum.car ? CarName : index.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The claim button: pays once, marks the day claimed and saves at once.</summary>

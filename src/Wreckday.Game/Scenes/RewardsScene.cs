@@ -67,6 +67,11 @@ public static class RewardsScene
             Ui.ImageOf(box, "icon", sprite, Anchor.Top, Anchor.Top, new Vector2(0f, -62f), car ? new Vector2(110f, 90f) : new Vector2(76f, 76f));
             r.rewrdamount = Ui.Label(box, "rewrdamount", "", Anchor.Top, Anchor.Top, new Vector2(0f, -130f), new Vector2(140f, 44f), 36f);
             r.rewrdamount.Bold = true;
+            if (car && index >= 0 && index < VehiclesContent.Designs.Length)
+            {
+                r.CarName = VehiclesContent.Designs[index].Name.ToUpperInvariant();
+                r.rewrdamount.FontSize = 28f;
+            }
             r.rewrdamount.Outline = true;
 
             var stamp = Ui.Panel(box, "claimed", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.03f, 0.62f));
