@@ -505,4 +505,78 @@ public class RewardsTests : GarageFixture
         Tap(Named("rewards button"));
         Assert.True(C.ShopPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void A_claim_survives_a_restart_and_the_next_day_stays_locked_until_it_comes()
+    {
+        Visit(Jan1);
+        Tap(Slot(0).claimbtn);
+        int coin = GAMEHOLDER.coin;
+        Assert.False(Slot(1).claimbtn!.ActiveSelf);
+
+        // A new process: nothing but the save file is left.
+        Runtime.Reset();
+        Runtime.RethrowExceptions = true;
+        GAMEHOLDER.ResetToStart();
+        GameScenes.Register();
+        Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
+        SaveStore.ReopenDefault();
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(1);
+        C = EngineObject.FindObjectOfType<ShopControler>()!;
+        WaitForCheck();
+        Assert.Equal("same day", C.CheckResult);
+        Assert.Equal(coin, GAMEHOLDER.coin);
+        Assert.True(ClaimedLook(C.rewarditem[0]!));
+        Assert.False(C.rewarditem[1]!.claimbtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_the_player_opened_before_the_answer_stays_open()
+    {
+        Stored("2027-01-01", 0, [true]);
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        DateSource.Url = "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port + "/";
+        Returning(12);
+        C = EngineObject.FindObjectOfType<ShopControler>()!;
+        C.zone = TimeZoneInfo.Utc;
+        Tap(Named("rewards button"));
+        Assert.True(C.ShopPanel!.ActiveSelf);
+        using (var client = listener.AcceptTcpClient())
+        {
+            var stream = client.GetStream();
+            var buf = new byte[4096];
+            stream.ReadTimeout = 5000;
+            // The request head, up to its blank line.
+            var head = new System.Text.StringBuilder();
+            while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal))
+            {
+                int n = stream.Read(buf, 0, buf.Length);
+                if (n == 0) break;
+                head.Append(System.Text.Encoding.ASCII.GetString(buf, 0, n));
+            }
+            stream.Write(System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: Sat, 02 Jan 2027 09:00:00 GMT\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+            WaitForCheck();
+        }
+        Assert.Equal("next day", C.CheckResult);
+        Assert.True(C.ShopPanel.ActiveSelf);
+        Assert.True(Claimable(Slot(1)));
+    }
+
+    [Fact]
+    public void A_new_player_on_the_way_into_day_one_gets_the_calendar_without_the_panel_in_the_way()
+    {
+        _server = LocalDateServer.ForDay(Jan1);
+        DateSource.Url = _server.Url;
+        Open();
+        Assert.True(GAMEHOLDER.firsttime);
+        C = EngineObject.FindObjectOfType<ShopControler>()!;
+        WaitForCheck();
+        Assert.Equal("next more day", C.CheckResult);
+        Assert.False(C.ShopPanel!.ActiveSelf);
+        Assert.True(Claimable(Slot(0)));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        Assert.Equal("2027-01-01", OnDisk().GetString("oldtime"));
+    }
 }
