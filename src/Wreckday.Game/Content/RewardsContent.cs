@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Garage;
+namespace Wreckday.Game.Content;
 
 /// <summary>The daily reward calendar and the achievements of the garage's rewards panel.</summary>
 public static class RewardsContent

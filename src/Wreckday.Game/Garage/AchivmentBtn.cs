@@ -1,7 +1,8 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>One achievement: watches a kind's kill counter, becomes collectable past its goal and pays humans once.</summary>
 public class AchivmentBtn : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>The daily calendar's arithmetic: how far the network's date has moved, and saved flag lists fitted to the scene.</summary>
 public static class RewardRules

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>
 /// The garage's rewards panel: the daily calendar, moved by the date of a web server's response (never the device

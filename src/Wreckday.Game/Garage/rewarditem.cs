@@ -1,7 +1,8 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>One day of the daily reward calendar: pays coins, humans or a vehicle once, when claimed.</summary>
 public class rewarditem : Behaviour

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 /// <summary>The garage's rewards panel: the week's calendar, the featured achievement, the full list and the no-internet notice.</summary>
 public static class RewardsScene

@@ -1,4 +1,5 @@
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 
 namespace Wreckday.Tests.Game.Garage;
 

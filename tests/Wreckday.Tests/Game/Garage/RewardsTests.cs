@@ -4,6 +4,11 @@ using System.Net;
 using System.Net.Sockets;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
 namespace Wreckday.Tests.Game.Garage;
 
