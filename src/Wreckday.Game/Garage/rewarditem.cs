@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Garage;
@@ -30,7 +31,7 @@ public class rewarditem : Behaviour
     public string CarName = "CAR";
 
     /// <summary>The colours of the amount by reward type.</summary>
-    public static readonly Color CoinColor = new(1f, 0.82f, 0.25f), HumanColor = new(0.35f, 0.9f, 0.45f), CarColor = new(1f, 0.35f, 0.3f);
+    public static readonly Color CoinColor = UiPalette.Gold, HumanColor = new(0.35f, 0.9f, 0.45f), CarColor = new(1f, 0.35f, 0.3f);
 
     protected override void Start()
     {

@@ -9,18 +9,15 @@ namespace Wreckday.Game.Scenes;
 /// <summary>The garage's rewards panel: the week's calendar, the featured achievement, the full list and the no-internet notice.</summary>
 public static class RewardsScene
 {
+    static readonly Color Gold = UiPalette.Gold, Cyan = UiPalette.Cyan, Green = UiPalette.Green, Grey = UiPalette.Grey,
+        Red = UiPalette.Red, Blue = UiPalette.Blue, Muted = UiPalette.Muted, Panel = UiPalette.Panel;
+
+    // The rewards panel's own shades: a darker dim so the calendar stands out, slots a step lighter than the card.
     static readonly Color Dim = new(0f, 0f, 0f, 0.7f);
     static readonly Color CardColor = new(0.09f, 0.1f, 0.13f, 0.97f);
     static readonly Color SlotColor = new(0.16f, 0.17f, 0.22f, 1f);
     static readonly Color CellColor = new(0.14f, 0.15f, 0.19f, 1f);
-    static readonly Color Gold = new(1f, 0.82f, 0.25f);
-    static readonly Color Cyan = new(0.45f, 0.85f, 1f);
-    static readonly Color Green = new(0.2f, 0.6f, 0.28f);
     static readonly Color Bright = new(0.4f, 0.9f, 0.45f);
-    static readonly Color Grey = new(0.25f, 0.27f, 0.32f);
-    static readonly Color Red = new(0.75f, 0.2f, 0.16f);
-    static readonly Color Blue = new(0.18f, 0.36f, 0.62f);
-    static readonly Color Muted = new(0.72f, 0.73f, 0.77f);
 
     /// <summary>Builds the controller with its panels under the garage controller's object and its two buttons on the main screen.</summary>
     public static ShopControler Build(RectTransform parent, shop s)
@@ -212,7 +209,7 @@ public static class RewardsScene
         var place = s.Transform.Find("topbar/rewards place")?.GetComponent<RectTransform>();
         if (place != null)
         {
-            var open = Ui.Button(place, "rewards button", "", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.07f, 0.09f, 0.82f), 28f);
+            var open = Ui.Button(place, "rewards button", "", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Panel, 28f);
             open.OnClick.AddCall(sc, nameof(ShopControler.openclose));
             Ui.ImageOf(open, "icon", "gift", Anchor.Left, Anchor.Left, new Vector2(36f, 0f), new Vector2(44f, 44f));
             Ui.Label(open, "what", "REWARDS", Anchor.Left, Anchor.Left, new Vector2(136f, 0f), new Vector2(140f, 40f), 28f, TextAlign.Center, Gold).Bold = true;
@@ -226,7 +223,7 @@ public static class RewardsScene
         var bar = s.Transform.Find("topbar")?.GetComponent<RectTransform>();
         if (bar != null)
         {
-            var open = Ui.Button(bar, "achievements button", "", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -194f), new Vector2(220f, 60f), new Color(0.06f, 0.07f, 0.09f, 0.82f), 24f);
+            var open = Ui.Button(bar, "achievements button", "", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -194f), new Vector2(220f, 60f), Panel, 24f);
             open.OnClick.AddCall(sc, nameof(ShopControler.OpenAchievements));
             Ui.ImageOf(open, "icon", "trophy", Anchor.Left, Anchor.Left, new Vector2(36f, 0f), new Vector2(40f, 40f));
             Ui.Label(open, "what", "TROPHIES", Anchor.Left, Anchor.Left, new Vector2(136f, 0f), new Vector2(140f, 36f), 24f, TextAlign.Center, Color.White).Bold = true;
