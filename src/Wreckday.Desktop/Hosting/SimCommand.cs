@@ -10,6 +10,9 @@ internal static class SimCommand
         // Only the result lines may reach stdout; anything else the game prints goes to stderr.
         var realOut = Console.Out;
         Console.SetOut(Console.Error);
+        var server = options.Today is { } today ? LocalDateServer.ForDay(today) : null;
+        var givenUrl = DateSource.Url;
+        if (server != null) DateSource.Url = server.Url;
         try
         {
             Runtime.Reset();
@@ -35,6 +38,8 @@ internal static class SimCommand
         }
         finally
         {
+            server?.Dispose();
+            if (server != null) DateSource.Url = givenUrl;
             Console.SetOut(realOut);
         }
     }

@@ -35,6 +35,7 @@ public sealed class CampaignSim
     public Action? step;
 
     int matches, wins, upgrades;
+    RewardsBot? rewards;
 
     // Frames spent on lessons; a lesson that never ends cannot hold the campaign for ever.
     int tutorialframes;
@@ -54,7 +55,8 @@ public sealed class CampaignSim
     }
 
     /// <summary>What the campaign came to.</summary>
-    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys);
+    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys,
+        int rewardnumber = 0, int rewardsclaimed = 0, int achievementscollected = 0);
 
     /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
     public Summary? result { get; private set; }
@@ -66,6 +68,7 @@ public sealed class CampaignSim
     public IEnumerable<string> Lines()
     {
         step ??= static () => Runtime.Step(1f / 60f);
+        rewards = new RewardsBot(press, frames);
         if (maxmatches <= 0) maxmatches = Math.Max(4, days * 4);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
@@ -78,7 +81,8 @@ public sealed class CampaignSim
             yield return line;
             if (!back || GAMEHOLDER.level > days) break;
         }
-        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys());
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(),
+            savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected);
         yield return finalline(result);
     }
 
@@ -106,6 +110,7 @@ public sealed class CampaignSim
         {
             var s = EngineObject.FindObjectOfType<shop>();
             if (s == null) { frames(1); continue; }
+            rewards!.AwaitDateCheck();
             // A new player's garage starts the first day by itself.
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
@@ -113,6 +118,7 @@ public sealed class CampaignSim
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             // A lesson may leave a vehicle on show that is not owned: browse back to one, as a player would.
             for (int k = 0; k < s.carsprefb.Length && !s.item && !s.owned(s.camerin); k++) press(s.Transform.Find("browse/back")?.GameObject);
+            rewards!.ClaimAll();
             while (buycheapest(s)) { }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
@@ -257,6 +263,12 @@ public sealed class CampaignSim
         return File.Exists(path) ? new SaveStore(DataDir.Current).Keys.ToArray() : [];
     }
 
+    static int savedrewardnumber()
+    {
+        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
+    }
+
     static string modename(int mode) => mode switch
     {
         1 => "kill",
@@ -309,6 +321,9 @@ public sealed class CampaignSim
         w.WriteNumber("minedamagelvl", GAMEHOLDER.minedamagelvl);
         w.WriteNumber("minelvl", GAMEHOLDER.minelvl);
         w.WriteNumber("tutorialCounter", GAMEHOLDER.TutorialCounter);
+        w.WriteNumber("rewardnumber", s.rewardnumber);
+        w.WriteNumber("rewardsClaimed", s.rewardsclaimed);
+        w.WriteNumber("achievementsCollected", s.achievementscollected);
         w.WriteStartArray("saveKeys");
         foreach (var k in s.saveKeys) w.WriteStringValue(k);
         w.WriteEndArray();

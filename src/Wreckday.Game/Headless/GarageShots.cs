@@ -9,7 +9,7 @@ namespace Wreckday.Game.Headless;
 public static class GarageShots
 {
     /// <summary>The garage views by shot scene name.</summary>
-    public static readonly string[] views = ["garage", "garage-weapons", "garage-modes", "garage-bosses"];
+    public static readonly string[] views = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "garage-rewards", "garage-rewards-claimed", "garage-achievements"];
 
     /// <summary>
     /// Prepares a returning player's progress on day 12 with a few purchases made, registers the garage so it opens on the
@@ -35,6 +35,7 @@ public static class GarageShots
         var armor = new float[10];
         for (int i = 0; i < 10; i++) armor[i] = i == 9 ? 1f : 0.2f * GAMEHOLDER.cararmor[i];
         MatchHandover.bars(armor, bars(0.5f, GAMEHOLDER.maxhp, 0.05f, 10), bars(0.5f, GAMEHOLDER.carmaxpower, 0.05f, 10), 10);
+        if (scene.StartsWith("garage-rewards", StringComparison.Ordinal) || scene == "garage-achievements") RewardsShot.Prepare();
         SceneManager.Register(GameScenes.StartIndex, GameScenes.StartName, () =>
         {
             GarageScene.Build();

@@ -15,6 +15,7 @@ public class garageview : Behaviour
     {
         // The garage starts on the first frame; press on the next, as a player would.
         if (++frame < 2) return;
+        if (RewardsShot.Handles(view) && !RewardsShot.Press(view, frame)) return;
         Enabled = false;
         var s = FindObjectOfType<shop>();
         if (s == null) return;

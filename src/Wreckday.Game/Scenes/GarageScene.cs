@@ -56,6 +56,8 @@ public static partial class GarageScene
         bossselecter(controller, s);
         hardcore(controller, s);
         nomoney(controller, s);
+        // Under the loading screen, which covers the rewards panel once a match is on its way.
+        RewardsScene.Build(controller, s);
         loading(controller, s);
 
         s.shoptutorial = TutorialContent.GarageTemplate(s);
@@ -63,9 +65,6 @@ public static partial class GarageScene
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();
         s.cardamagelist = (int[])VehiclesContent.cardamagelist.Clone();
-
-        // Where the daily rewards and achievements controller will sit.
-        new GameObject("ShopControler", canvas.Transform);
         return s;
     }
 }
