@@ -16,6 +16,12 @@ public static class GameMixer
     /// <summary>Group names under the master.</summary>
     public const string MusicGroup = "Music", CarGroup = "Car", ZombieGroup = "Zombie", PowerupGroup = "Powerup";
 
+    /// <summary>The player's own music and effects levels (the settings), above the groups the sound controls mute and lower.</summary>
+    public const string PlayerMusicVolume = "player music Volume", PlayerEffectsVolume = "player effects Volume";
+
+    /// <summary>Groups of the player's two levels.</summary>
+    public const string PlayerMusicGroup = "Player Music", PlayerEffectsGroup = "Player Effects";
+
     /// <summary>The six exposed parameter names.</summary>
     public static readonly string[] Parameters = [MasterVolume, MusicVolume, CarVolume, ZombieVolume, PowerupVolume, Pitch];
 
@@ -34,10 +40,14 @@ public static class GameMixer
     public static AudioMixer Setup(AudioMixer? mixer = null)
     {
         var m = mixer ?? AudioMixer.Main;
-        var music = group(m, MusicGroup);
-        var car = group(m, CarGroup);
-        var zombie = group(m, ZombieGroup);
-        var powerup = group(m, PowerupGroup);
+        var playermusic = group(m, PlayerMusicGroup, m.Master);
+        var playereffects = group(m, PlayerEffectsGroup, m.Master);
+        var music = group(m, MusicGroup, playermusic);
+        var car = group(m, CarGroup, playereffects);
+        var zombie = group(m, ZombieGroup, playereffects);
+        var powerup = group(m, PowerupGroup, playereffects);
+        if (!m.IsExposed(PlayerMusicVolume)) m.ExposeVolume(PlayerMusicVolume, playermusic);
+        if (!m.IsExposed(PlayerEffectsVolume)) m.ExposeVolume(PlayerEffectsVolume, playereffects);
         if (!m.IsExposed(MasterVolume)) m.ExposeVolume(MasterVolume, m.Master);
         if (!m.IsExposed(MusicVolume)) m.ExposeVolume(MusicVolume, music);
         if (!m.IsExposed(CarVolume)) m.ExposeVolume(CarVolume, car);
@@ -48,7 +58,21 @@ public static class GameMixer
         return m;
     }
 
-    static AudioMixerGroup group(AudioMixer m, string name) => m.FindGroup(name) ?? m.AddGroup(name);
+    static AudioMixerGroup group(AudioMixer m, string name, AudioMixerGroup parent) => m.FindGroup(name) ?? m.AddGroup(name, parent);
+
+    /// <summary>Sets the player's two levels (0 silent to 1 full, heard as the square so the middle sounds half as loud).</summary>
+    public static void SetPlayerLevels(AudioMixer m, float music, float effects)
+    {
+        m.SetFloat(PlayerMusicVolume, LevelDb(music));
+        m.SetFloat(PlayerEffectsVolume, LevelDb(effects));
+    }
+
+    /// <summary>A player's level in dB.</summary>
+    public static float LevelDb(float level)
+    {
+        float l = float.IsNaN(level) ? 1f : Math.Clamp(level, 0f, 1f);
+        return AudioMixer.GainToDb(l * l);
+    }
 
     /// <summary>A group of the main mixer by name (<see cref="MusicGroup"/>, <see cref="CarGroup"/>, ...), made on first use.</summary>
     public static AudioMixerGroup Group(string name)

@@ -77,7 +77,7 @@ public static partial class GarageScene
             Ui.Label(card, "fight", "FIGHT", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), 32f, TextAlign.Center, Red).Bold = true;
 
             // The lock starts shown; the button opens it on the boss's day.
-            var lk = Ui.Panel(card, "lockpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.03f, 0.04f, 0.88f));
+            var lk = Ui.Panel(card, "lockpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, LockShade);
             Ui.ImageOf(lk, "lock icon", "lock", Anchor.Center, Anchor.Center, new Vector2(0f, 40f), new Vector2(64f, 64f));
             bb.locktext = Ui.Label(lk, "locktext", "", Anchor.Center, Anchor.Center, new Vector2(0f, -40f), new Vector2(210f, 70f), 24f, TextAlign.Center, Color.White);
             bb.lockpanel = lk.GameObject;

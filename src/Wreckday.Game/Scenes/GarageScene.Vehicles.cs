@@ -53,6 +53,9 @@ public static partial class GarageScene
         return (bar, price);
     }
 
+    // Opaque: a lock hides the card under it rather than leaving its texts as ghosts.
+    static readonly Color LockShade = new(0.07f, 0.07f, 0.08f, 1f);
+
     static void buypanels(RectTransform parent, shop s)
     {
         var group = Ui.Group(parent, "carsbuypanels", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -74,7 +77,7 @@ public static partial class GarageScene
             bp.btn = btn;
 
             // The last child: a lock over the buy button until the vehicle's day (open at once where there is none).
-            var lk = Ui.Panel(panel, "lock", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.05f, 0.06f, 0.92f));
+            var lk = Ui.Panel(panel, "lock", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, LockShade);
             Ui.ImageOf(lk, "lock icon", "lock", Anchor.Center, Anchor.Center, new Vector2(0f, 26f), new Vector2(56f, 56f));
             var lb = lk.GameObject.AddComponent<lockbylevel>();
             lb.levelrec = i < GarageContent.unlockdays.Length ? GarageContent.unlockdays[i] : 0;

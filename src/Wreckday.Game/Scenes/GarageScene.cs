@@ -57,6 +57,7 @@ public static partial class GarageScene
         hardcore(controller, s);
         nomoney(controller, s);
         loading(controller, s);
+        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "loadscreen");
 
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();
