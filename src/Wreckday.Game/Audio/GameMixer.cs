@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Wreckday.Engine;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
@@ -15,12 +17,6 @@ public static class GameMixer
 
     /// <summary>Group names under the master.</summary>
     public const string MusicGroup = "Music", CarGroup = "Car", ZombieGroup = "Zombie", PowerupGroup = "Powerup";
-
-    /// <summary>The player's own music and effects levels (the settings), above the groups the sound controls mute and lower.</summary>
-    public const string PlayerMusicVolume = "player music Volume", PlayerEffectsVolume = "player effects Volume";
-
-    /// <summary>Groups of the player's two levels.</summary>
-    public const string PlayerMusicGroup = "Player Music", PlayerEffectsGroup = "Player Effects";
 
     /// <summary>The six exposed parameter names.</summary>
     public static readonly string[] Parameters = [MasterVolume, MusicVolume, CarVolume, ZombieVolume, PowerupVolume, Pitch];
@@ -40,34 +36,63 @@ public static class GameMixer
     public static AudioMixer Setup(AudioMixer? mixer = null)
     {
         var m = mixer ?? AudioMixer.Main;
-        var playermusic = group(m, PlayerMusicGroup, m.Master);
-        var playereffects = group(m, PlayerEffectsGroup, m.Master);
-        var music = group(m, MusicGroup, playermusic);
-        var car = group(m, CarGroup, playereffects);
-        var zombie = group(m, ZombieGroup, playereffects);
-        var powerup = group(m, PowerupGroup, playereffects);
-        if (!m.IsExposed(PlayerMusicVolume)) m.ExposeVolume(PlayerMusicVolume, playermusic);
-        if (!m.IsExposed(PlayerEffectsVolume)) m.ExposeVolume(PlayerEffectsVolume, playereffects);
+        var music = group(m, MusicGroup);
+        var car = group(m, CarGroup);
+        var zombie = group(m, ZombieGroup);
+        var powerup = group(m, PowerupGroup);
         if (!m.IsExposed(MasterVolume)) m.ExposeVolume(MasterVolume, m.Master);
         if (!m.IsExposed(MusicVolume)) m.ExposeVolume(MusicVolume, music);
         if (!m.IsExposed(CarVolume)) m.ExposeVolume(CarVolume, car);
         if (!m.IsExposed(ZombieVolume)) m.ExposeVolume(ZombieVolume, zombie);
         if (!m.IsExposed(PowerupVolume)) m.ExposeVolume(PowerupVolume, powerup);
         if (!m.IsExposed(Pitch)) m.ExposePitch(Pitch, m.Master);
+        ApplyLevels(m);
         Runtime.GetSystem<MixerRouting>();
         return m;
     }
 
-    static AudioMixerGroup group(AudioMixer m, string name, AudioMixerGroup parent) => m.FindGroup(name) ?? m.AddGroup(name, parent);
+    static AudioMixerGroup group(AudioMixer m, string name) => m.FindGroup(name) ?? m.AddGroup(name);
 
-    /// <summary>Sets the player's two levels (0 silent to 1 full, heard as the square so the middle sounds half as loud).</summary>
-    public static void SetPlayerLevels(AudioMixer m, float music, float effects)
+    // ---- the player's levels --------------------------------------------------------------------
+
+    /// <summary>The four group volumes the player's two levels (music, effects) ride on.</summary>
+    static readonly string[] LevelledVolumes = [MusicVolume, CarVolume, ZombieVolume, PowerupVolume];
+
+    // Per mixer, the dB each levelled volume was last told by the sound controls (0 normal, -40 lowered, -80 muted).
+    static readonly ConditionalWeakTable<AudioMixer, Dictionary<string, float>> Told = new();
+
+    /// <summary>
+    /// Sets an exposed volume as the sound controls mean it: a music or effects group's "normal" is the player's own
+    /// level, lowered and muted count down from there; other parameters are set as given.
+    /// </summary>
+    public static void SetVolume(AudioMixer m, string parameter, float db)
     {
-        m.SetFloat(PlayerMusicVolume, LevelDb(music));
-        m.SetFloat(PlayerEffectsVolume, LevelDb(effects));
+        if (Array.IndexOf(LevelledVolumes, parameter) < 0)
+        {
+            m.SetFloat(parameter, db);
+            return;
+        }
+        Told.GetOrCreateValue(m)[parameter] = db;
+        m.SetFloat(parameter, Levelled(parameter, db));
     }
 
-    /// <summary>A player's level in dB.</summary>
+    /// <summary>Applies the player's levels from the settings in force to every levelled volume of a mixer (the main one by default).</summary>
+    public static void ApplyLevels(AudioMixer? mixer = null)
+    {
+        var m = mixer ?? AudioMixer.Main;
+        var told = Told.GetOrCreateValue(m);
+        foreach (var p in LevelledVolumes)
+            m.SetFloat(p, Levelled(p, told.TryGetValue(p, out float db) ? db : 0f));
+    }
+
+    static float Levelled(string parameter, float db)
+    {
+        var s = GameSettings.Current;
+        float level = LevelDb(parameter == MusicVolume ? s.music : s.effects);
+        return Math.Max(AudioMixer.SilentDb, db + level);
+    }
+
+    /// <summary>A player's level, 0 (silent) to 1 (full), in dB: heard as its square, so the middle sounds about half as loud.</summary>
     public static float LevelDb(float level)
     {
         float l = float.IsNaN(level) ? 1f : Math.Clamp(level, 0f, 1f);
