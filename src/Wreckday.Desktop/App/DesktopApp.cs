@@ -20,9 +20,11 @@ internal sealed class DesktopApp : IDisposable
     readonly SoundOutput? _sound;
     int _fpsTarget = -1;
 
-    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font)
+    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font, bool hidden = false)
     {
         var flags = ConfigFlags.ResizableWindow;
+        // Play opens hidden and shows itself once sized to the monitor.
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -50,10 +52,13 @@ internal sealed class DesktopApp : IDisposable
     {
         var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(1280, 720, vsync: true, sound: true, msaa, font);
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
+        using var window = new WindowSettings();
+        app._input.FullscreenKey = window.ToggleFullscreen;
         SceneManager.LoadSceneNow(host.StartScene);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            window.Update();
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             app._input.Update(w, h);

@@ -86,7 +86,9 @@ public static class GameScenes
         m.losesound = MatchContent.Sound(director, "sounds/lose");
 
         int carnumber = GAMEHOLDER.carinuse >= 0 && GAMEHOLDER.carinuse < m.cars.Length ? GAMEHOLDER.carinuse : 0;
-        PanelsContent.Install(m, HudContent.Build(m, carnumber));
+        var hud = HudContent.Build(m, carnumber);
+        PanelsContent.Install(m, hud);
+        SettingsScreen.Match(hud);
         WeaponsContent.Build(m, built);
 
         m.cinamatic1 = cinematic("cinamatic1", built.cinematicspot, new Vector3(7f, 4f, 22f));

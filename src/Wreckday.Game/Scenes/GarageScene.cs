@@ -58,6 +58,7 @@ public static partial class GarageScene
         nomoney(controller, s);
         loading(controller, s);
         ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "loadscreen");
+        frame(canvas, controller, s);
 
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();

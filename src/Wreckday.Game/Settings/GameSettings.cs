@@ -38,6 +38,22 @@ public sealed class GameSettings
     /// <summary>How the driving keys steer: <see cref="ScreenKeys"/> or <see cref="VehicleKeys"/>.</summary>
     public string keys = VehicleKeys;
 
+    /// <summary>Window sizes the settings offer, smallest first; only those that fit the monitor are offered.</summary>
+    public static readonly (int w, int h)[] WindowSizes = [(1024, 600), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>The monitor's size as the window last found it (0: not known, every size is offered).</summary>
+    public static int MonitorWidth, MonitorHeight;
+
+    /// <summary>The offered sizes that fit the monitor (at least the smallest).</summary>
+    public static List<(int w, int h)> FittingSizes()
+    {
+        var list = new List<(int w, int h)>();
+        foreach (var z in WindowSizes)
+            if (MonitorWidth <= 0 || MonitorHeight <= 0 || (z.w <= MonitorWidth && z.h <= MonitorHeight)) list.Add(z);
+        if (list.Count == 0) list.Add(WindowSizes[0]);
+        return list;
+    }
+
     /// <summary>The settings in force.</summary>
     public static GameSettings Current { get; private set; } = new();
 
