@@ -29,7 +29,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public int SceneIndexFor(string scene, bool night)
     {
         // The garage views open a returning player's garage on one of its screens.
-        if (GarageShots.Prepare(scene) is int g and >= 0) return g;
+        if (GarageShots.Prepare(scene, ShotVehicle) is int g and >= 0) return g;
         switch (scene)
         {
             case "garage":

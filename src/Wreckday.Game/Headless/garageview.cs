@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Headless;
 
@@ -28,6 +29,19 @@ public class garageview : Behaviour
                 break;
             case "garage-modes":
                 UiPress.Tap(s.playbtn);
+                break;
+            case "garage-settings":
+                UiPress.Tap("settings button");
+                break;
+            case "garage-quit":
+                UiPress.Tap("quit button");
+                break;
+            case "garage-nomoney":
+                GAMEHOLDER.coin = 0;
+                UiPress.Tap(s.upgradebtn);
+                UiPress.Tap("HEALTH button");
+                break;
+            case "garage-stand":
                 break;
             case "garage-bosses":
                 UiPress.Tap(s.playbtn);

@@ -24,5 +24,25 @@ public static partial class GarageScene
         // The record moves left of the two buttons.
         if (s.recordtex?.RectTransform is { } record) record.AnchoredPosition = new Vector2(-330f, -40f);
         SettingsScreen.Counter(canvas);
+        framing(controller, s);
+    }
+
+    // The vehicle cameras step back for the big vehicles, so each fits between the arrows.
+    static void framing(RectTransform controller, shop s)
+    {
+        var f = controller.GameObject.AddComponent<standframing>();
+        f.shop = s;
+        f.left = find(controller, "back");
+        f.right = find(controller, "next");
+        f.top = s.DAY2?.RectTransform;
+        f.bottom = s.upgradebtn?.GetComponent<RectTransform>();
+        f.add(s.cam, StandDrop);
+        f.add(s.farcam, StandDrop);
+    }
+
+    static RectTransform? find(RectTransform parent, string name)
+    {
+        var browse = parent.Transform.Find("browse");
+        return browse?.Find(name)?.GetComponent<RectTransform>();
     }
 }
