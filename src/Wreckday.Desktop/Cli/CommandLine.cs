@@ -59,7 +59,7 @@ internal sealed record CommandLine
                                                          run headless, print one JSON line
           wreckday sim --campaign --days N [--autopilot] [--seed K] [--data-dir DIR]
                                                          play days 1..N from the garage, a JSON line per match
-          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-settings|garage-quit|garage-nomoney|garage-stand|game|boss|demo|demo-night|crowd|models
+          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-settings|garage-quit|garage-nomoney|garage-stand|garage-buy|game|boss|demo|demo-night|crowd|models
                         [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--powerup 0-4|roll] [--vehicle V]
                         [--msaa] [--font FILE.ttf] [--data-dir DIR]

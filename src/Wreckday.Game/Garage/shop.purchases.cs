@@ -21,6 +21,7 @@ public partial class shop
                 GAMEHOLDER.carshave[camerin] = true;
                 at(carsbuypanel, camerin)?.SetActive(false);
                 starterui(true);
+                dissolvein();
                 if (p.humans) GAMEHOLDER.human -= p.price;
                 else GAMEHOLDER.coin -= p.price;
             }

@@ -9,7 +9,7 @@ namespace Wreckday.Game.Headless;
 public static class GarageShots
 {
     /// <summary>The garage views by shot scene name.</summary>
-    public static readonly string[] views = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "garage-settings", "garage-quit", "garage-nomoney", "garage-stand"];
+    public static readonly string[] views = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "garage-settings", "garage-quit", "garage-nomoney", "garage-stand", "garage-buy"];
 
     /// <summary>
     /// Prepares a returning player's progress on day 12 with a few purchases made, registers the garage so it opens on the

@@ -43,6 +43,14 @@ public class garageview : Behaviour
                 break;
             case "garage-stand":
                 break;
+            case "garage-buy":
+                // Money enough, then the next vehicle on show is bought: it dissolves into its place.
+                GAMEHOLDER.coin = 100000;
+                GAMEHOLDER.human = 10000;
+                UiPress.Tap("next");
+                var panel = s.camerin >= 0 && s.camerin < s.carsbuypanel.Length ? s.carsbuypanel[s.camerin] : null;
+                if (panel?.Transform.Find("buy button") is { } buy) UiPress.Tap(buy.GameObject);
+                break;
             case "garage-bosses":
                 UiPress.Tap(s.playbtn);
                 UiPress.Tap(GameObject.Find("open bosses"));

@@ -39,6 +39,7 @@ public static partial class GarageScene
         s.savemanager = sm;
 
         room(s);
+        dressing(s);
         cameras(s);
         vehicles(s);
         sounds(s);
