@@ -54,7 +54,6 @@ internal sealed class DesktopApp : IDisposable
         PrepareWorld(host);
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
         using var window = new WindowSettings();
-        app._input.FullscreenKey = window.ToggleFullscreen;
         SceneManager.LoadSceneNow(host.StartScene);
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {

@@ -43,10 +43,10 @@ internal sealed class WindowSettings : IDisposable
             if (s.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        if (s.fullscreen != _fullscreen)
+        if (s.fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
-            _fullscreen = s.fullscreen;
             Raylib.ToggleBorderlessWindowed();
+            _fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         }
         if (!s.fullscreen && s.width > 0 && s.height > 0 && (s.width != _lastW || s.height != _lastH))
         {
@@ -56,18 +56,17 @@ internal sealed class WindowSettings : IDisposable
         }
     }
 
-    /// <summary>F11 or Alt+Enter: fullscreen on or off, remembered.</summary>
-    public void ToggleFullscreen()
-    {
-        GameSettings.Current.fullscreen = !GameSettings.Current.fullscreen;
-        GameSettings.Touch();
-        GameSettings.Current.Write();
-    }
-
-    /// <summary>Once a frame: a window the player resized is remembered at its new size.</summary>
+    /// <summary>Once a frame: fullscreen switched by its keys, and a window the player resized, are remembered.</summary>
     public void Update()
     {
-        if (_fullscreen || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (full != _fullscreen)
+        {
+            _fullscreen = full;
+            GameSettings.Current.fullscreen = full;
+            GameSettings.Current.Write();
+        }
+        if (full) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w == _lastW && h == _lastH) return;
         _lastW = w;

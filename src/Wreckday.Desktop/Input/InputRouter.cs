@@ -13,9 +13,6 @@ internal sealed class InputRouter
     Vector2 _lastMouse = new(-1, -1);
     FloatingJoystick? _joystick;
 
-    /// <summary>What the fullscreen keys do; without it they toggle the window directly.</summary>
-    public Action? FullscreenKey { get; set; }
-
     sealed class UiSink(UiSystem ui, int w, int h) : IPointerSink
     {
         public void Down(int id, Vector2 p) => ui.PointerDown(id, p, w, h);
@@ -32,11 +29,7 @@ internal sealed class InputRouter
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
-        {
-            if (FullscreenKey != null) FullscreenKey();
-            else Raylib.ToggleBorderlessWindowed();
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) Raylib.ToggleBorderlessWindowed();
         else if (enter) ui.Submit();
 
         var focused = ui.FocusedInput;

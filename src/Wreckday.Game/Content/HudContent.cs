@@ -158,7 +158,7 @@ public static class HudContent
         load.GameObject.SetActive(false);
 
         passthrough(root, joy);
-        ModalPanels.Mark(root, "pause panel", "winpanel", "losepanel", "blackpanel", "loadscreen");
+        ModalPanels.Mark(root, "pause panel", "quit confirm", "winpanel", "losepanel", "blackpanel", "loadscreen");
         return canvas;
     }
 
