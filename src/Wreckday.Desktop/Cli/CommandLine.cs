@@ -13,7 +13,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = [.. GarageShots.views, "game", "boss", .. DemoHost.SceneNames];
+    public static readonly string[] SceneNames = [.. GarageShots.views, "game", "boss", .. MatchShots.views, .. DemoHost.SceneNames];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -59,7 +59,7 @@ internal sealed record CommandLine
                                                          run headless, print one JSON line
           wreckday sim --campaign --days N [--autopilot] [--seed K] [--data-dir DIR]
                                                          play days 1..N from the garage, a JSON line per match
-          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-settings|garage-quit|garage-nomoney|garage-stand|garage-buy|game|boss|demo|demo-night|crowd|models
+          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-settings|garage-quit|garage-nomoney|garage-stand|garage-buy|game|boss|game-won|game-lost|endless-lost|game-paused|game-quit|demo|demo-night|crowd|models
                         [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--powerup 0-4|roll] [--vehicle V]
                         [--msaa] [--font FILE.ttf] [--data-dir DIR]

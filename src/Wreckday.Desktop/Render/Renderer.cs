@@ -146,7 +146,10 @@ internal sealed class Renderer : IDisposable
             var r = _visible[i];
             var mesh = r.Mesh!;
             var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
-            bool transparent = mat != null && mat.Transparent;
+            // A faded object is blended like a transparent one.
+            float fade = MathUtil.Clamp01(r.Fade);
+            bool transparent = (mat != null && mat.Transparent) || fade < 0.999f;
+            _writer.Alpha = fade;
             _writer.Override = transparent ? _transparent : null;
             _writer.CullBackFaces = !transparent;
             var world = r.Transform.LocalToWorld;

@@ -30,6 +30,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     {
         // The garage views open a returning player's garage on one of its screens.
         if (GarageShots.Prepare(scene, ShotVehicle) is int g and >= 0) return g;
+        if (MatchShots.Prepare(scene) is int v and >= 0) return v;
         switch (scene)
         {
             case "garage":

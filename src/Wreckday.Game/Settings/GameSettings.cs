@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Game.Settings;
 
@@ -65,13 +66,18 @@ public sealed class GameSettings
     {
         s.Clamp();
         Current = s;
+        steer(s);
         Changed?.Invoke(s);
     }
+
+    // The driving keys' scheme lives with the steering; the settings choose it.
+    static void steer(GameSettings s) => KeySteering.scheme = s.keys == ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle;
 
     /// <summary>Tells the listeners that <see cref="Current"/> changed in place, after clamping it.</summary>
     public static void Touch()
     {
         Current.Clamp();
+        steer(Current);
         Changed?.Invoke(Current);
     }
 

@@ -14,6 +14,7 @@ public class SettingsScreenTests : GarageFixture
     public override void Dispose()
     {
         GameSettings.Use(new GameSettings());
+        Assert.Equal(Wreckday.Game.Vehicle.KeyScheme.Vehicle, Wreckday.Game.Vehicle.KeySteering.scheme);
         base.Dispose();
     }
 
@@ -54,6 +55,7 @@ public class SettingsScreenTests : GarageFixture
         Tap(Named("DRIVING KEYS button"));
         Assert.True(GameSettings.Current.fps);
         Assert.Equal(GameSettings.ScreenKeys, GameSettings.Current.keys);
+        Assert.Equal(Wreckday.Game.Vehicle.KeyScheme.Screen, Wreckday.Game.Vehicle.KeySteering.scheme);
         Assert.Equal("SCREEN", Named("DRIVING KEYS button").Transform.Find("value")!.GetComponent<Label>()!.Text);
 
         // Dragging the music slider to its left end silences the music group.
