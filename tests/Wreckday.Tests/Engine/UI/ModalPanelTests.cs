@@ -27,9 +27,12 @@ public class ModalPanelTests : UiFixture
         var dialog = Dialog(Root, "dialog");
         var card = ButtonAt(Root, "mission card", 640, 360);
         var bar = Ui.Panel(Ui.Canvas("boss bar", sortOrder: 20), "bar", Anchor.Top, Anchor.Top, Vector2.Zero, new Vector2(600, 40), Color.White);
+        var boss = new GameObject("boss");
+        var plate = Ui.Panel(Ui.WorldCanvas(boss.Transform, "hpcanvas", new Vector2(340, 90)), "hp", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Color.White);
+        plate.GetComponentInParent<Canvas>()!.SortOrder = 50;
 
         int dim = DrawIndex(dialog);
-        Assert.True(dim > DrawIndex(card.TargetGraphic!) && dim > DrawIndex(bar), "the dimming must cover the card and the bar");
+        Assert.True(dim > DrawIndex(card.TargetGraphic!) && dim > DrawIndex(bar) && dim > DrawIndex(plate), "the dimming must cover the card and the bars");
         Assert.Equal(_drawn.Count - 2, dim); // the dimming, then its box, last of all
 
         // Closed, it drops out and the others keep their order.
