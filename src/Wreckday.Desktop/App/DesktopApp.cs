@@ -20,9 +20,11 @@ internal sealed class DesktopApp : IDisposable
     readonly SoundOutput? _sound;
     int _fpsTarget = -1;
 
-    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font)
+    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font, bool hidden = false)
     {
         var flags = ConfigFlags.ResizableWindow;
+        // Play opens hidden and shows itself once sized to the monitor.
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -50,16 +52,23 @@ internal sealed class DesktopApp : IDisposable
     {
         var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(1280, 720, vsync: true, sound: true, msaa, font);
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
+        using var window = new WindowSettings();
         SceneManager.LoadSceneNow(host.StartScene);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            window.Update();
+            long start = Stopwatch.GetTimestamp();
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             app._input.Update(w, h);
             Runtime.Step(Raylib.GetFrameTime());
             app._sound?.Update(Raylib.IsWindowFocused());
+            // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
+            app._input.PollAndSample();
             app.DrawFrame(capture: null);
+            app._input.Sample();
+            app.WaitForFrame(start);
         }
         return 0;
     }
@@ -141,12 +150,26 @@ internal sealed class DesktopApp : IDisposable
         Log.Info($"fps: {1000.0 / mean:F1} average, {1000.0 / median:F1} median, {1000.0 / p95:F1} at the 95th percentile frame (mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms) over {steady.Length} frames; {r.LastObjects} objects, {r.LastVertices} vertices, {r.LastBuildMs:F2} ms to build them");
     }
 
+    // The window no longer waits for the frame rate itself: the loop waits, polling input as it does.
     void ApplyTargetFps()
     {
         int target = Engine.Time.TargetFrameRate;
         if (target == _fpsTarget) return;
         _fpsTarget = target;
-        Raylib.SetTargetFPS(target > 0 ? target : 0);
+        Raylib.SetTargetFPS(0);
+    }
+
+    void WaitForFrame(long start)
+    {
+        if (_fpsTarget <= 0) return;
+        double frame = 1.0 / _fpsTarget;
+        while (true)
+        {
+            double left = frame - Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (left <= 0) return;
+            if (left > 0.0015) Thread.Sleep(1);
+            _input.PollAndSample();
+        }
     }
 
     void DrawFrame(Action? capture)

@@ -109,6 +109,14 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     const float MinPitch = 0.05f;
 
+    /// <summary>The volume and pitch a source's voice plays at: its own volume and pitch through the mixer, heard from the listener.</summary>
+    public static (float volume, float pitch) VoiceLevels(AudioSource s, Vector3 listener)
+    {
+        float pitch = AudioSystem.EffectivePitch(s);
+        // raylib cannot play at pitch 0; a tape that has stopped turning is silent, not a low drone.
+        return (pitch < MinPitch ? 0f : GainFor(s, listener), Math.Clamp(pitch, MinPitch, 4f));
+    }
+
     void UpdateSource(AudioSource s, Vector3 listener)
     {
         var name = s.Clip == null ? null : ClipRegistry.NameOf(s.Clip.Name);
@@ -120,10 +128,9 @@ internal sealed unsafe class SoundOutput : IDisposable
             v = new Voice { Sound = Raylib.LoadSoundAlias(baseSound), Clip = name, PlayCount = -1 };
             _voices[s] = v;
         }
-        float pitch = AudioSystem.EffectivePitch(s);
-        // raylib cannot play at pitch 0; a tape that has stopped turning is silent, not a low drone.
-        Raylib.SetSoundVolume(v.Sound, pitch < MinPitch ? 0f : GainFor(s, listener));
-        Raylib.SetSoundPitch(v.Sound, Math.Clamp(pitch, MinPitch, 4f));
+        var (volume, pitch) = VoiceLevels(s, listener);
+        Raylib.SetSoundVolume(v.Sound, volume);
+        Raylib.SetSoundPitch(v.Sound, pitch);
         if (!s.IsPlaying)
         {
             if (s.IsPaused && v.Started && !v.Paused) { Raylib.PauseSound(v.Sound); v.Paused = true; }

@@ -14,7 +14,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "garage-rewards", "garage-rewards-claimed", "garage-achievements", "game", "boss", .. TutorialShots.views, .. DemoHost.SceneNames];
+    public static readonly string[] SceneNames = [.. GarageShots.views, "game", "boss", .. MatchShots.views, .. TutorialShots.views, .. DemoHost.SceneNames];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -67,7 +67,7 @@ internal sealed record CommandLine
                                                          run headless, print one JSON line
           wreckday sim --campaign --days N [--autopilot] [--seed K] [--today YYYY-MM-DD] [--data-dir DIR]
                                                          play days 1..N from the garage, a JSON line per match
-          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|game|boss|demo|demo-night|crowd|models
+          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-rewards|garage-rewards-claimed|garage-achievements|garage-settings|garage-quit|garage-nomoney|garage-stand|garage-buy|game|boss|game-won|game-lost|endless-lost|game-paused|game-quit|tutorial|tutorial-garage|demo|demo-night|crowd|models
                         [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--powerup 0-4|roll] [--vehicle V]
                         [--msaa] [--font FILE.ttf] [--data-dir DIR]

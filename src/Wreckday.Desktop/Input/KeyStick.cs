@@ -24,11 +24,8 @@ internal sealed class KeyStick
     public bool IsDown => _down;
 
     /// <summary>Screen direction (x right, y down, unit length) of the held keys, or zero.</summary>
-    public static Vector2 FromKeys(bool up, bool down, bool left, bool right)
-    {
-        var d = new Vector2((right ? 1 : 0) - (left ? 1 : 0), (down ? 1 : 0) - (up ? 1 : 0));
-        return d == Vector2.Zero ? d : Vector2.Normalize(d);
-    }
+    public static Vector2 FromKeys(bool up, bool down, bool left, bool right) =>
+        Game.Vehicle.KeySteering.Direction(Game.Vehicle.KeyScheme.Screen, up, down, left, right, Vector2.Zero);
 
     /// <summary>Screen direction of an analogue stick (y down), zero inside the dead zone, rescaled beyond it.</summary>
     public static Vector2 FromStick(Vector2 axis, float deadZone = 0.2f)

@@ -16,6 +16,9 @@ internal sealed class PartWriter
     /// <summary>When set, every part goes here instead (transparent objects).</summary>
     public GeometryBatch? Override;
 
+    /// <summary>Alpha every part is multiplied by (an object faded out of the camera's way).</summary>
+    public float Alpha = 1f;
+
     /// <summary>Skip triangles facing away from <see cref="Eye"/> (the GPU would discard them anyway, after paying for their vertices).</summary>
     public bool CullBackFaces;
 
@@ -91,7 +94,7 @@ internal sealed class PartWriter
         var group = Shaders.GroupOf(surface);
         var batch = Override ?? Opaque[group == ShaderGroup.Blend ? 0 : (int)group];
         batch.Reserve(verts.Length);
-        uint rgba = GlSpace.Pack(color);
+        uint rgba = GlSpace.Pack(Alpha < 1f ? color with { A = color.A * Alpha } : color);
         var a = new Vector3(m.M11, m.M12, m.M13);
         var b = new Vector3(m.M21, m.M22, m.M23);
         var c = new Vector3(m.M31, m.M32, m.M33);

@@ -45,6 +45,8 @@ internal sealed class Renderer : IDisposable
     /// <summary>View-projection of the last frame (GL space), for projecting world points to the screen.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
+    static readonly int CutoffId = Engine.Material.PropertyToID("_cutoff");
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int LastParticles { get; private set; }
 
@@ -144,10 +146,21 @@ internal sealed class Renderer : IDisposable
             var r = _visible[i];
             var mesh = r.Mesh!;
             var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
-            bool transparent = mat != null && mat.Transparent;
+            // A faded object is blended like a transparent one.
+            float fade = MathUtil.Clamp01(r.Fade);
+            bool transparent = (mat != null && mat.Transparent) || fade < 0.999f;
+            _writer.Alpha = fade;
             _writer.Override = transparent ? _transparent : null;
             _writer.CullBackFaces = !transparent;
-            _writer.Begin(r.Transform.LocalToWorld);
+            var world = r.Transform.LocalToWorld;
+            // A dissolving object ("_cutoff" 1 hidden, 0 whole) grows into its place from its own centre.
+            if (mat != null && mat.HasFloat(CutoffId))
+            {
+                float cut = mat.GetFloat(CutoffId);
+                if (cut >= 0.999f) { _visible[i] = null!; continue; }
+                if (cut > 0f) world = Matrix4x4.CreateScale(1f - cut) * world;
+            }
+            _writer.Begin(world);
             ctx.Renderer = r;
             ctx.Distance = MathF.Sqrt(_visibleDist[i]);
             int before = VertexTotal();

@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Whether it casts a simple ground shadow.</summary>
     public bool CastShadow = true;
+
+    /// <summary>How much of it is drawn, 1 solid to 0 gone: below 1 it is blended (an object faded out of the camera's way).</summary>
+    [NotCopied] public float Fade = 1f;
 }

@@ -66,14 +66,33 @@ public static class HudContent
         people.GameObject.SetActive(false);
 
         // The difficulty the zombies use, small, under the health bar.
-        var diff = Ui.Group(root, "difficulty", Anchor.TopLeft, Anchor.TopLeft, new Vector2(190f, -86f), new Vector2(340f, 24f));
-        m.hpnormal = readout(diff, "hpnormal", "HP", 0);
+        // On its own backing so it reads on any ground, with a caption that says whose figures they are.
+        // A child of the health bar: it goes when the match ends.
+        var diff = Ui.Panel(hp, "difficulty", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -31f), new Vector2(340f, 50f), PanelColor);
+        var caption = Ui.Label(diff, "difficulty title", "ZOMBIE STRENGTH", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(330f, 18f), 14f, TextAlign.Center, Gold);
+        caption.Bold = true;
+        m.hpnormal = readout(diff, "hpnormal", "HEALTH", 0);
         m.hpbig = readout(diff, "hpbig", "BIG", 1);
-        m.explose = readout(diff, "explose", "BOOM", 2);
-        m.damage = readout(diff, "damage", "DMG", 3);
+        m.explose = readout(diff, "explose", "BLAST", 2);
+        m.damage = readout(diff, "damage", "BITE", 3);
+
+        // The boss plate, top centre under the bars, shown while a boss stands.
+        var plateholder = Ui.Group(root, "bossplate", Anchor.Top, Anchor.Top, new Vector2(0f, -118f), new Vector2(360f, 60f));
+        var plate = Ui.Panel(plateholder, "boss plate", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, PanelColor);
+        var platename = Ui.Label(plate, "boss name", "", Anchor.Top, Anchor.Top, new Vector2(0f, -14f), new Vector2(350f, 26f), 22f, TextAlign.Center, Color.White);
+        platename.Bold = true;
+        platename.Outline = true;
+        Ui.Panel(plate, "boss bar back", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(334f, 16f), new Color(0.08f, 0.02f, 0.02f, 0.9f));
+        var platebar = Ui.Bar(plate, "boss bar", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 14f), new Vector2(328f, 12f), new Color(0.9f, 0.12f, 0.1f));
+        var bp = plateholder.GameObject.AddComponent<Boss.BossPlate>();
+        bp.plate = plate.GameObject;
+        bp.title = platename;
+        bp.bar = platebar;
+        plate.GameObject.SetActive(false);
 
         // Combo, right.
-        var combo = Ui.Group(root, "comboui", Anchor.Right, Anchor.Right, new Vector2(-120f, 120f), new Vector2(200f, 110f));
+        // Below the weapon card, which holds the top right corner.
+        var combo = Ui.Group(root, "comboui", Anchor.Right, Anchor.Right, new Vector2(-120f, -20f), new Vector2(200f, 110f));
         Ui.Label(combo, "combo title", "COMBO", Anchor.Top, Anchor.Top, new Vector2(0f, -16f), new Vector2(200f, 30f), 26f, TextAlign.Center, Gold).Outline = true;
         m.combotext = Ui.Label(combo, "combotext", "0", Anchor.Center, Anchor.Center, new Vector2(0f, -14f), new Vector2(200f, 70f), 64f, TextAlign.Center, Color.Red);
         m.combotext.Bold = true;
@@ -110,9 +129,20 @@ public static class HudContent
         var ppanel = Ui.Panel(pausegroup, "pause panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         Ui.Label(ppanel, "paused", "PAUSED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(500f, 80f), 64f).Bold = true;
         Ui.Button(ppanel, "resume", "RESUME", Anchor.Center, Anchor.Center, new Vector2(0f, 40f), new Vector2(280f, 70f), ButtonGreen).OnClick.AddCall(pause, nameof(pousemenu.resume));
-        Ui.Button(ppanel, "quit", "QUIT", Anchor.Center, Anchor.Center, new Vector2(0f, -50f), new Vector2(280f, 70f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.close));
+        Ui.Button(ppanel, "quit", "QUIT", Anchor.Center, Anchor.Center, new Vector2(0f, -50f), new Vector2(280f, 70f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.askclose));
         var mutebtn = Ui.Button(ppanel, "mute", "", Anchor.Center, Anchor.Center, new Vector2(0f, -140f), new Vector2(70f, 70f), ButtonGrey, 28f, "sound");
         mutebtn.OnClick.AddCall(pause, nameof(pousemenu.mute));
+        // Quitting loses the match, so the menu asks first; the question covers the menu and takes every click.
+        var confirm = Ui.Panel(ppanel, "quit confirm", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.75f));
+        var box = Ui.Panel(confirm, "quit question", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(620f, 300f), new Color(0.08f, 0.09f, 0.12f, 0.97f));
+        var ask = Ui.Label(box, "quit title", "QUIT THIS MATCH?", Anchor.Top, Anchor.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), 44f, TextAlign.Center, Color.White);
+        ask.Bold = true;
+        ask.Outline = true;
+        Ui.Label(box, "quit note", "IT COUNTS AS A LOSS", Anchor.Top, Anchor.Top, new Vector2(0f, -108f), new Vector2(600f, 36f), 26f, TextAlign.Center, Gold).Outline = true;
+        Ui.Button(box, "confirm quit", "QUIT", Anchor.Bottom, Anchor.Bottom, new Vector2(-150f, 70f), new Vector2(260f, 72f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.close));
+        Ui.Button(box, "continue", "KEEP PLAYING", Anchor.Bottom, Anchor.Bottom, new Vector2(150f, 70f), new Vector2(260f, 72f), ButtonGreen).OnClick.AddCall(pause, nameof(pousemenu.cancelclose));
+        pause.confirmpanel = confirm.GameObject;
+        confirm.GameObject.SetActive(false);
         pause.panel = ppanel.GameObject;
         pause.mutebtn = mutebtn.TargetGraphic as Image;
         pause.audioimage = Sprite.Named("sound");
@@ -128,20 +158,27 @@ public static class HudContent
         m.killcountpanel = earn.GameObject;
         earn.GameObject.SetActive(false);
 
-        // End panels; the win panel's second child holds its buttons.
+        // End panels; the win panel's second child holds its buttons. Each button names where it goes, and both ways
+        // out of a win keep it.
         var winp = Ui.Panel(root, "winpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.35f));
         Ui.Label(winp, "win title", "MISSION COMPLETE", Anchor.Center, Anchor.Center, new Vector2(0f, 170f), new Vector2(900f, 90f), 72f, TextAlign.Center, Gold).Outline = true;
         var winbtns = Ui.Group(winp, "win buttons", Anchor.Center, Anchor.Center, new Vector2(0f, -160f), new Vector2(640f, 80f));
-        Ui.Button(winbtns, "next day", "NEXT DAY", Anchor.Center, Anchor.Center, new Vector2(-160f, 0f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.nextlevel));
-        Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        var nextday = Ui.Button(winbtns, "next day", "NEXT DAY", Anchor.Center, Anchor.Center, new Vector2(-160f, 0f), new Vector2(280f, 72f), ButtonGreen);
+        nextday.OnClick.AddCall(m, nameof(manager.playnextday));
+        m.nextdaybutton = nextday.GameObject;
+        Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.wingarage));
         winbtns.GameObject.SetActive(false);
+        m.winnote = figures(winp, "win note", new Vector2(0f, 100f), 30f, Color.White);
+        m.winfigures = figures(winp, "win figures", new Vector2(0f, -250f), 30f, Gold);
         m.winpanel = winp.GameObject;
         winp.GameObject.SetActive(false);
 
         var losep = Ui.Panel(root, "losepanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.15f, 0f, 0f, 0.55f));
-        Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 120f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
-        Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -60f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.playagain));
-        Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -60f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
+        m.losefigures = figures(losep, "lose figures", new Vector2(0f, 60f), 34f, Gold);
+        Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.tryagain));
+        Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -50f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        m.losenote = figures(losep, "lose note", new Vector2(0f, -120f), 24f, Color.White);
         m.losepanel = losep.GameObject;
         losep.GameObject.SetActive(false);
 
@@ -159,14 +196,31 @@ public static class HudContent
         load.GameObject.SetActive(false);
 
         passthrough(root, joy);
+        // The pause menu and its question are modal: a click beside their buttons must not reach the joystick.
+        ppanel.RaycastTarget = true;
+        confirm.RaycastTarget = true;
+        ModalPanels.Mark(root, "pause panel", "quit confirm", "winpanel", "losepanel", "blackpanel", "loadscreen");
         return canvas;
     }
 
-    static Label readout(RectTransform parent, string name, string title, int slot)
+    static Label readout(Image parent, string name, string title, int slot)
     {
-        float x = -170f + 85f * slot;
-        Ui.Label(parent, name + " title", title, Anchor.Left, Anchor.Left, new Vector2(x + 190f, 0f), new Vector2(44f, 22f), 14f, TextAlign.Right, new Color(0.8f, 0.8f, 0.8f));
-        return Ui.Label(parent, name, "", Anchor.Left, Anchor.Left, new Vector2(x + 232f, 0f), new Vector2(36f, 22f), 16f, TextAlign.Left, Color.White);
+        float x = 6f + 82f * slot;
+        var t = Ui.Label(parent, name + " title", title, Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 29f, 14f), new Vector2(58f, 20f), 15f, TextAlign.Right, new Color(0.85f, 0.87f, 0.9f));
+        t.Bold = true;
+        t.Outline = true;
+        var v = Ui.Label(parent, name, "", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 70f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
+        v.Bold = true;
+        v.Outline = true;
+        return v;
+    }
+
+    static Label figures(Component parent, string name, Vector2 at, float size, Color color)
+    {
+        var l = Ui.Label(parent, name, "", Anchor.Center, Anchor.Center, at, new Vector2(1000f, size * 1.5f), size, TextAlign.Center, color);
+        l.Bold = true;
+        l.Outline = true;
+        return l;
     }
 
     static GameObject icon(Image panel, string name, string sprite)

@@ -19,6 +19,10 @@ public static class ParticleBursts
     public static readonly Look UpgradeSparkle = new(ParticleKind.CoinSparkle, 0.5f, 36, 1f, 5f, 0.25f, 0.05f, 2f, 35f, 48,
         UiPalette.Gold, new Color(1f, 0.9f, 0.5f, 0f), Gravity: 0.6f);
 
+    /// <summary>Gold sparks on both sides of the winning car as it drives off.</summary>
+    public static readonly Look WinSparks = new(ParticleKind.CoinSparkle, 2.5f, 60, 1.4f, 9f, 0.35f, 0.08f, 1.2f, 25f, 90,
+        UiPalette.Gold, new Color(1f, 0.6f, 0.2f, 0f), Gravity: 0.8f);
+
     /// <summary>A burst pointing up from <paramref name="at"/>, stopped until played.</summary>
     public static ParticleSystem Upward(Transform parent, string name, Vector3 at, Look look)
     {

@@ -44,12 +44,29 @@ public partial class shop
             equip();
             setcam();
             GAMEHOLDER.alerted = false;
+            if (followup()) return;
             if (GAMEHOLDER.firsttime) tutorial();
             var pair = (GAMEHOLDER.lastlevel, GAMEHOLDER.level);
             if (pair is (5, 6) or (3, 4) or (6, 7)) tutorial();
         }
         settext(recordtex, "RECORD : " + num(GAMEHOLDER.recordendles) + "s");
         settext(DAY2, "DAY " + num(GAMEHOLDER.level));
+    }
+
+    // An end panel's TRY AGAIN or NEXT DAY: the results are saved, so the match starts again from here.
+    bool followup()
+    {
+        switch (MatchFollowUp.Take())
+        {
+            case MatchFollowUp.Request.Replay:
+                startgame();
+                return true;
+            case MatchFollowUp.Request.NextDay:
+                playmision();
+                return true;
+            default:
+                return false;
+        }
     }
 
     protected override void Update() => textrefresh();

@@ -42,7 +42,7 @@ public partial class shop
         starterui(false);
         mainchildren(false);
         modeselecterpanel?.SetActive(true);
-        settext(day, "day " + num(GAMEHOLDER.level));
+        settext(day, "DAY " + num(GAMEHOLDER.level));
     }
 
     /// <summary>Closes the mode selection panel.</summary>

@@ -202,10 +202,10 @@ public sealed class CampaignSim
     void quit(manager m)
     {
         if (!press(GameObject.Find("pause button"))) m.lose();
-        else if (!press(GameObject.Find("quit"))) m.lose();
+        else if (!press(GameObject.Find("quit")) || !press(GameObject.Find("confirm quit"))) m.lose();
     }
 
-    // Waits for the end panel and takes its way back to the garage: the next day after a win.
+    // Waits for the end panel and takes its way back to the garage, which after a win opens the next day.
     void leave(manager? m, bool won)
     {
         if (m == null) return;
@@ -216,7 +216,8 @@ public sealed class CampaignSim
             var panel = won ? m.winpanel : m.losepanel;
             if (panel != null && panel.ActiveInHierarchy)
             {
-                var way = won ? find(panel.Transform, "next day") : find(panel.Transform, "garage");
+                // Both ways out of a win keep it; the garage one lets the bot shop before the next day.
+                var way = find(panel.Transform, "garage");
                 if (press(way)) return;
             }
             frames(1);

@@ -32,7 +32,8 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public int SceneIndexFor(string scene, bool night)
     {
         // The garage views open a returning player's garage on one of its screens.
-        if (GarageShots.Prepare(scene) is int g and >= 0) return g;
+        if (GarageShots.Prepare(scene, ShotVehicle) is int g and >= 0) return g;
+        if (MatchShots.Prepare(scene) is int v and >= 0) return v;
         // The lesson views: a new player's first match or first return to the garage, played up to a step.
         if (TutorialShots.Prepare(scene, ShotStep ?? -1) is int t and >= 0) return t;
         switch (scene)

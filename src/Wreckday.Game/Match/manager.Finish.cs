@@ -55,6 +55,7 @@ public partial class manager
         yield return new WaitForSeconds(5f);
         if (winpanel != null)
         {
+            fillwinpanel();
             winpanel.SetActive(true);
             if (winpanel.Transform.ChildCount > 1) winpanel.Transform.GetChild(1).GameObject.SetActive(true);
         }
@@ -118,6 +119,7 @@ public partial class manager
         Time.TimeScale = 0.1f;
         audiomixer?.pichmaster();
         yield return new WaitForSecondsRealtime(2f);
+        filllosepanel();
         losepanel?.SetActive(true);
     }
 

@@ -11,16 +11,21 @@ public partial class manager
     /// <summary>On to the next day (kill and survival missions), back to the garage.</summary>
     public void nextlevel()
     {
+        if (!leave()) return;
         if (GAMEHOLDER.gamemode is MatchRules.KillMode or MatchRules.SurvivalMode) GAMEHOLDER.levelup();
         StartCoroutine(loadshop());
     }
 
     /// <summary>Back to the garage.</summary>
-    public void finishlevel() => StartCoroutine(loadshop());
+    public void finishlevel()
+    {
+        if (leave()) StartCoroutine(loadshop());
+    }
 
     /// <summary>Back to the garage at normal speed; a boss fight's boss goes at once.</summary>
     public void playagain()
     {
+        if (!leave()) return;
         Time.TimeScale = 1f;
         StartCoroutine(loadshop());
         if (GAMEHOLDER.gamemode == MatchRules.BossMode)

@@ -123,6 +123,7 @@ public partial class manager : Behaviour
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        tickclock(dt);
         if (timerisgoing)
         {
             if (rmaingTime > 0f)

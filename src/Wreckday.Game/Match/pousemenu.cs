@@ -12,6 +12,9 @@ public class pousemenu : Behaviour
     public Sprite? audioimage;
     public bool muted;
 
+    /// <summary>The question asked before quitting: quitting counts as a loss.</summary>
+    public GameObject? confirmpanel;
+
     static audiomix? mixer => manager.instance?.audiomixer;
 
     /// <summary>Pauses the match.</summary>
@@ -26,6 +29,7 @@ public class pousemenu : Behaviour
     /// <summary>Resumes the match.</summary>
     public void resume()
     {
+        confirmpanel?.SetActive(false);
         panel?.SetActive(false);
         Time.TimeScale = 1f;
         var m = mixer;
@@ -33,9 +37,20 @@ public class pousemenu : Behaviour
         m?.StartCoroutine(m.gohigh());
     }
 
+    /// <summary>The pause menu's QUIT: asks first, since quitting loses the match.</summary>
+    public void askclose()
+    {
+        if (confirmpanel == null) close();
+        else confirmpanel.SetActive(true);
+    }
+
+    /// <summary>Back from the question to the pause menu.</summary>
+    public void cancelclose() => confirmpanel?.SetActive(false);
+
     /// <summary>Quits the match, which counts as a loss.</summary>
     public void close()
     {
+        confirmpanel?.SetActive(false);
         Time.TimeScale = 1f;
         var m = mixer;
         m?.StartCoroutine(m.gohigh());

@@ -170,6 +170,7 @@ public static class GAMEHOLDER
         hpbartemp = null!; powerbartemp = null!; armorbartemp = null!; bosslevel = null!;
         bossid = bosshp = bossdamage = bossprizec = bossprizeh = 0;
         alerted = false; bosbtn = new bossbtn?[10]; TutorialCounter = 0;
+        Match.MatchFollowUp.Take();
         redmat = whitemat = orangemat = null;
         firerange = 0; firetime = firedamage = rocketdamage = 0; rocketfirerate = 0;
         rockettime = minigunfirerate = miniguntime = minigundamage = 0;

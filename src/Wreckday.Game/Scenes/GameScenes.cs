@@ -60,6 +60,8 @@ public static class GameScenes
         follow.LookOffset = new Vector3(1.5f, 0f, 1.5f);
         follow.Smoothing = 6f;
         camobj.AddComponent<CameraShake>();
+        // Buildings and props between the camera and the vehicle fade so the vehicle stays in sight.
+        camobj.AddComponent<OcclusionFader>().LayerMask = 1 << MapsContent.BuildingLayer;
         camobj.AddComponent<skylook>().cam = cam;
 
         var director = new GameObject("manager") { Tag = "gameManage" };
@@ -86,7 +88,9 @@ public static class GameScenes
         m.losesound = MatchContent.Sound(director, "sounds/lose");
 
         int carnumber = GAMEHOLDER.carinuse >= 0 && GAMEHOLDER.carinuse < m.cars.Length ? GAMEHOLDER.carinuse : 0;
-        PanelsContent.Install(m, HudContent.Build(m, carnumber));
+        var hud = HudContent.Build(m, carnumber);
+        PanelsContent.Install(m, hud);
+        SettingsScreen.Match(hud);
         WeaponsContent.Build(m, built);
         m.tutorial = TutorialContent.MatchTemplate(m);
 
@@ -109,6 +113,13 @@ public static class GameScenes
         camobj.AddComponent<Camera>().FieldOfView = 50f;
         camobj.Transform.LookAt(rig.Transform.Position + new Vector3(0f, 1f, 0f));
         c.cinamaticcam = rig;
+        if (spot != null)
+        {
+            // Sparks either side of the road the car drives off along.
+            c.patcle1 = ParticleBursts.Upward(rig.Transform, "sparks left", spot.Position + Vector3.Transform(new Vector3(-3f, 0f, 6f), spot.Rotation), ParticleBursts.WinSparks);
+            c.patcle2 = ParticleBursts.Upward(rig.Transform, "sparks right", spot.Position + Vector3.Transform(new Vector3(3f, 0f, 6f), spot.Rotation), ParticleBursts.WinSparks);
+        }
+        rig.AddComponent<CinematicCues>().cinematic = c;
         rig.SetActive(false);
         c.numbercangingsound = MatchContent.Sound(go, "sounds/numbers", loop: true, volume: 0.5f);
         return c;

@@ -21,7 +21,9 @@ public static partial class GarageScene
         upgrade.OnClick.AddCall(s, nameof(shop.shopbtnonhardcore));
         upgrade.OnClick.AddCall(s, nameof(shop.showhardcorepanel), false);
         Ui.Button(box, "play anyway", "PLAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(180f, 64f), Green, 28f).OnClick.AddCall(s, nameof(shop.startgame));
-        Ui.Button(box, "close", "CLOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(200f, 56f), new Vector2(180f, 64f), Grey, 28f).OnClick.AddCall(s, nameof(shop.showhardcorepanel), false);
+        var close = Ui.Button(box, "close", "CLOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(200f, 56f), new Vector2(180f, 64f), Grey, 28f);
+        close.OnClick.AddCall(s, nameof(shop.showhardcorepanel), false);
+        close.Escape = EscapeRole.Cancel;
         s.hardcorepanel = dim.GameObject;
         dim.GameObject.SetActive(false);
     }
@@ -32,7 +34,10 @@ public static partial class GarageScene
         var box = Ui.Panel(dim, "box", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(520f, 260f), CardColor);
         Ui.ImageOf(box, "icon", "coin", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f));
         Ui.Label(box, "text", "NOT ENOUGH MONEY", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(480f, 50f), 36f, TextAlign.Center, Gold).Bold = true;
-        Ui.Button(box, "ok", "OK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 50f), new Vector2(200f, 64f), Green, 30f).OnClick.AddCall(dim.GameObject, nameof(GameObject.SetActive), false);
+        var ok = Ui.Button(box, "ok", "OK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 50f), new Vector2(200f, 64f), Green, 30f);
+        ok.OnClick.AddCall(dim.GameObject, nameof(GameObject.SetActive), false);
+        ok.Escape = EscapeRole.Cancel;
+        ok.IsDefault = true;
         s.nomoneypanel = dim.GameObject;
         dim.GameObject.SetActive(false);
     }

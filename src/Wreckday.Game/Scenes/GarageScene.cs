@@ -39,6 +39,7 @@ public static partial class GarageScene
         s.savemanager = sm;
 
         room(s);
+        dressing(s);
         cameras(s);
         vehicles(s);
         sounds(s);
@@ -59,6 +60,8 @@ public static partial class GarageScene
         // Under the loading screen, which covers the rewards panel once a match is on its way.
         RewardsScene.Build(controller, s);
         loading(controller, s);
+        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "loadscreen");
+        frame(canvas, controller, s);
 
         s.shoptutorial = TutorialContent.GarageTemplate(s);
 

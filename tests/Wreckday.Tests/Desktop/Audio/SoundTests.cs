@@ -119,4 +119,40 @@ public class GameSoundTests : EngineFixture
         Assert.True(seen >= 5, $"only {seen} sources with clips: the scenes did not build");
         Assert.Empty(missing);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4.5f)]
+    [InlineData(11f)]
+    [InlineData(29f)]
+    [InlineData(45f)]
+    public void The_vehicles_engine_blend_reaches_the_voices_at_the_volume_and_pitch_it_sets(float speed)
+    {
+        var mixer = new AudioMixer();
+        AudioMixer.Main = mixer;
+        mixer.Master.VolumeDb = -6f;
+        var car = EngineObject.Instantiate(Wreckday.Game.Content.VehiclesContent.Build()[0]);
+        var cc = car.GetComponent<Wreckday.Game.Vehicle.carcontrl>()!;
+        cc.speed = speed;
+        Frames(1);
+        Assert.Equal(10, cc.sounds.Length);
+        float gain = MathF.Pow(10f, -6f / 20f);
+        int loud = 0;
+        for (int i = 0; i < cc.sounds.Length; i++)
+        {
+            var src = cc.sounds[i];
+            // What the blend asks of band i at this speed.
+            float vol = 0f, pitch = src.Pitch;
+            float? next = i + 1 < cc.sounds.Length ? cc.max[i + 1] : null;
+            Wreckday.Game.Vehicle.VehicleRules.Band(speed, cc.minspeed[i], cc.normal[i], cc.max[i], cc.pich[i], next, cc.rangediv, ref vol, ref pitch);
+            Assert.Equal(Math.Clamp(vol, 0f, 1f), src.Volume, 4);
+            var (outvol, outpitch) = SoundOutput.VoiceLevels(src, Vector3.Zero);
+            Assert.Equal(src.Volume * gain, outvol, 3);
+            Assert.Equal(Math.Clamp(src.Pitch, 0.05f, 4f), outpitch, 4);
+            Assert.True(src.Clip != null && ClipRegistry.NameOf(src.Clip.Name) == "engine" + i, "source " + i + " plays " + src.Clip?.Name);
+            if (outvol > 0.01f) loud++;
+        }
+        // Some band is always heard while the car moves at all.
+        if (speed > 0.5f) Assert.InRange(loud, 1, 3);
+    }
 }

@@ -242,7 +242,7 @@ public class GarageFlowTests : GarageFixture
         Returning(level: 14);
         Tap(S.playbtn);
         Assert.True(S.modeselecterpanel!.ActiveSelf);
-        Assert.Equal("day 14", S.day!.Text);
+        Assert.Equal("DAY 14", S.day!.Text);
         for (int i = 0; i < 3; i++) Assert.False(S.Transform.GetChild(i).GameObject.ActiveSelf);
         Tap(S.modeselecterpanel.Transform.Find("back")!.GameObject);
         Assert.False(S.modeselecterpanel.ActiveSelf);

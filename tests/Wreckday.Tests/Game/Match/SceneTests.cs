@@ -83,18 +83,21 @@ public class SceneTests : MatchFixture
     }
 
     [Fact]
-    public void The_win_panel_buttons_call_the_leave_operations()
+    public void The_end_panel_buttons_call_the_leave_operations()
     {
         var m = Load(MatchRules.KillMode, 4);
-        var buttons = new List<Button>();
-        m.winpanel!.GetComponentsInChildren(buttons, includeInactive: true);
-        m.losepanel!.GetComponentsInChildren(buttons, includeInactive: true);
-        var calls = new List<string>();
-        foreach (var b in buttons)
-            for (int i = 0; i < b.OnClick.PersistentCallCount; i++) calls.Add(b.OnClick.GetPersistentCall(i).Operation);
-        Assert.Contains(nameof(manager.nextlevel), calls);
-        Assert.Contains(nameof(manager.finishlevel), calls);
-        Assert.Contains(nameof(manager.playagain), calls);
+        string call(GameObject panel, string name)
+        {
+            var buttons = new List<Button>();
+            panel.GetComponentsInChildren(buttons, includeInactive: true);
+            var b = Assert.Single(buttons, x => x.GameObject.Name == name);
+            Assert.Equal(1, b.OnClick.PersistentCallCount);
+            return b.OnClick.GetPersistentCall(0).Operation;
+        }
+        Assert.Equal(nameof(manager.playnextday), call(m.winpanel!, "next day"));
+        Assert.Equal(nameof(manager.wingarage), call(m.winpanel!, "garage"));
+        Assert.Equal(nameof(manager.tryagain), call(m.losepanel!, "try again"));
+        Assert.Equal(nameof(manager.finishlevel), call(m.losepanel!, "garage"));
     }
 
     [Fact]
@@ -134,5 +137,44 @@ public class SceneTests : MatchFixture
                 for (int k = 1; k < 5; k++) Assert.True(table[k] > table[k - 1]);
             }
         }
+    }
+
+    [Fact]
+    public void From_every_start_point_the_first_frame_shows_the_car_through_whatever_stands_in_the_way()
+    {
+        var m = Load(MatchRules.KillMode, 1);
+        var fader = m.gamecam!.GetComponent<OcclusionFader>()!;
+        var boxes = new List<BoxCollider>();
+        foreach (var b in EngineObject.FindObjectsOfType<BoxCollider>())
+            if (b.GameObject.Layer == MapsContent.BuildingLayer && !b.IsTrigger) boxes.Add(b);
+        int hidden = 0;
+        foreach (var start in m.carspownpoint)
+        {
+            m.car!.Transform.Position = start.Position;
+            // As at the start of a match: the camera jumps to the car.
+            m.gamecam.SnapToTarget();
+            Frames(1);
+            var eye = m.gamecam.Transform.Position;
+            foreach (var b in boxes)
+            {
+                if (!Occlusion.SegmentHitsBox(eye, m.car.Transform.Position + new Vector3(0f, 0.6f, 0f), b.Transform.LocalToWorld, b.Center, b.Size)) continue;
+                hidden++;
+                var r = b.GetComponent<MeshRenderer>() ?? b.GetComponentInParent<MeshRenderer>();
+                Assert.True(r!.Fade <= fader.FadedAlpha + 1e-4f, b.GameObject.Name + " hides the car at " + start.Position);
+            }
+        }
+        // Behind the tallest buildings the car is hidden until they fade.
+        boxes.Sort((a, b) => b.Size.Y.CompareTo(a.Size.Y));
+        foreach (var b in boxes.GetRange(0, 6))
+        {
+            var r = b.GetComponent<MeshRenderer>()!;
+            m.car!.Transform.Position = MathUtil.Flatten(b.Transform.Position) + new Vector3(b.Size.X * 0.5f + 1.5f, 0.3f, b.Size.Z * 0.5f + 1.5f);
+            m.gamecam.SnapToTarget();
+            Frames(1);
+            Assert.True(fader.IsBlocking(r), b.GameObject.Name + " at " + b.Transform.Position);
+            Assert.True(r.Fade <= fader.FadedAlpha + 1e-4f);
+            hidden++;
+        }
+        Assert.True(hidden >= 6);
     }
 }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Wreckday.Engine;
+
+namespace Wreckday.Tests.Engine.Cameras;
+
+public class OcclusionTests : EngineFixture
+{
+    // A 4 x 10 x 4 box standing on the ground at the origin (its centre 5 up), seen along segments.
+    [Theory]
+    [InlineData(-10f, 3f, 0f, 10f, 3f, 0f, true)]     // straight through
+    [InlineData(-10f, 12f, 0f, 10f, 12f, 0f, false)]  // over the roof
+    [InlineData(-10f, 20f, -10f, 0f, 5f, 0f, true)]   // ends inside
+    [InlineData(-10f, 3f, 0f, -3f, 3f, 0f, false)]    // stops short
+    [InlineData(-10f, 3f, 2.5f, 10f, 3f, 2.5f, false)] // passes beside
+    [InlineData(-12f, 19f, -12f, 4f, 1f, 4f, true)]   // the game's camera angle, car behind the box
+    [InlineData(-12f, 19f, -12f, -4f, 1f, -4f, false)] // car in front of it
+    public void A_segment_is_blocked_only_by_a_box_it_passes_through(float ax, float ay, float az, float bx, float by, float bz, bool blocked)
+    {
+        var world = Matrix4x4.Identity;
+        Assert.Equal(blocked, Occlusion.SegmentHitsBox(new(ax, ay, az), new(bx, by, bz), world, new Vector3(0f, 5f, 0f), new Vector3(4f, 10f, 4f)));
+    }
+
+    [Fact]
+    public void A_turned_scaled_box_is_tested_in_its_own_space()
+    {
+        // A thin wall 10 long on X, turned 90 degrees so it runs along Z, and doubled in height.
+        var world = Matrix4x4.CreateScale(1f, 2f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(5f, 0f, 0f);
+        var center = new Vector3(0f, 1f, 0f);
+        var size = new Vector3(10f, 2f, 0.4f);
+        Assert.True(Occlusion.SegmentHitsBox(new(0f, 3f, 4f), new(10f, 3f, 4f), world, center, size));
+        Assert.False(Occlusion.SegmentHitsBox(new(0f, 3f, 6f), new(10f, 3f, 6f), world, center, size));
+        Assert.False(Occlusion.SegmentHitsBox(new(0f, 4.5f, 0f), new(10f, 4.5f, 0f), world, center, size));
+    }
+
+    static GameObject Block(string name, Vector3 at, Vector3 size, int layer)
+    {
+        var g = new GameObject(name) { Layer = layer };
+        g.Transform.Position = at;
+        g.AddComponent<MeshRenderer>().Mesh = Mesh.Primitive(MeshShape.Box, size);
+        var c = g.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        return g;
+    }
+
+    [Fact]
+    public void What_stands_between_camera_and_target_fades_at_once_and_comes_back_when_clear()
+    {
+        const int wall = 10;
+        var tower = Block("tower", new Vector3(-4f, 0f, -4f), new Vector3(5f, 20f, 5f), wall);
+        var aside = Block("aside", new Vector3(12f, 0f, -6f), new Vector3(5f, 20f, 5f), wall);
+        var other = Block("other layer", new Vector3(-6f, 0f, -6f), new Vector3(3f, 20f, 3f), 3);
+        var car = new GameObject("car");
+        var cam = new GameObject("cam");
+        cam.AddComponent<Camera>();
+        var follow = cam.AddComponent<FollowCamera>();
+        follow.Offset = new Vector3(-12f, 19f, -12f);
+        follow.Target = car.Transform;
+        follow.SnapToTarget();
+        var fader = cam.AddComponent<OcclusionFader>();
+        fader.LayerMask = 1 << wall;
+        Frames(1);
+        var r = tower.GetComponent<MeshRenderer>()!;
+        Assert.True(fader.IsBlocking(r));
+        Assert.Equal(1, fader.BlockingCount);
+        // The first view is clear from the first frame.
+        Assert.Equal(fader.FadedAlpha, r.Fade);
+        Assert.Equal(1f, aside.GetComponent<MeshRenderer>()!.Fade);
+        Assert.Equal(1f, other.GetComponent<MeshRenderer>()!.Fade);
+
+        // The car drives out from behind the tower: it fades back in over a few frames, even in slow motion.
+        Time.TimeScale = 0.1f;
+        follow.Smoothing = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            car.Transform.Position += new Vector3(0f, 0f, 4f);
+            Frames(1);
+        }
+        Frames(1);
+        Assert.False(fader.IsBlocking(r));
+        Assert.InRange(r.Fade, fader.FadedAlpha + 0.01f, 0.99f);
+        Frames(30);
+        Assert.Equal(1f, r.Fade);
+
+        // A cut back behind the tower shows the car clear at once.
+        car.Transform.Position = Vector3.Zero;
+        Frames(1);
+        Assert.Equal(fader.FadedAlpha, r.Fade);
+        Time.TimeScale = 1f;
+    }
+}

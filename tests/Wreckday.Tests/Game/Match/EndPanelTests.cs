@@ -1,0 +1,159 @@
+using Wreckday.Engine;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
+using Wreckday.Tests.Game.Garage;
+
+namespace Wreckday.Tests.Game.Match;
+
+/// <summary>The end panels' buttons, pressed as a player presses them, from a match started in the garage and back.</summary>
+public class EndPanelTests : GarageFixture
+{
+    manager Play(int level)
+    {
+        Returning(level);
+        S.playmision();
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        Frames(1);
+        var m = manager.instance!;
+        Frames((int)(MatchRules.MissionPanelSeconds * 60f) + 5);
+        return m;
+    }
+
+    static void Win(manager m)
+    {
+        m.zombiekiled = m.mission;
+        m.checkwin();
+        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        Assert.True(m.winpanel!.ActiveInHierarchy);
+    }
+
+    static void Lose(manager m)
+    {
+        m.takedmg(m.playermaxhp + 10f);
+        for (int i = 0; i < 900 && !m.losepanel!.ActiveInHierarchy; i++) Frames(1);
+        Assert.True(m.losepanel!.ActiveInHierarchy);
+    }
+
+    static GameObject Button(GameObject panel, string name)
+    {
+        var list = new List<Button>();
+        panel.GetComponentsInChildren(list);
+        return list.Find(b => b.GameObject.Name == name)?.GameObject ?? throw new Xunit.Sdk.XunitException("no button " + name);
+    }
+
+    [Theory]
+    [InlineData(true, "next day", 4, true)]
+    [InlineData(true, "garage", 4, false)]
+    [InlineData(false, "try again", 3, true)]
+    [InlineData(false, "garage", 3, false)]
+    public void Each_end_button_goes_where_it_says_and_a_win_is_kept_either_way(bool won, string button, int day, bool playsagain)
+    {
+        var m = Play(3);
+        if (won) Win(m); else Lose(m);
+        Tap(Button(won ? m.winpanel! : m.losepanel!, button));
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        Frames(1);
+        // The garage has saved the day before anything else happens.
+        Assert.Equal(day, OnDisk().GetInt("level"));
+        Assert.Equal(day, GAMEHOLDER.level);
+        int back = FramesUntilScene(GameScenes.GameIndex, 200);
+        if (!playsagain)
+        {
+            Assert.Equal(-1, back);
+            return;
+        }
+        Assert.True(back > 0);
+        Frames(1);
+        Assert.NotSame(m, manager.instance);
+        Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
+        Assert.Equal(MatchRules.MissionTarget(day), manager.instance!.mission);
+    }
+
+    [Fact]
+    public void Clicking_both_win_buttons_advances_the_day_once()
+    {
+        var m = Play(6);
+        Win(m);
+        Assert.Equal(6, GAMEHOLDER.level);
+        Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
+        m.playnextday();
+        m.wingarage();
+        m.playnextday();
+        Assert.Equal(7, GAMEHOLDER.level);
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        Frames(1);
+        Assert.Equal(7, OnDisk().GetInt("level"));
+    }
+
+    [Fact]
+    public void Trying_a_lost_boss_fight_again_fights_the_same_boss_at_the_same_level()
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(1, 2));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(1);
+        var m = manager.instance!;
+        Frames(250);
+        Lose(m);
+        Tap(Button(m.losepanel!, "try again"));
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(1);
+        Assert.Equal((1, BossesContent.Bosses[1].hp[1]), (GAMEHOLDER.bossid, GAMEHOLDER.bosshp));
+        Assert.Equal(1, manager.instance!.curentboss);
+    }
+
+    [Fact]
+    public void The_boss_win_panel_offers_no_next_day()
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(0, 1));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(251);
+        var m = manager.instance!;
+        foreach (var h in EngineObject.FindObjectsOfType<health>())
+            if (h.isboss) h.takedamage(int.MaxValue / 2);
+        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        Assert.True(m.winpanel!.ActiveInHierarchy);
+        Assert.False(m.nextdaybutton!.ActiveInHierarchy);
+        Assert.True(Button(m.winpanel, "garage").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_lose_panel_shows_the_kills_coins_and_time_of_the_match()
+    {
+        var m = Play(3);
+        for (int i = 0; i < 12; i++)
+        {
+            m.zombiekiled++;
+            m.coinup();
+        }
+        Frames(600);
+        float clock = m.matchclock;
+        Lose(m);
+        // The clock runs from the end of the mission panel, when the zombies come.
+        Assert.InRange(clock, 10f, 10.3f);
+        Assert.Equal("KILLS 12     COINS +" + m.coingotingame + "     TIME 0:10", m.losefigures!.Text);
+        Assert.Equal("TRY AGAIN REPLAYS DAY 3", m.losenote!.Text);
+    }
+
+    [Theory]
+    [InlineData(MatchRules.KillMode, 40, 80, 75.9f, 0, 0, "KILLS 40     COINS +80     TIME 1:15")]
+    [InlineData(MatchRules.SurvivalMode, 0, 0, 0f, 0, 0, "KILLS 0     COINS +0     TIME 0:00")]
+    [InlineData(MatchRules.BossMode, 3, 500, 3605f, 0, 0, "KILLS 3     COINS +500     TIME 60:05")]
+    [InlineData(MatchRules.EndlessMode, 99, 99, 999f, 250, 250, "SURVIVED 4:10     RECORD 4:10")]
+    [InlineData(MatchRules.EndlessMode, 9, 9, 99f, 90, 100, "SURVIVED 1:30     RECORD 1:40")]
+    public void The_end_figures_read_as_a_player_expects(int mode, int kills, int coins, float seconds, int clock, int record, string text)
+    {
+        Assert.Equal(text, EndPanelText.Figures(mode, kills, coins, seconds, clock, record));
+    }
+}
