@@ -333,6 +333,7 @@ internal sealed class World
 
     public void Step(float frameSeconds)
     {
+        long frameStart = FrameProfile.Now;
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
         Time._unscaledDeltaTime = frameSeconds;
         Time._unscaledTime += frameSeconds;
@@ -351,6 +352,7 @@ internal sealed class World
             Time._inFixedStep = true;
             try
             {
+                long t0 = FrameProfile.Now;
                 RunStarts();
                 for (int i = 0; i < _fixed.Count; i++)
                 {
@@ -358,11 +360,13 @@ internal sealed class World
                     if (b != null && b._started) Call(b, static x => x.FixedUpdate());
                 }
                 _fixed.Compact();
+                FrameProfile.BehaviourTicks += FrameProfile.Now - t0;
                 foreach (var s in _systems) s.FixedStep(fixedDt);
             }
             finally { Time._inFixedStep = false; }
         }
 
+        long u0 = FrameProfile.Now;
         RunStarts();
         for (int i = 0; i < _update.Count; i++)
         {
@@ -372,18 +376,25 @@ internal sealed class World
         _update.Compact();
         Routines.RunFrame();
         Invokes.Run();
+        long u1 = FrameProfile.Now;
         foreach (var s in _systems) s.Update(scaled);
+        long l0 = FrameProfile.Now;
         for (int i = 0; i < _late.Count; i++)
         {
             var b = _late[i];
             if (b != null && b._started) Call(b, static x => x.LateUpdate());
         }
         _late.Compact();
+        long l1 = FrameProfile.Now;
         foreach (var s in _systems) s.LateUpdate(scaled);
+        long e0 = FrameProfile.Now;
         Routines.RunEndOfFrame();
+        long e1 = FrameProfile.Now;
+        FrameProfile.BehaviourTicks += (u1 - u0) + (l1 - l0) + (e1 - e0);
         RunDestroys();
         Scenes.EndOfFrame(this);
         Time.FrameCount++;
+        FrameProfile.FrameTicks += FrameProfile.Now - frameStart;
     }
 
     // ---- scenes -------------------------------------------------------------------------------

@@ -154,6 +154,13 @@ public sealed class NavigationSystem : EngineSystem
         FieldBuildsLastFrame = 0;
         int n = _agents.Count;
         if (n == 0 || dt <= 0f) return;
+        long t0 = FrameProfile.Now;
+        Steps(n, dt);
+        FrameProfile.NavigationTicks += FrameProfile.Now - t0;
+    }
+
+    void Steps(int n, float dt)
+    {
         for (int i = 0; i < n; i++) Sync(_agents[i]);
         if (_grid != null) AssignFields();
 

@@ -306,7 +306,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (dt <= 0f) return;
         if (_bodies.Count == 0 && _colliders.Count == 0 && _wheels.Count == 0) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = FrameProfile.Now;
         var w = Jitter;
         Flush();
         PushTransforms(dt);
@@ -319,9 +319,14 @@ public sealed class PhysicsWorld : EngineSystem
             rb.PostStep();
             foreach (var c in rb._colliders) c._seenVersion = c.Transform.Version;
         }
+        long t1 = FrameProfile.Now;
         _tracker.Update();
-        LastStepMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long t2 = FrameProfile.Now;
+        LastStepMilliseconds = (float)FrameProfile.Ms(t2 - t0);
+        FrameProfile.PhysicsTicks += t1 - t0;
+        FrameProfile.TriggerTicks += t2 - t1;
         _tracker.Deliver();
+        FrameProfile.BehaviourTicks += FrameProfile.Now - t2;
     }
 
     void PushTransforms(float dt)
