@@ -15,6 +15,8 @@ public abstract class Collider : Behaviour
     [NotCopied] internal int _index = -1, _triggerIndex = -1;
     [NotCopied] internal int _seenVersion = -1;
     [NotCopied] internal bool _dirty;
+    /// <summary>Whether the shape is in the simulation (solids); triggers live in the trigger hash instead.</summary>
+    [NotCopied] internal bool _inTree;
 
     /// <summary>Triggers report overlaps (OnTriggerEnter/Exit) instead of colliding.</summary>
     public bool IsTrigger

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : EngineSystem
     readonly List<Collider> _scratch = new();
     readonly TriggerTracker _tracker;
     readonly Queries _queries;
+    readonly TriggerSpace _space = new();
+    bool _spaceStale = true;
 
     public PhysicsWorld()
     {
@@ -37,6 +39,62 @@ public sealed class PhysicsWorld : EngineSystem
     internal JWorld Jitter => _world ??= CreateWorld();
 
     internal Queries Query => _queries;
+
+    /// <summary>The trigger volumes, up to date with every pending change.</summary>
+    internal TriggerSpace Triggers
+    {
+        get
+        {
+            Flush();
+            if (_spaceStale) RebuildTriggerSpace();
+            return _space;
+        }
+    }
+
+    /// <summary>Refills the trigger hash from the triggers' current poses (swept over the last step).</summary>
+    internal void RebuildTriggerSpace()
+    {
+        _space.Begin();
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            if (t._shape == null || t._body == null) continue;
+            _space.Add(t, SweptBox(t));
+        }
+        _spaceStale = false;
+    }
+
+    /// <summary>World box of a collider's volume, stretched back over its body's motion in the last step.</summary>
+    internal static JBoundingBox SweptBox(Collider c)
+    {
+        var body = c._body!;
+        JBoundingBox box;
+        if (c._inTree) box = c._shape!.WorldBoundingBox;
+        else c._shape!.CalculateBoundingBox(body.Orientation, body.Position, out box);
+        var rb = c._attached;
+        if (rb != null)
+        {
+            var move = rb._prevPosition - Rigidbody.ToV(body.Position);
+            if (move != Vector3.Zero)
+            {
+                var m = Rigidbody.ToJ(move);
+                box = new JBoundingBox(JVector.Min(box.Min, box.Min + m), JVector.Max(box.Max, box.Max + m));
+            }
+        }
+        return box;
+    }
+
+    /// <summary>Layers that static solid geometry is on, as a mask.</summary>
+    internal int StaticSolidLayers()
+    {
+        int mask = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c._inTree && c._attached == null) mask |= 1 << (c.GameObject.Layer & 31);
+        }
+        return mask;
+    }
 
     JWorld CreateWorld()
     {
@@ -200,12 +258,16 @@ public sealed class PhysicsWorld : EngineSystem
         var shape = c._shape ??= new ColliderShape(c);
         shape.Kind = c.Kind;
         var rb = FindRigidbody(c);
+        // Triggers stay out of the simulation: the trigger hash finds their overlaps.
+        bool solid = !c.IsTrigger;
+        if (!solid) _spaceStale = true;
         if (rb != null)
         {
             LocalPose(c, rb, out var lp, out var lr);
             shape.SetLocalPose(lp, lr);
             c.FillShape(shape, c.Transform.LossyScale);
-            rb._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (solid) rb._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._inTree = solid;
             c._body = rb._body;
             c._attached = rb;
             rb._colliders.Add(c);
@@ -223,7 +285,8 @@ public sealed class PhysicsWorld : EngineSystem
             body.Position = Rigidbody.ToJ(t.Position);
             body.Orientation = Rigidbody.ToJQ(t.Rotation);
             body.Friction = 0.4f;
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (solid) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._inTree = solid;
             c._body = body;
             c._attached = null;
         }
@@ -235,21 +298,31 @@ public sealed class PhysicsWorld : EngineSystem
     void Detach(Collider c)
     {
         if (c._body == null || c._shape == null) return;
+        if (!c._inTree) _spaceStale = true;
         if (c._attached != null)
         {
-            if (c._attached._body == c._body && c._body.IsValid) c._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
+            if (c._inTree && c._attached._body == c._body && c._body.IsValid) c._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
             c._attached._colliders.Remove(c);
             MarkMassDirty(c._attached);
         }
         else if (_world != null && !_world.IsDisposed && c._body.IsValid) _world.Remove(c._body);
         c._body = null;
         c._attached = null;
+        c._inTree = false;
     }
 
     /// <summary>Pose of a collider's volume in its rigidbody's frame (centred on the centre of mass).</summary>
     static void LocalPose(Collider c, Rigidbody rb, out Vector3 position, out Quaternion rotation)
     {
         var bt = rb.Transform;
+        if (c.Transform == bt)
+        {
+            // On the body's own object the pose needs no trip through world space (whose rounding would
+            // make a walking body's collider look moved every step).
+            position = c.Center * bt.LossyScale - rb.ScaledCenterOfMass;
+            rotation = Quaternion.Identity;
+            return;
+        }
         var brot = bt.Rotation;
         var origin = bt.Position + Vector3.Transform(rb.ScaledCenterOfMass, brot);
         var ct = c.Transform;
@@ -271,6 +344,7 @@ public sealed class PhysicsWorld : EngineSystem
         rb._seenVersion = t.Version;
         rb._prevPosition = Rigidbody.ToV(body.Position);
         rb._prevRotation = rot;
+        _spaceStale = true;
     }
 
     void UpdateMass(Rigidbody rb)
@@ -317,9 +391,11 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             rb.PostStep();
-            foreach (var c in rb._colliders) c._seenVersion = c.Transform.Version;
+            var list = rb._colliders;
+            for (int k = 0; k < list.Count; k++) list[k]._seenVersion = list[k].Transform.Version;
         }
         long t1 = FrameProfile.Now;
+        RebuildTriggerSpace();
         _tracker.Update();
         long t2 = FrameProfile.Now;
         LastStepMilliseconds = (float)FrameProfile.Ms(t2 - t0);
@@ -347,10 +423,11 @@ public sealed class PhysicsWorld : EngineSystem
                 var shape = c._shape!;
                 var half = shape.Half;
                 c.FillShape(shape, ct.LossyScale);
-                if (lp == shape.LocalPosition && lr == shape.LocalRotation && half == shape.Half) continue;
+                if (SamePose(lp, lr, shape) && half == shape.Half) continue;
                 shape.SetLocalPose(lp, lr);
+                if (!c._inTree) continue;
                 tree.Update(shape);
-                if (half != shape.Half && !c.IsTrigger) MarkMassDirty(rb);
+                if (half != shape.Half) MarkMassDirty(rb);
             }
         }
         for (int i = 0; i < _colliders.Count; i++)
@@ -367,8 +444,17 @@ public sealed class PhysicsWorld : EngineSystem
             shape.SetLocalPose(c.Center * scale, Quaternion.Identity);
             c._body.Position = Rigidbody.ToJ(t.Position);
             c._body.Orientation = Rigidbody.ToJQ(t.Rotation);
-            tree.Update(shape);
+            if (c._inTree) tree.Update(shape);
         }
+    }
+
+    // A child collider's pose still goes through world space; a difference of rounding size is no move.
+    static bool SamePose(Vector3 position, Quaternion rotation, ColliderShape shape)
+    {
+        const float Eps = 1e-5f;
+        var d = position - shape.LocalPosition;
+        if (MathF.Abs(d.X) > Eps || MathF.Abs(d.Y) > Eps || MathF.Abs(d.Z) > Eps) return false;
+        return rotation == shape.LocalRotation || MathF.Abs(Quaternion.Dot(rotation, shape.LocalRotation)) > 1f - 1e-7f;
     }
 
     void SimulateWheels(float dt)
@@ -409,6 +495,8 @@ public sealed class PhysicsWorld : EngineSystem
         _dirty.Clear();
         _massDirty.Clear();
         _tracker.Clear();
+        _space.Begin();
+        _spaceStale = true;
         _world?.Dispose();
         _world = null;
     }
