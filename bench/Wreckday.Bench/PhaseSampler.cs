@@ -9,6 +9,7 @@ sealed class PhaseSampler
     public readonly List<double> Ms = new();
     public readonly List<long> Bytes = new();
     readonly double[] _phase = new double[5];
+    readonly List<double>[] _each = [new(), new(), new(), new(), new()];
     int _phaseFrames;
 
     public static readonly string[] PhaseNames = ["physics step", "trigger queries", "navigation", "behaviours", "rest"];
@@ -26,8 +27,9 @@ sealed class PhaseSampler
         Ms.Add(total);
         double p = FrameProfile.Ms(FrameProfile.PhysicsTicks - p0), q = FrameProfile.Ms(FrameProfile.TriggerTicks - q0);
         double n = FrameProfile.Ms(FrameProfile.NavigationTicks - n0), b = FrameProfile.Ms(FrameProfile.BehaviourTicks - b0);
-        _phase[0] += p; _phase[1] += q; _phase[2] += n; _phase[3] += b;
-        _phase[4] += Math.Max(0, total - p - q - n - b);
+        double rest = Math.Max(0, total - p - q - n - b);
+        _phase[0] += p; _phase[1] += q; _phase[2] += n; _phase[3] += b; _phase[4] += rest;
+        _each[0].Add(p); _each[1].Add(q); _each[2].Add(n); _each[3].Add(b); _each[4].Add(rest);
         _phaseFrames++;
     }
 
@@ -52,6 +54,14 @@ sealed class PhaseSampler
         var parts = new string[5];
         for (int i = 0; i < 5; i++)
             parts[i] = $"{PhaseNames[i]} {_phase[i] / Math.Max(1, _phaseFrames):F3} ({(sum > 0 ? _phase[i] / sum : 0):P0})";
+        return string.Join(", ", parts);
+    }
+
+    /// <summary>"physics step 0.200, ..." : each phase's own 99th percentile.</summary>
+    public string PhaseP99()
+    {
+        var parts = new string[5];
+        for (int i = 0; i < 5; i++) parts[i] = $"{PhaseNames[i]} {Percentile(_each[i], 0.99):F3}";
         return string.Join(", ", parts);
     }
 }

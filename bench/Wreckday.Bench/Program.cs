@@ -59,5 +59,6 @@ Console.WriteLine($"scenario {name}: {frames} frames after {warmup} warm-up fram
 Console.WriteLine($"  ms/frame   median {Pct(0.5):F4}  mean {ms.Average():F4}  p95 {Pct(0.95):F4}  p99 {Pct(0.99):F4}  max {sorted[^1]:F4}");
 Console.WriteLine($"  bytes/frame median {sortedBytes[frames / 2]}  mean {bytes.Average():F1}  max {sortedBytes[^1]}  frames allocating {bytes.Count(b => b > 0)}  gen0 GCs {gcs}");
 Console.WriteLine($"  phases (mean ms) {sampler.Phases()}");
+Console.WriteLine($"  phases (p99 ms)  {sampler.PhaseP99()}");
 scenario.Report(Console.Out);
 return 0;

@@ -53,7 +53,7 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Least frames between two rebuilds of one flow field when its target moves.</summary>
     public int FlowFieldRebuildFrames { get; set; } = 6;
     /// <summary>Cells a moving target's flow field rebuild settles per frame; the rest carry over to later frames.</summary>
-    public int FlowFieldCellsPerFrame { get; set; } = 8000;
+    public int FlowFieldCellsPerFrame { get; set; } = 4000;
     /// <summary>Flow fields kept at once.</summary>
     public int MaxFlowFields { get; set; } = 4;
     /// <summary>Destinations within this many cells of a field's target share that field.</summary>
@@ -275,6 +275,7 @@ public sealed class NavigationSystem : EngineSystem
             {
                 // The crowd's target moved: rebuild over the next few frames while the old map keeps steering.
                 f.BeginBuild(s.WantedPoint);
+                NeedUsers(s);
                 s.LastBuild = _frame;
                 if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
             }
@@ -303,9 +304,23 @@ public sealed class NavigationSystem : EngineSystem
 
     void BuildSlot(FieldSlot s)
     {
-        s.Field.Build(s.WantedPoint);
+        s.Field.BeginBuild(s.WantedPoint);
+        NeedUsers(s);
+        s.Field.ContinueBuild(int.MaxValue);
         s.LastBuild = _frame;
         FieldBuildsLastFrame++;
+    }
+
+    // The field only has to reach the agents that follow it (the search stops a margin past the farthest).
+    void NeedUsers(FieldSlot s)
+    {
+        int slot = _slots.IndexOf(s);
+        var grid = _grid!;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a._field == slot && slot >= 0 && grid.TryGetCell(a._pos, out int x, out int z)) s.Field.Need(grid.CellIndex(x, z));
+        }
     }
 
     NavFlowField RentField(NavGrid grid)
