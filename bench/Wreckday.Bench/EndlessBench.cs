@@ -13,8 +13,9 @@ static class EndlessBench
 {
     static readonly (string Name, int Min, int Max)[] Bands = [("50 alive", 40, 60), ("100 alive", 90, 110), ("200 alive", 190, int.MaxValue)];
 
-    public static int Run(TextWriter output, int seed, float seconds)
+    public static int Run(TextWriter output, int seed, float seconds, string mode = "endless", int level = 1, bool allocations = false)
     {
+        using var tally = allocations ? new AllocationTally() : null;
         var bands = new PhaseSampler[Bands.Length];
         for (int i = 0; i < bands.Length; i++) bands[i] = new PhaseSampler();
         var all = new PhaseSampler();
@@ -24,11 +25,12 @@ static class EndlessBench
         int frames = 0;
 
         // A short run first, so the measured one runs compiled code from its first busy frame on.
-        MatchSim.Run("endless", 1, null, 40f, true, seed);
+        MatchSim.Run(mode, level, null, 40f, true, seed);
         var stopwatch = System.Diagnostics.Stopwatch.StartNew();
-        var summary = MatchSim.Run("endless", 1, null, seconds, true, seed, () =>
+        var summary = MatchSim.Run(mode, level, null, seconds, true, seed, () =>
         {
             int alive = manager.instance?.zombienumber ?? 0;
+            if (frames == 120) tally?.Start();
             var sampler = frames++ < 120 ? null : Band(bands, alive);
             if (sampler == null) all.Step(static () => Runtime.Step(SimMeter.FrameSeconds));
             else
@@ -42,7 +44,8 @@ static class EndlessBench
         });
         double wall = stopwatch.Elapsed.TotalSeconds;
 
-        output.WriteLine($"endless (seed {seed}): {summary.result} after {summary.frames} frames ({summary.frames / 60.0:F0} s game time, {summary.frames / 60.0 / wall:F0}x real time), {summary.kills} kills, {summary.zombiesalivemax} alive at most");
+        tally?.Report(output);
+        output.WriteLine($"{mode} {level} (seed {seed}): {summary.result} after {summary.frames} frames ({summary.frames / 60.0:F0} s game time, {summary.frames / 60.0 / wall:F0}x real time), {summary.kills} kills, {summary.zombiesalivemax} alive at most");
         output.WriteLine($"  whole run   median {all.Median:F4}  p99 {all.P99:F4} ms/frame, {all.Bytes.Skip(120).DefaultIfEmpty(0).Average():F1} B/frame after warm-up");
         for (int i = 0; i < Bands.Length; i++)
         {

@@ -16,20 +16,26 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
 string? name = null;
 int frames = 1800, warmup = 600, seed = 1;
 float seconds = 600f;
+bool allocs = false;
+var matchArgs = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i]); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
+        case "--allocs": allocs = true; break;
         case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i]); break;
         case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
-        default: name = args[i]; break;
+        default: if (name == null) name = args[i]; else matchArgs.Add(args[i]); break;
     }
 }
 Log.ToConsole = false;
 // The game's endless run against bare physics: Wreckday.Bench endless [--seed K] [--seconds S]
-if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return EndlessBench.Run(Console.Out, seed, seconds);
+if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return EndlessBench.Run(Console.Out, seed, seconds, allocations: allocs);
+// The same for another match, e.g. Wreckday.Bench match survival 10 --allocs (what allocates, by type)
+if (string.Equals(name, "match", StringComparison.OrdinalIgnoreCase) && matchArgs.Count == 2)
+    return EndlessBench.Run(Console.Out, seed, seconds, matchArgs[0], int.Parse(matchArgs[1]), allocs);
 if (name == null || !scenarios.TryGetValue(name, out var make))
 {
     Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S]; scenarios: endless, " + string.Join(", ", scenarios.Keys));

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
@@ -13,15 +11,41 @@ public sealed class NotCopiedAttribute : Attribute;
 /// <summary>Deep copies of object hierarchies: every component and field, with references inside the copy remapped.</summary>
 internal static class Cloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    /// <summary>The source-to-copy map of one copy; reused, since copies run one after another (or nested, from Awake).</summary>
+    internal sealed class CopyMap : FieldCopier.Remap
+    {
+        public readonly Dictionary<object, object> Table = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(object Source, object Copy)> Pairs = new();
+
+        public void Add(object source, object copy)
+        {
+            Table[source] = copy;
+            Pairs.Add((source, copy));
+        }
+
+        public void Clear() { Table.Clear(); Pairs.Clear(); }
+
+        public override object? Map(object? value) => CopyValue(value, this);
+    }
+
+    static readonly Stack<CopyMap> FreeMaps = new();
+
+    static CopyMap RentMap() => FreeMaps.Count > 0 ? FreeMaps.Pop() : new CopyMap();
+
+    static void ReturnMap(CopyMap map)
+    {
+        map.Clear();
+        FreeMaps.Push(map);
+    }
 
     public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent)
-        => Instantiate(original, position, rotation, parent, out _);
+        => Instantiate(original, position, rotation, parent, null, out _);
 
-    public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent, out Dictionary<object, object> map)
+    /// <summary>Copies the hierarchy; <paramref name="copyOf"/> comes back as <paramref name="copy"/>, its counterpart in the copy.</summary>
+    public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent, Component? copyOf, out Component? copy)
     {
         if (original.IsDestroyed) throw new InvalidOperationException("cannot copy a destroyed object");
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = RentMap();
         var world = Runtime.World;
         world.BeginBuild();
         try
@@ -37,26 +61,35 @@ internal static class Cloner
                 if (position.HasValue) root.Transform.Position = position.Value;
                 if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
             }
-            foreach (var (src, dst) in map.ToArray())
-                if (src is Component sc && sc is not Transform) CopyFields(sc, (Component)dst, map);
+            // Only the hierarchy's own pairs: data objects copied on the way are filled as they are met.
+            for (int i = 0, n = map.Pairs.Count; i < n; i++)
+            {
+                var (src, dst) = map.Pairs[i];
+                if (src is Component sc && sc is not Transform) FieldCopier.For(sc.GetType(), component: true)(sc, dst, map);
+            }
+            copy = copyOf != null && map.Table.TryGetValue(copyOf, out var c) ? (Component)c : null;
             return root;
         }
-        finally { world.EndBuild(); }
+        finally
+        {
+            ReturnMap(map);
+            world.EndBuild();
+        }
     }
 
-    static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map)
+    static GameObject CopyTree(GameObject src, Transform? parent, CopyMap map)
     {
         var go = new GameObject(src.Name, parent) { Tag = src.Tag, Layer = src.Layer };
         go.SetActiveSilently(src.ActiveSelf);
-        map[src] = go;
-        map[src.Transform] = go.Transform;
+        map.Add(src, go);
+        map.Add(src.Transform, go.Transform);
         go.Transform.CopyPoseFrom(src.Transform);
         foreach (var c in src._components)
         {
             if (c is Transform || c.IsDestroyed) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             if (c is Behaviour sb) ((Behaviour)copy).SetEnabledSilently(sb.Enabled);
-            map[c] = copy;
+            map.Add(c, copy);
             go.AddComponentInstance(copy);
         }
         foreach (var child in src.Transform._children)
@@ -64,28 +97,12 @@ internal static class Cloner
         return go;
     }
 
-    static void CopyFields(object src, object dst, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map));
-    }
-
-    static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
-    {
-        var list = new List<FieldInfo>();
-        for (var k = t; k != null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(object); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsDefined(typeof(NotCopiedAttribute))) list.Add(f);
-        return list.ToArray();
-    });
-
-    static object? CopyValue(object? v, Dictionary<object, object> map)
+    static object? CopyValue(object? v, CopyMap map)
     {
         if (v == null) return null;
         var t = v.GetType();
-        if (t.IsPrimitive || t.IsEnum || v is string || v is decimal) return v;
-        if (t.IsValueType) return v;
-        if (map.TryGetValue(v, out var mapped)) return mapped;
+        if (t.IsValueType || v is string) return v;
+        if (map.Table.TryGetValue(v, out var mapped)) return mapped;
         switch (v)
         {
             case EngineObject: return v; // outside the copied hierarchy: keep the reference
@@ -94,14 +111,19 @@ internal static class Cloner
             case Array a:
             {
                 var copy = Array.CreateInstance(t.GetElementType()!, a.Length);
-                map[v] = copy;
-                for (int i = 0; i < a.Length; i++) copy.SetValue(CopyValue(a.GetValue(i), map), i);
+                map.Add(v, copy);
+                if (a is object?[] refs)
+                {
+                    var dst = (object?[])copy;
+                    for (int i = 0; i < refs.Length; i++) dst[i] = CopyValue(refs[i], map);
+                }
+                else Array.Copy(a, copy, a.Length); // value elements move as they are
                 return copy;
             }
             case IList list when t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(t, list.Count)!;
-                map[v] = copy;
+                map.Add(v, copy);
                 foreach (var item in list) copy.Add(CopyValue(item, map));
                 return copy;
             }
@@ -109,11 +131,8 @@ internal static class Cloner
         if (t.Namespace != null && t.Namespace.StartsWith("System", StringComparison.Ordinal)) return v;
         // A plain data object owned by the component (tables, records, events): copied member by member.
         var obj = RuntimeHelpers.GetUninitializedObject(t);
-        map[v] = obj;
-        for (var k = t; k != null && k != typeof(object); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsDefined(typeof(NotCopiedAttribute)))
-                    f.SetValue(obj, CopyValue(f.GetValue(v), map));
+        map.Add(v, obj);
+        FieldCopier.For(t, component: false)(v, obj, map);
         return obj;
     }
 }

@@ -23,8 +23,8 @@ public abstract class EngineObject
     /// <summary>Copies the object of a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
     {
-        var copy = Cloner.Instantiate(original.GameObject, position, rotation, parent, out var map);
-        return (T)map[original];
+        Cloner.Instantiate(original.GameObject, position, rotation, parent, original, out var copy);
+        return (T)copy!;
     }
 
     /// <summary>Destroys an object or component at the end of this frame, or after a delay in game seconds.</summary>

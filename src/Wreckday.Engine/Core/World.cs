@@ -13,7 +13,6 @@ internal sealed class World
     readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
     readonly List<EngineSystem> _systems = new();
     readonly List<GameObject> _pendingActivation = new();
-    readonly List<Component> _scratch = new();
     int _buildDepth;
     double _accumulator, _realTime;
 
@@ -80,10 +79,11 @@ internal sealed class World
     {
         if (--_buildDepth > 0) return;
         // Objects made while building wake only now, with every field already set.
-        var pending = _pendingActivation.ToArray();
+        var pending = ScratchLists<GameObject>.Copy(_pendingActivation);
         _pendingActivation.Clear();
         foreach (var go in pending)
             if (go.InScene && !go.IsDestroyed && go.ActiveInHierarchy) Activate(go);
+        ScratchLists<GameObject>.Return(pending);
     }
 
     public void ComponentAdded(Component c)
@@ -107,14 +107,14 @@ internal sealed class World
     void Activate(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        _scratch.Clear();
-        foreach (var c in go._components) _scratch.Add(c);
-        var comps = _scratch.ToArray();
+        var comps = ScratchLists<Component>.Copy(go._components);
         foreach (var c in comps)
             if (c is Behaviour b && !b.IsDestroyed && go.ActiveInHierarchy) Wake(b);
-        var kids = go.Transform._children.ToArray();
+        ScratchLists<Component>.Return(comps);
+        var kids = ScratchLists<Transform>.Copy(go.Transform._children);
         foreach (var child in kids)
             if (go.ActiveInHierarchy) Activate(child.GameObject);
+        ScratchLists<Transform>.Return(kids);
     }
 
     void Deactivate(GameObject go, bool root = true)
@@ -122,9 +122,13 @@ internal sealed class World
         // The root may just have cleared its own flag; below it, inactive children were already off.
         if (!root && !go.ActiveSelf) return;
         Routines.StopAllOn(go);
-        foreach (var c in go._components.ToArray())
+        var comps = ScratchLists<Component>.Copy(go._components);
+        foreach (var c in comps)
             if (c is Behaviour b) DisableBehaviour(b);
-        foreach (var child in go.Transform._children.ToArray()) Deactivate(child.GameObject, root: false);
+        ScratchLists<Component>.Return(comps);
+        var kids = ScratchLists<Transform>.Copy(go.Transform._children);
+        foreach (var child in kids) Deactivate(child.GameObject, root: false);
+        ScratchLists<Transform>.Return(kids);
     }
 
     void Wake(Behaviour b)
@@ -160,7 +164,7 @@ internal sealed class World
     void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
+        var batch = ScratchLists<Behaviour>.Copy(_startQueue);
         _startQueue.Clear();
         foreach (var b in batch)
         {
@@ -170,6 +174,7 @@ internal sealed class World
             b._started = true;
             Call(b, static x => x.Start());
         }
+        ScratchLists<Behaviour>.Return(batch);
     }
 
     static void Call(Behaviour b, Action<Behaviour> f)
@@ -220,9 +225,10 @@ internal sealed class World
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = ScratchLists<EngineObject>.Copy(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var o in batch) DestroyNow(o);
+            ScratchLists<EngineObject>.Return(batch);
         }
     }
 
@@ -247,7 +253,8 @@ internal sealed class World
 
     void DestroyTree(GameObject go)
     {
-        foreach (var c in go._components.ToArray())
+        var comps = ScratchLists<Component>.Copy(go._components);
+        foreach (var c in comps)
         {
             if (c is Behaviour { _awoken: true } b && !b.IsDestroyed)
             {
@@ -255,11 +262,14 @@ internal sealed class World
                 Call(b, static x => x.OnDestroy());
             }
         }
+        ScratchLists<Component>.Return(comps);
         go.IsDestroyed = true;
         foreach (var c in go._components) c.IsDestroyed = true;
         Routines.StopAllOn(go);
         if (go.InScene) Unregister(go);
-        foreach (var child in go.Transform._children.ToArray()) DestroyTree(child.GameObject);
+        var kids = ScratchLists<Transform>.Copy(go.Transform._children);
+        foreach (var child in kids) DestroyTree(child.GameObject);
+        ScratchLists<Transform>.Return(kids);
     }
 
     void DestroyComponent(Component c)
