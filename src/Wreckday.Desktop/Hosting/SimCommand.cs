@@ -14,7 +14,8 @@ internal static class SimCommand
         {
             Runtime.Reset();
             Rand.Seed(options.Seed);
-            Audio.ClipRegistry.RegisterAll();
+            // Nothing plays headless: the clips' lengths are all the game needs of them.
+            Audio.ClipRegistry.RegisterLengths();
             host.RegisterScenes();
             if (options.Campaign)
             {

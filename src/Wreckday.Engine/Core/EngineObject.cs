@@ -44,6 +44,9 @@ public abstract class EngineObject
         return list;
     }
 
+    /// <summary>Adds every active component of a type in the scene to a list (which is not cleared first).</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class => Runtime.World.FindObjectsOfType(results);
+
     public override string ToString() => $"{GetType().Name}({Name})";
 }
 

@@ -33,6 +33,9 @@ public sealed class NavigationSystem : EngineSystem
             _pathfinder = value == null ? null : new NavPathfinder(value);
             _slots.Clear();
             _fieldPool.Clear();
+            // The fields are big (several arrays of one int per cell): made with the level, not in the middle of play.
+            if (value != null)
+                for (int i = 0; i < MaxFlowFields; i++) _fieldPool.Add(new NavFlowField(value));
             foreach (var a in _agents)
             {
                 a.ClearRoute();

@@ -44,6 +44,7 @@ public sealed class WreckdayHost : IGameHost
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
         Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
         var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel);
+        bosses?.Observe(search: true);
         var r = new SimResult { Mode = o.Mode, Level = o.Level, Result = s.result, Kills = s.kills, ZombiesAliveMax = s.zombiesalivemax };
         meter.Fill(r);
         r.With("coinEarned", s.coinearned)
