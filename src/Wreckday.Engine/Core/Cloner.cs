@@ -6,7 +6,11 @@ namespace Wreckday.Engine;
 
 /// <summary>Fields of engine components that describe runtime state and must not be copied.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class NotCopiedAttribute : Attribute;
+public sealed class NotCopiedAttribute : Attribute
+{
+    /// <summary>A recycled copy keeps this field as it is (a part it can reuse) instead of taking a new one's value.</summary>
+    public bool Kept { get; set; }
+}
 
 /// <summary>Deep copies of object hierarchies: every component and field, with references inside the copy remapped.</summary>
 internal static class Cloner
@@ -50,6 +54,15 @@ internal static class Cloner
         world.BeginBuild();
         try
         {
+            if (original.IsTemplate && original.Recycle && original._parked is { Count: > 0 } parked)
+            {
+                var reused = parked.Pop();
+                Recycling.Reset(reused._recycle!, map);
+                Recycling.Place(reused, original, position, rotation, parent);
+                if (!reused.InScene) world.MoveBetweenSceneAndTemplate(reused, true);
+                copy = copyOf != null && map.Table.TryGetValue(copyOf, out var rc) ? (Component)rc : null;
+                return reused;
+            }
             var root = CopyTree(original, parent, map);
             if (parent == null)
             {
@@ -68,6 +81,7 @@ internal static class Cloner
                 if (src is Component sc && sc is not Transform) FieldCopier.For(sc.GetType(), component: true)(sc, dst, map);
             }
             copy = copyOf != null && map.Table.TryGetValue(copyOf, out var c) ? (Component)c : null;
+            if (original.IsTemplate && original.Recycle) root._recycle = new Recycling.Record(original, new List<(object, object)>(map.Pairs));
             return root;
         }
         finally

@@ -11,10 +11,17 @@ public abstract class EngineObject
     public string Name { get; set; } = "";
 
     /// <summary>Unique id within the process.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref _nextId);
+    public int InstanceId { get; private set; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>True once the object was destroyed; it then counts as absent.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A recycled copy comes back: present again, under a new id.</summary>
+    internal void Reborn()
+    {
+        IsDestroyed = false;
+        InstanceId = Interlocked.Increment(ref _nextId);
+    }
 
     /// <summary>Copies a template or live object (with its hierarchy) into the active scene.</summary>
     public static GameObject Instantiate(GameObject original, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)

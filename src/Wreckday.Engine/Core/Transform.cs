@@ -154,7 +154,7 @@ public sealed class Transform : Component
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) { Position = position; Rotation = rotation; }
 
-    void Touch()
+    internal void Touch()
     {
         Version++;
         foreach (var c in _children) c.Touch();

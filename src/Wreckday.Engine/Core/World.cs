@@ -9,8 +9,10 @@ internal sealed class World
     readonly BehaviourList _late = new(b => b._lateSlot, (b, s) => b._lateSlot = s);
     readonly BehaviourList _fixed = new(b => b._fixedSlot, (b, s) => b._fixedSlot = s);
     readonly List<Behaviour> _startQueue = new();
-    readonly List<EngineObject> _destroyQueue = new();
-    readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
+    // With the id the object had when asked, so a recycled copy's new life is not cut short by the old one's.
+    readonly List<(EngineObject obj, int id)> _destroyQueue = new();
+    readonly List<(EngineObject obj, double at, int id)> _delayedDestroys = new();
+    readonly List<GameObject> _recycledTemplates = new();
     readonly List<EngineSystem> _systems = new();
     readonly List<GameObject> _pendingActivation = new();
     int _buildDepth;
@@ -211,8 +213,8 @@ internal sealed class World
 
     public void QueueDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) _delayedDestroys.Add((obj, Time._time + delay));
-        else _destroyQueue.Add(obj);
+        if (delay > 0f) _delayedDestroys.Add((obj, Time._time + delay, obj.InstanceId));
+        else _destroyQueue.Add((obj, obj.InstanceId));
     }
 
     void RunDestroys()
@@ -220,15 +222,16 @@ internal sealed class World
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (Time._time < _delayedDestroys[i].at) continue;
-            _destroyQueue.Add(_delayedDestroys[i].obj);
+            _destroyQueue.Add((_delayedDestroys[i].obj, _delayedDestroys[i].id));
             _delayedDestroys.RemoveAt(i);
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = ScratchLists<EngineObject>.Copy(_destroyQueue);
+            var batch = ScratchLists<(EngineObject, int)>.Copy(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
-            ScratchLists<EngineObject>.Return(batch);
+            foreach (var (o, id) in batch)
+                if (o.InstanceId == id) DestroyNow(o);
+            ScratchLists<(EngineObject, int)>.Return(batch);
         }
     }
 
@@ -246,9 +249,43 @@ internal sealed class World
     void DestroyObject(GameObject go)
     {
         if (go.IsDestroyed) return;
+        if (go._recycle is { } record && go.Transform.Parent == null && go.InScene && record.Template.Recycle
+            && !record.Template.IsDestroyed && Recycling.SameShape(record.Template, go))
+        {
+            Park(go, record.Template);
+            return;
+        }
         if (go.InScene && go.ActiveInHierarchy) Deactivate(go);
         DestroyTree(go);
         go.Transform.Parent?._children.Remove(go.Transform);
+    }
+
+    // A recycled copy goes through everything a destroyed one does, then waits outside the scene for reuse.
+    void Park(GameObject go, GameObject template)
+    {
+        if (go.ActiveInHierarchy) Deactivate(go);
+        CancelInvokes(go);
+        DestroyTree(go);
+        MarkOutOfScene(go);
+        if (template._parked == null)
+        {
+            template._parked = new Stack<GameObject>();
+            _recycledTemplates.Add(template);
+        }
+        template._parked.Push(go);
+    }
+
+    void CancelInvokes(GameObject go)
+    {
+        foreach (var c in go._components)
+            if (c is Behaviour b) Invokes.Cancel(b, null);
+        foreach (var child in go.Transform._children) CancelInvokes(child.GameObject);
+    }
+
+    static void MarkOutOfScene(GameObject go)
+    {
+        go.InScene = false;
+        foreach (var child in go.Transform._children) MarkOutOfScene(child.GameObject);
     }
 
     void DestroyTree(GameObject go)
@@ -419,6 +456,8 @@ internal sealed class World
         _startQueue.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
+        foreach (var t in _recycledTemplates) t._parked?.Clear();
+        _recycledTemplates.Clear();
         Routines.Clear();
         Invokes.Clear();
         foreach (var s in _systems) s.OnSceneUnloaded();

@@ -8,7 +8,7 @@ public abstract class Collider : Behaviour
     bool _isTrigger;
     Vector3 _center;
 
-    [NotCopied] internal ColliderShape? _shape;
+    [NotCopied(Kept = true)] internal ColliderShape? _shape;
     [NotCopied] internal Rigidbody? _attached;
     [NotCopied] internal Jitter2.Dynamics.RigidBody? _body;
     [NotCopied] internal PhysicsWorld? _world;
