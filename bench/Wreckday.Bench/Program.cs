@@ -8,6 +8,7 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
     ["frame-100"] = () => new FrameScenario(100),
     ["frame-50"] = () => new FrameScenario(50),
     ["nav"] = () => new NavScenario(),
+    ["spawn"] = () => new SpawnScenario(),
     ["nav-wander"] = () => new NavScenario(wander: true),
     ["ui"] = () => new UiScenario(input: true),
     ["ui-idle"] = () => new UiScenario(input: false),

@@ -12,6 +12,10 @@ public sealed class NotCopiedAttribute : Attribute
     public bool Kept { get; set; }
 }
 
+/// <summary>Read-only data that every copy of an object shares: copying keeps the reference instead of copying the data.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class SharedOnCopyAttribute : Attribute;
+
 /// <summary>Deep copies of object hierarchies: every component and field, with references inside the copy remapped.</summary>
 internal static class Cloner
 {
@@ -117,6 +121,7 @@ internal static class Cloner
         var t = v.GetType();
         if (t.IsValueType || v is string) return v;
         if (map.Table.TryGetValue(v, out var mapped)) return mapped;
+        if (t.IsDefined(typeof(SharedOnCopyAttribute), false)) return v;
         switch (v)
         {
             case EngineObject: return v; // outside the copied hierarchy: keep the reference
