@@ -95,9 +95,36 @@ internal static class Cloner
         }
     }
 
-    static GameObject CopyTree(GameObject src, Transform? parent, CopyMap map)
+    /// <summary>Makes copies of a recycled template ahead of need, parked (nothing wakes) until Instantiate hands them out.</summary>
+    public static void Prewarm(GameObject template, int count)
     {
-        var go = new GameObject(src.Name, parent) { Tag = src.Tag, Layer = src.Layer };
+        if (!template.IsTemplate || !template.Recycle || template.IsDestroyed) return;
+        var world = Runtime.World;
+        while ((template._parked?.Count ?? 0) < count)
+        {
+            var map = RentMap();
+            try
+            {
+                var root = CopyTree(template, null, map, parked: true);
+                for (int i = 0, n = map.Pairs.Count; i < n; i++)
+                {
+                    var (src, dst) = map.Pairs[i];
+                    if (src is Component sc && sc is not Transform) FieldCopier.For(sc.GetType(), component: true)(sc, dst, map);
+                }
+                root._recycle = new Recycling.Record(template, new List<(object, object)>(map.Pairs));
+                Recycling.MarkParked(root);
+                world.Park(root, template);
+            }
+            finally { ReturnMap(map); }
+        }
+    }
+
+    static GameObject CopyTree(GameObject src, Transform? parent, CopyMap map, bool parked = false)
+    {
+        // A parked copy is built outside the scene, as a template is, so that nothing in it wakes.
+        var go = parked && parent == null ? GameObject.CreateTemplate(src.Name) : new GameObject(src.Name, parent);
+        go.Tag = src.Tag;
+        go.Layer = src.Layer;
         go.SetActiveSilently(src.ActiveSelf);
         map.Add(src, go);
         map.Add(src.Transform, go.Transform);
@@ -111,7 +138,7 @@ internal static class Cloner
             go.AddComponentInstance(copy);
         }
         foreach (var child in src.Transform._children)
-            CopyTree(child.GameObject, go.Transform, map);
+            CopyTree(child.GameObject, go.Transform, map, parked);
         return go;
     }
 

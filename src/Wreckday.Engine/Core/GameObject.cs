@@ -30,6 +30,9 @@ public sealed class GameObject : EngineObject
     public bool Recycle { get; set; }
 
     internal Stack<GameObject>? _parked;
+
+    /// <summary>On a recycled template: makes copies now, while loading, so that play hands out kept ones instead of new ones.</summary>
+    public void Prewarm(int count) => Cloner.Prewarm(this, count);
     internal Recycling.Record? _recycle;
 
     /// <summary>Creates an active object in the active scene, optionally under a parent (a template parent makes it part of the template).</summary>

@@ -153,6 +153,14 @@ internal static class Recycling
         return (Resetter)dm.CreateDelegate(typeof(Resetter));
     }
 
+    /// <summary>Marks a parked copy absent, as a destroyed one is.</summary>
+    public static void MarkParked(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go._components) c.IsDestroyed = true;
+        foreach (var child in go.Transform._children) MarkParked(child.GameObject);
+    }
+
     /// <summary>Places a reused root as Instantiate places a new copy.</summary>
     public static void Place(GameObject root, GameObject original, Vector3? position, Quaternion? rotation, Transform? parent)
     {

@@ -252,7 +252,7 @@ internal sealed class World
         if (go._recycle is { } record && go.Transform.Parent == null && go.InScene && record.Template.Recycle
             && !record.Template.IsDestroyed && Recycling.SameShape(record.Template, go))
         {
-            Park(go, record.Template);
+            Recycle(go, record.Template);
             return;
         }
         if (go.InScene && go.ActiveInHierarchy) Deactivate(go);
@@ -261,18 +261,24 @@ internal sealed class World
     }
 
     // A recycled copy goes through everything a destroyed one does, then waits outside the scene for reuse.
-    void Park(GameObject go, GameObject template)
+    void Recycle(GameObject go, GameObject template)
     {
         if (go.ActiveInHierarchy) Deactivate(go);
         CancelInvokes(go);
         DestroyTree(go);
         MarkOutOfScene(go);
+        Park(go, template);
+    }
+
+    /// <summary>Keeps a copy, already out of the scene and marked absent, for its template's next Instantiate.</summary>
+    internal void Park(GameObject copy, GameObject template)
+    {
         if (template._parked == null)
         {
             template._parked = new Stack<GameObject>();
             _recycledTemplates.Add(template);
         }
-        template._parked.Push(go);
+        template._parked.Push(copy);
     }
 
     void CancelInvokes(GameObject go)

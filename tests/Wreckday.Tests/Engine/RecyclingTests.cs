@@ -73,6 +73,25 @@ public class RecyclingTests : EngineFixture
     }
 
     [Fact]
+    public void Prewarmed_copies_sleep_outside_the_scene_until_handed_out()
+    {
+        var (t, _) = Template();
+        int before = Runtime.Objects.Count;
+        t.Prewarm(3);
+        Frames(2);
+        Assert.Empty(Walker.Log);
+        Assert.Equal(before, Runtime.Objects.Count);
+
+        var copies = Enumerable.Range(0, 4).Select(i => EngineObject.Instantiate(t, new Vector3(i, 0, 0), Quaternion.Identity)).ToList();
+        Frames(1);
+        Assert.Equal(4, copies.Distinct().Count());
+        Assert.All(copies, c => Assert.Equal(1, c.GetComponent<Walker>()!.Ticks));
+        Assert.Equal(new[] { 0f, 1f, 2f, 3f }, copies.Select(c => c.Transform.Position.X).Order());
+        Assert.Equal(4, Walker.Log.Count(e => e == "start"));
+        Assert.Equal(before + 8, Runtime.Objects.Count); // four walkers with their heads
+    }
+
+    [Fact]
     public void What_the_old_life_left_pending_does_not_reach_the_new_one()
     {
         var (t, _) = Template();
