@@ -33,9 +33,18 @@ public sealed class NavigationSystem : EngineSystem
             _pathfinder = value == null ? null : new NavPathfinder(value);
             _slots.Clear();
             _fieldPool.Clear();
-            // The fields are big (several arrays of one int per cell): made with the level, not in the middle of play.
+            // The fields are big (several arrays of one int per cell, queues as wide as a search front): made,
+            // and grown by one search over the whole grid, with the level rather than in the middle of play.
             if (value != null)
-                for (int i = 0; i < MaxFlowFields; i++) _fieldPool.Add(new NavFlowField(value));
+            {
+                var middle = new Vector3((value.MinX + value.MaxX) * 0.5f, value.GroundY, (value.MinZ + value.MaxZ) * 0.5f);
+                for (int i = 0; i < MaxFlowFields; i++)
+                {
+                    var f = new NavFlowField(value);
+                    f.Build(middle);
+                    _fieldPool.Add(f);
+                }
+            }
             foreach (var a in _agents)
             {
                 a.ClearRoute();

@@ -26,6 +26,8 @@ public sealed class PhysicsWorld : EngineSystem
     readonly TriggerTracker _tracker;
     readonly Queries _queries;
     readonly TriggerSpace _space = new();
+    // Bodies of removed rigidbodies, kept (static, empty, asleep) for the next one: enemies come and go all match.
+    readonly Stack<JBody> _spareBodies = new();
     bool _spaceStale = true;
 
     public PhysicsWorld()
@@ -150,7 +152,7 @@ public sealed class PhysicsWorld : EngineSystem
         rb._world = this;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
-        var body = Jitter.CreateRigidBody();
+        var body = TakeBody();
         body.Tag = rb;
         rb._body = body;
         rb.Configure(body);
@@ -173,12 +175,35 @@ public sealed class PhysicsWorld : EngineSystem
         if (rb._body != null)
         {
             rb.SaveState();
-            if (_world != null && !_world.IsDisposed) _world.Remove(rb._body);
+            ReleaseBody(rb._body);
             rb._body = null;
         }
         RemoveAt(_bodies, rb._index, static (x, i) => x._index = i);
         rb._index = -1;
         rb._world = null;
+    }
+
+    JBody TakeBody()
+    {
+        while (_spareBodies.Count > 0)
+        {
+            var b = _spareBodies.Pop();
+            if (b.IsValid && b.Shapes.Count == 0) return b;
+        }
+        return Jitter.CreateRigidBody();
+    }
+
+    void ReleaseBody(JBody body)
+    {
+        if (_world == null || _world.IsDisposed || !body.IsValid) return;
+        if (body.Shapes.Count > 0) { _world.Remove(body); return; }
+        body.Tag = null;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Force = JVector.Zero;
+        body.Torque = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        _spareBodies.Push(body);
     }
 
     internal void Register(WheelCollider w)
@@ -495,6 +520,7 @@ public sealed class PhysicsWorld : EngineSystem
         _dirty.Clear();
         _massDirty.Clear();
         _tracker.Clear();
+        _spareBodies.Clear();
         _space.Begin();
         _spaceStale = true;
         _world?.Dispose();

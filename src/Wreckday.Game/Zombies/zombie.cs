@@ -37,7 +37,6 @@ public class zombie : Behaviour
     static readonly List<Collider> Hits = new(32);
     // Waits hold only their length, so every zombie can share them.
     static readonly WaitForSeconds AttackWait = new(ZombieRules.AttackPause);
-    static readonly WaitForSeconds BodyWait = new(ZombieRules.BodyTime);
 
     protected override void Awake()
     {
@@ -161,7 +160,7 @@ public class zombie : Behaviour
             if (audio != null) audio.Enabled = false;
         }
         if (m != null) m.zombiekiled++;
-        StartCoroutine(waitDestroy());
+        Destroy(GameObject, ZombieRules.BodyTime);
     }
 
     /// <summary>Death without credit: only the death report.</summary>
@@ -172,7 +171,7 @@ public class zombie : Behaviour
         health.dieDO = true;
         dying();
         manager.instance?.zombiedn();
-        StartCoroutine(waitDestroy());
+        Destroy(GameObject, ZombieRules.BodyTime);
     }
 
     void dying()
@@ -200,12 +199,5 @@ public class zombie : Behaviour
     {
         var fx = Resources.Load<GameObject>(CoinEffectPath);
         if (fx != null) Instantiate(fx, Transform.Position, System.Numerics.Quaternion.Identity);
-    }
-
-    /// <summary>Removes the body after a moment.</summary>
-    public IEnumerator waitDestroy()
-    {
-        yield return BodyWait;
-        Destroy(GameObject);
     }
 }
