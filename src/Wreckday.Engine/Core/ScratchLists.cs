@@ -2,15 +2,17 @@ namespace Wreckday.Engine;
 
 /// <summary>
 /// Reusable lists for snapshots that the loop takes while callbacks may change the original (starts, destroys,
-/// activation); nested snapshots each get their own list, and every list returns here empty.
+/// activation); nested snapshots each get their own list, and every list returns here empty. Kept per thread,
+/// since each thread steps its own world.
 /// </summary>
 internal static class ScratchLists<T>
 {
-    static readonly Stack<List<T>> Free = new();
+    [ThreadStatic] static Stack<List<T>>? _free;
 
     public static List<T> Rent()
     {
-        lock (Free) return Free.Count > 0 ? Free.Pop() : new List<T>();
+        var free = _free ??= new Stack<List<T>>();
+        return free.Count > 0 ? free.Pop() : new List<T>();
     }
 
     public static List<T> Copy(List<T> source)
@@ -23,6 +25,6 @@ internal static class ScratchLists<T>
     public static void Return(List<T> list)
     {
         list.Clear();
-        lock (Free) Free.Push(list);
+        (_free ??= new Stack<List<T>>()).Push(list);
     }
 }

@@ -183,6 +183,18 @@ public sealed class PhysicsWorld : EngineSystem
         rb._world = null;
     }
 
+    /// <summary>Makes simulation bodies ahead of need (while loading), for rigidbodies that arrive during play.</summary>
+    public void ReserveBodies(int count)
+    {
+        var w = Jitter;
+        while (_spareBodies.Count < count)
+        {
+            var b = w.CreateRigidBody();
+            b.MotionType = MotionType.Static;
+            _spareBodies.Push(b);
+        }
+    }
+
     JBody TakeBody()
     {
         while (_spareBodies.Count > 0)

@@ -53,6 +53,8 @@ public class spwncontroler : Behaviour
         prewarm(fastZombies, ZombieRules.Fast, cap);
         prewarm(bigzombies, ZombieRules.Big, cap);
         prewarm(explodes, ZombieRules.Exploding, cap);
+        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap.
+        Physics.ReserveBodies(cap);
     }
 
     static void prewarm(List<GameObject> list, int kind, int cap)
