@@ -112,6 +112,8 @@ internal static class Cloner
                     if (src is Component sc && sc is not Transform) FieldCopier.For(sc.GetType(), component: true)(sc, dst, map);
                 }
                 root._recycle = new Recycling.Record(template, new List<(object, object)>(map.Pairs));
+                foreach (var (_, dst) in map.Pairs)
+                    if (dst is Component c) c.OnPrewarmed();
                 Recycling.MarkParked(root);
                 world.Park(root, template);
             }

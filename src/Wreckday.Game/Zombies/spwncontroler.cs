@@ -55,7 +55,12 @@ public class spwncontroler : Behaviour
         prewarm(explodes, ZombieRules.Exploding, cap);
         // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap.
         Physics.ReserveBodies(cap);
+        // Every kill shows coins for a moment.
+        Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
     }
+
+    /// <summary>Coin effects made while loading: more than a burst of kills shows at once.</summary>
+    public const int CoinEffectsReady = 24;
 
     static void prewarm(List<GameObject> list, int kind, int cap)
     {
