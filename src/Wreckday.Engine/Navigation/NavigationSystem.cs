@@ -600,6 +600,13 @@ public sealed class NavigationSystem : EngineSystem
 
     static int Bucket(int x, int z, int mask) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)mask);
 
+    /// <summary>Makes room for this many agents while loading, so a crowd arriving in play grows no lists.</summary>
+    public void ReserveAgents(int count)
+    {
+        _agents.EnsureCapacity(count);
+        EnsureScratch(count);
+    }
+
     void EnsureScratch(int n)
     {
         if (_px.Length >= n) return;

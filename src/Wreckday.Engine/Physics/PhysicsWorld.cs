@@ -187,6 +187,9 @@ public sealed class PhysicsWorld : EngineSystem
     public void ReserveBodies(int count)
     {
         var w = Jitter;
+        _bodies.EnsureCapacity(_bodies.Count + count);
+        _colliders.EnsureCapacity(_colliders.Count + count);
+        _triggers.EnsureCapacity(_triggers.Count + count);
         while (_spareBodies.Count < count)
         {
             var b = w.CreateRigidBody();

@@ -55,6 +55,7 @@ public class spwncontroler : Behaviour
         prewarm(explodes, ZombieRules.Exploding, cap);
         // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap.
         Physics.ReserveBodies(cap);
+        Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
         // Every kill shows coins for a moment.
         Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
     }

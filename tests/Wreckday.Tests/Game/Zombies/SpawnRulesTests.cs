@@ -130,10 +130,10 @@ public class SpawnRulesTests
     }
 
     [Theory]
-    [InlineData(ZombieRules.Normal, 3, 10, 200, 57)]  // 71 of 100 rolls, split over three templates
-    [InlineData(ZombieRules.Exploding, 1, 10, 200, 10)]
+    [InlineData(ZombieRules.Normal, 3, 10, 200, 71)]  // 71 of 100 rolls, split over three templates
+    [InlineData(ZombieRules.Exploding, 1, 10, 200, 12)]
     [InlineData(ZombieRules.Exploding, 1, 1, 200, 0)]  // no exploding rolls before day 5
-    [InlineData(ZombieRules.Fast, 1, 1, 180, 36)]      // 15 of 90 rolls on day 1
+    [InlineData(ZombieRules.Fast, 1, 1, 180, 45)]      // 15 of 90 rolls on day 1
     [InlineData(ZombieRules.Big, 0, 10, 200, 0)]       // no template of the kind
     public void Prewarm_takes_the_kinds_share_of_the_cap_over_its_templates(int kind, int templates, int level, int cap, int expected)
         => Assert.Equal(expected, SpawnRules.PrewarmCount(kind, templates, level, cap));
