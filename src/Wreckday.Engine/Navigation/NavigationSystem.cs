@@ -66,6 +66,10 @@ public sealed class NavigationSystem : EngineSystem
     public int FlowFieldRebuildFrames { get; set; } = 6;
     /// <summary>Cells a moving target's flow field rebuild settles per frame; the rest carry over to later frames.</summary>
     public int FlowFieldCellsPerFrame { get; set; } = 4000;
+    /// <summary>A crowd's target must have moved this many cells before its field is rebuilt; agents near the target go straight for it, and far ones lose nothing by a few cells.</summary>
+    public int FlowFieldRebuildCells { get; set; } = 3;
+    /// <summary>After this many frames a field is rebuilt for any move of its target, so it settles on a target that stopped.</summary>
+    public int FlowFieldSettleFrames { get; set; } = 30;
     /// <summary>Flow fields kept at once.</summary>
     public int MaxFlowFields { get; set; } = 4;
     /// <summary>Destinations within this many cells of a field's target share that field.</summary>
@@ -283,7 +287,8 @@ public sealed class NavigationSystem : EngineSystem
             {
                 BuildSlot(s);
             }
-            else if (f.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames)
+            else if (f.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames
+                     && (Chebyshev(grid, f.TargetCell, s.Wanted) >= FlowFieldRebuildCells || _frame - s.LastBuild >= FlowFieldSettleFrames))
             {
                 // The crowd's target moved: rebuild over the next few frames while the old map keeps steering.
                 f.BeginBuild(s.WantedPoint);
