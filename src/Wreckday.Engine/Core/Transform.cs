@@ -160,6 +160,15 @@ public sealed class Transform : Component
         foreach (var c in _children) c.Touch();
     }
 
+    /// <summary>Sets world position and rotation with one change mark (one walk over the children instead of two).</summary>
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        if (_parent != null) { Position = position; Rotation = rotation; return; }
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Touch();
+    }
+
     internal void CopyPoseFrom(Transform other)
     {
         _localPosition = other._localPosition;

@@ -664,10 +664,12 @@ public sealed class NavigationSystem : EngineSystem
 
     void Finish(NavAgent a, float dt)
     {
-        Write(a);
-        if (!a.UpdateRotation) return;
         var v = a._velocity;
-        if (v.X * v.X + v.Z * v.Z < 1e-4f) return;
+        if (!a.UpdateRotation || v.X * v.X + v.Z * v.Z < 1e-4f)
+        {
+            Write(a);
+            return;
+        }
         var t = a.Transform;
         var f = t.Forward;
         float yaw = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
@@ -675,7 +677,9 @@ public sealed class NavigationSystem : EngineSystem
         float delta = MathUtil.DeltaAngle(yaw, want);
         float step = MathF.Max(a.AngularSpeed, 0f) * dt;
         yaw += Math.Clamp(delta, -step, step);
-        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        // Position and turn in one write: every child of a walker is marked moved once, not twice.
+        t.SetPose(new Vector3(a._pos.X, a._pos.Y + a.BaseOffset, a._pos.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));
+        a._lastWritten = t.Position;
     }
 
     static void Write(NavAgent a)
