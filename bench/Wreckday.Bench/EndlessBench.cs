@@ -56,6 +56,7 @@ static class EndlessBench
             output.WriteLine($"  {Bands[i].Name,-10}  {s.Count,5} frames  median {s.Median:F4}  p99 {s.P99:F4} ({s.P99 / s.Median:F1}x median)  mean B/frame {s.Bytes.Average():F1}");
             output.WriteLine($"  {"",-10}  mean ms: {s.Phases()}");
             output.WriteLine($"  {"",-10}  p99 ms:  {s.PhaseP99()}");
+            output.WriteLine($"  {"",-10}  slowest {s.Slowest()}");
         }
         if (statics == null) { output.WriteLine("  bare: the run never had 195 alive"); return 0; }
 

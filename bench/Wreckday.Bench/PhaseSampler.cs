@@ -57,6 +57,17 @@ sealed class PhaseSampler
         return string.Join(", ", parts);
     }
 
+    /// <summary>The slowest frame: its number and how it split.</summary>
+    public string Slowest()
+    {
+        if (Ms.Count == 0) return "none";
+        int k = 0;
+        for (int i = 1; i < Ms.Count; i++) if (Ms[i] > Ms[k]) k = i;
+        var parts = new string[5];
+        for (int i = 0; i < 5; i++) parts[i] = $"{PhaseNames[i]} {_each[i][k]:F3}";
+        return $"frame {k}: {Ms[k]:F3} ms = " + string.Join(", ", parts);
+    }
+
     /// <summary>"physics step 0.200, ..." : each phase's own 99th percentile.</summary>
     public string PhaseP99()
     {

@@ -67,5 +67,6 @@ Console.WriteLine($"  ms/frame   median {Pct(0.5):F4}  mean {ms.Average():F4}  p
 Console.WriteLine($"  bytes/frame median {sortedBytes[frames / 2]}  mean {bytes.Average():F1}  max {sortedBytes[^1]}  frames allocating {bytes.Count(b => b > 0)}  gen0 GCs {gcs}");
 Console.WriteLine($"  phases (mean ms) {sampler.Phases()}");
 Console.WriteLine($"  phases (p99 ms)  {sampler.PhaseP99()}");
+Console.WriteLine($"  slowest {sampler.Slowest()}");
 scenario.Report(Console.Out);
 return 0;
