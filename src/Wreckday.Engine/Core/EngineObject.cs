@@ -62,4 +62,10 @@ public static class EngineObjectExtensions
 {
     /// <summary>True when the reference is set and the object was not destroyed.</summary>
     public static bool Exists(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>
+    /// True when the object is there and still in the life it had when its id was taken: a recycled copy comes
+    /// back under a new id, so a reference held from its former life no longer counts.
+    /// </summary>
+    public static bool Exists(this EngineObject? obj, int instanceId) => obj is not null && !obj.IsDestroyed && obj.InstanceId == instanceId;
 }

@@ -188,6 +188,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var w = Jitter;
         _bodies.EnsureCapacity(_bodies.Count + count);
+        _tracker.Reserve(count * 4);
         _colliders.EnsureCapacity(_colliders.Count + count);
         _triggers.EnsureCapacity(_triggers.Count + count);
         while (_spareBodies.Count < count)
@@ -213,11 +214,14 @@ public sealed class PhysicsWorld : EngineSystem
         if (_world == null || _world.IsDisposed || !body.IsValid) return;
         if (body.Shapes.Count > 0) { _world.Remove(body); return; }
         body.Tag = null;
-        body.Velocity = JVector.Zero;
-        body.AngularVelocity = JVector.Zero;
-        body.Force = JVector.Zero;
-        body.Torque = JVector.Zero;
-        body.MotionType = MotionType.Static;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.Force = JVector.Zero;
+            body.Torque = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
         _spareBodies.Push(body);
     }
 
@@ -315,7 +319,8 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            var body = w.CreateRigidBody();
+            // A static trigger's body only carries its pose: a kept one will do.
+            var body = solid ? w.CreateRigidBody() : TakeBody();
             body.Tag = c;
             body.MotionType = MotionType.Static;
             var t = c.Transform;
@@ -345,6 +350,7 @@ public sealed class PhysicsWorld : EngineSystem
             c._attached._colliders.Remove(c);
             MarkMassDirty(c._attached);
         }
+        else if (!c._inTree) ReleaseBody(c._body);
         else if (_world != null && !_world.IsDisposed && c._body.IsValid) _world.Remove(c._body);
         c._body = null;
         c._attached = null;

@@ -48,6 +48,14 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     /// <summary>Pairs overlapping after the last step.</summary>
     public int PairCount => _prev.Count;
 
+    /// <summary>Makes room for this many overlapping pairs while loading.</summary>
+    public void Reserve(int pairs)
+    {
+        _prev.EnsureCapacity(pairs); _cur.EnsureCapacity(pairs);
+        _prevIndex.EnsureCapacity(pairs); _curIndex.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+    }
+
     public void Clear()
     {
         _prev.Clear(); _prevIndex.Clear(); _cur.Clear(); _curIndex.Clear(); _events.Clear();

@@ -92,6 +92,22 @@ public class RecyclingTests : EngineFixture
     }
 
     [Fact]
+    public void A_reference_kept_with_its_id_sees_the_old_life_end_even_when_the_copy_comes_back()
+    {
+        var (t, _) = Template();
+        var z = EngineObject.Instantiate(t);
+        var held = z.GetComponent<Walker>()!;
+        int life = held.InstanceId;
+        Assert.True(held.Exists(life));
+        EngineObject.Destroy(z);
+        Frames(1);
+        Assert.False(held.Exists(life));
+        Assert.Same(z, EngineObject.Instantiate(t));
+        Assert.True(held.Exists());      // the same object, alive again...
+        Assert.False(held.Exists(life)); // ...but not the one that was held
+    }
+
+    [Fact]
     public void What_the_old_life_left_pending_does_not_reach_the_new_one()
     {
         var (t, _) = Template();
