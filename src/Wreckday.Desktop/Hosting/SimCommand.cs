@@ -18,7 +18,8 @@ internal static class SimCommand
             Runtime.Reset();
             Rand.Seed(options.Seed);
             CosmeticRand.Seed(options.Seed);
-            Audio.ClipRegistry.RegisterAll();
+            // Nothing plays headless: the clips' lengths are all the game needs of them.
+            Audio.ClipRegistry.RegisterLengths();
             host.RegisterScenes();
             // A long run (a campaign) gives each line as its match ends.
             foreach (var line in host.RunSim(options))

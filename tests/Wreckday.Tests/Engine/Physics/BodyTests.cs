@@ -22,6 +22,27 @@ public class BodyTests : EngineFixture
     }
 
     [Fact]
+    public void A_body_made_after_others_were_removed_starts_fresh_whatever_they_were()
+    {
+        Ground();
+        // A spinning, pushed walker and a sleeping crate go away; their simulation bodies are kept for reuse.
+        var walker = Ball("walker", new Vector3(0, 5, 0), 0.5f, kinematic: true);
+        walker.Transform.Position = new Vector3(3, 5, 0);
+        var crate = Ball("crate", new Vector3(10, 0.5f, 0), 0.5f);
+        Frames(240);
+        EngineObject.Destroy(walker.GameObject);
+        EngineObject.Destroy(crate.GameObject);
+        Frames(1);
+
+        var ball = Ball("ball", new Vector3(-10, 5, 0), 0.5f);
+        var still = Ball("still", new Vector3(-20, 5, 0), 0.5f, kinematic: true);
+        Frames(120);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);  // fell and landed: awake and dynamic
+        Assert.InRange(ball.Transform.Position.X, -10.05f, -9.95f);
+        Assert.Equal(new Vector3(-20, 5, 0), still.Transform.Position); // held where it was put
+    }
+
+    [Fact]
     public void Gravity_is_settable_and_per_body()
     {
         Phys.Gravity = new Vector3(0, -20, 0);
