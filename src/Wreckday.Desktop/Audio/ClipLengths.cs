@@ -22,6 +22,7 @@ internal static class ClipLengths
         ["engine11"] = 22050,
         ["engine"] = 22050,
         ["tankengine"] = 22050,
+        ["typewriter"] = 661,
         ["minigun"] = 22050,
         ["minigun_shot"] = 2646,
         ["rocket_launch"] = 22050,
