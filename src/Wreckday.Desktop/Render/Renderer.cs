@@ -170,18 +170,23 @@ internal sealed class Renderer : IDisposable
         LastVertices = _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
 
         long t1 = Stopwatch.GetTimestamp();
-        _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        Raylib.ClearBackground(ToRl(RenderSettings.FogColor));
         Rlgl.DrawRenderBatchActive();
-        long t2 = Stopwatch.GetTimestamp();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
         for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
         // Near things first: what they hide in the buildings and the ground is never shaded.
+        // Opaque passes write without blending: blending reads every pixel back for nothing.
+        Rlgl.DisableColorBlend();
         _plain.Draw(_mats[(int)ShaderGroup.Plain]);
         _building.Draw(_mats[(int)ShaderGroup.Building]);
         _ground.Draw(_mats[(int)ShaderGroup.Ground]);
+        Rlgl.EnableColorBlend();
+        long t2 = Stopwatch.GetTimestamp();
+        _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        long t2b = Stopwatch.GetTimestamp();
         if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _glowing.VertexCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -200,8 +205,8 @@ internal sealed class Renderer : IDisposable
         Raylib.EndMode3D();
         long t3 = Stopwatch.GetTimestamp();
         LastUploadMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds - LastBuildMs;
-        LastSkyMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        LastDrawMs = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+        LastSkyMs = Stopwatch.GetElapsedTime(t2, t2b).TotalMilliseconds;
+        LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs;
     }
 
     /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
