@@ -38,9 +38,9 @@ public static class Program
         {
             return cl.Kind switch
             {
-                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Find(), Console.Out),
-                CommandKind.Shot => DesktopApp.Shot(cl.Shot),
-                _ => DesktopApp.Play(),
+                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out),
+                CommandKind.Shot => DesktopApp.Shot(cl.Shot, cl.Msaa, cl.Font),
+                _ => DesktopApp.Play(cl.Msaa, cl.Font),
             };
         }
         finally
