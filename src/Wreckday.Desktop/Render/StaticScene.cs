@@ -35,6 +35,7 @@ internal sealed class StaticScene : IDisposable
         public bool Evicted;
         public Vector3 Center;
         public int Band = -1;
+        public int CellIndex;
         // first vertex and count per band and group
         public readonly int[] First = new int[Bands.Length * Groups];
         public readonly int[] Count = new int[Bands.Length * Groups];
@@ -43,6 +44,12 @@ internal sealed class StaticScene : IDisposable
     readonly StaticBatch[] _batches = new StaticBatch[Bands.Length * Groups];
     readonly List<(int first, int count)>[] _runs = new List<(int, int)>[Bands.Length * Groups];
     readonly List<Entry> _entries = new();
+    // Runs of entries sharing a ground cell (start, end), and the cells in near-to-far order for this frame.
+    readonly List<(int start, int end)> _cells = new();
+    float[] _cellDist = new float[64];
+    int[] _cellOrder = new int[64];
+    int _cellCount;
+    bool _cellsSorted;
     readonly Dictionary<MeshRenderer, Entry> _byRenderer = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<MeshRenderer, Matrix4x4> _seen = new(ReferenceEqualityComparer.Instance);
     readonly PartWriter _writer = new();
@@ -76,6 +83,8 @@ internal sealed class StaticScene : IDisposable
         if (_wanted && _framesSinceBuild >= RebuildGap) Rebuild(night);
         foreach (var e in _entries) e.Band = -1;
         for (int i = 0; i < _runs.Length; i++) _runs[i].Clear();
+        for (int c = 0; c < _cellCount; c++) _cellDist[c] = float.MaxValue;
+        _cellsSorted = false;
     }
 
     /// <summary>True for objects this scene may keep: opaque, standing-still kinds of mesh.</summary>
@@ -111,27 +120,41 @@ internal sealed class StaticScene : IDisposable
         int band = 0;
         while (band + 1 < Bands.Length && distance >= Bands[band + 1]) band++;
         e.Band = band;
+        if (distance < _cellDist[e.CellIndex]) _cellDist[e.CellIndex] = distance;
     }
 
     /// <summary>Draws the marked objects of one shader group, near detail bands first.</summary>
     public void Draw(ShaderGroup group, Shader shader, int mvpLoc, in Matrix4x4 mvp)
     {
         int g = (int)group;
+        if (!_cellsSorted)
+        {
+            // Near cells first, so the depth test spares the shading of what they hide.
+            for (int c = 0; c < _cellCount; c++) _cellOrder[c] = c;
+            Array.Sort(_cellDist, _cellOrder, 0, _cellCount);
+            _cellsSorted = true;
+        }
         for (int b = 0; b < Bands.Length; b++)
         {
             int slot = b * Groups + g;
             var runs = _runs[slot];
             runs.Clear();
             int start = -1, end = -1;
-            foreach (var e in _entries)
+            for (int k = 0; k < _cellCount; k++)
             {
-                if (e.Band != b || e.Evicted) continue;
-                int first = e.First[slot], count = e.Count[slot];
-                if (count == 0) continue;
-                if (first == end) { end += count; continue; }
-                if (start >= 0) runs.Add((start, end - start));
-                start = first;
-                end = first + count;
+                if (_cellDist[k] == float.MaxValue) break;
+                var (from, to) = _cells[_cellOrder[k]];
+                for (int i = from; i < to; i++)
+                {
+                    var e = _entries[i];
+                    if (e.Band != b || e.Evicted) continue;
+                    int first = e.First[slot], count = e.Count[slot];
+                    if (count == 0) continue;
+                    if (first == end) { end += count; continue; }
+                    if (start >= 0) runs.Add((start, end - start));
+                    start = first;
+                    end = first + count;
+                }
             }
             if (start >= 0) runs.Add((start, end - start));
             foreach (var (_, c) in runs) LastVertices += c;
@@ -200,10 +223,21 @@ internal sealed class StaticScene : IDisposable
             }
         }
         foreach (var b in _batches) b.Upload();
-        foreach (var e in keep)
+        _cells.Clear();
+        for (int i = 0; i < keep.Count; i++)
         {
+            var e = keep[i];
+            if (i == 0 || e.Cell != keep[i - 1].Cell) _cells.Add((i, i));
+            _cells[^1] = (_cells[^1].start, i + 1);
+            e.CellIndex = _cells.Count - 1;
             _entries.Add(e);
             _byRenderer[e.Renderer] = e;
+        }
+        _cellCount = _cells.Count;
+        if (_cellDist.Length < _cellCount)
+        {
+            _cellDist = new float[_cellCount];
+            _cellOrder = new int[_cellCount];
         }
         LastBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
