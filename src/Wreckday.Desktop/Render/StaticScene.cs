@@ -66,8 +66,12 @@ internal sealed class StaticScene : IDisposable
     /// <summary>Milliseconds the last rebuild took.</summary>
     public double LastBuildMs { get; private set; }
 
-    public StaticScene()
+    readonly bool _upload;
+
+    /// <summary>A scene's kept geometry; without upload the buffers stay on the CPU (no GL context needed).</summary>
+    public StaticScene(bool upload = true)
     {
+        _upload = upload;
         for (int i = 0; i < _batches.Length; i++)
         {
             _batches[i] = new StaticBatch();
@@ -126,6 +130,18 @@ internal sealed class StaticScene : IDisposable
     /// <summary>Draws the marked objects of one shader group, near detail bands first.</summary>
     public void Draw(ShaderGroup group, Shader shader, int mvpLoc, in Matrix4x4 mvp)
     {
+        for (int b = 0; b < Bands.Length; b++)
+        {
+            var runs = Runs(group, b);
+            foreach (var (_, c) in runs) LastVertices += c;
+            _batches[b * Groups + (int)group].Draw(shader, mvpLoc, mvp, runs);
+        }
+    }
+
+    /// <summary>The vertex ranges (first, count) this frame draws of one group and detail band: the marked objects'
+    /// ranges, near cells first, merged where they follow each other in the buffer.</summary>
+    public List<(int first, int count)> Runs(ShaderGroup group, int b)
+    {
         int g = (int)group;
         if (!_cellsSorted)
         {
@@ -134,7 +150,6 @@ internal sealed class StaticScene : IDisposable
             Array.Sort(_cellDist, _cellOrder, 0, _cellCount);
             _cellsSorted = true;
         }
-        for (int b = 0; b < Bands.Length; b++)
         {
             int slot = b * Groups + g;
             var runs = _runs[slot];
@@ -157,9 +172,16 @@ internal sealed class StaticScene : IDisposable
                 }
             }
             if (start >= 0) runs.Add((start, end - start));
-            foreach (var (_, c) in runs) LastVertices += c;
-            _batches[slot].Draw(shader, mvpLoc, mvp, runs);
+            return runs;
         }
+    }
+
+    /// <summary>The vertex range (first, count) of a held object in one group and detail band.</summary>
+    public (int first, int count) RangeOf(MeshRenderer r, ShaderGroup group, int band)
+    {
+        var e = _byRenderer[r];
+        int slot = band * Groups + (int)group;
+        return (e.First[slot], e.Count[slot]);
     }
 
     /// <summary>Resets the drawn-vertex count (call once per frame before the draws).</summary>
@@ -222,7 +244,7 @@ internal sealed class StaticScene : IDisposable
                 }
             }
         }
-        foreach (var b in _batches) b.Upload();
+        if (_upload) foreach (var b in _batches) b.Upload();
         _cells.Clear();
         for (int i = 0; i < keep.Count; i++)
         {
