@@ -3,11 +3,10 @@ using Wreckday.Engine;
 
 namespace Wreckday.Bench;
 
-/// <summary>One whole engine frame of a busy match: a wheeled car driving laps through a 200 × 200 city, 200 walkers
+/// <summary>One whole engine frame of a busy match: a wheeled car driving laps through a 200 × 200 city, a crowd of walkers
 /// with kinematic trigger capsules chasing it, 60 static buildings as colliders and navigation obstacles.</summary>
-sealed class FrameScenario : IScenario
+sealed class FrameScenario(int walkers) : IScenario
 {
-    const int Walkers = 200;
     const float Half = 100f;
     const int ZombieLayer = 9;
 
@@ -107,7 +106,7 @@ sealed class FrameScenario : IScenario
         agent.Radius = 0.4f;
         agent.Acceleration = 20f;
         template.AddComponent<Walker>().Target = car.Transform;
-        for (int k = 0; k < Walkers; k++)
+        for (int k = 0; k < walkers; k++)
         {
             var p = new Vector3(Rand.Range(-Half, Half), 0f, Rand.Range(-Half, Half));
             _nav.SamplePosition(p, 50f, out p);

@@ -1,11 +1,12 @@
-using System.Diagnostics;
 using Wreckday.Bench;
 using Wreckday.Engine;
 
 // Frame-time benchmarks: dotnet run -c Release --project bench/Wreckday.Bench -- <scenario> [--frames N] [--warmup N]
 var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.OrdinalIgnoreCase)
 {
-    ["frame"] = () => new FrameScenario(),
+    ["frame"] = () => new FrameScenario(200),
+    ["frame-100"] = () => new FrameScenario(100),
+    ["frame-50"] = () => new FrameScenario(50),
     ["nav"] = () => new NavScenario(),
     ["spawn"] = () => new SpawnScenario(),
     ["nav-wander"] = () => new NavScenario(wander: true),
@@ -14,42 +15,47 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
 };
 
 string? name = null;
-int frames = 1800, warmup = 600;
+int frames = 1800, warmup = 600, seed = 1;
+float seconds = 600f;
+bool allocs = false;
+var matchArgs = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i]); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
-        default: name = args[i]; break;
+        case "--allocs": allocs = true; break;
+        case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i]); break;
+        case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+        default: if (name == null) name = args[i]; else matchArgs.Add(args[i]); break;
     }
 }
+Log.ToConsole = false;
+// The game's endless run against bare physics: Wreckday.Bench endless [--seed K] [--seconds S]
+if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return EndlessBench.Run(Console.Out, seed, seconds, allocations: allocs);
+// The same for another match, e.g. Wreckday.Bench match survival 10 --allocs (what allocates, by type)
+if (string.Equals(name, "match", StringComparison.OrdinalIgnoreCase) && matchArgs.Count == 2)
+    return EndlessBench.Run(Console.Out, seed, seconds, matchArgs[0], int.Parse(matchArgs[1]), allocs);
 if (name == null || !scenarios.TryGetValue(name, out var make))
 {
-    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N]; scenarios: " + string.Join(", ", scenarios.Keys));
+    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S]; scenarios: endless, " + string.Join(", ", scenarios.Keys));
     return 2;
 }
 
-Log.ToConsole = false;
 Runtime.Reset();
 Rand.Seed(7);
 var scenario = make();
 scenario.Setup();
 for (int i = 0; i < warmup; i++) scenario.Frame();
 
-var ms = new double[frames];
-var bytes = new long[frames];
+var sampler = new PhaseSampler();
+Action step = scenario.Frame;
 int gcBefore = GC.CollectionCount(0);
-for (int i = 0; i < frames; i++)
-{
-    long b0 = GC.GetAllocatedBytesForCurrentThread();
-    long t0 = Stopwatch.GetTimestamp();
-    scenario.Frame();
-    long t1 = Stopwatch.GetTimestamp();
-    bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
-    ms[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-}
+for (int i = 0; i < frames; i++) sampler.Step(step);
 int gcs = GC.CollectionCount(0) - gcBefore;
+var ms = sampler.Ms.ToArray();
+var bytes = sampler.Bytes.ToArray();
 
 var sorted = (double[])ms.Clone();
 Array.Sort(sorted);
@@ -59,5 +65,8 @@ double Pct(double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Leng
 Console.WriteLine($"scenario {name}: {frames} frames after {warmup} warm-up frames");
 Console.WriteLine($"  ms/frame   median {Pct(0.5):F4}  mean {ms.Average():F4}  p95 {Pct(0.95):F4}  p99 {Pct(0.99):F4}  max {sorted[^1]:F4}");
 Console.WriteLine($"  bytes/frame median {sortedBytes[frames / 2]}  mean {bytes.Average():F1}  max {sortedBytes[^1]}  frames allocating {bytes.Count(b => b > 0)}  gen0 GCs {gcs}");
+Console.WriteLine($"  phases (mean ms) {sampler.Phases()}");
+Console.WriteLine($"  phases (p99 ms)  {sampler.PhaseP99()}");
+Console.WriteLine($"  slowest {sampler.Slowest()}");
 scenario.Report(Console.Out);
 return 0;

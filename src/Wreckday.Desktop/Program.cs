@@ -26,6 +26,8 @@ public static class Program
             return 0;
         }
         DataDir.Set(cl.DataDir);
+        // Only the window goes to the internet by default; headless runs and shots answer from their own local server.
+        DateSource.Url = cl.DateUrl ?? (cl.Kind == CommandKind.Play ? HttpDateClient.DefaultUrl : Environment.GetEnvironmentVariable(HttpDateClient.UrlVariable) is { Length: > 0 } env ? env.Trim() : null);
         try
         {
             Log.OpenFile(Path.Combine(DataDir.Ensure(), "wreckday.log"));

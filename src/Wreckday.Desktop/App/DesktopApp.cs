@@ -20,9 +20,11 @@ internal sealed class DesktopApp : IDisposable
     readonly SoundOutput? _sound;
     int _fpsTarget = -1;
 
-    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font)
+    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font, bool hidden = false)
     {
         var flags = ConfigFlags.ResizableWindow;
+        // Play opens hidden and shows itself once sized to the monitor.
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -50,10 +52,12 @@ internal sealed class DesktopApp : IDisposable
     {
         var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(1280, 720, vsync: true, sound: true, msaa, font);
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
+        using var window = new WindowSettings();
         SceneManager.LoadSceneNow(host.StartScene);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
+            window.Update();
             long start = Stopwatch.GetTimestamp();
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -97,6 +101,8 @@ internal sealed class DesktopApp : IDisposable
             Runtime.Step(1f / 60f);
             stepMs += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             bool lastFrame = f == o.Frames - 1;
+            // A lesson shot steps through its early minute without drawing; only the last frames are drawn.
+            if (o.Step >= 0 && f < o.Frames - 30) continue;
             app.DrawFrame(lastFrame ? (Action)(() => { shot = Raylib.LoadImageFromScreen(); got = true; }) : null);
             long now = Stopwatch.GetTimestamp();
             endMs += app.LastEndMs; uiMs += app.LastUiMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
@@ -172,7 +178,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(w, h);
         long u0 = Stopwatch.GetTimestamp();
-        _ui.Draw(w, h, _renderer);
+        if (Environment.GetEnvironmentVariable("RNOUI") == null) _ui.Draw(w, h, _renderer);
         Rlgl.DrawRenderBatchActive();
         LastUiMs = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
         if (capture != null)

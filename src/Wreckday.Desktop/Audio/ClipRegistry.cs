@@ -31,6 +31,13 @@ internal static class ClipRegistry
             AudioClip.Register(Prefix + name, s.Length / (float)Synth.Rate);
     }
 
+    /// <summary>Registers every clip with its length from the table, without making any sound: for runs that play none.</summary>
+    public static void RegisterLengths()
+    {
+        foreach (var (name, samples) in ClipLengths.Samples)
+            AudioClip.Register(Prefix + name, samples / (float)Synth.Rate);
+    }
+
     /// <summary>The bank's name of a clip path ("sounds/coin" is "coin"), or null for paths outside the bank.</summary>
     public static string? NameOf(string path) =>
         path.StartsWith(Prefix, StringComparison.Ordinal) && Samples.ContainsKey(path[Prefix.Length..]) ? path[Prefix.Length..] : null;

@@ -58,6 +58,7 @@ internal static class SoundBank
         list.Add(new Entry("no_money", false, () => Beep(180f, 0.35f, 0.12f, square: true)));
         list.Add(new Entry("alert", false, Alert));
         list.Add(new Entry("countdown", false, () => Beep(880f, 0.18f, 0.08f)));
+        list.Add(new Entry("typewriter", false, () => Beep(1500f, 0.03f, 0.01f)));
         list.Add(new Entry("numbers", true, Numbers));
         list.Add(new Entry("victory", false, Victory));
         list.Add(new Entry("defeat", false, Defeat));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wreckday.Engine;
 using Wreckday.Demo;
 using Wreckday.Game;
 using Wreckday.Game.Headless;
@@ -13,7 +14,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", .. MatchShots.views, .. DemoHost.SceneNames];
+    public static readonly string[] SceneNames = [.. GarageShots.views, "game", "boss", .. MatchShots.views, .. TutorialShots.views, .. DemoHost.SceneNames];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -21,6 +22,9 @@ internal sealed record ShotOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Night { get; init; }
+
+    /// <summary>The lesson step a tutorial scene stops at; -1 for none.</summary>
+    public int Step { get; init; } = -1;
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
@@ -41,6 +45,9 @@ internal sealed record CommandLine
     public CommandKind Kind { get; init; } = CommandKind.Play;
     public string? DataDir { get; init; }
 
+    /// <summary>Address of the date checks given by --date-url, or null.</summary>
+    public string? DateUrl { get; init; }
+
     /// <summary>Ask the window for 4x multisampling (play and shot).</summary>
     public bool Msaa { get; init; }
 
@@ -52,19 +59,25 @@ internal sealed record CommandLine
 
     public const string Usage = """
         usage:
+          every command also takes --date-url URL: the server whose "date" header is today
           wreckday [--msaa] [--font FILE.ttf] [--data-dir DIR]
                                                          play
           wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
                        [--seconds S] [--autopilot] [--seed K] [--boss B] [--boss-level 1-5] [--data-dir DIR]
                                                          run headless, print one JSON line
-          wreckday sim --campaign --days N [--autopilot] [--seed K] [--data-dir DIR]
+          wreckday sim --campaign --days N [--autopilot] [--seed K] [--today YYYY-MM-DD] [--data-dir DIR]
                                                          play days 1..N from the garage, a JSON line per match
-          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|game|boss|game-won|game-lost|endless-lost|game-paused|game-quit|demo|demo-night|crowd|models
+          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-rewards|garage-rewards-claimed|garage-achievements|garage-settings|garage-quit|garage-nomoney|garage-stand|garage-buy|game|boss|game-won|game-lost|endless-lost|game-paused|game-quit|tutorial|tutorial-garage|demo|demo-night|crowd|models
                         [--frames N] [--out FILE.png]
                         [--size WxH] [--night] [--fps] [--powerup 0-4|roll] [--vehicle V]
                         [--msaa] [--font FILE.ttf] [--data-dir DIR]
                                                          render N frames and save a screenshot
+          wreckday shot --scene tutorial|tutorial-garage --step N [--frames N] [--out FILE.png]
+                                                         a new player's first match or garage lesson at step N
         """;
+
+    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
+    public const int LessonFrames = 3600;
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -84,12 +97,12 @@ internal sealed record CommandLine
             i = 1;
         }
 
-        string? dataDir = null;
+        string? dataDir = null, dateUrl = null;
         var sim = new MatchSimOptions();
         bool msaa = false;
         string? font = null;
         var shot = new ShotOptions();
-        bool sceneGiven = false;
+        bool sceneGiven = false, framesGiven = false;
         for (; i < args.Count; i++)
         {
             string a = args[i];
@@ -103,6 +116,10 @@ internal sealed record CommandLine
             {
                 case "-h" or "--help": kind = CommandKind.Help; continue;
                 case "--data-dir": dataDir = Value(); continue;
+                case "--date-url":
+                    dateUrl = Value();
+                    if (!DateSource.IsValidUrl(dateUrl)) throw new UsageException($"--date-url needs an http or https address, not '{dateUrl}'");
+                    continue;
             }
             if (kind is CommandKind.Play or CommandKind.Shot)
             {
@@ -130,6 +147,7 @@ internal sealed record CommandLine
                     case "--days": sim = sim with { Days = Int(a, Value(), 1, 100000) }; continue;
                     case "--boss": sim = sim with { Boss = Int(a, Value(), 0, 1000) }; continue;
                     case "--boss-level": sim = sim with { BossLevel = Int(a, Value(), 1, 5) }; continue;
+                    case "--today": sim = sim with { Today = Day(a, Value()) }; continue;
                 }
             }
             else if (kind == CommandKind.Shot)
@@ -142,13 +160,14 @@ internal sealed record CommandLine
                         shot = shot with { Scene = s };
                         sceneGiven = true;
                         continue;
-                    case "--frames": shot = shot with { Frames = Int(a, Value(), 1, 1_000_000) }; continue;
+                    case "--frames": shot = shot with { Frames = Int(a, Value(), 1, 1_000_000) }; framesGiven = true; continue;
                     case "--out": shot = shot with { Out = Value() }; continue;
                     case "--size":
                         var (w, h) = Size(Value());
                         shot = shot with { Width = w, Height = h };
                         continue;
                     case "--night": shot = shot with { Night = true }; continue;
+                    case "--step": shot = shot with { Step = Int(a, Value(), 0, 100) }; continue;
                     case "--fps": shot = shot with { Fps = true }; continue;
                     case "--powerup":
                         var p = Value();
@@ -162,7 +181,10 @@ internal sealed record CommandLine
             throw new UsageException($"unknown option '{a}'" + (kind == CommandKind.Play ? "" : $" for {kind.ToString().ToLowerInvariant()}"));
         }
         if (kind == CommandKind.Shot && !sceneGiven) throw new UsageException("shot needs --scene");
-        return new CommandLine { Kind = kind, DataDir = dataDir, Msaa = msaa, Font = font, Sim = sim, Shot = shot };
+        // A lesson needs its texts typed and its pauses waited out before the step shows.
+        if (kind == CommandKind.Shot && Array.IndexOf(TutorialShots.views, shot.Scene) >= 0 && !framesGiven) shot = shot with { Frames = LessonFrames };
+        if (sim.Today != null && dateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
+        return new CommandLine { Kind = kind, DataDir = dataDir, DateUrl = dateUrl, Msaa = msaa, Font = font, Sim = sim, Shot = shot };
     }
 
     static int Int(string flag, string v, int min, int max)
@@ -177,6 +199,14 @@ internal sealed record CommandLine
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < min || f > max)
             throw new UsageException($"{flag} needs a positive number, not '{v}'");
         return f;
+    }
+
+    static DateOnly Day(string flag, string v)
+    {
+        if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+            && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+            return d;
+        throw new UsageException($"{flag} needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
     }
 
     static (int, int) Size(string v)

@@ -15,7 +15,7 @@ internal static class GameHosts
     public static DemoModels Models => new(VehicleModel.Styles, HumanoidModel.Styles, Icons.Names, VehicleModel.RestHeight);
 
     /// <summary>The game.</summary>
-    public static WreckdayHost Game(ShotOptions? shot = null) => new() { ShotPowerup = shot?.Powerup, ShotVehicle = shot?.Vehicle };
+    public static WreckdayHost Game(ShotOptions? shot = null) => new() { ShotPowerup = shot?.Powerup, ShotVehicle = shot?.Vehicle, ShotStep = shot is { Step: >= 0 } ? shot.Step : null };
 
     /// <summary>The host for a shot scene: the demo's own names go to the demo, every other to the game.</summary>
     public static IGameHost ForShot(ShotOptions shot) => Array.IndexOf(DemoHost.SceneNames, shot.Scene) >= 0 ? new DemoHost(Models) : Game(shot);

@@ -10,12 +10,16 @@ internal static class SimCommand
         // Only the result lines may reach stdout; anything else the game prints goes to stderr.
         var realOut = Console.Out;
         Console.SetOut(Console.Error);
+        var server = options.Today is { } today ? LocalDateServer.ForDay(today) : null;
+        var givenUrl = DateSource.Url;
+        if (server != null) DateSource.Url = server.Url;
         try
         {
             Runtime.Reset();
             Rand.Seed(options.Seed);
             CosmeticRand.Seed(options.Seed);
-            Audio.ClipRegistry.RegisterAll();
+            // Nothing plays headless: the clips' lengths are all the game needs of them.
+            Audio.ClipRegistry.RegisterLengths();
             host.RegisterScenes();
             // A long run (a campaign) gives each line as its match ends.
             foreach (var line in host.RunSim(options))
@@ -35,6 +39,8 @@ internal static class SimCommand
         }
         finally
         {
+            server?.Dispose();
+            if (server != null) DateSource.Url = givenUrl;
             Console.SetOut(realOut);
         }
     }

@@ -2,17 +2,22 @@ using Wreckday.Engine;
 
 namespace Wreckday.Desktop.Input;
 
-/// <summary>What Esc does: it clicks the scene's resume button when one is showing, else its pause button, else a back or close button.</summary>
+/// <summary>
+/// What Esc does: it clicks the scene's resume button when one is showing, else its pause button, else a back or close
+/// button, else a fallback (the settings); while a modal panel is open only the buttons on it count.
+/// </summary>
 internal static class EscapeKey
 {
     /// <summary>The button Esc clicks now, or null.</summary>
     public static Button? Target()
     {
+        var ui = Runtime.FindSystem<UiSystem>();
         Button? best = null;
         int bestRank = -1;
         foreach (var b in EngineObject.FindObjectsOfType<Button>())
         {
             if (!b.Interactable || !b.IsActiveAndEnabled) continue;
+            if (ui != null && !ui.Reaches(b)) continue;
             int rank = Rank(b);
             // Later in the scene wins ties: it is drawn on top.
             if (rank >= 0 && rank >= bestRank) { best = b; bestRank = rank; }
@@ -22,6 +27,12 @@ internal static class EscapeKey
 
     static int Rank(Button b)
     {
+        switch (b.Escape)
+        {
+            case EscapeRole.Never: return -1;
+            case EscapeRole.Fallback: return 0;
+            case EscapeRole.Cancel: return 1;
+        }
         var name = b.GameObject.Name;
         if (Has(name, "resume") || Has(name, "continue")) return 3;
         if (Has(name, "pause")) return 2;

@@ -16,7 +16,7 @@ internal sealed class InputRouter
     readonly InputQueue _queue = new();
     FloatingJoystick? _joystick;
 
-    static readonly KeyboardKey[] Commands = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.F11, KeyboardKey.Backspace];
+    static readonly KeyboardKey[] Commands = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.F11, KeyboardKey.Backspace, KeyboardKey.Space];
 
     sealed class UiSink(UiSystem ui, int w, int h) : IInputSink
     {
@@ -44,6 +44,10 @@ internal sealed class InputRouter
                     break;
                 case KeyboardKey.Backspace:
                     if (focused != null) ui.Backspace();
+                    break;
+                case KeyboardKey.Space:
+                    // Space presses the default button too (a lesson's continue) while nobody types.
+                    if (focused == null) ui.Submit();
                     break;
             }
         }

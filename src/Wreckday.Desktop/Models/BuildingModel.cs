@@ -19,14 +19,12 @@ internal static class BuildingModel
         var walls = ctx.Paint(0, new Color(0.7f, 0.62f, 0.52f));
         var trim = ctx.Paint(1, Concrete);
         // A stable per-building number picks details such as awning colour and roof clutter.
-        var p = ctx.Renderer.Transform.Position;
-        int seed = (int)(MathF.Floor(p.X * 0.37f) * 73856093) ^ (int)(MathF.Floor(p.Z * 0.37f) * 19349663);
-        seed &= 0x7fffffff;
+        int seed = SeedOf(ref ctx);
         bool near = ctx.Distance < 90f;
         switch (style)
         {
             case "shop": Shop(w, s, walls, trim, seed, ctx.Night, near); break;
-            case "tower": Tower(w, s, walls, trim, seed, ctx.Night, ctx.Time, near); break;
+            case "tower": Tower(w, s, walls, trim, seed, ctx.Night, ctx.Time, near, ctx.Baking); break;
             case "house": House(w, s, walls, ctx.Paint(1, new Color(0.55f, 0.22f, 0.16f)), seed, ctx.Night, near); break;
             default: Block(w, s, walls, trim, seed, near); break;
         }
@@ -105,7 +103,26 @@ internal static class BuildingModel
         }
     }
 
-    static void Tower(PartWriter w, Vector3 s, Color walls, Color trim, int seed, float night, float time, bool near)
+    static void Beacon(PartWriter w, Vector3 s, int seed, float night, float time)
+    {
+        bool blink = MathF.Sin(time * 3f + seed) > 0.3f;
+        w.Part(Prim.Sphere, new Vector3(0, s.Y + 6.6f, 0), new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.1f, 0.05f), Surface.Plain, blink ? 0.6f + night * 1.2f : 0.15f);
+    }
+
+    /// <summary>The blinking parts of a building kept on the GPU, written each frame.</summary>
+    public static void DrawLive(PartWriter w, ref ModelContext ctx, string style, Vector3 s)
+    {
+        if (style == "tower") Beacon(w, s, SeedOf(ref ctx), ctx.Night, ctx.Time);
+    }
+
+    static int SeedOf(ref ModelContext ctx)
+    {
+        var p = ctx.Renderer.Transform.Position;
+        int seed = (int)(MathF.Floor(p.X * 0.37f) * 73856093) ^ (int)(MathF.Floor(p.Z * 0.37f) * 19349663);
+        return seed & 0x7fffffff;
+    }
+
+    static void Tower(PartWriter w, Vector3 s, Color walls, Color trim, int seed, float night, float time, bool near, bool baking)
     {
         float lowH = s.Y * 0.72f;
         w.Box(new Vector3(0, 2f, 0), new Vector3(s.X + 0.6f, 4f, s.Z + 0.6f), trim, Surface.ShopFront);
@@ -121,8 +138,7 @@ internal static class BuildingModel
             w.Box(new Vector3(sx * s.X * 0.5f, (lowH + 4f) * 0.5f, sz * s.Z * 0.5f), new Vector3(0.5f, lowH - 4f, 0.5f), trim);
         // Antenna with a red beacon.
         w.Part(Prim.Cylinder, new Vector3(0, s.Y + 3.5f, 0), new Vector3(0.25f, 6f, 0.25f), new Color(0.7f, 0.7f, 0.72f), Surface.Metal);
-        bool blink = MathF.Sin(time * 3f + seed) > 0.3f;
-        w.Part(Prim.Sphere, new Vector3(0, s.Y + 6.6f, 0), new Vector3(0.5f, 0.5f, 0.5f), new Color(1f, 0.1f, 0.05f), Surface.Plain, blink ? 0.6f + night * 1.2f : 0.15f);
+        if (!baking) Beacon(w, s, seed, night, time);
         if (near) RoofClutter(w, top, s.Y, seed);
     }
 

@@ -15,6 +15,10 @@ internal struct ModelContext
     /// <summary>Distance from the camera to the object, for detail levels.</summary>
     public float Distance;
 
+    /// <summary>True while the model is written into geometry kept for many frames: parts that change with time
+    /// are left to <see cref="ModelKit.DrawLive"/>.</summary>
+    public bool Baking;
+
     /// <summary>The renderer being drawn.</summary>
     public MeshRenderer Renderer;
 

@@ -97,6 +97,20 @@ internal static class ModelKit
         }
     }
 
+    /// <summary>True for meshes whose look does not change from frame to frame while the object stands still
+    /// (apart from what <see cref="DrawLive"/> adds), so their geometry can be built once.</summary>
+    public static bool IsStatic(EMesh m) => m.Shape != MeshShape.Model || m.Model is "building" or "tree" or "streetlamp"
+        or "fence" or "barrel" or "crate" or "roadline" or "carstand" or "ramp";
+
+    /// <summary>Writes the parts of a static mesh that move or blink, each frame, next to its kept geometry.</summary>
+    public static void DrawLive(PartWriter w, ref ModelContext ctx, EMesh mesh)
+    {
+        if (mesh.Shape == MeshShape.Model && mesh.Model == "building") BuildingModel.DrawLive(w, ref ctx, mesh.Style, mesh.Size);
+    }
+
+    /// <summary>True when <see cref="DrawLive"/> writes anything for the mesh.</summary>
+    public static bool HasLiveParts(EMesh mesh) => mesh.Shape == MeshShape.Model && mesh.Model == "building" && mesh.Style == "tower";
+
     /// <summary>Writes the parts of a mesh for the renderer in the context.</summary>
     public static void Draw(PartWriter w, ref ModelContext ctx, EMesh mesh)
     {

@@ -464,9 +464,11 @@ internal static class Icons
         var skin = kind switch
         {
             "fat" => b.C(150, 170, 110), "big" => b.C(110, 140, 90), "runner" => b.C(170, 180, 140),
-            "exploder" or "explode" => b.C(160, 200, 70), "boss" => b.C(120, 130, 100), _ => b.C(135, 170, 110),
+            "exploder" or "explode" => b.C(160, 200, 70), "boss" => b.C(120, 130, 100),
+            "skeleton" => b.C(225, 222, 205), "hulk" => b.C(85, 130, 70), "ugly" => b.C(150, 125, 150), "elite" => b.C(125, 145, 120),
+            _ => b.C(135, 170, 110),
         };
-        float w = kind is "fat" or "big" or "exploder" or "explode" ? 0.7f : 0.56f;
+        float w = kind is "fat" or "big" or "exploder" or "explode" or "hulk" or "elite" ? 0.7f : 0.56f;
         Raylib.DrawRectangleRounded(new Rectangle(b.P(0.5f - w / 2, 0.18f), b.L(w), b.L(0.7f)), 0.35f, 8, skin);
         var eye = b.C(255, 220, 60);
         Raylib.DrawCircleV(b.P(0.4f, 0.46f), b.L(0.07f), b.C(30, 20, 20));
@@ -508,6 +510,49 @@ internal static class Icons
             case "boss":
                 Tri(b.P(0.26f, 0.24f), b.P(0.14f, 0.0f), b.P(0.38f, 0.2f), b.C(240, 220, 170));
                 Tri(b.P(0.62f, 0.2f), b.P(0.86f, 0.0f), b.P(0.74f, 0.24f), b.C(240, 220, 170));
+                break;
+            case "madgirl":
+                // Two pink bows on her hair.
+                Raylib.DrawRectangleV(b.P(0.24f, 0.14f), new Vector2(b.L(0.52f), b.L(0.08f)), b.C(90, 50, 30));
+                Raylib.DrawCircleV(b.P(0.22f, 0.2f), b.L(0.08f), b.C(255, 110, 170));
+                Raylib.DrawCircleV(b.P(0.78f, 0.2f), b.L(0.08f), b.C(255, 110, 170));
+                break;
+            case "crazywoman":
+                // Wild red hair.
+                for (int i = 0; i < 5; i++) Raylib.DrawCircleV(b.P(0.26f + i * 0.12f, 0.14f + (i % 2) * 0.05f), b.L(0.09f), b.C(200, 50, 40));
+                break;
+            case "skeleton":
+                Raylib.DrawCircleV(b.P(0.4f, 0.46f), b.L(0.1f), b.C(30, 25, 25));
+                Raylib.DrawCircleV(b.P(0.6f, 0.46f), b.L(0.1f), b.C(30, 25, 25));
+                Tri(b.P(0.47f, 0.6f), b.P(0.53f, 0.6f), b.P(0.5f, 0.54f), b.C(30, 25, 25));
+                break;
+            case "hulk":
+                // A heavy brow and a scar.
+                Raylib.DrawRectangleV(b.P(0.3f, 0.36f), new Vector2(b.L(0.4f), b.L(0.06f)), b.C(50, 80, 40));
+                Thick(b, b.P(0.66f, 0.22f), b.P(0.74f, 0.4f), 0.03f, b.C(150, 40, 40));
+                break;
+            case "samurai":
+                // A top knot and a headband.
+                Raylib.DrawCircleV(b.P(0.5f, 0.1f), b.L(0.08f), b.C(25, 25, 30));
+                Raylib.DrawRectangleV(b.P(0.22f, 0.26f), new Vector2(b.L(0.56f), b.L(0.06f)), b.C(230, 230, 230));
+                Raylib.DrawCircleV(b.P(0.5f, 0.29f), b.L(0.035f), b.C(220, 30, 30));
+                break;
+            case "gentelman":
+                // A top hat.
+                Raylib.DrawRectangleV(b.P(0.2f, 0.2f), new Vector2(b.L(0.6f), b.L(0.05f)), b.C(20, 20, 25));
+                Raylib.DrawRectangleV(b.P(0.32f, 0.0f), new Vector2(b.L(0.36f), b.L(0.21f)), b.C(20, 20, 25));
+                Raylib.DrawRectangleV(b.P(0.32f, 0.15f), new Vector2(b.L(0.36f), b.L(0.04f)), b.C(150, 30, 40));
+                break;
+            case "elite":
+                // A red beret with a badge.
+                Raylib.DrawCircleSector(b.P(0.46f, 0.26f), b.L(0.3f), 180, 360, 16, b.C(170, 30, 35));
+                Raylib.DrawCircleV(b.P(0.62f, 0.18f), b.L(0.045f), b.C(250, 210, 60));
+                break;
+            case "ugly":
+                // Warts and a crooked mouth.
+                Raylib.DrawCircleV(b.P(0.3f, 0.58f), b.L(0.04f), b.C(110, 80, 110));
+                Raylib.DrawCircleV(b.P(0.68f, 0.3f), b.L(0.05f), b.C(110, 80, 110));
+                Raylib.DrawRectangleV(b.P(0.3f, 0.16f), new Vector2(b.L(0.2f), b.L(0.05f)), b.C(70, 50, 35));
                 break;
             default:
                 Raylib.DrawRectangleV(b.P(0.3f, 0.16f), new Vector2(b.L(0.4f), b.L(0.06f)), b.C(70, 50, 35));

@@ -21,6 +21,8 @@ internal sealed class UiRenderer : IDisposable
     readonly StringBuilder _visible = new();
     readonly List<int> _style = new();
     readonly List<(int start, int end)> _lines = new();
+    readonly OutlinedText _outlined = new();
+    bool _turned;
 
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
@@ -31,6 +33,7 @@ internal sealed class UiRenderer : IDisposable
         if (ui == null) return;
         ui.SetScreenSize(screenW, screenH);
         ui.CollectGraphics(_items, screenW, screenH);
+        _outlined.NextFrame();
         int drawn = 0;
         foreach (var item in _items)
         {
@@ -48,6 +51,7 @@ internal sealed class UiRenderer : IDisposable
             }
             if (f.W <= 0.5f || f.H <= 0.5f) continue;
             bool turned = MathF.Abs(f.Rotation) > 0.01f;
+            _turned = turned;
             if (turned)
             {
                 Rlgl.PushMatrix();
@@ -182,6 +186,11 @@ internal sealed class UiRenderer : IDisposable
             Icons.Draw(sprite!, f.X, f.Y, f.W, f.H, rlc);
             return;
         }
+        if (sprite == "square")
+        {
+            Raylib.DrawRectangleRec(f.Rect, rlc);
+            return;
+        }
         if (img.TintedBy is Button b && b.Exists())
         {
             ButtonFace(f, c, b.State == SelectionState.Pressed);
@@ -303,9 +312,21 @@ internal sealed class UiRenderer : IDisposable
                 while (j < stop && _style[j] == r) j++;
                 var run = _runs[r];
                 string seg = vis[i..j];
+                // A transparent run keeps its place in the layout but draws nothing (text still to be typed).
+                if (run.Color.A <= 0.003f)
+                {
+                    x += Raylib.MeasureTextEx(_fonts.Pick(px, run.Bold, out float gap), seg, px, gap).X + gap;
+                    i = j;
+                    continue;
+                }
                 var font = _fonts.Pick(px, run.Bold, out float spacing);
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - px) / 2));
-                if (outline)
+                if (outline && !_turned)
+                {
+                    float o = MathF.Max(1f, px / 14f);
+                    _outlined.Draw(font, seg, pos, px, spacing, Rl(run.Color), Rl(outlineColor with { A = outlineColor.A * run.Color.A }), o);
+                }
+                else if (outline)
                 {
                     float o = MathF.Max(1f, px / 14f);
                     var oc = Rl(outlineColor with { A = outlineColor.A * run.Color.A });
@@ -313,7 +334,7 @@ internal sealed class UiRenderer : IDisposable
                     for (int dy = -1; dy <= 1; dy++)
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, seg, pos + new Vector2(dx * o, dy * o), px, spacing, oc);
                 }
-                Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
+                if (!outline || _turned) Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
                 x += Raylib.MeasureTextEx(font, seg, px, spacing).X + spacing;
                 i = j;
             }
@@ -358,5 +379,9 @@ internal sealed class UiRenderer : IDisposable
         if (lineStart < stop) _lines.Add((lineStart, stop));
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _outlined.Dispose();
+        _fonts.Dispose();
+    }
 }

@@ -6,7 +6,7 @@ namespace Wreckday.Desktop.Render;
 /// <summary>World-space triangles collected on the CPU each frame and drawn with a few large draw calls.</summary>
 /// <remarks>Vertices are already in GL space, so every chunk draws with the identity model matrix. Every face is flat:
 /// its three vertices share one normal, so the sun and ambient light are worked out once per face.</remarks>
-internal sealed class GeometryBatch : IDisposable
+internal sealed class GeometryBatch : VertexSink, IDisposable
 {
     public const int ChunkVertices = 3 * 32768;
 
@@ -19,8 +19,10 @@ internal sealed class GeometryBatch : IDisposable
     readonly byte[] _col = new byte[ChunkVertices * 4];
     int _count, _chunk;
 
+    int _written;
+
     /// <summary>Vertices written this frame.</summary>
-    public int VertexCount { get; private set; }
+    public override int VertexCount => _written;
 
     /// <summary>Positions (x, y, z per vertex, GL space) written since the last upload.</summary>
     internal ReadOnlySpan<float> Positions => new(_pos, 0, _count * 3);
@@ -33,18 +35,18 @@ internal sealed class GeometryBatch : IDisposable
     {
         _count = 0;
         _chunk = 0;
-        VertexCount = 0;
+        _written = 0;
         for (int i = 0; i < _used.Count; i++) _used[i] = 0;
     }
 
     /// <summary>Makes room for n more vertices, uploading the current chunk when full.</summary>
-    public void Reserve(int n)
+    public override void Reserve(int n)
     {
         if (_count + n > ChunkVertices) Upload();
     }
 
     /// <summary>Appends one vertex (GL space).</summary>
-    public void Add(Vector3 p, Vector3 n, Vector2 uv, Vector2 uv2, uint rgba)
+    public override void Add(Vector3 p, Vector3 n, Vector2 uv, Vector2 uv2, uint rgba)
     {
         int i = _count++;
         int i3 = i * 3, i2 = i * 2, i4 = i * 4;
@@ -53,7 +55,7 @@ internal sealed class GeometryBatch : IDisposable
         _uv[i2] = uv.X; _uv[i2 + 1] = uv.Y;
         _uv2[i2] = uv2.X; _uv2[i2 + 1] = uv2.Y;
         _col[i4] = (byte)rgba; _col[i4 + 1] = (byte)(rgba >> 8); _col[i4 + 2] = (byte)(rgba >> 16); _col[i4 + 3] = (byte)(rgba >> 24);
-        VertexCount++;
+        _written++;
     }
 
     /// <summary>Sends what is left of the frame's geometry to the GPU.</summary>

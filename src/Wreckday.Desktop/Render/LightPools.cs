@@ -59,14 +59,34 @@ internal static class LightPools
         return drawn;
     }
 
+    // An octagon round the pool's ellipse: a sixth fewer blended pixels than its bounding quad.
+    static readonly Vector2[] Octagon = BuildOctagon();
+
+    static Vector2[] BuildOctagon()
+    {
+        var v = new Vector2[8];
+        float r = 1f / MathF.Cos(MathF.PI / 8);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = MathF.PI / 8 + i * MathF.PI / 4;
+            v[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return v;
+    }
+
     static void Quad(GeometryBatch b, Vector2 c, Vector2 ax, Vector2 ay, uint rgba)
     {
         var kind = new Vector2((float)Surface.Particle, 1f);
-        Vector3 P(Vector2 q) => GlSpace.ToGl(new Vector3(q.X, GroundHeight, q.Y));
-        var p00 = P(c - ax - ay); var p10 = P(c + ax - ay); var p11 = P(c + ax + ay); var p01 = P(c - ax + ay);
+        Vector3 P(Vector2 q) => GlSpace.ToGl(new Vector3(c.X + ax.X * q.X + ay.X * q.Y, GroundHeight, c.Y + ax.Y * q.X + ay.Y * q.Y));
+        static Vector2 Uv(Vector2 q) => q * 0.5f + new Vector2(0.5f);
         var n = Vector3.UnitY;
-        b.Reserve(6);
-        b.Add(p00, n, new Vector2(0, 0), kind, rgba); b.Add(p10, n, new Vector2(1, 0), kind, rgba); b.Add(p11, n, new Vector2(1, 1), kind, rgba);
-        b.Add(p00, n, new Vector2(0, 0), kind, rgba); b.Add(p11, n, new Vector2(1, 1), kind, rgba); b.Add(p01, n, new Vector2(0, 1), kind, rgba);
+        b.Reserve(18);
+        var q0 = Octagon[0];
+        for (int i = 1; i + 1 < 8; i++)
+        {
+            // Same turn as the quad it replaces: (-1,-1), (1,-1), (1,1) in the pool's own axes.
+            var q1 = Octagon[i]; var q2 = Octagon[i + 1];
+            b.Add(P(q0), n, Uv(q0), kind, rgba); b.Add(P(q1), n, Uv(q1), kind, rgba); b.Add(P(q2), n, Uv(q2), kind, rgba);
+        }
     }
 }

@@ -11,16 +11,20 @@ internal sealed class PartWriter
     int _depth;
 
     /// <summary>Batches of the opaque shader groups, by <see cref="ShaderGroup"/>.</summary>
-    public readonly GeometryBatch[] Opaque = new GeometryBatch[3];
+    public readonly VertexSink[] Opaque = new VertexSink[3];
 
     /// <summary>When set, every part goes here instead (transparent objects).</summary>
-    public GeometryBatch? Override;
+    public VertexSink? Override;
 
     /// <summary>Alpha every part is multiplied by (an object faded out of the camera's way).</summary>
     public float Alpha = 1f;
 
     /// <summary>Skip triangles facing away from <see cref="Eye"/> (the GPU would discard them anyway, after paying for their vertices).</summary>
     public bool CullBackFaces;
+
+    /// <summary>When zero or more, detail is chosen as if every part stood this far away and no face is dropped
+    /// (for geometry built once and seen from anywhere); negative for the live camera.</summary>
+    public float BakeDistance = -1;
 
     /// <summary>Camera position (world) for back-face culling and detail.</summary>
     public Vector3 Eye;
@@ -82,11 +86,11 @@ internal sealed class PartWriter
 
     void Emit(Prim prim, in Matrix4x4 m, Color color, Surface surface, float glow)
     {
-        if (CullBackFaces)
+        if (CullBackFaces || BakeDistance > 0)
         {
             // Detail by apparent size: far or small parts are drawn coarser, specks not at all.
             float extent = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            float dist2 = Vector3.DistanceSquared(new Vector3(m.M41, m.M42, m.M43), Eye);
+            float dist2 = BakeDistance >= 0 ? BakeDistance * BakeDistance : Vector3.DistanceSquared(new Vector3(m.M41, m.M42, m.M43), Eye);
             if (extent < TinyRatio * TinyRatio * dist2) return;
             if (extent < CoarseRatio * CoarseRatio * dist2) prim = Primitives.Coarse(prim);
         }
@@ -101,7 +105,7 @@ internal sealed class PartWriter
         var t = new Vector3(m.M41, m.M42, m.M43);
         float s0 = a.Length(), s1 = b.Length(), s2 = c.Length();
         bool flipped = Vector3.Dot(a, Vector3.Cross(b, c)) < 0;
-        bool cull = CullBackFaces;
+        bool cull = CullBackFaces && BakeDistance < 0;
         var eye = Eye;
         var kind = new Vector2((float)surface, glow);
         for (int i = 0; i < verts.Length; i += 3)
@@ -135,7 +139,7 @@ internal sealed class PartWriter
         }
     }
 
-    static void Write(GeometryBatch batch, Vector3 p, Vector3 n, in PrimVertex v, float s0, float s1, float s2, Vector2 kind, uint rgba)
+    static void Write(VertexSink batch, Vector3 p, Vector3 n, in PrimVertex v, float s0, float s1, float s2, Vector2 kind, uint rgba)
     {
         float su = v.UAxis == 0 ? s0 : v.UAxis == 1 ? s1 : s2;
         float sv = v.VAxis == 0 ? s0 : v.VAxis == 1 ? s1 : s2;

@@ -8,8 +8,9 @@ using Color = Wreckday.Engine.Color;
 namespace Wreckday.Desktop.Render;
 
 /// <summary>Draws the active scene through its main camera: sky, lit geometry, ground shadows, transparent things.</summary>
-/// <remarks>Geometry is rebuilt on the CPU each frame in world space with back faces dropped, then drawn with a few large calls;
-/// on software GL the cost is vertices and draw calls, so both are kept low.</remarks>
+/// <remarks>Objects that stand still are built once into GPU buffers (<see cref="StaticScene"/>); moving ones (figures,
+/// vehicles, pickups) are rebuilt on the CPU each frame in world space with back faces dropped, then drawn with a few
+/// large calls. On software GL the cost is pixels, vertices and draw calls, so all three are kept low.</remarks>
 internal sealed class Renderer : IDisposable
 {
     readonly GeometryBatch _plain = new(), _building = new(), _ground = new();
@@ -20,6 +21,8 @@ internal sealed class Renderer : IDisposable
     readonly ShadowWriter _shadowWriter = new();
     readonly SceneLighting _lighting = new();
     readonly SkyPainter _sky = new();
+    readonly StaticScene _static = new();
+    readonly List<MeshRenderer> _live = new();
     readonly Shader[] _shaders = new Shader[4];
     readonly Raylib_cs.Material[] _mats = new Raylib_cs.Material[4];
     readonly Dictionary<string, int>[] _locs = [new(), new(), new(), new()];
@@ -44,6 +47,8 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>View-projection of the last frame (GL space), for projecting world points to the screen.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    static readonly int CutoffId = Engine.Material.PropertyToID("_cutoff");
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int LastParticles { get; private set; }
@@ -109,7 +114,9 @@ internal sealed class Renderer : IDisposable
         _writer.Eye = camPos;
 
         _plain.Begin(); _building.Begin(); _ground.Begin(); _shadows.Begin(); _transparent.Begin(); _glowing.Begin();
-        int count = 0;
+        _static.Begin(_lighting.Night);
+        _live.Clear();
+        int count = 0, heldDrawn = 0;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
@@ -118,6 +125,7 @@ internal sealed class Renderer : IDisposable
             if (r == null || !r.Enabled || r.Mesh == null || !go.ActiveInHierarchy) continue;
             var world = go.Transform.LocalToWorld;
             var mesh = r.Mesh;
+            bool held = _static.Holds(r, mesh, world);
             float radius = ModelKit.BoundingRadius(mesh) * MaxScale(world);
             var center = new Vector3(world.M41, world.M42, world.M43) + ModelKit.BoundingOffset(mesh, world);
             bool visible = frustum.Sees(GlSpace.ToGl(center), radius + 0.5f);
@@ -128,6 +136,14 @@ internal sealed class Renderer : IDisposable
             if (shape == ShadowShape.Hull) _shadowWriter.Hull(world, smin, smax);
             else if (shape == ShadowShape.Blob) BlobFor(mesh, world, smin, smax);
             if (!visible) continue;
+            // A kept object faded out of the camera's way is drawn live, blended, until it is solid again.
+            if (held && r.Fade >= 0.999f)
+            {
+                _static.Show(r, Vector3.Distance(camPos, center));
+                if (ModelKit.HasLiveParts(mesh)) _live.Add(r);
+                heldDrawn++;
+                continue;
+            }
             if (count == _visible.Length)
             {
                 Array.Resize(ref _visible, count * 2);
@@ -150,7 +166,15 @@ internal sealed class Renderer : IDisposable
             _writer.Alpha = fade;
             _writer.Override = transparent ? _transparent : null;
             _writer.CullBackFaces = !transparent;
-            _writer.Begin(r.Transform.LocalToWorld);
+            var world = r.Transform.LocalToWorld;
+            // A dissolving object ("_cutoff" 1 hidden, 0 whole) grows into its place from its own centre.
+            if (mat != null && mat.HasFloat(CutoffId))
+            {
+                float cut = mat.GetFloat(CutoffId);
+                if (cut >= 0.999f) { _visible[i] = null!; continue; }
+                if (cut > 0f) world = Matrix4x4.CreateScale(1f - cut) * world;
+            }
+            _writer.Begin(world);
             ctx.Renderer = r;
             ctx.Distance = MathF.Sqrt(_visibleDist[i]);
             int before = VertexTotal();
@@ -162,7 +186,18 @@ internal sealed class Renderer : IDisposable
             }
             _visible[i] = null!;
         }
-        int drawn = count;
+        // Blinking bits of kept objects.
+        _writer.Override = null;
+        _writer.CullBackFaces = true;
+        _writer.Alpha = 1f;
+        foreach (var r in _live)
+        {
+            _writer.Begin(r.Transform.LocalToWorld);
+            ctx.Renderer = r;
+            ctx.Distance = Vector3.Distance(camPos, r.Transform.Position);
+            ModelKit.DrawLive(_writer, ref ctx, r.Mesh!);
+        }
+        int drawn = count + heldDrawn;
         var amb = RenderSettings.AmbientColor;
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
         LightPools.Draw(_glowing, _lighting, frustum);
@@ -170,21 +205,32 @@ internal sealed class Renderer : IDisposable
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;
+        _static.ResetCounts();
         LastVertices = _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
 
         long t1 = Stopwatch.GetTimestamp();
-        _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        Raylib.ClearBackground(ToRl(RenderSettings.FogColor));
         Rlgl.DrawRenderBatchActive();
-        long t2 = Stopwatch.GetTimestamp();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
         for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
         // Near things first: what they hide in the buildings and the ground is never shaded.
+        // Opaque passes write without blending: blending reads every pixel back for nothing.
+        Rlgl.DisableColorBlend();
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _plain.Draw(_mats[(int)ShaderGroup.Plain]);
+        DrawKept(ShaderGroup.Plain, mvp);
         _building.Draw(_mats[(int)ShaderGroup.Building]);
+        DrawKept(ShaderGroup.Building, mvp);
+        DrawKept(ShaderGroup.Ground, mvp);
         _ground.Draw(_mats[(int)ShaderGroup.Ground]);
+        Rlgl.EnableColorBlend();
+        LastVertices += _static.LastVertices;
+        long t2 = Stopwatch.GetTimestamp();
+        _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        long t2b = Stopwatch.GetTimestamp();
         if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _glowing.VertexCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -203,12 +249,20 @@ internal sealed class Renderer : IDisposable
         Raylib.EndMode3D();
         long t3 = Stopwatch.GetTimestamp();
         LastUploadMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds - LastBuildMs;
-        LastSkyMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        LastDrawMs = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+        LastSkyMs = Stopwatch.GetElapsedTime(t2, t2b).TotalMilliseconds;
+        LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs;
     }
 
     /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
     public double LastUploadMs, LastSkyMs, LastDrawMs;
+
+    void DrawKept(ShaderGroup g, in Matrix4x4 mvp)
+    {
+        var sh = _shaders[(int)g];
+        var locs = _locs[(int)g];
+        if (!locs.TryGetValue("mvp", out int loc)) locs["mvp"] = loc = Raylib.GetShaderLocation(sh, "mvp");
+        _static.Draw(g, sh, loc, mvp);
+    }
 
     void BlobFor(Engine.Mesh mesh, in Matrix4x4 world, Vector3 min, Vector3 max)
     {
@@ -269,6 +323,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        _static.Dispose();
         _plain.Dispose(); _building.Dispose(); _ground.Dispose(); _shadows.Dispose(); _transparent.Dispose(); _glowing.Dispose();
         foreach (var sh in _shaders) Raylib.UnloadShader(sh);
     }

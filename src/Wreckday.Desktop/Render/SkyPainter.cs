@@ -6,6 +6,8 @@ using Color = Wreckday.Engine.Color;
 namespace Wreckday.Desktop.Render;
 
 /// <summary>Paints the sky behind the world: a gradient to the horizon, the sun or moon, and stars at night.</summary>
+/// <remarks>Drawn after the opaque world at the far end of the depth range, so only the pixels the world leaves
+/// uncovered are painted (software GL pays for every pixel written).</remarks>
 internal sealed class SkyPainter
 {
     readonly Vector3[] _stars;
@@ -28,7 +30,34 @@ internal sealed class SkyPainter
 
     static void VGradient(int x, int y, int w, int h, Raylib_cs.Color top, Raylib_cs.Color bottom) => Raylib.DrawRectangleGradientV(x, y, w, h, top, bottom);
 
+    /// <summary>Screen pixels (y down) to clip space at the far end of the depth range.</summary>
+    static Matrix4x4 FarPixels(int w, int h) => new(
+        2f / w, 0, 0, 0,
+        0, -2f / h, 0, 0,
+        0, 0, 0, 0,
+        -1, 1, 0.999995f, 1);
+
+    /// <summary>Paints the sky where the depth buffer is still empty; call inside the world's 3D pass, after opaque geometry.</summary>
     public void Draw(int w, int h, in Matrix4x4 viewProj, Vector3 camPos, Vector3 camFwd, SceneLighting light)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var proj = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(FarPixels(w, h)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        Paint(w, h, viewProj, camPos, camFwd, light);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    void Paint(int w, int h, in Matrix4x4 viewProj, Vector3 camPos, Vector3 camFwd, SceneLighting light)
     {
         var sky = RenderSettings.SkyColor;
         var fog = RenderSettings.FogColor;
@@ -44,7 +73,6 @@ internal sealed class SkyPainter
         float horizonY = front ? hp.Y : h * 0.5f;
         var top = GlSpace.WorldToScreen(camPos + new Vector3(0, 5000f, 0) + flat * 0.01f, viewProj, w, h);
 
-        Raylib.ClearBackground(Renderer.ToRl(fog));
         int hy = (int)Math.Clamp(horizonY, 0, h);
         if (hy > 0)
         {
@@ -57,6 +85,9 @@ internal sealed class SkyPainter
             VGradient(0, hy - band, w, band, Renderer.ToRl(Color.Lerp(horizon, zenith, 0.12f)), Renderer.ToRl(horizon));
         }
         VGradient(0, hy, w, Math.Max(0, h - hy), Renderer.ToRl(horizon), Renderer.ToRl(fog));
+        // Stars and the sun's halo are see-through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         if (night > 0.45f)
         {

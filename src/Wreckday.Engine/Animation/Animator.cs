@@ -213,10 +213,11 @@ public sealed class Animator : Behaviour
         if (ReferenceEquals(_bound, c) && _boundVersion == c.Version) return true;
         c.Compile();
         var ps = c._paramArray;
-        _values = new float[ps.Length];
+        // A recycled animator binds again to the same controller: its arrays still fit.
+        if (_values.Length != ps.Length) _values = new float[ps.Length];
         for (int i = 0; i < ps.Length; i++) _values[i] = ps[i].Default;
         var states = c.States;
-        _behaviours = new StateMachineBehaviour[states.Count][];
+        if (_behaviours.Length != states.Count) _behaviours = new StateMachineBehaviour[states.Count][];
         for (int s = 0; s < states.Count; s++)
         {
             var protos = states[s].Behaviours;

@@ -1,14 +1,16 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
 
 /// <summary>Fields of engine components that describe runtime state and must not be copied.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class NotCopiedAttribute : Attribute;
+public sealed class NotCopiedAttribute : Attribute
+{
+    /// <summary>A recycled copy keeps this field as it is (a part it can reuse) instead of taking a new one's value.</summary>
+    public bool Kept { get; set; }
+}
 
 /// <summary>Read-only data that every copy of an object shares: copying keeps the reference instead of copying the data.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
@@ -17,19 +19,54 @@ public sealed class SharedOnCopyAttribute : Attribute;
 /// <summary>Deep copies of object hierarchies: every component and field, with references inside the copy remapped.</summary>
 internal static class Cloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    /// <summary>The source-to-copy map of one copy; reused, since copies run one after another (or nested, from Awake).</summary>
+    internal sealed class CopyMap : FieldCopier.Remap
+    {
+        public readonly Dictionary<object, object> Table = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(object Source, object Copy)> Pairs = new();
+
+        public void Add(object source, object copy)
+        {
+            Table[source] = copy;
+            Pairs.Add((source, copy));
+        }
+
+        public void Clear() { Table.Clear(); Pairs.Clear(); }
+
+        public override object? Map(object? value) => CopyValue(value, this);
+    }
+
+    static readonly Stack<CopyMap> FreeMaps = new();
+
+    static CopyMap RentMap() => FreeMaps.Count > 0 ? FreeMaps.Pop() : new CopyMap();
+
+    static void ReturnMap(CopyMap map)
+    {
+        map.Clear();
+        FreeMaps.Push(map);
+    }
 
     public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent)
-        => Instantiate(original, position, rotation, parent, out _);
+        => Instantiate(original, position, rotation, parent, null, out _);
 
-    public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent, out Dictionary<object, object> map)
+    /// <summary>Copies the hierarchy; <paramref name="copyOf"/> comes back as <paramref name="copy"/>, its counterpart in the copy.</summary>
+    public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent, Component? copyOf, out Component? copy)
     {
         if (original.IsDestroyed) throw new InvalidOperationException("cannot copy a destroyed object");
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = RentMap();
         var world = Runtime.World;
         world.BeginBuild();
         try
         {
+            if (original.IsTemplate && original.Recycle && original._parked is { Count: > 0 } parked)
+            {
+                var reused = parked.Pop();
+                Recycling.Reset(reused._recycle!, map);
+                Recycling.Place(reused, original, position, rotation, parent);
+                if (!reused.InScene) world.MoveBetweenSceneAndTemplate(reused, true);
+                copy = copyOf != null && map.Table.TryGetValue(copyOf, out var rc) ? (Component)rc : null;
+                return reused;
+            }
             var root = CopyTree(original, parent, map);
             if (parent == null)
             {
@@ -41,55 +78,78 @@ internal static class Cloner
                 if (position.HasValue) root.Transform.Position = position.Value;
                 if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
             }
-            foreach (var (src, dst) in map.ToArray())
-                if (src is Component sc && sc is not Transform) CopyFields(sc, (Component)dst, map);
+            // Only the hierarchy's own pairs: data objects copied on the way are filled as they are met.
+            for (int i = 0, n = map.Pairs.Count; i < n; i++)
+            {
+                var (src, dst) = map.Pairs[i];
+                if (src is Component sc && sc is not Transform) FieldCopier.For(sc.GetType(), component: true)(sc, dst, map);
+            }
+            copy = copyOf != null && map.Table.TryGetValue(copyOf, out var c) ? (Component)c : null;
+            if (original.IsTemplate && original.Recycle) root._recycle = new Recycling.Record(original, new List<(object, object)>(map.Pairs));
             return root;
         }
-        finally { world.EndBuild(); }
+        finally
+        {
+            ReturnMap(map);
+            world.EndBuild();
+        }
     }
 
-    static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map)
+    /// <summary>Makes copies of a recycled template ahead of need, parked (nothing wakes) until Instantiate hands them out.</summary>
+    public static void Prewarm(GameObject template, int count)
     {
-        var go = new GameObject(src.Name, parent) { Tag = src.Tag, Layer = src.Layer };
+        if (!template.IsTemplate || !template.Recycle || template.IsDestroyed) return;
+        var world = Runtime.World;
+        while ((template._parked?.Count ?? 0) < count)
+        {
+            var map = RentMap();
+            try
+            {
+                var root = CopyTree(template, null, map, parked: true);
+                for (int i = 0, n = map.Pairs.Count; i < n; i++)
+                {
+                    var (src, dst) = map.Pairs[i];
+                    if (src is Component sc && sc is not Transform) FieldCopier.For(sc.GetType(), component: true)(sc, dst, map);
+                }
+                root._recycle = new Recycling.Record(template, new List<(object, object)>(map.Pairs));
+                foreach (var (_, dst) in map.Pairs)
+                    if (dst is Component c) c.OnPrewarmed();
+                Recycling.MarkParked(root);
+                world.Park(root, template);
+            }
+            finally { ReturnMap(map); }
+        }
+    }
+
+    static GameObject CopyTree(GameObject src, Transform? parent, CopyMap map, bool parked = false)
+    {
+        // A parked copy is built outside the scene, as a template is, so that nothing in it wakes.
+        var go = parked && parent == null ? GameObject.CreateTemplate(src.Name) : new GameObject(src.Name, parent);
+        go.Tag = src.Tag;
+        go.Layer = src.Layer;
         go.SetActiveSilently(src.ActiveSelf);
-        map[src] = go;
-        map[src.Transform] = go.Transform;
+        map.Add(src, go);
+        map.Add(src.Transform, go.Transform);
         go.Transform.CopyPoseFrom(src.Transform);
         foreach (var c in src._components)
         {
             if (c is Transform || c.IsDestroyed) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             if (c is Behaviour sb) ((Behaviour)copy).SetEnabledSilently(sb.Enabled);
-            map[c] = copy;
+            map.Add(c, copy);
             go.AddComponentInstance(copy);
         }
         foreach (var child in src.Transform._children)
-            CopyTree(child.GameObject, go.Transform, map);
+            CopyTree(child.GameObject, go.Transform, map, parked);
         return go;
     }
 
-    static void CopyFields(object src, object dst, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map));
-    }
-
-    static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
-    {
-        var list = new List<FieldInfo>();
-        for (var k = t; k != null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(object); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsDefined(typeof(NotCopiedAttribute))) list.Add(f);
-        return list.ToArray();
-    });
-
-    static object? CopyValue(object? v, Dictionary<object, object> map)
+    static object? CopyValue(object? v, CopyMap map)
     {
         if (v == null) return null;
         var t = v.GetType();
-        if (t.IsPrimitive || t.IsEnum || v is string || v is decimal) return v;
-        if (t.IsValueType) return v;
-        if (map.TryGetValue(v, out var mapped)) return mapped;
+        if (t.IsValueType || v is string) return v;
+        if (map.Table.TryGetValue(v, out var mapped)) return mapped;
         if (t.IsDefined(typeof(SharedOnCopyAttribute), false)) return v;
         switch (v)
         {
@@ -99,14 +159,19 @@ internal static class Cloner
             case Array a:
             {
                 var copy = Array.CreateInstance(t.GetElementType()!, a.Length);
-                map[v] = copy;
-                for (int i = 0; i < a.Length; i++) copy.SetValue(CopyValue(a.GetValue(i), map), i);
+                map.Add(v, copy);
+                if (a is object?[] refs)
+                {
+                    var dst = (object?[])copy;
+                    for (int i = 0; i < refs.Length; i++) dst[i] = CopyValue(refs[i], map);
+                }
+                else Array.Copy(a, copy, a.Length); // value elements move as they are
                 return copy;
             }
             case IList list when t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(t, list.Count)!;
-                map[v] = copy;
+                map.Add(v, copy);
                 foreach (var item in list) copy.Add(CopyValue(item, map));
                 return copy;
             }
@@ -114,11 +179,8 @@ internal static class Cloner
         if (t.Namespace != null && t.Namespace.StartsWith("System", StringComparison.Ordinal)) return v;
         // A plain data object owned by the component (tables, records, events): copied member by member.
         var obj = RuntimeHelpers.GetUninitializedObject(t);
-        map[v] = obj;
-        for (var k = t; k != null && k != typeof(object); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsDefined(typeof(NotCopiedAttribute)))
-                    f.SetValue(obj, CopyValue(f.GetValue(v), map));
+        map.Add(v, obj);
+        FieldCopier.For(t, component: false)(v, obj, map);
         return obj;
     }
 }

@@ -33,4 +33,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Called by the engine when the component is added or copied, before any lifecycle call.</summary>
     internal virtual void OnAttached() { }
+
+    /// <summary>Called by the engine on each part of a copy made ahead of need, to make what its first use would make.</summary>
+    internal virtual void OnPrewarmed() { }
 }

@@ -8,9 +8,9 @@ internal sealed class DelayedCalls
 {
     sealed class Call
     {
-        public required Behaviour Owner;
-        public required string Method;
-        public required MethodInfo Info;
+        public Behaviour Owner = null!;
+        public string Method = "";
+        public MethodInfo Info = null!;
         public double At;
         public float Rate;
         public bool Cancelled;
@@ -18,6 +18,7 @@ internal sealed class DelayedCalls
 
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
     readonly List<Call> _calls = new();
+    readonly Stack<Call> _free = new();
 
     public void Add(Behaviour owner, string method, float delay, float rate)
     {
@@ -28,7 +29,14 @@ internal sealed class DelayedCalls
             Log.Warn($"{owner.GetType().Name} has no operation {method} to invoke");
             return;
         }
-        _calls.Add(new Call { Owner = owner, Method = method, Info = info, At = Time._time + Math.Max(0f, delay), Rate = rate });
+        var call = _free.Count > 0 ? _free.Pop() : new Call();
+        call.Owner = owner;
+        call.Method = method;
+        call.Info = info;
+        call.At = Time._time + Math.Max(0f, delay);
+        call.Rate = rate;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -59,6 +67,16 @@ internal sealed class DelayedCalls
             try { c.Info.Invoke(c.Owner, null); }
             catch (TargetInvocationException e) { Log.Error($"{c.Owner}.{c.Method} failed: {e.InnerException}"); }
         }
-        _calls.RemoveAll(static c => c.Cancelled);
+        // Finished calls go back for reuse, so a repeated Invoke costs nothing after the first.
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled) { _calls[kept++] = c; continue; }
+            c.Owner = null!;
+            c.Info = null!;
+            _free.Push(c);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

@@ -11,10 +11,17 @@ public abstract class EngineObject
     public string Name { get; set; } = "";
 
     /// <summary>Unique id within the process.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref _nextId);
+    public int InstanceId { get; private set; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>True once the object was destroyed; it then counts as absent.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>A recycled copy comes back: present again, under a new id.</summary>
+    internal void Reborn()
+    {
+        IsDestroyed = false;
+        InstanceId = Interlocked.Increment(ref _nextId);
+    }
 
     /// <summary>Copies a template or live object (with its hierarchy) into the active scene.</summary>
     public static GameObject Instantiate(GameObject original, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
@@ -23,8 +30,8 @@ public abstract class EngineObject
     /// <summary>Copies the object of a component and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T original, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) where T : Component
     {
-        var copy = Cloner.Instantiate(original.GameObject, position, rotation, parent, out var map);
-        return (T)map[original];
+        Cloner.Instantiate(original.GameObject, position, rotation, parent, original, out var copy);
+        return (T)copy!;
     }
 
     /// <summary>Destroys an object or component at the end of this frame, or after a delay in game seconds.</summary>
@@ -44,6 +51,9 @@ public abstract class EngineObject
         return list;
     }
 
+    /// <summary>Adds every active component of a type in the scene to a list (which is not cleared first).</summary>
+    public static void FindObjectsOfType<T>(List<T> results) where T : class => Runtime.World.FindObjectsOfType(results);
+
     public override string ToString() => $"{GetType().Name}({Name})";
 }
 
@@ -52,4 +62,10 @@ public static class EngineObjectExtensions
 {
     /// <summary>True when the reference is set and the object was not destroyed.</summary>
     public static bool Exists(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>
+    /// True when the object is there and still in the life it had when its id was taken: a recycled copy comes
+    /// back under a new id, so a reference held from its former life no longer counts.
+    /// </summary>
+    public static bool Exists(this EngineObject? obj, int instanceId) => obj is not null && !obj.IsDestroyed && obj.InstanceId == instanceId;
 }

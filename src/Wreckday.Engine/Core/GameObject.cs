@@ -22,6 +22,19 @@ public sealed class GameObject : EngineObject
 
     internal bool InScene { get; set; }
 
+    /// <summary>
+    /// On a template: destroyed copies are kept and handed out again by Instantiate, reset to the template's
+    /// values and woken as new copies. For things made and destroyed all match long (enemies, shots, effects).
+    /// A copy that gained or lost components or children meanwhile is destroyed for good instead.
+    /// </summary>
+    public bool Recycle { get; set; }
+
+    internal Stack<GameObject>? _parked;
+
+    /// <summary>On a recycled template: makes copies now, while loading, so that play hands out kept ones instead of new ones.</summary>
+    public void Prewarm(int count) => Cloner.Prewarm(this, count);
+    internal Recycling.Record? _recycle;
+
     /// <summary>Creates an active object in the active scene, optionally under a parent (a template parent makes it part of the template).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, template: false) { }
 

@@ -6,12 +6,30 @@ namespace Wreckday.Engine;
 public sealed class Routine
 {
     internal readonly Behaviour Owner;
-    internal readonly Stack<IEnumerator> Stack = new(2);
+    // The running body; routines it yielded into wait below it (rare, so that list is made only when needed).
+    internal IEnumerator? Top;
+    internal List<IEnumerator>? Outer;
     internal object? Wait;
     internal double ResumeAt;
     internal bool AtEndOfFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body) { Owner = owner; Stack.Push(body); }
+    internal Routine(Behaviour owner, IEnumerator body) { Owner = owner; Top = body; }
+
+    internal void Push(IEnumerator nested)
+    {
+        (Outer ??= new List<IEnumerator>(2)).Add(Top!);
+        Top = nested;
+    }
+
+    internal void Pop()
+    {
+        if (Outer is { Count: > 0 } o)
+        {
+            Top = o[^1];
+            o.RemoveAt(o.Count - 1);
+        }
+        else Top = null;
+    }
 
     /// <summary>True once the routine finished or was stopped.</summary>
     public bool IsDone { get; internal set; }
@@ -113,9 +131,9 @@ internal sealed class RoutineRunner
     void Advance(Routine r)
     {
         r.AtEndOfFrame = false;
-        while (r.Stack.Count > 0)
+        while (r.Top != null)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -125,9 +143,9 @@ internal sealed class RoutineRunner
                 return;
             }
             if (r.IsDone) return;
-            if (!more) { r.Stack.Pop(); continue; }
+            if (!more) { r.Pop(); continue; }
             var y = top.Current;
-            if (y is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            if (y is IEnumerator nested) { r.Push(nested); continue; }
             r.Wait = y;
             switch (y)
             {

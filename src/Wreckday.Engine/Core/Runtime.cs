@@ -19,10 +19,21 @@ public static class Runtime
         Time.Reset();
         RenderSettings.Reset();
         ErrorCount = 0;
+        QuitRequested = false;
     }
 
     /// <summary>Runs one whole frame of the given real length.</summary>
     public static void Step(float frameSeconds) => World.Step(frameSeconds);
+
+    /// <summary>True once the game has asked to close; the window's loop ends after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to close after this frame (headless runs only note it).</summary>
+    public static void Quit()
+    {
+        QuitRequested = true;
+        Log.Info("quit requested");
+    }
 
     /// <summary>Runs frames of a fixed length for a span of real seconds.</summary>
     public static void Run(float seconds, float frameSeconds = 1f / 60f)

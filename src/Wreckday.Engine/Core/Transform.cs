@@ -154,10 +154,19 @@ public sealed class Transform : Component
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) { Position = position; Rotation = rotation; }
 
-    void Touch()
+    internal void Touch()
     {
         Version++;
         foreach (var c in _children) c.Touch();
+    }
+
+    /// <summary>Sets world position and rotation with one change mark (one walk over the children instead of two).</summary>
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        if (_parent != null) { Position = position; Rotation = rotation; return; }
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Touch();
     }
 
     internal void CopyPoseFrom(Transform other)

@@ -9,11 +9,12 @@ internal sealed class World
     readonly BehaviourList _late = new(b => b._lateSlot, (b, s) => b._lateSlot = s);
     readonly BehaviourList _fixed = new(b => b._fixedSlot, (b, s) => b._fixedSlot = s);
     readonly List<Behaviour> _startQueue = new();
-    readonly List<EngineObject> _destroyQueue = new();
-    readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
+    // With the id the object had when asked, so a recycled copy's new life is not cut short by the old one's.
+    readonly List<(EngineObject obj, int id)> _destroyQueue = new();
+    readonly List<(EngineObject obj, double at, int id)> _delayedDestroys = new();
+    readonly List<GameObject> _recycledTemplates = new();
     readonly List<EngineSystem> _systems = new();
     readonly List<GameObject> _pendingActivation = new();
-    readonly List<Component> _scratch = new();
     int _buildDepth;
     double _accumulator, _realTime;
 
@@ -80,10 +81,11 @@ internal sealed class World
     {
         if (--_buildDepth > 0) return;
         // Objects made while building wake only now, with every field already set.
-        var pending = _pendingActivation.ToArray();
+        var pending = ScratchLists<GameObject>.Copy(_pendingActivation);
         _pendingActivation.Clear();
         foreach (var go in pending)
             if (go.InScene && !go.IsDestroyed && go.ActiveInHierarchy) Activate(go);
+        ScratchLists<GameObject>.Return(pending);
     }
 
     public void ComponentAdded(Component c)
@@ -107,14 +109,14 @@ internal sealed class World
     void Activate(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        _scratch.Clear();
-        foreach (var c in go._components) _scratch.Add(c);
-        var comps = _scratch.ToArray();
+        var comps = ScratchLists<Component>.Copy(go._components);
         foreach (var c in comps)
             if (c is Behaviour b && !b.IsDestroyed && go.ActiveInHierarchy) Wake(b);
-        var kids = go.Transform._children.ToArray();
+        ScratchLists<Component>.Return(comps);
+        var kids = ScratchLists<Transform>.Copy(go.Transform._children);
         foreach (var child in kids)
             if (go.ActiveInHierarchy) Activate(child.GameObject);
+        ScratchLists<Transform>.Return(kids);
     }
 
     void Deactivate(GameObject go, bool root = true)
@@ -122,9 +124,13 @@ internal sealed class World
         // The root may just have cleared its own flag; below it, inactive children were already off.
         if (!root && !go.ActiveSelf) return;
         Routines.StopAllOn(go);
-        foreach (var c in go._components.ToArray())
+        var comps = ScratchLists<Component>.Copy(go._components);
+        foreach (var c in comps)
             if (c is Behaviour b) DisableBehaviour(b);
-        foreach (var child in go.Transform._children.ToArray()) Deactivate(child.GameObject, root: false);
+        ScratchLists<Component>.Return(comps);
+        var kids = ScratchLists<Transform>.Copy(go.Transform._children);
+        foreach (var child in kids) Deactivate(child.GameObject, root: false);
+        ScratchLists<Transform>.Return(kids);
     }
 
     void Wake(Behaviour b)
@@ -160,7 +166,7 @@ internal sealed class World
     void RunStarts()
     {
         if (_startQueue.Count == 0) return;
-        var batch = _startQueue.ToArray();
+        var batch = ScratchLists<Behaviour>.Copy(_startQueue);
         _startQueue.Clear();
         foreach (var b in batch)
         {
@@ -170,6 +176,7 @@ internal sealed class World
             b._started = true;
             Call(b, static x => x.Start());
         }
+        ScratchLists<Behaviour>.Return(batch);
     }
 
     static void Call(Behaviour b, Action<Behaviour> f)
@@ -206,8 +213,8 @@ internal sealed class World
 
     public void QueueDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) _delayedDestroys.Add((obj, Time._time + delay));
-        else _destroyQueue.Add(obj);
+        if (delay > 0f) _delayedDestroys.Add((obj, Time._time + delay, obj.InstanceId));
+        else _destroyQueue.Add((obj, obj.InstanceId));
     }
 
     void RunDestroys()
@@ -215,14 +222,16 @@ internal sealed class World
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (Time._time < _delayedDestroys[i].at) continue;
-            _destroyQueue.Add(_delayedDestroys[i].obj);
+            _destroyQueue.Add((_delayedDestroys[i].obj, _delayedDestroys[i].id));
             _delayedDestroys.RemoveAt(i);
         }
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = ScratchLists<(EngineObject, int)>.Copy(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            foreach (var (o, id) in batch)
+                if (o.InstanceId == id) DestroyNow(o);
+            ScratchLists<(EngineObject, int)>.Return(batch);
         }
     }
 
@@ -240,14 +249,55 @@ internal sealed class World
     void DestroyObject(GameObject go)
     {
         if (go.IsDestroyed) return;
+        if (go._recycle is { } record && go.Transform.Parent == null && go.InScene && record.Template.Recycle
+            && !record.Template.IsDestroyed && Recycling.SameShape(record.Template, go))
+        {
+            Recycle(go, record.Template);
+            return;
+        }
         if (go.InScene && go.ActiveInHierarchy) Deactivate(go);
         DestroyTree(go);
         go.Transform.Parent?._children.Remove(go.Transform);
     }
 
+    // A recycled copy goes through everything a destroyed one does, then waits outside the scene for reuse.
+    void Recycle(GameObject go, GameObject template)
+    {
+        if (go.ActiveInHierarchy) Deactivate(go);
+        CancelInvokes(go);
+        DestroyTree(go);
+        MarkOutOfScene(go);
+        Park(go, template);
+    }
+
+    /// <summary>Keeps a copy, already out of the scene and marked absent, for its template's next Instantiate.</summary>
+    internal void Park(GameObject copy, GameObject template)
+    {
+        if (template._parked == null)
+        {
+            template._parked = new Stack<GameObject>();
+            _recycledTemplates.Add(template);
+        }
+        template._parked.Push(copy);
+    }
+
+    void CancelInvokes(GameObject go)
+    {
+        foreach (var c in go._components)
+            if (c is Behaviour b) Invokes.Cancel(b, null);
+        foreach (var child in go.Transform._children) CancelInvokes(child.GameObject);
+    }
+
+    static void MarkOutOfScene(GameObject go)
+    {
+        go.InScene = false;
+        foreach (var child in go.Transform._children) MarkOutOfScene(child.GameObject);
+    }
+
     void DestroyTree(GameObject go)
     {
-        foreach (var c in go._components.ToArray())
+        var comps = ScratchLists<Component>.Copy(go._components);
+        foreach (var c in comps)
         {
             if (c is Behaviour { _awoken: true } b && !b.IsDestroyed)
             {
@@ -255,11 +305,14 @@ internal sealed class World
                 Call(b, static x => x.OnDestroy());
             }
         }
+        ScratchLists<Component>.Return(comps);
         go.IsDestroyed = true;
         foreach (var c in go._components) c.IsDestroyed = true;
         Routines.StopAllOn(go);
         if (go.InScene) Unregister(go);
-        foreach (var child in go.Transform._children.ToArray()) DestroyTree(child.GameObject);
+        var kids = ScratchLists<Transform>.Copy(go.Transform._children);
+        foreach (var child in kids) DestroyTree(child.GameObject);
+        ScratchLists<Transform>.Return(kids);
     }
 
     void DestroyComponent(Component c)
@@ -333,6 +386,7 @@ internal sealed class World
 
     public void Step(float frameSeconds)
     {
+        long frameStart = FrameProfile.Now;
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
         Time._unscaledDeltaTime = frameSeconds;
         Time._unscaledTime += frameSeconds;
@@ -351,6 +405,7 @@ internal sealed class World
             Time._inFixedStep = true;
             try
             {
+                long t0 = FrameProfile.Now;
                 RunStarts();
                 for (int i = 0; i < _fixed.Count; i++)
                 {
@@ -358,11 +413,13 @@ internal sealed class World
                     if (b != null && b._started) Call(b, static x => x.FixedUpdate());
                 }
                 _fixed.Compact();
+                FrameProfile.BehaviourTicks += FrameProfile.Now - t0;
                 foreach (var s in _systems) s.FixedStep(fixedDt);
             }
             finally { Time._inFixedStep = false; }
         }
 
+        long u0 = FrameProfile.Now;
         RunStarts();
         for (int i = 0; i < _update.Count; i++)
         {
@@ -372,18 +429,25 @@ internal sealed class World
         _update.Compact();
         Routines.RunFrame();
         Invokes.Run();
+        long u1 = FrameProfile.Now;
         foreach (var s in _systems) s.Update(scaled);
+        long l0 = FrameProfile.Now;
         for (int i = 0; i < _late.Count; i++)
         {
             var b = _late[i];
             if (b != null && b._started) Call(b, static x => x.LateUpdate());
         }
         _late.Compact();
+        long l1 = FrameProfile.Now;
         foreach (var s in _systems) s.LateUpdate(scaled);
+        long e0 = FrameProfile.Now;
         Routines.RunEndOfFrame();
+        long e1 = FrameProfile.Now;
+        FrameProfile.BehaviourTicks += (u1 - u0) + (l1 - l0) + (e1 - e0);
         RunDestroys();
         Scenes.EndOfFrame(this);
         Time.FrameCount++;
+        FrameProfile.FrameTicks += FrameProfile.Now - frameStart;
     }
 
     // ---- scenes -------------------------------------------------------------------------------
@@ -398,6 +462,8 @@ internal sealed class World
         _startQueue.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
+        foreach (var t in _recycledTemplates) t._parked?.Clear();
+        _recycledTemplates.Clear();
         Routines.Clear();
         Invokes.Clear();
         foreach (var s in _systems) s.OnSceneUnloaded();

@@ -220,6 +220,12 @@ public sealed class ParticleSystem : Behaviour
         _lastRotation = Transform.Rotation;
     }
 
+    // A copy made ahead of need brings a buffer for the pool, which is where its first burst will take one from.
+    internal override void OnPrewarmed()
+    {
+        if (MaxParticles > 0) Runtime.GetSystem<ParticleSystemManager>().Return(new Particle[MaxParticles]);
+    }
+
     void Release()
     {
         if (_buffer == null || _count > 0 || _emitting) return;

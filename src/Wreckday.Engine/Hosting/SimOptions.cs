@@ -8,4 +8,7 @@ public record SimOptions
 
     /// <summary>Longest game time to run in seconds, or null for the game's default.</summary>
     public float? Seconds { get; init; }
+
+    /// <summary>The day the run's own local date server answers with, or null for none.</summary>
+    public DateOnly? Today { get; init; }
 }

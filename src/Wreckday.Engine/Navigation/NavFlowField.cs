@@ -17,6 +17,13 @@ public sealed class NavFlowField
     int _queued, _current;
     int _buildTarget = -1, _buildVersion;
     Vector3 _buildPoint;
+    // Cells the rebuild must reach; once all are settled it runs a margin further and stops.
+    readonly int[] _needStamp;
+    int _needRun, _needLeft, _stopAt = int.MaxValue;
+    bool _settling;
+
+    /// <summary>How much farther than the farthest needed cell a rebuild runs, in cells of straight walk.</summary>
+    public const int StopMarginCells = 10;
 
     /// <summary>Creates an empty field sized for the grid.</summary>
     public NavFlowField(NavGrid grid)
@@ -27,6 +34,7 @@ public sealed class NavFlowField
         _next = new int[n];
         _buildDistance = new int[n];
         _buildNext = new int[n];
+        _needStamp = new int[n];
         Array.Fill(_distance, Unreached);
         for (int b = 0; b < Buckets; b++) _bucket[b] = new int[64];
         TargetCell = -1;
@@ -67,6 +75,10 @@ public sealed class NavFlowField
         Array.Clear(_bucketCount);
         _queued = 0;
         _current = 0;
+        _needRun++;
+        _needLeft = 0;
+        _stopAt = int.MaxValue;
+        _settling = false;
         int t;
         Vector3 point;
         if (grid.TryGetCell(target, out int tx, out int tz) && grid.IsWalkable(tx, tz))
@@ -87,6 +99,19 @@ public sealed class NavFlowField
         Enqueue(t, 0);
     }
 
+    /// <summary>
+    /// Asks the rebuild under way to reach a cell (where an agent stands); once every asked cell is settled the
+    /// rebuild stops a margin further instead of covering the whole grid. Asks count between BeginBuild and the
+    /// first ContinueBuild; a rebuild nobody asks anything of covers every reachable cell. Cells beyond the stop
+    /// read as unreachable.
+    /// </summary>
+    public void Need(int cellIndex)
+    {
+        if (!IsBuilding || _settling || (uint)cellIndex >= (uint)_needStamp.Length || _needStamp[cellIndex] == _needRun) return;
+        _needStamp[cellIndex] = _needRun;
+        _needLeft++;
+    }
+
     /// <summary>Settles up to maxCells more cells of the rebuild; true when it is finished and published.</summary>
     public bool ContinueBuild(int maxCells)
     {
@@ -98,8 +123,11 @@ public sealed class NavFlowField
         int w = grid.Width;
         Span<int> offset = stackalloc int[8];
         for (int k = 0; k < 8; k++) offset[k] = NavGrid.NeighbourDz[k] * w + NavGrid.NeighbourDx[k];
+        _settling = true;
         int settled = 0;
-        while (_queued > 0)
+        var need = _needStamp;
+        int run = _needRun;
+        while (_queued > 0 && _current <= _stopAt)
         {
             int b = _current % Buckets;
             if (_bucketCount[b] == 0)
@@ -113,6 +141,11 @@ public sealed class NavFlowField
             int dc = dist[c];
             if (dc != _current) continue; // queued again later with a shorter distance
             settled++;
+            if (need[c] == run)
+            {
+                need[c] = run - 1; // counted once
+                if (--_needLeft == 0) _stopAt = _current + StopMarginCells * Straight;
+            }
             int m = moves[c];
             for (int k = 0; k < 8; k++)
             {

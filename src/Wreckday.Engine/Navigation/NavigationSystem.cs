@@ -33,6 +33,18 @@ public sealed class NavigationSystem : EngineSystem
             _pathfinder = value == null ? null : new NavPathfinder(value);
             _slots.Clear();
             _fieldPool.Clear();
+            // The fields are big (several arrays of one int per cell, queues as wide as a search front): made,
+            // and grown by one search over the whole grid, with the level rather than in the middle of play.
+            if (value != null)
+            {
+                var middle = new Vector3((value.MinX + value.MaxX) * 0.5f, value.GroundY, (value.MinZ + value.MaxZ) * 0.5f);
+                for (int i = 0; i < MaxFlowFields; i++)
+                {
+                    var f = new NavFlowField(value);
+                    f.Build(middle);
+                    _fieldPool.Add(f);
+                }
+            }
             foreach (var a in _agents)
             {
                 a.ClearRoute();
@@ -53,7 +65,11 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Least frames between two rebuilds of one flow field when its target moves.</summary>
     public int FlowFieldRebuildFrames { get; set; } = 6;
     /// <summary>Cells a moving target's flow field rebuild settles per frame; the rest carry over to later frames.</summary>
-    public int FlowFieldCellsPerFrame { get; set; } = 8000;
+    public int FlowFieldCellsPerFrame { get; set; } = 4000;
+    /// <summary>A crowd's target must have moved this many cells before its field is rebuilt; agents near the target go straight for it, and far ones lose nothing by a few cells.</summary>
+    public int FlowFieldRebuildCells { get; set; } = 3;
+    /// <summary>After this many frames a field is rebuilt for any move of its target, so it settles on a target that stopped.</summary>
+    public int FlowFieldSettleFrames { get; set; } = 30;
     /// <summary>Flow fields kept at once.</summary>
     public int MaxFlowFields { get; set; } = 4;
     /// <summary>Destinations within this many cells of a field's target share that field.</summary>
@@ -154,6 +170,13 @@ public sealed class NavigationSystem : EngineSystem
         FieldBuildsLastFrame = 0;
         int n = _agents.Count;
         if (n == 0 || dt <= 0f) return;
+        long t0 = FrameProfile.Now;
+        Steps(n, dt);
+        FrameProfile.NavigationTicks += FrameProfile.Now - t0;
+    }
+
+    void Steps(int n, float dt)
+    {
         for (int i = 0; i < n; i++) Sync(_agents[i]);
         if (_grid != null) AssignFields();
 
@@ -264,10 +287,12 @@ public sealed class NavigationSystem : EngineSystem
             {
                 BuildSlot(s);
             }
-            else if (f.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames)
+            else if (f.TargetCell != s.Wanted && _frame - s.LastBuild >= FlowFieldRebuildFrames
+                     && (Chebyshev(grid, f.TargetCell, s.Wanted) >= FlowFieldRebuildCells || _frame - s.LastBuild >= FlowFieldSettleFrames))
             {
                 // The crowd's target moved: rebuild over the next few frames while the old map keeps steering.
                 f.BeginBuild(s.WantedPoint);
+                NeedUsers(s);
                 s.LastBuild = _frame;
                 if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
             }
@@ -296,9 +321,23 @@ public sealed class NavigationSystem : EngineSystem
 
     void BuildSlot(FieldSlot s)
     {
-        s.Field.Build(s.WantedPoint);
+        s.Field.BeginBuild(s.WantedPoint);
+        NeedUsers(s);
+        s.Field.ContinueBuild(int.MaxValue);
         s.LastBuild = _frame;
         FieldBuildsLastFrame++;
+    }
+
+    // The field only has to reach the agents that follow it (the search stops a margin past the farthest).
+    void NeedUsers(FieldSlot s)
+    {
+        int slot = _slots.IndexOf(s);
+        var grid = _grid!;
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a._field == slot && slot >= 0 && grid.TryGetCell(a._pos, out int x, out int z)) s.Field.Need(grid.CellIndex(x, z));
+        }
     }
 
     NavFlowField RentField(NavGrid grid)
@@ -566,6 +605,13 @@ public sealed class NavigationSystem : EngineSystem
 
     static int Bucket(int x, int z, int mask) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)mask);
 
+    /// <summary>Makes room for this many agents while loading, so a crowd arriving in play grows no lists.</summary>
+    public void ReserveAgents(int count)
+    {
+        _agents.EnsureCapacity(count);
+        EnsureScratch(count);
+    }
+
     void EnsureScratch(int n)
     {
         if (_px.Length >= n) return;
@@ -618,10 +664,12 @@ public sealed class NavigationSystem : EngineSystem
 
     void Finish(NavAgent a, float dt)
     {
-        Write(a);
-        if (!a.UpdateRotation) return;
         var v = a._velocity;
-        if (v.X * v.X + v.Z * v.Z < 1e-4f) return;
+        if (!a.UpdateRotation || v.X * v.X + v.Z * v.Z < 1e-4f)
+        {
+            Write(a);
+            return;
+        }
         var t = a.Transform;
         var f = t.Forward;
         float yaw = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
@@ -629,7 +677,9 @@ public sealed class NavigationSystem : EngineSystem
         float delta = MathUtil.DeltaAngle(yaw, want);
         float step = MathF.Max(a.AngularSpeed, 0f) * dt;
         yaw += Math.Clamp(delta, -step, step);
-        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        // Position and turn in one write: every child of a walker is marked moved once, not twice.
+        t.SetPose(new Vector3(a._pos.X, a._pos.Y + a.BaseOffset, a._pos.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));
+        a._lastWritten = t.Position;
     }
 
     static void Write(NavAgent a)

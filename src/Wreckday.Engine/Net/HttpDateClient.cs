@@ -13,11 +13,22 @@ public sealed class HttpDateClient
 
     Request? _current;
 
+    /// <summary>Timeout when the caller gives none.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>Shortest timeout kept; shorter ones would fail on any real network.</summary>
+    public static readonly TimeSpan MinTimeout = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Longest timeout kept, so that an infinite or huge one cannot leave a request hanging.</summary>
+    public static readonly TimeSpan MaxTimeout = TimeSpan.FromSeconds(30);
+
+    TimeSpan _timeout;
+
     /// <summary>A client for the given address (default: <see cref="DefaultUrl"/>) and timeout (default 5 s).</summary>
     public HttpDateClient(string? url = null, TimeSpan? timeout = null)
     {
         Url = url ?? DefaultUrl;
-        Timeout = timeout ?? TimeSpan.FromSeconds(5);
+        Timeout = timeout ?? DefaultTimeout;
     }
 
     /// <summary>The address from WRECKDAY_DATE_URL, else the fallback.</summary>
@@ -33,8 +44,15 @@ public sealed class HttpDateClient
     /// <summary>Address of the next request.</summary>
     public string Url { get; set; }
 
-    /// <summary>Longest wait for the response headers, connecting included.</summary>
-    public TimeSpan Timeout { get; set; }
+    /// <summary>Longest wait for the response headers, connecting included; kept within <see cref="MinTimeout"/> and <see cref="MaxTimeout"/>.</summary>
+    public TimeSpan Timeout { get => _timeout; set => _timeout = Bound(value); }
+
+    /// <summary>A timeout within the kept range; infinite or negative ones become the longest.</summary>
+    public static TimeSpan Bound(TimeSpan t)
+    {
+        if (t == System.Threading.Timeout.InfiniteTimeSpan || t < TimeSpan.Zero || t > MaxTimeout) return MaxTimeout;
+        return t < MinTimeout ? MinTimeout : t;
+    }
 
     /// <summary>True once the request started last has ended, with or without success.</summary>
     public bool IsDone => _current is { Done: true };
@@ -87,7 +105,8 @@ public sealed class HttpDateClient
             foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
             req.Headers = headers;
             req.Status = (int)response.StatusCode;
-            if (req.Status >= 400) req.Error = "HTTP " + req.Status + " " + response.ReasonPhrase + " from " + url;
+            // Only a success counts: a redirect loop ends on a 3xx, and its date is no answer to our request.
+            if (req.Status is < 200 or > 299) req.Error = "HTTP " + req.Status + " " + response.ReasonPhrase + " from " + url;
         }
         catch (OperationCanceledException)
         {

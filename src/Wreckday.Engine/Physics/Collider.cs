@@ -8,13 +8,15 @@ public abstract class Collider : Behaviour
     bool _isTrigger;
     Vector3 _center;
 
-    [NotCopied] internal ColliderShape? _shape;
+    [NotCopied(Kept = true)] internal ColliderShape? _shape;
     [NotCopied] internal Rigidbody? _attached;
     [NotCopied] internal Jitter2.Dynamics.RigidBody? _body;
     [NotCopied] internal PhysicsWorld? _world;
     [NotCopied] internal int _index = -1, _triggerIndex = -1;
     [NotCopied] internal int _seenVersion = -1;
     [NotCopied] internal bool _dirty;
+    /// <summary>Whether the shape is in the simulation (solids); triggers live in the trigger hash instead.</summary>
+    [NotCopied] internal bool _inTree;
 
     /// <summary>Triggers report overlaps (OnTriggerEnter/Exit) instead of colliding.</summary>
     public bool IsTrigger

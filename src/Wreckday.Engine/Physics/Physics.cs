@@ -10,6 +10,9 @@ public static class Physics
     /// <summary>Acceleration of every body that uses gravity (default (0, -9.81, 0)).</summary>
     public static Vector3 Gravity { get => World.Gravity; set => World.Gravity = value; }
 
+    /// <summary>Makes this many simulation bodies ready while loading, so rigidbodies arriving in play take kept ones.</summary>
+    public static void ReserveBodies(int count) => World.ReserveBodies(count);
+
     /// <summary>Stops (or restores) collisions and trigger reports between two layers.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
 

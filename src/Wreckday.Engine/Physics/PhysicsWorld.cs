@@ -25,6 +25,10 @@ public sealed class PhysicsWorld : EngineSystem
     readonly List<Collider> _scratch = new();
     readonly TriggerTracker _tracker;
     readonly Queries _queries;
+    readonly TriggerSpace _space = new();
+    // Bodies of removed rigidbodies, kept (static, empty, asleep) for the next one: enemies come and go all match.
+    readonly Stack<JBody> _spareBodies = new();
+    bool _spaceStale = true;
 
     public PhysicsWorld()
     {
@@ -37,6 +41,62 @@ public sealed class PhysicsWorld : EngineSystem
     internal JWorld Jitter => _world ??= CreateWorld();
 
     internal Queries Query => _queries;
+
+    /// <summary>The trigger volumes, up to date with every pending change.</summary>
+    internal TriggerSpace Triggers
+    {
+        get
+        {
+            Flush();
+            if (_spaceStale) RebuildTriggerSpace();
+            return _space;
+        }
+    }
+
+    /// <summary>Refills the trigger hash from the triggers' current poses (swept over the last step).</summary>
+    internal void RebuildTriggerSpace()
+    {
+        _space.Begin();
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            if (t._shape == null || t._body == null) continue;
+            _space.Add(t, SweptBox(t));
+        }
+        _spaceStale = false;
+    }
+
+    /// <summary>World box of a collider's volume, stretched back over its body's motion in the last step.</summary>
+    internal static JBoundingBox SweptBox(Collider c)
+    {
+        var body = c._body!;
+        JBoundingBox box;
+        if (c._inTree) box = c._shape!.WorldBoundingBox;
+        else c._shape!.CalculateBoundingBox(body.Orientation, body.Position, out box);
+        var rb = c._attached;
+        if (rb != null)
+        {
+            var move = rb._prevPosition - Rigidbody.ToV(body.Position);
+            if (move != Vector3.Zero)
+            {
+                var m = Rigidbody.ToJ(move);
+                box = new JBoundingBox(JVector.Min(box.Min, box.Min + m), JVector.Max(box.Max, box.Max + m));
+            }
+        }
+        return box;
+    }
+
+    /// <summary>Layers that static solid geometry is on, as a mask.</summary>
+    internal int StaticSolidLayers()
+    {
+        int mask = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c._inTree && c._attached == null) mask |= 1 << (c.GameObject.Layer & 31);
+        }
+        return mask;
+    }
 
     JWorld CreateWorld()
     {
@@ -92,7 +152,7 @@ public sealed class PhysicsWorld : EngineSystem
         rb._world = this;
         rb._index = _bodies.Count;
         _bodies.Add(rb);
-        var body = Jitter.CreateRigidBody();
+        var body = TakeBody();
         body.Tag = rb;
         rb._body = body;
         rb.Configure(body);
@@ -115,12 +175,54 @@ public sealed class PhysicsWorld : EngineSystem
         if (rb._body != null)
         {
             rb.SaveState();
-            if (_world != null && !_world.IsDisposed) _world.Remove(rb._body);
+            ReleaseBody(rb._body);
             rb._body = null;
         }
         RemoveAt(_bodies, rb._index, static (x, i) => x._index = i);
         rb._index = -1;
         rb._world = null;
+    }
+
+    /// <summary>Makes simulation bodies ahead of need (while loading), for rigidbodies that arrive during play.</summary>
+    public void ReserveBodies(int count)
+    {
+        var w = Jitter;
+        _bodies.EnsureCapacity(_bodies.Count + count);
+        _tracker.Reserve(count * 4);
+        _colliders.EnsureCapacity(_colliders.Count + count);
+        _triggers.EnsureCapacity(_triggers.Count + count);
+        while (_spareBodies.Count < count)
+        {
+            var b = w.CreateRigidBody();
+            b.MotionType = MotionType.Static;
+            _spareBodies.Push(b);
+        }
+    }
+
+    JBody TakeBody()
+    {
+        while (_spareBodies.Count > 0)
+        {
+            var b = _spareBodies.Pop();
+            if (b.IsValid && b.Shapes.Count == 0) return b;
+        }
+        return Jitter.CreateRigidBody();
+    }
+
+    void ReleaseBody(JBody body)
+    {
+        if (_world == null || _world.IsDisposed || !body.IsValid) return;
+        if (body.Shapes.Count > 0) { _world.Remove(body); return; }
+        body.Tag = null;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.Force = JVector.Zero;
+            body.Torque = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+        _spareBodies.Push(body);
     }
 
     internal void Register(WheelCollider w)
@@ -200,12 +302,16 @@ public sealed class PhysicsWorld : EngineSystem
         var shape = c._shape ??= new ColliderShape(c);
         shape.Kind = c.Kind;
         var rb = FindRigidbody(c);
+        // Triggers stay out of the simulation: the trigger hash finds their overlaps.
+        bool solid = !c.IsTrigger;
+        if (!solid) _spaceStale = true;
         if (rb != null)
         {
             LocalPose(c, rb, out var lp, out var lr);
             shape.SetLocalPose(lp, lr);
             c.FillShape(shape, c.Transform.LossyScale);
-            rb._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (solid) rb._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._inTree = solid;
             c._body = rb._body;
             c._attached = rb;
             rb._colliders.Add(c);
@@ -213,7 +319,8 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            var body = w.CreateRigidBody();
+            // A static trigger's body only carries its pose: a kept one will do.
+            var body = solid ? w.CreateRigidBody() : TakeBody();
             body.Tag = c;
             body.MotionType = MotionType.Static;
             var t = c.Transform;
@@ -223,7 +330,8 @@ public sealed class PhysicsWorld : EngineSystem
             body.Position = Rigidbody.ToJ(t.Position);
             body.Orientation = Rigidbody.ToJQ(t.Rotation);
             body.Friction = 0.4f;
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (solid) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._inTree = solid;
             c._body = body;
             c._attached = null;
         }
@@ -235,21 +343,32 @@ public sealed class PhysicsWorld : EngineSystem
     void Detach(Collider c)
     {
         if (c._body == null || c._shape == null) return;
+        if (!c._inTree) _spaceStale = true;
         if (c._attached != null)
         {
-            if (c._attached._body == c._body && c._body.IsValid) c._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
+            if (c._inTree && c._attached._body == c._body && c._body.IsValid) c._body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
             c._attached._colliders.Remove(c);
             MarkMassDirty(c._attached);
         }
+        else if (!c._inTree) ReleaseBody(c._body);
         else if (_world != null && !_world.IsDisposed && c._body.IsValid) _world.Remove(c._body);
         c._body = null;
         c._attached = null;
+        c._inTree = false;
     }
 
     /// <summary>Pose of a collider's volume in its rigidbody's frame (centred on the centre of mass).</summary>
     static void LocalPose(Collider c, Rigidbody rb, out Vector3 position, out Quaternion rotation)
     {
         var bt = rb.Transform;
+        if (c.Transform == bt)
+        {
+            // On the body's own object the pose needs no trip through world space (whose rounding would
+            // make a walking body's collider look moved every step).
+            position = c.Center * bt.LossyScale - rb.ScaledCenterOfMass;
+            rotation = Quaternion.Identity;
+            return;
+        }
         var brot = bt.Rotation;
         var origin = bt.Position + Vector3.Transform(rb.ScaledCenterOfMass, brot);
         var ct = c.Transform;
@@ -271,6 +390,7 @@ public sealed class PhysicsWorld : EngineSystem
         rb._seenVersion = t.Version;
         rb._prevPosition = Rigidbody.ToV(body.Position);
         rb._prevRotation = rot;
+        _spaceStale = true;
     }
 
     void UpdateMass(Rigidbody rb)
@@ -306,7 +426,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (dt <= 0f) return;
         if (_bodies.Count == 0 && _colliders.Count == 0 && _wheels.Count == 0) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = FrameProfile.Now;
         var w = Jitter;
         Flush();
         PushTransforms(dt);
@@ -317,11 +437,18 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var rb = _bodies[i];
             rb.PostStep();
-            foreach (var c in rb._colliders) c._seenVersion = c.Transform.Version;
+            var list = rb._colliders;
+            for (int k = 0; k < list.Count; k++) list[k]._seenVersion = list[k].Transform.Version;
         }
+        long t1 = FrameProfile.Now;
+        RebuildTriggerSpace();
         _tracker.Update();
-        LastStepMilliseconds = (float)System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        long t2 = FrameProfile.Now;
+        LastStepMilliseconds = (float)FrameProfile.Ms(t2 - t0);
+        FrameProfile.PhysicsTicks += t1 - t0;
+        FrameProfile.TriggerTicks += t2 - t1;
         _tracker.Deliver();
+        FrameProfile.BehaviourTicks += FrameProfile.Now - t2;
     }
 
     void PushTransforms(float dt)
@@ -342,10 +469,11 @@ public sealed class PhysicsWorld : EngineSystem
                 var shape = c._shape!;
                 var half = shape.Half;
                 c.FillShape(shape, ct.LossyScale);
-                if (lp == shape.LocalPosition && lr == shape.LocalRotation && half == shape.Half) continue;
+                if (SamePose(lp, lr, shape) && half == shape.Half) continue;
                 shape.SetLocalPose(lp, lr);
+                if (!c._inTree) continue;
                 tree.Update(shape);
-                if (half != shape.Half && !c.IsTrigger) MarkMassDirty(rb);
+                if (half != shape.Half) MarkMassDirty(rb);
             }
         }
         for (int i = 0; i < _colliders.Count; i++)
@@ -362,8 +490,17 @@ public sealed class PhysicsWorld : EngineSystem
             shape.SetLocalPose(c.Center * scale, Quaternion.Identity);
             c._body.Position = Rigidbody.ToJ(t.Position);
             c._body.Orientation = Rigidbody.ToJQ(t.Rotation);
-            tree.Update(shape);
+            if (c._inTree) tree.Update(shape);
         }
+    }
+
+    // A child collider's pose still goes through world space; a difference of rounding size is no move.
+    static bool SamePose(Vector3 position, Quaternion rotation, ColliderShape shape)
+    {
+        const float Eps = 1e-5f;
+        var d = position - shape.LocalPosition;
+        if (MathF.Abs(d.X) > Eps || MathF.Abs(d.Y) > Eps || MathF.Abs(d.Z) > Eps) return false;
+        return rotation == shape.LocalRotation || MathF.Abs(Quaternion.Dot(rotation, shape.LocalRotation)) > 1f - 1e-7f;
     }
 
     void SimulateWheels(float dt)
@@ -404,6 +541,9 @@ public sealed class PhysicsWorld : EngineSystem
         _dirty.Clear();
         _massDirty.Clear();
         _tracker.Clear();
+        _spareBodies.Clear();
+        _space.Begin();
+        _spaceStale = true;
         _world?.Dispose();
         _world = null;
     }

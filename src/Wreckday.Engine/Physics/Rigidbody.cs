@@ -267,6 +267,7 @@ public sealed class Rigidbody : Behaviour
     internal void Configure(JBody body)
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.SetActivationState(true); // a kept body was put to sleep when it was set aside
         body.AffectedByGravity = _useGravity;
         body.Friction = 0.4f;
         body.Damping = (0f, 0f);

@@ -28,9 +28,33 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     List<Pair> _prev = new(), _cur = new();
     readonly List<Event> _events = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly List<int> _hits = new();
+
+    struct PairVisitor : TriggerSpace.IPairVisitor
+    {
+        public TriggerTracker Tracker;
+        public PhysicsWorld Physics;
+
+        public readonly bool Filter(Collider a, Collider b)
+        {
+            var ra = a._attached; var rb = b._attached;
+            if (ra == null ? rb == null : ra == rb) return false;
+            return Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer);
+        }
+
+        public readonly void Visit(Collider a, Collider b) => Tracker.Consider(a, b);
+    }
 
     /// <summary>Pairs overlapping after the last step.</summary>
     public int PairCount => _prev.Count;
+
+    /// <summary>Makes room for this many overlapping pairs while loading.</summary>
+    public void Reserve(int pairs)
+    {
+        _prev.EnsureCapacity(pairs); _cur.EnsureCapacity(pairs);
+        _prevIndex.EnsureCapacity(pairs); _curIndex.EnsureCapacity(pairs);
+        _events.EnsureCapacity(pairs);
+    }
 
     public void Clear()
     {
@@ -38,34 +62,48 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
     }
 
     /// <summary>Computes this step's overlaps and queues the differences with the last step.</summary>
+    /// <remarks>
+    /// Triggers are not in the simulation: pairs of triggers come from the trigger hash, the few solids on
+    /// moving bodies look themselves up in it, and only triggers whose layer meets static geometry search
+    /// the simulation's tree.
+    /// </remarks>
     public void Update()
     {
         _cur.Clear();
         _curIndex.Clear();
-        var tree = physics.Jitter.DynamicTree;
-        var triggers = physics._triggers;
-        for (int i = 0; i < triggers.Count; i++)
-        {
-            var t = triggers[i];
-            if (t._shape == null || t._body == null) continue;
-            Query(tree, t);
-            for (int k = 0; k < _candidates.Count; k++)
-                if (_candidates[k] is ColliderShape s && s.Owner != t) Consider(t, s.Owner);
-        }
-        // A fast solid body can cross a thin trigger between two steps: search along its path too.
+        var space = physics.Triggers;
+        var pairs = new PairVisitor { Tracker = this, Physics = physics };
+        space.ForEachPair(ref pairs);
+
         var bodies = physics._bodies;
         for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = bodies[i];
-            if (rb._minSolidExtent <= 0f || rb._body == null) continue;
-            float half = rb._minSolidExtent * 0.5f;
-            if (Vector3.DistanceSquared(Rigidbody.ToV(rb._body.Position), rb._prevPosition) <= half * half) continue;
-            foreach (var c in rb._colliders)
+            var list = bodies[i]._colliders;
+            for (int k = 0; k < list.Count; k++)
             {
-                if (c.IsTrigger || c._shape == null) continue;
-                Query(tree, c);
+                var c = list[k];
+                if (!c._inTree || c._body == null) continue;
+                _hits.Clear();
+                space.Query(PhysicsWorld.SweptBox(c), _hits);
+                for (int h = 0; h < _hits.Count; h++) Consider(space.Trigger(_hits[h]), c);
+            }
+        }
+
+        int statics = physics.StaticSolidLayers();
+        if (statics != 0)
+        {
+            var tree = physics.Jitter.DynamicTree;
+            var triggers = physics._triggers;
+            for (int i = 0; i < triggers.Count; i++)
+            {
+                var t = triggers[i];
+                if (t._attached == null || t._shape == null || t._body == null) continue;
+                if ((physics.CollisionMask(t.GameObject.Layer) & statics) == 0) continue;
+                _candidates.Clear();
+                var sink = new ProxySink { List = _candidates };
+                tree.Query(ref sink, PhysicsWorld.SweptBox(t));
                 for (int k = 0; k < _candidates.Count; k++)
-                    if (_candidates[k] is ColliderShape s && s.Owner.IsTrigger) Consider(s.Owner, c);
+                    if (_candidates[k] is ColliderShape s && s.Owner._attached == null) Consider(t, s.Owner);
             }
         }
 
@@ -93,32 +131,14 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         _events.Clear();
     }
 
-    void Query(DynamicTree tree, Collider c)
-    {
-        _candidates.Clear();
-        var box = c._shape!.WorldBoundingBox;
-        var rb = c._attached;
-        if (rb != null)
-        {
-            var move = rb._prevPosition - Rigidbody.ToV(rb._body!.Position);
-            if (move != Vector3.Zero)
-            {
-                var m = Rigidbody.ToJ(move);
-                box = new JBoundingBox(JVector.Min(box.Min, box.Min + m), JVector.Max(box.Max, box.Max + m));
-            }
-        }
-        var sink = new ProxySink { List = _candidates };
-        tree.Query(ref sink, box);
-    }
-
     void Consider(Collider trigger, Collider other)
     {
         var ta = trigger._attached; var oa = other._attached;
         if (ta == null && oa == null) return;   // two pieces of static geometry never report
         if (ta != null && ta == oa) return;     // parts of one body
+        if (!physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) return;
         long key = Key(trigger, other);
         if (_curIndex.ContainsKey(key)) return;
-        if (!physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) return;
         if (!Overlapping(trigger, other)) return;
         _curIndex[key] = _cur.Count;
         _cur.Add(new Pair

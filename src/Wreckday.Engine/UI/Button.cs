@@ -9,6 +9,9 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>The Enter key clicks the topmost active default button when no text input is focused.</summary>
     public bool IsDefault;
 
+    /// <summary>What Esc makes of the button: judged by its name, pressed as a way back, pressed only when no other takes Esc, or never.</summary>
+    public EscapeRole Escape = EscapeRole.ByName;
+
     /// <summary>A pointer click: clicks when active and interactable.</summary>
     public virtual void OnPointerClick(PointerEventData e) => Click();
 

@@ -3,7 +3,7 @@ using System.Text;
 namespace Wreckday.Engine;
 
 /// <summary>Which characters a text input accepts.</summary>
-public enum ContentType { Standard, IntegerNumber, DecimalNumber }
+public enum ContentType { Standard, IntegerNumber, DecimalNumber, Digits }
 
 /// <summary>A one-line text input; focused by a press, typed into through the UiSystem, ended by Submit or a press elsewhere.</summary>
 public class InputField : Selectable
@@ -140,6 +140,8 @@ public class InputField : Selectable
                 return char.IsAsciiDigit(c) || (c == '-' && length == 0);
             case ContentType.DecimalNumber:
                 return char.IsAsciiDigit(c) || (c == '-' && length == 0) || (c == '.' && !hasDot);
+            case ContentType.Digits:
+                return char.IsAsciiDigit(c);
             default:
                 return true;
         }

@@ -12,6 +12,8 @@ public sealed class UiSystem : EngineSystem
     readonly List<Canvas> _canvases = new();
     readonly List<Canvas> _sorted = new();
     readonly List<Pointer> _pointers = new();
+    readonly List<ModalPanel> _modals = new();
+    long _modalStamp;
     InputField? _focused;
     int _screenW = 1280, _screenH = 720;
 
@@ -51,10 +53,79 @@ public sealed class UiSystem : EngineSystem
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 
+    internal void AddModal(ModalPanel m)
+    {
+        m.OpenedAt = ++_modalStamp;
+        if (!_modals.Contains(m)) _modals.Add(m);
+    }
+
+    internal void RemoveModal(ModalPanel m) => _modals.Remove(m);
+
+    // ---- modal panels --------------------------------------------------------------------------
+
+    /// <summary>Open modal panels of shown screen canvases from the bottom one to the top one.</summary>
+    readonly List<ModalPanel> _shownModals = new();
+
+    List<ModalPanel> ShownModals()
+    {
+        _shownModals.Clear();
+        foreach (var m in _modals)
+        {
+            if (!m.Exists() || !m.IsActiveAndEnabled) continue;
+            var root = m.RootCanvas;
+            if (root == null || root.WorldSpace || !root.IsActiveAndEnabled || UnderCanvasOff(m.Transform)) continue;
+            int i = _shownModals.Count;
+            while (i > 0 && Above(_shownModals[i - 1], m)) i--;
+            _shownModals.Insert(i, m);
+        }
+        return _shownModals;
+    }
+
+    static bool Above(ModalPanel a, ModalPanel b)
+    {
+        int sa = a.RootCanvas!.SortOrder, sb = b.RootCanvas!.SortOrder;
+        return sa != sb ? sa > sb : a.OpenedAt > b.OpenedAt;
+    }
+
+    static bool UnderCanvasOff(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (CanvasOff(p.GameObject._components)) return true;
+        return false;
+    }
+
+    /// <summary>The modal panel on top, or null when none is open.</summary>
+    public ModalPanel? TopModal
+    {
+        get
+        {
+            var shown = ShownModals();
+            return shown.Count == 0 ? null : shown[^1];
+        }
+    }
+
+    /// <summary>True when input may reach the component: no modal is open, or it lies within the modal on top.</summary>
+    public bool Reaches(Component c)
+    {
+        var top = TopModal;
+        if (top == null) return true;
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t == top.Transform) return true;
+        return false;
+    }
+
+    static bool IsModal(List<Component> comps)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ModalPanel { Enabled: true }) return true;
+        return false;
+    }
+
     public override void OnSceneUnloaded()
     {
         _pointers.Clear();
         _focused = null;
+        _modals.RemoveAll(static m => !m.Exists());
     }
 
     // ---- layout order --------------------------------------------------------------------------
@@ -84,20 +155,24 @@ public sealed class UiSystem : EngineSystem
         items.Clear();
         Sort();
         foreach (var c in _sorted)
-            Collect(c.Transform, UiLayout.Root(c, screenW, screenH), items);
+            Collect(c.Transform, UiLayout.Root(c, screenW, screenH), items, null);
+        // Modal panels last, above everything the canvases draw.
+        foreach (var m in ShownModals())
+            Collect(m.Transform, UiLayout.Place(m.Transform, screenW, screenH), items, m.Transform);
     }
 
-    static void Collect(Transform t, in UiPlacement p, List<UiDrawItem> items)
+    static void Collect(Transform t, in UiPlacement p, List<UiDrawItem> items, Transform? modal)
     {
         var comps = t.GameObject._components;
         if (CanvasOff(comps)) return;
+        if (t != modal && IsModal(comps)) return;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic { Enabled: true, IsDestroyed: false } g) items.Add(new UiDrawItem(g, p));
         var kids = t._children;
         for (int i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
-            if (k.GameObject.ActiveSelf && !k.IsDestroyed) Collect(k, UiLayout.Child(in p, k), items);
+            if (k.GameObject.ActiveSelf && !k.IsDestroyed) Collect(k, UiLayout.Child(in p, k), items, modal);
         }
     }
 
@@ -115,9 +190,16 @@ public sealed class UiSystem : EngineSystem
     public Graphic? HitTest(Vector2 screenPos, int screenW, int screenH)
     {
         Graphic? best = null;
+        // An open modal takes every press: only what lies within the top one can be hit.
+        var top = TopModal;
+        if (top != null)
+        {
+            Hit(top.Transform, UiLayout.Place(top.Transform, screenW, screenH), screenPos, ref best, top.Transform);
+            return best;
+        }
         Sort();
         foreach (var c in _sorted)
-            if (!c.WorldSpace) Hit(c.Transform, UiLayout.Root(c, screenW, screenH), screenPos, ref best);
+            if (!c.WorldSpace) Hit(c.Transform, UiLayout.Root(c, screenW, screenH), screenPos, ref best, null);
         return best;
     }
 
@@ -125,12 +207,13 @@ public sealed class UiSystem : EngineSystem
     public Graphic? HitTest(Vector2 screenPos) => HitTest(screenPos, _screenW, _screenH);
 
     /// <summary>True when a raycast target lies at the screen point (the pointer is over the UI).</summary>
-    public bool IsOverUi(Vector2 screenPos) => HitTest(screenPos) != null;
+    public bool IsOverUi(Vector2 screenPos) => TopModal != null || HitTest(screenPos) != null;
 
-    static void Hit(Transform t, in UiPlacement p, Vector2 pos, ref Graphic? best)
+    static void Hit(Transform t, in UiPlacement p, Vector2 pos, ref Graphic? best, Transform? modal)
     {
         var comps = t.GameObject._components;
         if (CanvasOff(comps)) return;
+        if (t != modal && modal != null && IsModal(comps)) return;
         bool? inside = null;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -142,7 +225,7 @@ public sealed class UiSystem : EngineSystem
         for (int i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
-            if (k.GameObject.ActiveSelf && !k.IsDestroyed) Hit(k, UiLayout.Child(in p, k), pos, ref best);
+            if (k.GameObject.ActiveSelf && !k.IsDestroyed) Hit(k, UiLayout.Child(in p, k), pos, ref best, modal);
         }
     }
 
@@ -323,9 +406,14 @@ public sealed class UiSystem : EngineSystem
             return true;
         }
         Button? best = null;
-        Sort();
-        foreach (var c in _sorted)
-            if (!c.WorldSpace) FindDefault(c.Transform, ref best);
+        var top = TopModal;
+        if (top != null) FindDefault(top.Transform, ref best);
+        else
+        {
+            Sort();
+            foreach (var c in _sorted)
+                if (!c.WorldSpace) FindDefault(c.Transform, ref best);
+        }
         return best != null && best.Click();
     }
 

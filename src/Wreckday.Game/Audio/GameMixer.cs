@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Wreckday.Engine;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
@@ -44,11 +46,58 @@ public static class GameMixer
         if (!m.IsExposed(ZombieVolume)) m.ExposeVolume(ZombieVolume, zombie);
         if (!m.IsExposed(PowerupVolume)) m.ExposeVolume(PowerupVolume, powerup);
         if (!m.IsExposed(Pitch)) m.ExposePitch(Pitch, m.Master);
+        ApplyLevels(m);
         Runtime.GetSystem<MixerRouting>();
         return m;
     }
 
     static AudioMixerGroup group(AudioMixer m, string name) => m.FindGroup(name) ?? m.AddGroup(name);
+
+    // ---- the player's levels --------------------------------------------------------------------
+
+    /// <summary>The four group volumes the player's two levels (music, effects) ride on.</summary>
+    static readonly string[] LevelledVolumes = [MusicVolume, CarVolume, ZombieVolume, PowerupVolume];
+
+    // Per mixer, the dB each levelled volume was last told by the sound controls (0 normal, -40 lowered, -80 muted).
+    static readonly ConditionalWeakTable<AudioMixer, Dictionary<string, float>> Told = new();
+
+    /// <summary>
+    /// Sets an exposed volume as the sound controls mean it: a music or effects group's "normal" is the player's own
+    /// level, lowered and muted count down from there; other parameters are set as given.
+    /// </summary>
+    public static void SetVolume(AudioMixer m, string parameter, float db)
+    {
+        if (Array.IndexOf(LevelledVolumes, parameter) < 0)
+        {
+            m.SetFloat(parameter, db);
+            return;
+        }
+        Told.GetOrCreateValue(m)[parameter] = db;
+        m.SetFloat(parameter, Levelled(parameter, db));
+    }
+
+    /// <summary>Applies the player's levels from the settings in force to every levelled volume of a mixer (the main one by default).</summary>
+    public static void ApplyLevels(AudioMixer? mixer = null)
+    {
+        var m = mixer ?? AudioMixer.Main;
+        var told = Told.GetOrCreateValue(m);
+        foreach (var p in LevelledVolumes)
+            m.SetFloat(p, Levelled(p, told.TryGetValue(p, out float db) ? db : 0f));
+    }
+
+    static float Levelled(string parameter, float db)
+    {
+        var s = GameSettings.Current;
+        float level = LevelDb(parameter == MusicVolume ? s.music : s.effects);
+        return Math.Max(AudioMixer.SilentDb, db + level);
+    }
+
+    /// <summary>A player's level, 0 (silent) to 1 (full), in dB: heard as its square, so the middle sounds about half as loud.</summary>
+    public static float LevelDb(float level)
+    {
+        float l = float.IsNaN(level) ? 1f : Math.Clamp(level, 0f, 1f);
+        return AudioMixer.GainToDb(l * l);
+    }
 
     /// <summary>A group of the main mixer by name (<see cref="MusicGroup"/>, <see cref="CarGroup"/>, ...), made on first use.</summary>
     public static AudioMixerGroup Group(string name)

@@ -19,7 +19,11 @@ public class audiomix : Behaviour
     // The mixer must know its groups and parameters before the first control sets one.
     protected override void Awake() => GameMixer.Setup(target);
 
-    void set(string name, float value) => target?.SetFloat(name, value);
+    // Group volumes ride on the player's levels from the settings.
+    void set(string name, float value)
+    {
+        if (target is { } m) GameMixer.SetVolume(m, name, value);
+    }
 
     void setsfx(float value)
     {

@@ -63,4 +63,14 @@ public static class GarageContent
         [("DAMAGE", "minedamage"), ("RANGE", "mine")],
         [("BOOST", "nitroboost"), ("TIME", "nitrotime")],
     ];
+
+    /// <summary>How each weapon upgrade's value reads in the garage: a text before and after the number.</summary>
+    public static readonly (string key, string before, string after)[] weaponunits =
+    [
+        ("minigundamage", "", ""), ("minigunfirerate", "", " /S"), ("miniguntime", "", " S"),
+        ("rocketdamage", "", ""), ("rocketfirerate", "", " /S"), ("rockettime", "", " S"),
+        ("firedamage", "", ""), ("firerange", "", " M"), ("firetime", "", " S"),
+        ("minedamage", "", ""), ("mine", "", " M"),
+        ("nitroboost", "x", ""), ("nitrotime", "", " S"),
+    ];
 }

@@ -191,6 +191,7 @@ public static class HudContent
         var lm = load.GameObject.AddComponent<loadingmanager>();
         lm.loadingbar = Ui.Slider(load, "loadingbar", Anchor.Center, Anchor.Center, new Vector2(0f, -40f), new Vector2(600f, 24f), 0f, 1f, 0f, Gold, handle: false);
         lm.loadingbar.Interactable = false;
+        TutorialContent.Tips(load);
         m.loadscreen = lm;
         load.GameObject.SetActive(false);
 
@@ -198,6 +199,7 @@ public static class HudContent
         // The pause menu and its question are modal: a click beside their buttons must not reach the joystick.
         ppanel.RaycastTarget = true;
         confirm.RaycastTarget = true;
+        ModalPanels.Mark(root, "pause panel", "quit confirm", "winpanel", "losepanel", "blackpanel", "loadscreen");
         return canvas;
     }
 

@@ -161,6 +161,7 @@ public static class WeaponsContent
         t.GetComponent<MeshRenderer>()!.Material = Tracer;
         var b = t.AddComponent<bulet>();
         var hit = GameObject.CreateTemplate("bullet hit");
+        hit.Recycle = true;
         Fx(hit, ParticleKind.Spark, burst: 12, lifetime: 0.25f, speed: 7f, size: 0.14f, endsize: 0.04f, cone: 180f,
             start: Color.FromRgb(255, 230, 140), end: new Color(1f, 0.4f, 0.1f, 0f), play: true).Gravity = 1f;
         hit.AddComponent<existTime>().eTime = 0.6f;
@@ -226,6 +227,7 @@ public static class WeaponsContent
     public static GameObject Explosion(string name, float scale, string clip)
     {
         var t = GameObject.CreateTemplate(name);
+        t.Recycle = true;
         Fx(t, ParticleKind.Explosion, burst: 50, lifetime: 0.7f, speed: 7f * scale, size: 1.1f * scale, endsize: 2.8f * scale, cone: 180f,
             start: Color.FromRgb(255, 196, 70), end: new Color(0.35f, 0.2f, 0.1f, 0f), play: true);
         var smoke = Child(t, "smoke", Vector3.Zero);
@@ -413,6 +415,7 @@ public static class WeaponsContent
     static GameObject Projectile(string name, float radius, float life)
     {
         var t = GameObject.CreateTemplate(name);
+        t.Recycle = true;
         t.Layer = ProjectileLayer;
         var rb = t.AddComponent<Rigidbody>();
         rb.UseGravity = false;

@@ -128,6 +128,7 @@ public static class ZombiesContent
     static GameObject Build(int index, Design s, AnimatorController controller, GameObject blast)
     {
         var root = GameObject.CreateTemplate("zombie" + index + " " + s.Name);
+        root.Recycle = true;
         root.Tag = "zombie";
         root.Layer = EnemyLayer;
 
@@ -245,6 +246,7 @@ public static class ZombiesContent
     static GameObject CoinEffect()
     {
         var fx = GameObject.CreateTemplate("FX_getCoin");
+        fx.Recycle = true;
         var ps = fx.AddComponent<ParticleSystem>();
         ps.Kind = ParticleKind.CoinSparkle;
         ps.PlayOnAwake = true;
@@ -268,6 +270,7 @@ public static class ZombiesContent
     static GameObject BlastEffect()
     {
         var fx = GameObject.CreateTemplate("FX_blast");
+        fx.Recycle = true;
         var ps = fx.AddComponent<ParticleSystem>();
         ps.Kind = ParticleKind.Explosion;
         ps.PlayOnAwake = true;

@@ -12,4 +12,7 @@ public class panelcar : Behaviour
     public Label? pricearmor;
     public Label? pricepower;
     public Label? penetration;
+
+    // Each track's figure now and after its next step.
+    public Label? hpfigure, powerfigure, armorfigure;
 }

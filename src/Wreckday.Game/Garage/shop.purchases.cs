@@ -21,6 +21,7 @@ public partial class shop
                 GAMEHOLDER.carshave[camerin] = true;
                 at(carsbuypanel, camerin)?.SetActive(false);
                 starterui(true);
+                dissolvein();
                 if (p.humans) GAMEHOLDER.human -= p.price;
                 else GAMEHOLDER.coin -= p.price;
             }
@@ -42,6 +43,7 @@ public partial class shop
             settext(p.pricehp, GarageRules.PriceLabel(GAMEHOLDER.maxhp[i], v.HpSteps, b[0], m));
             settext(p.pricepower, GarageRules.PriceLabel(GAMEHOLDER.carmaxpower[i], v.PowerSteps, b[1], m));
             settext(p.pricearmor, GarageRules.PriceLabel(GAMEHOLDER.maxarmor[i], v.ArmourSteps, b[2], m));
+            figures(p, i);
         }
         if (dlight != null) dlight.Enabled = !DayRules.IsNight(GAMEHOLDER.level);
         var c = shown();
@@ -51,6 +53,15 @@ public partial class shop
             float basepenetration = template?.nofoz ?? c.nofoz;
             settext(panel.penetration, GarageRules.PenetrationLabel(basepenetration, c.armor));
         }
+    }
+
+    // What each track gives now and after its next step.
+    void figures(panelcar p, int i)
+    {
+        settext(p.hpfigure, GarageFigures.health(GAMEHOLDER.carhp[i], GAMEHOLDER.maxhp[i]));
+        settext(p.powerfigure, GarageFigures.power(cardamagelist, GAMEHOLDER.cardamagelevel[i], GAMEHOLDER.carmaxpower[i]));
+        float basepenetration = i < VehiclesContent.Designs.Length ? VehiclesContent.Designs[i].Nofoz : 0f;
+        settext(p.armorfigure, VehiclesContent.Stocks[i].ArmourSteps == 0 ? "" : GarageFigures.armour(GAMEHOLDER.cararmor[i], basepenetration, GAMEHOLDER.maxarmor[i]));
     }
 
     /// <summary>One health step of the vehicle on show: 15 % more hit points.</summary>

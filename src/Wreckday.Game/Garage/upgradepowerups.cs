@@ -63,6 +63,9 @@ public class upgradepowerups : Behaviour
 
     public shop? shop;
 
+    /// <summary>Per upgrade, in table order, the label of its value now and after the next purchase.</summary>
+    public Label?[] figures = new Label?[WeaponUpgradesContent.Rows.Length];
+
     /// <summary>The thirteen upgrade keys in panel order.</summary>
     public static readonly string[] keys = Array.ConvertAll(WeaponUpgradesContent.Rows, r => r.key);
 
@@ -81,6 +84,7 @@ public class upgradepowerups : Behaviour
         {
             var u = entryat(i);
             int l = u.level;
+            if (i < figures.Length && figures[i] is { } f && u.row != null) f.Text = GarageFigures.weapon(u.row);
             if (u.lvllabel != null) u.lvllabel.Text = l.ToString(CultureInfo.InvariantCulture);
             if (u.pricelabel == null) continue;
             // A level past its table (a damaged save) shows MAX instead of reading past the end.
@@ -132,6 +136,13 @@ public class upgradepowerups : Behaviour
         if (i < 0) return;
         panels[i].price(this) = price;
         panels[i].level(this) = level;
+    }
+
+    /// <summary>Puts a garage panel's value label on the upgrade of <paramref name="key"/>.</summary>
+    public void bindfigure(string key, Label figure)
+    {
+        int i = indexof(key);
+        if (i >= 0 && i < figures.Length) figures[i] = figure;
     }
 
     void finish()

@@ -33,7 +33,7 @@ public static class BossSim
     /// <summary>Watches the bosses frame by frame: kills, screams, and the minions of the first map's waves.</summary>
     public sealed class Tally
     {
-        readonly Dictionary<boss, (int screams, bool killed)> _seen = new();
+        readonly HashSet<boss> _seen = new();
 
         /// <summary>Bosses that died credited.</summary>
         public int bossesKilled { get; private set; }
@@ -44,15 +44,30 @@ public static class BossSim
         /// <summary>Minions the waves created.</summary>
         public int minionsSpawned { get; private set; }
 
-        /// <summary>Looks at the scene once (after a frame).</summary>
-        public void Observe()
+        readonly List<boss> _found = new();
+        readonly List<boss> _known = new();
+        int _frames;
+
+        /// <summary>Frames between two searches of the scene for new bosses; the known ones are read every frame.</summary>
+        public const int SearchFrames = 30;
+
+        /// <summary>Looks at the scene once (after a frame); <paramref name="search"/> looks for new bosses now.</summary>
+        public void Observe(bool search = false)
         {
-            foreach (var b in EngineObject.FindObjectsOfType<boss>()) _seen[b] = (b.screams, b.killed);
-            int k = 0, s = 0;
-            foreach (var v in _seen.Values)
+            // A boss lives far longer than the search interval and keeps its counts after it dies, so looking
+            // for new ones now and then misses nothing and spares a walk over every object each frame.
+            if (search || _frames++ % SearchFrames == 0)
             {
-                s += v.screams;
-                if (v.killed) k++;
+                _found.Clear();
+                EngineObject.FindObjectsOfType(_found);
+                foreach (var b in _found)
+                    if (_seen.Add(b)) _known.Add(b);
+            }
+            int k = 0, s = 0;
+            foreach (var b in _known)
+            {
+                s += b.screams;
+                if (b.killed) k++;
             }
             bossesKilled = k;
             bossScreams = s;

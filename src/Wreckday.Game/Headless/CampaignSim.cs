@@ -35,9 +35,28 @@ public sealed class CampaignSim
     public Action? step;
 
     int matches, wins, upgrades;
+    RewardsBot? rewards;
+
+    // Frames spent on lessons; a lesson that never ends cannot hold the campaign for ever.
+    int tutorialframes;
+    const int LessonFrames = 60 * 60 * 20;
+
+    // Plays a garage lesson that waits for a tap through the tutorial bot; false when none waits.
+    bool lesson()
+    {
+        TutorialBot.Ensure();
+        if (tutorialframes >= LessonFrames || !TutorialBot.Busy()) return false;
+        while (tutorialframes < LessonFrames && TutorialBot.Busy() && SceneManager.ActiveSceneIndex == GameScenes.StartIndex)
+        {
+            frames(1);
+            tutorialframes++;
+        }
+        return true;
+    }
 
     /// <summary>What the campaign came to.</summary>
-    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys);
+    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys,
+        int rewardnumber = 0, int rewardsclaimed = 0, int achievementscollected = 0);
 
     /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
     public Summary? result { get; private set; }
@@ -49,6 +68,7 @@ public sealed class CampaignSim
     public IEnumerable<string> Lines()
     {
         step ??= static () => Runtime.Step(1f / 60f);
+        rewards = new RewardsBot(press, frames);
         if (maxmatches <= 0) maxmatches = Math.Max(4, days * 4);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
@@ -61,7 +81,8 @@ public sealed class CampaignSim
             yield return line;
             if (!back || GAMEHOLDER.level > days) break;
         }
-        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys());
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(),
+            savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected);
         yield return finalline(result);
     }
 
@@ -89,9 +110,15 @@ public sealed class CampaignSim
         {
             var s = EngineObject.FindObjectOfType<shop>();
             if (s == null) { frames(1); continue; }
+            rewards!.AwaitDateCheck();
             // A new player's garage starts the first day by itself.
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
+            if (lesson()) { i--; continue; }
+            if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
+            // A lesson may leave a vehicle on show that is not owned: browse back to one, as a player would.
+            for (int k = 0; k < s.carsprefb.Length && !s.item && !s.owned(s.camerin); k++) press(s.Transform.Find("browse/back")?.GameObject);
+            rewards!.ClaimAll();
             while (buycheapest(s)) { }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
@@ -143,6 +170,7 @@ public sealed class CampaignSim
     string match()
     {
         frames(1);
+        TutorialBot.Ensure();
         var m = manager.instance;
         int mode = GAMEHOLDER.gamemode, day = GAMEHOLDER.level;
         if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
@@ -183,6 +211,8 @@ public sealed class CampaignSim
         if (m == null) return;
         for (int i = 0; i < 1200 && manager.instance == m; i++)
         {
+            // A lesson still showing lies over the end panel: the tutorial bot taps it away first.
+            if (tutorialframes < LessonFrames && TutorialBot.Busy()) { i--; tutorialframes++; frames(1); continue; }
             var panel = won ? m.winpanel : m.losepanel;
             if (panel != null && panel.ActiveInHierarchy)
             {
@@ -232,6 +262,12 @@ public sealed class CampaignSim
     {
         var path = Path.Combine(DataDir.Current, SaveStore.FileName);
         return File.Exists(path) ? new SaveStore(DataDir.Current).Keys.ToArray() : [];
+    }
+
+    static int savedrewardnumber()
+    {
+        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
     }
 
     static string modename(int mode) => mode switch
@@ -285,6 +321,10 @@ public sealed class CampaignSim
         w.WriteNumber("nitrocurenttimelvl", GAMEHOLDER.nitrocurenttimelvl);
         w.WriteNumber("minedamagelvl", GAMEHOLDER.minedamagelvl);
         w.WriteNumber("minelvl", GAMEHOLDER.minelvl);
+        w.WriteNumber("tutorialCounter", GAMEHOLDER.TutorialCounter);
+        w.WriteNumber("rewardnumber", s.rewardnumber);
+        w.WriteNumber("rewardsClaimed", s.rewardsclaimed);
+        w.WriteNumber("achievementsCollected", s.achievementscollected);
         w.WriteStartArray("saveKeys");
         foreach (var k in s.saveKeys) w.WriteStringValue(k);
         w.WriteEndArray();

@@ -9,13 +9,13 @@ namespace Wreckday.Game.Headless;
 public static class GarageShots
 {
     /// <summary>The garage views by shot scene name.</summary>
-    public static readonly string[] views = ["garage", "garage-weapons", "garage-modes", "garage-bosses"];
+    public static readonly string[] views = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "garage-rewards", "garage-rewards-claimed", "garage-achievements", "garage-settings", "garage-quit", "garage-nomoney", "garage-stand", "garage-buy"];
 
     /// <summary>
     /// Prepares a returning player's progress on day 12 with a few purchases made, registers the garage so it opens on the
     /// named view, and returns the garage's build index; -1 for a name that is no garage view.
     /// </summary>
-    public static int Prepare(string scene)
+    public static int Prepare(string scene, int? vehicle = null)
     {
         if (Array.IndexOf(views, scene) < 0) return -1;
         GAMEHOLDER.ResetToStart();
@@ -25,6 +25,11 @@ public static class GarageShots
         GAMEHOLDER.human = 65;
         GAMEHOLDER.carshave[1] = true;
         GAMEHOLDER.carinuse = 1;
+        if (vehicle is int v and >= 0 && v < GAMEHOLDER.carshave.Length)
+        {
+            GAMEHOLDER.carshave[v] = true;
+            GAMEHOLDER.carinuse = v;
+        }
         GAMEHOLDER.cararmor[1] = 2;
         GAMEHOLDER.maxarmor[1] = 3;
         GAMEHOLDER.maxhp[1] = 7;
@@ -35,6 +40,7 @@ public static class GarageShots
         var armor = new float[10];
         for (int i = 0; i < 10; i++) armor[i] = i == 9 ? 1f : 0.2f * GAMEHOLDER.cararmor[i];
         MatchHandover.bars(armor, bars(0.5f, GAMEHOLDER.maxhp, 0.05f, 10), bars(0.5f, GAMEHOLDER.carmaxpower, 0.05f, 10), 10);
+        if (scene.StartsWith("garage-rewards", StringComparison.Ordinal) || scene == "garage-achievements") RewardsShot.Prepare();
         SceneManager.Register(GameScenes.StartIndex, GameScenes.StartName, () =>
         {
             GarageScene.Build();

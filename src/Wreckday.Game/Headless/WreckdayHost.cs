@@ -19,6 +19,9 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     /// <summary>Vehicle number the game scene's shot drives, or null for the first.</summary>
     public int? ShotVehicle { get; init; }
 
+    /// <summary>The step a lesson shot stops at, or null to play the lesson through.</summary>
+    public int? ShotStep { get; init; }
+
     /// <inheritdoc />
     public void RegisterScenes() => GameScenes.Register();
 
@@ -29,8 +32,10 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public int SceneIndexFor(string scene, bool night)
     {
         // The garage views open a returning player's garage on one of its screens.
-        if (GarageShots.Prepare(scene) is int g and >= 0) return g;
+        if (GarageShots.Prepare(scene, ShotVehicle) is int g and >= 0) return g;
         if (MatchShots.Prepare(scene) is int v and >= 0) return v;
+        // The lesson views: a new player's first match or first return to the garage, played up to a step.
+        if (TutorialShots.Prepare(scene, ShotStep ?? -1) is int t and >= 0) return t;
         switch (scene)
         {
             case "garage":
@@ -66,6 +71,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
         Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
         var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel);
+        bosses?.Observe(search: true);
         var r = Describe(o).With("result", s.result).With("kills", s.kills);
         meter.FillClock(r).With("zombiesAliveMax", s.zombiesalivemax);
         meter.FillCost(r)

@@ -3,6 +3,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Tutorial;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
@@ -54,6 +55,9 @@ public class autopilot : Behaviour
     /// <summary>The heading in degrees the bot is steering to (about the vertical axis, 0 = +Z).</summary>
     public float heading => _heading;
 
+    // The lessons of a match are played through as well, by tapping like a player.
+    protected override void Start() => TutorialBot.Ensure();
+
     protected override void Update()
     {
         var ui = Runtime.GetSystem<UiSystem>();
@@ -67,6 +71,8 @@ public class autopilot : Behaviour
         }
         var joy = m.joy;
         if (joy == null || !joy.GameObject.ActiveInHierarchy) return;
+        // A joystick hidden and shown again (a lesson) has forgotten the finger: put it down again.
+        if (_down && !joy.IsPressed) _down = false;
 
         if (Time.TimeSinceStart >= _nextthink)
         {
@@ -84,6 +90,9 @@ public class autopilot : Behaviour
         }
         if (!_down)
         {
+            // Something over the joystick (a lesson's text) takes the press: wait until it is gone.
+            var over = ui.HitTest(press, screenwidth, screenheight);
+            if (over != null && over.GetComponentInParent<tutorial>() != null) return;
             ui.PointerDown(PointerId, press, screenwidth, screenheight);
             _down = true;
         }

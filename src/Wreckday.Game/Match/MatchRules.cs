@@ -61,10 +61,33 @@ public static class MatchRules
     }
 
     /// <summary>Text of the countdown: two decimals.</summary>
-    public static string Countdown(float seconds) => seconds.ToString("f2", CultureInfo.InvariantCulture);
+    public static string Countdown(float seconds)
+    {
+        // The float times 100 is exact in a double, so rounding it is rounding the shown value.
+        double hundredths = Math.Round(seconds * 100.0, MidpointRounding.ToEven);
+        var table = _countdown;
+        if (hundredths >= 0 && hundredths < table.Length) return table[(int)hundredths] ??= Hundredths((int)hundredths);
+        return seconds.ToString("f2", CultureInfo.InvariantCulture);
+    }
 
-    /// <summary>An integer as decimal text.</summary>
-    public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    static string[] _countdown = [];
+
+    /// <summary>Makes the countdown's texts up to a length now, while the match loads, rather than one per frame of play.</summary>
+    public static void PrepareCountdown(float seconds)
+    {
+        int n = (int)Math.Ceiling(Math.Max(0f, seconds) * 100.0) + 1;
+        if (n <= _countdown.Length) return;
+        var table = new string[n];
+        for (int i = 0; i < n; i++) table[i] = i < _countdown.Length && _countdown[i] != null ? _countdown[i] : Hundredths(i);
+        _countdown = table;
+    }
+
+    static string Hundredths(int h) => (h / 100).ToString(CultureInfo.InvariantCulture) + "." + (h % 100).ToString("00", CultureInfo.InvariantCulture);
+
+    static readonly string[] SmallNumbers = Enumerable.Range(0, 1000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>An integer as decimal text (the counters' usual values come from a table made once).</summary>
+    public static string Text(int value) => (uint)value < (uint)SmallNumbers.Length ? SmallNumbers[value] : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A float as plain decimal text (55 shows "55").</summary>
     public static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -56,6 +56,7 @@ public partial class manager
                 break;
             case MatchRules.SurvivalMode:
                 rmaingTime = MatchRules.SurvivalSeconds(level);
+                MatchRules.PrepareCountdown(rmaingTime);
                 spownrate = MatchRules.SpawnInterval(MatchRules.SurvivalMode);
                 settext(misiontext, "SURVIVE\n\nSECEND");
                 settext(misiontext2, MatchRules.Text(rmaingTime), Cyan);

@@ -18,7 +18,7 @@ public class savemanager : Behaviour
     public static int Vehicles => VehiclesContent.Stocks.Length;
 
     /// <summary>The stored type of a save key.</summary>
-    public enum keytype { Int, Float, Byte, IntArray, FloatArray, ByteArray, BoolArray }
+    public enum keytype { Int, Float, Byte, IntArray, FloatArray, ByteArray, BoolArray, String }
 
     /// <summary>Reads one key from the store into the progress (the garage's own parts through this component and its shop).</summary>
     public delegate void keyread(savemanager m, shop? sh, SaveStore s);
@@ -126,6 +126,18 @@ public class savemanager : Behaviour
     static (string, keytype, keyread, keywrite) b(string key, Func<byte> get, Action<byte> set)
         => (key, keytype.Byte, (m, sh, s) => set(s.GetByte(key, get())), (m, sh, s) => s.SetByte(key, get()));
 
+    /// <summary>The store this garage writes, shared with the rewards panel's own keys.</summary>
+    public SaveStore database => db;
+
+    /// <summary>
+    /// The other keys of the same store: the rewards panel's own (Garage/ShopControler), which it reads when it starts and
+    /// writes at each check, claim and collection; <see cref="save"/> leaves them alone so a save never puts back an older date.
+    /// </summary>
+    public static readonly (string key, keytype type)[] rewardkeys =
+    [
+        ("oldtime", keytype.String), ("rewardnumber", keytype.Int), ("rewarditemgoten", keytype.BoolArray), ("claimed", keytype.BoolArray),
+    ];
+
     SaveStore db
     {
         get
@@ -145,6 +157,8 @@ public class savemanager : Behaviour
         {
             firstrun();
             GAMEHOLDER.firsttime = true;
+            // Lesson steps closed before the first save were stored at once: the count goes on from them.
+            GAMEHOLDER.TutorialCounter = s.GetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
             return;
         }
         Log.Info("load");

@@ -88,8 +88,11 @@ public static class GameScenes
         m.losesound = MatchContent.Sound(director, "sounds/lose");
 
         int carnumber = GAMEHOLDER.carinuse >= 0 && GAMEHOLDER.carinuse < m.cars.Length ? GAMEHOLDER.carinuse : 0;
-        PanelsContent.Install(m, HudContent.Build(m, carnumber));
+        var hud = HudContent.Build(m, carnumber);
+        PanelsContent.Install(m, hud);
+        SettingsScreen.Match(hud);
         WeaponsContent.Build(m, built);
+        m.tutorial = TutorialContent.MatchTemplate(m);
 
         m.cinamatic1 = cinematic("cinamatic1", built.cinematicspot, new Vector3(7f, 4f, 22f));
         m.cinamatic2 = cinematic("cinamatic2", null, new Vector3(-6f, 4.5f, -9f));

@@ -33,8 +33,13 @@ public static partial class GarageScene
     static void browse(RectTransform parent, shop s)
     {
         var g = Ui.Group(parent, "browse", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        Ui.Button(g, "back", "<", Anchor.Left, Anchor.Left, new Vector2(60f, 20f), new Vector2(72f, 120f), PanelColor, 56f).OnClick.AddCall(s, nameof(shop.back));
-        Ui.Button(g, "next", ">", Anchor.Right, Anchor.Right, new Vector2(-560f, 20f), new Vector2(72f, 120f), PanelColor, 56f).OnClick.AddCall(s, nameof(shop.next));
+        // Browsing is no way back: Esc leaves the arrows alone.
+        var previous = Ui.Button(g, "back", "<", Anchor.Left, Anchor.Left, new Vector2(60f, 20f), new Vector2(72f, 120f), PanelColor, 56f);
+        previous.OnClick.AddCall(s, nameof(shop.back));
+        previous.Escape = EscapeRole.Never;
+        var next = Ui.Button(g, "next", ">", Anchor.Right, Anchor.Right, new Vector2(-560f, 20f), new Vector2(72f, 120f), PanelColor, 56f);
+        next.OnClick.AddCall(s, nameof(shop.next));
+        next.Escape = EscapeRole.Never;
     }
 
     static void mainbuttons(RectTransform parent, shop s)

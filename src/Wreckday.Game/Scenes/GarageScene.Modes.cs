@@ -11,6 +11,9 @@ public static partial class GarageScene
 {
     // ---- mode and boss selection ----------------------------------------------------------------
 
+    // Digits only, refused as they are typed; five of them stay far inside a whole number's range.
+    const int DayBoxDigits = 5;
+
     static void modeselecter(RectTransform parent, shop s)
     {
         var panel = Ui.Panel(parent, "modeselecterpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
@@ -20,7 +23,7 @@ public static partial class GarageScene
         Ui.ImageOf(daycard, "icon", "kill", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(80f, 80f));
         s.day = Ui.Label(daycard, "day", "DAY 1", Anchor.Top, Anchor.Top, new Vector2(0f, -150f), new Vector2(300f, 50f), 40f, TextAlign.Center, Color.White);
         s.day.Bold = true;
-        s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Standard, 12);
+        s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Digits, DayBoxDigits);
         Ui.Button(daycard, "play day", "NEXT DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f).OnClick.AddCall(s, nameof(shop.playmision));
 
         var endless = Ui.Panel(panel, "endless card", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(330f, 380f), CardColor);
@@ -74,7 +77,7 @@ public static partial class GarageScene
             Ui.Label(card, "fight", "FIGHT", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), 32f, TextAlign.Center, Red).Bold = true;
 
             // The lock starts shown; the button opens it on the boss's day.
-            var lk = Ui.Panel(card, "lockpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.03f, 0.03f, 0.04f, 0.88f));
+            var lk = Ui.Panel(card, "lockpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, LockShade);
             Ui.ImageOf(lk, "lock icon", "lock", Anchor.Center, Anchor.Center, new Vector2(0f, 40f), new Vector2(64f, 64f));
             bb.locktext = Ui.Label(lk, "locktext", "", Anchor.Center, Anchor.Center, new Vector2(0f, -40f), new Vector2(210f, 70f), 24f, TextAlign.Center, Color.White);
             bb.lockpanel = lk.GameObject;

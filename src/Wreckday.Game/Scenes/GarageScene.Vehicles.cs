@@ -34,6 +34,9 @@ public static partial class GarageScene
             (pc.hpbar, pc.pricehp) = track(panel, s, "HEALTH", "health", "coin", 0, new Color(0.3f, 0.85f, 0.3f), hp[i]);
             (pc.powerbar, pc.pricepower) = track(panel, s, "POWER", "power", "coin", 1, new Color(0.95f, 0.55f, 0.15f), power[i]);
             (pc.armorbar, pc.pricearmor) = track(panel, s, "ARMOR", "armor", "human", 2, new Color(0.45f, 0.7f, 1f), armor[i]);
+            pc.hpfigure = figure(panel, "HEALTH", -150f - 48f);
+            pc.powerfigure = figure(panel, "POWER", -258f - 48f);
+            pc.armorfigure = figure(panel, "ARMOR", -366f - 48f);
             s.carspanel[i] = pc;
             panel.GameObject.SetActive(false);
         }
@@ -51,6 +54,18 @@ public static partial class GarageScene
         var price = Ui.Label(btn, "price", "", Anchor.Left, Anchor.Left, new Vector2(100f, 0f), new Vector2(110f, 40f), 28f, TextAlign.Center, Color.White);
         price.Bold = true;
         return (bar, price);
+    }
+
+    // Opaque: a lock hides the card under it rather than leaving its texts as ghosts.
+    static readonly Color LockShade = new(0.07f, 0.07f, 0.08f, 1f);
+
+    // The figure line under a track or a weapon row: now, and after the next step.
+    static Label figure(Image panel, string title, float y)
+    {
+        var l = Ui.Label(panel, title + " figure", "", Anchor.TopLeft, Anchor.TopLeft, new Vector2(255f, y), new Vector2(460f, 28f), 21f, TextAlign.Left, Muted);
+        l.RichText = true;
+        l.Bold = true;
+        return l;
     }
 
     static void buypanels(RectTransform parent, shop s)
@@ -74,7 +89,7 @@ public static partial class GarageScene
             bp.btn = btn;
 
             // The last child: a lock over the buy button until the vehicle's day (open at once where there is none).
-            var lk = Ui.Panel(panel, "lock", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.05f, 0.06f, 0.92f));
+            var lk = Ui.Panel(panel, "lock", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, LockShade);
             Ui.ImageOf(lk, "lock icon", "lock", Anchor.Center, Anchor.Center, new Vector2(0f, 26f), new Vector2(56f, 56f));
             var lb = lk.GameObject.AddComponent<lockbylevel>();
             lb.levelrec = i < GarageContent.unlockdays.Length ? GarageContent.unlockdays[i] : 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 
@@ -20,7 +21,9 @@ public static partial class GarageScene
         upgrade.OnClick.AddCall(s, nameof(shop.shopbtnonhardcore));
         upgrade.OnClick.AddCall(s, nameof(shop.showhardcorepanel), false);
         Ui.Button(box, "play anyway", "PLAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 56f), new Vector2(180f, 64f), Green, 28f).OnClick.AddCall(s, nameof(shop.startgame));
-        Ui.Button(box, "close", "CLOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(200f, 56f), new Vector2(180f, 64f), Grey, 28f).OnClick.AddCall(s, nameof(shop.showhardcorepanel), false);
+        var close = Ui.Button(box, "close", "CLOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(200f, 56f), new Vector2(180f, 64f), Grey, 28f);
+        close.OnClick.AddCall(s, nameof(shop.showhardcorepanel), false);
+        close.Escape = EscapeRole.Cancel;
         s.hardcorepanel = dim.GameObject;
         dim.GameObject.SetActive(false);
     }
@@ -31,7 +34,10 @@ public static partial class GarageScene
         var box = Ui.Panel(dim, "box", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(520f, 260f), CardColor);
         Ui.ImageOf(box, "icon", "coin", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f));
         Ui.Label(box, "text", "NOT ENOUGH MONEY", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(480f, 50f), 36f, TextAlign.Center, Gold).Bold = true;
-        Ui.Button(box, "ok", "OK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 50f), new Vector2(200f, 64f), Green, 30f).OnClick.AddCall(dim.GameObject, nameof(GameObject.SetActive), false);
+        var ok = Ui.Button(box, "ok", "OK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 50f), new Vector2(200f, 64f), Green, 30f);
+        ok.OnClick.AddCall(dim.GameObject, nameof(GameObject.SetActive), false);
+        ok.Escape = EscapeRole.Cancel;
+        ok.IsDefault = true;
         s.nomoneypanel = dim.GameObject;
         dim.GameObject.SetActive(false);
     }
@@ -43,6 +49,7 @@ public static partial class GarageScene
         var lm = load.GameObject.AddComponent<loadingmanager>();
         lm.loadingbar = Ui.Slider(load, "loadingbar", Anchor.Center, Anchor.Center, new Vector2(0f, -40f), new Vector2(600f, 24f), 0f, 1f, 0f, Gold, handle: false);
         lm.loadingbar.Interactable = false;
+        TutorialContent.Tips(load);
         s.loadscreen = lm;
         load.GameObject.SetActive(false);
     }

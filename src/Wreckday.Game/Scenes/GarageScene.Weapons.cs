@@ -38,6 +38,7 @@ public static partial class GarageScene
                 var price = Ui.Label(btn, "price", "", Anchor.Left, Anchor.Left, new Vector2(100f, 0f), new Vector2(110f, 40f), 28f, TextAlign.Center, Color.White);
                 price.Bold = true;
                 up.bind(key, price, lvl);
+                up.bindfigure(key, figure(panel, title, y - 56f));
             }
             s.itemespanel[i] = panel.GameObject;
             panel.GameObject.SetActive(false);

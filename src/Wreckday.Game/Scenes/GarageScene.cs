@@ -39,6 +39,7 @@ public static partial class GarageScene
         s.savemanager = sm;
 
         room(s);
+        dressing(s);
         cameras(s);
         vehicles(s);
         sounds(s);
@@ -56,14 +57,17 @@ public static partial class GarageScene
         bossselecter(controller, s);
         hardcore(controller, s);
         nomoney(controller, s);
+        // Under the loading screen, which covers the rewards panel once a match is on its way.
+        RewardsScene.Build(controller, s);
         loading(controller, s);
+        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "loadscreen");
+        frame(canvas, controller, s);
+
+        s.shoptutorial = TutorialContent.GarageTemplate(s);
 
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();
         s.cardamagelist = (int[])VehiclesContent.cardamagelist.Clone();
-
-        // Where the daily rewards and achievements controller will sit.
-        new GameObject("ShopControler", canvas.Transform);
         return s;
     }
 }

@@ -10,6 +10,8 @@ public class fireburner : Behaviour
     public float aimspeed;
     public destroyobj? time;
     public Transform? target;
+    // The target's id when taken: a zombie that died and came back recycled elsewhere is no longer the target.
+    int _targetlife;
     public BoxCollider? flame;
     public Transform? rotator;
     public AudioSource? sound;
@@ -32,13 +34,13 @@ public class fireburner : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("zombie")) target = other.Transform;
+        if (other.CompareTag("zombie")) { target = other.Transform; _targetlife = target.InstanceId; }
     }
 
     protected override void Update()
     {
         // The nozzle turns by the frame time alone: much slower than a gun.
-        if (target.Exists() && rotator != null)
+        if (target.Exists(_targetlife) && rotator != null)
             rotator.Rotation = WeaponRules.Aim(rotator.Rotation, Transform.Position, target!.Position, Time.DeltaTime);
     }
 

@@ -12,6 +12,8 @@ public class machingun : Behaviour
     public float firerate;
     public ParticleSystem? muzelflash;
     public Transform? target;
+    // The target's id when taken: a zombie that died and came back recycled elsewhere is no longer the target.
+    int _targetlife;
     public GameObject? bullet;
     public Transform? shotpoint;
     public float lastfire;
@@ -29,12 +31,12 @@ public class machingun : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("zombie")) target = other.Transform;
+        if (other.CompareTag("zombie")) { target = other.Transform; _targetlife = target.InstanceId; }
     }
 
     protected override void Update()
     {
-        if (target.Exists())
+        if (target.Exists(_targetlife))
         {
             if (rotator != null)
                 rotator.Rotation = WeaponRules.Aim(rotator.Rotation, Transform.Position, target!.Position, Time.DeltaTime * aimspeed);

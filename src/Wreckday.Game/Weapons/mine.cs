@@ -17,6 +17,8 @@ public class mine : Behaviour
     public GameObject? explodevfx;
     public health[] zombies = [];
     public List<health?> targets = new();
+    // Each listed zombie's id at its entry: one that died and came back recycled elsewhere is left alone.
+    public List<int> targetlives = new();
 
     /// <summary>The mine's own model, gone at the blast.</summary>
     public GameObject? body;
@@ -41,6 +43,7 @@ public class mine : Behaviour
         // Every entry counts, repeats included: a zombie back in the volume is sped up and hurt again, and slowed
         // down again after the blast, so its speed ends where it was. A collider without health leaves a hole.
         targets.Add(h);
+        targetlives.Add(h?.InstanceId ?? 0);
         if (other.GetComponent<zombie>() != null)
         {
             var agent = other.GetComponent<NavAgent>();
@@ -55,7 +58,7 @@ public class mine : Behaviour
         for (int i = 0; i < targets.Count; i++)
         {
             var h = targets[i];
-            if (h.Exists()) WeaponTally.hit(h!, damage, WeaponTally.Mine);
+            if (h.Exists(targetlives[i])) WeaponTally.hit(h!, damage, WeaponTally.Mine);
         }
         if (explodevfx != null) Instantiate(explodevfx, Transform.Position, MathUtil.Euler(0f, 0f, 90f));
         body?.SetActive(false);
@@ -63,7 +66,7 @@ public class mine : Behaviour
         for (int i = 0; i < targets.Count; i++)
         {
             var h = targets[i];
-            if (!h.Exists() || h!.GetComponent<zombie>() == null) continue;
+            if (!h.Exists(targetlives[i]) || h!.GetComponent<zombie>() == null) continue;
             var agent = h.GetComponent<targeting>()?.agent;
             if (agent != null) agent.Speed *= 0.5f;
         }

@@ -9,6 +9,8 @@ public class tank : Behaviour
 {
     public float aimspeed = 3f;
     public Transform? target;
+    // The target's id when taken: a zombie that died and came back recycled elsewhere is no longer the target.
+    int _targetlife;
     public GameObject? bullet;
     public Transform? shotpoint;
     public float lastfire;
@@ -20,12 +22,12 @@ public class tank : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("zombie")) target = other.Transform;
+        if (other.CompareTag("zombie")) { target = other.Transform; _targetlife = target.InstanceId; }
     }
 
     protected override void Update()
     {
-        if (!target.Exists()) return;
+        if (!target.Exists(_targetlife)) return;
         if (rotator != null)
             rotator.Rotation = WeaponRules.Aim(rotator.Rotation, Transform.Position, target!.Position, Time.DeltaTime * aimspeed);
         float now = Time.TimeSinceStart;

@@ -46,6 +46,23 @@ public static class SpawnRules
         _ => ZombieRules.Exploding,
     };
 
+    /// <summary>Share of the kind roll's range on a day that lands on a kind.</summary>
+    public static float KindShare(int kind, int level)
+    {
+        int range = RollRange(level), hits = 0;
+        for (int r = 0; r < range; r++)
+            if (KindOfRoll(r) == kind) hits++;
+        return hits / (float)range;
+    }
+
+    /// <summary>
+    /// Copies of each template of a kind to make while loading, so a match at its live cap hands out kept
+    /// zombies instead of new ones: the kind's share of the cap split over its templates, half as many again for
+    /// the luck of the draw.
+    /// </summary>
+    public static int PrewarmCount(int kind, int templatesOfKind, int level, int cap) =>
+        templatesOfKind <= 0 || cap <= 0 ? 0 : (int)MathF.Ceiling(cap * KindShare(kind, level) / templatesOfKind * 1.5f);
+
     /// <summary>Whether a spawn attempt creates a zombie.</summary>
     public static bool MaySpawn(int zombienumber, bool active, int gamemode, int spownedzombie, int maxzombieforthislvl) =>
         zombienumber <= MaxAliveBeforeSpawn && active && (gamemode != GameMode.Kill || spownedzombie <= maxzombieforthislvl);

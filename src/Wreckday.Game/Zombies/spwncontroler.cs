@@ -1,4 +1,5 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Zombies;
@@ -39,6 +40,33 @@ public class spwncontroler : Behaviour
         int n = Math.Min(SpawnRules.UnlockedCount(GAMEHOLDER.level), zombies.Length);
         for (int i = 0; i < n; i++)
             if (zombies[i] != null) addzombie(zombies[i]);
+        prewarm();
+    }
+
+    // Zombies die and come back all match long: their copies are made now, while loading, and recycled.
+    void prewarm()
+    {
+        int cap = SpawnRules.MaxAliveBeforeSpawn + 1;
+        var m = manager.instance;
+        if (GAMEHOLDER.gamemode == GameMode.Kill && m != null && m.maxzombieforthislvl > 0) cap = Math.Min(cap, m.maxzombieforthislvl + 1);
+        prewarm(normalzombies, ZombieRules.Normal, cap);
+        prewarm(fastZombies, ZombieRules.Fast, cap);
+        prewarm(bigzombies, ZombieRules.Big, cap);
+        prewarm(explodes, ZombieRules.Exploding, cap);
+        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap.
+        Physics.ReserveBodies(cap);
+        Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
+        // Every kill shows coins for a moment.
+        Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
+    }
+
+    /// <summary>Coin effects made while loading: more than a burst of kills shows at once.</summary>
+    public const int CoinEffectsReady = 24;
+
+    static void prewarm(List<GameObject> list, int kind, int cap)
+    {
+        int each = SpawnRules.PrewarmCount(kind, list.Count, GAMEHOLDER.level, cap);
+        foreach (var t in list) t.Prewarm(each);
     }
 
     /// <summary>Files one template by its kind number; other numbers are ignored.</summary>

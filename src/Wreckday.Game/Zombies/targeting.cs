@@ -18,7 +18,11 @@ public class targeting : Behaviour
         healt = GetComponent<health>();
     }
 
-    protected override void Start() => StartCoroutine(getstofar());
+    // A repeating call rather than a routine: a zombie's life costs no new object.
+    protected override void Start() => InvokeRepeating(nameof(getstofar), StrayCheckSeconds, StrayCheckSeconds);
+
+    /// <summary>Seconds between two looks for a lost target or a far straggler.</summary>
+    public const float StrayCheckSeconds = 2f;
 
     protected override void Update()
     {
@@ -42,24 +46,19 @@ public class targeting : Behaviour
     }
 
     /// <summary>Every 2 s: pick up the vehicle as target if none, and move a far straggler to a ranked spawner near the player.</summary>
-    public IEnumerator getstofar()
+    public void getstofar()
     {
-        var wait = new WaitForSeconds(2f);
-        while (true)
-        {
-            yield return wait;
-            var m = manager.instance;
-            if (!target.Exists()) target = m?.car?.Transform;
-            if (healt != null && healt.dieDO) continue;
-            if (!target.Exists()) continue;
-            if (System.Numerics.Vector3.Distance(Transform.Position, target!.Position) <= ZombieRules.StrayDistance) continue;
-            var list = m?.spwncontroler?.spowners;
-            if (list == null || list.Length == 0) continue;
-            int r = Math.Min(Rand.Range(2, 5), list.Length - 1);
-            var sp = list[r];
-            if (!sp.Exists()) continue;
-            if (agent != null && agent.Enabled) agent.Warp(sp.Transform.Position);
-            else Transform.Position = sp.Transform.Position;
-        }
+        var m = manager.instance;
+        if (!target.Exists()) target = m?.car?.Transform;
+        if (healt != null && healt.dieDO) return;
+        if (!target.Exists()) return;
+        if (System.Numerics.Vector3.Distance(Transform.Position, target!.Position) <= ZombieRules.StrayDistance) return;
+        var list = m?.spwncontroler?.spowners;
+        if (list == null || list.Length == 0) return;
+        int r = Math.Min(Rand.Range(2, 5), list.Length - 1);
+        var sp = list[r];
+        if (!sp.Exists()) return;
+        if (agent != null && agent.Enabled) agent.Warp(sp.Transform.Position);
+        else Transform.Position = sp.Transform.Position;
     }
 }

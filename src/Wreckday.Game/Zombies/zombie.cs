@@ -36,8 +36,6 @@ public class zombie : Behaviour
 
     static readonly List<Collider> Hits = new(32);
     // Waits hold only their length, so every zombie can share them.
-    static readonly WaitForSeconds AttackWait = new(ZombieRules.AttackPause);
-    static readonly WaitForSeconds BodyWait = new(ZombieRules.BodyTime);
 
     protected override void Awake()
     {
@@ -94,7 +92,8 @@ public class zombie : Behaviour
         ani?.SetTrigger("atk");
         atkShow();
         autoatk = true;
-        StartCoroutine(atk());
+        // A delayed call rather than a routine: a bite costs no new object.
+        Invoke(nameof(atk), ZombieRules.AttackPause);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -105,13 +104,12 @@ public class zombie : Behaviour
     /// <summary>One attack hit on the vehicle.</summary>
     public void atkShow() => manager.instance?.takedmg(damage);
 
-    /// <summary>The next hit after a pause; repeats while the vehicle stays in reach.</summary>
-    public IEnumerator atk()
+    /// <summary>The next hit, a pause after the last; repeats while the vehicle stays in reach.</summary>
+    public void atk()
     {
-        yield return AttackWait;
         ani?.SetTrigger("atk");
         atkShow();
-        if (autoatk) StartCoroutine(atk());
+        if (autoatk) Invoke(nameof(atk), ZombieRules.AttackPause);
     }
 
     /// <summary>The blast: kills the zombies it reaches, hurts the vehicle, then this zombie dies.</summary>
@@ -161,7 +159,7 @@ public class zombie : Behaviour
             if (audio != null) audio.Enabled = false;
         }
         if (m != null) m.zombiekiled++;
-        StartCoroutine(waitDestroy());
+        Destroy(GameObject, ZombieRules.BodyTime);
     }
 
     /// <summary>Death without credit: only the death report.</summary>
@@ -172,7 +170,7 @@ public class zombie : Behaviour
         health.dieDO = true;
         dying();
         manager.instance?.zombiedn();
-        StartCoroutine(waitDestroy());
+        Destroy(GameObject, ZombieRules.BodyTime);
     }
 
     void dying()
@@ -200,12 +198,5 @@ public class zombie : Behaviour
     {
         var fx = Resources.Load<GameObject>(CoinEffectPath);
         if (fx != null) Instantiate(fx, Transform.Position, System.Numerics.Quaternion.Identity);
-    }
-
-    /// <summary>Removes the body after a moment.</summary>
-    public IEnumerator waitDestroy()
-    {
-        yield return BodyWait;
-        Destroy(GameObject);
     }
 }

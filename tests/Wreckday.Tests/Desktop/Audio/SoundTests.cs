@@ -72,6 +72,15 @@ public class SoundTests : EngineFixture
     }
 
     [Fact]
+    public void The_headless_length_table_matches_every_clip_the_bank_makes()
+    {
+        Assert.Equal(SoundBank.Names.Order(), ClipLengths.Samples.Keys.Order());
+        foreach (var e in SoundBank.Clips)
+            Assert.True(ClipLengths.Samples[e.Name] == ClipRegistry.Samples[e.Name].Length,
+                $"{e.Name} is {ClipRegistry.Samples[e.Name].Length} samples long now: update ClipLengths");
+    }
+
+    [Fact]
     public void Engine_bands_rise_in_pitch()
     {
         // Zero crossings per second stand in for pitch.

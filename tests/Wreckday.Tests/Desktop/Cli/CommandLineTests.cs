@@ -36,6 +36,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_lesson_shot_reads_its_step_and_runs_a_minute_unless_told_otherwise()
+    {
+        var s = Parse("shot --scene tutorial --step 9").Shot;
+        Assert.Equal(("tutorial", 9, CommandLine.LessonFrames), (s.Scene, s.Step, s.Frames));
+        var g = Parse("shot --scene tutorial-garage --frames 200 --step 2").Shot;
+        Assert.Equal(("tutorial-garage", 2, 200), (g.Scene, g.Step, g.Frames));
+        // Other scenes keep their default and stop at no step.
+        Assert.Equal((90, -1), (Parse("shot --scene game").Shot.Frames, Parse("shot --scene game").Shot.Step));
+    }
+
+    [Fact]
     public void Shot_and_play_read_the_switches_that_set_up_a_picture()
     {
         var c = Parse("shot --scene game --powerup 3 --vehicle 5 --msaa --font /tmp/f.ttf");
@@ -48,6 +59,7 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("shot --scene tutorial --step x", "--step needs a whole number from 0, not 'x'")]
     [InlineData("shot --scene game --powerup 5", "--powerup needs a match item from 0 to 4 or 'roll', not '5'")]
     [InlineData("shot --scene game --powerup -1", "--powerup needs a match item from 0 to 4 or 'roll', not '-1'")]
     [InlineData("shot --scene game --vehicle x", "--vehicle needs a whole number from 0, not 'x'")]
@@ -64,7 +76,7 @@ public class CommandLineTests
     [InlineData("sim --seconds 0", "--seconds needs a positive number, not '0'")]
     [InlineData("sim --seconds NaN", "--seconds needs a positive number, not 'NaN'")]
     [InlineData("shot", "shot needs --scene")]
-    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, demo, demo-night, crowd, models, axes, not 'moon'")]
+    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
     [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
     [InlineData("shot --scene game --size 800", "--size needs WIDTHxHEIGHT between 64 and 8192, not '800'")]
     [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]

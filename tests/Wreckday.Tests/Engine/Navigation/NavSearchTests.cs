@@ -173,6 +173,40 @@ public class NavSearchTests
     }
 
     [Fact]
+    public void A_rebuild_asked_for_near_cells_stops_past_them_with_the_same_distances_there()
+    {
+        var g = new NavGrid(0f, 0f, 80f, 80f, 1f, 0.5f);
+        var whole = new NavFlowField(g);
+        var near = new NavFlowField(g);
+        var target = new Vector3(2.5f, 0f, 2.5f);
+        whole.Build(target);
+        near.BeginBuild(target);
+        near.Need(g.CellIndex(12, 5));
+        near.Need(g.CellIndex(5, 12));
+        near.Need(-7); // off the grid: ignored
+        Assert.True(near.ContinueBuild(int.MaxValue));
+
+        // Everything up to the farthest asked cell (10 m) and the margin beyond it is exact...
+        int exact = 0;
+        for (int i = 0; i < g.CellCount; i++)
+        {
+            if (whole.DistanceOf(i) > 10f + NavFlowField.StopMarginCells * g.CellSize - 0.5f) continue;
+            Assert.Equal(whole.DistanceOf(i), near.DistanceOf(i));
+            exact++;
+        }
+        Assert.True(exact > 300);
+        // ...and the far side of the map was never searched.
+        Assert.False(near.Reaches(new Vector3(70.5f, 0f, 70.5f)));
+        Assert.True(whole.Reaches(new Vector3(70.5f, 0f, 70.5f)));
+
+        // Asked for a far cell, the next rebuild goes all the way there.
+        near.BeginBuild(target);
+        near.Need(g.CellIndex(70, 70));
+        near.ContinueBuild(int.MaxValue);
+        Assert.Equal(whole.DistanceOf(g.CellIndex(70, 70)), near.DistanceOf(g.CellIndex(70, 70)));
+    }
+
+    [Fact]
     public void Flow_field_does_not_reach_a_sealed_room()
     {
         var g = new NavGrid(0f, 0f, 20f, 20f, 1f, 0.5f);

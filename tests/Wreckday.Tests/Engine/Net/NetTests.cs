@@ -17,7 +17,7 @@ public class NetTests : IDisposable
         readonly List<TcpClient> _held = new();
         public volatile string? RequestLine;
 
-        public LocalServer(string? response)
+        public LocalServer(string? response, TimeSpan delay = default, long body = 0)
         {
             _listener.Start();
             _ = Task.Run(async () =>
@@ -34,7 +34,11 @@ public class NetTests : IDisposable
                         while (!head.ToString().EndsWith("\r\n\r\n") && await s.ReadAsync(buf) == 1) head.Append((char)buf[0]);
                         RequestLine = head.ToString().Split("\r\n")[0];
                         if (response == null) continue;
+                        if (delay > TimeSpan.Zero) await Task.Delay(delay);
                         await s.WriteAsync(Encoding.ASCII.GetBytes(response));
+                        // A large body goes out in pieces until it is all sent or the client hangs up.
+                        var chunk = new byte[64 * 1024];
+                        for (long sent = 0; sent < body; sent += chunk.Length) await s.WriteAsync(chunk);
                         c.Close();
                     }
                 }
@@ -223,6 +227,145 @@ public class NetTests : IDisposable
         Assert.True(HttpDate.TryParseCultureText(text, out var back, culture), text);
         Assert.Equal(day, back);
         Assert.False(HttpDate.TryParseCultureText("not a date", out _, culture));
+    }
+
+    [Fact]
+    public void A_redirect_loop_is_a_failure_not_an_answer()
+    {
+        using var server = new LocalServer("HTTP/1.1 302 Found\r\nLocation: /again\r\nDate: Tue, 15 Nov 2026 08:12:31 GMT\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        var c = new HttpDateClient(server.Url);
+        c.Start();
+        WaitDone(c);
+        Assert.Equal(302, c.StatusCode);
+        Assert.Contains("302", c.Error);
+    }
+
+    [Fact]
+    public void A_silent_server_never_holds_up_the_frame_that_polls_it()
+    {
+        // Three seconds of silence against a one second timeout.
+        using var server = new LocalServer(Response("200 OK", "Date: Tue, 15 Nov 2026 08:12:31 GMT"), TimeSpan.FromSeconds(3));
+        var c = new HttpDateClient(server.Url, TimeSpan.FromSeconds(1));
+        var total = Stopwatch.StartNew();
+        var call = Stopwatch.StartNew();
+        c.Start();
+        var longest = call.Elapsed;
+        while (true)
+        {
+            call.Restart();
+            bool done = c.IsDone;
+            if (call.Elapsed > longest) longest = call.Elapsed;
+            if (done) break;
+            Assert.True(total.Elapsed < TimeSpan.FromSeconds(10), "never ended");
+            Thread.Sleep(16);
+        }
+        Assert.True(longest < TimeSpan.FromMilliseconds(50), "a poll took " + longest.TotalMilliseconds + " ms");
+        Assert.InRange(total.Elapsed.TotalSeconds, 0.9, 2.9);
+        Assert.Contains("timed out", c.Error);
+    }
+
+    [Fact]
+    public void A_large_body_is_never_read_and_the_date_comes_at_once()
+    {
+        const long body = 256L * 1024 * 1024;
+        using var server = new LocalServer("HTTP/1.1 200 OK\r\nDate: Tue, 15 Nov 2026 08:12:31 GMT\r\nContent-Length: " + body + "\r\nConnection: close\r\n\r\n", body: body);
+        var c = new HttpDateClient(server.Url, TimeSpan.FromSeconds(5));
+        var sw = Stopwatch.StartNew();
+        c.Start();
+        WaitDone(c);
+        Assert.Null(c.Error);
+        Assert.Equal("Tue, 15 Nov 2026 08:12:31 GMT", c.GetResponseHeader("date"));
+        Assert.True(sw.Elapsed < TimeSpan.FromSeconds(4), "took " + sw.Elapsed);
+    }
+
+    [Fact]
+    public void A_malformed_date_header_arrives_as_text_that_does_not_parse()
+    {
+        using var server = new LocalServer(Response("200 OK", "Date: soon, probably"));
+        var c = new HttpDateClient(server.Url);
+        c.Start();
+        WaitDone(c);
+        Assert.Null(c.Error);
+        Assert.Equal("soon, probably", c.GetResponseHeader("date"));
+        Assert.False(HttpDate.TryParse(c.GetResponseHeader("date"), out _));
+    }
+
+    [Theory]
+    [InlineData(-1.0, 30.0)]        // infinite
+    [InlineData(-5000.0, 30.0)]
+    [InlineData(0.0, 0.1)]
+    [InlineData(1000.0, 1.0)]
+    [InlineData(3600000.0, 30.0)]
+    public void The_timeout_is_kept_within_bounds(double ms, double seconds)
+    {
+        var c = new HttpDateClient("http://127.0.0.1:9/", TimeSpan.FromMilliseconds(ms));
+        Assert.Equal(TimeSpan.FromSeconds(seconds), c.Timeout);
+        c.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
+        Assert.Equal(HttpDateClient.MaxTimeout, c.Timeout);
+    }
+
+    [Theory]
+    [InlineData("Tue, 15 Nov 1994 08:12:31 GMT", false)]
+    [InlineData("Sun, 31 Dec 2023 23:59:59 GMT", false)]
+    [InlineData("Mon, 01 Jan 2024 00:00:00 GMT", true)]
+    [InlineData("Fri, 01 Jan 2027 12:00:00 GMT", true)]
+    [InlineData("Tue, 31 Dec 2199 23:59:59 GMT", true)]
+    [InlineData("Wed, 01 Jan 2200 00:00:00 GMT", false)]
+    [InlineData("Fri, 31 Dec 9999 23:59:59 GMT", false)]
+    public void Only_dates_a_server_can_really_give_are_taken_as_today(string header, bool plausible)
+    {
+        Assert.True(HttpDate.TryParse(header, out var utc));
+        Assert.Equal(plausible, HttpDate.IsPlausible(utc));
+    }
+
+    [Theory]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("ja-JP", "ar-SA")]
+    [InlineData("fr-FR", "")]
+    public void A_stored_date_reads_the_same_under_another_language_setting(string written, string read)
+    {
+        var day = new DateTime(2024, 3, 4);
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(written);
+            var text = HttpDate.ToStoredText(day);
+            Assert.Equal("2024-03-04", text);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(read);
+            Assert.True(HttpDate.TryParseStoredText(text, out var back));
+            Assert.Equal(day, back);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Theory]
+    [InlineData("de-DE", "04.03.2024 00:00:00", true)]
+    [InlineData("en-US", "3/4/2024 12:00:00 AM", true)]
+    [InlineData("en-US", "not a date", false)]
+    [InlineData("en-US", "", false)]
+    public void A_date_written_in_the_old_culture_form_is_read_in_that_culture(string culture, string text, bool ok)
+    {
+        Assert.Equal(ok, HttpDate.TryParseStoredText(text, out var day, CultureInfo.GetCultureInfo(culture)));
+        if (ok) Assert.Equal(new DateTime(2024, 3, 4), day);
+    }
+
+    [Fact]
+    public void The_local_date_server_answers_every_request_with_its_day()
+    {
+        using var server = LocalDateServer.ForDay(new DateOnly(2027, 1, 5));
+        Assert.StartsWith("http://127.0.0.1:", server.Url);
+        for (int i = 0; i < 2; i++)
+        {
+            var c = new HttpDateClient(server.Url);
+            c.Start();
+            WaitDone(c);
+            Assert.Null(c.Error);
+            Assert.Equal("Tue, 05 Jan 2027 12:00:00 GMT", c.GetResponseHeader("date"));
+        }
     }
 
     sealed class FakeInterface(NetworkInterfaceType type, OperationalStatus status) : NetworkInterface

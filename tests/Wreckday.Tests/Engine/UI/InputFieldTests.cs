@@ -24,6 +24,8 @@ public class InputFieldTests : UiFixture
     [InlineData(ContentType.IntegerNumber, 0, "--5", "-5")]
     [InlineData(ContentType.IntegerNumber, 3, "-1234", "-12")]
     [InlineData(ContentType.DecimalNumber, 0, "-1.5.2x", "-1.52")]
+    [InlineData(ContentType.Digits, 0, "-7a8 9", "789")]
+    [InlineData(ContentType.Digits, 2, "1234", "12")]
     public void Typing_keeps_what_the_content_type_and_limit_accept(ContentType type, int limit, string typed, string expected)
     {
         _box.ContentType = type;

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Game.Audio;
+using Wreckday.Game.Settings;
 
 namespace Wreckday.Tests.Game.Audio;
 
@@ -148,5 +149,38 @@ public class AudioMixTests : EngineFixture
         SceneManager.LoadSceneNow(1);
         Frames(1);
         Assert.Equal(-80f, Get("master Volume"));
+    }
+
+    [Fact]
+    public void The_players_levels_set_what_normal_means_and_lowered_and_muted_count_down_from_it()
+    {
+        try
+        {
+            GameSettings.Use(new GameSettings { music = 0.5f, effects = 0f });
+            GameMixer.ApplyLevels();
+            float half = 20f * MathF.Log10(0.25f);
+            Assert.Equal(half, Get("music Volume"), 3);
+            Assert.Equal(-80f, Get("car Volume"));          // effects silent even at normal
+            _mix.downmusic();
+            Assert.Equal(half - 40f, Get("music Volume"), 3);
+            _mix.mutemusic();
+            Assert.Equal(-80f, Get("music Volume"));
+            _mix.downmusic();
+
+            // Changing the level later keeps the group lowered.
+            GameSettings.Use(new GameSettings { music = 1f, effects = 1f });
+            GameMixer.ApplyLevels();
+            Assert.Equal(-40f, Get("music Volume"), 3);
+            Assert.Equal(0f, Get("zombie Volume"));
+            // The master and the pitch are the sound controls' alone.
+            GameSettings.Use(new GameSettings { music = 0f, effects = 0f });
+            GameMixer.ApplyLevels();
+            _mix.normalmaster();
+            Assert.Equal((0f, 1f), (Get("master Volume"), Get("pitch")));
+        }
+        finally
+        {
+            GameSettings.Use(new GameSettings());
+        }
     }
 }

@@ -20,6 +20,8 @@ public abstract class GarageFixture : EngineFixture
         manager.instance = null;
         DataDir.Set(DataPath);
         SaveStore.ReopenDefault();
+        // No date source unless a test starts its own server: the garage then shows it has no internet.
+        DateSource.Url = null;
         GameScenes.Register();
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
     }
@@ -31,6 +33,7 @@ public abstract class GarageFixture : EngineFixture
         GAMEHOLDER.ResetToStart();
         SaveStore.ReopenDefault();
         DataDir.Set(null);
+        DateSource.Url = null;
         if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true);
     }
 

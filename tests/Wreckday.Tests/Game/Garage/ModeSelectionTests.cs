@@ -83,11 +83,29 @@ public class ModeSelectionTests : GarageFixture
     {
         Returning(level: 9, setup: () => GAMEHOLDER.gamemode = 0);
         StiffnessAt(1f);
+        // The garage's box refuses such text as it is typed; the start still refuses it from a box that takes anything.
+        S.textbox!.ContentType = ContentType.Standard;
+        S.textbox.CharacterLimit = 0;
         PlayDay(typed);
         Assert.Equal((9, 0), (GAMEHOLDER.level, GAMEHOLDER.gamemode));
         Assert.False(S.loadscreen!.GameObject.ActiveSelf);
         Assert.False(S.hardcorepanel!.ActiveSelf);
         Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 150));
+    }
+
+    [Theory]
+    [InlineData("abc", "")]
+    [InlineData("7x", "7")]
+    [InlineData("-5", "5")]
+    [InlineData("1 2", "12")]
+    [InlineData("9999999999", "99999")]
+    public void The_day_box_refuses_all_but_digits_as_they_are_typed(string typed, string shown)
+    {
+        Returning(level: 9);
+        Tap(S.playbtn);
+        Assert.True(UiPress.Tap(S.textbox!.GameObject));
+        foreach (var c in typed) Runtime.GetSystem<UiSystem>().TypeText(c.ToString());
+        Assert.Equal(shown, S.textbox.Text);
     }
 
     [Fact]

@@ -37,6 +37,43 @@ public class CampaignCommandTests : GarageFixture
         Assert.Equal("garage-bosses", CommandLine.Parse("shot --scene garage-bosses".Split(' ')).Shot.Scene);
     }
 
+    [Theory]
+    [InlineData("sim --campaign --days 2 --today 2027-01-05", "2027-01-05", null)]
+    [InlineData("sim --date-url http://127.0.0.1:8080/", null, "http://127.0.0.1:8080/")]
+    [InlineData("shot --scene garage --date-url https://example.org/", null, "https://example.org/")]
+    [InlineData("--date-url http://127.0.0.1:1/", null, "http://127.0.0.1:1/")]
+    public void Every_command_takes_a_date_address_and_the_sim_a_day_of_its_own(string line, string? today, string? url)
+    {
+        var c = CommandLine.Parse(line.Split(' '));
+        Assert.Equal(today, c.Sim.Today?.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(url, c.DateUrl);
+    }
+
+    [Theory]
+    [InlineData("sim --today 2027-13-01")]
+    [InlineData("sim --today 01/05/2027")]
+    [InlineData("sim --today 1994-01-01")]
+    [InlineData("sim --today 2027-01-05 --date-url http://127.0.0.1:1/")]
+    [InlineData("sim --date-url ftp://127.0.0.1/")]
+    [InlineData("shot --scene garage --today 2027-01-05")]
+    [InlineData("--date-url nowhere")]
+    public void Bad_dates_and_addresses_are_refused(string line)
+    {
+        Assert.Throws<UsageException>(() => CommandLine.Parse(line.Split(' ')));
+    }
+
+    [Fact]
+    public void A_campaign_on_a_chosen_day_answers_from_its_own_server_and_reports_the_calendar()
+    {
+        var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true, Today = new DateOnly(2027, 1, 2) });
+        var last = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(0, last.GetProperty("rewardnumber").GetInt32());
+        Assert.True(last.TryGetProperty("rewardsClaimed", out _) && last.TryGetProperty("achievementsCollected", out _));
+        Assert.Equal("2027-01-02", OnDisk().GetString("oldtime"));
+        // The run's server is gone afterwards and the setting is back.
+        Assert.Null(DateSource.Url);
+    }
+
     [Fact]
     public void A_game_without_campaigns_answers_with_its_single_match()
     {
@@ -52,6 +89,7 @@ public class CampaignCommandTests : GarageFixture
         Assert.All(lines[..4], l => Assert.Equal("match", JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString()));
         var last = JsonDocument.Parse(lines[4]).RootElement;
         Assert.Equal(("campaign", 1, 4), (last.GetProperty("kind").GetString(), last.GetProperty("day").GetInt32(), last.GetProperty("matches").GetInt32()));
-        Assert.Equal(savemanager.keys.Length, last.GetProperty("saveKeys").GetArrayLength());
+        var rewardkeys = savemanager.rewardkeys.Select(k => k.key).ToArray();
+        Assert.Equal(savemanager.keys.Length, last.GetProperty("saveKeys").EnumerateArray().Count(k => !rewardkeys.Contains(k.GetString())));
     }
 }

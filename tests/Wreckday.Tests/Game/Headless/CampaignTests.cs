@@ -12,29 +12,40 @@ public class CampaignTests : GarageFixture
     [Fact]
     public void The_bot_plays_through_the_garage_buys_upgrades_between_matches_and_reports_the_save()
     {
-        var sim = new CampaignSim { days = 1, matchseconds = 12f, maxmatches = 2 };
+        var sim = new CampaignSim { days = 1, matchseconds = 12f, maxmatches = 3 };
         var lines = sim.Run();
         var s = sim.result!;
 
-        Assert.Equal(3, lines.Count);
+        Assert.Equal(4, lines.Count);
         var first = JsonDocument.Parse(lines[0]).RootElement;
         Assert.Equal("match", first.GetProperty("kind").GetString());
         Assert.Equal(1, first.GetProperty("day").GetInt32());
         Assert.Equal("kill", first.GetProperty("mode").GetString());
         // A new player goes straight into day one: nothing bought before the first match.
         Assert.Equal(0, first.GetProperty("upgradesBought").GetInt32());
+        // The first return is the garage lesson: its armour step, then straight into the next match.
         var second = JsonDocument.Parse(lines[1]).RootElement;
-        Assert.True(second.GetProperty("upgradesBought").GetInt32() > 0);
+        Assert.Equal(0, second.GetProperty("upgradesBought").GetInt32());
+        Assert.False(GAMEHOLDER.firsttime);
+        var third = JsonDocument.Parse(lines[2]).RootElement;
+        Assert.True(third.GetProperty("upgradesBought").GetInt32() > 0);
 
-        var last = JsonDocument.Parse(lines[2]).RootElement;
+        var last = JsonDocument.Parse(lines[3]).RootElement;
         Assert.Equal("campaign", last.GetProperty("kind").GetString());
-        Assert.Equal(2, last.GetProperty("matches").GetInt32());
+        Assert.Equal(3, last.GetProperty("matches").GetInt32());
         Assert.Equal(1, last.GetProperty("day").GetInt32());
         Assert.Equal(GAMEHOLDER.coin, last.GetProperty("coin").GetInt32());
         Assert.Equal(1, last.GetProperty("minigundamagelvl").GetInt32());
         var keys = last.GetProperty("saveKeys").EnumerateArray().Select(k => k.GetString()).ToArray();
-        Assert.Equal(savemanager.keys.Select(k => k.key), keys);
-        Assert.Equal(s.upgrades, second.GetProperty("upgradesBought").GetInt32());
+        // The lesson stores its counter before the first full save, so that key comes first in the file: the keys are
+        // the record's, in any order, and beside them only the rewards panel's own keys.
+        var rewardkeys = savemanager.rewardkeys.Select(k => k.key).ToArray();
+        Assert.Equal(savemanager.keys.Select(k => k.key).Order(), keys.Where(k => !rewardkeys.Contains(k)).Order());
+        Assert.Equal(keys.Length, keys.Distinct().Count());
+        Assert.Equal(s.upgrades, third.GetProperty("upgradesBought").GetInt32());
+        // Two lessons: the first match's and the garage's, every step counted and saved.
+        Assert.Equal(GAMEHOLDER.TutorialCounter, last.GetProperty("tutorialCounter").GetInt32());
+        Assert.True(GAMEHOLDER.TutorialCounter >= 7);
 
         // What the bot bought is in the save.
         var disk = OnDisk();
@@ -63,5 +74,27 @@ public class CampaignTests : GarageFixture
         // A survival win on day 10 pays its day plus five humans.
         Assert.Equal(15, match.GetProperty("humanEarned").GetInt32());
         Assert.Equal(GAMEHOLDER.human, s.human);
+    }
+
+    [Fact]
+    public void Between_matches_the_bot_claims_the_days_slot_and_ready_achievements_through_the_panel()
+    {
+        using var server = LocalDateServer.ForDay(new DateOnly(2027, 1, 1));
+        DateSource.Url = server.Url;
+        // The first return to the garage is the lesson, which plays on into day 2; the bot claims on the next return.
+        var sim = new CampaignSim { days = 3, matchseconds = 90f, maxmatches = 3 };
+        var lines = sim.Run();
+        var last = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(0, last.GetProperty("rewardnumber").GetInt32());
+        Assert.Equal(1, last.GetProperty("rewardsClaimed").GetInt32());
+        var disk = OnDisk();
+        Assert.Equal("2027-01-01", disk.GetString("oldtime"));
+        Assert.True(disk.GetBoolArray("rewarditemgoten")![0]);
+        // Day one's kills pass the first walker goal; the bot collects it as a player would.
+        int ready = GAMEHOLDER.normalzombie > 100 ? 1 : 0;
+        Assert.True(last.GetProperty("achievementsCollected").GetInt32() >= ready);
+        Assert.Equal(last.GetProperty("achievementsCollected").GetInt32(), disk.GetBoolArray("claimed")!.Count(c => c));
+        var keys = last.GetProperty("saveKeys").EnumerateArray().Select(k => k.GetString()).ToArray();
+        Assert.Subset(keys.ToHashSet(), savemanager.rewardkeys.Select(k => (string?)k.key).ToHashSet());
     }
 }

@@ -77,6 +77,22 @@ public class MatchRulesTests
     [InlineData(-0.0123f, "-0.01")]
     [InlineData(0f, "0.00")]
     [InlineData(54.987f, "54.99")]
-    public void The_countdown_shows_two_decimals(float seconds, string text) =>
+    [InlineData(0.145f, "0.14")]   // just under the half: the float is 0.1449999...
+    [InlineData(0.125f, "0.12")]   // exactly half: to the even digit, as number formatting does
+    [InlineData(7.005f, "7.01")]   // just over the half
+    [InlineData(99999.99f, "99999.99")] // past the prepared texts
+    public void The_countdown_shows_two_decimals(float seconds, string text)
+    {
         Assert.Equal(text, MatchRules.Countdown(seconds));
+        MatchRules.PrepareCountdown(60f);
+        Assert.Equal(text, MatchRules.Countdown(seconds));
+        Assert.Equal(seconds.ToString("f2", System.Globalization.CultureInfo.InvariantCulture), MatchRules.Countdown(seconds));
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1000")]
+    [InlineData(-3, "-3")]
+    public void Counters_show_plain_decimals(int value, string text) => Assert.Equal(text, MatchRules.Text(value));
 }

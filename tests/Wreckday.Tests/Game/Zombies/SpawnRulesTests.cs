@@ -128,4 +128,24 @@ public class SpawnRulesTests
         Assert.Same(fast, SpawnRules.ListFor(ZombieRules.Exploding, none, none, fast, none));
         Assert.Null(SpawnRules.ListFor(ZombieRules.Normal, none, none, none, none));
     }
+
+    [Theory]
+    [InlineData(ZombieRules.Normal, 3, 10, 200, 71)]  // 71 of 100 rolls, split over three templates
+    [InlineData(ZombieRules.Exploding, 1, 10, 200, 12)]
+    [InlineData(ZombieRules.Exploding, 1, 1, 200, 0)]  // no exploding rolls before day 5
+    [InlineData(ZombieRules.Fast, 1, 1, 180, 45)]      // 15 of 90 rolls on day 1
+    [InlineData(ZombieRules.Big, 0, 10, 200, 0)]       // no template of the kind
+    public void Prewarm_takes_the_kinds_share_of_the_cap_over_its_templates(int kind, int templates, int level, int cap, int expected)
+        => Assert.Equal(expected, SpawnRules.PrewarmCount(kind, templates, level, cap));
+
+    [Fact]
+    public void Kind_shares_of_a_day_add_up_to_one()
+    {
+        foreach (int level in new[] { 1, 5, 50 })
+        {
+            float sum = SpawnRules.KindShare(ZombieRules.Normal, level) + SpawnRules.KindShare(ZombieRules.Fast, level)
+                + SpawnRules.KindShare(ZombieRules.Big, level) + SpawnRules.KindShare(ZombieRules.Exploding, level);
+            Assert.Equal(1f, sum, 4);
+        }
+    }
 }

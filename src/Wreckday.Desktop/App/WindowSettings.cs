@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Wreckday.Engine;
+using Wreckday.Game.Settings;
+
+namespace Wreckday.Desktop.App;
+
+/// <summary>Applies the window's part of the settings (size, fullscreen, vsync) and keeps the settings told of what the player does to the window.</summary>
+internal sealed class WindowSettings : IDisposable
+{
+    int _lastW, _lastH;
+    bool _fullscreen, _vsync;
+
+    /// <summary>Reads the settings file and brings the freshly opened (still hidden) window to them.</summary>
+    public WindowSettings()
+    {
+        GameSettings.Use(GameSettings.Read());
+        var s = GameSettings.Current;
+        int monitor = Raylib.GetCurrentMonitor();
+        GameSettings.MonitorWidth = Raylib.GetMonitorWidth(monitor);
+        GameSettings.MonitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Choose(GameSettings.MonitorWidth, GameSettings.MonitorHeight, s.width, s.height);
+        Raylib.SetWindowSize(w, h);
+        if (GameSettings.MonitorWidth > 0 && GameSettings.MonitorHeight > 0)
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + (GameSettings.MonitorWidth - w) / 2, (int)at.Y + Math.Max(0, (GameSettings.MonitorHeight - h) / 2));
+        }
+        s.width = w;
+        s.height = h;
+        _lastW = w;
+        _lastH = h;
+        _vsync = true;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Apply(s);
+        GameSettings.Changed += Apply;
+    }
+
+    void Apply(GameSettings s)
+    {
+        if (s.vsync != _vsync)
+        {
+            _vsync = s.vsync;
+            if (s.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (s.fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+        if (!s.fullscreen && s.width > 0 && s.height > 0 && (s.width != _lastW || s.height != _lastH))
+        {
+            Raylib.SetWindowSize(s.width, s.height);
+            _lastW = s.width;
+            _lastH = s.height;
+        }
+    }
+
+    /// <summary>Once a frame: fullscreen switched by its keys, and a window the player resized, are remembered.</summary>
+    public void Update()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (full != _fullscreen)
+        {
+            _fullscreen = full;
+            GameSettings.Current.fullscreen = full;
+            GameSettings.Current.Write();
+        }
+        if (full) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w == _lastW && h == _lastH) return;
+        _lastW = w;
+        _lastH = h;
+        GameSettings.Current.width = w;
+        GameSettings.Current.height = h;
+    }
+
+    public void Dispose()
+    {
+        GameSettings.Changed -= Apply;
+        if (!GameSettings.Current.Write()) Log.Warn("the window's size was not remembered");
+    }
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Wreckday.Engine;
+
+/// <summary>
+/// Running totals of where frame time goes, in stopwatch ticks since the process started. A tool reads them
+/// before and after a frame and takes the differences; keeping them costs a few clock reads per frame.
+/// </summary>
+public static class FrameProfile
+{
+    /// <summary>The rigid-body simulation: pushing game writes, wheels, the solver and the pose write-back.</summary>
+    public static long PhysicsTicks { get; internal set; }
+
+    /// <summary>Finding trigger overlaps and their enters and exits.</summary>
+    public static long TriggerTicks { get; internal set; }
+
+    /// <summary>Agent steering, flow fields and path searches.</summary>
+    public static long NavigationTicks { get; internal set; }
+
+    /// <summary>Game callbacks: starts, fixed, normal and late updates, routines, delayed calls and trigger reports.</summary>
+    public static long BehaviourTicks { get; internal set; }
+
+    /// <summary>Whole frames.</summary>
+    public static long FrameTicks { get; internal set; }
+
+    /// <summary>Milliseconds of a tick difference.</summary>
+    public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    internal static long Now => Stopwatch.GetTimestamp();
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Wreckday.Game.Content;
+
+namespace Wreckday.Game.Garage;
+
+/// <summary>
+/// The figures a player chooses upgrades by, now and after the next step, read from the content tables: a vehicle's hit
+/// points, contact damage and armour, and a weapon upgrade's damage, rate, duration or range.
+/// </summary>
+public static class GarageFigures
+{
+    /// <summary>Between the figure now and the one after the next step.</summary>
+    public const string Arrow = "  \u00bb  ";
+
+    /// <summary>The colour of the figure after the next step.</summary>
+    public const string NextColour = "#8cff8c";
+
+    /// <summary>Shown instead of the next figure when no step is left.</summary>
+    public const string Top = "  MAX";
+
+    static string n(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    static string pair(string now, string? next) => next == null ? now + Top : now + Arrow + "<color=" + NextColour + ">" + next + "</color>";
+
+    /// <summary>Hit points: 15 % more a step.</summary>
+    public static string health(int hp, int stepsleft)
+        => pair(n(hp) + " HP", stepsleft > 0 ? n(GarageRules.HealthStep(hp)) + " HP" : null);
+
+    /// <summary>Ramming damage at a power level (entry level - 1 of the damage list) and at the next one.</summary>
+    public static string power(int[] damages, int level, int stepsleft)
+    {
+        if (damages.Length == 0) return "";
+        int now = damages[Math.Clamp(level - 1, 0, damages.Length - 1)];
+        bool more = stepsleft > 0 && level < damages.Length;
+        return pair(n(now) + " DMG", more ? n(damages[Math.Clamp(level, 0, damages.Length - 1)]) + " DMG" : null);
+    }
+
+    /// <summary>Armour level with the penetration it gives: each level adds <see cref="GarageRules.ArmourPenetration"/>.</summary>
+    public static string armour(int armour, float basepenetration, int stepsleft)
+    {
+        string now = "LVL " + n(armour) + " (PEN " + n(basepenetration + GarageRules.ArmourPenetration * armour) + ")";
+        string? next = stepsleft > 0 ? "LVL " + n(armour + 1) + " (PEN " + n(basepenetration + GarageRules.ArmourPenetration * (armour + 1)) + ")" : null;
+        return pair(now, next);
+    }
+
+    /// <summary>A weapon upgrade's value now and after its next purchase, with its unit; "MAX" at the top level.</summary>
+    public static string weapon(WeaponUpgradesContent.Row r)
+    {
+        string before = "", after = "";
+        foreach (var u in GarageContent.weaponunits)
+            if (u.key == r.key) { before = u.before; after = u.after; break; }
+        int level = r.level;
+        bool more = level >= 1 && level < r.maxlevel && (r.damages == null || level < r.damages.Length);
+        double now = r.value;
+        double? next = !more ? null : r.damages != null ? r.damages[level] : (double)(r.value + r.step);
+        return pair(before + n(now) + after, next is double v ? before + n(v) + after : null);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
+
+namespace Wreckday.Game.Settings;
+
+/// <summary>
+/// The player's settings, kept in "settings.json" beside the save but apart from it: sound levels, the window, the
+/// frame-rate counter and the driving keys. Read once at start; a missing, broken or foreign file gives the defaults.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>File name in the data directory.</summary>
+    public const string FileName = "settings.json";
+
+    /// <summary>The two keyboard schemes, by their stored names.</summary>
+    public const string ScreenKeys = "screen", VehicleKeys = "vehicle";
+
+    /// <summary>The smallest window and the largest one taken from a file.</summary>
+    public const int MinWidth = 480, MinHeight = 270, MaxSide = 16384;
+
+    /// <summary>Music and effects level, 0 (silent) to 1 (full).</summary>
+    public float music = 1f, effects = 1f;
+
+    /// <summary>Fills the screen, borderless.</summary>
+    public bool fullscreen;
+
+    /// <summary>The window's last size; 0 lets the program pick one that fits the monitor.</summary>
+    public int width, height;
+
+    /// <summary>Waits for the monitor's refresh.</summary>
+    public bool vsync = true;
+
+    /// <summary>Shows the frame-rate counter.</summary>
+    public bool fps;
+
+    /// <summary>How the driving keys steer: <see cref="ScreenKeys"/> or <see cref="VehicleKeys"/>.</summary>
+    public string keys = VehicleKeys;
+
+    /// <summary>Window sizes the settings offer, smallest first; only those that fit the monitor are offered.</summary>
+    public static readonly (int w, int h)[] WindowSizes = [(1024, 600), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    /// <summary>The monitor's size as the window last found it (0: not known, every size is offered).</summary>
+    public static int MonitorWidth, MonitorHeight;
+
+    /// <summary>The offered sizes that fit the monitor (at least the smallest).</summary>
+    public static List<(int w, int h)> FittingSizes()
+    {
+        var list = new List<(int w, int h)>();
+        foreach (var z in WindowSizes)
+            if (MonitorWidth <= 0 || MonitorHeight <= 0 || (z.w <= MonitorWidth && z.h <= MonitorHeight)) list.Add(z);
+        if (list.Count == 0) list.Add(WindowSizes[0]);
+        return list;
+    }
+
+    /// <summary>The settings in force.</summary>
+    public static GameSettings Current { get; private set; } = new();
+
+    /// <summary>Runs after a setting changed (the window applies its part).</summary>
+    public static event Action<GameSettings>? Changed;
+
+    /// <summary>Replaces the settings in force (after clamping) and tells whoever listens.</summary>
+    public static void Use(GameSettings s)
+    {
+        s.Clamp();
+        Current = s;
+        steer(s);
+        Changed?.Invoke(s);
+    }
+
+    // The driving keys' scheme lives with the steering; the settings choose it.
+    static void steer(GameSettings s) => KeySteering.scheme = s.keys == ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle;
+
+    /// <summary>Tells the listeners that <see cref="Current"/> changed in place, after clamping it.</summary>
+    public static void Touch()
+    {
+        Current.Clamp();
+        steer(Current);
+        Changed?.Invoke(Current);
+    }
+
+    /// <summary>Brings every value into its range; NaN levels become the default.</summary>
+    public void Clamp()
+    {
+        music = level(music);
+        effects = level(effects);
+        if (width != 0 || height != 0)
+        {
+            if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide) width = height = 0;
+        }
+        if (keys != ScreenKeys && keys != VehicleKeys) keys = VehicleKeys;
+    }
+
+    static float level(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
+
+    /// <summary>The path of the file in a directory (the data directory by default).</summary>
+    public static string PathIn(string? dir = null) => Path.Combine(dir ?? DataDir.Current, FileName);
+
+    /// <summary>
+    /// Reads the settings from a directory: a missing or unreadable file, or one that is not a JSON object, gives the
+    /// defaults; a value of the wrong kind keeps its default; unknown keys are ignored; numbers are clamped.
+    /// </summary>
+    public static GameSettings Read(string? dir = null)
+    {
+        var s = new GameSettings();
+        string text;
+        try
+        {
+            var path = PathIn(dir);
+            if (!File.Exists(path)) return s;
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("settings not read: " + e.Message);
+            return s;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return Broken(s, "not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                var v = p.Value;
+                switch (p.Name)
+                {
+                    case "music": if (v.ValueKind == JsonValueKind.Number) s.music = (float)v.GetDouble(); break;
+                    case "effects": if (v.ValueKind == JsonValueKind.Number) s.effects = (float)v.GetDouble(); break;
+                    case "fullscreen": if (flag(v) is bool f) s.fullscreen = f; break;
+                    case "vsync": if (flag(v) is bool vs) s.vsync = vs; break;
+                    case "fps": if (flag(v) is bool fp) s.fps = fp; break;
+                    case "width": if (v.TryGetInt32(out int w)) s.width = w; break;
+                    case "height": if (v.TryGetInt32(out int h)) s.height = h; break;
+                    case "keys": if (v.ValueKind == JsonValueKind.String) s.keys = v.GetString() ?? s.keys; break;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            return Broken(new GameSettings(), e.Message);
+        }
+        // A width without its height (or the other way round) is no size.
+        if (s.width == 0 || s.height == 0) s.width = s.height = 0;
+        s.Clamp();
+        return s;
+    }
+
+    static bool? flag(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => null,
+    };
+
+    static GameSettings Broken(GameSettings s, string why)
+    {
+        Log.Warn("settings file ignored, defaults used: " + why);
+        return s;
+    }
+
+    /// <summary>Writes the settings to a directory through a temporary file, so a crash never leaves half a file; false on failure.</summary>
+    public bool Write(string? dir = null)
+    {
+        try
+        {
+            var path = PathIn(dir);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var tmp = path + ".tmp";
+            File.WriteAllText(tmp, ToJson(), new UTF8Encoding(false));
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("settings not written: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The settings as one JSON object.</summary>
+    public string ToJson()
+    {
+        var c = CultureInfo.InvariantCulture;
+        return "{\"music\":" + music.ToString("R", c) + ",\"effects\":" + effects.ToString("R", c)
+            + ",\"fullscreen\":" + b(fullscreen) + ",\"width\":" + width.ToString(c) + ",\"height\":" + height.ToString(c)
+            + ",\"vsync\":" + b(vsync) + ",\"fps\":" + b(fps) + ",\"keys\":" + JsonSerializer.Serialize(keys) + "}";
+    }
+
+    static string b(bool v) => v ? "true" : "false";
+
+    /// <summary>A copy.</summary>
+    public GameSettings Copy() => (GameSettings)MemberwiseClone();
+}

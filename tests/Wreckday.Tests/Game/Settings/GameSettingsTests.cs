@@ -1,0 +1,81 @@
+using Wreckday.Game.Settings;
+
+namespace Wreckday.Tests.Game.Settings;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("wreckday-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    void File(string text) => System.IO.File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), text);
+
+    static void Defaults(GameSettings s)
+    {
+        var d = new GameSettings();
+        Assert.Equal(d.ToJson(), s.ToJson());
+    }
+
+    [Theory]
+    [InlineData(null)]                       // no file
+    [InlineData("")]
+    [InlineData("{\"music\":0.5,")]         // cut off half way
+    [InlineData("[1,2,3]")]
+    [InlineData("\"music\"")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_missing_or_broken_file_gives_the_defaults(string? text)
+    {
+        if (text != null) File(text);
+        Defaults(GameSettings.Read(_dir));
+    }
+
+    [Fact]
+    public void Unknown_keys_and_values_of_the_wrong_kind_keep_the_defaults_of_those_fields()
+    {
+        File("{\"music\":\"loud\",\"effects\":0.25,\"colour\":\"red\",\"fullscreen\":1,\"vsync\":false,\"fps\":true,\"keys\":7,\"nested\":{\"a\":[1]}}");
+        var s = GameSettings.Read(_dir);
+        var d = new GameSettings();
+        Assert.Equal((d.music, 0.25f, d.fullscreen, false, true, d.keys), (s.music, s.effects, s.fullscreen, s.vsync, s.fps, s.keys));
+    }
+
+    [Theory]
+    [InlineData("{\"music\":3.5,\"effects\":-2}", 1f, 0f, 0, 0, "vehicle")]
+    [InlineData("{\"width\":1600,\"height\":900,\"keys\":\"screen\"}", 1f, 1f, 1600, 900, "screen")]
+    [InlineData("{\"width\":100,\"height\":900}", 1f, 1f, 0, 0, "vehicle")]       // too small: fit the monitor
+    [InlineData("{\"width\":1600}", 1f, 1f, 0, 0, "vehicle")]                     // no height: no size
+    [InlineData("{\"width\":99999999999,\"height\":900}", 1f, 1f, 0, 0, "vehicle")] // past 32 bits
+    [InlineData("{\"width\":40000,\"height\":30000}", 1f, 1f, 0, 0, "vehicle")]
+    [InlineData("{\"keys\":\"sideways\"}", 1f, 1f, 0, 0, "vehicle")]
+    public void Values_are_clamped_into_their_ranges(string text, float music, float effects, int width, int height, string keys)
+    {
+        File(text);
+        var s = GameSettings.Read(_dir);
+        Assert.Equal((music, effects, width, height, keys), (s.music, s.effects, s.width, s.height, s.keys));
+    }
+
+    [Fact]
+    public void Written_settings_read_back_the_same_and_leave_no_temporary_file()
+    {
+        var s = new GameSettings { music = 0.3f, effects = 0.55f, fullscreen = true, width = 1366, height = 768, vsync = false, fps = true, keys = GameSettings.ScreenKeys };
+        Assert.True(s.Write(_dir));
+        var back = GameSettings.Read(_dir);
+        Assert.Equal(s.ToJson(), back.ToJson());
+        Assert.Equal([GameSettings.FileName], Directory.GetFiles(_dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_settings_never_touch_the_save_file()
+    {
+        System.IO.File.WriteAllText(Path.Combine(_dir, "save.json"), "{\"coin\":5}");
+        new GameSettings { music = 0.1f }.Write(_dir);
+        Assert.Equal("{\"coin\":5}", System.IO.File.ReadAllText(Path.Combine(_dir, "save.json")));
+    }
+
+    [Fact]
+    public void A_directory_that_cannot_be_written_reports_failure_without_throwing()
+    {
+        var blocked = Path.Combine(_dir, "file-not-dir");
+        System.IO.File.WriteAllText(blocked, "x");
+        Assert.False(new GameSettings().Write(blocked));
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Tutorial;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
+using Wreckday.Game;
+
+namespace Wreckday.Tests.Game.Tutorial;
+
+public class TutorialTests : LessonFixture
+{
+    [Theory]
+    [InlineData(1, true, "tutoril")]
+    [InlineData(3, true, "tutoril")]
+    [InlineData(5, false, "tutorillvl5")]
+    [InlineData(5, true, "tutorillvl5")]
+    public void A_match_runs_the_first_lesson_or_day_5s_night_lesson(int level, bool firsttime, string script)
+    {
+        savemanager.firstrun();
+        GAMEHOLDER.firsttime = firsttime;
+        GAMEHOLDER.level = level;
+        GAMEHOLDER.gamemode = level == 5 ? MatchRules.SurvivalMode : MatchRules.KillMode;
+        MatchHandover.handover(0);
+        var t = Match();
+        Assert.Equal(script, t.script);
+    }
+
+    [Theory]
+    [InlineData(1, 2, true, "tutorilshop")]
+    [InlineData(1, 1, true, "tutorilshop")]
+    [InlineData(3, 4, false, "tutorillvl4shop")]
+    [InlineData(5, 6, false, "tutorillvl5shop")]
+    [InlineData(6, 7, false, "tutorillvl7shop")]
+    public void The_garage_lesson_follows_the_day(int from, int to, bool firsttime, string script)
+    {
+        var t = Back(from, to, firsttime);
+        Assert.NotNull(t);
+        Assert.Equal(script, t!.script);
+    }
+
+    [Fact]
+    public void Every_completed_step_counts_saves_and_reports_at_once_and_the_count_goes_on_after_a_restart()
+    {
+        var t = FirstMatch();
+        Until(() => t.step == 1);
+        TapWhenWritten(t);
+        Assert.Equal(1, GAMEHOLDER.TutorialCounter);
+        Assert.Equal(1, OnDisk().GetInt("TutorialCounter"));
+        Assert.Equal(["level_start", "Tutorial_1_Passed"], Events());
+        Until(() => t.step == 3);
+        TapWhenWritten(t);
+        Assert.Equal(["level_start", "Tutorial_1_Passed", "Tutorial_2_Passed"], Events());
+
+        // A saved player starts the game again: the counter comes back from the save and goes on from there.
+        var store = new SaveStore(DataPath);
+        store.SetInt("coin", 900);
+        store.SetInt("level", 5);
+        store.SetInt("TutorialCounter", 12);
+        store.Save();
+        SaveStore.ReopenDefault();
+        GAMEHOLDER.ResetToStart();
+        Open();
+        Assert.Equal(12, GAMEHOLDER.TutorialCounter);
+        GAMEHOLDER.gamemode = MatchRules.SurvivalMode;
+        MatchHandover.handover(0);
+        var night = Match();
+        Until(() => night.step == 1);
+        TapWhenWritten(night);
+        Assert.Equal("Tutorial_13_Passed", Events()[^1]);
+        Assert.Equal(13, OnDisk().GetInt("TutorialCounter"));
+    }
+
+    [Fact]
+    public void A_new_player_who_quits_during_the_first_match_keeps_the_steps_counted_before_any_save()
+    {
+        var t = FirstMatch();
+        Until(() => t.step == 1);
+        TapWhenWritten(t);
+        Assert.False(OnDisk().HasKey("coin"));
+
+        // The game starts again: still a new player, and the next step is the second one.
+        GAMEHOLDER.ResetToStart();
+        SaveStore.ReopenDefault();
+        Open();
+        Assert.True(GAMEHOLDER.firsttime);
+        Assert.Equal(1, GAMEHOLDER.TutorialCounter);
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.GameIndex, what: "day 1");
+        Frames(2);
+        var again = EngineObject.FindObjectOfType<tutorial>()!;
+        Until(() => again.step == 1);
+        TapWhenWritten(again);
+        Assert.Equal("Tutorial_2_Passed", Events()[^1]);
+    }
+
+    [Fact]
+    public void A_tap_on_a_text_still_being_written_completes_it_and_the_next_tap_goes_on()
+    {
+        var t = FirstMatch();
+        Until(() => t.step == 1);
+        Frames(20);
+        var label = t.textwriter1!.textbox!;
+        Assert.Contains(textwriter.Hidden, label.Text);
+
+        Assert.True(UiPress.Tap(t.background));
+        Frames(1);
+        Assert.Equal("Wellcome Survivor press and hold to take control, move your finger to move your vehicle", label.Text);
+        Assert.Equal((1, 0, false), (t.step, GAMEHOLDER.TutorialCounter, t.goo));
+        Assert.True(t.background!.ActiveSelf && t.texttapcon!.ActiveSelf);
+
+        // Enter or Space press the lesson's default button: the overlay's tap.
+        Assert.True(Runtime.GetSystem<UiSystem>().Submit());
+        Frames(1);
+        Assert.Equal((2, 1), (t.step, GAMEHOLDER.TutorialCounter));
+        Assert.False(t.background.ActiveSelf || t.texttapcon.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_highlighted_control_tapped_while_its_text_is_written_only_completes_the_text()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        PlayTo(t, 2).stopat = 2;
+        Frames(5);
+        Assert.True(t.flashired!.ActiveSelf);
+        Assert.True(t.textwriter1!.isactive());
+        int count = GAMEHOLDER.TutorialCounter;
+        var hole = t.flashired.GetComponent<TutorialHighlight>()!.hole!.GameObject;
+        Assert.True(UiPress.Tap(hole));
+        Frames(1);
+        Assert.Equal((2, count), (t.step, GAMEHOLDER.TutorialCounter));
+        Assert.False(t.textwriter1.isactive());
+        Assert.True(UiPress.Tap(hole));
+        Frames(1);
+        Assert.Equal((3, count + 1), (t.step, GAMEHOLDER.TutorialCounter));
+    }
+
+    [Fact]
+    public void The_first_match_keeps_zombies_power_ups_kill_bar_and_pause_menu_away_and_slows_the_right_steps()
+    {
+        var t = FirstMatch();
+        var m = manager.instance!;
+        var pause = t.pouse!;
+        var seen = new Dictionary<int, (float scale, int spawned, bool pause, bool killbar)>();
+        var bot = TutorialBot.Ensure();
+        Until(() =>
+        {
+            seen.TryAdd(t.step, default);
+            // What a step shows while it waits: the last frame before the next step starts.
+            seen[t.step] = (Time.TimeScale, m.spownedzombie, pause.ActiveSelf, m.killbar!.ActiveSelf);
+            return t.finished;
+        }, what: "the end of the lesson");
+
+        foreach (var (step, at) in seen)
+        {
+            Assert.Equal(step is 5 or 7 or 9 ? tutorial.SlowMotion : 1f, at.scale);
+            if (step <= 3) Assert.Equal(0, at.spawned);
+            Assert.False(step < 10 && at.pause, "pause menu at step " + step);
+            Assert.Equal(step >= 8, at.killbar);
+        }
+        Assert.True(seen[7].spawned > 0, "zombies come from step 4 on");
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(5, bot.taps);
+        Assert.Equal(5, GAMEHOLDER.TutorialCounter);
+    }
+
+    [Fact]
+    public void Step_8_waits_real_seconds_while_the_pauses_before_it_wait_game_seconds()
+    {
+        var t = FirstMatch();
+        PlayTo(t, 2).stopat = -1;
+        // The game stands still: a game-time pause never ends.
+        Time.TimeScale = 0f;
+        Frames(60 * 8);
+        Assert.Equal(2, t.step);
+        Time.TimeScale = 1f;
+        PlayTo(t, 8).stopat = -1;
+        Time.TimeScale = 0f;
+        Frames(60 * 5 + 2);
+        Assert.Equal(9, t.step);
+    }
+
+    [Fact]
+    public void The_arrow_points_at_the_power_up_nearest_the_vehicle_and_without_one_the_lesson_goes_on()
+    {
+        var t = FirstMatch();
+        PlayTo(t, 3);
+        Frames(1);
+        var car = manager.instance!.car!;
+        var arrow = car.GetComponentInChildren<finder>();
+        Assert.NotNull(arrow);
+        var slots = GameObject.FindGameObjectsWithTag("powerup");
+        var nearest = tutorial.nearest(slots, car.Transform.Position)!;
+        Assert.Same(nearest, t.nearestpowerup);
+        Assert.Same(nearest.Transform.GetChild(0), arrow!.target);
+        Assert.DoesNotContain(slots, s => Vector3.Distance(s.Transform.Position, car.Transform.Position) < Vector3.Distance(nearest.Transform.Position, car.Transform.Position));
+
+        // A map without power-ups: no arrow, and the lesson still waits for its tap and goes on.
+        GAMEHOLDER.ResetToStart();
+        var again = FirstMatch();
+        PlayTo(again, 2);
+        foreach (var s in manager.instance!.powerupactiveator!.poweruploc) EngineObject.Destroy(s);
+        Frames(1);
+        PlayTo(again, 4);
+        Assert.Null(again.nearestpowerup);
+        Assert.Null(manager.instance!.car!.GetComponentInChildren<finder>());
+    }
+
+    [Theory]
+    [InlineData(20f, 20f, 0)]
+    [InlineData(20f, 19.9f, 1)]
+    [InlineData(19.9f, 20f, 0)]
+    public void Of_two_power_ups_the_first_found_wins_unless_the_later_is_strictly_nearer(float first, float second, int chosen)
+    {
+        var a = new GameObject("a");
+        a.Transform.Position = new Vector3(first, 0f, 0f);
+        var b = new GameObject("b");
+        b.Transform.Position = new Vector3(0f, 0f, -second);
+        Assert.Same(chosen == 0 ? a : b, tutorial.nearest([a, b], Vector3.Zero));
+        Assert.Null(tutorial.nearest([], Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_match_that_ends_during_a_slowed_text_ends_its_lesson_and_keeps_the_pause_menu_away()
+    {
+        var t = FirstMatch();
+        PlayTo(t, 9);
+        Frames(2);
+        Assert.Equal(tutorial.SlowMotion, Time.TimeScale);
+        var pause = t.pouse!;
+        manager.instance!.iswin = true;
+        Frames(1);
+        Assert.True(t.finished);
+        Assert.False(t.background!.ActiveSelf || t.killcount!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Frames(60 * 10);
+        Assert.Equal(9, t.step);
+        Assert.False(pause.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lesson_left_in_slow_motion_by_its_scene_leaves_normal_speed_behind()
+    {
+        var t = FirstMatch();
+        PlayTo(t, 5);
+        Frames(2);
+        Assert.Equal(tutorial.SlowMotion, Time.TimeScale);
+        SceneManager.LoadSceneNow(GameScenes.GameIndex);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_the_first_match_brings_the_first_garage_lesson_again()
+    {
+        var t = FirstMatch();
+        PlayTo(t, 5);
+        Frames(2);
+        var m = manager.instance!;
+        m.lose();
+        Until(() => m.losepanel!.ActiveInHierarchy && UiPress.Tap(m.losepanel.Transform.Find("garage")?.GameObject), what: "the lose panel's garage button");
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.StartIndex && EngineObject.FindObjectOfType<tutorial>() is { script.Length: > 0 }, what: "the garage lesson");
+        var lesson = EngineObject.FindObjectOfType<tutorial>()!;
+        Assert.Equal("tutorilshop", lesson.script);
+        Assert.Equal(1, GAMEHOLDER.level);
+        Assert.True(GAMEHOLDER.firsttime);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void While_a_control_is_highlighted_only_that_control_can_be_pressed()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        PlayTo(t, 1).stopat = 2;
+        Frames(1);
+        Assert.True(t.shopgoupgrade!.ActiveSelf);
+        // PLAY and WEAPONS lie under the dimmed screen; the framed UPGRADE button takes the tap and the script opens its panel.
+        Assert.False(UiPress.Tap(S.playbtn));
+        Assert.False(UiPress.Tap(S.carepakagebtn));
+        Assert.False(S.modeselecterpanel!.ActiveSelf);
+        var hole = t.shopgoupgrade.GetComponent<TutorialHighlight>()!.hole!;
+        var over = UiLayout.Place(hole.Transform, 1280, 720).ScreenRect;
+        var button = UiLayout.Place(S.upgradebtn!.Transform, 1280, 720).ScreenRect;
+        Assert.Equal((button.X, button.Y, button.Width, button.Height), (over.X, over.Y, over.Width, over.Height));
+        // A finger on the UPGRADE button lands on the lesson's tap area over it.
+        var ui = Runtime.GetSystem<UiSystem>();
+        var at = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        ui.PointerDown(0, at);
+        ui.PointerUp(0, at);
+        Frames(1);
+        Assert.Equal(2, t.step);
+        Assert.True(S.carspanel[0]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_garage_lesson_buys_an_armour_step_and_plays_the_next_day()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        int humans = GAMEHOLDER.human;
+        TutorialBot.Ensure();
+        Until(() => t.finished, what: "the end of the lesson");
+        Assert.Equal(1, GAMEHOLDER.cararmor[0]);
+        Assert.True(GAMEHOLDER.human < humans);
+        Assert.False(GAMEHOLDER.firsttime);
+        Assert.Equal(7, GAMEHOLDER.TutorialCounter);
+        Assert.True(S.loadscreen!.GameObject.ActiveSelf, "the next day is loading");
+        Assert.Equal(1, OnDisk().GetByteArray("carsarmor")![0]);
+    }
+
+    [Fact]
+    public void Winning_day_5_gives_the_weapon_lesson_with_a_free_damage_step_for_minigun_and_rockets()
+    {
+        var t = Back(5, 6)!;
+        int coin = GAMEHOLDER.coin, human = GAMEHOLDER.human;
+        var bot = TutorialBot.Ensure();
+        Until(() => t.finished, what: "the end of the lesson");
+        Assert.Equal((2, 2), (GAMEHOLDER.minigundamagelvl, GAMEHOLDER.rocketdamagelvl));
+        Assert.Equal((coin, human), (GAMEHOLDER.coin, GAMEHOLDER.human));
+        Assert.Equal(9, bot.taps);
+        var disk = OnDisk();
+        Assert.Equal((2, 2), (disk.GetByte("minigundamagelvl"), disk.GetByte("rocketdamagelvl")));
+        Assert.True(S.item);
+        Assert.Equal(1, S.camerin);
+    }
+
+    [Fact]
+    public void The_loading_screens_show_one_of_the_three_tips()
+    {
+        var r = new GameObject("tip").AddComponent<randomtext>();
+        r.text = r.GameObject.AddComponent<Label>();
+        Frames(1);
+        Assert.StartsWith(randomtext.Prefix, r.text.Text);
+        Assert.Contains(r.text.Text[randomtext.Prefix.Length..], r.strings);
+        Assert.Equal(3, r.strings.Length);
+
+        Back(7, 8);
+        S.playmision();
+        Frames(1);
+        var tip = S.loadscreen!.GetComponentInChildren<randomtext>()!;
+        Assert.StartsWith("TIPS : ", tip.text!.Text);
+    }
+}
