@@ -26,6 +26,13 @@ public static class Program
             return 0;
         }
         DataDir.Set(cl.DataDir);
+        // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
+        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem);
+        if (held == null)
+        {
+            Console.Error.WriteLine("wreckday: " + problem);
+            return 1;
+        }
         try
         {
             Log.OpenFile(Path.Combine(DataDir.Ensure(), "wreckday.log"));

@@ -19,12 +19,15 @@ internal static class SimCommand
             if (options.Campaign)
             {
                 // A campaign is long: each line goes out as its match ends.
+                string? last = null;
                 foreach (var line in host.RunCampaign(options))
                 {
                     stdout.WriteLine(line);
                     stdout.Flush();
+                    last = line;
                 }
-                return 0;
+                // A campaign that stopped short of its days, or could not save, did not do what was asked.
+                return CampaignFailed(last) ? 1 : 0;
             }
             var result = host.RunSim(options);
             stdout.WriteLine(result.ToJson());
@@ -42,6 +45,20 @@ internal static class SimCommand
         finally
         {
             Console.SetOut(realOut);
+        }
+    }
+
+    static bool CampaignFailed(string? last)
+    {
+        if (last == null) return true;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(last);
+            return doc.RootElement.TryGetProperty("result", out var r) && r.GetString() is "stopped" or "error";
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
         }
     }
 }

@@ -33,7 +33,12 @@ public sealed class CampaignSim
     int matches, wins, upgrades;
 
     /// <summary>What the campaign came to.</summary>
-    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys);
+    /// <summary>
+    /// What the campaign came to. <paramref name="result"/> is "done" when the last day was won, "stopped" when the
+    /// campaign ended before that, "error" when progress could not be saved; <paramref name="reason"/> says why.
+    /// </summary>
+    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys,
+        string result = "done", string? reason = null);
 
     /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
     public Summary? result { get; private set; }
@@ -49,15 +54,29 @@ public sealed class CampaignSim
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
 
-        while (matches < maxmatches)
+        string outcome = "done";
+        string? reason = null;
+        void stop(string kind, string why) => (outcome, reason) = (kind, why);
+        while (true)
         {
-            if (!garage()) break;
+            if (matches >= maxmatches)
+            {
+                stop("stopped", $"match limit of {maxmatches} reached on day {GAMEHOLDER.level}, {wins} of {matches} matches won");
+                break;
+            }
+            bool started = garage();
+            // Playing on without saving would report progress the data directory does not have.
+            if (savefailure() is { } failed) { stop("error", "progress could not be saved: " + failed); break; }
+            if (!started) { stop("stopped", $"the garage started no match on day {GAMEHOLDER.level}"); break; }
             var line = match();
             bool back = backinthegarage();
             yield return line;
-            if (!back || GAMEHOLDER.level > days) break;
+            if (!back) { stop("stopped", $"the match on day {GAMEHOLDER.level} did not lead back to the garage"); break; }
+            if (savefailure() is { } lost) { stop("error", "progress could not be saved: " + lost); break; }
+            if (GAMEHOLDER.level > days) break;
+            if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
         }
-        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys());
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(), outcome, reason);
         yield return finalline(result);
     }
 
@@ -221,6 +240,9 @@ public sealed class CampaignSim
         return false;
     }
 
+    // Why the garage's last save failed, or null; the garage is the only scene that saves.
+    static string? savefailure() => EngineObject.FindObjectOfType<savemanager>()?.lastsaveerror;
+
     // ---- output ---------------------------------------------------------------------------------
 
     static string[] savekeys()
@@ -260,6 +282,8 @@ public sealed class CampaignSim
     public static string finalline(Summary s) => json(w =>
     {
         w.WriteString("kind", "campaign");
+        w.WriteString("result", s.result);
+        if (s.reason != null) w.WriteString("reason", s.reason);
         w.WriteNumber("day", s.day);
         w.WriteNumber("coin", s.coin);
         w.WriteNumber("human", s.human);

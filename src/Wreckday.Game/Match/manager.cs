@@ -420,14 +420,14 @@ public class manager : Behaviour
     /// <summary>One coin for a kill.</summary>
     public void coinup()
     {
-        GAMEHOLDER.coin++;
+        GAMEHOLDER.addcoin(1);
         coingotingame++;
     }
 
     /// <summary>One rescued human.</summary>
     public void humanup()
     {
-        GAMEHOLDER.human++;
+        GAMEHOLDER.addhuman(1);
         humangotingame++;
     }
 
@@ -601,7 +601,7 @@ public class manager : Behaviour
         if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
         {
             int h = MatchRules.WinHumans(GAMEHOLDER.level);
-            GAMEHOLDER.human += h;
+            GAMEHOLDER.addhuman(h);
             humangotingame += h;
         }
         carcontrl?.breake();

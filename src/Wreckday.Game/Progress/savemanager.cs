@@ -42,6 +42,9 @@ public class savemanager : Behaviour
         ("bosslvl", keytype.IntArray),
     ];
 
+    /// <summary>Why the store's last save failed, in a few words; null when it succeeded.</summary>
+    public string? lastsaveerror => db.LastSaveError;
+
     SaveStore db
     {
         get
@@ -57,6 +60,8 @@ public class savemanager : Behaviour
     public void Load()
     {
         var s = db;
+        // A record that is cut short, of other types or out of range is damage: the store falls back to its backup.
+        if (SaveCheck.Problem(s) is { } problem) s.Recover(problem, SaveCheck.Problem);
         if (!s.HasKey("coin"))
         {
             firstrun();

@@ -16,10 +16,10 @@ public class CampaignCommandTests : GarageFixture
         public SimResult RunSim(SimOptions o) => new() { Mode = o.Mode, Level = o.Level, Result = "win" };
     }
 
-    static string[] Run(IGameHost host, SimOptions o)
+    static string[] Run(IGameHost host, SimOptions o, int exitCode = 0)
     {
         var stdout = new StringWriter();
-        Assert.Equal(0, SimCommand.Run(o, host, stdout));
+        Assert.Equal(exitCode, SimCommand.Run(o, host, stdout));
         return stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
@@ -43,11 +43,14 @@ public class CampaignCommandTests : GarageFixture
     [Fact]
     public void The_games_campaign_prints_a_line_per_match_and_the_final_line()
     {
-        var lines = Run(new WreckdayHost(), new SimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true });
+        // Six seconds win no day, so the campaign runs into its match limit: it says so and fails.
+        var lines = Run(new WreckdayHost(), new SimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true }, exitCode: 1);
         Assert.Equal(5, lines.Length);
         Assert.All(lines[..4], l => Assert.Equal("match", JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString()));
         var last = JsonDocument.Parse(lines[4]).RootElement;
         Assert.Equal(("campaign", 1, 4), (last.GetProperty("kind").GetString(), last.GetProperty("day").GetInt32(), last.GetProperty("matches").GetInt32()));
         Assert.Equal(savemanager.keys.Length, last.GetProperty("saveKeys").GetArrayLength());
+        Assert.Equal("stopped", last.GetProperty("result").GetString());
+        Assert.Equal("match limit of 4 reached on day 1, 0 of 4 matches won", last.GetProperty("reason").GetString());
     }
 }

@@ -45,10 +45,7 @@ public class CampaignTests : GarageFixture
     public void A_won_day_moves_the_campaign_on_by_exactly_one_day()
     {
         // A saved player on a survival day: the bot drives the autopilot through it.
-        var store = new SaveStore(DataPath);
-        store.SetInt("coin", 0);
-        store.SetInt("level", 10);
-        store.Save();
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("coin", 0); s.SetInt("level", 10); });
         SaveStore.ReopenDefault();
         var sim = new CampaignSim { days = 10, maxmatches = 1 };
         var lines = sim.Run();
