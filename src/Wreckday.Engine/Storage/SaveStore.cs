@@ -216,7 +216,9 @@ public sealed class SaveStore
         if (outcome == RegularFile.Outcome.Missing) return;
         if (outcome == RegularFile.Outcome.Read && SaveFormat.TryRead(current, out _, out reason))
         {
-            File.Move(FilePath, BackupPath, overwrite: true);
+            // Gone since it was read (another writer moved it): there is nothing left to keep.
+            try { File.Move(FilePath, BackupPath, overwrite: true); }
+            catch (FileNotFoundException) { }
             return;
         }
         Log.Warn("not backing up damaged " + FilePath + ": " + reason);
