@@ -34,6 +34,25 @@ public class CampaignCommandTests : GarageFixture
     }
 
     [Fact]
+    public void A_campaign_whose_progress_cannot_be_saved_stops_and_fails_with_the_reason()
+    {
+        SaveStore.Default.FaultHook = p => { if (p == "temp-written") throw new IOException("No space left on device : '/x'"); };
+        try
+        {
+            var lines = Run(new WreckdayHost(), new SimOptions { Campaign = true, Days = 3, Seconds = 6f, Autopilot = true }, exitCode: 1);
+            Assert.Equal(2, lines.Length);
+            var last = JsonDocument.Parse(lines[1]).RootElement;
+            Assert.Equal("error", last.GetProperty("result").GetString());
+            Assert.Equal("progress could not be saved: the disk is full", last.GetProperty("reason").GetString());
+            Assert.Equal(1, last.GetProperty("matches").GetInt32());
+        }
+        finally
+        {
+            SaveStore.Default.FaultHook = null;
+        }
+    }
+
+    [Fact]
     public void A_game_without_campaigns_answers_with_its_single_match()
     {
         var line = Assert.Single(Run(new OneMatchHost(), new SimOptions { Campaign = true, Days = 3 }));
