@@ -16,14 +16,20 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine("wreckday: " + e.Message);
-            Console.Error.WriteLine(CommandLine.Usage);
+            // One line that says what was wrong; the usage is one --help away.
+            Console.Error.WriteLine("wreckday: " + e.Message + " (see wreckday --help)");
             return 2;
         }
         if (cl.Kind == CommandKind.Help)
         {
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        var host = cl.Kind == CommandKind.Sim ? GameHosts.Find() : null;
+        if (host != null && SimOptionRules.LimitsProblem(cl.Sim, host.Limits) is { } beyond)
+        {
+            Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
+            return 2;
         }
         DataDir.Set(cl.DataDir);
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
@@ -45,7 +51,7 @@ public static class Program
         {
             return cl.Kind switch
             {
-                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Find(), Console.Out),
+                CommandKind.Sim => SimCommand.Run(cl.Sim, host!, Console.Out),
                 CommandKind.Shot => DesktopApp.Shot(cl.Shot),
                 _ => DesktopApp.Play(),
             };

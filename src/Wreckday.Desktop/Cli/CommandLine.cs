@@ -34,6 +34,9 @@ internal sealed record CommandLine
     public SimOptions Sim { get; init; } = new();
     public ShotOptions Shot { get; init; } = new();
 
+    /// <summary>The options that were on the command line.</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
+
     public const string Usage = """
         usage:
           wreckday [--data-dir DIR]                      play
@@ -72,9 +75,11 @@ internal sealed record CommandLine
         var sim = new SimOptions();
         var shot = new ShotOptions();
         bool sceneGiven = false;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (; i < args.Count; i++)
         {
             string a = args[i];
+            given.Add(a);
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -84,7 +89,10 @@ internal sealed record CommandLine
             switch (a)
             {
                 case "-h" or "--help": kind = CommandKind.Help; continue;
-                case "--data-dir": dataDir = Value(); continue;
+                case "--data-dir":
+                    dataDir = Value();
+                    if (SimOptionRules.DataDirProblem(dataDir) is { } empty) throw new UsageException(empty);
+                    continue;
             }
             if (kind == CommandKind.Sim)
             {
@@ -97,7 +105,7 @@ internal sealed record CommandLine
                         continue;
                     case "--level": sim = sim with { Level = Int(a, Value(), 0, 100000) }; continue;
                     case "--vehicle": sim = sim with { Vehicle = Int(a, Value(), 0, 1000) }; continue;
-                    case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, 1e7f) }; continue;
+                    case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, SimLimits.MaxSeconds) }; continue;
                     case "--seed": sim = sim with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) }; continue;
                     case "--autopilot": sim = sim with { Autopilot = true }; continue;
                     case "--campaign": sim = sim with { Campaign = true }; continue;
@@ -129,7 +137,8 @@ internal sealed record CommandLine
             throw new UsageException($"unknown option '{a}'" + (kind == CommandKind.Play ? "" : $" for {kind.ToString().ToLowerInvariant()}"));
         }
         if (kind == CommandKind.Shot && !sceneGiven) throw new UsageException("shot needs --scene");
-        return new CommandLine { Kind = kind, DataDir = dataDir, Sim = sim, Shot = shot };
+        if (kind == CommandKind.Sim && SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
+        return new CommandLine { Kind = kind, DataDir = dataDir, Sim = sim, Shot = shot, Given = given };
     }
 
     static int Int(string flag, string v, int min, int max)
@@ -142,7 +151,7 @@ internal sealed record CommandLine
     static float Float(string flag, string v, float min, float max)
     {
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < min || f > max)
-            throw new UsageException($"{flag} needs a positive number, not '{v}'");
+            throw new UsageException($"{flag} needs a positive number up to {max.ToString(CultureInfo.InvariantCulture)}, not '{v}'");
         return f;
     }
 

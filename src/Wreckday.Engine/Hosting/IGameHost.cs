@@ -16,6 +16,9 @@ public interface IGameHost
     /// <summary>Runs a headless match with fixed 1/60 s frames and returns its summary.</summary>
     SimResult RunSim(SimOptions options);
 
+    /// <summary>The bosses, vehicles and days a headless run can ask for.</summary>
+    SimLimits Limits => SimLimits.None;
+
     /// <summary>Runs a headless campaign with fixed 1/60 s frames, giving one JSON line as each match ends and a final line.</summary>
     IEnumerable<string> RunCampaign(SimOptions options) => [RunSim(options).ToJson()];
 }

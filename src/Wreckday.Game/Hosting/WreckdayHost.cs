@@ -38,6 +38,9 @@ public sealed class WreckdayHost : IGameHost
     }
 
     /// <inheritdoc />
+    public SimLimits Limits => new(BossesContent.Bosses.Length, savemanager.Vehicles, ProgressBounds.MaxDay);
+
+    /// <inheritdoc />
     public SimResult RunSim(SimOptions o)
     {
         var meter = new SimMeter();
