@@ -7,6 +7,7 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
 {
     ["frame"] = () => new FrameScenario(),
     ["nav"] = () => new NavScenario(),
+    ["spawn"] = () => new SpawnScenario(),
     ["nav-wander"] = () => new NavScenario(wander: true),
     ["ui"] = () => new UiScenario(input: true),
     ["ui-idle"] = () => new UiScenario(input: false),

@@ -2,6 +2,7 @@ using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Engine;
+using Wreckday.Game.Headless;
 
 namespace Wreckday.Desktop;
 
@@ -25,8 +26,7 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
-        var host = cl.Kind == CommandKind.Sim ? GameHosts.Find() : null;
-        if (host != null && SimOptionRules.LimitsProblem(cl.Sim, host.Limits) is { } beyond)
+        if (cl.Kind == CommandKind.Sim && MatchSimLimits.Problem(cl.Sim) is { } beyond)
         {
             Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
             return 2;
@@ -51,9 +51,9 @@ public static class Program
         {
             return cl.Kind switch
             {
-                CommandKind.Sim => SimCommand.Run(cl.Sim, host!, Console.Out),
-                CommandKind.Shot => DesktopApp.Shot(cl.Shot),
-                _ => DesktopApp.Play(),
+                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out),
+                CommandKind.Shot => DesktopApp.Shot(cl.Shot, cl.Msaa, cl.Font),
+                _ => DesktopApp.Play(cl.Msaa, cl.Font),
             };
         }
         finally

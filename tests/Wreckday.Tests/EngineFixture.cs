@@ -12,6 +12,7 @@ public abstract class EngineFixture : IDisposable
         Runtime.Reset();
         Runtime.RethrowExceptions = true;
         Rand.Seed(1);
+        CosmeticRand.Seed(1);
         // The game's mixer outlives scene loads, so each test starts from a fresh one.
         AudioMixer.Main = new AudioMixer("Main");
     }

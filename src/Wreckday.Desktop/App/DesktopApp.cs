@@ -7,6 +7,7 @@ using Wreckday.Desktop.Overlay;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
 
 namespace Wreckday.Desktop.App;
 
@@ -19,10 +20,10 @@ internal sealed class DesktopApp : IDisposable
     readonly SoundOutput? _sound;
     int _fpsTarget = -1;
 
-    DesktopApp(int width, int height, bool vsync, bool sound)
+    DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("WRECKDAY_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLog.Install();
@@ -32,7 +33,7 @@ internal sealed class DesktopApp : IDisposable
         // Esc belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new Renderer();
-        _ui = new UiRenderer();
+        _ui = new UiRenderer(font);
         if (sound) _sound = new SoundOutput();
     }
 
@@ -45,11 +46,11 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Opens the window and plays until it is closed.</summary>
-    public static int Play()
+    public static int Play(bool msaa = false, string? font = null)
     {
-        var host = GameHosts.Find();
+        var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(1280, 720, vsync: true, sound: true);
+        using var app = new DesktopApp(1280, 720, vsync: true, sound: true, msaa, font);
         SceneManager.LoadSceneNow(host.StartScene);
         while (!Raylib.WindowShouldClose())
         {
@@ -64,18 +65,19 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
-    public static int Shot(ShotOptions o)
+    public static int Shot(ShotOptions o, bool msaa = false, string? font = null)
     {
-        var host = GameHosts.ForShot(o.Scene);
+        var host = GameHosts.ForShot(o);
         PrepareWorld(host);
         Rand.Seed(1);
+        CosmeticRand.Seed(1);
         int index = host.SceneIndexFor(o.Scene, o.Night);
         if (index < 0)
         {
             Log.Error($"no scene '{o.Scene}'");
             return 1;
         }
-        using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false);
+        using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false, msaa, font);
         Raylib.SetTargetFPS(o.Fps ? 0 : 240);
         SceneManager.LoadSceneNow(index);
         var times = new List<double>(o.Frames);

@@ -1,5 +1,8 @@
 using System.Globalization;
-using Wreckday.Engine;
+using Wreckday.Demo;
+using Wreckday.Game;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
 
@@ -10,7 +13,7 @@ internal enum CommandKind { Play, Sim, Shot, Help }
 internal sealed record ShotOptions
 {
     /// <summary>Scene names the shot command accepts.</summary>
-    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", "demo", "demo-night", "crowd", "models", "axes"];
+    public static readonly string[] SceneNames = ["garage", "garage-weapons", "garage-modes", "garage-bosses", "game", "boss", .. DemoHost.SceneNames];
 
     public string Scene { get; init; } = "game";
     public int Frames { get; init; } = 90;
@@ -22,6 +25,12 @@ internal sealed record ShotOptions
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
 
+    /// <summary>Match item kept going on the car in the game scene (<see cref="WreckdayHost.RollPowerup"/> rolls), or null.</summary>
+    public int? Powerup { get; init; }
+
+    /// <summary>Vehicle number the game scene drives, or null for the first.</summary>
+    public int? Vehicle { get; init; }
+
     /// <summary>The file the picture goes to.</summary>
     public string OutPath => Out ?? $"wreckday-{Scene}{(Night && !Scene.EndsWith("-night", StringComparison.Ordinal) ? "-night" : "")}.png";
 }
@@ -31,7 +40,14 @@ internal sealed record CommandLine
 {
     public CommandKind Kind { get; init; } = CommandKind.Play;
     public string? DataDir { get; init; }
-    public SimOptions Sim { get; init; } = new();
+
+    /// <summary>Ask the window for 4x multisampling (play and shot).</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>A TrueType font file tried before the usual ones (play and shot).</summary>
+    public string? Font { get; init; }
+
+    public MatchSimOptions Sim { get; init; } = new();
     public ShotOptions Shot { get; init; } = new();
 
     /// <summary>The options that were on the command line.</summary>
@@ -39,7 +55,8 @@ internal sealed record CommandLine
 
     public const string Usage = """
         usage:
-          wreckday [--data-dir DIR]                      play
+          wreckday [--msaa] [--font FILE.ttf] [--data-dir DIR]
+                                                         play
           wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
                        [--seconds S] [--autopilot] [--seed K] [--boss B] [--boss-level 1-5] [--data-dir DIR]
                                                          run headless, print one JSON line
@@ -47,11 +64,10 @@ internal sealed record CommandLine
                                                          play days 1..N from the garage, a JSON line per match
           wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|game|boss|demo|demo-night|crowd|models
                         [--frames N] [--out FILE.png]
-                        [--size WxH] [--night] [--fps] [--data-dir DIR]
+                        [--size WxH] [--night] [--fps] [--powerup 0-4|roll] [--vehicle V]
+                        [--msaa] [--font FILE.ttf] [--data-dir DIR]
                                                          render N frames and save a screenshot
         """;
-
-    static readonly string[] Modes = ["kill", "survival", "boss", "endless"];
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -72,7 +88,9 @@ internal sealed record CommandLine
         }
 
         string? dataDir = null;
-        var sim = new SimOptions();
+        var sim = new MatchSimOptions();
+        bool msaa = false;
+        string? font = null;
         var shot = new ShotOptions();
         bool sceneGiven = false;
         var given = new HashSet<string>(StringComparer.Ordinal);
@@ -94,18 +112,26 @@ internal sealed record CommandLine
                     if (SimOptionRules.DataDirProblem(dataDir) is { } empty) throw new UsageException(empty);
                     continue;
             }
+            if (kind is CommandKind.Play or CommandKind.Shot)
+            {
+                switch (a)
+                {
+                    case "--msaa": msaa = true; continue;
+                    case "--font": font = Value(); continue;
+                }
+            }
             if (kind == CommandKind.Sim)
             {
                 switch (a)
                 {
                     case "--mode":
                         var m = Value();
-                        if (Array.IndexOf(Modes, m) < 0) throw new UsageException($"--mode must be one of {string.Join(", ", Modes)}, not '{m}'");
+                        if (Array.IndexOf(MatchSimOptions.Modes, m) < 0) throw new UsageException($"--mode must be one of {string.Join(", ", MatchSimOptions.Modes)}, not '{m}'");
                         sim = sim with { Mode = m };
                         continue;
                     case "--level": sim = sim with { Level = Int(a, Value(), 0, 100000) }; continue;
                     case "--vehicle": sim = sim with { Vehicle = Int(a, Value(), 0, 1000) }; continue;
-                    case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, SimLimits.MaxSeconds) }; continue;
+                    case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, MatchSimLimits.MaxSeconds) }; continue;
                     case "--seed": sim = sim with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) }; continue;
                     case "--autopilot": sim = sim with { Autopilot = true }; continue;
                     case "--campaign": sim = sim with { Campaign = true }; continue;
@@ -132,13 +158,20 @@ internal sealed record CommandLine
                         continue;
                     case "--night": shot = shot with { Night = true }; continue;
                     case "--fps": shot = shot with { Fps = true }; continue;
+                    case "--powerup":
+                        var p = Value();
+                        if (p == "roll") shot = shot with { Powerup = WreckdayHost.RollPowerup };
+                        else if (int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out int item) && item <= WeaponRules.Nitro) shot = shot with { Powerup = item };
+                        else throw new UsageException($"--powerup needs a match item from 0 to {WeaponRules.Nitro} or 'roll', not '{p}'");
+                        continue;
+                    case "--vehicle": shot = shot with { Vehicle = Int(a, Value(), 0, 1000) }; continue;
                 }
             }
             throw new UsageException($"unknown option '{a}'" + (kind == CommandKind.Play ? "" : $" for {kind.ToString().ToLowerInvariant()}"));
         }
         if (kind == CommandKind.Shot && !sceneGiven) throw new UsageException("shot needs --scene");
         if (kind == CommandKind.Sim && SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
-        return new CommandLine { Kind = kind, DataDir = dataDir, Sim = sim, Shot = shot, Given = given };
+        return new CommandLine { Kind = kind, DataDir = dataDir, Msaa = msaa, Font = font, Sim = sim, Shot = shot, Given = given };
     }
 
     static int Int(string flag, string v, int min, int max)

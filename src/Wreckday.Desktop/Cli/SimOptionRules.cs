@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Game.Headless;
 
 namespace Wreckday.Desktop.Cli;
 
@@ -11,7 +11,7 @@ internal static class SimOptionRules
     static readonly string[] OnlyInBossFights = ["--boss", "--boss-level"];
 
     /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
-    public static string? Problem(SimOptions o, Func<string, bool> given)
+    public static string? Problem(MatchSimOptions o, Func<string, bool> given)
     {
         if (o.Campaign)
         {
@@ -31,7 +31,4 @@ internal static class SimOptionRules
     /// <summary>Whether the data directory option names a directory at all.</summary>
     public static string? DataDirProblem(string? dataDir)
         => dataDir != null && string.IsNullOrWhiteSpace(dataDir) ? "--data-dir needs a directory, not an empty name" : null;
-
-    /// <summary>The game's bounds on the options (bosses, vehicles, days).</summary>
-    public static string? LimitsProblem(SimOptions o, SimLimits limits) => limits.Problem(o);
 }

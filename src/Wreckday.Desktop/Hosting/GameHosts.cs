@@ -1,44 +1,22 @@
-using System.Reflection;
-using Wreckday.Desktop.Demo;
+using Wreckday.Demo;
+using Wreckday.Desktop.Cli;
+using Wreckday.Desktop.Models;
+using Wreckday.Desktop.Overlay;
 using Wreckday.Engine;
+using Wreckday.Game;
+using Wreckday.Game.Headless;
 
 namespace Wreckday.Desktop.Hosting;
 
-/// <summary>Finds the game's host in the game assembly, falling back to the demo while the game has none.</summary>
+/// <summary>The hosts the program runs: the game, and the renderer demo for its own shot scenes.</summary>
 internal static class GameHosts
 {
-    /// <summary>The first public concrete <see cref="IGameHost"/> with a parameterless constructor in an assembly, or null.</summary>
-    public static IGameHost? FindIn(Assembly assembly)
-    {
-        Type[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-        foreach (var t in types.OrderBy(t => t.FullName, StringComparer.Ordinal))
-        {
-            if (!t.IsClass || t.IsAbstract || !t.IsPublic || !typeof(IGameHost).IsAssignableFrom(t)) continue;
-            if (t.GetConstructor(Type.EmptyTypes) == null) continue;
-            return (IGameHost)Activator.CreateInstance(t)!;
-        }
-        return null;
-    }
+    /// <summary>What the renderer's models draw, for the demo's showroom and traffic.</summary>
+    public static DemoModels Models => new(VehicleModel.Styles, HumanoidModel.Styles, Icons.Names, VehicleModel.RestHeight);
 
-    /// <summary>The game's host, or the demo host.</summary>
-    public static IGameHost Find()
-    {
-        try
-        {
-            var game = Assembly.Load("Wreckday.Game");
-            var host = FindIn(game);
-            if (host != null) return host;
-        }
-        catch (Exception e) when (e is FileNotFoundException or BadImageFormatException or FileLoadException)
-        {
-            Log.Warn("game assembly not loadable: " + e.Message);
-        }
-        Log.Info("no game host; running the engine demo");
-        return new DemoHost();
-    }
+    /// <summary>The game.</summary>
+    public static WreckdayHost Game(ShotOptions? shot = null) => new() { ShotPowerup = shot?.Powerup, ShotVehicle = shot?.Vehicle };
 
-    /// <summary>The host for a shot scene: the demo's own names always go to the demo.</summary>
-    public static IGameHost ForShot(string scene) => scene is "demo" or "demo-night" or "crowd" or "models" or "axes" ? new DemoHost() : Find();
+    /// <summary>The host for a shot scene: the demo's own names go to the demo, every other to the game.</summary>
+    public static IGameHost ForShot(ShotOptions shot) => Array.IndexOf(DemoHost.SceneNames, shot.Scene) >= 0 ? new DemoHost(Models) : Game(shot);
 }

@@ -2,42 +2,36 @@ using Wreckday.Engine;
 
 namespace Wreckday.Desktop.Hosting;
 
-/// <summary>The headless run: no window and no raylib; fixed 1/60 s frames; one JSON line on stdout.</summary>
+/// <summary>The headless run: no window and no raylib; fixed 1/60 s frames; JSON lines on stdout.</summary>
 internal static class SimCommand
 {
-    public static int Run(SimOptions options, IGameHost host, TextWriter stdout)
+    public static int Run<TOptions>(TOptions options, ISimHost<TOptions> host, TextWriter stdout) where TOptions : SimOptions
     {
-        // Only the result line may reach stdout; anything else the game prints goes to stderr.
+        // Only the result lines may reach stdout; anything else the game prints goes to stderr.
         var realOut = Console.Out;
         Console.SetOut(Console.Error);
         try
         {
             Runtime.Reset();
             Rand.Seed(options.Seed);
+            CosmeticRand.Seed(options.Seed);
             Audio.ClipRegistry.RegisterAll();
             host.RegisterScenes();
-            if (options.Campaign)
+            // A long run (a campaign) gives each line as its match ends.
+            string? last = null;
+            foreach (var line in host.RunSim(options))
             {
-                // A campaign is long: each line goes out as its match ends.
-                string? last = null;
-                foreach (var line in host.RunCampaign(options))
-                {
-                    stdout.WriteLine(line);
-                    stdout.Flush();
-                    last = line;
-                }
-                // A campaign that stopped short of its days, or could not save, did not do what was asked.
-                return CampaignFailed(last) ? 1 : 0;
+                stdout.WriteLine(line);
+                stdout.Flush();
+                last = line;
             }
-            var result = host.RunSim(options);
-            stdout.WriteLine(result.ToJson());
-            stdout.Flush();
-            return 0;
+            // A run that stopped short of what was asked (a campaign's days), or could not save, failed.
+            return Failed(last) ? 1 : 0;
         }
         catch (Exception e)
         {
             Log.Error("sim failed: " + e);
-            var r = new SimResult { Mode = options.Mode, Level = options.Level, Result = "error", Frames = Engine.Time.FrameCount, GameSeconds = Engine.Time.TimeAsDouble };
+            var r = host.Describe(options).With("result", "error").With("frames", Engine.Time.FrameCount).With("gameSeconds", Engine.Time.TimeAsDouble, 3);
             stdout.WriteLine(r.With("error", e.GetType().Name + ": " + e.Message).ToJson());
             stdout.Flush();
             return 1;
@@ -48,7 +42,7 @@ internal static class SimCommand
         }
     }
 
-    static bool CampaignFailed(string? last)
+    static bool Failed(string? last)
     {
         if (last == null) return true;
         try

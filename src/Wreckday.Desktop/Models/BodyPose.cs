@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
 
 namespace Wreckday.Desktop.Models;
 

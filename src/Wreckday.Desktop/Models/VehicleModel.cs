@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
 using Color = Wreckday.Engine.Color;
+using Wreckday.Game.Content;
 
 namespace Wreckday.Desktop.Models;
 

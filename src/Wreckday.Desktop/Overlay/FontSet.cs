@@ -35,22 +35,22 @@ internal sealed class FontSet : IDisposable
     readonly Font[] _regular, _bold;
     readonly bool _baked;
 
-    public FontSet()
+    /// <summary>Bakes the first face that loads, trying <paramref name="font"/> (a TrueType file) before the usual places.</summary>
+    public FontSet(string? font = null)
     {
         var codepoints = new int[255 - 32 + 1];
         for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-        _regular = Bake(RegularFaces, codepoints);
-        _bold = Bake(BoldFaces, codepoints);
+        _regular = Bake(RegularFaces, codepoints, font);
+        _bold = Bake(BoldFaces, codepoints, font);
         if (_regular.Length == 0 && _bold.Length > 0) _regular = _bold;
         if (_bold.Length == 0 && _regular.Length > 0) _bold = _regular;
         _baked = _regular.Length > 0;
         if (!_baked) Log.Info("no TrueType font found; using the built-in font");
     }
 
-    static Font[] Bake(string[] candidates, int[] codepoints)
+    static Font[] Bake(string[] candidates, int[] codepoints, string? font)
     {
-        var env = Environment.GetEnvironmentVariable("WRECKDAY_FONT");
-        foreach (var path in env != null ? [env, .. candidates] : candidates)
+        foreach (var path in font != null ? [font, .. candidates] : candidates)
         {
             if (!File.Exists(path)) continue;
             var fonts = new Font[BakeSizes.Length];

@@ -12,7 +12,10 @@ namespace Wreckday.Desktop.Overlay;
 /// <summary>Draws the canvases of the UI model over the 3D view, placed by the same layout the UiSystem hit-tests with.</summary>
 internal sealed class UiRenderer : IDisposable
 {
-    readonly FontSet _fonts = new();
+    readonly FontSet _fonts;
+
+    /// <summary>A renderer whose text tries the given TrueType file first, if any.</summary>
+    public UiRenderer(string? font = null) => _fonts = new FontSet(font);
     readonly List<UiDrawItem> _items = new(256);
     readonly List<TextRun> _runs = new();
     readonly StringBuilder _visible = new();

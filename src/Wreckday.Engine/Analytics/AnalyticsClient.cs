@@ -22,7 +22,10 @@ public sealed class AnalyticsClient
     public AnalyticsClient(string? directory = null, Func<DateTime>? clock = null)
     {
         _directory = directory == null ? null : Path.GetFullPath(directory);
+        // Event stamps are wall-clock time by nature; tests pass their own clock.
+#pragma warning disable RS0030
         _clock = clock ?? (() => DateTime.UtcNow);
+#pragma warning restore RS0030
     }
 
     /// <summary>The game's client, writing to the data directory in force at each send.</summary>

@@ -10,6 +10,10 @@ namespace Wreckday.Engine;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotCopiedAttribute : Attribute;
 
+/// <summary>Read-only data that every copy of an object shares: copying keeps the reference instead of copying the data.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class SharedOnCopyAttribute : Attribute;
+
 /// <summary>Deep copies of object hierarchies: every component and field, with references inside the copy remapped.</summary>
 internal static class Cloner
 {
@@ -86,6 +90,7 @@ internal static class Cloner
         if (t.IsPrimitive || t.IsEnum || v is string || v is decimal) return v;
         if (t.IsValueType) return v;
         if (map.TryGetValue(v, out var mapped)) return mapped;
+        if (t.IsDefined(typeof(SharedOnCopyAttribute), false)) return v;
         switch (v)
         {
             case EngineObject: return v; // outside the copied hierarchy: keep the reference

@@ -1,26 +1,23 @@
+
 namespace Wreckday.Engine;
 
-/// <summary>The one seedable random generator the game draws from.</summary>
+/// <summary>
+/// The one seedable random generator gameplay draws from. Draws that only change how things look or sound
+/// go to <see cref="CosmeticRand"/>, so effects and frame rate never shift the game's own sequence.
+/// </summary>
 public static class Rand
 {
-    static Random _rng = new(12345);
+    static readonly RandomStream _stream = new(12345);
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed) => _rng = new Random(seed);
+    public static void Seed(int seed) => _stream.Seed(seed);
 
     /// <summary>An integer in [minInclusive, maxExclusive); min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-        => maxExclusive <= minInclusive ? minInclusive : _rng.Next(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => _stream.Range(minInclusive, maxExclusive);
 
     /// <summary>A float in the closed range [min, max].</summary>
-    public static float Range(float min, float max)
-    {
-        if (max < min) (min, max) = (max, min);
-        // NextDouble never returns 1; scale so that max itself can be drawn.
-        double t = _rng.Next(0, 16777217) / 16777216.0;
-        return (float)(min + (max - min) * t);
-    }
+    public static float Range(float min, float max) => _stream.Range(min, max);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => Range(0f, 1f);
+    public static float Value => _stream.Value;
 }

@@ -230,17 +230,17 @@ public sealed class ParticleSystem : Behaviour
     static Vector3 ConeDirection(float cosMax)
     {
         // Uniform over the spherical cap around +Z.
-        float z = 1f - Rand.Value * (1f - cosMax);
-        float phi = Rand.Value * MathF.Tau;
+        float z = 1f - CosmeticRand.Value * (1f - cosMax);
+        float phi = CosmeticRand.Value * MathF.Tau;
         float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
         return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
     }
 
     static Vector3 InsideSphere()
     {
-        float z = Rand.Range(-1f, 1f);
-        float phi = Rand.Value * MathF.Tau;
+        float z = CosmeticRand.Range(-1f, 1f);
+        float phi = CosmeticRand.Value * MathF.Tau;
         float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z) * MathF.Cbrt(Rand.Value);
+        return new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z) * MathF.Cbrt(CosmeticRand.Value);
     }
 }

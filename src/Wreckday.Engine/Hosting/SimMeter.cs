@@ -45,16 +45,18 @@ public sealed class SimMeter
     /// <summary>Mean bytes allocated per frame after warm-up (all frames when the run was shorter).</summary>
     public double AllocBytesPerFrame => _steadyFrames > 0 ? (double)_allocSteady / _steadyFrames : Frames > 0 ? (double)_allocAll / Frames : 0;
 
-    /// <summary>Fills the timing fields of a result.</summary>
-    public SimResult Fill(SimResult r)
-    {
-        r.Frames = Frames;
-        r.GameSeconds = Time.TimeAsDouble;
-        r.SimMsPerFrameMedian = MedianMs;
-        r.SimMsPerFrameP99 = P99Ms;
-        r.AllocBytesPerFrame = AllocBytesPerFrame;
-        return r;
-    }
+    /// <summary>Game seconds simulated so far.</summary>
+    public double GameSeconds => Time.TimeAsDouble;
+
+    /// <summary>Adds how long the run went: "gameSeconds" and "frames".</summary>
+    public SimResult FillClock(SimResult r) => r.With("gameSeconds", GameSeconds, 3).With("frames", Frames);
+
+    /// <summary>Adds what the run cost: "simMsPerFrameMedian", "simMsPerFrameP99" and "allocBytesPerFrame".</summary>
+    public SimResult FillCost(SimResult r) =>
+        r.With("simMsPerFrameMedian", MedianMs, 4).With("simMsPerFrameP99", P99Ms, 4).With("allocBytesPerFrame", AllocBytesPerFrame, 1);
+
+    /// <summary>Adds the clock fields, then the cost fields.</summary>
+    public SimResult Fill(SimResult r) => FillCost(FillClock(r));
 
     double Percentile(double p)
     {

@@ -4,46 +4,35 @@ using System.Text.Json;
 
 namespace Wreckday.Engine;
 
-/// <summary>Summary of a headless run, printed as one JSON line.</summary>
+/// <summary>Summary of a headless run: named fields in the order they were added, printed as one JSON line.</summary>
 public sealed class SimResult
 {
-    /// <summary>Game mode name.</summary>
-    public string Mode = "kill";
+    /// <summary>Digits a fractional number keeps unless its field says otherwise.</summary>
+    public const int DefaultDigits = 4;
 
-    /// <summary>Day played.</summary>
-    public int Level;
+    readonly List<(string Name, object Value, int Digits)> _fields = new();
 
-    /// <summary>"win", "lose" or "running".</summary>
-    public string Result = "running";
+    /// <summary>Field names in their order.</summary>
+    public IEnumerable<string> Names => _fields.Select(f => f.Name);
 
-    /// <summary>Credited kills.</summary>
-    public int Kills;
-
-    /// <summary>Game seconds simulated.</summary>
-    public double GameSeconds;
-
-    /// <summary>Frames stepped.</summary>
-    public int Frames;
-
-    /// <summary>Most zombies alive at once.</summary>
-    public int ZombiesAliveMax;
-
-    /// <summary>Median wall time of one frame in milliseconds.</summary>
-    public double SimMsPerFrameMedian;
-
-    /// <summary>99th percentile wall time of one frame in milliseconds.</summary>
-    public double SimMsPerFrameP99;
-
-    /// <summary>Mean bytes allocated per steady-state frame.</summary>
-    public double AllocBytesPerFrame;
-
-    /// <summary>Further fields, written after the standard ones in insertion order.</summary>
-    public readonly List<KeyValuePair<string, object>> Extra = new();
-
-    /// <summary>Adds a further field (number, bool, string, or name/count pairs written as an object).</summary>
-    public SimResult With(string name, object value)
+    /// <summary>The value of a field, or null if there is none by that name.</summary>
+    public object? this[string name]
     {
-        Extra.Add(new(name, value));
+        get
+        {
+            foreach (var f in _fields)
+                if (f.Name == name) return f.Value;
+            return null;
+        }
+    }
+
+    /// <summary>Adds a field (number, bool, string, or name/count pairs written as an object).</summary>
+    public SimResult With(string name, object value) => With(name, value, DefaultDigits);
+
+    /// <summary>Adds a field whose fractional number is rounded to the given digits.</summary>
+    public SimResult With(string name, object value, int digits)
+    {
+        _fields.Add((name, value, digits));
         return this;
     }
 
@@ -54,17 +43,7 @@ public sealed class SimResult
         using (var w = new Utf8JsonWriter(ms))
         {
             w.WriteStartObject();
-            w.WriteString("mode", Mode);
-            w.WriteNumber("level", Level);
-            w.WriteString("result", Result);
-            w.WriteNumber("kills", Kills);
-            w.WriteNumber("gameSeconds", Round(GameSeconds, 3));
-            w.WriteNumber("frames", Frames);
-            w.WriteNumber("zombiesAliveMax", ZombiesAliveMax);
-            w.WriteNumber("simMsPerFrameMedian", Round(SimMsPerFrameMedian, 4));
-            w.WriteNumber("simMsPerFrameP99", Round(SimMsPerFrameP99, 4));
-            w.WriteNumber("allocBytesPerFrame", Round(AllocBytesPerFrame, 1));
-            foreach (var (k, v) in Extra)
+            foreach (var (k, v, digits) in _fields)
             {
                 switch (v)
                 {
@@ -72,8 +51,8 @@ public sealed class SimResult
                     case string s: w.WriteString(k, s); break;
                     case int i: w.WriteNumber(k, i); break;
                     case long l: w.WriteNumber(k, l); break;
-                    case float f: w.WriteNumber(k, Round(f, 4)); break;
-                    case double d: w.WriteNumber(k, Round(d, 4)); break;
+                    case float f: w.WriteNumber(k, Round(f, digits)); break;
+                    case double d: w.WriteNumber(k, Round(d, digits)); break;
                     case IEnumerable<KeyValuePair<string, int>> counts:
                         w.WriteStartObject(k);
                         foreach (var (n, c) in counts) w.WriteNumber(n, c);

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>
 /// The game's mixer: music, car, zombie and power-up groups under the master of <see cref="AudioMixer.Main"/>, with the

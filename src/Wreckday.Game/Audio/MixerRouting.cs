@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>Each frame puts sources that came up without a mixer group (new zombies, weapons, effects) into theirs.</summary>
 public sealed class MixerRouting : EngineSystem

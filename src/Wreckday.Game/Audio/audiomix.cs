@@ -1,7 +1,7 @@
 using System.Collections;
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>Sets the game mixer's exposed volumes and ramps the master pitch for pause and defeat.</summary>
 public class audiomix : Behaviour

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>Plays one clip picked at random from a list, when asked or when it starts.</summary>
 public class randomsoundpicer : Behaviour
@@ -19,7 +19,7 @@ public class randomsoundpicer : Behaviour
     public void play()
     {
         if (player == null || sounds.Count == 0) return;
-        player.Clip = sounds[Rand.Range(0, sounds.Count)];
+        player.Clip = sounds[CosmeticRand.Range(0, sounds.Count)];
         player.Play();
         player.Loop = looop;
     }

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>On an animation state: when the state is entered, plays a named clip through the scene's player, with a chance in percent.</summary>
 public class sound : StateMachineBehaviour
@@ -10,7 +10,7 @@ public class sound : StateMachineBehaviour
 
     public override void OnStateEnter(Animator animator, string state)
     {
-        if (!(gl > Rand.Range(0, 100))) return;
+        if (!(gl > CosmeticRand.Range(0, 100))) return;
         var holder = GameObject.FindWithTag("gameManage");
         holder?.GetComponent<soundResources>()?.play(str);
     }

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Audio;
 
 /// <summary>The scene's player for named clips: loads "sounds/" + name from the resources and plays it on its own source.</summary>
 public class soundResources : Behaviour

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Boss;
 
 /// <summary>
 /// A boss: chases and bites the vehicle like a zombie, screams and calls minion waves at its phase thresholds,
@@ -14,7 +18,10 @@ public class boss : Behaviour, IBoss
     public targeting targeting = null!;
     public Animator? ani;
     public int bossid;
-    public bosslevel[] bosszombielevel = [];
+    /// <summary>The boss's design tables, shared with every copy.</summary>
+    public BossKind kind = BossKind.None;
+    /// <summary>Minion waves by boss level; setting it gives this boss tables of its own.</summary>
+    public bosslevel[] bosszombielevel { get => kind.bosszombielevel; set => kind = new BossKind(value, kind.fazeamount); }
     public Vector3 pos;
     public bool rage;
     public bool autoatk;
@@ -29,7 +36,8 @@ public class boss : Behaviour, IBoss
     public ParticleSystem? hitefect;
     public ParticleSystem? rageefect;
     public int faze;
-    public float[] fazeamount = [];
+    /// <summary>Hit point shares of the screams; setting it gives this boss tables of its own.</summary>
+    public float[] fazeamount { get => kind.fazeamount; set => kind = new BossKind(kind.bosszombielevel, value); }
 
     /// <summary>The vehicle is attacked only when it touches the boss below this speed.</summary>
     public const float AttackBelowSpeed = 20f;

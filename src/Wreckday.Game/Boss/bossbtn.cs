@@ -1,7 +1,10 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Boss;
 
 /// <summary>A boss's button in the garage: its per-level strength, prizes and opening days; shows its lock and starts its fight.</summary>
 public class bossbtn : Behaviour
@@ -101,12 +104,7 @@ public class bossbtn : Behaviour
         int L = l.Value;
         // Only levels 1 to 5 have values; a finished boss is never fought again.
         if (L < 1 || L > Levels || L > hp.Length || L > damage.Length || L > prizec.Length || L > prizeh.Length) return;
-        GAMEHOLDER.bossid = id;
-        GAMEHOLDER.bosshp = hp[L - 1];
-        GAMEHOLDER.bossdamage = damage[L - 1];
-        GAMEHOLDER.bossprizec = prizec[L - 1];
-        GAMEHOLDER.bossprizeh = prizeh[L - 1];
-        shop!.playboss();
+        if (MatchHandover.boss(id, L)) shop!.playboss();
     }
 
     static void settext(Label? label, string text)

@@ -1,7 +1,8 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Boss;
 
 /// <summary>On the first map: brings a screaming boss's minion waves, one zombie at each of its spawners per wave.</summary>
 public class bosscontrol : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Boss;
 
 /// <summary>The minions of one boss level: kind, difficulty, wave count (times 5) and speed for each of the two phases.</summary>
 public sealed class bosslevel

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The five boss templates (in boss id order), their animator, and the boss pieces of a match scene's maps.</summary>
 public static class BossTemplates
@@ -221,10 +224,9 @@ public static class BossTemplates
         var b = root.AddComponent<boss>();
         b.ani = ani;
         b.bossid = id;
-        b.bosszombielevel = Records(d);
         b.rageamount = d.Rage;
         b.faze = d.Phases;
-        b.fazeamount = (float[])d.Thresholds.Clone();
+        b.kind = new BossKind(Records(d), (float[])d.Thresholds.Clone());
         b.hitefect = effect(root, "hit", d.Size.Y * 0.6f, ParticleKind.Blood, loop: false, burst: 18, rate: 0f, size: 0.3f,
             speed: 5f, life: 0.6f, start: Color.FromRgb(150, 10, 10), end: new Color(0.35f, 0f, 0f, 0f), radius: 0.3f);
         b.dieefect = effect(root, "die", d.Size.Y * 0.5f, ParticleKind.Blood, loop: false, burst: 80, rate: 0f, size: 0.45f,

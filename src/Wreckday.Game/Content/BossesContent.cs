@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The bosses' five levels each: hit points, damage, prizes and the day each level opens.</summary>
 public static class BossesContent

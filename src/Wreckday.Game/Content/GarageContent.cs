@@ -1,19 +1,26 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The garage's settings: which purchase buys which vehicle, day locks, the bars of a new player and the stiffness tiers.</summary>
 public static class GarageContent
 {
+    /// <summary>A new player's money and humans.</summary>
+    public const int StartCoin = 500, StartHuman = 20;
+
     /// <summary>Purchase name of each vehicle's buy button, vehicles 1 to 9 in rising price; vehicle 0 is owned from the start.</summary>
-    public static readonly string?[] purchasenames = [null, "bus", "cartoon", "space", "tank", "truck", "van", "police", "chirik", "king"];
+    public static readonly string?[] purchasenames = VehiclesContent.Column(s => s.PurchaseName);
 
     /// <summary>Day from which each vehicle can be bought (0: at once).</summary>
-    public static readonly int[] unlockdays = [0, 0, 0, 0, 0, 0, 8, 15, 25, 40];
+    public static readonly int[] unlockdays = VehiclesContent.Column(s => s.UnlockDay);
 
     /// <summary>Health and power bars start half full: ten steps of 0.05 fill them.</summary>
     public const float StartTrackBar = 0.5f;
 
+    /// <summary>Bar fill of one health or power step (ten steps fill the second half), and of one armour step.</summary>
+    public const float TrackBarStep = 0.05f, ArmourBarStep = 0.2f;
+
     /// <summary>A new player's armour bar of a vehicle: empty, or full for the tank, which has no armour steps.</summary>
-    public static float startarmorbar(int vehicle) => vehicle == 9 ? 1f : 0f;
+    public static float startarmorbar(int vehicle)
+        => vehicle >= 0 && vehicle < VehiclesContent.Stocks.Length && VehiclesContent.Stocks[vehicle].ArmourSteps == 0 ? 1f : 0f;
 
     /// <summary>A new player's bar arrays, one entry per vehicle panel.</summary>
     public static (float[] armor, float[] hp, float[] power) startbars(int panels)
@@ -47,13 +54,13 @@ public static class GarageContent
         ("MINIGUN", "minigun"), ("ROCKETS", "rocket"), ("FLAME THROWER", "flame"), ("MINES", "mine"), ("NITRO", "nitro"),
     ];
 
-    /// <summary>The upgrades of each weapon item: title, upgrade key, and whether it costs humans.</summary>
-    public static readonly (string title, string key, bool humans)[][] weaponupgrades =
+    /// <summary>The upgrades of each weapon item: title and upgrade key (its currency is the upgrade table's).</summary>
+    public static readonly (string title, string key)[][] weaponupgrades =
     [
-        [("DAMAGE", "minigundamage", false), ("FIRE RATE", "minigunfirerate", false), ("TIME", "miniguntime", true)],
-        [("DAMAGE", "rocketdamage", false), ("FIRE RATE", "rocketfirerate", false), ("TIME", "rockettime", true)],
-        [("DAMAGE", "firedamage", false), ("RANGE", "firerange", false), ("TIME", "firetime", true)],
-        [("DAMAGE", "minedamage", false), ("RANGE", "mine", false)],
-        [("BOOST", "nitroboost", false), ("TIME", "nitrotime", true)],
+        [("DAMAGE", "minigundamage"), ("FIRE RATE", "minigunfirerate"), ("TIME", "miniguntime")],
+        [("DAMAGE", "rocketdamage"), ("FIRE RATE", "rocketfirerate"), ("TIME", "rockettime")],
+        [("DAMAGE", "firedamage"), ("RANGE", "firerange"), ("TIME", "firetime")],
+        [("DAMAGE", "minedamage"), ("RANGE", "mine")],
+        [("BOOST", "nitroboost"), ("TIME", "nitrotime")],
     ];
 }

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The match HUD: bars, mission panel, combo, blood screen, alert, end panels, pause menu, loading screen and the joystick.</summary>
 public static class HudContent
 {
-    static readonly Color PanelColor = new(0.06f, 0.07f, 0.09f, 0.72f);
-    static readonly Color Gold = new(1f, 0.82f, 0.25f);
-    static readonly Color ButtonGreen = new(0.2f, 0.55f, 0.25f);
-    static readonly Color ButtonGrey = new(0.25f, 0.27f, 0.32f);
-    static readonly Color ButtonRed = new(0.6f, 0.18f, 0.15f);
+    static readonly Color PanelColor = UiPalette.HudPanel;
+    static readonly Color Gold = UiPalette.Gold;
+    static readonly Color ButtonGreen = UiPalette.Green;
+    static readonly Color ButtonGrey = UiPalette.Grey;
+    static readonly Color ButtonRed = UiPalette.Red;
 
     /// <summary>Builds the HUD canvas and wires every HUD field of the director.</summary>
     public static Canvas Build(manager m, int carnumber)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The level maps: a city of roads, building blocks and squares for the game scene, and a walled arena for boss fights.</summary>
 public static class MapsContent

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The director's scene values: sun colours by day slot, sounds, the defeat blast and the kill shake.</summary>
 public static class MatchContent

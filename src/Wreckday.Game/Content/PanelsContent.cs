@@ -1,13 +1,17 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The small match panels: the new-kind announcement with its fourteen portraits, and the pointer arrow the tutorial hangs on the vehicle.</summary>
 public static class PanelsContent
 {
-    static readonly Color PanelColor = new(0.06f, 0.07f, 0.09f, 0.82f);
-    static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    static readonly Color PanelColor = UiPalette.Panel;
+    static readonly Color Gold = UiPalette.Gold;
 
     /// <summary>Entry of the zombie templates that the first new-kind day brings; the fourteen portraits follow the templates from here on.</summary>
     public const int FirstNewKind = 3;

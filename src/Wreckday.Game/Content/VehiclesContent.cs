@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The ten vehicle templates, from the small hatchback to the tank, with their tuned values.</summary>
 public static class VehiclesContent
@@ -12,6 +13,38 @@ public static class VehiclesContent
     /// <summary>Contact damage by power level (entry level - 1): ten first-run levels plus ten upgrades.</summary>
     public static readonly int[] cardamagelist =
         [10, 12, 14, 17, 20, 23, 27, 31, 36, 41, 47, 53, 60, 68, 76, 85, 95, 106, 118, 130, 143, 157];
+
+    /// <summary>Steps of the health and power tracks, and of the armour track.</summary>
+    public const int TrackSteps = 10, ArmourSteps = 5;
+
+    /// <summary>
+    /// One vehicle's garage values: a new player's hit points, power and power level, the steps left on each track,
+    /// the base price of a health, power and armour step with its multiplier, and how and from which day it is bought
+    /// (no purchase name: owned from the start), and whether the garage shows it with the far camera (the long ones).
+    /// </summary>
+    public readonly record struct Stock(
+        int Hp, int Power, int DamageLevel, int HpSteps, int PowerSteps, byte ArmourSteps,
+        int HpPrice, int PowerPrice, int ArmourPrice, float PriceMultiplier,
+        string? PurchaseName, bool PurchaseHumans, int PurchasePrice, int UnlockDay, bool FarCamera = false);
+
+    /// <summary>The garage values by vehicle number; purchases rise in price with the number.</summary>
+    public static readonly Stock[] Stocks =
+    [
+        new(2000, 1000, 1, TrackSteps, TrackSteps, ArmourSteps, 100, 175, 10, 2f, null, false, 0, 0),
+        new(3000, 1000, 3, TrackSteps, TrackSteps, ArmourSteps, 150, 225, 15, 2f, "bus", true, 800, 0),
+        new(4150, 1000, 4, TrackSteps, TrackSteps, ArmourSteps, 200, 275, 20, 2f, "cartoon", true, 1000, 0),
+        new(5000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 1500, 0, FarCamera: true),
+        new(6000, 1000, 6, TrackSteps, TrackSteps, ArmourSteps, 300, 375, 35, 2f, "tank", true, 2000, 0),
+        new(5000, 1800, 6, TrackSteps, TrackSteps, ArmourSteps, 400, 425, 45, 2f, "truck", false, 2000, 0),
+        new(7200, 1000, 8, TrackSteps, TrackSteps, ArmourSteps, 500, 650, 55, 2f, "van", false, 4000, 8),
+        new(8650, 1500, 7, TrackSteps, TrackSteps, ArmourSteps, 550, 750, 65, 2f, "police", false, 8000, 15, FarCamera: true),
+        new(8650, 1000, 8, TrackSteps, TrackSteps, ArmourSteps, 600, 800, 75, 2f, "chirik", false, 15000, 25),
+        // The tank is armour already: no armour steps to buy.
+        new(10400, 1000, 10, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 30000, 40, FarCamera: true),
+    ];
+
+    /// <summary>One column of the garage values, a new array each call.</summary>
+    public static T[] Column<T>(Func<Stock, T> pick) => Array.ConvertAll(Stocks, s => pick(s));
 
     /// <summary>One vehicle's design values.</summary>
     public sealed record Design(

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>
 /// The power-ups of a match: the box in every slot, the roll panel, the minigun, rocket launcher and flame thrower with
@@ -71,14 +77,6 @@ public static class WeaponsContent
         return a;
     }
 
-    /// <summary>Screenshot set-up from the environment: WRECKDAY_POWERUP (a match item, or "roll") and WRECKDAY_VEHICLE (vehicle number).</summary>
-    public static void shotsetup()
-    {
-        var p = Environment.GetEnvironmentVariable("WRECKDAY_POWERUP");
-        shotpowerup = p == "roll" ? 99 : int.TryParse(p, out int item) ? item : -1;
-        if (int.TryParse(Environment.GetEnvironmentVariable("WRECKDAY_VEHICLE"), out int car)) MatchHandover.handover(car);
-    }
-
     // ---- the roll panel --------------------------------------------------------------------------
 
     /// <summary>The roll panel, top right: the flickering image and the name of what came out.</summary>
@@ -93,7 +91,7 @@ public static class WeaponsContent
         var img = Ui.ImageOf(frame, "imgebox", Images[1], Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(108f, 108f));
         img.PreserveAspect = true;
         var name = Ui.Label(panel, "pname", "", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 26f), new Vector2(196f, 40f), 22f, TextAlign.Center,
-            new Color(1f, 0.82f, 0.25f));
+            UiPalette.Gold);
         name.Bold = true;
         name.Outline = true;
         var all = new List<Graphic>();

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The zombies' animator controllers: shamble or run, attack on "atk", fall on "dieReal".</summary>
 public static class ZombieAnimation

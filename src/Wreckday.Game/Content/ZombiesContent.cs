@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Content;
 
 /// <summary>The seventeen zombie templates in unlock order, their per-level tables, and the director's ram-damage table.</summary>
 public static class ZombiesContent
@@ -214,9 +216,7 @@ public static class ZombiesContent
         var z = root.AddComponent<zombie>();
         z.zombieNum = s.Kind;
         z.zombiename = s.Name;
-        z.hplevel = HpTable(s.Hp);
-        z.stifneslvl = StiffnessTable(s.Stiffness);
-        z.damagelevel = DamageTable(s.Damage);
+        z.kind = new ZombieKind(HpTable(s.Hp), StiffnessTable(s.Stiffness), DamageTable(s.Damage));
         z.damage = s.Damage;
         z.layer = LayerMask.GetMask(EnemyLayer, VehiclesContent.PlayerLayer);
         z.atkspeed = ZombieRules.AttackPause;

@@ -1,12 +1,14 @@
 using System.Globalization;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>The garage's arithmetic: price labels, purchase prices, upgrade steps, the hardness check and the level box.</summary>
 public static class GarageRules
 {
     /// <summary>Steps of the health and power tracks, and of the armour track.</summary>
-    public const int TrackSteps = 10, ArmourSteps = 5;
+    public const int TrackSteps = VehiclesContent.TrackSteps, ArmourSteps = VehiclesContent.ArmourSteps;
 
     /// <summary>Label of a track whose remaining steps are used up.</summary>
     public const string Max = "MAX";
@@ -44,18 +46,15 @@ public static class GarageRules
     public readonly record struct Purchase(string name, bool humans, int price);
 
     /// <summary>The purchase names with their currency and price, in rising price.</summary>
-    public static readonly Purchase[] Purchases =
-    [
-        new("bus", true, 800),
-        new("cartoon", true, 1000),
-        new("space", true, 1500),
-        new("tank", true, 2000),
-        new("truck", false, 2000),
-        new("van", false, 4000),
-        new("police", false, 8000),
-        new("chirik", false, 15000),
-        new("king", false, 30000),
-    ];
+    public static readonly Purchase[] Purchases = purchases();
+
+    static Purchase[] purchases()
+    {
+        var list = new List<Purchase>();
+        foreach (var v in VehiclesContent.Stocks)
+            if (v.PurchaseName != null) list.Add(new(v.PurchaseName, v.PurchaseHumans, v.PurchasePrice));
+        return list.ToArray();
+    }
 
     /// <summary>Looks a purchase name up by exact, case-sensitive comparison.</summary>
     public static bool FindPurchase(string? name, out Purchase purchase)
@@ -65,23 +64,6 @@ public static class GarageRules
         purchase = default;
         return false;
     }
-
-    /// <summary>Day slot of a level: the remainder modulo 10 with the sign of the level.</summary>
-    public static int DaySlot(int level) => level % 10;
-
-    /// <summary>Whether the day slot is played at night (the survival days).</summary>
-    public static bool IsNight(int level) => DaySlot(level) is 0 or 5;
-
-    /// <summary>Game mode of the next day: 2 survival on slots 0 and 5, 1 kill on 1..9, null (unchanged) for a negative slot.</summary>
-    public static int? ModeForDay(int level)
-    {
-        int d = DaySlot(level);
-        if (d < 0) return null;
-        return d is 0 or 5 ? 2 : 1;
-    }
-
-    /// <summary>Stiffness tier of a level: five levels a tier, capped at tier 29; a negative level uses tier 0.</summary>
-    public static int Tier(int level) => Math.Max(0, Math.Min(level, 149) / 5);
 
     /// <summary>The contact drag a stiffness would put on a penetration, with 0.3 as base drag.</summary>
     public static double Hardness(float stiffness, float penetration)

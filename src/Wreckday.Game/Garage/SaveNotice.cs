@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>A strip under the day in the garage that tells the player, while it is so, that progress could not be saved and why.</summary>
 public class SaveNotice : Behaviour

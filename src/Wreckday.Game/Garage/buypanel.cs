@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>A vehicle's buy panel: its price label, its button and a done flag.</summary>
 public class buypanel : Behaviour

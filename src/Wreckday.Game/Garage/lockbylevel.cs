@@ -1,7 +1,8 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>A lock that hides itself for good once the day reaches <see cref="levelrec"/>.</summary>
 public class lockbylevel : Behaviour

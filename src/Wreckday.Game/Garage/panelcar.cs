@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Garage;
 
 /// <summary>A vehicle's upgrade panel: three progress bars, three price labels and the penetration label.</summary>
 public class panelcar : Behaviour

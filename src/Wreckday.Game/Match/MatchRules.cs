@@ -1,12 +1,13 @@
 using System.Globalization;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>The match director's rules as plain functions of values.</summary>
 public static class MatchRules
 {
-    /// <summary>Game mode codes; there is no mode 4.</summary>
-    public const int KillMode = 1, SurvivalMode = 2, BossMode = 3, EndlessMode = 5;
+    /// <summary>Game mode codes, by the director's names.</summary>
+    public const int KillMode = GameMode.Kill, SurvivalMode = GameMode.Survival, BossMode = GameMode.Boss, EndlessMode = GameMode.Endless;
 
     /// <summary>Seconds the mission panel stays up; spawning and the win and loss tests wait as long.</summary>
     public const float MissionPanelSeconds = 4f;
@@ -29,20 +30,13 @@ public static class MatchRules
     /// <summary>Seconds between two spawn attempts in the mode.</summary>
     public static float SpawnInterval(int gamemode) => gamemode == SurvivalMode ? 0.2f : 0.3f;
 
-    /// <summary>The day slot; the remainder takes the sign of the level.</summary>
-    public static int DaySlot(int level) => level % 10;
-
-    /// <summary>Whether a kill or survival mission starts for the level (a negative level with a non-zero remainder does not).</summary>
-    public static bool StartsMission(int level) => DaySlot(level) is >= 0 and <= 9;
-
     /// <summary>Hit points a hit of <paramref name="amount"/> takes off a vehicle with the given armour level: 5 % less per level.</summary>
     public static float ArmouredHit(float amount, int armor) => amount + armor * -5 / 100f * amount;
 
     /// <summary>Humans a won kill or survival mission pays: level + 5 on the night slots 0 and 5, otherwise 5.</summary>
     public static int WinHumans(int level)
     {
-        int slot = DaySlot(level);
-        return slot == 0 || slot == 5 ? level + 5 : 5;
+        return DayRules.IsNight(level) ? level + 5 : 5;
     }
 
     /// <summary>The endless difficulty step for the clock value (one more every 20 s).</summary>
@@ -66,24 +60,6 @@ public static class MatchRules
         return new BossCall(0, 4, t / 100);
     }
 
-    /// <summary>Whether the match of the mode and level is played at night (boss fights and endless runs always are).</summary>
-    public static bool IsNight(int gamemode, int level)
-    {
-        if (gamemode is BossMode or EndlessMode) return true;
-        int slot = DaySlot(level);
-        return slot == 0 || slot == 5;
-    }
-
-    /// <summary>First Euler angle of the sun by day slot 1-4 and 6-9; the entry of the sun colour list is slot - 1.</summary>
-    public static float SunAngle(int slot) => slot switch
-    {
-        1 or 6 => 15f,
-        2 or 7 => 65f,
-        3 or 8 => 115f,
-        4 or 9 => 165f,
-        _ => 15f,
-    };
-
     /// <summary>Text of the countdown: two decimals.</summary>
     public static string Countdown(float seconds) => seconds.ToString("f2", CultureInfo.InvariantCulture);
 
@@ -92,11 +68,4 @@ public static class MatchRules
 
     /// <summary>A float as plain decimal text (55 shows "55").</summary>
     public static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Steering: the joystick angle in degrees from the knob and base positions (y up).</summary>
-    public static float JoystickDegrees(float basex, float basey, float knobx, float knoby) =>
-        MathF.Atan2(knoby - basey, basex - knobx) * 180f / 3.1415927f;
-
-    /// <summary>Heading about the vertical axis that a joystick angle steers to.</summary>
-    public static float HeadingFor(float degre) => degre - 45f;
 }

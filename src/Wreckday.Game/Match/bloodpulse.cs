@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>Fades the blood screen in and out while its clips "start" (a warning flush) and "bloodscreen" (a heavy pulse) play.</summary>
 public class bloodpulse : Behaviour

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>An end-of-match cinematic set-up: where the vehicle goes, the camera, and the rolling earnings.</summary>
 public class cinamatic : Behaviour
@@ -21,8 +21,8 @@ public class cinamatic : Behaviour
         if (!goes) return;
         var m = manager.instance;
         if (m == null) return;
-        if (m.moneygoten != null) m.moneygoten.Text = MatchRules.Text(Rand.Range(0, 500));
-        if (m.humangoten != null) m.humangoten.Text = MatchRules.Text(Rand.Range(0, 100));
+        if (m.moneygoten != null) m.moneygoten.Text = MatchRules.Text(CosmeticRand.Range(0, 500));
+        if (m.humangoten != null) m.humangoten.Text = MatchRules.Text(CosmeticRand.Range(0, 100));
     }
 
     /// <summary>Starts rolling numbers that settle on the given earnings after 1.5 s.</summary>

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>A loading screen with its bar; the bar's value runs from 0 to 1.</summary>
 public class loadingmanager : Behaviour

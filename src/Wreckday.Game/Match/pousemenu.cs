@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Match;
 
 /// <summary>The match's pause menu: pause, resume, quit as a loss, and master mute.</summary>
 public class pousemenu : Behaviour

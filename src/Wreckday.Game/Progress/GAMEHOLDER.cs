@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>The progress record: the only game state that lives across scene loads.</summary>
 public static class GAMEHOLDER

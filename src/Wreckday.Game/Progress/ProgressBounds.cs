@@ -1,4 +1,4 @@
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>The ranges progress values stay in, whatever a match, a save file or a typed number says.</summary>
 public static class ProgressBounds

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>
 /// Decides whether a store holds a save record the game can play from: every key of the record with its stored type,

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Progress;
 
 /// <summary>Writes the progress record to the save store and reads it back; lives in the garage next to <see cref="shop"/>.</summary>
 public class savemanager : Behaviour
@@ -13,34 +15,116 @@ public class savemanager : Behaviour
     [NotCopied] public SaveStore? store;
 
     /// <summary>Number of vehicles a new player's arrays hold.</summary>
-    public const int Vehicles = 10;
+    public static int Vehicles => VehiclesContent.Stocks.Length;
 
     /// <summary>The stored type of a save key.</summary>
     public enum keytype { Int, Float, Byte, IntArray, FloatArray, ByteArray, BoolArray }
 
-    /// <summary>Every key of the save record with its stored type, in the order <see cref="save"/> writes them.</summary>
-    public static readonly (string key, keytype type)[] keys =
+    /// <summary>Reads one key from the store into the progress (the garage's own parts through this component and its shop).</summary>
+    public delegate void keyread(savemanager m, shop? sh, SaveStore s);
+
+    /// <summary>Writes one key of the progress into the store.</summary>
+    public delegate void keywrite(savemanager m, shop? sh, SaveStore s);
+
+    /// <summary>Every key of the save record with its stored type, in the order <see cref="save"/> writes them; load and save loop over it.</summary>
+    public static readonly (string key, keytype type, keyread read, keywrite write)[] keys =
     [
-        ("coin", keytype.Int), ("human", keytype.Int), ("level", keytype.Int), ("carinuse", keytype.Int), ("camerain", keytype.Int),
-        ("firerange", keytype.Float), ("firetime", keytype.Int), ("firedamage", keytype.Int),
-        ("rocketfirerate", keytype.Float), ("rockettime", keytype.Int), ("rocketdamage", keytype.Int),
-        ("minigunfirerate", keytype.Int), ("miniguntime", keytype.Int), ("minigundamage", keytype.Int),
-        ("nitromultiple", keytype.Float), ("nitrotime", keytype.Int), ("mineradios", keytype.Float), ("minedamage", keytype.Int),
-        ("normalzombie", keytype.Int), ("bigzombie", keytype.Int), ("explodezombie", keytype.Int), ("butchzombie", keytype.Int),
-        ("hulkzombie", keytype.Int), ("madgirlzombie", keytype.Int), ("prisonerzombie", keytype.Int), ("skeletonzombie", keytype.Int),
-        ("soldierzombie", keytype.Int), ("samoraiizombie", keytype.Int), ("womanzombie", keytype.Int), ("gentelmanzombie", keytype.Int),
-        ("elitezombie", keytype.Int), ("crazywomanzombie", keytype.Int), ("cupzombie", keytype.Int), ("uglyzombie", keytype.Int),
-        ("record", keytype.Int),
-        ("firetimelvl", keytype.Byte), ("firerangelvl", keytype.Byte), ("firedamagelvl", keytype.Byte),
-        ("TutorialCounter", keytype.Int),
-        ("rockettimelvl", keytype.Byte), ("rocketfireratelvl", keytype.Byte), ("rocketdamagelvl", keytype.Byte),
-        ("miniguntimelvl", keytype.Byte), ("minigunratelvl", keytype.Byte), ("minigundamagelvl", keytype.Byte),
-        ("nitrocurenttimelvl", keytype.Byte), ("nitrocurentboostlvl", keytype.Byte), ("minelvl", keytype.Byte), ("minedmagelvl", keytype.Byte),
-        ("cardamagelevel", keytype.IntArray), ("carhave", keytype.BoolArray), ("carsarmor", keytype.ByteArray), ("carsmaxarmor", keytype.ByteArray),
-        ("carhp", keytype.IntArray), ("carmaxhp", keytype.IntArray), ("carpower", keytype.IntArray), ("carmaxpower", keytype.IntArray),
-        ("armorbar", keytype.FloatArray), ("hpbar", keytype.FloatArray), ("powerbar", keytype.FloatArray),
-        ("bosslvl", keytype.IntArray),
+        i("coin", () => GAMEHOLDER.coin, v => GAMEHOLDER.coin = v),
+        i("human", () => GAMEHOLDER.human, v => GAMEHOLDER.human = v),
+        i("level", () => GAMEHOLDER.level, v => GAMEHOLDER.level = v),
+        i("carinuse", () => GAMEHOLDER.carinuse, v => GAMEHOLDER.carinuse = v),
+        // The browsing position is written for the record only; the garage starts on the vehicle in use.
+        ("camerain", keytype.Int, (m, sh, s) => { }, (m, sh, s) => s.SetInt("camerain", sh?.camerin ?? 0)),
+        f("firerange", () => GAMEHOLDER.firerange, v => GAMEHOLDER.firerange = v),
+        i("firetime", () => GAMEHOLDER.firetime, v => GAMEHOLDER.firetime = v),
+        i("firedamage", () => GAMEHOLDER.firedamage, v => GAMEHOLDER.firedamage = v),
+        f("rocketfirerate", () => GAMEHOLDER.rocketfirerate, v => GAMEHOLDER.rocketfirerate = v),
+        i("rockettime", () => GAMEHOLDER.rockettime, v => GAMEHOLDER.rockettime = v),
+        i("rocketdamage", () => GAMEHOLDER.rocketdamage, v => GAMEHOLDER.rocketdamage = v),
+        i("minigunfirerate", () => GAMEHOLDER.minigunfirerate, v => GAMEHOLDER.minigunfirerate = v),
+        i("miniguntime", () => GAMEHOLDER.miniguntime, v => GAMEHOLDER.miniguntime = v),
+        i("minigundamage", () => GAMEHOLDER.minigundamage, v => GAMEHOLDER.minigundamage = v),
+        f("nitromultiple", () => GAMEHOLDER.nitromultiple, v => GAMEHOLDER.nitromultiple = v),
+        i("nitrotime", () => GAMEHOLDER.nitrotime, v => GAMEHOLDER.nitrotime = v),
+        f("mineradios", () => GAMEHOLDER.mineradios, v => GAMEHOLDER.mineradios = v),
+        i("minedamage", () => GAMEHOLDER.minedamage, v => GAMEHOLDER.minedamage = v),
+        i("normalzombie", () => GAMEHOLDER.normalzombie, v => GAMEHOLDER.normalzombie = v),
+        i("bigzombie", () => GAMEHOLDER.bigzombie, v => GAMEHOLDER.bigzombie = v),
+        i("explodezombie", () => GAMEHOLDER.explodezombie, v => GAMEHOLDER.explodezombie = v),
+        i("butchzombie", () => GAMEHOLDER.butchzombie, v => GAMEHOLDER.butchzombie = v),
+        i("hulkzombie", () => GAMEHOLDER.hulkzombie, v => GAMEHOLDER.hulkzombie = v),
+        i("madgirlzombie", () => GAMEHOLDER.madgirlzombie, v => GAMEHOLDER.madgirlzombie = v),
+        i("prisonerzombie", () => GAMEHOLDER.prisonerzombie, v => GAMEHOLDER.prisonerzombie = v),
+        i("skeletonzombie", () => GAMEHOLDER.skeletonzombie, v => GAMEHOLDER.skeletonzombie = v),
+        i("soldierzombie", () => GAMEHOLDER.soldierzombie, v => GAMEHOLDER.soldierzombie = v),
+        i("samoraiizombie", () => GAMEHOLDER.samoraiizombie, v => GAMEHOLDER.samoraiizombie = v),
+        i("womanzombie", () => GAMEHOLDER.womanzombie, v => GAMEHOLDER.womanzombie = v),
+        i("gentelmanzombie", () => GAMEHOLDER.gentelmanzombie, v => GAMEHOLDER.gentelmanzombie = v),
+        i("elitezombie", () => GAMEHOLDER.elitezombie, v => GAMEHOLDER.elitezombie = v),
+        i("crazywomanzombie", () => GAMEHOLDER.crazywomanzombie, v => GAMEHOLDER.crazywomanzombie = v),
+        i("cupzombie", () => GAMEHOLDER.cupzombie, v => GAMEHOLDER.cupzombie = v),
+        i("uglyzombie", () => GAMEHOLDER.uglyzombie, v => GAMEHOLDER.uglyzombie = v),
+        i("record", () => GAMEHOLDER.recordendles, v => GAMEHOLDER.recordendles = v),
+        b("firetimelvl", () => GAMEHOLDER.firetimelvl, v => GAMEHOLDER.firetimelvl = v),
+        b("firerangelvl", () => GAMEHOLDER.firerangelvl, v => GAMEHOLDER.firerangelvl = v),
+        b("firedamagelvl", () => GAMEHOLDER.firedamagelvl, v => GAMEHOLDER.firedamagelvl = v),
+        i("TutorialCounter", () => GAMEHOLDER.TutorialCounter, v => GAMEHOLDER.TutorialCounter = v),
+        b("rockettimelvl", () => GAMEHOLDER.rockettimelvl, v => GAMEHOLDER.rockettimelvl = v),
+        b("rocketfireratelvl", () => GAMEHOLDER.rocketfireratelvl, v => GAMEHOLDER.rocketfireratelvl = v),
+        b("rocketdamagelvl", () => GAMEHOLDER.rocketdamagelvl, v => GAMEHOLDER.rocketdamagelvl = v),
+        b("miniguntimelvl", () => GAMEHOLDER.miniguntimelvl, v => GAMEHOLDER.miniguntimelvl = v),
+        b("minigunratelvl", () => GAMEHOLDER.minigunratelvl, v => GAMEHOLDER.minigunratelvl = v),
+        b("minigundamagelvl", () => GAMEHOLDER.minigundamagelvl, v => GAMEHOLDER.minigundamagelvl = v),
+        b("nitrocurenttimelvl", () => GAMEHOLDER.nitrocurenttimelvl, v => GAMEHOLDER.nitrocurenttimelvl = v),
+        b("nitrocurentboostlvl", () => GAMEHOLDER.nitrocurentboostlvl, v => GAMEHOLDER.nitrocurentboostlvl = v),
+        b("minelvl", () => GAMEHOLDER.minelvl, v => GAMEHOLDER.minelvl = v),
+        b("minedmagelvl", () => GAMEHOLDER.minedamagelvl, v => GAMEHOLDER.minedamagelvl = v),
+        ("cardamagelevel", keytype.IntArray,
+            (m, sh, s) => GAMEHOLDER.cardamagelevel = vehicles(s.GetIntArray("cardamagelevel"), GAMEHOLDER.cardamagelevel),
+            (m, sh, s) => s.SetIntArray("cardamagelevel", GAMEHOLDER.cardamagelevel)),
+        ("carhave", keytype.BoolArray,
+            (m, sh, s) => GAMEHOLDER.carshave = vehicles(s.GetBoolArray("carhave"), GAMEHOLDER.carshave),
+            (m, sh, s) => s.SetBoolArray("carhave", GAMEHOLDER.carshave)),
+        ("carsarmor", keytype.ByteArray,
+            (m, sh, s) => GAMEHOLDER.cararmor = vehicles(s.GetByteArray("carsarmor"), GAMEHOLDER.cararmor),
+            (m, sh, s) => s.SetByteArray("carsarmor", GAMEHOLDER.cararmor)),
+        ("carsmaxarmor", keytype.ByteArray,
+            (m, sh, s) => GAMEHOLDER.maxarmor = vehicles(s.GetByteArray("carsmaxarmor"), GAMEHOLDER.maxarmor),
+            (m, sh, s) => s.SetByteArray("carsmaxarmor", GAMEHOLDER.maxarmor)),
+        ("carhp", keytype.IntArray,
+            (m, sh, s) => GAMEHOLDER.carhp = vehicles(s.GetIntArray("carhp"), GAMEHOLDER.carhp),
+            (m, sh, s) => s.SetIntArray("carhp", GAMEHOLDER.carhp)),
+        ("carmaxhp", keytype.IntArray,
+            (m, sh, s) => GAMEHOLDER.maxhp = vehicles(s.GetIntArray("carmaxhp"), GAMEHOLDER.maxhp),
+            (m, sh, s) => s.SetIntArray("carmaxhp", GAMEHOLDER.maxhp)),
+        ("carpower", keytype.IntArray,
+            (m, sh, s) => GAMEHOLDER.carpower = vehicles(s.GetIntArray("carpower"), GAMEHOLDER.carpower),
+            (m, sh, s) => s.SetIntArray("carpower", GAMEHOLDER.carpower)),
+        ("carmaxpower", keytype.IntArray,
+            (m, sh, s) => GAMEHOLDER.carmaxpower = vehicles(s.GetIntArray("carmaxpower"), GAMEHOLDER.carmaxpower),
+            (m, sh, s) => s.SetIntArray("carmaxpower", GAMEHOLDER.carmaxpower)),
+        ("armorbar", keytype.FloatArray,
+            (m, sh, s) => m.armorbar = s.GetFloatArray("armorbar") ?? m.armorbar,
+            (m, sh, s) => s.SetFloatArray("armorbar", m.armorbar)),
+        ("hpbar", keytype.FloatArray,
+            (m, sh, s) => m.hpbar = s.GetFloatArray("hpbar") ?? m.hpbar,
+            (m, sh, s) => s.SetFloatArray("hpbar", m.hpbar)),
+        ("powerbar", keytype.FloatArray,
+            (m, sh, s) => m.powerbar = s.GetFloatArray("powerbar") ?? m.powerbar,
+            (m, sh, s) => s.SetFloatArray("powerbar", m.powerbar)),
+        ("bosslvl", keytype.IntArray,
+            (m, sh, s) => { if (sh != null) sh.bosslevel = s.GetIntArray("bosslvl") ?? sh.bosslevel; },
+            (m, sh, s) => s.SetIntArray("bosslvl", sh?.bosslevel ?? GAMEHOLDER.bosslevel ?? [])),
     ];
+
+    static (string, keytype, keyread, keywrite) i(string key, Func<int> get, Action<int> set)
+        => (key, keytype.Int, (m, sh, s) => set(s.GetInt(key, get())), (m, sh, s) => s.SetInt(key, get()));
+
+    static (string, keytype, keyread, keywrite) f(string key, Func<float> get, Action<float> set)
+        => (key, keytype.Float, (m, sh, s) => set(s.GetFloat(key, get())), (m, sh, s) => s.SetFloat(key, get()));
+
+    static (string, keytype, keyread, keywrite) b(string key, Func<byte> get, Action<byte> set)
+        => (key, keytype.Byte, (m, sh, s) => set(s.GetByte(key, get())), (m, sh, s) => s.SetByte(key, get()));
 
     /// <summary>Why the store's last save failed, in a few words; null when it succeeded.</summary>
     public string? lastsaveerror => db.LastSaveError;
@@ -72,41 +156,7 @@ public class savemanager : Behaviour
         var sh = FindObjectOfType<shop>();
         // A save that lacks some key (written by an older game) keeps the first-run value for it.
         firstrun();
-
-        GAMEHOLDER.coin = s.GetInt("coin", GAMEHOLDER.coin);
-        GAMEHOLDER.human = s.GetInt("human", GAMEHOLDER.human);
-        GAMEHOLDER.level = s.GetInt("level", GAMEHOLDER.level);
-        GAMEHOLDER.carinuse = s.GetInt("carinuse", GAMEHOLDER.carinuse);
-        GAMEHOLDER.TutorialCounter = s.GetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
-
-        GAMEHOLDER.normalzombie = s.GetInt("normalzombie", GAMEHOLDER.normalzombie);
-        GAMEHOLDER.bigzombie = s.GetInt("bigzombie", GAMEHOLDER.bigzombie);
-        GAMEHOLDER.explodezombie = s.GetInt("explodezombie", GAMEHOLDER.explodezombie);
-        GAMEHOLDER.butchzombie = s.GetInt("butchzombie", GAMEHOLDER.butchzombie);
-        GAMEHOLDER.hulkzombie = s.GetInt("hulkzombie", GAMEHOLDER.hulkzombie);
-        GAMEHOLDER.madgirlzombie = s.GetInt("madgirlzombie", GAMEHOLDER.madgirlzombie);
-        GAMEHOLDER.prisonerzombie = s.GetInt("prisonerzombie", GAMEHOLDER.prisonerzombie);
-        GAMEHOLDER.skeletonzombie = s.GetInt("skeletonzombie", GAMEHOLDER.skeletonzombie);
-        GAMEHOLDER.soldierzombie = s.GetInt("soldierzombie", GAMEHOLDER.soldierzombie);
-        GAMEHOLDER.samoraiizombie = s.GetInt("samoraiizombie", GAMEHOLDER.samoraiizombie);
-        GAMEHOLDER.womanzombie = s.GetInt("womanzombie", GAMEHOLDER.womanzombie);
-        GAMEHOLDER.elitezombie = s.GetInt("elitezombie", GAMEHOLDER.elitezombie);
-        GAMEHOLDER.gentelmanzombie = s.GetInt("gentelmanzombie", GAMEHOLDER.gentelmanzombie);
-        GAMEHOLDER.crazywomanzombie = s.GetInt("crazywomanzombie", GAMEHOLDER.crazywomanzombie);
-        GAMEHOLDER.cupzombie = s.GetInt("cupzombie", GAMEHOLDER.cupzombie);
-        GAMEHOLDER.uglyzombie = s.GetInt("uglyzombie", GAMEHOLDER.uglyzombie);
-
-        GAMEHOLDER.cardamagelevel = vehicles(s.GetIntArray("cardamagelevel"), GAMEHOLDER.cardamagelevel);
-        GAMEHOLDER.carshave = vehicles(s.GetBoolArray("carhave"), GAMEHOLDER.carshave);
-        GAMEHOLDER.cararmor = vehicles(s.GetByteArray("carsarmor"), GAMEHOLDER.cararmor);
-        GAMEHOLDER.maxarmor = vehicles(s.GetByteArray("carsmaxarmor"), GAMEHOLDER.maxarmor);
-        GAMEHOLDER.carhp = vehicles(s.GetIntArray("carhp"), GAMEHOLDER.carhp);
-        GAMEHOLDER.maxhp = vehicles(s.GetIntArray("carmaxhp"), GAMEHOLDER.maxhp);
-        GAMEHOLDER.carpower = vehicles(s.GetIntArray("carpower"), GAMEHOLDER.carpower);
-        GAMEHOLDER.carmaxpower = vehicles(s.GetIntArray("carmaxpower"), GAMEHOLDER.carmaxpower);
-        armorbar = s.GetFloatArray("armorbar") ?? armorbar;
-        hpbar = s.GetFloatArray("hpbar") ?? hpbar;
-        powerbar = s.GetFloatArray("powerbar") ?? powerbar;
+        foreach (var k in keys) k.read(this, sh, s);
 
         if (sh != null)
         {
@@ -119,37 +169,6 @@ public class savemanager : Behaviour
                 if (p.powerbar != null && i < powerbar.Length) p.powerbar.FillAmount = powerbar[i];
             }
         }
-
-        GAMEHOLDER.recordendles = s.GetInt("record", GAMEHOLDER.recordendles);
-        GAMEHOLDER.firetimelvl = s.GetByte("firetimelvl", GAMEHOLDER.firetimelvl);
-        GAMEHOLDER.firerangelvl = s.GetByte("firerangelvl", GAMEHOLDER.firerangelvl);
-        GAMEHOLDER.firedamagelvl = s.GetByte("firedamagelvl", GAMEHOLDER.firedamagelvl);
-        GAMEHOLDER.rockettimelvl = s.GetByte("rockettimelvl", GAMEHOLDER.rockettimelvl);
-        GAMEHOLDER.rocketfireratelvl = s.GetByte("rocketfireratelvl", GAMEHOLDER.rocketfireratelvl);
-        GAMEHOLDER.rocketdamagelvl = s.GetByte("rocketdamagelvl", GAMEHOLDER.rocketdamagelvl);
-        GAMEHOLDER.miniguntimelvl = s.GetByte("miniguntimelvl", GAMEHOLDER.miniguntimelvl);
-        GAMEHOLDER.minigunratelvl = s.GetByte("minigunratelvl", GAMEHOLDER.minigunratelvl);
-        GAMEHOLDER.minigundamagelvl = s.GetByte("minigundamagelvl", GAMEHOLDER.minigundamagelvl);
-        GAMEHOLDER.nitrocurenttimelvl = s.GetByte("nitrocurenttimelvl", GAMEHOLDER.nitrocurenttimelvl);
-        GAMEHOLDER.nitrocurentboostlvl = s.GetByte("nitrocurentboostlvl", GAMEHOLDER.nitrocurentboostlvl);
-        GAMEHOLDER.minelvl = s.GetByte("minelvl", GAMEHOLDER.minelvl);
-        GAMEHOLDER.minedamagelvl = s.GetByte("minedmagelvl", GAMEHOLDER.minedamagelvl);
-
-        GAMEHOLDER.firerange = s.GetFloat("firerange", GAMEHOLDER.firerange);
-        GAMEHOLDER.firetime = s.GetInt("firetime", GAMEHOLDER.firetime);
-        GAMEHOLDER.firedamage = s.GetInt("firedamage", GAMEHOLDER.firedamage);
-        GAMEHOLDER.rocketfirerate = s.GetFloat("rocketfirerate", GAMEHOLDER.rocketfirerate);
-        GAMEHOLDER.rockettime = s.GetInt("rockettime", GAMEHOLDER.rockettime);
-        GAMEHOLDER.rocketdamage = s.GetInt("rocketdamage", GAMEHOLDER.rocketdamage);
-        GAMEHOLDER.minigunfirerate = s.GetInt("minigunfirerate", GAMEHOLDER.minigunfirerate);
-        GAMEHOLDER.miniguntime = s.GetInt("miniguntime", GAMEHOLDER.miniguntime);
-        GAMEHOLDER.minigundamage = s.GetInt("minigundamage", GAMEHOLDER.minigundamage);
-        GAMEHOLDER.nitromultiple = s.GetFloat("nitromultiple", GAMEHOLDER.nitromultiple);
-        GAMEHOLDER.nitrotime = s.GetInt("nitrotime", GAMEHOLDER.nitrotime);
-        GAMEHOLDER.mineradios = s.GetFloat("mineradios", GAMEHOLDER.mineradios);
-        GAMEHOLDER.minedamage = s.GetInt("minedamage", GAMEHOLDER.minedamage);
-
-        if (sh != null) sh.bosslevel = s.GetIntArray("bosslvl") ?? sh.bosslevel;
     }
 
     /// <summary>Copies every vehicle panel's three bar fills into the bar arrays.</summary>
@@ -177,98 +196,25 @@ public class savemanager : Behaviour
         Log.Info("save");
         var sh = FindObjectOfType<shop>();
         var s = db;
-        s.SetInt("coin", GAMEHOLDER.coin);
-        s.SetInt("human", GAMEHOLDER.human);
-        s.SetInt("level", GAMEHOLDER.level);
-        s.SetInt("carinuse", GAMEHOLDER.carinuse);
-        s.SetInt("camerain", sh?.camerin ?? 0);
-        s.SetFloat("firerange", GAMEHOLDER.firerange);
-        s.SetInt("firetime", GAMEHOLDER.firetime);
-        s.SetInt("firedamage", GAMEHOLDER.firedamage);
-        s.SetFloat("rocketfirerate", GAMEHOLDER.rocketfirerate);
-        s.SetInt("rockettime", GAMEHOLDER.rockettime);
-        s.SetInt("rocketdamage", GAMEHOLDER.rocketdamage);
-        s.SetInt("minigunfirerate", GAMEHOLDER.minigunfirerate);
-        s.SetInt("miniguntime", GAMEHOLDER.miniguntime);
-        s.SetInt("minigundamage", GAMEHOLDER.minigundamage);
-        s.SetFloat("nitromultiple", GAMEHOLDER.nitromultiple);
-        s.SetInt("nitrotime", GAMEHOLDER.nitrotime);
-        s.SetFloat("mineradios", GAMEHOLDER.mineradios);
-        s.SetInt("minedamage", GAMEHOLDER.minedamage);
-        s.SetInt("normalzombie", GAMEHOLDER.normalzombie);
-        s.SetInt("bigzombie", GAMEHOLDER.bigzombie);
-        s.SetInt("explodezombie", GAMEHOLDER.explodezombie);
-        s.SetInt("butchzombie", GAMEHOLDER.butchzombie);
-        s.SetInt("hulkzombie", GAMEHOLDER.hulkzombie);
-        s.SetInt("madgirlzombie", GAMEHOLDER.madgirlzombie);
-        s.SetInt("prisonerzombie", GAMEHOLDER.prisonerzombie);
-        s.SetInt("skeletonzombie", GAMEHOLDER.skeletonzombie);
-        s.SetInt("soldierzombie", GAMEHOLDER.soldierzombie);
-        s.SetInt("samoraiizombie", GAMEHOLDER.samoraiizombie);
-        s.SetInt("womanzombie", GAMEHOLDER.womanzombie);
-        s.SetInt("gentelmanzombie", GAMEHOLDER.gentelmanzombie);
-        s.SetInt("elitezombie", GAMEHOLDER.elitezombie);
-        s.SetInt("crazywomanzombie", GAMEHOLDER.crazywomanzombie);
-        s.SetInt("cupzombie", GAMEHOLDER.cupzombie);
-        s.SetInt("uglyzombie", GAMEHOLDER.uglyzombie);
-        s.SetInt("record", GAMEHOLDER.recordendles);
-        s.SetByte("firetimelvl", GAMEHOLDER.firetimelvl);
-        s.SetByte("firerangelvl", GAMEHOLDER.firerangelvl);
-        s.SetByte("firedamagelvl", GAMEHOLDER.firedamagelvl);
-        s.SetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
-        s.SetByte("rockettimelvl", GAMEHOLDER.rockettimelvl);
-        s.SetByte("rocketfireratelvl", GAMEHOLDER.rocketfireratelvl);
-        s.SetByte("rocketdamagelvl", GAMEHOLDER.rocketdamagelvl);
-        s.SetByte("miniguntimelvl", GAMEHOLDER.miniguntimelvl);
-        s.SetByte("minigunratelvl", GAMEHOLDER.minigunratelvl);
-        s.SetByte("minigundamagelvl", GAMEHOLDER.minigundamagelvl);
-        s.SetByte("nitrocurenttimelvl", GAMEHOLDER.nitrocurenttimelvl);
-        s.SetByte("nitrocurentboostlvl", GAMEHOLDER.nitrocurentboostlvl);
-        s.SetByte("minelvl", GAMEHOLDER.minelvl);
-        s.SetByte("minedmagelvl", GAMEHOLDER.minedamagelvl);
-        s.SetIntArray("cardamagelevel", GAMEHOLDER.cardamagelevel);
-        s.SetBoolArray("carhave", GAMEHOLDER.carshave);
-        s.SetByteArray("carsarmor", GAMEHOLDER.cararmor);
-        s.SetByteArray("carsmaxarmor", GAMEHOLDER.maxarmor);
-        s.SetIntArray("carhp", GAMEHOLDER.carhp);
-        s.SetIntArray("carmaxhp", GAMEHOLDER.maxhp);
-        s.SetIntArray("carpower", GAMEHOLDER.carpower);
-        s.SetIntArray("carmaxpower", GAMEHOLDER.carmaxpower);
-        s.SetFloatArray("armorbar", armorbar);
-        s.SetFloatArray("hpbar", hpbar);
-        s.SetFloatArray("powerbar", powerbar);
-        s.SetIntArray("bosslvl", sh?.bosslevel ?? GAMEHOLDER.bosslevel ?? []);
+        foreach (var k in keys) k.write(this, sh, s);
         s.Save();
     }
 
     /// <summary>A new player's progress: money, humans, day 1, vehicle 0 owned, the per-vehicle arrays and weapon values.</summary>
     public static void firstrun()
     {
-        GAMEHOLDER.coin = 500;
-        GAMEHOLDER.human = 20;
+        GAMEHOLDER.coin = GarageContent.StartCoin;
+        GAMEHOLDER.human = GarageContent.StartHuman;
         GAMEHOLDER.level = 1;
-        GAMEHOLDER.carshave = new bool[Vehicles];
-        GAMEHOLDER.carshave[0] = true;
+        GAMEHOLDER.carshave = VehiclesContent.Column(v => v.PurchaseName == null);
         GAMEHOLDER.cararmor = new byte[Vehicles];
-        GAMEHOLDER.maxarmor = [5, 5, 5, 5, 5, 5, 5, 5, 5, 0];
-        GAMEHOLDER.carhp = [2000, 3000, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400];
-        GAMEHOLDER.maxhp = [10, 10, 10, 10, 10, 10, 10, 10, 10, 10];
-        GAMEHOLDER.carpower = [1000, 1000, 1000, 1000, 1000, 1800, 1000, 1500, 1000, 1000];
-        GAMEHOLDER.carmaxpower = [10, 10, 10, 10, 10, 10, 10, 10, 10, 10];
-        GAMEHOLDER.cardamagelevel = [1, 3, 4, 7, 6, 6, 8, 7, 8, 10];
-        GAMEHOLDER.firerange = 4f;
-        GAMEHOLDER.firetime = 7;
-        GAMEHOLDER.firedamage = 10;
-        GAMEHOLDER.rocketfirerate = 0.75f;
-        GAMEHOLDER.rockettime = 10;
-        GAMEHOLDER.rocketdamage = 16;
-        GAMEHOLDER.minigunfirerate = 5;
-        GAMEHOLDER.miniguntime = 8;
-        GAMEHOLDER.minigundamage = 18;
-        GAMEHOLDER.nitromultiple = 1.1f;
-        GAMEHOLDER.nitrotime = 3;
-        GAMEHOLDER.mineradios = 10f;
-        GAMEHOLDER.minedamage = 30;
+        GAMEHOLDER.maxarmor = VehiclesContent.Column(v => v.ArmourSteps);
+        GAMEHOLDER.carhp = VehiclesContent.Column(v => v.Hp);
+        GAMEHOLDER.maxhp = VehiclesContent.Column(v => v.HpSteps);
+        GAMEHOLDER.carpower = VehiclesContent.Column(v => v.Power);
+        GAMEHOLDER.carmaxpower = VehiclesContent.Column(v => v.PowerSteps);
+        GAMEHOLDER.cardamagelevel = VehiclesContent.Column(v => v.DamageLevel);
+        WeaponUpgradesContent.FirstRun();
     }
 
     // A saved per-vehicle array keeps its saved length; one shorter than the vehicle list is completed from the

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 /// <summary>The game's scenes by build index: 0 the garage, 1 the game scene, 2 the boss game scene.</summary>
 public static class GameScenes

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Scenes;
 
 /// <summary>Sky, ambient light and fog for day or night, following whether the director's sun is lit.</summary>
 public class skylook : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Vehicle;
 
 /// <summary>The vehicle's driving and contact rules as plain functions of values.</summary>
 public static class VehicleRules

@@ -1,7 +1,10 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Vehicle;
 
 /// <summary>The player's vehicle: drives on its wheels while the joystick is held, rams zombies, nitro, lamps, armour and engine sound.</summary>
 public class carcontrl : Behaviour

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Vehicle;
 
 /// <summary>The driving joystick: pressing drives and steers the director's vehicle, letting go brakes it.</summary>
 public class carjoystick : FloatingJoystick

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>What the weapons did in the current match: boxes taken and credited kills by what dealt them.</summary>
 public static class WeaponTally

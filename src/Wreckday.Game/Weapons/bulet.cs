@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>A minigun bullet: hurts the first zombie it meets and goes; it flies on through anything else.</summary>
 public class bulet : Behaviour

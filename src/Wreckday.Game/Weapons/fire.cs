@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>The flame's volume: every zombie that enters it is set on fire once per entry.</summary>
 public class fire : Behaviour

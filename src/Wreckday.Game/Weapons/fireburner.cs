@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>The flame thrower: a flame box as long as the fire range, on a nozzle that slowly turns to the last zombie in range.</summary>
 public class fireburner : Behaviour

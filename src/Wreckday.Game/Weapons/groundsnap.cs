@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>Puts its object on the ground below it when it starts (a dropped mine lies on the road).</summary>
 public class groundsnap : Behaviour

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>The rocket launcher: turns to the last zombie that came into range and fires rockets at its rate.</summary>
 public class luncher : Behaviour

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>The minigun: turns its barrels to the last zombie that came into range and fires bullets at its rate.</summary>
 public class machingun : Behaviour

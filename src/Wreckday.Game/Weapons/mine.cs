@@ -1,7 +1,9 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>
 /// A dropped mine: lures every zombie that comes into its volume, at double speed; after its fuse it blows up, hurting

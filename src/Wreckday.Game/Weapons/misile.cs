@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Zombies;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>A rocket or tank shell: blows up on the first thing it meets that is not the player's, hurting every zombie collider in its radius.</summary>
 public class misile : Behaviour

@@ -1,6 +1,9 @@
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>The game scene's power-up switcher: the slot-machine roll, then mounting a weapon, dropping mines or nitro.</summary>
 public class powerupactiveator : Behaviour
@@ -46,7 +49,7 @@ public class powerupactiveator : Behaviour
         if (now - lastfire > 1f / firerate)
         {
             lastfire = now;
-            if (imgebox != null && image.Length > 0) imgebox.Sprite = image[Rand.Range(0, image.Length)];
+            if (imgebox != null && image.Length > 0) imgebox.Sprite = image[CosmeticRand.Range(0, image.Length)];
             sound?.Play();
         }
         time += Time.DeltaTime;

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>Keeps one power-up going on the car once the match has started, for screenshots of each weapon at work; an item outside the table rolls instead.</summary>
 public class powerupdemo : Behaviour

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>A power-up box on the road: driving through it starts the roll, once, and the box goes a second later.</summary>
 public class powerups : Behaviour

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Weapons;
 
 /// <summary>A tank vehicle's cannon: turns to the last zombie that came into range and fires shells of the vehicle's damage.</summary>
 public class tank : Behaviour

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>What a boss behaviour offers to its hit points and to the spawner that creates it.</summary>
 public interface IBoss

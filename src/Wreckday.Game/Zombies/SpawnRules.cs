@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Progress;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A spawn point as the ranking sees it.</summary>
 public interface IRankedSpawner
@@ -47,7 +48,7 @@ public static class SpawnRules
 
     /// <summary>Whether a spawn attempt creates a zombie.</summary>
     public static bool MaySpawn(int zombienumber, bool active, int gamemode, int spownedzombie, int maxzombieforthislvl) =>
-        zombienumber <= MaxAliveBeforeSpawn && active && (gamemode != 1 || spownedzombie <= maxzombieforthislvl);
+        zombienumber <= MaxAliveBeforeSpawn && active && (gamemode != GameMode.Kill || spownedzombie <= maxzombieforthislvl);
 
     /// <summary>
     /// Ranks spawners by distance (stable, in place), switches on the nearest three, then walks the list and

@@ -1,4 +1,5 @@
-namespace Wreckday.Game;
+using Wreckday.Game.Progress;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>Which entries of its per-level tables a starting zombie uses, and what it shows in the difficulty labels.</summary>
 public struct Hardness
@@ -48,16 +49,16 @@ public static class ZombieRules
         var h = Hardness.Keep;
         switch (gamemode)
         {
-            case 3:
+            case GameMode.Boss:
                 return h;
-            case 5:
+            case GameMode.Endless:
             {
                 int e = endlessharded;
                 h.stif = h.hp = h.hit = h.dmg = e;
                 h.hpnormal = h.hpbig = h.explose = h.damage = e.ToString();
                 return h;
             }
-            case 2:
+            case GameMode.Survival:
             {
                 h.stif = L <= 144 ? L / 5 : 29;
                 bool regular = kind is >= 1 and <= 4;
@@ -114,8 +115,8 @@ public static class ZombieRules
     /// <summary>Whether a credited kill pays a coin: always, never in a boss fight, and in an endless run when the draw (0..100) lies in 1..49.</summary>
     public static bool PaysCoin(int gamemode, int draw) => gamemode switch
     {
-        3 => false,
-        5 => draw is >= 1 and <= 49,
+        GameMode.Boss => false,
+        GameMode.Endless => draw is >= 1 and <= 49,
         _ => true,
     };
 }

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>Lifetime timer: removes its object once it has lived <see cref="time"/> seconds of frame time.</summary>
 public class destroyobj : Behaviour

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>Removes its object a fixed time after it starts (short-lived effects).</summary>
 public class existTime : Behaviour

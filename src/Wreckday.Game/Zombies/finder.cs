@@ -1,7 +1,8 @@
 using System.Globalization;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A pointer arrow that keeps pointing at its target and counts down; it removes itself once the target is gone.</summary>
 public class finder : Behaviour

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>Holds a reference to the player's rigid body for the scene; it reacts to nothing.</summary>
 public class ghir : Behaviour

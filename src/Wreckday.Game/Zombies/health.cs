@@ -1,7 +1,8 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>Hit points of a zombie or boss: the one way anything hurts an enemy.</summary>
 public class health : Behaviour

@@ -1,7 +1,9 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>One level map: its vehicle start points, spawners and power-up slots.</summary>
 public class map : Behaviour

@@ -1,7 +1,9 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A spawn point: while ranked active it creates zombies near the player; also creates minions and bosses on command.</summary>
 public class spowner : Behaviour, IRankedSpawner

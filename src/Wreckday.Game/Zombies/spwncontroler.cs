@@ -1,6 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>The scene's spawn controller: the ranked spawner list and the zombie templates unlocked today, filed by kind.</summary>
 public class spwncontroler : Behaviour
@@ -59,7 +60,7 @@ public class spwncontroler : Behaviour
     {
         switch (GAMEHOLDER.gamemode)
         {
-            case 1 or 2 or 5:
+            case GameMode.Kill or GameMode.Survival or GameMode.Endless:
                 SpawnRules.Rank(spowners);
                 break;
             case 4:

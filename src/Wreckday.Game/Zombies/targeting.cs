@@ -1,7 +1,8 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Match;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>The chase: steers the object's navigation agent towards its target, and brings stragglers back near the player.</summary>
 public class targeting : Behaviour

@@ -1,7 +1,12 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A zombie: takes its strength from the day and mode, attacks the vehicle it touches, explodes or dies and pays.</summary>
 public class zombie : Behaviour
@@ -9,13 +14,18 @@ public class zombie : Behaviour
     public int zombieNum = ZombieRules.Normal;
     public Animator? ani;
     public string zombiename = "normal";
-    public int[] hplevel = [];
-    public int[] damagelevel = [];
+    /// <summary>The kind's design tables, shared with every zombie of the kind.</summary>
+    public ZombieKind kind = ZombieKind.None;
+    /// <summary>Hit points by difficulty tier; setting it gives this zombie a kind of its own.</summary>
+    public int[] hplevel { get => kind.hplevel; set => kind = new ZombieKind(value, kind.stifneslvl, kind.damagelevel); }
+    /// <summary>Attack damage by step; setting it gives this zombie a kind of its own.</summary>
+    public int[] damagelevel { get => kind.damagelevel; set => kind = new ZombieKind(kind.hplevel, kind.stifneslvl, value); }
     public int damage;
     public LayerMask layer = LayerMask.Everything;
     public float atkspeed;
     public bool autoatk;
-    public float[] stifneslvl = [];
+    /// <summary>Stiffness by difficulty tier; setting it gives this zombie a kind of its own.</summary>
+    public float[] stifneslvl { get => kind.stifneslvl; set => kind = new ZombieKind(kind.hplevel, value, kind.damagelevel); }
     public GameObject? explodeefect;
     public ParticleSystem? dieefect;
     public health health = null!;
@@ -143,9 +153,9 @@ public class zombie : Behaviour
         WeaponTally.credit(health);
         m?.zombiedn();
         int mode = GAMEHOLDER.gamemode;
-        int draw = mode == 5 ? Rand.Range(0, 101) : 0;
+        int draw = mode == GameMode.Endless ? Rand.Range(0, 101) : 0;
         if (ZombieRules.PaysCoin(mode, draw)) m?.coinup();
-        if (mode == 3 && zombieNum == ZombieRules.Big)
+        if (mode == GameMode.Boss && zombieNum == ZombieRules.Big)
         {
             var audio = GetComponent<AudioSource>();
             if (audio != null) audio.Enabled = false;

@@ -1,6 +1,8 @@
 using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>The new-kind panel: on the days a zombie kind joins the spawn lists it swings in with that kind's portrait, holds, and swings out.</summary>
 public class zombiecoming : Behaviour
@@ -14,13 +16,13 @@ public class zombiecoming : Behaviour
     public float curenttime;
 
     /// <summary>The days that bring a new kind, in the order of <see cref="sprites"/>.</summary>
-    public static readonly int[] Days = [5, 10, 15, 20, 25, 30, 40, 50, 60, 70, 80, 90, 100, 110];
+    public static readonly int[] Days = DayRules.NewKindDays;
 
     /// <summary>Seconds after the start at which the panel swings in on a day of <see cref="Days"/>.</summary>
     public static float DelayFor(int day) => day == 5 ? 5f : 15f;
 
     /// <summary>Index into <see cref="sprites"/> for a day, or -1 when the day brings no new kind.</summary>
-    public static int PortraitFor(int day) => Array.IndexOf(Days, day);
+    public static int PortraitFor(int day) => DayRules.NewKindIndex(day);
 
     /// <summary>Seconds the panel stays from the start of the swing in to the start of the swing out.</summary>
     public const float HoldTime = 6f;

@@ -1,6 +1,6 @@
 using Wreckday.Engine;
 
-namespace Wreckday.Game;
+namespace Wreckday.Game.Zombies;
 
 /// <summary>A group of zombies placed together in a scene; it holds them and does nothing else, also when the vehicle passes through it.</summary>
 public class zombiegruop : Behaviour

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Desktop;
 

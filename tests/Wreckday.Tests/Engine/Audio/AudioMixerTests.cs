@@ -1,4 +1,5 @@
 using Wreckday.Engine;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Engine.Audio;
 

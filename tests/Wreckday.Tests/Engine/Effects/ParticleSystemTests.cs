@@ -163,11 +163,24 @@ public class ParticleSystemTests : EngineFixture
     }
 
     [Fact]
+    public void Emitting_particles_draws_nothing_from_the_gameplay_generator()
+    {
+        Rand.Seed(4);
+        int expected = Rand.Range(0, 1_000_000);
+        Rand.Seed(4);
+        var ps = NewSystem(p => { p.Burst = 50; p.ConeAngle = 60f; p.ShapeRadius = 1f; p.EmissionRate = 200f; });
+        ps.Play();
+        Frames(30);
+        Assert.True(ps.ParticleCount > 50);
+        Assert.Equal(expected, Rand.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void Same_seed_same_particles()
     {
         Vector3[] Run()
         {
-            Rand.Seed(7);
+            CosmeticRand.Seed(7);
             var ps = NewSystem(p => { p.Burst = 20; p.ConeAngle = 60f; p.ShapeRadius = 1f; p.StartLifetime = 3f; });
             ps.Play();
             Runtime.Run(0.5f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckday.Engine;
 using Phys = Wreckday.Engine.Physics;
 using static Wreckday.Tests.Engine.Physics.PhysicsScene;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Engine.Physics;
 

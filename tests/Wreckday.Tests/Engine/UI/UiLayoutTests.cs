@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Engine.UI;
 

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Audio;
 
 namespace Wreckday.Tests.Game.Audio;
 

@@ -1,5 +1,8 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Audio;
 

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Audio;
 
 namespace Wreckday.Tests.Game.Audio;
 
@@ -74,9 +75,9 @@ public class SoundTriggerTests : EngineFixture
         var (_, player, _) = Holder();
         var ani = Animated("zombie_groan", gl);
         Frames(1);
-        Rand.Seed(seed);
-        int draw = Rand.Range(0, 100);
-        Rand.Seed(seed);
+        CosmeticRand.Seed(seed);
+        int draw = CosmeticRand.Range(0, 100);
+        CosmeticRand.Seed(seed);
         ani.SetTrigger("go");
         Frames(2);
         Assert.Equal("shout", ani.CurrentStateName);
@@ -94,11 +95,11 @@ public class SoundTriggerTests : EngineFixture
     {
         Clip("zombie_groan");
         var (_, player, _) = Holder();
-        Rand.Seed(7);
-        int draw = Rand.Range(0, 100);
+        CosmeticRand.Seed(7);
+        int draw = CosmeticRand.Range(0, 100);
         var ani = Animated("zombie_groan", draw + above);
         Frames(1);
-        Rand.Seed(7);
+        CosmeticRand.Seed(7);
         ani.SetTrigger("go");
         Frames(2);
         Assert.Equal(plays, player.clip != null);

@@ -2,6 +2,13 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Match;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Boss;
 
@@ -146,4 +153,17 @@ public class BossContentTests : MatchFixture
         Assert.Throws<ArgumentOutOfRangeException>(() => BossSim.Handover(0, 6));
         Assert.Throws<ArgumentOutOfRangeException>(() => BossSim.Handover(9, 1));
     }
+
+    [Fact]
+    public void A_copied_boss_shares_its_waves_and_thresholds_with_its_template()
+    {
+        var t = BossTemplates.Build()[1];
+        var kind = t.GetComponent<boss>()!.kind;
+        var copy = EngineObject.Instantiate(t).GetComponent<boss>()!;
+        Assert.Same(kind, copy.kind);
+        Assert.Same(kind.bosszombielevel, copy.bosszombielevel);
+        Assert.Same(kind.fazeamount, copy.fazeamount);
+        Assert.Equal(copy.fazeamount.Length, copy.faze);
+    }
+
 }

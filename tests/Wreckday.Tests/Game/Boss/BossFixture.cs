@@ -1,6 +1,11 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Boss;
 
@@ -65,7 +70,7 @@ public abstract class BossFixture : ActorFixture
         var h = t.AddComponent<health>();
         h.isboss = true;
         h.hp = hp;
-        var b = t.AddComponent<Wreckday.Game.boss>();
+        var b = t.AddComponent<Wreckday.Game.Boss.boss>();
         b.ani = ani;
         b.bossid = 0;
         b.fazeamount = thresholds ?? [0.5f];
@@ -104,12 +109,12 @@ public abstract class BossFixture : ActorFixture
     }
 
     /// <summary>A started boss from a template, as a spawner makes it (hit points set before its start).</summary>
-    protected static Wreckday.Game.boss Boss(GameObject template, Vector3 at = default, int? hp = null)
+    protected static Wreckday.Game.Boss.boss Boss(GameObject template, Vector3 at = default, int? hp = null)
     {
         var go = EngineObject.Instantiate(template, at, Quaternion.Identity);
         if (hp is { } v) go.GetComponent<health>()!.sethp(v);
         Frames(1);
-        return go.GetComponent<Wreckday.Game.boss>()!;
+        return go.GetComponent<Wreckday.Game.Boss.boss>()!;
     }
 
     /// <summary>Zombies made by the minion spawners that are still standing.</summary>

@@ -1,5 +1,11 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
 
 namespace Wreckday.Tests.Game.Garage;
 
@@ -85,7 +91,16 @@ public class BossButtonTests : GarageFixture
             (GAMEHOLDER.bossid, GAMEHOLDER.bosshp, GAMEHOLDER.bossdamage, GAMEHOLDER.bossprizec, GAMEHOLDER.bossprizeh));
         Assert.Equal(3, GAMEHOLDER.gamemode);
         Assert.False(S.hardcorepanel!.ActiveSelf);
-        Assert.Equal(S.boses, GAMEHOLDER.bosbtn);
+        // The match gets the boss table's values, not the garage's buttons, which go with the garage.
+        for (int id = 0; id < S.boses.Length; id++)
+        {
+            var handed = GAMEHOLDER.bosbtn[id]!;
+            Assert.NotSame(S.boses[id], handed);
+            Assert.Equal(S.boses[id]!.hp, handed.hp);
+            Assert.Equal(S.boses[id]!.damage, handed.damage);
+            Assert.Equal(S.boses[id]!.prizec, handed.prizec);
+            Assert.Equal(S.boses[id]!.prizeh, handed.prizeh);
+        }
         Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
     }
 

@@ -1,5 +1,8 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Garage;
 

@@ -1,5 +1,10 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
 namespace Wreckday.Tests.Game.Garage;
 

@@ -1,5 +1,12 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Garage;
 
@@ -61,11 +68,13 @@ public class GarageFlowTests : GarageFixture
     public void The_bars_go_to_the_match_and_come_back_for_every_panel()
     {
         Returning();
+        // The hand-over takes the fills the progress record keeps (every garage change stores them there).
+        var sm = S.savemanager!;
         for (int i = 0; i < S.carspanel.Length; i++)
         {
-            S.carspanel[i]!.hpbar!.FillAmount = 0.5f + 0.04f * i;
-            S.carspanel[i]!.powerbar!.FillAmount = 0.55f + 0.03f * i;
-            S.carspanel[i]!.armorbar!.FillAmount = 0.02f * i;
+            sm.hpbar[i] = 0.5f + 0.04f * i;
+            sm.powerbar[i] = 0.55f + 0.03f * i;
+            sm.armorbar[i] = 0.02f * i;
         }
         S.playendles();
         Assert.Equal(S.carspanel.Length, GAMEHOLDER.hpbartemp.Length);

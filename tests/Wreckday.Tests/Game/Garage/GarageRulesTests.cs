@@ -1,4 +1,5 @@
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 
 namespace Wreckday.Tests.Game.Garage;
 
@@ -73,34 +74,6 @@ public class GarageRulesTests
     [InlineData("")]
     [InlineData(null)]
     public void Purchase_names_are_case_sensitive(string? name) => Assert.False(GarageRules.FindPurchase(name, out _));
-
-    [Theory]
-    [InlineData(1, 1)]
-    [InlineData(11, 1)]
-    [InlineData(10, 2)]
-    [InlineData(15, 2)]
-    [InlineData(19, 1)]
-    [InlineData(0, 2)]
-    public void Day_slots_choose_the_mission(int level, int mode) => Assert.Equal(mode, GarageRules.ModeForDay(level));
-
-    [Fact]
-    public void A_negative_day_slot_leaves_the_mode_alone()
-    {
-        Assert.Null(GarageRules.ModeForDay(-3));
-        Assert.Equal(2, GarageRules.ModeForDay(-10));
-    }
-
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 1)]
-    [InlineData(144, 28)]
-    [InlineData(145, 29)]
-    [InlineData(150, 29)]
-    [InlineData(1000, 29)]
-    [InlineData(-7, 0)]
-    [InlineData(int.MinValue, 0)]
-    public void Stiffness_tiers(int level, int tier) => Assert.Equal(tier, GarageRules.Tier(level));
 
     [Fact]
     public void Hardness_check_at_five_and_five_point_four_times_the_penetration()

@@ -1,5 +1,9 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
 namespace Wreckday.Tests.Game.Garage;
 
@@ -116,5 +120,28 @@ public class ModeSelectionTests : GarageFixture
         Assert.Equal(4772f, m.playermaxhp);
         Assert.Equal(3, m.carcontrl!.armor);
         Assert.Equal(S.cardamagelist[5], m.carcontrl.cardamage);
+    }
+
+    [Fact]
+    public void The_hand_over_takes_the_vehicle_from_the_progress_not_from_the_car_on_the_stand()
+    {
+        Returning(level: 4, setup: () =>
+        {
+            GAMEHOLDER.carshave[2] = true;
+            GAMEHOLDER.carinuse = 2;
+            GAMEHOLDER.cararmor[2] = 1;
+            GAMEHOLDER.carhp[2] = 5100;
+            GAMEHOLDER.cardamagelevel[2] = 3;
+        });
+        var stand = S.shown()!;
+        stand.carhp = 1;
+        stand.cardamage = 1;
+        stand.armor = 4;
+        StiffnessAt(1f);
+        PlayDay("");
+        Assert.Equal((1, 5100, S.cardamagelist[2]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        Frames(1);
+        Assert.Equal(5100f, manager.instance!.playermaxhp);
     }
 }

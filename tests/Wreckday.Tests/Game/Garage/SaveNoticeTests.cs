@@ -1,5 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Garage;
 
 namespace Wreckday.Tests.Game.Garage;
 

@@ -1,5 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Garage;
 

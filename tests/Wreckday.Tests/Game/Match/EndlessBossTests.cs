@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Match;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Match;
 

@@ -1,4 +1,5 @@
 using Wreckday.Game;
+using Wreckday.Game.Match;
 
 namespace Wreckday.Tests.Game.Match;
 
@@ -73,56 +74,9 @@ public class MatchRulesTests
     }
 
     [Theory]
-    [InlineData(1, 15f)]
-    [InlineData(2, 65f)]
-    [InlineData(3, 115f)]
-    [InlineData(4, 165f)]
-    [InlineData(6, 15f)]
-    [InlineData(9, 165f)]
-    public void The_sun_rises_higher_through_the_day_slots(int slot, float angle) =>
-        Assert.Equal(angle, MatchRules.SunAngle(slot));
-
-    [Theory]
-    [InlineData(1, 1, false)]
-    [InlineData(1, 10, true)]
-    [InlineData(2, 25, true)]
-    [InlineData(1, 24, false)]
-    [InlineData(3, 1, true)]
-    [InlineData(5, 2, true)]
-    public void Night_comes_on_slots_0_and_5_and_in_boss_fights_and_endless_runs(int mode, int level, bool night) =>
-        Assert.Equal(night, MatchRules.IsNight(mode, level));
-
-    [Theory]
-    [InlineData(0f, 10f, 90f)]    // knob up
-    [InlineData(10f, 0f, 180f)]   // knob right
-    [InlineData(0f, -10f, -90f)]  // knob down
-    [InlineData(-10f, 0f, 0f)]    // knob left
-    [InlineData(0f, 0f, 0f)]      // pressed without moving
-    public void The_joystick_angle_is_measured_from_the_base_with_y_up(float dx, float dy, float degre)
-    {
-        Assert.Equal(degre, MatchRules.JoystickDegrees(100f, 50f, 100f + dx, 50f + dy), 3);
-    }
-
-    [Theory]
-    [InlineData(90f, 45f)]
-    [InlineData(180f, 135f)]
-    [InlineData(-90f, -135f)]
-    [InlineData(0f, -45f)]
-    public void The_heading_is_the_joystick_angle_less_45_degrees(float degre, float heading) =>
-        Assert.Equal(heading, MatchRules.HeadingFor(degre));
-
-    [Theory]
     [InlineData(-0.0123f, "-0.01")]
     [InlineData(0f, "0.00")]
     [InlineData(54.987f, "54.99")]
     public void The_countdown_shows_two_decimals(float seconds, string text) =>
         Assert.Equal(text, MatchRules.Countdown(seconds));
-
-    [Theory]
-    [InlineData(-3, false)]
-    [InlineData(-10, true)]
-    [InlineData(0, true)]
-    [InlineData(7, true)]
-    public void Negative_levels_with_a_remainder_start_no_mission(int level, bool starts) =>
-        Assert.Equal(starts, MatchRules.StartsMission(level));
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Match;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Tests.Game.Match;
 

@@ -1,6 +1,7 @@
 using CsCheck;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Progress;
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Text;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
 namespace Wreckday.Tests.Game.Progress;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Progress;
 

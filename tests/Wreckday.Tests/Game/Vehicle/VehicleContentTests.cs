@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Vehicle;
 
@@ -42,6 +44,19 @@ public class VehicleContentTests : ActorFixture
         }
         Assert.Equal(10, looks.Count);
         Assert.Equal(10, feels.Count);
+    }
+
+    [Fact]
+    public void Every_design_has_garage_values_and_only_the_first_vehicle_is_owned_from_the_start()
+    {
+        Assert.Equal(VehiclesContent.Designs.Length, VehiclesContent.Stocks.Length);
+        Assert.Equal([0], Enumerable.Range(0, VehiclesContent.Stocks.Length).Where(i => VehiclesContent.Stocks[i].PurchaseName == null));
+        // The highest power level a vehicle can reach still has a contact damage of its own.
+        foreach (var v in VehiclesContent.Stocks)
+            Assert.True(v.DamageLevel + v.PowerSteps <= VehiclesContent.cardamagelist.Length);
+        // A vehicle without armour steps shows a full armour bar.
+        foreach (var (v, i) in VehiclesContent.Stocks.Select((v, i) => (v, i)))
+            Assert.Equal(v.ArmourSteps == 0 ? 1f : 0f, GarageContent.startarmorbar(i));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckday.Game;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Vehicle;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Tests.Game.Weapons;
 

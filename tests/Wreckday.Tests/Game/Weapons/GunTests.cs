@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Weapons;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Weapons;
 
 namespace Wreckday.Tests.Game.Weapons;
 

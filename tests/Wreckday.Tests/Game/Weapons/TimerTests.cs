@@ -1,5 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Weapons;
 

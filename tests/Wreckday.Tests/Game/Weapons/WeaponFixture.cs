@@ -1,6 +1,13 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Vehicle;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Weapons;
 

@@ -1,5 +1,8 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Weapons;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Zombies;
 

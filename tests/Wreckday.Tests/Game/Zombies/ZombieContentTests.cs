@@ -1,5 +1,8 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Zombies;
 
@@ -100,4 +103,25 @@ public class ZombieContentTests : ActorFixture
         Frames(2);
         Assert.Equal(AnimPose.Die, z.ani.CurrentPose);
     }
+
+    [Fact]
+    public void Spawned_zombies_share_their_kinds_tables_and_a_zombie_given_its_own_table_leaves_the_kind_alone()
+    {
+        var t = ZombiesContent.Build()[0];
+        var kind = t.GetComponent<zombie>()!.kind;
+        var a = EngineObject.Instantiate(t).GetComponent<zombie>()!;
+        var b = EngineObject.Instantiate(t).GetComponent<zombie>()!;
+        Assert.Same(kind, a.kind);
+        Assert.Same(kind.hplevel, b.hplevel);
+        Assert.Same(kind.stifneslvl, b.stifneslvl);
+        Assert.Same(kind.damagelevel, b.damagelevel);
+
+        int first = kind.hplevel[0];
+        a.hplevel = [7, 8, 9];
+        Assert.Equal([7, 8, 9], a.hplevel);
+        Assert.Same(kind.stifneslvl, a.stifneslvl);
+        Assert.Equal(first, b.hplevel[0]);
+        Assert.Same(kind, t.GetComponent<zombie>()!.kind);
+    }
+
 }

@@ -1,4 +1,5 @@
 using Wreckday.Game;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Zombies;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Boss;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Zombies;
 

@@ -1,0 +1,22 @@
+namespace Wreckday.Engine;
+
+/// <summary>
+/// The random generator for looks only: particles, rolling numbers, sound picks, tumbles. Kept apart from
+/// <see cref="Rand"/> so that how many particles a frame emits never changes what the zombies do.
+/// </summary>
+public static class CosmeticRand
+{
+    static readonly RandomStream _stream = new(54321);
+
+    /// <summary>Restarts the sequence from a seed.</summary>
+    public static void Seed(int seed) => _stream.Seed(seed);
+
+    /// <summary>An integer in [minInclusive, maxExclusive); min when the range is empty.</summary>
+    public static int Range(int minInclusive, int maxExclusive) => _stream.Range(minInclusive, maxExclusive);
+
+    /// <summary>A float in the closed range [min, max].</summary>
+    public static float Range(float min, float max) => _stream.Range(min, max);
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => _stream.Value;
+}

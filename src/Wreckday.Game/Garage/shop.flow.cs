@@ -1,0 +1,156 @@
+using System.Collections;
+using Wreckday.Engine;
+using Wreckday.Game.Audio;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+
+namespace Wreckday.Game.Garage;
+
+// The garage flow: the first start and the return from a match, and the hand-over to the next match.
+public partial class shop
+{
+    protected override void Start()
+    {
+        mixer = GetComponent<audiomix>();
+        // A match left after a loss keeps its slow motion; the garage and the next match run at normal speed.
+        Time.TimeScale = 1f;
+        if (!GAMEHOLDER.gamestarted)
+        {
+            savemanager?.Load();
+            Time.TargetFrameRate = FrameRate;
+            GAMEHOLDER.whitemat = whitemat;
+            GAMEHOLDER.orangemat = orengemat;
+            GAMEHOLDER.redmat = redmat;
+            if (carcon.Exists() && cardroploc != null)
+            {
+                carcon!.Transform.Position = cardroploc.Position;
+                carcon.Transform.Rotation = cardroploc.Rotation;
+            }
+            refresh();
+            textrefresh();
+            equip();
+            if (GAMEHOLDER.firsttime) playmision();
+        }
+        else
+        {
+            mixer?.pichmasternormal();
+            mixer?.normalmaster();
+            textrefresh();
+            refresh();
+            comefromgame();
+            saveprogress();
+            camerin = GAMEHOLDER.carinuse;
+            if (camerin < 0 || camerin >= carsprefb.Length) camerin = 0;
+            equip();
+            setcam();
+            GAMEHOLDER.alerted = false;
+            if (GAMEHOLDER.firsttime) tutorial();
+            var pair = (GAMEHOLDER.lastlevel, GAMEHOLDER.level);
+            if (pair is (5, 6) or (3, 4) or (6, 7)) tutorial();
+        }
+        settext(recordtex, "RECORD : " + num(GAMEHOLDER.recordendles) + "s");
+        settext(DAY2, "DAY " + num(GAMEHOLDER.level));
+    }
+
+    protected override void Update() => textrefresh();
+
+    void tutorial()
+    {
+        if (shoptutorial != null) Instantiate(shoptutorial, null, null, Transform.Parent);
+    }
+
+    void saveprogress()
+    {
+        if (savemanager == null) return;
+        savemanager.refresh();
+        savemanager.save();
+    }
+
+    // ---- starting a match -----------------------------------------------------------------------
+
+    /// <summary>Starts the next day (or a typed day), unless the day is too hard for the vehicle on show.</summary>
+    public void playmision()
+    {
+        var box = GarageRules.ReadLevelBox(textbox?.Text, out int typed);
+        if (box == GarageRules.LevelBox.Refuse) return;
+        if (box == GarageRules.LevelBox.Set) GAMEHOLDER.level = typed;
+        var mode = DayRules.MissionFor(GAMEHOLDER.level);
+        if (mode != null) GAMEHOLDER.gamemode = mode.Value;
+        if (toohard())
+        {
+            hardcorepanel?.SetActive(true);
+            GAMEHOLDER.alerted = true;
+            return;
+        }
+        startgame();
+    }
+
+    /// <summary>Whether the day's zombies are too stiff for the penetration of the vehicle on show.</summary>
+    public bool toohard()
+    {
+        var c = shown();
+        if (c == null || stifneslvl.Length == 0) return false;
+        int t = Math.Min(DayRules.Tier(GAMEHOLDER.level), stifneslvl.Length - 1);
+        return GarageRules.IsTooHard(stifneslvl[t], c.nofoz);
+    }
+
+    /// <summary>Starts an endless run.</summary>
+    public void playendles()
+    {
+        GAMEHOLDER.gamemode = GameMode.Endless;
+        startgame();
+    }
+
+    /// <summary>Starts the boss fight chosen on a boss button.</summary>
+    public void playboss()
+    {
+        GAMEHOLDER.gamemode = GameMode.Boss;
+        startgame();
+    }
+
+    /// <summary>Hands the vehicle, the bars and the boss lists to the match and loads it behind the loading bar.</summary>
+    public void startgame()
+    {
+        MatchHandover.fromgarage(GAMEHOLDER.carinuse, bosslevel, savemanager, carspanel.Length);
+        StartCoroutine(loadnextscene());
+    }
+
+    /// <summary>Loads the match scene in the background while the loading bar fills a step a frame.</summary>
+    public IEnumerator loadnextscene()
+    {
+        startengine?.Play();
+        loadscreen?.GameObject.SetActive(true);
+        var load = SceneManager.LoadSceneAsync(GAMEHOLDER.gamemode == GameMode.Boss ? 2 : 1);
+        load.AllowSceneActivation = false;
+        var bar = loadscreen?.loadingbar;
+        while (true)
+        {
+            if (load.IsDone || load.Progress >= 1f || bar == null || bar.Value >= 1f)
+            {
+                load.AllowSceneActivation = true;
+                yield break;
+            }
+            bar.Value += 0.01f;
+            yield return null;
+        }
+    }
+
+    /// <summary>Takes the boss levels and the bar fills back from the match.</summary>
+    public void comefromgame()
+    {
+        if (GAMEHOLDER.bosslevel != null) bosslevel = GAMEHOLDER.bosslevel;
+        for (int i = 0; i < carspanel.Length; i++)
+        {
+            var p = carspanel[i];
+            if (p == null) continue;
+            take(p.armorbar, GAMEHOLDER.armorbartemp, i);
+            take(p.hpbar, GAMEHOLDER.hpbartemp, i);
+            take(p.powerbar, GAMEHOLDER.powerbartemp, i);
+        }
+    }
+
+    static void take(Image? bar, float[]? from, int i)
+    {
+        if (bar != null && from != null && i < from.Length) bar.FillAmount = from[i];
+    }
+}

@@ -1,0 +1,327 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+
+namespace Wreckday.Game.Headless;
+
+/// <summary>
+/// Plays the game from the garage headless, day after day, pressing the garage's and the match's own buttons like a player:
+/// between matches it buys the cheapest vehicle upgrade it can afford for the vehicle in use, otherwise it plays the next day;
+/// in a match the autopilot drives.
+/// </summary>
+public sealed class CampaignSim
+{
+    /// <summary>The last day to play; the campaign ends once it is won.</summary>
+    public int days = 1;
+
+    /// <summary>Whether the autopilot drives in the matches (without it the vehicle stands still).</summary>
+    public bool withautopilot = true;
+
+    /// <summary>Longest game time of one match before the bot quits it; null for the match runner's default.</summary>
+    public float? matchseconds;
+
+    /// <summary>Most matches played, wins and losses together.</summary>
+    public int maxmatches;
+
+    /// <summary>Frames the bot waits after a press, as a player's hand would.</summary>
+    public int pressframes = 3;
+
+    /// <summary>Runs one frame (fixed 1/60 s frames when null).</summary>
+    public Action? step;
+
+    int matches, wins, upgrades;
+
+    /// <summary>What the campaign came to.</summary>
+    /// <summary>
+    /// What the campaign came to. <paramref name="result"/> is "done" when the last day was won, "stopped" when the
+    /// campaign ended before that, "error" when progress could not be saved; <paramref name="reason"/> says why.
+    /// </summary>
+    public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys,
+        string result = "done", string? reason = null);
+
+    /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
+    public Summary? result { get; private set; }
+
+    /// <summary>
+    /// Plays from the garage (loading the save of the data directory, or starting a new player) until day <see cref="days"/>
+    /// is won, giving one JSON line as each match ends and the final progress line last.
+    /// </summary>
+    public IEnumerable<string> Lines()
+    {
+        step ??= static () => Runtime.Step(1f / 60f);
+        if (maxmatches <= 0) maxmatches = Math.Max(4, days * 4);
+        Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+
+        string outcome = "done";
+        string? reason = null;
+        void stop(string kind, string why) => (outcome, reason) = (kind, why);
+        while (true)
+        {
+            if (matches >= maxmatches)
+            {
+                stop("stopped", $"match limit of {maxmatches} reached on day {GAMEHOLDER.level}, {wins} of {matches} matches won");
+                break;
+            }
+            bool started = garage();
+            // Playing on without saving would report progress the data directory does not have.
+            if (savefailure() is { } failed) { stop("error", "progress could not be saved: " + failed); break; }
+            if (!started) { stop("stopped", $"the garage started no match on day {GAMEHOLDER.level}"); break; }
+            var line = match();
+            bool back = backinthegarage();
+            yield return line;
+            if (!back) { stop("stopped", $"the match on day {GAMEHOLDER.level} did not lead back to the garage"); break; }
+            if (savefailure() is { } lost) { stop("error", "progress could not be saved: " + lost); break; }
+            if (GAMEHOLDER.level > days) break;
+            if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
+        }
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(), outcome, reason);
+        yield return finalline(result);
+    }
+
+    /// <summary>Plays the whole campaign and returns its lines.</summary>
+    public List<string> Run() => Lines().ToList();
+
+    void frames(int n)
+    {
+        for (int i = 0; i < n; i++) step!();
+    }
+
+    bool press(GameObject? control)
+    {
+        bool done = UiPress.Tap(control);
+        frames(pressframes);
+        return done;
+    }
+
+    // ---- the garage -----------------------------------------------------------------------------
+
+    // Waits for the garage, buys what it can, and starts the next day; false if no match got going.
+    bool garage()
+    {
+        for (int i = 0; i < 600 && SceneManager.ActiveSceneIndex == GameScenes.StartIndex; i++)
+        {
+            var s = EngineObject.FindObjectOfType<shop>();
+            if (s == null) { frames(1); continue; }
+            // A new player's garage starts the first day by itself.
+            if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
+            frames(10);
+            while (buycheapest(s)) { }
+            if (press(s.playbtn) && press(GameObject.Find("play day")))
+            {
+                if (s.hardcorepanel != null && s.hardcorepanel.ActiveSelf) press(GameObject.Find("play anyway"));
+                if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
+            }
+            frames(1);
+        }
+        return SceneManager.ActiveSceneIndex != GameScenes.StartIndex;
+    }
+
+    bool waitforscene()
+    {
+        for (int i = 0; i < 400; i++)
+        {
+            frames(1);
+            if (SceneManager.ActiveSceneIndex != GameScenes.StartIndex) return true;
+        }
+        return false;
+    }
+
+    // One upgrade step of the vehicle in use: the cheapest of its three tracks that the balance covers.
+    bool buycheapest(shop s)
+    {
+        int v = s.camerin;
+        if (s.item || !s.owned(v) || v >= s.carspanel.Length || s.carspanel[v] is not { } panel) return false;
+        (string button, int price)? best = null;
+        void consider(Label? label, string button, int balance)
+        {
+            if (!GarageRules.ReadPrice(label?.Text, out int price) || balance < price) return;
+            if (best == null || price < best.Value.price) best = (button, price);
+        }
+        consider(panel.pricehp, "HEALTH button", GAMEHOLDER.coin);
+        consider(panel.pricepower, "POWER button", GAMEHOLDER.coin);
+        consider(panel.pricearmor, "ARMOR button", GAMEHOLDER.human);
+        if (best == null) return false;
+
+        if (!panel.GameObject.ActiveSelf && !press(s.upgradebtn)) return false;
+        int coin = GAMEHOLDER.coin, human = GAMEHOLDER.human;
+        bool pressed = press(panel.Transform.Find(best.Value.button)?.GameObject);
+        press(s.closingpanelcloser);
+        bool paid = GAMEHOLDER.coin != coin || GAMEHOLDER.human != human;
+        if (paid) upgrades++;
+        return pressed && paid;
+    }
+
+    // ---- the match ------------------------------------------------------------------------------
+
+    string match()
+    {
+        frames(1);
+        var m = manager.instance;
+        int mode = GAMEHOLDER.gamemode, day = GAMEHOLDER.level;
+        if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
+        double start = Time.TimeAsDouble;
+        int count = 0;
+        float limit = matchseconds ?? MatchSim.DefaultSeconds(mode, day);
+        string result = "running";
+        while (m != null && manager.instance == m)
+        {
+            frames(1);
+            count++;
+            if (m.iswin) { result = "win"; break; }
+            if (m.islose) { result = "lose"; break; }
+            if (Time.TimeAsDouble - start > limit)
+            {
+                result = "timeout";
+                quit(m);
+                break;
+            }
+        }
+        matches++;
+        if (result == "win") wins++;
+        int kills = m?.zombiekiled ?? 0, coin = m?.coingotingame ?? 0, human = m?.humangotingame ?? 0;
+        leave(m, result == "win");
+        return matchline(day, mode, result, kills, coin, human, Time.TimeAsDouble - start, count);
+    }
+
+    // Quits from the pause menu, which loses the match.
+    void quit(manager m)
+    {
+        if (!press(GameObject.Find("pause button"))) m.lose();
+        else if (!press(GameObject.Find("quit"))) m.lose();
+    }
+
+    // Waits for the end panel and takes its way back to the garage: the next day after a win.
+    void leave(manager? m, bool won)
+    {
+        if (m == null) return;
+        for (int i = 0; i < 1200 && manager.instance == m; i++)
+        {
+            var panel = won ? m.winpanel : m.losepanel;
+            if (panel != null && panel.ActiveInHierarchy)
+            {
+                var way = won ? find(panel.Transform, "next day") : find(panel.Transform, "garage");
+                if (press(way)) return;
+            }
+            frames(1);
+        }
+        // No end panel came up: leave as its buttons would.
+        if (manager.instance == m)
+        {
+            if (won) m.nextlevel();
+            else m.finishlevel();
+        }
+    }
+
+    static GameObject? find(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var c = root.GetChild(i);
+            if (c.GameObject.Name == name) return c.GameObject;
+            if (find(c, name) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
+    bool backinthegarage()
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            if (SceneManager.ActiveSceneIndex == GameScenes.StartIndex && EngineObject.FindObjectOfType<shop>() != null)
+            {
+                // The garage takes the results and saves when it starts.
+                frames(2);
+                return true;
+            }
+            frames(1);
+        }
+        return false;
+    }
+
+    // Why the garage's last save failed, or null; the garage is the only scene that saves.
+    static string? savefailure() => EngineObject.FindObjectOfType<savemanager>()?.lastsaveerror;
+
+    // ---- output ---------------------------------------------------------------------------------
+
+    static string[] savekeys()
+    {
+        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        return File.Exists(path) ? new SaveStore(DataDir.Current).Keys.ToArray() : [];
+    }
+
+    static string modename(int mode) => mode switch
+    {
+        1 => "kill",
+        2 => "survival",
+        3 => "boss",
+        5 => "endless",
+        _ => mode.ToString(CultureInfo.InvariantCulture),
+    };
+
+    string matchline(int day, int mode, string result, int kills, int coin, int human, double seconds, int count)
+        => json(w =>
+        {
+            w.WriteString("kind", "match");
+            w.WriteNumber("match", matches);
+            w.WriteNumber("day", day);
+            w.WriteString("mode", modename(mode));
+            w.WriteString("result", result);
+            w.WriteNumber("kills", kills);
+            w.WriteNumber("coinEarned", coin);
+            w.WriteNumber("humanEarned", human);
+            w.WriteNumber("gameSeconds", Math.Round(seconds, 2));
+            w.WriteNumber("frames", count);
+            w.WriteNumber("upgradesBought", upgrades);
+            w.WriteNumber("coin", GAMEHOLDER.coin);
+            w.WriteNumber("human", GAMEHOLDER.human);
+        });
+
+    /// <summary>The final line: progress, the thirteen weapon upgrade levels and the keys of the save file.</summary>
+    public static string finalline(Summary s) => json(w =>
+    {
+        w.WriteString("kind", "campaign");
+        w.WriteString("result", s.result);
+        if (s.reason != null) w.WriteString("reason", s.reason);
+        w.WriteNumber("day", s.day);
+        w.WriteNumber("coin", s.coin);
+        w.WriteNumber("human", s.human);
+        w.WriteNumber("carinuse", s.carinuse);
+        w.WriteNumber("matches", s.matches);
+        w.WriteNumber("wins", s.wins);
+        w.WriteNumber("upgradesBought", s.upgrades);
+        w.WriteNumber("firedamagelvl", GAMEHOLDER.firedamagelvl);
+        w.WriteNumber("firetimelvl", GAMEHOLDER.firetimelvl);
+        w.WriteNumber("firerangelvl", GAMEHOLDER.firerangelvl);
+        w.WriteNumber("rockettimelvl", GAMEHOLDER.rockettimelvl);
+        w.WriteNumber("rocketdamagelvl", GAMEHOLDER.rocketdamagelvl);
+        w.WriteNumber("rocketfireratelvl", GAMEHOLDER.rocketfireratelvl);
+        w.WriteNumber("miniguntimelvl", GAMEHOLDER.miniguntimelvl);
+        w.WriteNumber("minigundamagelvl", GAMEHOLDER.minigundamagelvl);
+        w.WriteNumber("minigunratelvl", GAMEHOLDER.minigunratelvl);
+        w.WriteNumber("nitrocurentboostlvl", GAMEHOLDER.nitrocurentboostlvl);
+        w.WriteNumber("nitrocurenttimelvl", GAMEHOLDER.nitrocurenttimelvl);
+        w.WriteNumber("minedamagelvl", GAMEHOLDER.minedamagelvl);
+        w.WriteNumber("minelvl", GAMEHOLDER.minelvl);
+        w.WriteStartArray("saveKeys");
+        foreach (var k in s.saveKeys) w.WriteStringValue(k);
+        w.WriteEndArray();
+    });
+
+    static string json(Action<Utf8JsonWriter> body)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            body(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+}

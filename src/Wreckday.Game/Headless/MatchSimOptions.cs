@@ -1,0 +1,34 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Game.Headless;
+
+/// <summary>Settings of a headless match or campaign, from the sim command line.</summary>
+public sealed record MatchSimOptions : SimOptions
+{
+    /// <summary>Game mode names the sim accepts.</summary>
+    public static readonly string[] Modes = ["kill", "survival", "boss", "endless"];
+
+    /// <summary>Game mode name: one of <see cref="Modes"/>.</summary>
+    public string Mode { get; init; } = "kill";
+
+    /// <summary>Day (level) to play.</summary>
+    public int Level { get; init; } = 1;
+
+    /// <summary>Vehicle number, or null for the game's choice.</summary>
+    public int? Vehicle { get; init; }
+
+    /// <summary>Whether the bot drives.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Boss number of a boss fight, or null for the game's choice.</summary>
+    public int? Boss { get; init; }
+
+    /// <summary>Level (1..5) of the boss of a boss fight, or null for the game's choice.</summary>
+    public int? BossLevel { get; init; }
+
+    /// <summary>Play a campaign from the garage, day after day, instead of one match.</summary>
+    public bool Campaign { get; init; }
+
+    /// <summary>Last day a campaign plays.</summary>
+    public int Days { get; init; } = 1;
+}

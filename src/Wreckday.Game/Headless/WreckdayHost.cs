@@ -1,0 +1,91 @@
+using Wreckday.Engine;
+using Wreckday.Game.Content;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+using Wreckday.Game.Weapons;
+
+namespace Wreckday.Game.Headless;
+
+/// <summary>What the game gives the desktop program: its scenes, shot set-ups and headless matches.</summary>
+public sealed class WreckdayHost : ISimHost<MatchSimOptions>
+{
+    /// <summary>A shot power-up outside the match items: the boxes roll as in play.</summary>
+    public const int RollPowerup = 99;
+
+    /// <summary>Match item kept going on the car in a shot of the game scene (<see cref="RollPowerup"/> rolls), or null for none.</summary>
+    public int? ShotPowerup { get; init; }
+
+    /// <summary>Vehicle number the game scene's shot drives, or null for the first.</summary>
+    public int? ShotVehicle { get; init; }
+
+    /// <inheritdoc />
+    public void RegisterScenes() => GameScenes.Register();
+
+    /// <inheritdoc />
+    public int StartScene => GameScenes.StartIndex;
+
+    /// <inheritdoc />
+    public int SceneIndexFor(string scene, bool night)
+    {
+        // The garage views open a returning player's garage on one of its screens.
+        if (GarageShots.Prepare(scene) is int g and >= 0) return g;
+        switch (scene)
+        {
+            case "garage":
+                // A returning player, so the start screen waits with its button instead of starting day 1 at once.
+                GAMEHOLDER.ResetToStart();
+                MatchHandover.firstrun();
+                GAMEHOLDER.firsttime = false;
+                GAMEHOLDER.gamestarted = true;
+                return GameScenes.StartIndex;
+            case "game":
+                MatchSim.Prepare(night ? MatchRules.SurvivalMode : MatchRules.KillMode, night ? 10 : 1, 0);
+                WeaponsContent.shotpowerup = ShotPowerup ?? -1;
+                if (ShotVehicle is int car) MatchHandover.handover(car);
+                return GameScenes.GameIndex;
+            case "boss":
+                MatchSim.Prepare(MatchRules.BossMode, 12, 0);
+                return GameScenes.BossIndex;
+            default:
+                return -1;
+        }
+    }
+
+    /// <inheritdoc />
+    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
+
+    /// <inheritdoc />
+    public SimResult Describe(MatchSimOptions o) => new SimResult().With("mode", o.Mode).With("level", o.Level);
+
+    /// <summary>Runs one headless match with fixed 1/60 s frames and sums it up.</summary>
+    public SimResult RunMatch(MatchSimOptions o)
+    {
+        var meter = new SimMeter();
+        var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
+        Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel);
+        var r = Describe(o).With("result", s.result).With("kills", s.kills);
+        meter.FillClock(r).With("zombiesAliveMax", s.zombiesalivemax);
+        meter.FillCost(r)
+         .With("coinEarned", s.coinearned)
+         .With("humanEarned", s.humanearned)
+         .With("playerHpLeft", s.playerhpleft)
+         .With("spawned", s.spawned)
+         .With("powerupsTaken", WeaponTally.powerupstaken)
+         .With("killsBy", WeaponTally.KillsBy());
+        if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
+        if (bosses != null)
+            r.With("bossesKilled", bosses.bossesKilled)
+             .With("bossScreams", bosses.bossScreams)
+             .With("minionsSpawned", bosses.minionsSpawned);
+        return r;
+    }
+
+    /// <summary>Runs a headless campaign from the garage, giving one JSON line as each match ends and a final line.</summary>
+    public IEnumerable<string> RunCampaign(MatchSimOptions o)
+    {
+        GAMEHOLDER.ResetToStart();
+        return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
+    }
+}

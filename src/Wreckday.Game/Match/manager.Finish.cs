@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Numerics;
+using Wreckday.Engine;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
+
+namespace Wreckday.Game.Match;
+
+// The win and lose sequences.
+public partial class manager
+{
+    /// <summary>The win sequence: report, payout, stop the vehicle, fade, cinematic, win panel.</summary>
+    public IEnumerator win()
+    {
+        if (islose) yield break;
+        int mode = GAMEHOLDER.gamemode;
+        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
+        {
+            LD.Result = "Win";
+            report("level_finish", LD);
+            Log.Info("Level_finish" + MatchRules.Text(GAMEHOLDER.level));
+        }
+        else if (mode == MatchRules.BossMode)
+        {
+            BD.Result = "Win";
+            report("level_finish", BD);
+            Log.Info("Boss_finish" + MatchRules.Text(GAMEHOLDER.bossid));
+        }
+        hidepausemenu();
+        timerbar?.SetActive(false);
+        hpbarobj?.SetActive(false);
+        killbar?.SetActive(false);
+        iswin = true;
+        timerisgoing = false;
+        steering = false;
+        victorysound?.Play();
+        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
+        {
+            int h = MatchRules.WinHumans(GAMEHOLDER.level);
+            GAMEHOLDER.addhuman(h);
+            humangotingame += h;
+        }
+        carcontrl?.breake();
+        joy?.GameObject.SetActive(false);
+        if (pointb != null) pointb.LocalPosition = Vector3.Zero;
+        if (carcontrl != null) carcontrl.immiune = true;
+        spownerparent?.SetActive(false);
+
+        yield return OneSecond;
+        blackpanel?.SetActive(true);
+        yield return OneSecond;
+        blackpanel?.SetActive(false);
+        if (carcontrl?.rb != null) carcontrl.rb.IsKinematic = true;
+        startcinamatic();
+        yield return new WaitForSeconds(5f);
+        if (winpanel != null)
+        {
+            winpanel.SetActive(true);
+            if (winpanel.Transform.ChildCount > 1) winpanel.Transform.GetChild(1).GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The lose sequence: the finish report (also after a win), then the wreck, slow motion and the lose panel.</summary>
+    IEnumerator losing()
+    {
+        int mode = GAMEHOLDER.gamemode;
+        if (mode == MatchRules.EndlessMode)
+        {
+            Log.Info(MatchRules.Text(infinitimer));
+            if (GAMEHOLDER.recordendles < infinitimer) GAMEHOLDER.recordendles = infinitimer;
+        }
+        switch (mode)
+        {
+            case MatchRules.KillMode:
+            case MatchRules.SurvivalMode:
+                LD.Result = "Lose";
+                report("level_finish", LD);
+                Log.Info("Level_finish" + MatchRules.Text(GAMEHOLDER.level));
+                break;
+            case MatchRules.BossMode:
+                BD.Result = "Lose";
+                report("level_finish", BD);
+                Log.Info("Boss_finish" + MatchRules.Text(GAMEHOLDER.bossid));
+                break;
+            case MatchRules.EndlessMode:
+                ED.Record = GAMEHOLDER.recordendles;
+                report("level_finish", ED);
+                Log.Info("Endless_finish");
+                break;
+        }
+        if (iswin)
+        {
+            _lostafterwin = true;
+            yield break;
+        }
+        hidepausemenu();
+        losesound?.Play();
+        timerbar?.SetActive(false);
+        killbar?.SetActive(false);
+        hpbarobj?.SetActive(false);
+        islose = true;
+        if (gamemusic != null) gamemusic.Pitch = 0.5f;
+        timerisgoing = false;
+        joy?.GameObject.SetActive(false);
+
+        var rb = carcontrl?.rb;
+        if (rb != null && car != null)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.IsKinematic = true;
+            if (Defeatparticle != null) Instantiate(Defeatparticle, car.Transform.Position, car.Transform.Rotation);
+            rb.IsKinematic = false;
+            rb.AddForce(Vector3.UnitY * 10f, ForceMode.VelocityChange);
+            rb.AngularVelocity = new Vector3(CosmeticRand.Range(0f, 1f), CosmeticRand.Range(0f, 1f), CosmeticRand.Range(0f, 1f));
+        }
+
+        yield return new WaitForSeconds(0.5f);
+        Time.TimeScale = 0.1f;
+        audiomixer?.pichmaster();
+        yield return new WaitForSecondsRealtime(2f);
+        losepanel?.SetActive(true);
+    }
+
+    void hidepausemenu()
+    {
+        var p = FindObjectOfType<pousemenu>();
+        p?.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Wreckday.Engine;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
+
+namespace Wreckday.Game.Match;
+
+// The match HUD: mode bar, mission icon and panel, combo label, label helpers.
+public partial class manager
+{
+    /// <summary>Shows the bar of the mode: kills in a kill mission, the clock in survival and endless.</summary>
+    public void changeuibar()
+    {
+        switch (GAMEHOLDER.gamemode)
+        {
+            case MatchRules.KillMode:
+                killbar?.SetActive(true);
+                timerbar?.SetActive(false);
+                peoplebar?.SetActive(false);
+                break;
+            case MatchRules.SurvivalMode:
+            case MatchRules.EndlessMode:
+                timerbar?.SetActive(true);
+                killbar?.SetActive(false);
+                peoplebar?.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>Shows the one mission icon named "kill", "time", "save" or "boss".</summary>
+    public void setmisionicon(string mode)
+    {
+        modeiconkill?.SetActive(false);
+        modeicontime?.SetActive(false);
+        modeiconsave?.SetActive(false);
+        modeiconboss?.SetActive(false);
+        switch (mode)
+        {
+            case "kill": modeiconkill?.SetActive(true); break;
+            case "time": modeicontime?.SetActive(true); break;
+            case "save": modeiconsave?.SetActive(true); break;
+            case "boss": modeiconboss?.SetActive(true); break;
+        }
+    }
+
+    /// <summary>Shows the mission panel for 4 s; the match counts as started when it closes.</summary>
+    public IEnumerator showmission()
+    {
+        misionpanel?.SetActive(true);
+        yield return new WaitForSeconds(MatchRules.MissionPanelSeconds);
+        misionpanel?.SetActive(false);
+        misionisstarted = true;
+    }
+
+    /// <summary>One more in the kill combo.</summary>
+    public void comboactor()
+    {
+        combo++;
+        settext(combotext, MatchRules.Text(combo));
+        combotime = 1f;
+        if (combo > MatchRules.ComboShownAbove && comboui != null && !comboui.ActiveSelf) comboui.SetActive(true);
+    }
+
+    static void settext(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    static void settext(Label? label, string text, Color color)
+    {
+        if (label == null) return;
+        label.Text = text;
+        label.Color = color;
+    }
+}

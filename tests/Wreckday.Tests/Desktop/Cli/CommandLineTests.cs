@@ -1,0 +1,129 @@
+using Wreckday.Desktop.Cli;
+
+namespace Wreckday.Tests.Desktop.Cli;
+
+public class CommandLineTests
+{
+    static CommandLine Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
+
+    [Fact]
+    public void No_arguments_plays_and_sim_has_its_defaults()
+    {
+        Assert.Equal(CommandKind.Play, Parse("").Kind);
+        var sim = Parse("sim").Sim;
+        Assert.Equal(("kill", 1, (int?)null, (float?)null, false, 1), (sim.Mode, sim.Level, sim.Vehicle, sim.Seconds, sim.Autopilot, sim.Seed));
+    }
+
+    [Fact]
+    public void Sim_reads_every_option_in_any_order_with_the_data_dir_anywhere()
+    {
+        var c = Parse("sim --seed -3 --data-dir /tmp/x --mode endless --autopilot --level 30 --vehicle 9 --seconds 600.5");
+        Assert.Equal(CommandKind.Sim, c.Kind);
+        Assert.Equal("/tmp/x", c.DataDir);
+        Assert.Equal(("endless", 30, (int?)9, (float?)600.5f, true, -3), (c.Sim.Mode, c.Sim.Level, c.Sim.Vehicle, c.Sim.Seconds, c.Sim.Autopilot, c.Sim.Seed));
+        Assert.Equal("/tmp/y", Parse("--data-dir /tmp/y").DataDir);
+    }
+
+    [Fact]
+    public void Shot_reads_scene_frames_size_and_output()
+    {
+        var c = Parse("shot --scene boss --frames 12 --out pics/b.png --size 640x360 --night --fps");
+        Assert.Equal(CommandKind.Shot, c.Kind);
+        var s = c.Shot;
+        Assert.Equal(("boss", 12, "pics/b.png", 640, 360, true, true), (s.Scene, s.Frames, s.Out, s.Width, s.Height, s.Night, s.Fps));
+        Assert.Equal("wreckday-game-night.png", Parse("shot --scene game --night").Shot.OutPath);
+        Assert.Equal("wreckday-demo-night.png", Parse("shot --scene demo-night").Shot.OutPath);
+    }
+
+    [Fact]
+    public void Shot_and_play_read_the_switches_that_set_up_a_picture()
+    {
+        var c = Parse("shot --scene game --powerup 3 --vehicle 5 --msaa --font /tmp/f.ttf");
+        Assert.Equal(((int?)3, (int?)5, true, "/tmp/f.ttf"), (c.Shot.Powerup, c.Shot.Vehicle, c.Msaa, c.Font));
+        Assert.Equal(Wreckday.Game.Headless.WreckdayHost.RollPowerup, Parse("shot --scene game --powerup roll").Shot.Powerup);
+        var plain = Parse("shot --scene game");
+        Assert.Equal(((int?)null, (int?)null, false, (string?)null), (plain.Shot.Powerup, plain.Shot.Vehicle, plain.Msaa, plain.Font));
+        var play = Parse("--msaa --font a.ttf");
+        Assert.Equal((CommandKind.Play, true, "a.ttf"), (play.Kind, play.Msaa, play.Font));
+    }
+
+    [Theory]
+    [InlineData("shot --scene game --powerup 5", "--powerup needs a match item from 0 to 4 or 'roll', not '5'")]
+    [InlineData("shot --scene game --powerup -1", "--powerup needs a match item from 0 to 4 or 'roll', not '-1'")]
+    [InlineData("shot --scene game --vehicle x", "--vehicle needs a whole number from 0, not 'x'")]
+    [InlineData("sim --msaa", "unknown option '--msaa' for sim")]
+    [InlineData("sim --powerup 1", "unknown option '--powerup' for sim")]
+    [InlineData("fly", "unknown command 'fly'")]
+    [InlineData("sim --turbo", "unknown option '--turbo' for sim")]
+    [InlineData("--scene game", "unknown option '--scene'")]
+    [InlineData("sim --level", "--level needs a value")]
+    [InlineData("sim --level --seed 2", "--level needs a value")]
+    [InlineData("sim --level two", "--level needs a whole number from 0, not 'two'")]
+    [InlineData("sim --level -1", "--level needs a whole number from 0, not '-1'")]
+    [InlineData("sim --mode race", "--mode must be one of kill, survival, boss, endless, not 'race'")]
+    [InlineData("sim --seconds 0", "--seconds needs a positive number up to 3600, not '0'")]
+    [InlineData("sim --seconds NaN", "--seconds needs a positive number up to 3600, not 'NaN'")]
+    [InlineData("sim --seconds 1e7", "--seconds needs a positive number up to 3600, not '1e7'")]
+    [InlineData("sim --campaign --days 3 --level 4", "--level does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --mode boss", "--mode does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --vehicle 2", "--vehicle does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --days 3", "--days only goes with --campaign")]
+    [InlineData("sim --boss 2", "--boss only goes with --mode boss")]
+    [InlineData("sim --mode endless --boss-level 2", "--boss-level only goes with --mode boss")]
+    [InlineData("shot", "shot needs --scene")]
+    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, game, boss, demo, demo-night, crowd, models, axes, not 'moon'")]
+    [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
+    [InlineData("shot --scene game --size 800", "--size needs WIDTHxHEIGHT between 64 and 8192, not '800'")]
+    [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]
+    [InlineData("shot --scene game --size -5x300", "--size needs WIDTHxHEIGHT between 64 and 8192, not '-5x300'")]
+    [InlineData("sim --fps", "unknown option '--fps' for sim")]
+    public void Bad_input_is_refused_with_a_message_saying_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => Parse(line));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("help")]
+    [InlineData("--help")]
+    [InlineData("sim -h")]
+    public void Help_is_asked_for_in_several_ways(string line) => Assert.Equal(CommandKind.Help, Parse(line).Kind);
+}
+
+public class CommandLineExitTests
+{
+    [Theory]
+    [InlineData("sim --mode boss --boss 7", "--boss needs a boss number from 0 to 4, not 7")]
+    [InlineData("sim --vehicle 99", "--vehicle needs a vehicle number from 0 to 9, not 99")]
+    [InlineData("sim --level 10000", "--level needs a day up to 9999, not 10000")]
+    [InlineData("sim --campaign --days 10000", "--days needs a day up to 9999, not 10000")]
+    [InlineData("sim --seconds 10000000", "--seconds needs a positive number up to 3600, not '10000000'")]
+    [InlineData("sim --data-dir", "--data-dir needs a value")]
+    [InlineData("sim --campaign --days 2 --boss 1", "--boss does not go with --campaign, which plays the days from the garage")]
+    public void Out_of_range_or_misplaced_options_exit_2_with_one_line_saying_so(string line, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory("wd-cli").FullName;
+        try
+        {
+            var args = line.Split(' ').ToList();
+            if (!line.EndsWith("--data-dir", StringComparison.Ordinal)) args.AddRange(["--data-dir", dir]);
+            var (code, stdout, stderr) = ProgramProcess.Run(60_000, [.. args]);
+            Assert.Equal(2, code);
+            Assert.Equal("", stdout);
+            Assert.Equal("wreckday: " + message + " (see wreckday --help)", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Empty(Directory.GetFiles(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void An_empty_data_directory_is_refused_instead_of_falling_back_to_the_users_own()
+    {
+        var (code, _, stderr) = ProgramProcess.Run(60_000, "sim", "--data-dir", "");
+        Assert.Equal(2, code);
+        Assert.Equal("wreckday: --data-dir needs a directory, not an empty name (see wreckday --help)", stderr.Trim());
+    }
+}

@@ -1,0 +1,152 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Tests.Engine.Analytics;
+
+public class AnalyticsClientTests : IDisposable
+{
+    static readonly DateTime At = new(2026, 3, 5, 14, 7, 9, 123, DateTimeKind.Utc);
+    const string Stamp = "{\"time\":\"2026-03-05T14:07:09.123Z\",";
+
+    readonly string _dir = Directory.CreateTempSubdirectory("wd-events").FullName;
+    readonly List<string> _log = new();
+    readonly IDisposable _capture;
+
+    public AnalyticsClientTests() => _capture = Log.Capture(_log.Add);
+
+    public void Dispose()
+    {
+        _capture.Dispose();
+        Directory.Delete(_dir, true);
+    }
+
+    string EventsFile => Path.Combine(_dir, AnalyticsClient.FileName);
+
+    [Fact]
+    public void Events_wait_in_the_buffer_until_sent_as_json_lines()
+    {
+        var a = new AnalyticsClient(_dir, () => At);
+        a.ReportEvent("level_start", "{\"level_number\":1,\"level_type\":\"Normal\",\"Result\":\"\"}");
+        a.ReportEvent("Tutorial_1_Passed");
+        Assert.Equal(2, a.BufferedCount);
+        Assert.False(File.Exists(EventsFile));
+
+        Assert.True(a.SendBufferedEvents());
+
+        Assert.Equal(0, a.BufferedCount);
+        Assert.Equal(new[]
+        {
+            Stamp + "\"name\":\"level_start\",\"payload\":{\"level_number\":1,\"level_type\":\"Normal\",\"Result\":\"\"}}",
+            Stamp + "\"name\":\"Tutorial_1_Passed\",\"payload\":null}",
+        }, File.ReadAllLines(EventsFile));
+        Assert.True(a.SendBufferedEvents());   // nothing left: no duplicate lines
+        Assert.Equal(2, File.ReadAllLines(EventsFile).Length);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"a\": 1,\n  \"b\": [true, null]\n}", "{\"a\":1,\"b\":[true,null]}")]
+    [InlineData("42", "42")]
+    [InlineData("not json", "\"not json\"")]
+    [InlineData("{\"a\":", "\"{\\\"a\\\":\"")]
+    [InlineData("", "\"\"")]
+    public void A_valid_json_payload_is_embedded_compactly_and_anything_else_as_a_string(string payload, string embedded)
+    {
+        var a = new AnalyticsClient(_dir, () => At);
+        a.ReportEvent("level_finish", payload);
+        a.SendBufferedEvents();
+        Assert.Equal(Stamp + "\"name\":\"level_finish\",\"payload\":" + embedded + "}", Assert.Single(File.ReadAllLines(EventsFile)));
+    }
+
+    [Theory]
+    [InlineData("{\"time\":\"2026-03-05T", false)]
+    [InlineData("{\"time\":\"2026-03-05T14:07:09.123Z\",\"name\":\"zero\",\"payload\":null}", true)]
+    [InlineData("\uFFFD\u0001 }", false)]
+    public void A_last_line_cut_off_by_a_crash_is_dropped_and_a_whole_one_kept_before_the_next_event(string last, bool whole)
+    {
+        var before = Stamp + "\"name\":\"earlier\",\"payload\":null}\n";
+        File.WriteAllText(EventsFile, before + last);
+        var a = new AnalyticsClient(_dir, () => At);
+        a.ReportEvent("one");
+        Assert.True(a.SendBufferedEvents());
+        a.ReportEvent("two");
+        Assert.True(a.SendBufferedEvents());
+
+        var lines = File.ReadAllLines(EventsFile);
+        var expected = new List<string> { before.TrimEnd('\n') };
+        if (whole) expected.Add(last);
+        expected.Add(Stamp + "\"name\":\"one\",\"payload\":null}");
+        expected.Add(Stamp + "\"name\":\"two\",\"payload\":null}");
+        Assert.Equal(expected, lines);
+        Assert.Equal(!whole, _log.Any(l => l.StartsWith("warning: analytics: dropping a damaged last line")));
+    }
+
+    [SkippableFact]
+    public void On_a_disk_that_fills_mid_write_no_event_is_half_written_and_all_land_once_there_is_room()
+    {
+        using var disk = SmallDisk.TryMount(64);
+        Skip.If(disk == null, "mounting a small tmpfs is not allowed here");
+        var a = new AnalyticsClient(disk.Path, () => At);
+        a.ReportEvent("first");
+        Assert.True(a.SendBufferedEvents());
+        disk.LeaveFree(1);
+        // Far more than the one free block.
+        for (int i = 0; i < 60; i++) a.ReportEvent("e" + i, "{\"pad\":\"" + new string('x', 200) + "\"}");
+
+        Assert.False(a.SendBufferedEvents());
+        var file = Path.Combine(disk.Path, AnalyticsClient.FileName);
+        Assert.Equal([Stamp + "\"name\":\"first\",\"payload\":null}"], File.ReadAllLines(file));
+        Assert.Equal(60, a.BufferedCount);
+
+        disk.Empty();
+        Assert.True(a.SendBufferedEvents());
+        var names = File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(["first", .. Enumerable.Range(0, 60).Select(i => "e" + i)], names);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_keeps_the_events_for_the_next_send()
+    {
+        var blocked = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocked, "");
+        var a = new AnalyticsClient(Path.Combine(blocked, "sub"), () => At);
+        a.ReportEvent("one");
+        a.ReportEvent("two");
+
+        Assert.False(a.SendBufferedEvents());
+        Assert.Equal(2, a.BufferedCount);
+        Assert.Contains(_log, l => l.StartsWith("warning: analytics"));
+
+        File.Delete(blocked);
+        a.ReportEvent("three");
+        Assert.True(a.SendBufferedEvents());
+        var names = File.ReadAllLines(Path.Combine(blocked, "sub", AnalyticsClient.FileName)).Select(l => l.Split("\"name\":\"")[1].Split('"')[0]);
+        Assert.Equal(new[] { "one", "two", "three" }, names);
+    }
+
+    [Fact]
+    public void The_stamp_is_utc_taken_when_the_event_is_reported()
+    {
+        var now = At.ToLocalTime();
+        var a = new AnalyticsClient(_dir, () => now);
+        a.ReportEvent("early");
+        now = At.AddHours(1);
+        a.ReportEvent("late");
+        a.SendBufferedEvents();
+        var lines = File.ReadAllLines(EventsFile);
+        Assert.StartsWith(Stamp, lines[0]);
+        Assert.StartsWith("{\"time\":\"2026-03-05T15:07:09.123Z\"", lines[1]);
+    }
+
+    [Fact]
+    public void The_default_client_writes_to_the_data_directory_in_force()
+    {
+        try
+        {
+            DataDir.Set(_dir);
+            Assert.Equal(EventsFile, AnalyticsClient.Default.FilePath);
+        }
+        finally
+        {
+            DataDir.Set(null);
+        }
+    }
+}

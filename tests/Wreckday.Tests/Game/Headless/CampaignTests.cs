@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Wreckday.Engine;
+using Wreckday.Game;
+using Wreckday.Tests.Game.Garage;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
+
+namespace Wreckday.Tests.Game.Headless;
+
+public class CampaignTests : GarageFixture
+{
+    [Fact]
+    public void The_bot_plays_through_the_garage_buys_upgrades_between_matches_and_reports_the_save()
+    {
+        var sim = new CampaignSim { days = 1, matchseconds = 12f, maxmatches = 2 };
+        var lines = sim.Run();
+        var s = sim.result!;
+
+        Assert.Equal(3, lines.Count);
+        var first = JsonDocument.Parse(lines[0]).RootElement;
+        Assert.Equal("match", first.GetProperty("kind").GetString());
+        Assert.Equal(1, first.GetProperty("day").GetInt32());
+        Assert.Equal("kill", first.GetProperty("mode").GetString());
+        // A new player goes straight into day one: nothing bought before the first match.
+        Assert.Equal(0, first.GetProperty("upgradesBought").GetInt32());
+        var second = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.True(second.GetProperty("upgradesBought").GetInt32() > 0);
+
+        var last = JsonDocument.Parse(lines[2]).RootElement;
+        Assert.Equal("campaign", last.GetProperty("kind").GetString());
+        Assert.Equal(2, last.GetProperty("matches").GetInt32());
+        Assert.Equal(1, last.GetProperty("day").GetInt32());
+        Assert.Equal(GAMEHOLDER.coin, last.GetProperty("coin").GetInt32());
+        Assert.Equal(1, last.GetProperty("minigundamagelvl").GetInt32());
+        var keys = last.GetProperty("saveKeys").EnumerateArray().Select(k => k.GetString()).ToArray();
+        Assert.Equal(savemanager.keys.Select(k => k.key), keys);
+        Assert.Equal(s.upgrades, second.GetProperty("upgradesBought").GetInt32());
+
+        // What the bot bought is in the save.
+        var disk = OnDisk();
+        Assert.Equal(GAMEHOLDER.coin, disk.GetInt("coin"));
+        Assert.Equal(GAMEHOLDER.cararmor, disk.GetByteArray("carsarmor"));
+        Assert.True(GAMEHOLDER.cararmor[0] > 0 || GAMEHOLDER.maxhp[0] < 10 || GAMEHOLDER.carmaxpower[0] < 10);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_won_day_moves_the_campaign_on_by_exactly_one_day()
+    {
+        // A saved player on a survival day: the bot drives the autopilot through it.
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("coin", 0); s.SetInt("level", 10); });
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 10, maxmatches = 1 };
+        var lines = sim.Run();
+        var s = sim.result!;
+        var match = JsonDocument.Parse(lines[0]).RootElement;
+        Assert.Equal(("survival", "win"), (match.GetProperty("mode").GetString(), match.GetProperty("result").GetString()));
+        Assert.Equal(11, s.day);
+        Assert.Equal(11, OnDisk().GetInt("level"));
+        // A survival win on day 10 pays its day plus five humans.
+        Assert.Equal(15, match.GetProperty("humanEarned").GetInt32());
+        Assert.Equal(GAMEHOLDER.human, s.human);
+    }
+}
