@@ -10,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything hashes: a seeded sim must repeat in every process.
+        bool repeatable = RepeatableHashing.Apply();
         CommandLine cl;
         try
         {
@@ -23,7 +25,7 @@ public static class Program
         }
         if (cl.Kind == CommandKind.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(cl.HelpText);
             return 0;
         }
         if (cl.Kind == CommandKind.Sim && MatchSimLimits.Problem(cl.Sim) is { } beyond)
@@ -47,6 +49,7 @@ public static class Program
         {
             Console.Error.WriteLine("warning: no data directory: " + e.Message);
         }
+        if (!repeatable) Log.Warn("this runtime keeps its hash seed elsewhere: a seeded sim may not repeat in another process");
         try
         {
             return cl.Kind switch

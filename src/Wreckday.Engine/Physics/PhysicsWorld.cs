@@ -40,10 +40,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     JWorld CreateWorld()
     {
-        // No sleeping: the solver wakes and parks islands in the order of hash sets keyed by object identity, whose
-        // hash codes differ from process to process, so a run with sleeping bodies does not repeat for a seed.
-        // Our bodies are mostly moving, so sleeping saved nothing measurable.
-        var w = new JWorld { Gravity = Rigidbody.ToJ(_gravity), BroadPhaseFilter = new LayerFilter(this), AllowDeactivation = false };
+        var w = new JWorld { Gravity = Rigidbody.ToJ(_gravity), BroadPhaseFilter = new LayerFilter(this) };
         return w;
     }
 
