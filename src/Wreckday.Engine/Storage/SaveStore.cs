@@ -236,6 +236,7 @@ public sealed class SaveStore
     // Nothing here throws: whatever is on the disk, the game starts.
     void Load()
     {
+        RemoveStaleTemporaryFiles();
         try
         {
             bool hadMain = File.Exists(FilePath) || System.IO.Directory.Exists(FilePath);
@@ -270,6 +271,38 @@ public sealed class SaveStore
         }
         MoveAside(path, reason);
         return false;
+    }
+
+    // A writer killed mid-save leaves its temporary file (named after its process); once that process is gone the file
+    // is only clutter. A living writer's file is left alone.
+    void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            if (!System.IO.Directory.Exists(Directory)) return;
+            foreach (var temp in System.IO.Directory.EnumerateFiles(Directory, FileName + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(temp)[(FileName.Length + 1)..^4];
+                int dash = middle.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(middle[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                TryDelete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     static void MoveAside(string path, string reason)

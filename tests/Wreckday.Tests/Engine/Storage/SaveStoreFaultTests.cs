@@ -159,6 +159,23 @@ public class SaveStoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_of_writers_that_are_gone_are_removed_and_a_living_writers_kept()
+    {
+        TwoSaves(_dir);
+        // Process ids past the system's limit belong to no process.
+        var dead = MainFile + ".99999999-3.tmp";
+        var living = MainFile + "." + Environment.ProcessId + "-999.tmp";
+        File.WriteAllText(dead, "half a save");
+        File.WriteAllText(living, "a save being written");
+
+        Assert.Equal(200, new SaveStore(_dir).GetInt("coin"));
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(living));
+        File.Delete(living);
+    }
+
+    [Fact]
     public void A_save_larger_than_a_load_accepts_is_refused()
     {
         var s = new SaveStore(_dir);
