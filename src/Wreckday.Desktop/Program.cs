@@ -35,12 +35,14 @@ public static class Program
         }
         DataDir.Set(cl.DataDir);
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
-        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem);
-        if (held == null)
+        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool inUse);
+        if (held == null && inUse)
         {
             Console.Error.WriteLine("wreckday: " + problem);
             return 1;
         }
+        // A directory where not even the lock can be made takes no saves either; the game runs, and says so when it saves.
+        if (held == null) Console.Error.WriteLine("warning: " + problem);
         try
         {
             Log.OpenFile(Path.Combine(DataDir.Ensure(), "wreckday.log"));

@@ -27,8 +27,12 @@ public sealed class DataDirLock : IDisposable
     /// Takes the lock on the directory (created if missing); null with a sentence for the user when another process
     /// holds it or the lock file cannot be made.
     /// </summary>
-    public static DataDirLock? TryAcquire(string directory, out string problem)
+    public static DataDirLock? TryAcquire(string directory, out string problem) => TryAcquire(directory, out problem, out _);
+
+    /// <summary>As <see cref="TryAcquire(string, out string)"/>; <paramref name="inUse"/> tells that another process holds it.</summary>
+    public static DataDirLock? TryAcquire(string directory, out string problem, out bool inUse)
     {
+        inUse = false;
         directory = Path.GetFullPath(directory);
         var path = Path.Combine(directory, FileName);
         try
@@ -44,6 +48,7 @@ public sealed class DataDirLock : IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
+            inUse = true;
             var holder = Holder(path);
             problem = "another wreckday" + (holder != null ? " (process " + holder + ")" : "") + " is using the data directory "
                 + directory + "; close it first or pass another --data-dir";
