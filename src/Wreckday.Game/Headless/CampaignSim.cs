@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
@@ -111,7 +112,7 @@ public sealed class CampaignSim
             // A new player's garage starts the first day by itself.
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
-            while (buycheapest(s)) { }
+            while (buycheapest(s) || buyvehicle(s)) { }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
                 if (s.hardcorepanel != null && s.hardcorepanel.ActiveSelf) press(GameObject.Find("play anyway"));
@@ -155,6 +156,35 @@ public sealed class CampaignSim
         bool paid = GAMEHOLDER.coin != coin || GAMEHOLDER.human != human;
         if (paid) upgrades++;
         return pressed && paid;
+    }
+
+    // Once the vehicle in use has no upgrade step left, the best vehicle the day has opened and the balance covers,
+    // bought through its buy panel (which also puts it in use) as a player moves on to a stronger car. False if none.
+    bool buyvehicle(shop s)
+    {
+        int inuse = GAMEHOLDER.carinuse;
+        if (s.item || inuse < 0 || inuse >= s.carspanel.Length || s.carspanel[inuse] is not { } panel) return false;
+        if (GarageRules.ReadPrice(panel.pricehp?.Text, out _) || GarageRules.ReadPrice(panel.pricepower?.Text, out _)
+            || GarageRules.ReadPrice(panel.pricearmor?.Text, out _)) return false;
+        for (int v = s.carsbuypanel.Length - 1; v > inuse; v--)
+        {
+            if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
+            if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
+            if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) continue;
+            bool bought = browse(s, v) && press(s.carsbuypanel[v]?.Transform.Find("buy button")?.GameObject) && s.owned(v);
+            if (!bought) browse(s, GAMEHOLDER.carinuse);
+            return bought;
+        }
+        return false;
+    }
+
+    // Presses the garage's browse arrow until the vehicle on show is the given one.
+    bool browse(shop s, int vehicle)
+    {
+        var next = GameObject.Find("browse")?.Transform.Find("next")?.GameObject;
+        for (int i = 0; i < s.carsprefb.Length && s.camerin != vehicle; i++)
+            if (!press(next)) return false;
+        return s.camerin == vehicle;
     }
 
     // ---- the match ------------------------------------------------------------------------------

@@ -61,4 +61,31 @@ public class CampaignTests : GarageFixture
         Assert.Equal(15, match.GetProperty("humanEarned").GetInt32());
         Assert.Equal(GAMEHOLDER.human, s.human);
     }
+
+    [Fact]
+    public void With_its_car_fully_upgraded_the_bot_buys_the_best_vehicle_the_day_and_balance_allow()
+    {
+        // Day 41: every vehicle is open; 40000 money covers the king (30000) but nothing dearer is there.
+        Progress.SaveDump.WriteNewPlayer(DataPath, s =>
+        {
+            s.SetInt("level", 41);
+            s.SetInt("coin", 40000);
+            s.SetIntArray("carmaxhp", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetIntArray("carmaxpower", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
+        });
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        var lines = sim.Run();
+
+        Assert.Equal(9, sim.result!.carinuse);
+        var match = JsonDocument.Parse(lines[0]).RootElement;
+        // The king was paid for before the match, and what was left went into its own upgrades.
+        Assert.InRange(match.GetProperty("coin").GetInt32() - match.GetProperty("coinEarned").GetInt32(), 0, 40000 - 30000);
+        var disk = OnDisk();
+        Assert.True(disk.GetBoolArray("carhave")![9]);
+        Assert.Equal(9, disk.GetInt("carinuse"));
+        Assert.True(disk.GetIntArray("carmaxhp")![9] < 10 || disk.GetIntArray("carmaxpower")![9] < 10);
+        Assert.Equal([false, false, false, false, false, false, false, false], disk.GetBoolArray("carhave")![1..9]);
+    }
 }
