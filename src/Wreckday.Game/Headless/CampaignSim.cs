@@ -158,24 +158,26 @@ public sealed class CampaignSim
         return pressed && paid;
     }
 
-    // Once the vehicle in use has no upgrade step left, the best vehicle the day has opened and the balance covers,
-    // bought through its buy panel (which also puts it in use) as a player moves on to a stronger car. False if none.
+    // With no upgrade step it can pay for, the strongest vehicle the day has opened and the balance covers, if it has more
+    // hit points than the one in use and no weaker power: bought through its buy panel (which also puts it in use), as a
+    // player moves on to a stronger car instead of saving up while the days outgrow the old one. False if none.
     bool buyvehicle(shop s)
     {
         int inuse = GAMEHOLDER.carinuse;
-        if (s.item || inuse < 0 || inuse >= s.carspanel.Length || s.carspanel[inuse] is not { } panel) return false;
-        if (GarageRules.ReadPrice(panel.pricehp?.Text, out _) || GarageRules.ReadPrice(panel.pricepower?.Text, out _)
-            || GarageRules.ReadPrice(panel.pricearmor?.Text, out _)) return false;
-        for (int v = s.carsbuypanel.Length - 1; v > inuse; v--)
+        if (s.item || inuse < 0 || inuse >= GAMEHOLDER.carhp.Length || inuse >= GAMEHOLDER.cardamagelevel.Length) return false;
+        int best = -1;
+        for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length && v < GAMEHOLDER.cardamagelevel.Length; v++)
         {
             if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
             if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
             if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) continue;
-            bool bought = browse(s, v) && press(s.carsbuypanel[v]?.Transform.Find("buy button")?.GameObject) && s.owned(v);
-            if (!bought) browse(s, GAMEHOLDER.carinuse);
-            return bought;
+            if (GAMEHOLDER.carhp[v] <= GAMEHOLDER.carhp[inuse] || GAMEHOLDER.cardamagelevel[v] < GAMEHOLDER.cardamagelevel[inuse]) continue;
+            if (best < 0 || GAMEHOLDER.carhp[v] > GAMEHOLDER.carhp[best]) best = v;
         }
-        return false;
+        if (best < 0) return false;
+        bool bought = browse(s, best) && press(s.carsbuypanel[best]?.Transform.Find("buy button")?.GameObject) && s.owned(best);
+        if (!bought) browse(s, GAMEHOLDER.carinuse);
+        return bought;
     }
 
     // Presses the garage's browse arrow until the vehicle on show is the given one.

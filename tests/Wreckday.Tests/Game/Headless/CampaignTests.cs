@@ -63,7 +63,7 @@ public class CampaignTests : GarageFixture
     }
 
     [Fact]
-    public void With_its_car_fully_upgraded_the_bot_buys_the_best_vehicle_the_day_and_balance_allow()
+    public void With_no_upgrade_it_can_pay_for_the_bot_buys_the_strongest_vehicle_the_day_and_balance_allow()
     {
         // Day 41: every vehicle is open; 40000 money covers the king (30000) but nothing dearer is there.
         Progress.SaveDump.WriteNewPlayer(DataPath, s =>
@@ -87,5 +87,27 @@ public class CampaignTests : GarageFixture
         Assert.Equal(9, disk.GetInt("carinuse"));
         Assert.True(disk.GetIntArray("carmaxhp")![9] < 10 || disk.GetIntArray("carmaxpower")![9] < 10);
         Assert.Equal([false, false, false, false, false, false, false, false], disk.GetBoolArray("carhave")![1..9]);
+    }
+
+    [Fact]
+    public void The_bot_never_trades_its_car_for_a_weaker_one()
+    {
+        // A sedan upgraded past every vehicle the humans could buy; the money buys nothing stronger.
+        Progress.SaveDump.WriteNewPlayer(DataPath, s =>
+        {
+            s.SetInt("level", 41);
+            s.SetInt("coin", 1000);
+            s.SetInt("human", 5000);
+            s.SetIntArray("carhp", [9000, 3000, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400]);
+            s.SetIntArray("carmaxhp", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetIntArray("carmaxpower", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
+        });
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        sim.Run();
+
+        Assert.Equal(0, sim.result!.carinuse);
+        Assert.Equal([true, false, false, false, false, false, false, false, false, false], OnDisk().GetBoolArray("carhave")!);
     }
 }
