@@ -158,20 +158,21 @@ public sealed class CampaignSim
         return pressed && paid;
     }
 
-    // With no upgrade step it can pay for, the strongest vehicle the day has opened and the balance covers, if it has more
-    // hit points than the one in use and no weaker power: bought through its buy panel (which also puts it in use), as a
-    // player moves on to a stronger car instead of saving up while the days outgrow the old one. False if none.
+    // With no upgrade step it can pay for, the vehicle with the most hit points that the day has opened and the balance
+    // covers, if that is more than the one in use has (its power can be raised after): bought through its buy panel, which
+    // also puts it in use, as a player moves on to a stronger car instead of saving up while the days outgrow the old one.
+    // False if none.
     bool buyvehicle(shop s)
     {
         int inuse = GAMEHOLDER.carinuse;
-        if (s.item || inuse < 0 || inuse >= GAMEHOLDER.carhp.Length || inuse >= GAMEHOLDER.cardamagelevel.Length) return false;
+        if (s.item || inuse < 0 || inuse >= GAMEHOLDER.carhp.Length) return false;
         int best = -1;
-        for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length && v < GAMEHOLDER.cardamagelevel.Length; v++)
+        for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
         {
             if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
             if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
             if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) continue;
-            if (GAMEHOLDER.carhp[v] <= GAMEHOLDER.carhp[inuse] || GAMEHOLDER.cardamagelevel[v] < GAMEHOLDER.cardamagelevel[inuse]) continue;
+            if (GAMEHOLDER.carhp[v] <= GAMEHOLDER.carhp[inuse]) continue;
             if (best < 0 || GAMEHOLDER.carhp[v] > GAMEHOLDER.carhp[best]) best = v;
         }
         if (best < 0) return false;
