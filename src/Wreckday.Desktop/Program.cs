@@ -2,6 +2,7 @@ using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Engine;
+using Wreckday.Game.Headless;
 
 namespace Wreckday.Desktop;
 
@@ -9,6 +10,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything hashes: a seeded sim must repeat in every process.
+        bool repeatable = RepeatableHashing.Apply();
         CommandLine cl;
         try
         {
@@ -16,16 +19,30 @@ public static class Program
         }
         catch (UsageException e)
         {
-            Console.Error.WriteLine("wreckday: " + e.Message);
-            Console.Error.WriteLine(CommandLine.Usage);
+            // One line that says what was wrong; the usage is one --help away.
+            Console.Error.WriteLine("wreckday: " + e.Message + " (see wreckday --help)");
             return 2;
         }
         if (cl.Kind == CommandKind.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(cl.HelpText);
             return 0;
         }
+        if (cl.Kind == CommandKind.Sim && MatchSimLimits.Problem(cl.Sim) is { } beyond)
+        {
+            Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
+            return 2;
+        }
         DataDir.Set(cl.DataDir);
+        // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
+        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool inUse);
+        if (held == null && inUse)
+        {
+            Console.Error.WriteLine("wreckday: " + problem);
+            return 1;
+        }
+        // A directory where not even the lock can be made takes no saves either; the game runs, and says so when it saves.
+        if (held == null) Console.Error.WriteLine("warning: " + problem);
         // Only the window goes to the internet by default; headless runs and shots answer from their own local server.
         DateSource.Url = cl.DateUrl ?? (cl.Kind == CommandKind.Play ? HttpDateClient.DefaultUrl : Environment.GetEnvironmentVariable(HttpDateClient.UrlVariable) is { Length: > 0 } env ? env.Trim() : null);
         try
@@ -36,6 +53,7 @@ public static class Program
         {
             Console.Error.WriteLine("warning: no data directory: " + e.Message);
         }
+        if (!repeatable) Log.Warn("this runtime keeps its hash seed elsewhere: a seeded sim may not repeat in another process");
         try
         {
             return cl.Kind switch

@@ -11,7 +11,8 @@ public static class ChildProcess
     {
         if (args.Length == 2 && args[0] == "save-writer") return SaveWriter(args[1]);
         if (args.Length == 2 && args[0] == "garage-restore") return Game.Progress.SaveDump.Restore(args[1]);
-        Console.Error.WriteLine("usage: save-writer <dir> | garage-restore <dir>");
+        if (args.Length == 2 && args[0] == "hold-lock") return HoldLock(args[1]);
+        Console.Error.WriteLine("usage: save-writer <dir> | garage-restore <dir> | hold-lock <dir>");
         return 2;
     }
 
@@ -29,6 +30,17 @@ public static class ChildProcess
         psi.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
         return Process.Start(psi)!;
+    }
+
+    // Takes the data directory's lock, says so, and holds it until killed.
+    static int HoldLock(string dir)
+    {
+        var held = DataDirLock.TryAcquire(dir, out var problem);
+        Console.Out.WriteLine(held != null ? "locked" : problem);
+        Console.Out.Flush();
+        if (held == null) return 1;
+        Thread.Sleep(Timeout.Infinite);
+        return 0;
     }
 
     // Saves forever; each save holds a counter and a large array derived from it, and prints the counter once it is on disk.

@@ -1,6 +1,9 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
-using Wreckday.Engine;
 using Wreckday.Demo;
+using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Weapons;
@@ -57,168 +60,286 @@ internal sealed record CommandLine
     public MatchSimOptions Sim { get; init; } = new();
     public ShotOptions Shot { get; init; } = new();
 
-    public const string Usage = """
-        usage:
-          every command also takes --date-url URL: the server whose "date" header is today
-          wreckday [--msaa] [--font FILE.ttf] [--data-dir DIR]
-                                                         play
-          wreckday sim [--mode kill|survival|boss|endless] [--level N] [--vehicle V]
-                       [--seconds S] [--autopilot] [--seed K] [--boss B] [--boss-level 1-5] [--data-dir DIR]
-                                                         run headless, print one JSON line
-          wreckday sim --campaign --days N [--autopilot] [--seed K] [--today YYYY-MM-DD] [--data-dir DIR]
-                                                         play days 1..N from the garage, a JSON line per match
-          wreckday shot --scene garage|garage-weapons|garage-modes|garage-bosses|garage-rewards|garage-rewards-claimed|garage-achievements|garage-settings|garage-quit|garage-nomoney|garage-stand|garage-buy|game|boss|game-won|game-lost|endless-lost|game-paused|game-quit|tutorial|tutorial-garage|demo|demo-night|crowd|models
-                        [--frames N] [--out FILE.png]
-                        [--size WxH] [--night] [--fps] [--powerup 0-4|roll] [--vehicle V]
-                        [--msaa] [--font FILE.ttf] [--data-dir DIR]
-                                                         render N frames and save a screenshot
-          wreckday shot --scene tutorial|tutorial-garage --step N [--frames N] [--out FILE.png]
-                                                         a new player's first match or garage lesson at step N
-        """;
+    /// <summary>The options that were on the command line.</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
+
+    /// <summary>The help of the command that was asked about (for <see cref="CommandKind.Help"/>).</summary>
+    public string HelpText { get; init; } = "";
+
+    /// <summary>The help of the program as a whole.</summary>
+    public static string Usage => Help([]);
+
+    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
     public const int LessonFrames = 3600;
 
-    /// <summary>Parses the arguments; throws <see cref="UsageException"/> on bad input.</summary>
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> with one line on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        int i = 0;
-        var kind = CommandKind.Play;
-        if (args.Count > 0 && !args[0].StartsWith('-'))
+        var g = new Grammar();
+        var r = g.Root.Parse(args.ToArray());
+
+        if (r.Action is HelpAction || r.CommandResult.Command == g.HelpCommand)
+            return new CommandLine { Kind = CommandKind.Help, HelpText = r.CommandResult.Command == g.HelpCommand ? Usage : HelpOf(r) };
+        // A bad value says most about what went wrong; then a token nothing takes; then the rest.
+        if (r.Errors.FirstOrDefault(e => e.SymbolResult is OptionResult or ArgumentResult) is { } bad) throw new UsageException(Message(bad));
+        if (r.UnmatchedTokens.Count > 0) throw new UsageException(Unknown(g, r, args));
+        if (r.Errors.Count > 0) throw new UsageException(Message(r.Errors[0]));
+
+        var command = r.CommandResult.Command;
+        var kind = command == g.Sim ? CommandKind.Sim : command == g.Shot ? CommandKind.Shot : CommandKind.Play;
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var o in r.CommandResult.Children.OfType<OptionResult>().Concat(r.RootCommandResult.Children.OfType<OptionResult>()))
+            if (!o.Implicit) given.Add(o.Option.Name);
+
+        var cl = new CommandLine { Kind = kind, DataDir = r.GetValue(g.DataDir), DateUrl = r.GetValue(g.DateUrl), Given = given };
+        if (kind == CommandKind.Play)
         {
-            kind = args[0] switch
+            var (msaa, font) = command == g.Play ? (g.PlayMsaa, g.PlayFont) : (g.RootMsaa, g.RootFont);
+            return cl with { Msaa = r.GetValue(msaa), Font = r.GetValue(font) };
+        }
+        if (kind == CommandKind.Shot)
+        {
+            var size = r.GetValue(g.Size);
+            var scene = r.GetValue(g.Scene)!;
+            // A lesson needs its texts typed and its pauses waited out before the step shows.
+            int frames = r.GetValue(g.Frames) ?? (Array.IndexOf(TutorialShots.views, scene) >= 0 ? LessonFrames : 90);
+            return cl with
             {
-                "sim" => CommandKind.Sim,
-                "shot" => CommandKind.Shot,
-                "play" => CommandKind.Play,
-                "help" => CommandKind.Help,
-                _ => throw new UsageException($"unknown command '{args[0]}'"),
+                Msaa = r.GetValue(g.ShotMsaa),
+                Font = r.GetValue(g.ShotFont),
+                Shot = new ShotOptions
+                {
+                    Scene = scene,
+                    Frames = frames,
+                    Step = r.GetValue(g.Step) ?? -1,
+                    Out = r.GetValue(g.Out),
+                    Width = size?.w ?? 1280,
+                    Height = size?.h ?? 720,
+                    Night = r.GetValue(g.Night),
+                    Fps = r.GetValue(g.Fps),
+                    Powerup = r.GetValue(g.Powerup),
+                    Vehicle = r.GetValue(g.ShotVehicle),
+                },
             };
-            i = 1;
         }
-
-        string? dataDir = null, dateUrl = null;
-        var sim = new MatchSimOptions();
-        bool msaa = false;
-        string? font = null;
-        var shot = new ShotOptions();
-        bool sceneGiven = false, framesGiven = false;
-        for (; i < args.Count; i++)
+        var defaults = new MatchSimOptions();
+        var sim = new MatchSimOptions
         {
-            string a = args[i];
-            string Value()
+            Mode = r.GetValue(g.Mode) ?? defaults.Mode,
+            Level = r.GetValue(g.Level) ?? defaults.Level,
+            Vehicle = r.GetValue(g.SimVehicle),
+            Seconds = r.GetValue(g.Seconds),
+            Autopilot = r.GetValue(g.Autopilot),
+            Seed = r.GetValue(g.Seed) ?? defaults.Seed,
+            Campaign = r.GetValue(g.Campaign),
+            Days = r.GetValue(g.Days) ?? defaults.Days,
+            Boss = r.GetValue(g.Boss),
+            BossLevel = r.GetValue(g.BossLevel),
+            Today = r.GetValue(g.Today),
+        };
+        if (sim.Today != null && cl.DateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
+        if (SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
+        return cl with { Sim = sim };
+    }
+
+    // The commands and their options; built afresh for each parse, as the parser keeps state in them.
+    sealed class Grammar
+    {
+        public readonly RootCommand Root = new("Wreckday: drive through the zombie-filled city and crush them. With no command, play.");
+        public readonly Command Play = new("play", "Play the game in a window (the same as no command).");
+        public readonly Command Sim = new("sim", "Run headless with fixed 1/60 s frames: no window, no sound; JSON lines on stdout. "
+            + "Exit code 0, 1 when the run failed (the line says why), 2 for bad arguments.");
+        public readonly Command Shot = new("shot", "Render N fixed frames of a scene in a window and save the last one as a PNG.");
+        public readonly Command HelpCommand = new("help", "Show this help.");
+
+        public readonly Option<string?> DataDir = new("--data-dir")
+        {
+            Description = "Where saves, events and the log live (default: $WRECKDAY_DATA_DIR, else $XDG_DATA_HOME/wreckday, else ~/.local/share/wreckday).",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            Recursive = true,
+            CustomParser = r => Text(r) is { } dir && SimOptionRules.DataDirProblem(dir) is { } problem ? Fail<string?>(r, problem) : Text(r),
+        };
+
+        public readonly Option<string?> DateUrl = new("--date-url")
+        {
+            Description = "The server whose \"date\" header is today, for the daily rewards (default: $WRECKDAY_DATE_URL; when playing, a public web server).",
+            HelpName = "URL",
+            Arity = ArgumentArity.ExactlyOne,
+            Recursive = true,
+            CustomParser = r => Text(r) is { } url && !DateSource.IsValidUrl(url) ? Fail<string?>(r, $"--date-url needs an http or https address, not '{url}'") : Text(r),
+        };
+
+        public readonly Option<DateOnly?> Today = new("--today")
+        {
+            Description = "Answer the date checks from a server of the run's own on 127.0.0.1 with this day.",
+            HelpName = "YYYY-MM-DD",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new UsageException($"{a} needs a value");
-                return args[++i];
-            }
-            switch (a)
+                var v = Text(r);
+                if (v == null) return Fail<DateOnly?>(r, "--today needs a value");
+                if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+                    && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+                    return d;
+                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
+            },
+        };
+
+        public readonly Option<int?> Step = Int("--step", "Lesson step a tutorial scene stops at.", 0, 100, "N");
+
+        public readonly Option<bool> RootMsaa = Msaa(), PlayMsaa = Msaa(), ShotMsaa = Msaa();
+        public readonly Option<string?> RootFont = Font(), PlayFont = Font(), ShotFont = Font();
+
+        public readonly Option<string?> Mode = Choice("--mode", "Game mode of the match.", MatchSimOptions.Modes, "--mode must be one of");
+        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", 0, 100000, "N");
+        public readonly Option<int?> SimVehicle = Int("--vehicle", "Vehicle number to drive (default the first).", 0, 1000, "V");
+        public readonly Option<float?> Seconds = new("--seconds")
+        {
+            Description = $"Longest game time to run, up to {MatchSimLimits.MaxSeconds.ToString(Inv)} (in a campaign: per match; default: the mode's own).",
+            HelpName = "S",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
             {
-                case "-h" or "--help": kind = CommandKind.Help; continue;
-                case "--data-dir": dataDir = Value(); continue;
-                case "--date-url":
-                    dateUrl = Value();
-                    if (!DateSource.IsValidUrl(dateUrl)) throw new UsageException($"--date-url needs an http or https address, not '{dateUrl}'");
-                    continue;
-            }
-            if (kind is CommandKind.Play or CommandKind.Shot)
+                var v = Text(r);
+                if (v == null) return Fail<float?>(r, "--seconds needs a value");
+                if (!float.TryParse(v, NumberStyles.Float, Inv, out float f) || !float.IsFinite(f) || f < 0.001f || f > MatchSimLimits.MaxSeconds)
+                    return Fail<float?>(r, $"--seconds needs a positive number up to {MatchSimLimits.MaxSeconds.ToString(Inv)}, not '{v}'");
+                return f;
+            },
+        };
+        public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
+        public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
+        public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
+        public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
+        public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
+        public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
+
+        public readonly Option<string?> Scene = Choice("--scene", "Scene to show.", ShotOptions.SceneNames, "--scene must be one of", "SCENE");
+        public readonly Option<int?> Frames = Int("--frames", "Frames to run before the picture (default 90).", 1, 1_000_000, "N");
+        public readonly Option<string?> Out = new("--out") { Description = "The picture's file (default wreckday-SCENE.png).", HelpName = "FILE.png", Arity = ArgumentArity.ExactlyOne, CustomParser = Text };
+        public readonly Option<(int w, int h)?> Size = new("--size")
+        {
+            Description = "Window size (default 1280x720).",
+            HelpName = "WxH",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
             {
-                switch (a)
-                {
-                    case "--msaa": msaa = true; continue;
-                    case "--font": font = Value(); continue;
-                }
-            }
-            if (kind == CommandKind.Sim)
+                var v = Text(r);
+                if (v == null) return Fail<(int, int)?>(r, "--size needs a value");
+                var parts = v.ToLowerInvariant().Split('x');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, Inv, out int w)
+                    && int.TryParse(parts[1], NumberStyles.None, Inv, out int h)
+                    && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+                    return (w, h);
+                return Fail<(int, int)?>(r, $"--size needs WIDTHxHEIGHT between 64 and 8192, not '{v}'");
+            },
+        };
+        public readonly Option<bool> Night = new("--night") { Description = "Show the game scene at night." };
+        public readonly Option<bool> Fps = new("--fps") { Description = "Run uncapped and log the frame rate." };
+        public readonly Option<int?> Powerup = new("--powerup")
+        {
+            Description = $"Match item kept going on the car in the game scene, 0 to {WeaponRules.Nitro}, or 'roll' for the boxes' roll.",
+            HelpName = "ITEM",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
             {
-                switch (a)
-                {
-                    case "--mode":
-                        var m = Value();
-                        if (Array.IndexOf(MatchSimOptions.Modes, m) < 0) throw new UsageException($"--mode must be one of {string.Join(", ", MatchSimOptions.Modes)}, not '{m}'");
-                        sim = sim with { Mode = m };
-                        continue;
-                    case "--level": sim = sim with { Level = Int(a, Value(), 0, 100000) }; continue;
-                    case "--vehicle": sim = sim with { Vehicle = Int(a, Value(), 0, 1000) }; continue;
-                    case "--seconds": sim = sim with { Seconds = Float(a, Value(), 0.001f, 1e7f) }; continue;
-                    case "--seed": sim = sim with { Seed = Int(a, Value(), int.MinValue, int.MaxValue) }; continue;
-                    case "--autopilot": sim = sim with { Autopilot = true }; continue;
-                    case "--campaign": sim = sim with { Campaign = true }; continue;
-                    case "--days": sim = sim with { Days = Int(a, Value(), 1, 100000) }; continue;
-                    case "--boss": sim = sim with { Boss = Int(a, Value(), 0, 1000) }; continue;
-                    case "--boss-level": sim = sim with { BossLevel = Int(a, Value(), 1, 5) }; continue;
-                    case "--today": sim = sim with { Today = Day(a, Value()) }; continue;
-                }
-            }
-            else if (kind == CommandKind.Shot)
-            {
-                switch (a)
-                {
-                    case "--scene":
-                        var s = Value();
-                        if (Array.IndexOf(ShotOptions.SceneNames, s) < 0) throw new UsageException($"--scene must be one of {string.Join(", ", ShotOptions.SceneNames)}, not '{s}'");
-                        shot = shot with { Scene = s };
-                        sceneGiven = true;
-                        continue;
-                    case "--frames": shot = shot with { Frames = Int(a, Value(), 1, 1_000_000) }; framesGiven = true; continue;
-                    case "--out": shot = shot with { Out = Value() }; continue;
-                    case "--size":
-                        var (w, h) = Size(Value());
-                        shot = shot with { Width = w, Height = h };
-                        continue;
-                    case "--night": shot = shot with { Night = true }; continue;
-                    case "--step": shot = shot with { Step = Int(a, Value(), 0, 100) }; continue;
-                    case "--fps": shot = shot with { Fps = true }; continue;
-                    case "--powerup":
-                        var p = Value();
-                        if (p == "roll") shot = shot with { Powerup = WreckdayHost.RollPowerup };
-                        else if (int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out int item) && item <= WeaponRules.Nitro) shot = shot with { Powerup = item };
-                        else throw new UsageException($"--powerup needs a match item from 0 to {WeaponRules.Nitro} or 'roll', not '{p}'");
-                        continue;
-                    case "--vehicle": shot = shot with { Vehicle = Int(a, Value(), 0, 1000) }; continue;
-                }
-            }
-            throw new UsageException($"unknown option '{a}'" + (kind == CommandKind.Play ? "" : $" for {kind.ToString().ToLowerInvariant()}"));
+                var p = Text(r);
+                if (p == null) return Fail<int?>(r, "--powerup needs a value");
+                if (p == "roll") return WreckdayHost.RollPowerup;
+                if (int.TryParse(p, NumberStyles.None, Inv, out int item) && item <= WeaponRules.Nitro) return item;
+                return Fail<int?>(r, $"--powerup needs a match item from 0 to {WeaponRules.Nitro} or 'roll', not '{p}'");
+            },
+        };
+        public readonly Option<int?> ShotVehicle = Int("--vehicle", "Vehicle the game scene drives (default the first).", 0, 1000, "V");
+
+        public Grammar()
+        {
+            // No version switch: the program has no release numbers to show, and an unknown switch must not start a game.
+            foreach (var v in Root.Options.OfType<VersionOption>().ToArray()) Root.Options.Remove(v);
+            Root.Options.Add(DataDir);
+            Root.Options.Add(DateUrl);
+            Root.Options.Add(RootMsaa);
+            Root.Options.Add(RootFont);
+            Play.Options.Add(PlayMsaa);
+            Play.Options.Add(PlayFont);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
+            Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
+            foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);
+            // Each command runs by itself; the program decides what to do with the parse.
+            foreach (var c in new Command[] { Root, Play, Sim, Shot, HelpCommand }) c.SetAction(_ => 0);
         }
-        if (kind == CommandKind.Shot && !sceneGiven) throw new UsageException("shot needs --scene");
-        // A lesson needs its texts typed and its pauses waited out before the step shows.
-        if (kind == CommandKind.Shot && Array.IndexOf(TutorialShots.views, shot.Scene) >= 0 && !framesGiven) shot = shot with { Frames = LessonFrames };
-        if (sim.Today != null && dateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
-        return new CommandLine { Kind = kind, DataDir = dataDir, DateUrl = dateUrl, Msaa = msaa, Font = font, Sim = sim, Shot = shot };
+
+        static Option<bool> Msaa() => new("--msaa") { Description = "Ask the window for 4x multisampling." };
+
+        static Option<string?> Font() => new("--font") { Description = "A TrueType font tried before the usual ones.", HelpName = "FILE.ttf", Arity = ArgumentArity.ExactlyOne, CustomParser = Text };
+
+        static Option<int?> Int(string name, string description, int min, int max, string helpName) => new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
+            {
+                var v = Text(r);
+                if (v == null) return Fail<int?>(r, name + " needs a value");
+                if (!int.TryParse(v, NumberStyles.Integer, Inv, out int n) || n < min || n > max)
+                    return Fail<int?>(r, $"{name} needs a whole number{(min == int.MinValue ? "" : $" from {min}")}, not '{v}'");
+                return n;
+            },
+        };
+
+        static Option<string?> Choice(string name, string description, string[] choices, string lead, string? helpName = null) => new(name)
+        {
+            Description = description + " One of " + string.Join(", ", choices) + ".",
+            HelpName = helpName ?? string.Join("|", choices),
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
+            {
+                var v = Text(r);
+                if (v == null) return Fail<string?>(r, name + " needs a value");
+                return Array.IndexOf(choices, v) >= 0 ? v : Fail<string?>(r, $"{lead} {string.Join(", ", choices)}, not '{v}'");
+            },
+        };
+
+        // An option's value; one that looks like the next option means the value was left out.
+        static string? Text(ArgumentResult r) => r.Tokens.Count > 0 && !r.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal) ? r.Tokens[0].Value : null;
+
+        static T? Fail<T>(ArgumentResult r, string message)
+        {
+            r.AddError(message);
+            return default;
+        }
     }
 
-    static int Int(string flag, string v, int min, int max)
+    // A token no command takes: an unknown command in first place, else an unknown option (of the command in use).
+    static string Unknown(Grammar g, ParseResult r, IReadOnlyList<string> args)
     {
-        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
-            throw new UsageException($"{flag} needs a whole number{(min == int.MinValue ? "" : $" from {min}")}, not '{v}'");
-        return n;
+        var token = r.UnmatchedTokens[0];
+        var command = r.CommandResult.Command;
+        if (args.Count > 0 && token == args[0] && !token.StartsWith('-')) return $"unknown command '{token}'";
+        if (!token.StartsWith('-')) return $"unexpected '{token}'";
+        return $"unknown option '{token}'" + (command == g.Root || command == g.Play ? "" : $" for {command.Name}");
     }
 
-    static float Float(string flag, string v, float min, float max)
+    // The parser's own messages for a missing value, in the same words as ours.
+    static string Message(ParseError e)
+        => e.SymbolResult is OptionResult o && o.Tokens.Count == 0 && o.Option.Arity.MinimumNumberOfValues > 0
+            ? o.Option.Name + " needs a value"
+            : e.Message;
+
+    static string HelpOf(ParseResult r)
     {
-        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f) || f < min || f > max)
-            throw new UsageException($"{flag} needs a positive number, not '{v}'");
-        return f;
+        var output = new StringWriter();
+        r.Invoke(new InvocationConfiguration { Output = output, Error = output });
+        return output.ToString().TrimEnd();
     }
 
-    static DateOnly Day(string flag, string v)
-    {
-        if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-            && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
-            return d;
-        throw new UsageException($"{flag} needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
-    }
-
-    static (int, int) Size(string v)
-    {
-        var parts = v.ToLowerInvariant().Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
-            return (w, h);
-        throw new UsageException($"--size needs WIDTHxHEIGHT between 64 and 8192, not '{v}'");
-    }
+    static string Help(string[] command) => HelpOf(new Grammar().Root.Parse([.. command, "--help"]));
 }
 
 /// <summary>Bad command-line input; the message says what was wrong.</summary>

@@ -22,12 +22,15 @@ internal static class SimCommand
             Audio.ClipRegistry.RegisterLengths();
             host.RegisterScenes();
             // A long run (a campaign) gives each line as its match ends.
+            string? last = null;
             foreach (var line in host.RunSim(options))
             {
                 stdout.WriteLine(line);
                 stdout.Flush();
+                last = line;
             }
-            return 0;
+            // A run that stopped short of what was asked (a campaign's days), or could not save, failed.
+            return Failed(last) ? 1 : 0;
         }
         catch (Exception e)
         {
@@ -42,6 +45,20 @@ internal static class SimCommand
             server?.Dispose();
             if (server != null) DateSource.Url = givenUrl;
             Console.SetOut(realOut);
+        }
+    }
+
+    static bool Failed(string? last)
+    {
+        if (last == null) return true;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(last);
+            return doc.RootElement.TryGetProperty("result", out var r) && r.GetString() is "stopped" or "error";
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
         }
     }
 }

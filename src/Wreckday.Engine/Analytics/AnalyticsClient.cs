@@ -55,7 +55,10 @@ public sealed class AnalyticsClient
         }
     }
 
-    /// <summary>Appends every buffered event to the event log; on failure logs it, keeps the events for the next send and returns false.</summary>
+    /// <summary>
+    /// Appends every buffered event to the event log, each line whole or not at all; on failure logs it, keeps the events
+    /// for the next send and returns false. A half-written last line left by an earlier crash is cut off first.
+    /// </summary>
     public bool SendBufferedEvents()
     {
         if (_buffer.Count == 0) return true;
@@ -65,17 +68,23 @@ public sealed class AnalyticsClient
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var text = new StringBuilder();
             foreach (var line in _buffer) text.Append(line).Append('\n');
-            using (var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+            var bytes = Encoding.UTF8.GetBytes(text.ToString());
+            using (var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, 1))
             {
-                // A line cut short by a crash must not swallow the first new event.
-                if (fs.Length > 0)
+                long start = EndOfWholeLines(fs, path);
+                try
                 {
-                    fs.Seek(-1, SeekOrigin.End);
-                    if (fs.ReadByte() != '\n') text.Insert(0, '\n');
+                    fs.Seek(start, SeekOrigin.Begin);
+                    fs.Write(bytes);
+                    fs.Flush(true);
                 }
-                fs.Seek(0, SeekOrigin.End);
-                fs.Write(Encoding.UTF8.GetBytes(text.ToString()));
-                fs.Flush(true);
+                catch (IOException)
+                {
+                    // A full disk takes part of the write: cut back to the last whole line (shrinking needs no room).
+                    try { fs.SetLength(start); fs.Flush(true); }
+                    catch (IOException) { }
+                    throw;
+                }
             }
             _buffer.Clear();
             return true;
@@ -83,6 +92,49 @@ public sealed class AnalyticsClient
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Warn("analytics: cannot write " + path + ": " + e.Message + " (" + _buffer.Count + " events kept)");
+            return false;
+        }
+    }
+
+    /// <summary>Longest tail searched for the last line's start; an event line is far shorter.</summary>
+    const int TailSearch = 1 << 20;
+
+    // Where the next line goes: the end of the file, after its last line if that is whole. A last line without its newline
+    // is kept (with a newline added) when it is a complete event, and dropped when it was cut off mid-write.
+    static long EndOfWholeLines(FileStream fs, string path)
+    {
+        long length = fs.Length;
+        if (length == 0) return 0;
+        fs.Seek(-1, SeekOrigin.End);
+        if (fs.ReadByte() == '\n') return length;
+        long from = Math.Max(0, length - TailSearch);
+        var tail = new byte[length - from];
+        fs.Seek(from, SeekOrigin.Begin);
+        fs.ReadExactly(tail);
+        int nl = Array.LastIndexOf(tail, (byte)'\n');
+        long lineStart = nl >= 0 ? from + nl + 1 : from;
+        var last = tail.AsSpan(nl + 1);
+        if (IsEvent(last))
+        {
+            fs.Seek(0, SeekOrigin.End);
+            fs.WriteByte((byte)'\n');
+            return length + 1;
+        }
+        Log.Warn("analytics: dropping a damaged last line of " + path + " (" + last.Length + " bytes)");
+        fs.SetLength(lineStart);
+        return lineStart;
+    }
+
+    static bool IsEvent(ReadOnlySpan<byte> line)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(line);
+            using var doc = JsonDocument.ParseValue(ref reader);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("name", out _);
+        }
+        catch (JsonException)
+        {
             return false;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -9,7 +10,10 @@ namespace Wreckday.Engine;
 internal static class SaveFormat
 {
     public const string FormatName = "wreckday-save";
-    public const int Version = 1;
+    public const int Version = 2;
+
+    // Strict: a string that cannot be written as UTF-8 (a lone surrogate) fails instead of turning into '?'.
+    static readonly UTF8Encoding Utf8 = new(false, true);
 
     static readonly JsonSerializerOptions StringOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
@@ -17,8 +21,20 @@ internal static class SaveFormat
     /// <summary>Writes the values, in their order, as the file's UTF-8 bytes.</summary>
     public static byte[] Write(IEnumerable<KeyValuePair<string, object>> values)
     {
+        var list = ValuesText(values);
         var sb = new StringBuilder();
-        sb.Append("{\n  \"format\": \"").Append(FormatName).Append("\",\n  \"version\": ").Append(Version).Append(",\n  \"values\": {");
+        sb.Append("{\n  \"format\": \"").Append(FormatName).Append("\",\n  \"version\": ").Append(Version).Append(",\n  \"values\": ");
+        sb.Append(list);
+        sb.Append(",\n  \"sum\": \"").Append(Sum(list)).Append("\"\n}\n");
+        return Utf8.GetBytes(sb.ToString());
+    }
+
+    // The values object exactly as Write puts it in the file; the sum is taken over this text, so reading
+    // re-creates it from the parsed values and any changed value, key or type shows as a wrong sum.
+    static string ValuesText(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        var sb = new StringBuilder();
+        sb.Append('{');
         bool first = true;
         foreach (var (key, value) in values)
         {
@@ -28,9 +44,11 @@ internal static class SaveFormat
             AppendValue(sb, value);
             sb.Append('}');
         }
-        sb.Append(first ? "}\n}\n" : "\n  }\n}\n");
-        return new UTF8Encoding(false).GetBytes(sb.ToString());
+        sb.Append(first ? "}" : "\n  }");
+        return sb.ToString();
     }
+
+    static string Sum(string valuesText) => Convert.ToHexStringLower(SHA256.HashData(Utf8.GetBytes(valuesText)));
 
     /// <summary>Reads a file's bytes; false with a reason when they are not a complete save of this format.</summary>
     public static bool TryRead(byte[] bytes, out List<KeyValuePair<string, object>> values, out string reason)
@@ -43,7 +61,8 @@ internal static class SaveFormat
             if (root.ValueKind != JsonValueKind.Object) { reason = "not a JSON object"; return false; }
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
             { reason = "not a save file"; return false; }
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != Version)
+            // Version 1 files came before the sum; every later file must carry a matching one.
+            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v < 1 || v > Version)
             { reason = "unknown version"; return false; }
             if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
             { reason = "no values"; return false; }
@@ -52,17 +71,19 @@ internal static class SaveFormat
                 if (!TryReadValue(entry.Value, out var value)) { reason = "bad value for key \"" + entry.Name + "\""; return false; }
                 values.Add(new KeyValuePair<string, object>(entry.Name, value));
             }
+            if (v >= 2)
+            {
+                if (!root.TryGetProperty("sum", out var sum) || sum.ValueKind != JsonValueKind.String) { reason = "no check sum"; return false; }
+                if (!string.Equals(sum.GetString(), Sum(ValuesText(values)), StringComparison.Ordinal)) { reason = "check sum does not match"; return false; }
+            }
             reason = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            reason = "malformed JSON (" + e.Message + ")";
-            return false;
-        }
-        catch (ArgumentException e)
-        {
-            reason = "malformed text (" + e.Message + ")";
+            // Whatever the bytes are (cut JSON, invalid UTF-8, a lone surrogate escape, numbers too deep), it is damage.
+            values.Clear();
+            reason = (e is JsonException ? "malformed JSON (" : "malformed text (") + e.Message + ")";
             return false;
         }
     }

@@ -45,6 +45,9 @@ public sealed class SaveStore
     /// <summary>True if a value of any type is stored under the key.</summary>
     public bool HasKey(string key) => key != null && _values.ContainsKey(key);
 
+    /// <summary>The type of the value under the key (int, float, byte, string or an array of int, float, byte or bool), or null if none.</summary>
+    public Type? TypeOf(string key) => Find(key)?.GetType();
+
     /// <summary>Removes the key if present.</summary>
     public void DeleteKey(string key)
     {
@@ -102,26 +105,88 @@ public sealed class SaveStore
     /// <summary>A copy of the bool array under the key, or the default if missing or of another type.</summary>
     public bool[]? GetBoolArray(string key, bool[]? defaultValue = null) => Find(key) is bool[] v ? (bool[])v.Clone() : defaultValue;
 
-    /// <summary>Writes the whole store to its file; false (and a logged error) if that failed, leaving the previous file in place.</summary>
+    /// <summary>
+    /// Writes the whole store to its file; false (and a logged error, and <see cref="LastSaveError"/>) if that failed,
+    /// leaving the previous file in place. The new file is written beside the old one first and only renames follow,
+    /// so a save that fits on the disk lands even when nothing else would, and the previous file becomes the backup.
+    /// </summary>
     public bool Save()
     {
-        var temp = FilePath + ".tmp";
+        var temp = FilePath + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "-" + Interlocked.Increment(ref _saveCount).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
         try
         {
+            var bytes = SaveFormat.Write(_values);
+            if (bytes.Length > MaxFileBytes) throw new IOException($"the save would be {bytes.Length} bytes, more than the {MaxFileBytes} a load accepts");
             System.IO.Directory.CreateDirectory(Directory);
-            WriteDurably(temp, SaveFormat.Write(_values));
+            WriteDurably(temp, bytes);
             FaultHook?.Invoke("temp-written");
             BackUpCurrentFile();
             FaultHook?.Invoke("backup-written");
             File.Move(temp, FilePath, overwrite: true);
+            LoadedFrom = FilePath;
+            LastSaveError = null;
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            LastSaveError = Describe(e);
             Log.Error("cannot write save file " + FilePath + ": " + e.Message);
             TryDelete(temp);
             return false;
         }
+    }
+
+    /// <summary>Why the last <see cref="Save"/> failed, in a few words for the player; null when it succeeded or none ran.</summary>
+    public string? LastSaveError { get; private set; }
+
+    /// <summary>The file the values were loaded from (the save file or its backup), or null when the store started empty.</summary>
+    public string? LoadedFrom { get; private set; }
+
+    /// <summary>
+    /// Treats the loaded file as damaged for a reason the caller found in its values: moves it aside and falls back to the
+    /// backup if that passes <paramref name="check"/> (null meaning good), else starts empty. Never throws.
+    /// </summary>
+    public void Recover(string reason, Func<SaveStore, string?> check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        var from = LoadedFrom;
+        _values.Clear();
+        LoadedFrom = null;
+        if (from == null) return;
+        MoveAside(from, reason);
+        if (from == FilePath && Take(BackupPath))
+        {
+            string? problem;
+            try { problem = check(this); }
+            catch (Exception e) when (e is not OutOfMemoryException) { problem = e.Message; }
+            if (problem == null)
+            {
+                Log.Warn("save restored from backup " + BackupPath);
+                return;
+            }
+            _values.Clear();
+            LoadedFrom = null;
+            MoveAside(BackupPath, problem);
+        }
+        Log.Warn("save starts empty");
+    }
+
+    static long _saveCount;
+
+    /// <summary>Largest file the store reads or writes; a real save is a few kilobytes.</summary>
+    public const long MaxFileBytes = 8 << 20;
+
+    // A short reason for the player; the log keeps the full message.
+    string Describe(Exception e)
+    {
+        var m = e.Message;
+        if (e is UnauthorizedAccessException) return "no permission to write in " + Directory;
+        if (m.Contains("No space left", StringComparison.OrdinalIgnoreCase) || m.Contains("disk is full", StringComparison.OrdinalIgnoreCase)) return "the disk is full";
+        if (m.Contains("Read-only file system", StringComparison.OrdinalIgnoreCase)) return "the disk is read-only";
+        if (m.Contains("Permission denied", StringComparison.OrdinalIgnoreCase)) return "no permission to write in " + Directory;
+        int cut = m.IndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 ? m[..cut] : m;
     }
 
     void Put(string key, object value)
@@ -144,66 +209,100 @@ public sealed class SaveStore
     object? Find(string key) => key != null && _values.TryGetValue(key, out var v) ? v : null;
 
     // Only a file that still reads as a good save becomes the backup, so a damaged file never replaces a good backup.
+    // A rename needs no room on the disk, unlike a copy.
     void BackUpCurrentFile()
     {
-        if (!File.Exists(FilePath)) return;
-        byte[] current;
-        try { current = File.ReadAllBytes(FilePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var outcome = RegularFile.TryRead(FilePath, MaxFileBytes, out var current, out var reason);
+        if (outcome == RegularFile.Outcome.Missing) return;
+        if (outcome == RegularFile.Outcome.Read && SaveFormat.TryRead(current, out _, out reason))
         {
-            Log.Warn("cannot read " + FilePath + " for the backup: " + e.Message);
+            // Gone since it was read (another writer moved it): there is nothing left to keep.
+            try { File.Move(FilePath, BackupPath, overwrite: true); }
+            catch (FileNotFoundException) { }
             return;
         }
-        if (!SaveFormat.TryRead(current, out _, out var reason))
-        {
-            Log.Warn("not backing up damaged " + FilePath + ": " + reason);
-            return;
-        }
-        var temp = BackupPath + ".tmp";
-        WriteDurably(temp, current);
-        File.Move(temp, BackupPath, overwrite: true);
+        Log.Warn("not backing up damaged " + FilePath + ": " + reason);
+        if (System.IO.Directory.Exists(FilePath) || outcome == RegularFile.Outcome.Failed) MoveAside(FilePath, reason);
     }
 
     static void WriteDurably(string path, byte[] bytes)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         fs.Write(bytes);
         fs.Flush(true);
     }
 
+    // The save file if it is good, else its backup; a damaged or unusable one is moved aside on the way.
+    // Nothing here throws: whatever is on the disk, the game starts.
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryLoad(FilePath)) return;
-        if (File.Exists(BackupPath))
-        {
-            if (TryLoad(BackupPath))
-            {
-                Log.Warn("save restored from backup " + BackupPath);
-                return;
-            }
-        }
-        Log.Warn("save starts empty");
-    }
-
-    bool TryLoad(string path)
-    {
-        string reason;
+        RemoveStaleTemporaryFiles();
         try
         {
-            if (SaveFormat.TryRead(File.ReadAllBytes(path), out var values, out reason))
+            bool hadMain = File.Exists(FilePath) || System.IO.Directory.Exists(FilePath);
+            if (Take(FilePath)) return;
+            bool hadBackup = File.Exists(BackupPath) || System.IO.Directory.Exists(BackupPath);
+            if (Take(BackupPath))
             {
-                _values.Clear();
-                foreach (var (k, v) in values) _values[k] = v;
-                return true;
+                Log.Warn((hadMain ? "save restored from backup " : "save file missing; loaded its backup ") + BackupPath);
+                return;
             }
+            if (hadMain || hadBackup) Log.Warn("save starts empty");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            reason = "unreadable (" + e.Message + ")";
+            _values.Clear();
+            LoadedFrom = null;
+            Log.Error("cannot load save file " + FilePath + ": " + e.Message + "; save starts empty");
+        }
+    }
+
+    // Loads the file if it is a good save; a file that is there but not good is moved aside. False if nothing was taken.
+    bool Take(string path)
+    {
+        var outcome = RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var reason);
+        if (outcome == RegularFile.Outcome.Missing) return false;
+        if (outcome == RegularFile.Outcome.Read && SaveFormat.TryRead(bytes, out var values, out reason))
+        {
+            _values.Clear();
+            foreach (var (k, v) in values) _values[k] = v;
+            LoadedFrom = path;
+            return true;
         }
         MoveAside(path, reason);
         return false;
+    }
+
+    // A writer killed mid-save leaves its temporary file (named after its process); once that process is gone the file
+    // is only clutter. A living writer's file is left alone.
+    void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            if (!System.IO.Directory.Exists(Directory)) return;
+            foreach (var temp in System.IO.Directory.EnumerateFiles(Directory, FileName + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(temp)[(FileName.Length + 1)..^4];
+                int dash = middle.IndexOf('-');
+                if (dash <= 0 || !int.TryParse(middle[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                TryDelete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     static void MoveAside(string path, string reason)
@@ -213,8 +312,9 @@ public sealed class SaveStore
             for (int n = 1; ; n++)
             {
                 var target = path + ".corrupt-" + n;
-                if (File.Exists(target)) continue;
-                File.Move(path, target);
+                if (File.Exists(target) || System.IO.Directory.Exists(target)) continue;
+                if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, target);
+                else File.Move(path, target);
                 Log.Warn("save file " + path + " is damaged: " + reason + "; moved to " + target);
                 return;
             }

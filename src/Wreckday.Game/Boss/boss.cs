@@ -218,8 +218,8 @@ public class boss : Behaviour, IBoss
         killed = true;
         dying();
         m?.zombiedn();
-        GAMEHOLDER.coin += prizec;
-        GAMEHOLDER.human += prizeh;
+        GAMEHOLDER.addcoin(prizec);
+        GAMEHOLDER.addhuman(prizeh);
         if (m != null)
         {
             // Endless bosses are never counted in, so the count must not wrap round below zero.

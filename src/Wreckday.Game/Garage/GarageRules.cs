@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wreckday.Game.Content;
+using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Garage;
 
@@ -78,8 +79,8 @@ public static class GarageRules
     public enum LevelBox { Keep, Set, Refuse }
 
     /// <summary>
-    /// Reads the level box: empty or 0 keeps the level; a positive whole number sets it; letters, numbers outside
-    /// 32 bits and negative numbers refuse the start (a negative day has no mission).
+    /// Reads the level box: empty or 0 keeps the level; a whole number up to the last day sets it; letters, negative
+    /// numbers (a negative day has no mission) and days past the last refuse the start.
     /// </summary>
     public static LevelBox ReadLevelBox(string? text, out int level)
     {
@@ -87,7 +88,7 @@ public static class GarageRules
         if (string.IsNullOrEmpty(text)) return LevelBox.Keep;
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return LevelBox.Refuse;
         if (n == 0) return LevelBox.Keep;
-        if (n < 0) return LevelBox.Refuse;
+        if (n < 0 || n > ProgressBounds.MaxDay) return LevelBox.Refuse;
         level = n;
         return LevelBox.Set;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
@@ -55,8 +56,12 @@ public sealed class CampaignSim
     }
 
     /// <summary>What the campaign came to.</summary>
+    /// <summary>
+    /// What the campaign came to. <paramref name="result"/> is "done" when the last day was won, "stopped" when the
+    /// campaign ended before that, "error" when progress could not be saved; <paramref name="reason"/> says why.
+    /// </summary>
     public sealed record Summary(int day, int coin, int human, int carinuse, int matches, int wins, int upgrades, string[] saveKeys,
-        int rewardnumber = 0, int rewardsclaimed = 0, int achievementscollected = 0);
+        int rewardnumber = 0, int rewardsclaimed = 0, int achievementscollected = 0, string result = "done", string? reason = null);
 
     /// <summary>What the campaign came to, once <see cref="Lines"/> has run to its end.</summary>
     public Summary? result { get; private set; }
@@ -73,16 +78,30 @@ public sealed class CampaignSim
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
 
-        while (matches < maxmatches)
+        string outcome = "done";
+        string? reason = null;
+        void stop(string kind, string why) => (outcome, reason) = (kind, why);
+        while (true)
         {
-            if (!garage()) break;
+            if (matches >= maxmatches)
+            {
+                stop("stopped", $"match limit of {maxmatches} reached on day {GAMEHOLDER.level}, {wins} of {matches} matches won");
+                break;
+            }
+            bool started = garage();
+            // Playing on without saving would report progress the data directory does not have.
+            if (savefailure() is { } failed) { stop("error", "progress could not be saved: " + failed); break; }
+            if (!started) { stop("stopped", $"the garage started no match on day {GAMEHOLDER.level}"); break; }
             var line = match();
             bool back = backinthegarage();
             yield return line;
-            if (!back || GAMEHOLDER.level > days) break;
+            if (!back) { stop("stopped", $"the match on day {GAMEHOLDER.level} did not lead back to the garage"); break; }
+            if (savefailure() is { } lost) { stop("error", "progress could not be saved: " + lost); break; }
+            if (GAMEHOLDER.level > days) break;
+            if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
         }
         result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(),
-            savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected);
+            savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected, outcome, reason);
         yield return finalline(result);
     }
 
@@ -119,7 +138,7 @@ public sealed class CampaignSim
             // A lesson may leave a vehicle on show that is not owned: browse back to one, as a player would.
             for (int k = 0; k < s.carsprefb.Length && !s.item && !s.owned(s.camerin); k++) press(s.Transform.Find("browse/back")?.GameObject);
             rewards!.ClaimAll();
-            while (buycheapest(s)) { }
+            while (buycheapest(s) || buyvehicle(s)) { }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
                 if (s.hardcorepanel != null && s.hardcorepanel.ActiveSelf) press(GameObject.Find("play anyway"));
@@ -163,6 +182,38 @@ public sealed class CampaignSim
         bool paid = GAMEHOLDER.coin != coin || GAMEHOLDER.human != human;
         if (paid) upgrades++;
         return pressed && paid;
+    }
+
+    // With no upgrade step it can pay for, the vehicle with the most hit points that the day has opened and the balance
+    // covers, if that is more than the one in use has (its power can be raised after): bought through its buy panel, which
+    // also puts it in use, as a player moves on to a stronger car instead of saving up while the days outgrow the old one.
+    // False if none.
+    bool buyvehicle(shop s)
+    {
+        int inuse = GAMEHOLDER.carinuse;
+        if (s.item || inuse < 0 || inuse >= GAMEHOLDER.carhp.Length) return false;
+        int best = -1;
+        for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
+        {
+            if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
+            if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
+            if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) continue;
+            if (GAMEHOLDER.carhp[v] <= GAMEHOLDER.carhp[inuse]) continue;
+            if (best < 0 || GAMEHOLDER.carhp[v] > GAMEHOLDER.carhp[best]) best = v;
+        }
+        if (best < 0) return false;
+        bool bought = browse(s, best) && press(s.carsbuypanel[best]?.Transform.Find("buy button")?.GameObject) && s.owned(best);
+        if (!bought) browse(s, GAMEHOLDER.carinuse);
+        return bought;
+    }
+
+    // Presses the garage's browse arrow until the vehicle on show is the given one.
+    bool browse(shop s, int vehicle)
+    {
+        var next = GameObject.Find("browse")?.Transform.Find("next")?.GameObject;
+        for (int i = 0; i < s.carsprefb.Length && s.camerin != vehicle; i++)
+            if (!press(next)) return false;
+        return s.camerin == vehicle;
     }
 
     // ---- the match ------------------------------------------------------------------------------
@@ -256,6 +307,9 @@ public sealed class CampaignSim
         return false;
     }
 
+    // Why the garage's last save failed, or null; the garage is the only scene that saves.
+    static string? savefailure() => EngineObject.FindObjectOfType<savemanager>()?.lastsaveerror;
+
     // ---- output ---------------------------------------------------------------------------------
 
     static string[] savekeys()
@@ -301,6 +355,8 @@ public sealed class CampaignSim
     public static string finalline(Summary s) => json(w =>
     {
         w.WriteString("kind", "campaign");
+        w.WriteString("result", s.result);
+        if (s.reason != null) w.WriteString("reason", s.reason);
         w.WriteNumber("day", s.day);
         w.WriteNumber("coin", s.coin);
         w.WriteNumber("human", s.human);

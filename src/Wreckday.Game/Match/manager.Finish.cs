@@ -37,7 +37,7 @@ public partial class manager
         if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
         {
             int h = MatchRules.WinHumans(GAMEHOLDER.level);
-            GAMEHOLDER.human += h;
+            GAMEHOLDER.addhuman(h);
             humangotingame += h;
         }
         carcontrl?.breake();

@@ -36,14 +36,14 @@ public partial class manager
     /// <summary>One coin for a kill.</summary>
     public void coinup()
     {
-        GAMEHOLDER.coin++;
+        GAMEHOLDER.addcoin(1);
         coingotingame++;
     }
 
     /// <summary>One rescued human.</summary>
     public void humanup()
     {
-        GAMEHOLDER.human++;
+        GAMEHOLDER.addhuman(1);
         humangotingame++;
     }
 

@@ -94,14 +94,20 @@ public static class GAMEHOLDER
     public static byte minedamagelvl = 1;
     public static byte minelvl = 1;
 
-    /// <summary>Adds one day.</summary>
-    public static void levelup() => level++;
+    /// <summary>Adds one day, up to the last day there is.</summary>
+    public static void levelup() => level = ProgressBounds.Day(ProgressBounds.Add(level, 1));
+
+    /// <summary>Adds money; the balance stops at its largest value instead of wrapping to a debt.</summary>
+    public static void addcoin(int amount) => coin = ProgressBounds.Add(coin, amount);
+
+    /// <summary>Adds rescued humans, stopping at the largest value like <see cref="addcoin"/>.</summary>
+    public static void addhuman(int amount) => human = ProgressBounds.Add(human, amount);
 
     /// <summary>The current day.</summary>
     public static int getlevel() => level;
 
-    /// <summary>Sets the current day.</summary>
-    public static void setlevel(int levelset) => level = levelset;
+    /// <summary>Sets the current day (kept within the days there are).</summary>
+    public static void setlevel(int levelset) => level = ProgressBounds.Day(levelset);
 
     /// <summary>Counts a kill of the named zombie kind; unknown names change nothing.</summary>
     public static void zombiekild(string name)

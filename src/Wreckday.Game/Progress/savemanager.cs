@@ -138,6 +138,9 @@ public class savemanager : Behaviour
         ("oldtime", keytype.String), ("rewardnumber", keytype.Int), ("rewarditemgoten", keytype.BoolArray), ("claimed", keytype.BoolArray),
     ];
 
+    /// <summary>Why the store's last save failed, in a few words; null when it succeeded.</summary>
+    public string? lastsaveerror => db.LastSaveError;
+
     SaveStore db
     {
         get
@@ -153,6 +156,8 @@ public class savemanager : Behaviour
     public void Load()
     {
         var s = db;
+        // A record that is cut short, of other types or out of range is damage: the store falls back to its backup.
+        if (SaveCheck.Problem(s) is { } problem) s.Recover(problem, SaveCheck.Problem);
         if (!s.HasKey("coin"))
         {
             firstrun();

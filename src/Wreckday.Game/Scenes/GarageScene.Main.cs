@@ -28,6 +28,7 @@ public static partial class GarageScene
 
         // Left free under the wallet: the daily reward calendar and achievements open from here.
         Ui.Group(bar, "rewards place", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -120f), new Vector2(220f, 70f));
+        if (s.savemanager != null) SaveNotice.Build(bar, s.savemanager);
     }
 
     static void browse(RectTransform parent, shop s)

@@ -73,8 +73,15 @@ public class CommandLineTests
     [InlineData("sim --level two", "--level needs a whole number from 0, not 'two'")]
     [InlineData("sim --level -1", "--level needs a whole number from 0, not '-1'")]
     [InlineData("sim --mode race", "--mode must be one of kill, survival, boss, endless, not 'race'")]
-    [InlineData("sim --seconds 0", "--seconds needs a positive number, not '0'")]
-    [InlineData("sim --seconds NaN", "--seconds needs a positive number, not 'NaN'")]
+    [InlineData("sim --seconds 0", "--seconds needs a positive number up to 3600, not '0'")]
+    [InlineData("sim --seconds NaN", "--seconds needs a positive number up to 3600, not 'NaN'")]
+    [InlineData("sim --seconds 1e7", "--seconds needs a positive number up to 3600, not '1e7'")]
+    [InlineData("sim --campaign --days 3 --level 4", "--level does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --mode boss", "--mode does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --vehicle 2", "--vehicle does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --days 3", "--days only goes with --campaign")]
+    [InlineData("sim --boss 2", "--boss only goes with --mode boss")]
+    [InlineData("sim --mode endless --boss-level 2", "--boss-level only goes with --mode boss")]
     [InlineData("shot", "shot needs --scene")]
     [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
     [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
@@ -93,4 +100,42 @@ public class CommandLineTests
     [InlineData("--help")]
     [InlineData("sim -h")]
     public void Help_is_asked_for_in_several_ways(string line) => Assert.Equal(CommandKind.Help, Parse(line).Kind);
+}
+
+public class CommandLineExitTests
+{
+    [Theory]
+    [InlineData("sim --mode boss --boss 7", "--boss needs a boss number from 0 to 4, not 7")]
+    [InlineData("sim --vehicle 99", "--vehicle needs a vehicle number from 0 to 9, not 99")]
+    [InlineData("sim --level 10000", "--level needs a day up to 9999, not 10000")]
+    [InlineData("sim --campaign --days 10000", "--days needs a day up to 9999, not 10000")]
+    [InlineData("sim --seconds 10000000", "--seconds needs a positive number up to 3600, not '10000000'")]
+    [InlineData("sim --data-dir", "--data-dir needs a value")]
+    [InlineData("sim --campaign --days 2 --boss 1", "--boss does not go with --campaign, which plays the days from the garage")]
+    public void Out_of_range_or_misplaced_options_exit_2_with_one_line_saying_so(string line, string message)
+    {
+        var dir = Directory.CreateTempSubdirectory("wd-cli").FullName;
+        try
+        {
+            var args = line.Split(' ').ToList();
+            if (!line.EndsWith("--data-dir", StringComparison.Ordinal)) args.AddRange(["--data-dir", dir]);
+            var (code, stdout, stderr) = ProgramProcess.Run(60_000, [.. args]);
+            Assert.Equal(2, code);
+            Assert.Equal("", stdout);
+            Assert.Equal("wreckday: " + message + " (see wreckday --help)", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Empty(Directory.GetFiles(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void An_empty_data_directory_is_refused_instead_of_falling_back_to_the_users_own()
+    {
+        var (code, _, stderr) = ProgramProcess.Run(60_000, "sim", "--data-dir", "");
+        Assert.Equal(2, code);
+        Assert.Equal("wreckday: --data-dir needs a directory, not an empty name (see wreckday --help)", stderr.Trim());
+    }
 }

@@ -56,19 +56,50 @@ public class AnalyticsClientTests : IDisposable
         Assert.Equal(Stamp + "\"name\":\"level_finish\",\"payload\":" + embedded + "}", Assert.Single(File.ReadAllLines(EventsFile)));
     }
 
-    [Fact]
-    public void Sends_append_and_a_cut_off_last_line_does_not_swallow_the_next_event()
+    [Theory]
+    [InlineData("{\"time\":\"2026-03-05T", false)]
+    [InlineData("{\"time\":\"2026-03-05T14:07:09.123Z\",\"name\":\"zero\",\"payload\":null}", true)]
+    [InlineData("\uFFFD\u0001 }", false)]
+    public void A_last_line_cut_off_by_a_crash_is_dropped_and_a_whole_one_kept_before_the_next_event(string last, bool whole)
     {
-        File.WriteAllText(EventsFile, "{\"time\":\"2026-03-05T");
+        var before = Stamp + "\"name\":\"earlier\",\"payload\":null}\n";
+        File.WriteAllText(EventsFile, before + last);
         var a = new AnalyticsClient(_dir, () => At);
         a.ReportEvent("one");
-        a.SendBufferedEvents();
+        Assert.True(a.SendBufferedEvents());
         a.ReportEvent("two");
-        a.SendBufferedEvents();
+        Assert.True(a.SendBufferedEvents());
+
         var lines = File.ReadAllLines(EventsFile);
-        Assert.Equal(3, lines.Length);
-        Assert.Equal(Stamp + "\"name\":\"one\",\"payload\":null}", lines[1]);
-        Assert.Equal(Stamp + "\"name\":\"two\",\"payload\":null}", lines[2]);
+        var expected = new List<string> { before.TrimEnd('\n') };
+        if (whole) expected.Add(last);
+        expected.Add(Stamp + "\"name\":\"one\",\"payload\":null}");
+        expected.Add(Stamp + "\"name\":\"two\",\"payload\":null}");
+        Assert.Equal(expected, lines);
+        Assert.Equal(!whole, _log.Any(l => l.StartsWith("warning: analytics: dropping a damaged last line")));
+    }
+
+    [SkippableFact]
+    public void On_a_disk_that_fills_mid_write_no_event_is_half_written_and_all_land_once_there_is_room()
+    {
+        using var disk = SmallDisk.TryMount(64);
+        Skip.If(disk == null, "mounting a small tmpfs is not allowed here");
+        var a = new AnalyticsClient(disk.Path, () => At);
+        a.ReportEvent("first");
+        Assert.True(a.SendBufferedEvents());
+        disk.LeaveFree(1);
+        // Far more than the one free block.
+        for (int i = 0; i < 60; i++) a.ReportEvent("e" + i, "{\"pad\":\"" + new string('x', 200) + "\"}");
+
+        Assert.False(a.SendBufferedEvents());
+        var file = Path.Combine(disk.Path, AnalyticsClient.FileName);
+        Assert.Equal([Stamp + "\"name\":\"first\",\"payload\":null}"], File.ReadAllLines(file));
+        Assert.Equal(60, a.BufferedCount);
+
+        disk.Empty();
+        Assert.True(a.SendBufferedEvents());
+        var names = File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(["first", .. Enumerable.Range(0, 60).Select(i => "e" + i)], names);
     }
 
     [Fact]

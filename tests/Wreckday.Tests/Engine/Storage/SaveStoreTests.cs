@@ -239,7 +239,7 @@ public class SaveStoreTests : IDisposable
         Assert.False(s.Save());
 
         Assert.Contains(_log, l => l.StartsWith("error:") && l.Contains("disk pulled"));
-        Assert.False(File.Exists(MainFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         Assert.Equal(100, new SaveStore(_dir).GetInt("coin"));
         Assert.DoesNotContain(_log, l => l.Contains("damaged"));
     }

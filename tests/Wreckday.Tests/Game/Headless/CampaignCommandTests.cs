@@ -20,10 +20,10 @@ public class CampaignCommandTests : GarageFixture
         public IEnumerable<string> RunSim(MatchSimOptions o) => [Describe(o).With("result", "win").ToJson()];
     }
 
-    static string[] Run(ISimHost<MatchSimOptions> host, MatchSimOptions o)
+    static string[] Run(ISimHost<MatchSimOptions> host, MatchSimOptions o, int exitCode = 0)
     {
         var stdout = new StringWriter();
-        Assert.Equal(0, SimCommand.Run(o, host, stdout));
+        Assert.Equal(exitCode, SimCommand.Run(o, host, stdout));
         return stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
@@ -65,13 +65,33 @@ public class CampaignCommandTests : GarageFixture
     [Fact]
     public void A_campaign_on_a_chosen_day_answers_from_its_own_server_and_reports_the_calendar()
     {
-        var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true, Today = new DateOnly(2027, 1, 2) });
+        // Six-second matches win no day, so the run stops at its match limit and says so with exit code 1.
+        var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true, Today = new DateOnly(2027, 1, 2) }, exitCode: 1);
         var last = JsonDocument.Parse(lines[^1]).RootElement;
         Assert.Equal(0, last.GetProperty("rewardnumber").GetInt32());
         Assert.True(last.TryGetProperty("rewardsClaimed", out _) && last.TryGetProperty("achievementsCollected", out _));
         Assert.Equal("2027-01-02", OnDisk().GetString("oldtime"));
         // The run's server is gone afterwards and the setting is back.
         Assert.Null(DateSource.Url);
+    }
+
+    [Fact]
+    public void A_campaign_whose_progress_cannot_be_saved_stops_and_fails_with_the_reason()
+    {
+        SaveStore.Default.FaultHook = p => { if (p == "temp-written") throw new IOException("No space left on device : '/x'"); };
+        try
+        {
+            var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 3, Seconds = 6f, Autopilot = true }, exitCode: 1);
+            Assert.Equal(2, lines.Length);
+            var last = JsonDocument.Parse(lines[1]).RootElement;
+            Assert.Equal("error", last.GetProperty("result").GetString());
+            Assert.Equal("progress could not be saved: the disk is full", last.GetProperty("reason").GetString());
+            Assert.Equal(1, last.GetProperty("matches").GetInt32());
+        }
+        finally
+        {
+            SaveStore.Default.FaultHook = null;
+        }
     }
 
     [Fact]
@@ -84,12 +104,15 @@ public class CampaignCommandTests : GarageFixture
     [Fact]
     public void The_games_campaign_prints_a_line_per_match_and_the_final_line()
     {
-        var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true });
+        // Six seconds win no day, so the campaign runs into its match limit: it says so and fails.
+        var lines = Run(new WreckdayHost(), new MatchSimOptions { Campaign = true, Days = 1, Seconds = 6f, Autopilot = true }, exitCode: 1);
         Assert.Equal(5, lines.Length);
         Assert.All(lines[..4], l => Assert.Equal("match", JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString()));
         var last = JsonDocument.Parse(lines[4]).RootElement;
         Assert.Equal(("campaign", 1, 4), (last.GetProperty("kind").GetString(), last.GetProperty("day").GetInt32(), last.GetProperty("matches").GetInt32()));
         var rewardkeys = savemanager.rewardkeys.Select(k => k.key).ToArray();
         Assert.Equal(savemanager.keys.Length, last.GetProperty("saveKeys").EnumerateArray().Count(k => !rewardkeys.Contains(k.GetString())));
+        Assert.Equal("stopped", last.GetProperty("result").GetString());
+        Assert.Equal("match limit of 4 reached on day 1, 0 of 4 matches won", last.GetProperty("reason").GetString());
     }
 }

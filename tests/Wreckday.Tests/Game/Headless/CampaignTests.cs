@@ -59,10 +59,7 @@ public class CampaignTests : GarageFixture
     public void A_won_day_moves_the_campaign_on_by_exactly_one_day()
     {
         // A saved player on a survival day: the bot drives the autopilot through it.
-        var store = new SaveStore(DataPath);
-        store.SetInt("coin", 0);
-        store.SetInt("level", 10);
-        store.Save();
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("coin", 0); s.SetInt("level", 10); });
         SaveStore.ReopenDefault();
         var sim = new CampaignSim { days = 10, maxmatches = 1 };
         var lines = sim.Run();
@@ -96,5 +93,54 @@ public class CampaignTests : GarageFixture
         Assert.Equal(last.GetProperty("achievementsCollected").GetInt32(), disk.GetBoolArray("claimed")!.Count(c => c));
         var keys = last.GetProperty("saveKeys").EnumerateArray().Select(k => k.GetString()).ToArray();
         Assert.Subset(keys.ToHashSet(), savemanager.rewardkeys.Select(k => (string?)k.key).ToHashSet());
+    }
+
+    [Fact]
+    public void With_no_upgrade_it_can_pay_for_the_bot_buys_the_strongest_vehicle_the_day_and_balance_allow()
+    {
+        // Day 41: every vehicle is open; 40000 money covers the king (30000) but nothing dearer is there.
+        Progress.SaveDump.WriteNewPlayer(DataPath, s =>
+        {
+            s.SetInt("level", 41);
+            s.SetInt("coin", 40000);
+            s.SetIntArray("carmaxhp", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetIntArray("carmaxpower", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
+        });
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        var lines = sim.Run();
+
+        Assert.Equal(9, sim.result!.carinuse);
+        var match = JsonDocument.Parse(lines[0]).RootElement;
+        // The king was paid for before the match, and what was left went into its own upgrades.
+        Assert.InRange(match.GetProperty("coin").GetInt32() - match.GetProperty("coinEarned").GetInt32(), 0, 40000 - 30000);
+        var disk = OnDisk();
+        Assert.True(disk.GetBoolArray("carhave")![9]);
+        Assert.Equal(9, disk.GetInt("carinuse"));
+        Assert.True(disk.GetIntArray("carmaxhp")![9] < 10 || disk.GetIntArray("carmaxpower")![9] < 10);
+        Assert.Equal([false, false, false, false, false, false, false, false], disk.GetBoolArray("carhave")![1..9]);
+    }
+
+    [Fact]
+    public void The_bot_never_trades_its_car_for_a_weaker_one()
+    {
+        // A sedan upgraded past every vehicle the humans could buy; the money buys nothing stronger.
+        Progress.SaveDump.WriteNewPlayer(DataPath, s =>
+        {
+            s.SetInt("level", 41);
+            s.SetInt("coin", 1000);
+            s.SetInt("human", 5000);
+            s.SetIntArray("carhp", [9000, 3000, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400]);
+            s.SetIntArray("carmaxhp", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetIntArray("carmaxpower", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
+            s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
+        });
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        sim.Run();
+
+        Assert.Equal(0, sim.result!.carinuse);
+        Assert.Equal([true, false, false, false, false, false, false, false, false, false], OnDisk().GetBoolArray("carhave")!);
     }
 }

@@ -47,4 +47,41 @@ public class ProgressRecordTests : IDisposable
         GAMEHOLDER.levelup();
         Assert.Equal(10, GAMEHOLDER.getlevel());
     }
+
+    [Theory]
+    [InlineData(ProgressBounds.MaxDay - 1, ProgressBounds.MaxDay)]
+    [InlineData(ProgressBounds.MaxDay, ProgressBounds.MaxDay)]
+    [InlineData(int.MaxValue, ProgressBounds.MaxDay)]
+    [InlineData(-5, 1)]
+    public void Levelup_stays_within_the_days_there_are(int from, int after)
+    {
+        GAMEHOLDER.level = from;
+        GAMEHOLDER.levelup();
+        Assert.Equal(after, GAMEHOLDER.level);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-7, 1)]
+    [InlineData(ProgressBounds.MaxDay + 1, ProgressBounds.MaxDay)]
+    [InlineData(int.MinValue, 1)]
+    public void Setlevel_keeps_the_day_within_the_days_there_are(int set, int kept)
+    {
+        GAMEHOLDER.setlevel(set);
+        Assert.Equal(kept, GAMEHOLDER.getlevel());
+    }
+
+    [Theory]
+    [InlineData(500, 1, 501)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 500, int.MaxValue)]
+    [InlineData(100, -30, 70)]
+    public void Money_and_humans_add_up_to_the_largest_balance_and_stop_there(int balance, int amount, int after)
+    {
+        GAMEHOLDER.coin = balance;
+        GAMEHOLDER.human = balance;
+        GAMEHOLDER.addcoin(amount);
+        GAMEHOLDER.addhuman(amount);
+        Assert.Equal((after, after), (GAMEHOLDER.coin, GAMEHOLDER.human));
+    }
 }

@@ -90,6 +90,29 @@ public static class SaveDump
         _ => Convert.ToString(v, CultureInfo.InvariantCulture)!,
     };
 
+    /// <summary>
+    /// Writes a whole save record of a new player to the directory's save file, as the garage's save would,
+    /// then lets <paramref name="change"/> alter the stored values before the file is written. The progress is reset afterwards.
+    /// </summary>
+    public static SaveStore WriteNewPlayer(string dir, Action<SaveStore>? change = null)
+    {
+        GAMEHOLDER.ResetToStart();
+        savemanager.firstrun();
+        GAMEHOLDER.bosslevel = [0, 0, 0, 0, 0];
+        var store = new SaveStore(dir);
+        var sm = new GameObject("record writer").AddComponent<savemanager>();
+        sm.store = store;
+        sm.armorbar = new float[savemanager.Vehicles];
+        sm.hpbar = Enumerable.Repeat(0.5f, savemanager.Vehicles).ToArray();
+        sm.powerbar = Enumerable.Repeat(0.5f, savemanager.Vehicles).ToArray();
+        sm.save();
+        EngineObject.Destroy(sm.GameObject);
+        change?.Invoke(store);
+        store.Save();
+        GAMEHOLDER.ResetToStart();
+        return store;
+    }
+
     /// <summary>Child process: builds the garage on a data directory, loads its save and prints the dump.</summary>
     public static int Restore(string dir)
     {

@@ -31,12 +31,23 @@ public class SaveFixtureTests : GarageFixture
         Assert.Equal(File.ReadAllText(Fixture("scrambled-loaded.txt")).Trim(), SaveDump.Of(S));
     }
 
+    // The values object of a save file, as written: the file around it gained a version and a check sum since.
+    static string Values(string file)
+    {
+        int from = file.IndexOf("\"values\": ", StringComparison.Ordinal);
+        int sum = file.IndexOf(",\n  \"sum\"", StringComparison.Ordinal);
+        return file[from..(sum >= 0 ? sum : file.LastIndexOf("\n}", StringComparison.Ordinal))];
+    }
+
     [Fact]
     public void An_earlier_save_is_written_back_byte_for_byte()
     {
         StartFrom("scrambled-save.json");
         S.savemanager!.refresh();
         S.savemanager.save();
-        Assert.Equal(File.ReadAllBytes(Fixture("scrambled-resaved.json")), File.ReadAllBytes(Path.Combine(DataPath, SaveStore.FileName)));
+        var now = File.ReadAllText(Path.Combine(DataPath, SaveStore.FileName));
+        Assert.Equal(Values(File.ReadAllText(Fixture("scrambled-resaved.json"))), Values(now));
+        Assert.Contains("\"version\": 2,", now);
+        Assert.Matches("\"sum\": \"[0-9a-f]{64}\"\n}\n$", now);
     }
 }

@@ -76,29 +76,84 @@ public class SaveRecordTests : GarageFixture
         Assert.Equal(Table.Select(t => t.key), savemanager.keys.Select(k => k.key));
     }
 
+    [Theory]
+    [InlineData("missing human")]
+    [InlineData("human of another type")]
+    [InlineData("level of another type")]
+    [InlineData("level 0")]
+    [InlineData("level past the last day")]
+    [InlineData("negative coin")]
+    [InlineData("vehicle in use past the list")]
+    [InlineData("upgrade level 0")]
+    [InlineData("bar past full")]
+    [InlineData("boss level past finished")]
+    public void A_record_with_a_missing_key_another_type_or_a_value_out_of_range_is_damage_and_the_backup_is_loaded(string damage)
+    {
+        // The backup: day 16 with 1500 money.
+        SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("level", 16); s.SetInt("coin", 1500); });
+        // The newer file, a day later but damaged.
+        var store = new SaveStore(DataPath);
+        store.SetInt("level", 17);
+        switch (damage)
+        {
+            case "missing human": store.DeleteKey("human"); break;
+            case "human of another type": store.SetString("human", "not a number"); break;
+            case "level of another type": store.SetFloat("level", 17f); break;
+            case "level 0": store.SetInt("level", 0); break;
+            case "level past the last day": store.SetInt("level", ProgressBounds.MaxDay + 1); break;
+            case "negative coin": store.SetInt("coin", -5); break;
+            case "vehicle in use past the list": store.SetInt("carinuse", 10); break;
+            case "upgrade level 0": store.SetByte("minedmagelvl", 0); break;
+            case "bar past full": store.SetFloatArray("hpbar", [0.5f, float.NaN]); break;
+            case "boss level past finished": store.SetIntArray("bosslvl", [7, 0, 0, 0, 0]); break;
+        }
+        Assert.True(store.Save());
+        var log = new List<string>();
+        using (Log.Capture(log.Add))
+        {
+            SaveStore.ReopenDefault();
+            new GameObject("save").AddComponent<savemanager>().Load();
+        }
+
+        Assert.False(GAMEHOLDER.firsttime);
+        Assert.Equal((16, 1500, 20), (GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human));
+        Assert.True(File.Exists(Path.Combine(DataPath, SaveStore.FileName + ".corrupt-1")));
+        Assert.Contains(log, l => l.StartsWith("warning:") && l.Contains("damaged") && l.Contains("key \""));
+        Assert.Contains(log, l => l.StartsWith("warning:") && l.Contains("restored from backup"));
+    }
+
     [Fact]
-    public void A_store_with_coin_but_missing_keys_loads_what_it_has_and_keeps_first_run_values_for_the_rest()
+    public void A_damaged_record_without_a_usable_backup_starts_a_new_player_and_keeps_the_damaged_file()
+    {
+        SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("level", 17); s.DeleteKey("coin"); });
+        File.Delete(Path.Combine(DataPath, SaveStore.FileName + ".bak"));
+        new GameObject("save").AddComponent<savemanager>().Load();
+        Assert.True(GAMEHOLDER.firsttime);
+        Assert.Equal((1, 500), (GAMEHOLDER.level, GAMEHOLDER.coin));
+        Assert.True(File.Exists(Path.Combine(DataPath, SaveStore.FileName + ".corrupt-1")));
+    }
+
+    [Fact]
+    public void Keys_of_the_tutorial_and_the_garage_alone_are_a_new_player_not_damage()
     {
         var store = new SaveStore(DataPath);
-        store.SetInt("coin", 1234);
-        store.SetInt("level", 17);
-        store.SetIntArray("carhp", [2100, 3100]);
-        store.SetByte("minedmagelvl", 4);
-        store.SetString("human", "not a number");
+        store.SetInt("TutorialCounter", 2);
+        store.SetString("oldtime", "2024-03-04T00:00:00");
         store.Save();
-        GAMEHOLDER.normalzombie = 9;
+        new GameObject("save").AddComponent<savemanager>().Load();
+        Assert.True(GAMEHOLDER.firsttime);
+        Assert.False(File.Exists(Path.Combine(DataPath, SaveStore.FileName + ".corrupt-1")));
+        Assert.Equal(2, new SaveStore(DataPath).GetInt("TutorialCounter"));
+    }
 
-        var sm = new GameObject("save").AddComponent<savemanager>();
-        sm.Load();
+    [Fact]
+    public void A_short_per_vehicle_array_keeps_its_entries_and_takes_first_run_values_for_the_vehicles_it_lacks()
+    {
+        SaveDump.WriteNewPlayer(DataPath, s => { s.SetIntArray("carhp", [2100, 3100]); s.SetBoolArray("carhave", [true]); });
+        new GameObject("save").AddComponent<savemanager>().Load();
         Assert.False(GAMEHOLDER.firsttime);
-        Assert.Equal((1234, 17, 4), (GAMEHOLDER.coin, GAMEHOLDER.level, (int)GAMEHOLDER.minedamagelvl));
-        // A key of the wrong type counts as missing.
-        Assert.Equal(20, GAMEHOLDER.human);
-        // A short array keeps its entries and takes the first-run values for the vehicles it lacks.
         Assert.Equal([2100, 3100, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
-        Assert.Equal((4f, 30), (GAMEHOLDER.firerange, GAMEHOLDER.minedamage));
-        Assert.Equal(9, GAMEHOLDER.normalzombie);
     }
 
     [Fact]
@@ -107,11 +162,7 @@ public class SaveRecordTests : GarageFixture
         Returning(setup: () => { GAMEHOLDER.carshave[2] = true; GAMEHOLDER.carinuse = 2; });
         S.buy("Truck");
         Assert.Equal(2, OnDisk().GetInt("camerain"));
-        GAMEHOLDER.ResetToStart();
-        var store = new SaveStore(DataPath);
-        store.SetInt("coin", 900);
-        store.SetInt("camerain", 7);
-        store.Save();
+        SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("coin", 900); s.SetInt("camerain", 7); });
         SaveStore.ReopenDefault();
         Open();
         Assert.Equal(0, S.camerin);

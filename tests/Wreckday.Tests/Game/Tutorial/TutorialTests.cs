@@ -58,11 +58,12 @@ public class TutorialTests : LessonFixture
         Assert.Equal(["level_start", "Tutorial_1_Passed", "Tutorial_2_Passed"], Events());
 
         // A saved player starts the game again: the counter comes back from the save and goes on from there.
-        var store = new SaveStore(DataPath);
-        store.SetInt("coin", 900);
-        store.SetInt("level", 5);
-        store.SetInt("TutorialCounter", 12);
-        store.Save();
+        Progress.SaveDump.WriteNewPlayer(DataPath, s =>
+        {
+            s.SetInt("coin", 900);
+            s.SetInt("level", 5);
+            s.SetInt("TutorialCounter", 12);
+        });
         SaveStore.ReopenDefault();
         GAMEHOLDER.ResetToStart();
         Open();

@@ -1,0 +1,34 @@
+using Wreckday.Game.Headless;
+
+namespace Wreckday.Desktop.Cli;
+
+/// <summary>Which sim options go together: an option the chosen run would ignore is refused rather than silently dropped.</summary>
+internal static class SimOptionRules
+{
+    // A campaign plays its days from the garage, which chooses mode, day and vehicle itself.
+    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level"];
+
+    static readonly string[] OnlyInBossFights = ["--boss", "--boss-level"];
+
+    /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
+    public static string? Problem(MatchSimOptions o, Func<string, bool> given)
+    {
+        if (o.Campaign)
+        {
+            foreach (var f in NotWithCampaign)
+                if (given(f)) return $"{f} does not go with --campaign, which plays the days from the garage";
+        }
+        else
+        {
+            if (given("--days")) return "--days only goes with --campaign";
+            if (o.Mode != "boss")
+                foreach (var f in OnlyInBossFights)
+                    if (given(f)) return $"{f} only goes with --mode boss";
+        }
+        return null;
+    }
+
+    /// <summary>Whether the data directory option names a directory at all.</summary>
+    public static string? DataDirProblem(string? dataDir)
+        => dataDir != null && string.IsNullOrWhiteSpace(dataDir) ? "--data-dir needs a directory, not an empty name" : null;
+}

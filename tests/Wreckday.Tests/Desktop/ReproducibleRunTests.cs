@@ -1,0 +1,95 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Wreckday.Engine;
+using Wreckday.Game;
+using Wreckday.Game.Progress;
+
+namespace Wreckday.Tests.Desktop;
+
+public class ReproducibleRunTests
+{
+    static string NewDir() => Directory.CreateTempSubdirectory("wd-repro").FullName;
+
+    // Wall-clock measurements are the only fields allowed to differ between two runs.
+    static readonly string[] TimingFields = ["simMsPerFrameMedian", "simMsPerFrameP99", "allocBytesPerFrame"];
+
+    static string WithoutTiming(string line)
+    {
+        var o = JsonNode.Parse(line)!.AsObject();
+        foreach (var f in TimingFields) o.Remove(f);
+        return o.ToJsonString();
+    }
+
+    static string[] TwoProcesses(params string[] args)
+    {
+        var dirs = new[] { NewDir(), NewDir() };
+        try
+        {
+            // Both at once, so they also differ in what else the machine is doing.
+            var runs = dirs.Select(d => Task.Run(() => ProgramProcess.Run(240_000, [.. args, "--data-dir", d]))).ToArray();
+            Task.WaitAll(runs);
+            return runs.Select(r =>
+            {
+                Assert.True(r.Result.code == 0, r.Result.stderr);
+                return string.Join("\n", r.Result.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(WithoutTiming));
+            }).ToArray();
+        }
+        finally
+        {
+            foreach (var d in dirs) Directory.Delete(d, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("sim --campaign --days 5 --autopilot --seed 1")]
+    [InlineData("sim --mode boss --boss 1 --autopilot --seed 3 --seconds 40")]
+    public void The_same_seed_gives_the_same_run_in_two_processes(string command)
+    {
+        var runs = TwoProcesses(command.Split(' '));
+        Assert.NotEmpty(runs[0]);
+        Assert.Equal(runs[0], runs[1]);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 90)]
+    public void A_campaign_killed_at_any_moment_leaves_a_whole_save_no_older_than_its_last_line(int lines, int delayMs)
+    {
+        var dir = NewDir();
+        try
+        {
+            int lastDay = 0;
+            bool lastWon = false;
+            using (var p = ProgramProcess.Start("sim", "--campaign", "--days", "30", "--autopilot", "--seconds", "15", "--seed", "4", "--data-dir", dir))
+            {
+                try
+                {
+                    for (int i = 0; i < lines; i++)
+                    {
+                        var line = p.StandardOutput.ReadLine();
+                        Assert.True(line != null, "the campaign ended early: " + p.StandardError.ReadToEnd());
+                        var m = JsonDocument.Parse(line).RootElement;
+                        lastDay = m.GetProperty("day").GetInt32();
+                        lastWon = m.GetProperty("result").GetString() == "win";
+                    }
+                    Thread.Sleep(delayMs);
+                }
+                finally
+                {
+                    p.Kill();
+                    p.WaitForExit();
+                }
+            }
+
+            var store = new SaveStore(dir);
+            Assert.Null(SaveCheck.Problem(store));
+            Assert.True(store.HasKey("coin"));
+            Assert.InRange(store.GetInt("level"), lastWon ? lastDay + 1 : lastDay, 31);
+            Assert.Empty(Directory.GetFiles(dir, "*.corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Wreckday.Engine;
+
+namespace Wreckday.Tests.Engine.Storage;
+
+public class DataDirLockTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("wd-lock").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void A_second_program_on_a_locked_data_directory_says_so_and_exits_and_runs_once_the_holder_is_killed()
+    {
+        using var holder = ChildProcess.Start("hold-lock", _dir);
+        try
+        {
+            Assert.Equal("locked", holder.StandardOutput.ReadLine());
+
+            var (code, stdout, stderr) = ProgramProcess.Run(60_000, "sim", "--seconds", "0.5", "--data-dir", _dir);
+
+            Assert.Equal(1, code);
+            Assert.Equal("", stdout);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal($"wreckday: another wreckday (process {holder.Id}) is using the data directory {_dir}; close it first or pass another --data-dir", line);
+            Assert.False(File.Exists(Path.Combine(_dir, SaveStore.FileName)));
+        }
+        finally
+        {
+            holder.Kill();
+            holder.WaitForExit();
+        }
+
+        // A killed holder leaves its lock file, but not its lock.
+        var again = ProgramProcess.Run(60_000, "sim", "--seconds", "0.5", "--data-dir", _dir);
+        Assert.True(again.code == 0, again.stderr);
+    }
+
+    [Fact]
+    public void The_lock_is_exclusive_within_one_process_too_and_free_again_once_let_go()
+    {
+        using (var first = DataDirLock.TryAcquire(_dir, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataDirLock.TryAcquire(_dir, out var problem));
+            Assert.Contains("another wreckday", problem);
+        }
+        using var second = DataDirLock.TryAcquire(_dir, out _);
+        Assert.NotNull(second);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace Wreckday.Tests;
+
+/// <summary>The built program run as a separate process, as a user would run it.</summary>
+public static class ProgramProcess
+{
+    /// <summary>Path of the program beside the tests.</summary>
+    public static string File => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "wreckday.exe" : "wreckday");
+
+    /// <summary>Starts the program with stdout and stderr redirected and no display.</summary>
+    public static Process Start(params string[] args)
+    {
+        var psi = new ProcessStartInfo(File) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        return Process.Start(psi)!;
+    }
+
+    /// <summary>Runs the program to its end (at most <paramref name="timeoutMs"/>) and gives its exit code, stdout and stderr.</summary>
+    public static (int code, string stdout, string stderr) Run(int timeoutMs, params string[] args)
+    {
+        using var p = Start(args);
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("wreckday " + string.Join(' ', args) + " did not finish");
+        }
+        return (p.ExitCode, output, err.Result);
+    }
+}
