@@ -8,6 +8,8 @@ namespace Wreckday.Engine;
 /// library keeps its broadphase pairs in a table ordered by <see cref="HashCode"/>: new contacts, and so the solver's order
 /// and every float after it, came out differently in each process, and a seeded run did not repeat.
 /// </summary>
+// HACK: writes the runtime's private seed field. Remove once the physics library stops ordering pairs by HashCode (or the
+// runtime offers a setting for the seed); until then the two-process determinism test catches a runtime that moved it.
 public static class RepeatableHashing
 {
     const uint Seed = 0x5eed_1234;
