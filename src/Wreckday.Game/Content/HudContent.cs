@@ -210,7 +210,7 @@ public static class HudContent
         t.Bold = true;
         t.Outline = true;
         // A dash until the first zombie fills in its figure.
-        var v = Ui.Label(parent, name, "-", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 70f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
+        var v = Ui.Label(parent, name, "-", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 75f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
         v.Bold = true;
         v.Outline = true;
         return v;
