@@ -67,7 +67,6 @@ internal static class Cloner
                 copy = copyOf != null && map.Table.TryGetValue(copyOf, out var rc) ? (Component)rc : null;
                 return reused;
             }
-            if (original.IsTemplate && original.Recycle) System.Console.Error.WriteLine($"DBGFRESH {Time.FrameCount} {original.Name}");
             var root = CopyTree(original, parent, map);
             if (parent == null)
             {

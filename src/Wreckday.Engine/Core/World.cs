@@ -444,7 +444,7 @@ internal sealed class World
                 for (int i = 0; i < _fixed.Count; i++)
                 {
                     var b = _fixed[i];
-                    if (b != null && b._started) { long z0 = GC.GetAllocatedBytesForCurrentThread(); Call(b, static x => x.FixedUpdate()); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGB fixed {Time.FrameCount} {z1-z0} {b.GetType().Name} {b.GameObject.Name}"); }
+                    if (b != null && b._started) Call(b, static x => x.FixedUpdate());
                 }
                 _fixed.Compact();
                 FrameProfile.BehaviourTicks += FrameProfile.Now - t0;
@@ -454,31 +454,31 @@ internal sealed class World
         }
 
         long u0 = FrameProfile.Now;
-        { long z0 = GC.GetAllocatedBytesForCurrentThread(); RunStarts(); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGW starts {Time.FrameCount} {z1-z0}"); }
+        RunStarts();
         for (int i = 0; i < _update.Count; i++)
         {
             var b = _update[i];
-            if (b != null && b._started) { long z0 = GC.GetAllocatedBytesForCurrentThread(); Call(b, static x => x.Update()); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGB update {Time.FrameCount} {z1-z0} {b.GetType().Name} {b.GameObject.Name}"); }
+            if (b != null && b._started) Call(b, static x => x.Update());
         }
         _update.Compact();
-        { long z0 = GC.GetAllocatedBytesForCurrentThread(); Routines.RunFrame(); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGW routines {Time.FrameCount} {z1-z0}"); }
-        { long z0 = GC.GetAllocatedBytesForCurrentThread(); Invokes.Run(); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGW invokes {Time.FrameCount} {z1-z0}"); }
+        Routines.RunFrame();
+        Invokes.Run();
         long u1 = FrameProfile.Now;
-        foreach (var s in _systems) { long z0 = GC.GetAllocatedBytesForCurrentThread(); s.Update(scaled); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGS {Time.FrameCount} {z1-z0} {s.GetType().Name}"); }
+        foreach (var s in _systems) s.Update(scaled);
         long l0 = FrameProfile.Now;
         for (int i = 0; i < _late.Count; i++)
         {
             var b = _late[i];
-            if (b != null && b._started) { long z0 = GC.GetAllocatedBytesForCurrentThread(); Call(b, static x => x.LateUpdate()); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGB late {Time.FrameCount} {z1-z0} {b.GetType().Name} {b.GameObject.Name}"); }
+            if (b != null && b._started) Call(b, static x => x.LateUpdate());
         }
         _late.Compact();
         long l1 = FrameProfile.Now;
         foreach (var s in _systems) s.LateUpdate(scaled);
         long e0 = FrameProfile.Now;
-        { long z0 = GC.GetAllocatedBytesForCurrentThread(); Routines.RunEndOfFrame(); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGW eof {Time.FrameCount} {z1-z0}"); }
+        Routines.RunEndOfFrame();
         long e1 = FrameProfile.Now;
         FrameProfile.BehaviourTicks += (u1 - u0) + (l1 - l0) + (e1 - e0);
-        { long z0 = GC.GetAllocatedBytesForCurrentThread(); RunDestroys(); long z1 = GC.GetAllocatedBytesForCurrentThread(); if (z1 - z0 > 0) System.Console.Error.WriteLine($"DBGW destroys {Time.FrameCount} {z1-z0}"); }
+        RunDestroys();
         Scenes.EndOfFrame(this);
         Time.FrameCount++;
         FrameProfile.FrameTicks += FrameProfile.Now - frameStart;

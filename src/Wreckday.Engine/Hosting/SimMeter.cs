@@ -28,7 +28,6 @@ public sealed class SimMeter
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         _ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
         _allocAll += a1 - a0;
-        if (a1 - a0 > 0 && Frames >= WarmupFrames) System.Console.Error.WriteLine($"DBGALLOC {Time.FrameCount} {a1 - a0}");
         if (Frames >= WarmupFrames)
         {
             _allocSteady += a1 - a0;

@@ -429,16 +429,11 @@ public sealed class PhysicsWorld : EngineSystem
         if (_bodies.Count == 0 && _colliders.Count == 0 && _wheels.Count == 0) return;
         long t0 = FrameProfile.Now;
         var w = Jitter;
-        long q0 = GC.GetAllocatedBytesForCurrentThread();
         Flush();
         PushTransforms(dt);
         Flush();
         SimulateWheels(dt);
-        long q1 = GC.GetAllocatedBytesForCurrentThread();
         w.Step(dt, false);
-        long q2 = GC.GetAllocatedBytesForCurrentThread();
-        if (q1 - q0 > 0) System.Console.Error.WriteLine($"DBGP flush {Time.FrameCount} {q1-q0}");
-        if (q2 - q1 > 0) System.Console.Error.WriteLine($"DBGP jstep {Time.FrameCount} {q2-q1}");
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -447,22 +442,13 @@ public sealed class PhysicsWorld : EngineSystem
             for (int k = 0; k < list.Count; k++) list[k]._seenVersion = list[k].Transform.Version;
         }
         long t1 = FrameProfile.Now;
-        long q3 = GC.GetAllocatedBytesForCurrentThread();
         RebuildTriggerSpace();
-        long q4 = GC.GetAllocatedBytesForCurrentThread();
         _tracker.Update();
-        long q5 = GC.GetAllocatedBytesForCurrentThread();
-        if (q3 - q2 > 0) System.Console.Error.WriteLine($"DBGP post {Time.FrameCount} {q3-q2}");
-        if (q4 - q3 > 0) System.Console.Error.WriteLine($"DBGP tspace {Time.FrameCount} {q4-q3}");
-        if (q5 - q4 > 0) System.Console.Error.WriteLine($"DBGP tracker {Time.FrameCount} {q5-q4}");
         long t2 = FrameProfile.Now;
         LastStepMilliseconds = (float)FrameProfile.Ms(t2 - t0);
         FrameProfile.PhysicsTicks += t1 - t0;
         FrameProfile.TriggerTicks += t2 - t1;
-        long q6 = GC.GetAllocatedBytesForCurrentThread();
         _tracker.Deliver();
-        long q7 = GC.GetAllocatedBytesForCurrentThread();
-        if (q7 - q6 > 0) System.Console.Error.WriteLine($"DBGP deliver {Time.FrameCount} {q7-q6}");
         FrameProfile.BehaviourTicks += FrameProfile.Now - t2;
     }
 
