@@ -53,8 +53,11 @@ public class spwncontroler : Behaviour
         prewarm(fastZombies, ZombieRules.Fast, cap);
         prewarm(bigzombies, ZombieRules.Big, cap);
         prewarm(explodes, ZombieRules.Exploding, cap);
-        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap.
-        Physics.ReserveBodies(cap);
+        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap, and half
+        // again for the dead lying about with theirs and for the weapons' shots and mines.
+        Physics.ReserveBodies(cap + cap / 2);
+        // Every live zombie keeps a repeating straggler check, and a biting one its next bite.
+        Runtime.ReserveDelayedCalls(2 * cap);
         Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
         // Every kill shows coins for a moment (two effects a kill), every exploding death a blast.
         Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
