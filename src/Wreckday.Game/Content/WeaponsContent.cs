@@ -384,6 +384,7 @@ public static class WeaponsContent
     static GameObject Turret(string name, float range, out GameObject baseholder, out GameObject rotator)
     {
         var t = GameObject.CreateTemplate(name);
+        t.Recycle = true; // mounted on every pick-up of its power-up
         t.Layer = WeaponLayer;
         Sensor(t, range);
         t.AddComponent<destroyobj>().time = 10f;
