@@ -42,7 +42,7 @@ public class powerupactiveator : Behaviour
     // Power-ups fire all match long: what they fire is made now, while loading, and recycled.
     void prewarm()
     {
-        // Each gun power-up mounts two turrets.
+        // Each gun power-up mounts two turrets: the first pick-up of each takes these.
         foreach (var turret in new[] { machingunobj, misileobj, fireobj })
             turret?.Prewarm(WeaponRules.TurretsReady);
         if (machingunobj?.GetComponent<machingun>()?.bullet is { } tracer)
