@@ -53,9 +53,9 @@ public class spwncontroler : Behaviour
         prewarm(fastZombies, ZombieRules.Fast, cap);
         prewarm(bigzombies, ZombieRules.Big, cap);
         prewarm(explodes, ZombieRules.Exploding, cap);
-        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap, and half
-        // again for the dead lying about with theirs and for the weapons' shots and mines.
-        Physics.ReserveBodies(cap + cap / 2);
+        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap. (Spare bodies
+        // are not free: half as many again made endless frames some 15 % slower.)
+        Physics.ReserveBodies(cap);
         // Every live zombie keeps a repeating straggler check, and a biting one its next bite.
         Runtime.ReserveDelayedCalls(2 * cap);
         Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
