@@ -149,6 +149,29 @@ public sealed class Animator : Behaviour
         return idx < 0 ? NoBehaviours : _behaviours[idx];
     }
 
+    // A parked copy brings its parameter values and its own state behaviours, so its first life allocates neither.
+    internal override void OnPrewarmed()
+    {
+        var c = _controller;
+        if (c == null) return;
+        c.Compile();
+        _values = new float[c._paramArray.Length];
+        var states = c.States;
+        _behaviours = new StateMachineBehaviour[states.Count][];
+        for (int s = 0; s < states.Count; s++)
+        {
+            var protos = states[s].Behaviours;
+            if (protos.Count == 0) { _behaviours[s] = NoBehaviours; continue; }
+            var own = new StateMachineBehaviour[protos.Count];
+            for (int i = 0; i < own.Length; i++)
+            {
+                own[i] = protos[i].Clone();
+                if (PlainClone(own[i].GetType())) FieldCopier.For(own[i].GetType(), component: false); // the refill, built now
+            }
+            _behaviours[s] = own;
+        }
+    }
+
     protected internal override void OnEnable()
     {
         if (Bind()) EnterDefault();
@@ -222,7 +245,14 @@ public sealed class Animator : Behaviour
         {
             var protos = states[s].Behaviours;
             if (protos.Count == 0) { _behaviours[s] = NoBehaviours; continue; }
-            var own = new StateMachineBehaviour[protos.Count];
+            var own = _behaviours[s];
+            if (Refillable(own, protos))
+            {
+                // A recycled animator's own copies are set back to the controller's, as fresh clones would be.
+                for (int i = 0; i < own.Length; i++) FieldCopier.For(protos[i].GetType(), component: false)(protos[i], own[i], ShallowCopy.Instance);
+                continue;
+            }
+            own = new StateMachineBehaviour[protos.Count];
             for (int i = 0; i < own.Length; i++) own[i] = protos[i].Clone();
             _behaviours[s] = own;
         }
@@ -230,6 +260,27 @@ public sealed class Animator : Behaviour
         _boundVersion = c.Version;
         EnterDefault();
         return true;
+    }
+
+    static bool Refillable(StateMachineBehaviour[]? own, IReadOnlyList<StateMachineBehaviour> protos)
+    {
+        if (own == null || ReferenceEquals(own, NoBehaviours) || own.Length != protos.Count) return false;
+        for (int i = 0; i < own.Length; i++)
+            if (own[i] == null || own[i].GetType() != protos[i].GetType() || !PlainClone(own[i].GetType())) return false;
+        return true;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> PlainClones = new();
+
+    // Only a behaviour that keeps the memberwise clone can be refilled field by field.
+    static bool PlainClone(Type t) =>
+        PlainClones.GetOrAdd(t, static x => x.GetMethod(nameof(StateMachineBehaviour.Clone), Type.EmptyTypes)!.DeclaringType == typeof(StateMachineBehaviour));
+
+    /// <summary>Copies references as they are, as a memberwise clone does.</summary>
+    sealed class ShallowCopy : FieldCopier.Remap
+    {
+        public static readonly ShallowCopy Instance = new();
+        public override object? Map(object? value) => value;
     }
 
     int IndexOf(string name, bool warn = true)

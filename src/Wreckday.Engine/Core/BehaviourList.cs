@@ -9,6 +9,9 @@ internal sealed class BehaviourList(Func<Behaviour, int> getSlot, Action<Behavio
     public int Count => _items.Count;
     public Behaviour? this[int i] => _items[i];
 
+    /// <summary>Makes room for this many more entries.</summary>
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public void Add(Behaviour b)
     {
         if (getSlot(b) >= 0) return;

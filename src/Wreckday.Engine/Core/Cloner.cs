@@ -119,6 +119,17 @@ internal static class Cloner
             }
             finally { ReturnMap(map); }
         }
+        world.ReserveForParked();
+        if (template._parked is { Count: > 0 } ready) Recycling.Prepare(ready.Peek()._recycle!);
+        // Handing a copy out fills a source-to-copy map with all its pairs (two maps when a copy's Awake copies
+        // another): the kept maps are sized for the largest copy now.
+        int pairs = template._parked is { Count: > 0 } p ? p.Peek()._recycle!.Pairs.Count : 0;
+        while (FreeMaps.Count < 2) FreeMaps.Push(new CopyMap());
+        foreach (var m in FreeMaps)
+        {
+            m.Table.EnsureCapacity(pairs);
+            m.Pairs.EnsureCapacity(pairs);
+        }
     }
 
     static GameObject CopyTree(GameObject src, Transform? parent, CopyMap map, bool parked = false)

@@ -20,6 +20,14 @@ internal sealed class DelayedCalls
     readonly List<Call> _calls = new();
     readonly Stack<Call> _free = new();
 
+    /// <summary>Makes call records ahead of need (while loading), for this many calls pending at once.</summary>
+    public void Reserve(int count)
+    {
+        _calls.EnsureCapacity(count);
+        _free.EnsureCapacity(count);
+        while (_free.Count + _calls.Count < count) _free.Push(new Call());
+    }
+
     public void Add(Behaviour owner, string method, float delay, float rate)
     {
         var info = Methods.GetOrAdd((owner.GetType(), method), static k =>

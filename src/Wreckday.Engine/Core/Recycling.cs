@@ -109,8 +109,18 @@ internal static class Recycling
     /// <summary>Puts an engine component's own runtime state (its not-copied fields) back to a new one's.</summary>
     static void ResetRuntimeState(Behaviour b)
     {
-        var (pristine, reset) = Resetters.GetOrAdd(b.GetType(), static t => (Activator.CreateInstance(t, nonPublic: true)!, Build(t)));
+        var (pristine, reset) = ResetterFor(b.GetType());
         reset(pristine, b);
+    }
+
+    static (object Pristine, Resetter Reset) ResetterFor(Type type) =>
+        Resetters.GetOrAdd(type, static t => (Activator.CreateInstance(t, nonPublic: true)!, Build(t)));
+
+    /// <summary>Builds the resets a copy's behaviours will need, while loading rather than at its first recycling.</summary>
+    public static void Prepare(Record record)
+    {
+        foreach (var (_, copy) in record.Pairs)
+            if (copy is Behaviour b) ResetterFor(b.GetType());
     }
 
     static Resetter Build(Type type)

@@ -45,6 +45,9 @@ public static class Runtime
     /// <summary>Replaces the real clock (seconds); null returns to the sum of frame lengths.</summary>
     public static Func<double>? RealClock { get => World.RealClock; set => World.RealClock = value; }
 
+    /// <summary>Readies delayed calls (Invoke, InvokeRepeating) for this many pending at once, so play does not allocate them.</summary>
+    public static void ReserveDelayedCalls(int count) => World.Invokes.Reserve(count);
+
     /// <summary>The system of a type, created on first use.</summary>
     public static T GetSystem<T>() where T : EngineSystem, new() => World.GetSystem<T>();
 

@@ -281,6 +281,40 @@ internal sealed class World
         template._parked.Push(copy);
     }
 
+    /// <summary>
+    /// Sizes the scene's lists for every parked copy entering at once, so handing them out during play does not
+    /// grow them; called while loading, after copies are made ahead of need.
+    /// </summary>
+    internal void ReserveForParked()
+    {
+        int objects = 0, update = 0, late = 0, fixedSteps = 0;
+        foreach (var t in _recycledTemplates)
+        {
+            if (t._parked is not { Count: > 0 } parked) continue;
+            int o = 0, u = 0, l = 0, f = 0;
+            CountTree(parked.Peek(), ref o, ref u, ref l, ref f);
+            objects += o * parked.Count; update += u * parked.Count; late += l * parked.Count; fixedSteps += f * parked.Count;
+        }
+        _objects.EnsureCapacity(_objects.Count + objects);
+        _objectIndex.EnsureCapacity(_objectIndex.Count + objects);
+        _update.Reserve(update);
+        _late.Reserve(late);
+        _fixed.Reserve(fixedSteps);
+    }
+
+    static void CountTree(GameObject go, ref int objects, ref int update, ref int late, ref int fixedSteps)
+    {
+        objects++;
+        foreach (var c in go._components)
+            if (c is Behaviour b)
+            {
+                if (b._hooks.Update) update++;
+                if (b._hooks.LateUpdate) late++;
+                if (b._hooks.FixedUpdate) fixedSteps++;
+            }
+        foreach (var child in go.Transform._children) CountTree(child.GameObject, ref objects, ref update, ref late, ref fixedSteps);
+    }
+
     void CancelInvokes(GameObject go)
     {
         foreach (var c in go._components)

@@ -18,6 +18,14 @@ public abstract class Collider : Behaviour
     /// <summary>Whether the shape is in the simulation (solids); triggers live in the trigger hash instead.</summary>
     [NotCopied] internal bool _inTree;
 
+    // A parked copy brings its shape and its body's collider slot, so its first life allocates nothing.
+    internal override void OnPrewarmed()
+    {
+        _shape ??= new ColliderShape(this);
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { } rb) { rb.ReserveColliderSlot(); break; }
+    }
+
     /// <summary>Triggers report overlaps (OnTriggerEnter/Exit) instead of colliding.</summary>
     public bool IsTrigger
     {

@@ -191,6 +191,7 @@ public sealed class PhysicsWorld : EngineSystem
         _tracker.Reserve(count * 4);
         _colliders.EnsureCapacity(_colliders.Count + count);
         _triggers.EnsureCapacity(_triggers.Count + count);
+        _space.Reserve(_triggers.Count + count);
         while (_spareBodies.Count < count)
         {
             var b = w.CreateRigidBody();

@@ -19,6 +19,7 @@ public sealed class Rigidbody : Behaviour
     [NotCopied] internal int _seenVersion = -1;
     [NotCopied] internal bool _massDirty;
     [NotCopied] internal readonly List<Collider> _colliders = new();
+    [NotCopied(Kept = true)] int _colliderSlots;
     [NotCopied] internal Vector3 _prevPosition, _kinematicVelocity;
     [NotCopied] internal Quaternion _prevRotation = Quaternion.Identity;
     [NotCopied] internal float _minSolidExtent;
@@ -27,6 +28,9 @@ public sealed class Rigidbody : Behaviour
     [NotCopied] Vector3? _movePosition;
     [NotCopied] Quaternion? _moveRotation;
     [NotCopied] float _dampedDt, _dampedDrag = -1f, _dampedAngularDrag = -1f;
+
+    /// <summary>Makes room for one more attached collider ahead of need.</summary>
+    internal void ReserveColliderSlot() => _colliders.EnsureCapacity(++_colliderSlots);
 
     /// <summary>Mass in kilograms.</summary>
     public float Mass

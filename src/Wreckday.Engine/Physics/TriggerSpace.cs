@@ -38,6 +38,28 @@ internal sealed class TriggerSpace
 
     public ref readonly JBoundingBox Box(int i) => ref _box[i];
 
+    /// <summary>Cells a trigger's box is filed under, on the usual scale (a body-sized box across a cell corner).</summary>
+    public const int ReservedCellsPerTrigger = 4;
+
+    /// <summary>Makes room for this many triggers (while loading), so rebuilds during play do not grow the tables.</summary>
+    public void Reserve(int triggers)
+    {
+        if (triggers > _triggers.Length)
+        {
+            Array.Resize(ref _triggers, triggers);
+            Array.Resize(ref _box, triggers);
+            Array.Resize(ref _seen, triggers);
+        }
+        int entries = triggers * ReservedCellsPerTrigger;
+        if (entries > _entryTrigger.Length)
+        {
+            Array.Resize(ref _entryTrigger, entries);
+            Array.Resize(ref _entryNext, entries);
+            Array.Resize(ref _entryX, entries);
+            Array.Resize(ref _entryZ, entries);
+        }
+    }
+
     /// <summary>Empties the space for a rebuild.</summary>
     public void Begin()
     {

@@ -18,6 +18,7 @@ public class BossPlate : Behaviour
 
     float _next;
     boss? _shown;
+    [NotCopied] readonly List<boss> _bosses = new();
 
     protected override void Update()
     {
@@ -40,8 +41,11 @@ public class BossPlate : Behaviour
     void pick()
     {
         boss? found = null;
-        foreach (var b in FindObjectsOfType<boss>())
+        _bosses.Clear();
+        FindObjectsOfType(_bosses);
+        foreach (var b in _bosses)
             if (standing(b)) { found = b; break; }
+        _bosses.Clear();
         if (found == _shown) return;
         _shown = found;
         if (found == null) return;

@@ -384,6 +384,7 @@ public static class WeaponsContent
     static GameObject Turret(string name, float range, out GameObject baseholder, out GameObject rotator)
     {
         var t = GameObject.CreateTemplate(name);
+        t.Recycle = true; // so copies can be made while loading (mounted on the car, a turret is not kept after its time)
         t.Layer = WeaponLayer;
         Sensor(t, range);
         t.AddComponent<destroyobj>().time = 10f;

@@ -50,7 +50,7 @@ public class TutorialBot : Behaviour
         {
             _look = 30;
             _lessons.Clear();
-            foreach (var t in FindObjectsOfType<tutorial>()) _lessons.Add(t);
+            FindObjectsOfType(_lessons);
         }
         foreach (var t in _lessons)
         {

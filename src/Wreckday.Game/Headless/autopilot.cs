@@ -56,7 +56,13 @@ public class autopilot : Behaviour
     public float heading => _heading;
 
     // The lessons of a match are played through as well, by tapping like a player.
-    protected override void Start() => TutorialBot.Ensure();
+    protected override void Start()
+    {
+        TutorialBot.Ensure();
+        // Room for a full crowd and the bodies lying about, so the look around never grows the lists mid-match.
+        _seen.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
+        _zombies.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
+    }
 
     protected override void Update()
     {

@@ -18,6 +18,12 @@ public static class WeaponRules
     /// <summary>How far below its mount point a mine is dropped.</summary>
     public const float MineDrop = 1f;
 
+    /// <summary>
+    /// Copies made while loading of the turrets (two to a power-up) and of what they fire: tracers and their sparks, rockets and
+    /// their blasts, mines and theirs; more than are ever in the air at once.
+    /// </summary>
+    public const int TurretsReady = 2, BulletsReady = 40, BulletHitsReady = 16, RocketsReady = 12, RocketBlastsReady = 12, MinesReady = 8, MineBlastsReady = 6;
+
     /// <summary>Blast radius of a tank shell.</summary>
     public const float ShellRadius = 5f;
 

@@ -36,6 +36,30 @@ public class powerupactiveator : Behaviour
         var tagged = GameObject.FindGameObjectsWithTag("powerup");
         tagged.RemoveAll(static g => g.GetComponent<powerups>() != null);
         poweruploc = tagged.ToArray();
+        prewarm();
+    }
+
+    // Power-ups fire all match long: what they fire is made now, while loading, and recycled.
+    void prewarm()
+    {
+        // Each gun power-up mounts two turrets: the first pick-up of each takes these.
+        foreach (var turret in new[] { machingunobj, misileobj, fireobj })
+            turret?.Prewarm(WeaponRules.TurretsReady);
+        if (machingunobj?.GetComponent<machingun>()?.bullet is { } tracer)
+        {
+            tracer.Prewarm(WeaponRules.BulletsReady);
+            tracer.GetComponent<bulet>()?.hitefect?.Prewarm(WeaponRules.BulletHitsReady);
+        }
+        if (misileobj?.GetComponent<luncher>()?.bullet is { } rocket)
+        {
+            rocket.Prewarm(WeaponRules.RocketsReady);
+            rocket.GetComponent<misile>()?.explosiveefect?.Prewarm(WeaponRules.RocketBlastsReady);
+        }
+        if (mineobj != null)
+        {
+            mineobj.Prewarm(WeaponRules.MinesReady);
+            mineobj.GetComponent<mine>()?.explodevfx?.Prewarm(WeaponRules.MineBlastsReady);
+        }
     }
 
     protected override void Update()

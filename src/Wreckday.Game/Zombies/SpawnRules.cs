@@ -55,13 +55,21 @@ public static class SpawnRules
         return hits / (float)range;
     }
 
+    /// <summary>Dead zombies' bodies that lie about per template before their copy can be handed out again.</summary>
+    public const int PrewarmDyingAllowance = 4;
+
     /// <summary>
     /// Copies of each template of a kind to make while loading, so a match at its live cap hands out kept
-    /// zombies instead of new ones: the kind's share of the cap split over its templates, half as many again for
-    /// the luck of the draw.
+    /// zombies instead of new ones: the template's expected share of the cap, a quarter again plus three standard
+    /// deviations of the draw (rare kinds swing most), plus the bodies still lying about.
     /// </summary>
-    public static int PrewarmCount(int kind, int templatesOfKind, int level, int cap) =>
-        templatesOfKind <= 0 || cap <= 0 ? 0 : (int)MathF.Ceiling(cap * KindShare(kind, level) / templatesOfKind * 1.5f);
+    public static int PrewarmCount(int kind, int templatesOfKind, int level, int cap)
+    {
+        if (templatesOfKind <= 0 || cap <= 0) return 0;
+        float mean = cap * KindShare(kind, level) / templatesOfKind;
+        if (mean <= 0f) return 0;
+        return (int)MathF.Ceiling(mean * 1.25f + 3f * MathF.Sqrt(mean)) + PrewarmDyingAllowance;
+    }
 
     /// <summary>Whether a spawn attempt creates a zombie.</summary>
     public static bool MaySpawn(int zombienumber, bool active, int gamemode, int spownedzombie, int maxzombieforthislvl) =>

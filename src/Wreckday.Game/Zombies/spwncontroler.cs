@@ -53,20 +53,30 @@ public class spwncontroler : Behaviour
         prewarm(fastZombies, ZombieRules.Fast, cap);
         prewarm(bigzombies, ZombieRules.Big, cap);
         prewarm(explodes, ZombieRules.Exploding, cap);
-        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap.
+        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap. (Spare bodies
+        // are not free: half as many again made endless frames some 15 % slower.)
         Physics.ReserveBodies(cap);
+        // Every live zombie keeps a repeating straggler check, and a biting one its next bite.
+        Runtime.ReserveDelayedCalls(2 * cap);
         Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
-        // Every kill shows coins for a moment.
+        // Every kill shows coins for a moment (two effects a kill), every exploding death a blast.
         Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
     }
 
-    /// <summary>Coin effects made while loading: more than a burst of kills shows at once.</summary>
-    public const int CoinEffectsReady = 24;
+    /// <summary>Coin effects made while loading: a kill shows two for a second, and the car mows down a crowd at once.</summary>
+    public const int CoinEffectsReady = 64;
+
+    /// <summary>Blast effects made while loading, for exploding zombies going off together.</summary>
+    public const int BlastEffectsReady = 12;
 
     static void prewarm(List<GameObject> list, int kind, int cap)
     {
         int each = SpawnRules.PrewarmCount(kind, list.Count, GAMEHOLDER.level, cap);
-        foreach (var t in list) t.Prewarm(each);
+        foreach (var t in list)
+        {
+            t.Prewarm(each);
+            if (each > 0 && t.GetComponent<zombie>()?.explodeefect is { } blast) blast.Prewarm(BlastEffectsReady);
+        }
     }
 
     /// <summary>Files one template by its kind number; other numbers are ignored.</summary>

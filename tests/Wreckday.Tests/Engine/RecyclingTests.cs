@@ -165,4 +165,50 @@ public class RecyclingTests : EngineFixture
         Frames(3);
         Assert.Equal(new[] { "enter:zombie", "exit:zombie", "enter:zombie" }, log.Events);
     }
+    sealed class Stepper : Behaviour
+    {
+        public int Ticks;
+        protected internal override void Update() => Ticks++;
+    }
+
+    static object?[] Shapes(GameObject runner) =>
+        [Part<CapsuleCollider>(runner)._shape, Part<SphereCollider>(runner.Transform._children[0].GameObject)._shape];
+
+    // Parked copies read as destroyed, so their parts are looked up directly.
+    static T Part<T>(GameObject go) where T : Component => go._components.OfType<T>().Single();
+
+    [Fact]
+    public void A_prewarmed_copy_brings_the_collider_shape_and_body_slot_its_first_life_uses()
+    {
+        const int n = 12;
+        var t = GameObject.CreateTemplate("runner");
+        t.Recycle = true;
+        t.AddComponent<Stepper>();
+        var rb = t.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var trigger = t.AddComponent<CapsuleCollider>();
+        trigger.IsTrigger = true;
+        var head = new GameObject("head", t.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        head.AddComponent<SphereCollider>().Radius = 0.3f;
+        t.Prewarm(n);
+
+        var parked = t._parked!.ToArray();
+        var shapes = parked.Select(Shapes).ToArray();
+        var slots = parked.Select(p => Part<Rigidbody>(p)._colliders.Capacity).ToArray();
+        Assert.All(shapes, s => Assert.All(s, Assert.NotNull));
+        Assert.All(slots, c => Assert.True(c >= 2));
+
+        var copies = Enumerable.Range(0, n).Select(i => EngineObject.Instantiate(t, new Vector3(i * 3f, 0, 0), Quaternion.Identity)).ToArray();
+        Frames(2);
+        for (int i = 0; i < n; i++)
+        {
+            int k = Array.IndexOf(parked, copies[i]);
+            Assert.True(k >= 0);
+            Assert.Equal(shapes[k], Shapes(copies[i]));
+            Assert.Equal(2, copies[i].GetComponent<Rigidbody>()!._colliders.Count);
+            Assert.Equal(slots[k], copies[i].GetComponent<Rigidbody>()!._colliders.Capacity);
+            Assert.Equal(2, copies[i].GetComponent<Stepper>()!.Ticks);
+        }
+    }
 }

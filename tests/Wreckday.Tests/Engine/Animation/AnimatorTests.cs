@@ -337,4 +337,61 @@ public class AnimatorTests : EngineFixture
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    sealed class Volume : StateMachineBehaviour
+    {
+        public float Level = 0.5f;
+        public Animator? Last;
+        public override void OnStateEnter(Animator animator, string state) => Last = animator;
+    }
+
+    [Fact]
+    public void A_recycled_animator_keeps_its_state_behaviours_and_gets_the_controllers_values_back()
+    {
+        var c = ZombieController();
+        c.FindState("idle")!.AddBehaviour(new Volume { Level = 0.7f });
+        var t = GameObject.CreateTemplate("walker");
+        t.Recycle = true;
+        t.AddComponent<Animator>().Controller = c;
+        t.Prewarm(1);
+
+        var first = EngineObject.Instantiate(t);
+        Frames(2);
+        var own = first.GetComponent<Animator>()!.GetBehaviour<Volume>()!;
+        Assert.Equal(0.7f, own.Level);
+        Assert.Same(first.GetComponent<Animator>(), own.Last);
+        own.Level = 0.1f; // this life turns it down
+        EngineObject.Destroy(first);
+        Frames(1);
+
+        var second = EngineObject.Instantiate(t);
+        Frames(2);
+        Assert.Same(first, second);
+        var again = second.GetComponent<Animator>()!.GetBehaviour<Volume>()!;
+        Assert.Same(own, again);           // the same copy, not a new clone
+        Assert.Equal(0.7f, again.Level);   // but with the controller's value, as a fresh clone has
+        Assert.NotSame(c.FindState("idle")!.Behaviours[0], again);
+    }
+
+    [Fact]
+    public void A_behaviour_with_its_own_clone_is_cloned_again_for_each_life()
+    {
+        var c = ZombieController();
+        c.FindState("idle")!.AddBehaviour<EnterLog>();
+        var t = GameObject.CreateTemplate("walker");
+        t.Recycle = true;
+        t.AddComponent<Animator>().Controller = c;
+        t.Prewarm(1);
+
+        var first = EngineObject.Instantiate(t);
+        Frames(2);
+        var log = first.GetComponent<Animator>()!.GetBehaviour<EnterLog>()!;
+        Assert.Equal(new[] { "idle" }, log.Entered);
+        EngineObject.Destroy(first);
+        Frames(1);
+        var second = EngineObject.Instantiate(t);
+        Frames(2);
+        var fresh = second.GetComponent<Animator>()!.GetBehaviour<EnterLog>()!;
+        Assert.NotSame(log, fresh);
+        Assert.Equal(new[] { "idle" }, fresh.Entered);
+    }
 }

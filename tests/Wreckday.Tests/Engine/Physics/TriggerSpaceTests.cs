@@ -97,4 +97,26 @@ public class TriggerSpaceTests : EngineFixture
         Assert.Equal(20, log.Events.Count(e => e.StartsWith("enter:", StringComparison.Ordinal)));
         Assert.Equal(20, log.Events.Count(e => e.StartsWith("exit:", StringComparison.Ordinal)));
     }
+    [Fact]
+    public void A_reserved_space_files_that_many_triggers_across_cell_corners_without_growing()
+    {
+        const int n = 300;
+        var triggers = Enumerable.Range(0, n).Select(i => Box("t" + i, Vector3.Zero, Vector3.One, trigger: true)).ToArray();
+        // Each box sits on a cell corner (cells are 4 m), so it is filed under four cells.
+        var boxes = Enumerable.Range(0, n).Select(i => Around(new Vector3(8f * (i % 20) + 4f, 0, 8f * (i / 20) + 4f), 0.5f)).ToArray();
+        var space = new TriggerSpace();
+        space.Reserve(n);
+        space.Begin();
+        space.Add(triggers[0], boxes[0]); // the path has run once
+
+        space.Begin();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < n; i++) space.Add(triggers[i], boxes[i]);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, used);
+        var found = new List<int>();
+        space.Query(Around(new Vector3(8f * 7 + 4f, 0, 8f * 3 + 4f), 0.1f), found);
+        Assert.Equal(new[] { "t67" }, found.Select(i => space.Trigger(i).GameObject.Name));
+    }
 }

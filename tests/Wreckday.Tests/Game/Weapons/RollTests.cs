@@ -140,6 +140,31 @@ public class RollTests : WeaponFixture
         Assert.Single(All<machingun>());
     }
 
+    [Theory]
+    [InlineData(WeaponRules.Minigun)]
+    [InlineData(WeaponRules.Rocket)]
+    [InlineData(WeaponRules.Flame)]
+    public void The_first_pick_up_mounts_turrets_made_while_loading_and_they_still_go_after_their_time(int item)
+    {
+        var car = MountedCar(2);
+        Frames(2);
+        var template = item switch { WeaponRules.Minigun => Roll.machingunobj!, WeaponRules.Rocket => Roll.misileobj!, _ => Roll.fireobj! };
+        var ready = template._parked!.ToArray();
+        Assert.Equal(WeaponRules.TurretsReady, ready.Length);
+
+        Activate(item);
+        Frames(1);
+        var mounted = new[] { Roll.activepowerupobj!, Roll.activepowerupobj2! };
+        Assert.All(mounted, t => Assert.Contains(t, ready));
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Same(car.Transform, mounted[i].Transform.Parent);
+            Assert.Equal(car.poweruploc[i].Position, mounted[i].Transform.Position);
+        }
+        Frames(60 * 11);
+        Assert.All(mounted, t => Assert.False(t.Exists()));
+    }
+
     [Fact]
     public void Twins_pick_targets_and_fire_on_their_own()
     {

@@ -130,11 +130,12 @@ public class SpawnRulesTests
     }
 
     [Theory]
-    [InlineData(ZombieRules.Normal, 3, 10, 200, 71)]  // 71 of 100 rolls, split over three templates
-    [InlineData(ZombieRules.Exploding, 1, 10, 200, 12)]
+    [InlineData(ZombieRules.Normal, 3, 10, 200, 84)]  // 71 of 100 rolls over three templates: 47.3 each, +25 %, +3 sd, +4
+    [InlineData(ZombieRules.Exploding, 1, 10, 200, 23)] // a rare kind gets the widest margin: 8 expected
     [InlineData(ZombieRules.Exploding, 1, 1, 200, 0)]  // no exploding rolls before day 5
-    [InlineData(ZombieRules.Fast, 1, 1, 180, 45)]      // 15 of 90 rolls on day 1
+    [InlineData(ZombieRules.Fast, 1, 1, 180, 58)]      // 15 of 90 rolls on day 1: 30 expected
     [InlineData(ZombieRules.Big, 0, 10, 200, 0)]       // no template of the kind
+    [InlineData(ZombieRules.Normal, 3, 10, 0, 0)]      // no cap, nothing to make
     public void Prewarm_takes_the_kinds_share_of_the_cap_over_its_templates(int kind, int templates, int level, int cap, int expected)
         => Assert.Equal(expected, SpawnRules.PrewarmCount(kind, templates, level, cap));
 
