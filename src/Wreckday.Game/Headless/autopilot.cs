@@ -337,30 +337,40 @@ public class autopilot : Behaviour
         _haswander = true;
     }
 
+    /// <summary>How a bot feels for walls: the turn step and number of tries, the half-width and height of its
+    /// feelers, and whether a short low feeler looks for kerbs and props.</summary>
+    protected readonly record struct Feelers(float step, int tries, float halfwidth, float height, bool low);
+
+    static readonly Feelers Street = new(20f, 10, 1.1f, 1.3f, true);
+
     /// <summary>The heading nearest to the wanted one along which no building lies within the distance.</summary>
-    float freeheading(Vector3 pos, float want, float distance)
+    float freeheading(Vector3 pos, float want, float distance) => freeheading(pos, want, distance, Street);
+
+    static bool blocked(Vector3 pos, float heading, float distance) => blocked(pos, heading, distance, Street);
+
+    /// <summary>The heading nearest to the wanted one, tried to either side in turn, along which the feelers meet no building.</summary>
+    protected static float freeheading(Vector3 pos, float want, float distance, in Feelers f)
     {
-        for (int k = 0; k <= 9; k++)
+        for (int k = 0; k < f.tries; k++)
         {
-            float step = 20f * ((k + 1) / 2) * ((k & 1) == 0 ? 1f : -1f);
-            float h = want + step;
-            if (!blocked(pos, h, distance)) return h;
+            float h = want + f.step * ((k + 1) / 2) * ((k & 1) == 0 ? 1f : -1f);
+            if (!blocked(pos, h, distance, f)) return h;
         }
         return want + 180f;
     }
 
-    static bool blocked(Vector3 pos, float heading, float distance)
+    /// <summary>Whether a building lies along the heading within the distance, felt from the middle and both sides.</summary>
+    protected static bool blocked(Vector3 pos, float heading, float distance, in Feelers f)
     {
         float r = heading * MathUtil.Deg2Rad;
         var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
-        var side = new Vector3(dir.Z, 0f, -dir.X) * 1.1f;
-        var origin = pos + new Vector3(0f, 1.3f, 0f);
-        var low = pos + new Vector3(0f, 0.5f, 0f);
+        var side = new Vector3(dir.Z, 0f, -dir.X) * f.halfwidth;
+        var origin = pos + new Vector3(0f, f.height, 0f);
         int mask = 1 << MapsContent.BuildingLayer;
         return Physics.Raycast(origin, dir, distance, mask)
             || Physics.Raycast(origin + side, dir, distance, mask)
             || Physics.Raycast(origin - side, dir, distance, mask)
-            || Physics.Raycast(low, dir, distance * 0.6f, mask);
+            || (f.low && Physics.Raycast(pos + new Vector3(0f, 0.5f, 0f), dir, distance * 0.6f, mask));
     }
 
     static bool clear(Vector3 from, Vector3 to)

@@ -159,26 +159,11 @@ public class bossautopilot : autopilot
 
     static float headingof(Vector3 dir) => MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
 
-    /// <summary>The heading nearest the wanted one along which no wall lies within the distance.</summary>
-    static float free(Vector3 pos, float want, float distance)
-    {
-        for (int k = 0; k <= 11; k++)
-        {
-            float h = want + 15f * ((k + 1) / 2) * ((k & 1) == 0 ? 1f : -1f);
-            if (!blocked(pos, h, distance)) return h;
-        }
-        return want + 180f;
-    }
+    // The arena is open: finer turns and a little wider, lower feelers than in the streets, no kerb feeler.
+    static readonly Feelers Arena = new(15f, 12, 1.2f, 1.2f, false);
 
-    static bool blocked(Vector3 pos, float heading, float distance)
-    {
-        float r = heading * MathUtil.Deg2Rad;
-        var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
-        var side = new Vector3(dir.Z, 0f, -dir.X) * 1.2f;
-        var origin = pos + new Vector3(0f, 1.2f, 0f);
-        int mask = 1 << MapsContent.BuildingLayer;
-        return Physics.Raycast(origin, dir, distance, mask)
-            || Physics.Raycast(origin + side, dir, distance, mask)
-            || Physics.Raycast(origin - side, dir, distance, mask);
-    }
+    /// <summary>The heading nearest the wanted one along which no wall lies within the distance.</summary>
+    static float free(Vector3 pos, float want, float distance) => freeheading(pos, want, distance, Arena);
+
+    static bool blocked(Vector3 pos, float heading, float distance) => blocked(pos, heading, distance, Arena);
 }
