@@ -31,12 +31,7 @@ internal sealed class StaticBatch : VertexSink, IDisposable
     public override void Add(Vector3 p, Vector3 n, Vector2 uv, Vector2 uv2, uint rgba)
     {
         int i = _count++;
-        int i3 = i * 3, i2 = i * 2, i4 = i * 4;
-        _pos[i3] = p.X; _pos[i3 + 1] = p.Y; _pos[i3 + 2] = p.Z;
-        _nrm[i3] = n.X; _nrm[i3 + 1] = n.Y; _nrm[i3 + 2] = n.Z;
-        _uv[i2] = uv.X; _uv[i2 + 1] = uv.Y;
-        _uv2[i2] = uv2.X; _uv2[i2 + 1] = uv2.Y;
-        _col[i4] = (byte)rgba; _col[i4 + 1] = (byte)(rgba >> 8); _col[i4 + 2] = (byte)(rgba >> 16); _col[i4 + 3] = (byte)(rgba >> 24);
+        Put(_pos, _nrm, _uv, _uv2, _col, i, p, n, uv, uv2, rgba);
     }
 
     /// <summary>Drops the GPU buffer and the written vertices, to build anew.</summary>
