@@ -75,7 +75,8 @@ internal static class Shaders
 
         """;
 
-    // Values passed to pixels are packed into as few vec4 slots as possible: software GL pays per slot and triangle.
+    // Software GL pays per value passed to pixels and per pixel instruction. Everything constant over a triangle
+    // (colour, kind, glow and the light of its face normal) goes flat, so pixels neither interpolate nor decode it.
     const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -89,13 +90,22 @@ internal static class Shaders
         out vec4 vLit;        // colour (lit unless a shadow or billboard), alpha
         out vec4 vInfo;       // u, v, fog, kind
         #else
-        out vec4 vPosKind;    // world position, kind * 64 + glow * 16 + 0.5
-        out vec4 vBase;       // base colour, u
-        out vec4 vLight;      // sun and sky light on the face, v
+        out vec3 vPos;
+        flat out vec4 fBase;  // base colour, glow
+        flat out vec4 fLight; // sun and sky light on the face, kind
         #endif
         #ifdef BUILDING
-        out vec3 vNormal;
+        out vec3 vCell;       // window cell coordinates, height on the face in metres
+        flat out vec2 fFace;  // face number for the lit-window pattern, 1 on walls
         #endif
+
+        // x^40 by squaring: far cheaper than pow for every vertex.
+        float pow40(float x)
+        {
+            float x2 = x * x, x4 = x2 * x2, x8 = x4 * x4, x32 = x8 * x8;
+            x32 *= x32;
+            return x32 * x8;
+        }
 
         void main()
         {
@@ -103,9 +113,9 @@ internal static class Shaders
             vec3 n = vertexNormal;
             int kind = int(vertexTexCoord2.x + 0.5);
             float glow = vertexTexCoord2.y;
+        #if defined(PLAIN) || defined(BLEND)
             vec3 toCam = camPos - p;
             float dist = length(toCam);
-        #if defined(PLAIN) || defined(BLEND)
             vec3 base = vertexColor.rgb;
             vec3 v = toCam / max(dist, 0.0001);
             float shine = 0.0;
@@ -118,7 +128,7 @@ internal static class Shaders
             else if (kind == 10) shine = 0.8;
             else if (kind == 11) base *= 0.75 + 0.35 * step(0.5, fract((p.x + p.y + p.z) * 4.0));
             vec3 light = sunAndSky(n) + lamps(p, n);
-            vec3 highlight = shine > 0.0 ? sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * shine * 0.6 : vec3(0.0);
+            vec3 highlight = shine > 0.0 ? sunColor * pow40(max(dot(n, normalize(sunDir + v)), 0.0)) * shine * 0.6 : vec3(0.0);
             float g = min(glow, 1.0);
             vec3 col = (base * light + highlight) * (1.0 - g) + base * glow;
             #ifdef BLEND
@@ -129,12 +139,13 @@ internal static class Shaders
             vLit = vec4(col, fogAt(dist));
             #endif
         #else
-            // Half a step of margin: interpolation may nudge the value, and the decoding floors it.
-            vPosKind = vec4(p, float(kind) * 64.0 + min(floor(glow * 16.0 + 0.5), 62.0) + 0.5);
-            vBase = vec4(vertexColor.rgb, vertexTexCoord.x);
-            vLight = vec4(sunAndSky(n), vertexTexCoord.y);
+            vPos = p;
+            fBase = vec4(vertexColor.rgb, glow);
+            fLight = vec4(sunAndSky(n), float(kind));
             #ifdef BUILDING
-            vNormal = n;
+            vec2 cellSize = kind == 2 ? vec2(3.0, 3.0) : vec2(2.6, 3.3);
+            vCell = vec3(vertexTexCoord / cellSize, vertexTexCoord.y);
+            fFace = vec2(floor(dot(p, n) * 0.7 + 0.5) + 13.0 * n.x + 7.0 * n.z, abs(n.y) < 0.5 ? 1.0 : 0.0);
             #endif
         #endif
             gl_Position = mvp * vec4(p, 1.0);
@@ -148,12 +159,13 @@ internal static class Shaders
         in vec4 vLit;
         in vec4 vInfo;
         #else
-        in vec4 vPosKind;
-        in vec4 vBase;
-        in vec4 vLight;
+        in vec3 vPos;
+        flat in vec4 fBase;
+        flat in vec4 fLight;
         #endif
         #ifdef BUILDING
-        in vec3 vNormal;
+        in vec3 vCell;
+        flat in vec2 fFace;
         #endif
         out vec4 finalColor;
 
@@ -182,38 +194,34 @@ internal static class Shaders
             }
             finalColor = vec4(mix(vLit.rgb, fogColor, fog), vLit.a);
         #else
-            vec3 vPos = vPosKind.xyz;
-            vec2 vUv = vec2(vBase.w, vLight.w);
-            float kindF = floor(vPosKind.w / 64.0);
-            int kind = int(kindF + 0.5);
-            float glow = floor(vPosKind.w - kindF * 64.0) / 16.0;
-            vec3 base = vBase.rgb;
+            int kind = int(fLight.w + 0.5);
+            float glow = fBase.w;
+            vec3 base = fBase.rgb;
             vec3 toCam = camPos - vPos;
-            float dist = length(toCam);
+            float d2 = dot(toCam, toCam);
             vec3 emit = vec3(0.0);
             #ifdef BUILDING
-            vec3 n = vNormal;
-            float fw = kind == 2 ? 3.0 : 2.6;
-            float fh = kind == 2 ? 3.0 : 3.3;
-            vec2 cell = vUv / vec2(fw, fh);
-            vec2 ci = floor(cell);
-            vec2 f = cell - ci;
-            bool wall = abs(n.y) < 0.5;
+            vec2 ci = floor(vCell.xy);
+            vec2 f = vCell.xy - ci;
+            float face = fFace.x;
+            bool wall = fFace.y > 0.5;
             bool shop = kind == 3 && ci.y < 0.5;
-            bool win = wall && vUv.y > 0.6 && (kind == 8 ? (f.y > 0.08 && abs(f.x - 0.5) > 0.03)
-                : shop ? (f.x > 0.06 && f.x < 0.94 && f.y > 0.05 && f.y < 0.72)
-                : (f.x > 0.22 && f.x < 0.78 && f.y > 0.28 && f.y < 0.82));
-            float face = floor(dot(vPos, n) * 0.7 + 0.5) + 13.0 * n.x + 7.0 * n.z;
+            // Each look is a pane inside its cell, |x - 1/2| between two bounds and y between two others.
+            vec4 pane = kind == 8 ? vec4(0.03, 1.0, 0.08, 2.0) : shop ? vec4(-1.0, 0.44, 0.05, 0.72) : vec4(-1.0, 0.28, 0.28, 0.82);
+            float ax = abs(f.x - 0.5);
+            bool win = wall && vCell.z > 0.6 && ax > pane.x && ax < pane.y && f.y > pane.z && f.y < pane.w;
+            bool awning = wall && shop && f.y > 0.76 && f.y < 0.95;
+            // A pixel is a pane or an awning, never both, so one hash serves either.
+            float seed = hash(vec3(ci.x, awning ? 3.0 : ci.y, face));
             if (wall && !win && kind != 8 && f.y > 0.9) base *= 0.82;
-            if (wall && shop && f.y > 0.76 && f.y < 0.95)
+            if (awning)
             {
-                base = mix(base, vec3(0.85, 0.2, 0.15) * (0.6 + 0.4 * hash(vec3(ci.x, 3.0, face))), 0.8);
+                base = mix(base, vec3(0.85, 0.2, 0.15) * (0.6 + 0.4 * seed), 0.8);
                 emit += base * 0.3 * night;
             }
             if (win)
             {
-                float seed = hash(vec3(ci, face));
-                float up = clamp((camPos.y - vPos.y) / max(dist, 0.001) + 0.3, 0.0, 1.0);
+                float up = clamp((camPos.y - vPos.y) * inversesqrt(max(d2, 0.000001)) + 0.3, 0.0, 1.0);
                 vec3 glass = kind == 8 ? mix(vec3(0.16, 0.24, 0.32), skyColor, 0.45)
                     : mix(vec3(0.12, 0.16, 0.22), skyColor * 0.8, 0.25 + 0.35 * up);
                 base = glass * (0.85 + 0.3 * seed);
@@ -222,20 +230,22 @@ internal static class Shaders
                 if (shop) emit += vec3(1.0, 0.9, 0.7) * night * 0.9;
             }
             #else
-            if (kind == 4) base *= 0.92 + 0.12 * hash(floor(vPos * 3.0));
-            else if (kind == 5) base *= 0.85 + 0.15 * hash(floor(vPos * 1.5)) + 0.1 * hash(floor(vPos * 6.0));
-            else
-            {
-                vec2 t = fract(vPos.xz / 1.5);
-                float line = max(step(t.x, 0.04), step(t.y, 0.04));
-                base *= (1.0 - 0.18 * line) * (0.95 + 0.08 * hash(floor(vPos / 1.5)));
-            }
+            // Asphalt, grass and paving as one formula with their own figures: two hashes a pixel, not four.
+            bool asphalt = kind == 4, grass = kind == 5, paving = !asphalt && !grass;
+            float scale = asphalt ? 3.0 : grass ? 1.5 : 1.0 / 1.5;
+            vec3 grain = asphalt ? vec3(0.92, 0.12, 0.0) : grass ? vec3(0.85, 0.15, 0.1) : vec3(0.95, 0.08, 0.0);
+            float tint = grain.x + grain.y * hash(floor(vPos * scale)) + grain.z * hash(floor(vPos * 6.0));
+            vec2 t = fract(vPos.xz / 1.5);
+            float line = paving ? max(step(t.x, 0.04), step(t.y, 0.04)) : 0.0;
+            base *= (1.0 - 0.18 * line) * tint;
             #endif
             // Lamps reach walls and ground as pools of light drawn over them, not per pixel here.
-            vec3 light = vLight.rgb;
+            vec3 light = fLight.rgb;
             float g = min(glow, 1.0);
             vec3 col = base * light * (1.0 - g) + base * glow + emit;
-            finalColor = vec4(mix(col, fogColor, fogAt(dist)), 1.0);
+            // The fog of fogAt(length(toCam)), from the squared distance: no square root a pixel.
+            float fog = clamp(1.0 - exp2(-1.442695 * fogDensity * fogDensity * d2), 0.0, 1.0);
+            finalColor = vec4(mix(col, fogColor, fog), 1.0);
         #endif
         }
         """;
