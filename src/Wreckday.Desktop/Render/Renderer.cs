@@ -221,6 +221,9 @@ internal sealed class Renderer : IDisposable
         Rlgl.DisableColorBlend();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _plain.Draw(_mats[(int)ShaderGroup.Plain]);
+        // The raster threads start on the figures while this thread sends the still world.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         DrawKept(ShaderGroup.Plain, mvp);
         _building.Draw(_mats[(int)ShaderGroup.Building]);
         DrawKept(ShaderGroup.Building, mvp);
