@@ -61,6 +61,7 @@ public class spwncontroler : Behaviour
         Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
         // Every kill shows coins for a moment (two effects a kill), every exploding death a blast.
         Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
+        Runtime.WarmTypeChecks();
     }
 
     /// <summary>Coin effects made while loading: a kill shows two for a second, and the car mows down a crowd at once.</summary>
