@@ -220,10 +220,13 @@ public sealed class ParticleSystem : Behaviour
         _lastRotation = Transform.Rotation;
     }
 
-    // A copy made ahead of need brings a buffer for the pool, which is where its first burst will take one from.
+    // A copy made ahead of need brings a buffer for the pool, which is where its first burst will take one from,
+    // and a place in the list of enabled systems.
     internal override void OnPrewarmed()
     {
-        if (MaxParticles > 0) Runtime.GetSystem<ParticleSystemManager>().Return(new Particle[MaxParticles]);
+        var manager = Runtime.GetSystem<ParticleSystemManager>();
+        manager.ReserveParked();
+        if (MaxParticles > 0) manager.Return(new Particle[MaxParticles]);
     }
 
     void Release()

@@ -65,8 +65,11 @@ public class spwncontroler : Behaviour
         Runtime.WarmTypeChecks();
     }
 
-    /// <summary>Coin effects made while loading: a kill shows two for a second, and the car mows down a crowd at once.</summary>
-    public const int CoinEffectsReady = 64;
+    /// <summary>
+    /// Coin effects made while loading: a kill shows two for a second, and the car or a blast mows down a crowd at
+    /// once (64 ran out in day-1 and day-10 runs, with some 40 kills inside one second).
+    /// </summary>
+    public const int CoinEffectsReady = 128;
 
     /// <summary>Blast effects made while loading, for exploding zombies going off together.</summary>
     public const int BlastEffectsReady = 12;
