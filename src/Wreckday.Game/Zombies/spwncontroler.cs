@@ -59,6 +59,8 @@ public class spwncontroler : Behaviour
         Physics.ReserveBodies(cap + cap / 2);
         // Every live zombie keeps a repeating straggler check, and a biting one its next bite.
         Runtime.ReserveDelayedCalls(2 * cap);
+        // Each has a routine or two running at times (bites, burning), and so do the spawners.
+        Runtime.ReserveRoutines(2 * cap + 2 * spowners.Length);
         Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
         // Every kill shows coins for a moment (two effects a kill), every exploding death a blast.
         Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
