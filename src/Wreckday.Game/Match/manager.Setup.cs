@@ -164,6 +164,7 @@ public partial class manager
         Invoke(nameof(activesponerszombie), MatchRules.MissionPanelSeconds);
         gamemusic?.Play();
         StartCoroutine(infinittimer());
+        if (endlessbosssponer?.zombies is { Length: > 0 } bosses) bosses[0]?.Prewarm(MatchRules.EndlessBossesReady);
         iswin = false;
         islose = false;
     }
