@@ -29,6 +29,8 @@ public partial class manager
         }
         carcontrl = cc;
         car = copy;
+        // Nitro, smoke and sparks first play during the match: their buffers are made now.
+        ParticleSystem.ReserveBuffers(copy, 1);
         if (gamecam != null) gamecam.Target = copy.Transform;
         sethealth();
     }
