@@ -9,6 +9,11 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>Enabled animators (including holes left by removals this frame).</summary>
     public int AnimatorCount => _animators.Count;
 
+    int _parked;
+
+    /// <summary>Makes room for one more animator made ahead of need, so enabling it during play does not grow the list.</summary>
+    internal void ReserveParked() => _animators.Reserve(++_parked);
+
     internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
     internal void Add(Animation a) => _legacy.Add(a);

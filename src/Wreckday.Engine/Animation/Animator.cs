@@ -152,6 +152,7 @@ public sealed class Animator : Behaviour
     // A parked copy brings its parameter values and its own state behaviours, so its first life allocates neither.
     internal override void OnPrewarmed()
     {
+        Runtime.GetSystem<AnimationSystem>().ReserveParked();
         var c = _controller;
         if (c == null) return;
         c.Compile();

@@ -61,7 +61,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Starts a timed routine; its first step runs at once.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Runtime.World.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => Runtime.World.Routines.Start(this, routine, null);
+
+    /// <summary>
+    /// Starts a timed routine in <paramref name="previous"/>, a finished routine of this behaviour, once the runner
+    /// has let go of it (a new one otherwise), so a routine started again and again costs nothing. Only for a routine
+    /// that nothing else waits on: it stops being done.
+    /// </summary>
+    public Routine StartCoroutine(IEnumerator routine, Routine? previous) => Runtime.World.Routines.Start(this, routine, previous);
 
     /// <summary>Stops a routine started by this behaviour.</summary>
     public void StopCoroutine(Routine? routine) { if (routine != null) Runtime.World.Routines.Stop(routine); }

@@ -10,13 +10,38 @@ internal sealed class DelayedCalls
     {
         public Behaviour Owner = null!;
         public string Method = "";
-        public MethodInfo Info = null!;
+        public Target Info = null!;
         public double At;
         public float Rate;
         public bool Cancelled;
     }
 
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    /// <summary>
+    /// An operation found by name. Plain operations are called through their code address: calling through
+    /// reflection builds an invoker at each operation's first two calls (about 1.5 KB each time), during play.
+    /// </summary>
+    internal sealed unsafe class Target(MethodInfo info)
+    {
+        readonly MethodInfo _info = info;
+        readonly delegate* managed<object, void> _code =
+            info.ReturnType == typeof(void) && !info.ContainsGenericParameters && !info.DeclaringType!.IsValueType
+                ? (delegate* managed<object, void>)info.MethodHandle.GetFunctionPointer() : null;
+
+        public void Call(Behaviour owner)
+        {
+            if (_code != null) _code(owner);
+            else
+            {
+                try { _info.Invoke(owner, null); }
+                catch (TargetInvocationException e) when (e.InnerException != null)
+                {
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                }
+            }
+        }
+    }
+
+    static readonly ConcurrentDictionary<(Type, string), Target?> Methods = new();
     readonly List<Call> _calls = new();
     readonly Stack<Call> _free = new();
 
@@ -31,7 +56,7 @@ internal sealed class DelayedCalls
     public void Add(Behaviour owner, string method, float delay, float rate)
     {
         var info = Methods.GetOrAdd((owner.GetType(), method), static k =>
-            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+            k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } m ? new Target(m) : null);
         if (info == null)
         {
             Log.Warn($"{owner.GetType().Name} has no operation {method} to invoke");
@@ -72,8 +97,8 @@ internal sealed class DelayedCalls
             if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
             if (Time._time < c.At) continue;
             if (c.Rate > 0f) c.At += c.Rate; else c.Cancelled = true;
-            try { c.Info.Invoke(c.Owner, null); }
-            catch (TargetInvocationException e) { Log.Error($"{c.Owner}.{c.Method} failed: {e.InnerException}"); }
+            try { c.Info.Call(c.Owner); }
+            catch (Exception e) { Log.Error($"{c.Owner}.{c.Method} failed: {e}"); }
         }
         // Finished calls go back for reuse, so a repeated Invoke costs nothing after the first.
         int kept = 0;

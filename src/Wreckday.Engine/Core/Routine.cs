@@ -13,7 +13,26 @@ public sealed class Routine
     internal double ResumeAt;
     internal bool AtEndOfFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body) { Owner = owner; Top = body; }
+    // In the runner's list (a finished routine stays there until the end of the pass).
+    internal bool Listed;
+
+    internal Routine(Behaviour owner, IEnumerator? body) { Owner = owner; Top = body; }
+
+    /// <summary>
+    /// A finished routine of <paramref name="owner"/>, made ahead of need (while loading) for StartCoroutine to start
+    /// a body in later.
+    /// </summary>
+    public static Routine Finished(Behaviour owner) => new(owner, null) { IsDone = true };
+
+    internal void Restart(IEnumerator body)
+    {
+        Top = body;
+        Outer?.Clear();
+        Wait = null;
+        ResumeAt = 0;
+        AtEndOfFrame = false;
+        IsDone = false;
+    }
 
     internal void Push(IEnumerator nested)
     {
@@ -70,10 +89,13 @@ internal sealed class RoutineRunner
 
     public int Count => _active.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(Behaviour owner, IEnumerator body, Routine? previous)
     {
-        var r = new Routine(owner, body);
+        Routine r;
+        if (previous is { IsDone: true, Listed: false } && previous.Owner == owner) { r = previous; r.Restart(body); }
+        else r = new Routine(owner, body);
         if (!Alive(r)) { r.IsDone = true; return r; }
+        r.Listed = true;
         _active.Add(r);
         Advance(r);
         return r;
@@ -93,7 +115,14 @@ internal sealed class RoutineRunner
             if (r.Owner.IsAttached && r.Owner.GameObject == go) r.IsDone = true;
     }
 
-    public void Clear() { foreach (var r in _active) r.IsDone = true; _active.Clear(); }
+    public void Clear()
+    {
+        foreach (var r in _active) { r.IsDone = true; r.Listed = false; }
+        _active.Clear();
+    }
+
+    /// <summary>Makes room for this many routines running at once.</summary>
+    public void Reserve(int count) => _active.EnsureCapacity(count);
 
     /// <summary>Resumes every routine whose wait is over (not end-of-frame waits).</summary>
     public void RunFrame() => Run(endOfFrame: false);
@@ -112,7 +141,14 @@ internal sealed class RoutineRunner
             if (r.AtEndOfFrame != endOfFrame) continue;
             if (Ready(r)) Advance(r);
         }
-        _active.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r.IsDone) { r.Listed = false; continue; }
+            _active[kept++] = r;
+        }
+        _active.RemoveRange(kept, _active.Count - kept);
     }
 
     static bool Alive(Routine r) => !r.Owner.IsDestroyed && r.Owner.IsAttached && r.Owner.GameObject.InScene && r.Owner.GameObject.ActiveInHierarchy;

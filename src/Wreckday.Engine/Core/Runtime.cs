@@ -48,6 +48,12 @@ public static class Runtime
     /// <summary>Readies delayed calls (Invoke, InvokeRepeating) for this many pending at once, so play does not allocate them.</summary>
     public static void ReserveDelayedCalls(int count) => World.Invokes.Reserve(count);
 
+    /// <summary>Makes room for this many timed routines running at once, so starting them during play does not grow the list.</summary>
+    public static void ReserveRoutines(int count) => World.Routines.Reserve(count);
+
+    /// <summary>Grows the runtime's own type-check table while loading, so play does not (once per process).</summary>
+    public static void WarmTypeChecks() => TypeCheckWarmup.Run();
+
     /// <summary>The system of a type, created on first use.</summary>
     public static T GetSystem<T>() where T : EngineSystem, new() => World.GetSystem<T>();
 

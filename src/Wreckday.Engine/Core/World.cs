@@ -287,10 +287,11 @@ internal sealed class World
     /// </summary>
     internal void ReserveForParked()
     {
-        int objects = 0, update = 0, late = 0, fixedSteps = 0;
+        int objects = 0, update = 0, late = 0, fixedSteps = 0, roots = 0;
         foreach (var t in _recycledTemplates)
         {
             if (t._parked is not { Count: > 0 } parked) continue;
+            roots += parked.Count;
             int o = 0, u = 0, l = 0, f = 0;
             CountTree(parked.Peek(), ref o, ref u, ref l, ref f);
             objects += o * parked.Count; update += u * parked.Count; late += l * parked.Count; fixedSteps += f * parked.Count;
@@ -300,6 +301,12 @@ internal sealed class World
         _update.Reserve(update);
         _late.Reserve(late);
         _fixed.Reserve(fixedSteps);
+        // Short-lived copies (effects, the dead) are destroyed after a delay, often many in one frame.
+        _delayedDestroys.EnsureCapacity(_delayedDestroys.Count + roots);
+        _destroyQueue.EnsureCapacity(_destroyQueue.Count + roots);
+        var batch = ScratchLists<(EngineObject, int)>.Rent();
+        batch.EnsureCapacity(_destroyQueue.Capacity);
+        ScratchLists<(EngineObject, int)>.Return(batch);
     }
 
     static void CountTree(GameObject go, ref int objects, ref int update, ref int late, ref int fixedSteps)

@@ -220,10 +220,27 @@ public sealed class ParticleSystem : Behaviour
         _lastRotation = Transform.Rotation;
     }
 
-    // A copy made ahead of need brings a buffer for the pool, which is where its first burst will take one from.
+    /// <summary>
+    /// Puts <paramref name="copies"/> particle buffers in the pool for every system in a tree (while loading), for
+    /// objects that are not made ahead of need: the first bursts during play take these.
+    /// </summary>
+    public static void ReserveBuffers(GameObject root, int copies)
+    {
+        var systems = new List<ParticleSystem>();
+        root.GetComponentsInChildren(systems, includeInactive: true);
+        var manager = Runtime.GetSystem<ParticleSystemManager>();
+        foreach (var ps in systems)
+            if (ps.MaxParticles > 0)
+                for (int i = 0; i < copies; i++) manager.Return(new Particle[ps.MaxParticles]);
+    }
+
+    // A copy made ahead of need brings a buffer for the pool, which is where its first burst will take one from,
+    // and a place in the list of enabled systems.
     internal override void OnPrewarmed()
     {
-        if (MaxParticles > 0) Runtime.GetSystem<ParticleSystemManager>().Return(new Particle[MaxParticles]);
+        var manager = Runtime.GetSystem<ParticleSystemManager>();
+        manager.ReserveParked();
+        if (MaxParticles > 0) manager.Return(new Particle[MaxParticles]);
     }
 
     void Release()

@@ -34,6 +34,11 @@ public sealed class ParticleSystemManager : EngineSystem
         }
     }
 
+    int _parked;
+
+    /// <summary>Makes room for one more system made ahead of need, so enabling it during play does not grow the list.</summary>
+    internal void ReserveParked() => _systems.EnsureCapacity(_systems.Count + ++_parked);
+
     internal void Add(ParticleSystem ps)
     {
         if (ps._slot >= 0) return;

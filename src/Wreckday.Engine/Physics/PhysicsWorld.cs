@@ -198,6 +198,22 @@ public sealed class PhysicsWorld : EngineSystem
             b.MotionType = MotionType.Static;
             _spareBodies.Push(b);
         }
+        WarmContactSolver();
+    }
+
+    // Jitter keeps per-thread work arrays for deep contacts (some 35 KB), made at the first one: here, while loading.
+    [ThreadStatic] static bool _contactSolverWarm;
+
+    static void WarmContactSolver()
+    {
+        if (_contactSolverWarm) return;
+        _contactSolverWarm = true;
+        var a = new Jitter2.Collision.Shapes.BoxShape(1f);
+        var b = new Jitter2.Collision.Shapes.BoxShape(1f);
+        var q = JQuaternion.Identity;
+        var pa = JVector.Zero;
+        var pb = new JVector(0.1f, 0f, 0f);
+        NarrowPhase.MprEpa(a, b, q, q, pa, pb, out _, out _, out _, out _, 0f);
     }
 
     JBody TakeBody()

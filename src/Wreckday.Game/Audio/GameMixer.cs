@@ -110,9 +110,10 @@ public static class GameMixer
     public static AudioMixerGroup GroupFor(AudioSource source, AudioMixer? mixer = null)
     {
         var m = mixer ?? AudioMixer.Main;
-        var name = source.Clip?.Name;
-        if (name != null)
+        if (source.Clip?.Name is { } clip)
         {
+            // A span, not a cut copy of the name: every new zombie's and shot's source comes through here.
+            var name = clip.AsSpan();
             if (name.StartsWith("sounds/", StringComparison.Ordinal)) name = name[7..];
             foreach (var (prefix, g) in ClipGroups)
                 if (name.StartsWith(prefix, StringComparison.Ordinal)) return m.FindGroup(g) ?? m.Master;

@@ -169,6 +169,7 @@ public static class BossTemplates
     static GameObject Build(int id, Design d, AnimatorController controller)
     {
         var root = GameObject.CreateTemplate("boss" + id + " " + d.Name);
+        root.Recycle = true; // the endless run sends the first one again and again
         root.Tag = "zombie";
         root.Layer = ZombiesContent.EnemyLayer;
 

@@ -21,6 +21,7 @@ public static class MatchContent
     public static GameObject DefeatParticle()
     {
         var t = GameObject.CreateTemplate("defeat blast");
+        t.Recycle = true; // so the match can make it while loading
         var fire = t.AddComponent<ParticleSystem>();
         fire.Kind = ParticleKind.Explosion;
         fire.Loop = false;

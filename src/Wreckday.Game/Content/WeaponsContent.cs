@@ -277,6 +277,7 @@ public static class WeaponsContent
     public static GameObject Mine()
     {
         var t = GameObject.CreateTemplate("mine");
+        t.Recycle = true; // made while loading (powerupactiveator) and dropped again and again
         t.Layer = WeaponLayer;
         var lure = t.AddComponent<SphereCollider>();
         lure.IsTrigger = true;

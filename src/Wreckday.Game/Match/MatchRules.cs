@@ -42,6 +42,12 @@ public static class MatchRules
     /// <summary>The endless difficulty step for the clock value (one more every 20 s).</summary>
     public static int EndlessStep(int infinitimer) => infinitimer / 20 + 1;
 
+    /// <summary>
+    /// Copies of the first boss made while an endless run loads: the schedule places it four times up to 194 s and
+    /// twice at 200 s, and a run rarely outlives that.
+    /// </summary>
+    public const int EndlessBossesReady = 6;
+
     /// <summary>What the endless boss schedule places on a tick.</summary>
     public readonly record struct BossCall(int bossnumber, int entry, int count);
 

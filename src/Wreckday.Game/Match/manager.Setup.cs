@@ -29,6 +29,8 @@ public partial class manager
         }
         carcontrl = cc;
         car = copy;
+        // Nitro, smoke and sparks first play during the match: their buffers are made now.
+        ParticleSystem.ReserveBuffers(copy, 1);
         if (gamecam != null) gamecam.Target = copy.Transform;
         sethealth();
     }
@@ -164,6 +166,7 @@ public partial class manager
         Invoke(nameof(activesponerszombie), MatchRules.MissionPanelSeconds);
         gamemusic?.Play();
         StartCoroutine(infinittimer());
+        if (endlessbosssponer?.zombies is { Length: > 0 } bosses) bosses[0]?.Prewarm(MatchRules.EndlessBossesReady);
         iswin = false;
         islose = false;
     }

@@ -118,6 +118,8 @@ public partial class manager : Behaviour
         sunmove();
         GAMEHOLDER.gamestarted = true;
         GAMEHOLDER.lastlevel = GAMEHOLDER.level;
+        // The wreck's blast is the last thing a lost match shows: made now, with its particle buffers.
+        Defeatparticle?.Prewarm(1);
     }
 
     protected override void Update()

@@ -55,6 +55,8 @@ public class powerupactiveator : Behaviour
             rocket.Prewarm(WeaponRules.RocketsReady);
             rocket.GetComponent<misile>()?.explosiveefect?.Prewarm(WeaponRules.RocketBlastsReady);
         }
+        // A taken box shows its sparkle: its first one is made now.
+        if (powerupbox != null) ParticleSystem.ReserveBuffers(powerupbox, 1);
         if (mineobj != null)
         {
             mineobj.Prewarm(WeaponRules.MinesReady);

@@ -19,8 +19,22 @@ public class spowner : Behaviour, IRankedSpawner
 
     WaitForSeconds? _wait;
 
+    // The match switches the spawners on in play: their two loops and routines are made with the spawner, while
+    // loading, and started again in place each time it is switched on.
+    [NotCopied(Kept = true)] readonly MeasureLoop _measure = new();
+    [NotCopied(Kept = true)] readonly SpawnLoop _spawn = new();
+    [NotCopied(Kept = true)] Routine? _measureRoutine, _spawnRoutine;
+
+    static readonly WaitForSeconds MeasureWait = new(1f);
+
     float IRankedSpawner.RankDistance => distance;
     bool IRankedSpawner.RankActive { get => active; set => active = value; }
+
+    public spowner()
+    {
+        _measureRoutine = Routine.Finished(this);
+        _spawnRoutine = Routine.Finished(this);
+    }
 
     protected override void Start() => controler = FindObjectOfType<spwncontroler>();
 
@@ -28,8 +42,9 @@ public class spowner : Behaviour, IRankedSpawner
     {
         if (onespowner) return;
         target = GameObject.FindWithTag("Player")?.Transform;
-        StartCoroutine(measure());
-        StartCoroutine(spawnloop());
+        // A loop still running (the spawner was switched off without being deactivated) keeps its object.
+        _measureRoutine = StartCoroutine(_measureRoutine is { IsDone: true } ? _measure.Begin(this) : new MeasureLoop().Begin(this), _measureRoutine);
+        _spawnRoutine = StartCoroutine(_spawnRoutine is { IsDone: true } ? _spawn.Begin(this) : new SpawnLoop().Begin(this), _spawnRoutine);
     }
 
     protected override void Update()
@@ -38,38 +53,83 @@ public class spowner : Behaviour, IRankedSpawner
     }
 
     /// <summary>Once a second: measure the distance to the player and rank the spawners again.</summary>
-    IEnumerator measure()
+    sealed class MeasureLoop : IEnumerator
     {
-        if (dontchangespown) yield break;
-        var wait = new WaitForSeconds(1f);
-        while (true)
+        spowner _s = null!;
+        int _step;
+
+        public object? Current { get; private set; }
+
+        public MeasureLoop Begin(spowner s)
         {
-            if (target.Exists()) distance = System.Numerics.Vector3.Distance(Transform.Position, target!.Position);
-            yield return wait;
-            manager.instance?.changespown();
+            _s = s;
+            _step = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            var s = _s;
+            if (_step == 0)
+            {
+                if (s.dontchangespown) { _step = 2; return false; }
+                _step = 1;
+            }
+            else if (_step == 1) manager.instance?.changespown();
+            else return false;
+            if (s.target.Exists()) s.distance = System.Numerics.Vector3.Distance(s.Transform.Position, s.target!.Position);
+            Current = MeasureWait;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Every spawn interval: create one zombie if this spawner is active and the caps allow.</summary>
-    IEnumerator spawnloop()
+    sealed class SpawnLoop : IEnumerator
     {
-        while (true)
+        spowner _s = null!;
+        bool _waited;
+
+        public object? Current { get; private set; }
+
+        public SpawnLoop Begin(spowner s)
         {
-            if (_wait == null || _wait.Seconds != spownrate) _wait = new WaitForSeconds(spownrate);
-            yield return _wait;
-            var m = manager.instance;
-            if (m == null) continue;
-            spownrate = m.spownrate;
-            // Zombies created this frame have not counted themselves in yet; without them the cap of 200 leaks.
-            int alive = m.zombienumber + (controler != null ? controler.notstarted : 0);
-            if (!SpawnRules.MaySpawn(alive, active, GAMEHOLDER.gamemode, m.spownedzombie, m.maxzombieforthislvl)) continue;
-            var template = draw();
-            if (template == null) continue;
-            var copy = Instantiate(template, Transform.Position, Transform.Rotation);
-            controler?.countspawn();
-            var t = copy.GetComponent<targeting>();
-            if (t != null) t.target = target;
+            _s = s;
+            _waited = false;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            var s = _s;
+            if (_waited) s.spawnonce();
+            if (s._wait == null || s._wait.Seconds != s.spownrate) s._wait = new WaitForSeconds(s.spownrate);
+            _waited = true;
+            Current = s._wait;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    // One spawn interval is over.
+    void spawnonce()
+    {
+        var m = manager.instance;
+        if (m == null) return;
+        spownrate = m.spownrate;
+        // Zombies created this frame have not counted themselves in yet; without them the cap of 200 leaks.
+        int alive = m.zombienumber + (controler != null ? controler.notstarted : 0);
+        if (!SpawnRules.MaySpawn(alive, active, GAMEHOLDER.gamemode, m.spownedzombie, m.maxzombieforthislvl)) return;
+        var template = draw();
+        if (template == null) return;
+        var copy = Instantiate(template, Transform.Position, Transform.Rotation);
+        controler?.countspawn();
+        var t = copy.GetComponent<targeting>();
+        if (t != null) t.target = target;
     }
 
     /// <summary>Draws a kind by the day's odds and a template of that kind; null when no list has any.</summary>

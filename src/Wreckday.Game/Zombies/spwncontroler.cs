@@ -53,18 +53,25 @@ public class spwncontroler : Behaviour
         prewarm(fastZombies, ZombieRules.Fast, cap);
         prewarm(bigzombies, ZombieRules.Big, cap);
         prewarm(explodes, ZombieRules.Exploding, cap);
-        // Each live zombie has a simulation body (kinematic, for its trigger): ready for the whole cap. (Spare bodies
-        // are not free: half as many again made endless frames some 15 % slower.)
-        Physics.ReserveBodies(cap);
+        // Each live zombie has a simulation body (kinematic, for its trigger), and so does each dead one while it lies
+        // there (two seconds): ready for the whole cap and half as many again. Spare bodies are empty and static, and
+        // the simulation step does not touch them.
+        Physics.ReserveBodies(cap + cap / 2);
         // Every live zombie keeps a repeating straggler check, and a biting one its next bite.
         Runtime.ReserveDelayedCalls(2 * cap);
+        // Each has a routine or two running at times (bites, burning), and so do the spawners.
+        Runtime.ReserveRoutines(2 * cap + 2 * spowners.Length);
         Runtime.GetSystem<NavigationSystem>().ReserveAgents(cap + 8);
         // Every kill shows coins for a moment (two effects a kill), every exploding death a blast.
         Resources.Load<GameObject>(zombie.CoinEffectPath)?.Prewarm(CoinEffectsReady);
+        Runtime.WarmTypeChecks();
     }
 
-    /// <summary>Coin effects made while loading: a kill shows two for a second, and the car mows down a crowd at once.</summary>
-    public const int CoinEffectsReady = 64;
+    /// <summary>
+    /// Coin effects made while loading: a kill shows two for a second, and the car or a blast mows down a crowd at
+    /// once (64 ran out in day-1 and day-10 runs, with some 40 kills inside one second).
+    /// </summary>
+    public const int CoinEffectsReady = 128;
 
     /// <summary>Blast effects made while loading, for exploding zombies going off together.</summary>
     public const int BlastEffectsReady = 12;

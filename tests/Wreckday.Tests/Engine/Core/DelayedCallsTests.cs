@@ -10,6 +10,50 @@ public class DelayedCallsTests : EngineFixture
         public void Tick() => Ticks++;
     }
 
+    class Caller : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        void Hidden() => Calls.Add("hidden");
+        public int Counted() { Calls.Add("counted"); return Calls.Count; }
+        public virtual void Turn() => Calls.Add("base turn");
+        public void Fails() { Calls.Add("fails"); throw new InvalidOperationException("bad call"); }
+    }
+
+    sealed class DerivedCaller : Caller
+    {
+        public override void Turn() => Calls.Add("derived turn");
+    }
+
+    [Theory]
+    [InlineData("Hidden", false, "hidden")]
+    [InlineData("Counted", false, "counted")]   // a result is dropped
+    [InlineData("Turn", false, "base turn")]
+    [InlineData("Turn", true, "derived turn")]  // the override of the object's own type
+    public void A_delayed_call_reaches_the_operation_of_the_objects_type(string method, bool derived, string expected)
+    {
+        var go = new GameObject("caller");
+        Caller c = derived ? go.AddComponent<DerivedCaller>() : go.AddComponent<Caller>();
+        c.InvokeRepeating(method, 0.1f, 0.5f);
+        Runtime.Run(0.7f);
+        Assert.Equal(new[] { expected, expected }, c.Calls);
+    }
+
+    [Fact]
+    public void A_failing_delayed_call_is_logged_and_a_repeating_one_goes_on()
+    {
+        var c = new GameObject("caller").AddComponent<Caller>();
+        var lines = new List<string>();
+        using (Log.Capture(lines.Add))
+        {
+            c.InvokeRepeating(nameof(Caller.Fails), 0.1f, 0.5f);
+            Runtime.Run(0.7f);
+        }
+        Assert.Equal(new[] { "fails", "fails" }, c.Calls);
+        var errors = lines.Where(l => l.Contains("Fails failed", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, l => Assert.Contains("bad call", l));
+    }
+
     [Fact]
     public void Reserved_calls_are_scheduled_without_making_records_and_still_fire_on_time()
     {

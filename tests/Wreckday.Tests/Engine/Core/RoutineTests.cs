@@ -90,6 +90,43 @@ public class RoutineTests : EngineFixture
     }
 
     [Fact]
+    public void A_finished_routine_started_again_in_place_runs_only_its_new_body_from_the_start()
+    {
+        var h = NewHost();
+        var kept = Routine.Finished(h);
+        var first = h.StartCoroutine(h.Nested(), kept);
+        Assert.Same(kept, first);
+        Runtime.Run(0.05f);                       // inside the nested wait
+        h.GameObject.SetActive(false);
+        Frames(1);                                // the runner lets go of the stopped routine
+        h.GameObject.SetActive(true);
+        var again = h.StartCoroutine(h.WaitGame(0.2f), first);
+        Assert.Same(kept, again);
+        Assert.False(again.IsDone);
+        Runtime.Run(0.5f);
+        Assert.Equal(new[] { "begin", "begin", "game@0.27" }, h.Log); // nothing of the nested body came back
+        Assert.True(again.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_the_runner_still_holds_or_of_another_behaviour_is_not_reused()
+    {
+        var h = NewHost();
+        var other = NewHost();
+        var r = h.StartCoroutine(h.WaitGame(1f), null);
+        h.StopCoroutine(r);
+        var fresh = h.StartCoroutine(h.WaitGame(0.1f), r);   // stopped this frame: still in the runner's list
+        Assert.NotSame(r, fresh);
+        Assert.True(r.IsDone);
+        Frames(1);
+        var notTheirs = other.StartCoroutine(other.WaitGame(0.1f), r);
+        Assert.NotSame(r, notTheirs);
+        Runtime.Run(0.3f);
+        Assert.Equal(new[] { "begin", "begin", "game@0.10" }, h.Log);
+        Assert.True(r.IsDone);
+    }
+
+    [Fact]
     public void Delayed_calls_run_once_after_game_seconds_and_can_be_cancelled()
     {
         var h = NewHost();

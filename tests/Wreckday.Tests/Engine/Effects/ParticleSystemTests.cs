@@ -236,6 +236,34 @@ public class ParticleSystemTests : EngineFixture
     }
 
     [Fact]
+    public void Buffers_reserved_for_a_tree_are_the_ones_its_first_bursts_take()
+    {
+        var mgr = Runtime.GetSystem<ParticleSystemManager>();
+        var root = new GameObject("car");
+        root.SetActive(false);
+        var nitro = new GameObject("nitro", root.Transform).AddComponent<ParticleSystem>();
+        nitro.PlayOnAwake = false;
+        nitro.MaxParticles = 40;
+        nitro.Loop = false;
+        nitro.Duration = 0.1f;
+        nitro.EmissionRate = 0f;
+        nitro.Burst = 30;
+        nitro.StartLifetime = 1f;
+        var hidden = new GameObject("sparks", root.Transform);
+        hidden.SetActive(false);
+        hidden.AddComponent<ParticleSystem>().MaxParticles = 16;
+        ParticleSystem.ReserveBuffers(root, 2);
+        Assert.Equal(4, mgr.PooledBuffers);       // inactive parts count too
+        root.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        nitro.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30, nitro.ParticleCount);
+        Assert.Equal(3, mgr.PooledBuffers);
+    }
+
+    [Fact]
     public void Disabling_the_object_removes_its_particles()
     {
         var ps = Puff();

@@ -127,6 +127,29 @@ public class FlameMineTests : WeaponFixture
     }
 
     [Fact]
+    public void A_mine_dropped_after_one_went_off_comes_back_whole_and_knows_nothing_of_the_old_crowd()
+    {
+        var first = Drop(Vector3.Zero);
+        var old = Walker(new Vector3(70f, 0f, 0f), speed: 3f);
+        Touch(first, old);
+        Seconds(5.1f);                                    // blast, release, gone
+        Assert.False(first.Exists());
+        Assert.Equal(970, old.health.hp);
+
+        var again = Drop(new Vector3(5f, 0f, 0f));
+        Assert.Same(first, again);                        // the same copy, recycled
+        Assert.True(again.body!.ActiveSelf);
+        Assert.Empty(again.targets);
+        var fresh = Walker(new Vector3(-70f, 0f, 0f), speed: 2f);
+        Touch(again, fresh);
+        Seconds(3.9f);
+        Assert.Equal(1000, fresh.health.hp);              // a whole fuse again
+        Seconds(0.2f);
+        Assert.Equal((970, 970), (fresh.health.hp, old.health.hp));
+        Assert.Equal(3f, old.targeting.agent!.Speed);
+    }
+
+    [Fact]
     public void A_zombie_that_comes_back_into_a_mine_is_listed_sped_up_and_hurt_once_per_entry()
     {
         var m = Drop(Vector3.Zero);

@@ -92,6 +92,32 @@ public class SpawnerTests : ActorFixture
     }
 
     [Fact]
+    public void A_spawner_switched_off_and_on_again_starts_its_loops_afresh()
+    {
+        GAMEHOLDER.gamemode = 2;
+        Car();
+        var c = Controller(Templates());
+        Director.spownrate = 0.2f;
+        var parent = new GameObject("spawners");
+        var sp = Spawner(new Vector3(50f, 0f, 0f), measuring: true, parent: parent);
+        c.spowners = [sp];
+        Frames(19);
+        Assert.Equal(1, Alive());
+        parent.SetActive(false);
+        Frames(60);
+        Assert.Equal(1, Alive());
+        sp.distance = 0f;
+        parent.SetActive(true);
+        Assert.Equal(50f, sp.distance, 3);        // measures at once, as a new loop does
+        Frames(11);                               // a whole first wait again, at the spawner's rate by now
+        Assert.Equal(1, Alive());
+        Frames(2);
+        Assert.Equal(2, Alive());
+        Frames(12);
+        Assert.Equal(3, Alive());
+    }
+
+    [Fact]
     public void Inactive_spawners_create_nothing()
     {
         Car();
