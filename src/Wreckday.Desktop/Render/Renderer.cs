@@ -153,6 +153,24 @@ internal sealed class Renderer : IDisposable
             _visibleDist[count] = Vector3.DistanceSquared(camPos, center);
             count++;
         }
+        // The still world goes first, flushed, so the raster threads work on it while this thread builds and
+        // sends the moving things; those are then depth-tested against it.
+        long k0 = Stopwatch.GetTimestamp();
+        Raylib.ClearBackground(ToRl(RenderSettings.FogColor));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
+        for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
+        // Opaque passes write without blending: blending reads every pixel back for nothing.
+        Rlgl.DisableColorBlend();
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        DrawKept(ShaderGroup.Plain, mvp);
+        DrawKept(ShaderGroup.Building, mvp);
+        DrawKept(ShaderGroup.Ground, mvp);
+        GlFlush.Now();
+        double keptMs = Stopwatch.GetElapsedTime(k0).TotalMilliseconds;
+
         // Near to far, so the depth test rejects hidden fragments before they are shaded.
         Array.Sort(_visibleDist, _visible, 0, count);
         for (int i = 0; i < count; i++)
@@ -202,32 +220,16 @@ internal sealed class Renderer : IDisposable
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
         LightPools.Draw(_glowing, _lighting, frustum);
         LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camT.Rotation, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
-        LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - keptMs;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;
         _static.ResetCounts();
         LastVertices = _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
 
         long t1 = Stopwatch.GetTimestamp();
-        Raylib.ClearBackground(ToRl(RenderSettings.FogColor));
-        Rlgl.DrawRenderBatchActive();
-
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
-        for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
-        // Near things first: what they hide in the buildings and the ground is never shaded.
-        // Opaque passes write without blending: blending reads every pixel back for nothing.
-        Rlgl.DisableColorBlend();
-        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Near things first within each pass: what they hide further back is never shaded.
         _plain.Draw(_mats[(int)ShaderGroup.Plain]);
-        // The raster threads start on the figures while this thread sends the still world.
-        Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
-        DrawKept(ShaderGroup.Plain, mvp);
         _building.Draw(_mats[(int)ShaderGroup.Building]);
-        DrawKept(ShaderGroup.Building, mvp);
-        DrawKept(ShaderGroup.Ground, mvp);
         _ground.Draw(_mats[(int)ShaderGroup.Ground]);
         Rlgl.EnableColorBlend();
         LastVertices += _static.LastVertices;
@@ -251,9 +253,9 @@ internal sealed class Renderer : IDisposable
         }
         Raylib.EndMode3D();
         long t3 = Stopwatch.GetTimestamp();
-        LastUploadMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds - LastBuildMs;
+        LastUploadMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds - LastBuildMs - keptMs;
         LastSkyMs = Stopwatch.GetElapsedTime(t2, t2b).TotalMilliseconds;
-        LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs;
+        LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs + keptMs;
     }
 
     /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
