@@ -165,6 +165,7 @@ internal sealed class Renderer : IDisposable
         // Opaque passes write without blending: blending reads every pixel back for nothing.
         Rlgl.DisableColorBlend();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _static.ResetCounts();
         DrawKept(ShaderGroup.Plain, mvp);
         DrawKept(ShaderGroup.Building, mvp);
         DrawKept(ShaderGroup.Ground, mvp);
@@ -223,8 +224,7 @@ internal sealed class Renderer : IDisposable
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - keptMs;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;
-        _static.ResetCounts();
-        LastVertices = _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
+        LastVertices = _static.LastVertices + _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
 
         long t1 = Stopwatch.GetTimestamp();
         // Near things first within each pass: what they hide further back is never shaded.
@@ -232,7 +232,6 @@ internal sealed class Renderer : IDisposable
         _building.Draw(_mats[(int)ShaderGroup.Building]);
         _ground.Draw(_mats[(int)ShaderGroup.Ground]);
         Rlgl.EnableColorBlend();
-        LastVertices += _static.LastVertices;
         long t2 = Stopwatch.GetTimestamp();
         _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
         long t2b = Stopwatch.GetTimestamp();
