@@ -33,15 +33,17 @@ public sealed class NavigationSystem : EngineSystem
             _pathfinder = value == null ? null : new NavPathfinder(value);
             _slots.Clear();
             _fieldPool.Clear();
-            // The fields are big (several arrays of one int per cell, queues as wide as a search front): made,
-            // and grown by one search over the whole grid, with the level rather than in the middle of play.
+            // The fields are big (several arrays of one int per cell, queues as wide as a search front): made with
+            // the level rather than in the middle of play. One search over the whole grid readies the search code;
+            // the front of a search from the middle stays within the queues' first size on the game's maps, so the
+            // other fields need none.
             if (value != null)
             {
                 var middle = new Vector3((value.MinX + value.MaxX) * 0.5f, value.GroundY, (value.MinZ + value.MaxZ) * 0.5f);
                 for (int i = 0; i < MaxFlowFields; i++)
                 {
                     var f = new NavFlowField(value);
-                    f.Build(middle);
+                    if (i == 0) f.Build(middle);
                     _fieldPool.Add(f);
                 }
             }
