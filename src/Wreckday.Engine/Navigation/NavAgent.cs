@@ -44,11 +44,6 @@ public sealed class NavAgent : Behaviour
     [NotCopied] internal double _pathTime = double.NegativeInfinity;
     [NotCopied] internal int _pathGridVersion = -1;
     [NotCopied] internal bool _repath;
-    // The last steering point taken from a flow field, kept while the agent stays in the cell it was found from
-    // and the field has not been republished.
-    [NotCopied] internal NavFlowField? _steerField;
-    [NotCopied] internal int _steerPublication, _steerCell = -1;
-    [NotCopied] internal Vector3 _steerPoint;
 
     /// <summary>Where the agent is heading; setting it requests a route.</summary>
     public Vector3 Destination
@@ -128,7 +123,6 @@ public sealed class NavAgent : Behaviour
         _remaining = 0f;
         _field = -1;
         _pathGridVersion = -1;
-        _steerField = null;
     }
 
     /// <summary>Joins the navigation system.</summary>

@@ -55,9 +55,6 @@ public sealed class NavFlowField
     /// <summary>Whether the published map has a target and matches the grid's current cells.</summary>
     public bool IsValid => TargetCell >= 0 && GridVersion == Grid.Version;
 
-    /// <summary>How many maps the field has published; a new number means the answers may have changed.</summary>
-    public int Publication { get; private set; }
-
     /// <summary>Whether a rebuild is under way (the previous map is still the one answering queries).</summary>
     public bool IsBuilding { get; private set; }
 
@@ -197,7 +194,6 @@ public sealed class NavFlowField
         Target = _buildPoint;
         GridVersion = _buildVersion;
         IsBuilding = false;
-        Publication++;
         return true;
     }
 

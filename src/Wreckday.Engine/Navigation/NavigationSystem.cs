@@ -441,23 +441,9 @@ public sealed class NavigationSystem : EngineSystem
         var field = slot.Field;
         if (!field.Reaches(a._pos)) return false;
         grid.TryGetCell(a._pos, out int x, out int z);
-        int cell = grid.CellIndex(x, z);
         // Near the field's target the agent's own destination may differ; it finds its own way there.
-        if (Chebyshev(grid, cell, field.TargetCell) <= FlowFieldShareCells) return false;
-        Vector3 steer;
-        if (ReferenceEquals(a._steerField, field) && a._steerPublication == field.Publication && a._steerCell == cell)
-        {
-            // Still in the cell it was found from, on the same map: the point down the field is still ahead and in sight.
-            steer = a._steerPoint;
-        }
-        else
-        {
-            field.TryGetSteeringPoint(a._pos, LookAheadCells, out steer);
-            a._steerField = field;
-            a._steerPublication = field.Publication;
-            a._steerCell = cell;
-            a._steerPoint = steer;
-        }
+        if (Chebyshev(grid, grid.CellIndex(x, z), field.TargetCell) <= FlowFieldShareCells) return false;
+        field.TryGetSteeringPoint(a._pos, LookAheadCells, out var steer);
         a._route = NavRoute.Field;
         a._status = NavPathStatus.Complete;
         a._steer = steer;
