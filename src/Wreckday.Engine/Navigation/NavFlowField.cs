@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
 
@@ -113,6 +114,8 @@ public sealed class NavFlowField
     }
 
     /// <summary>Settles up to maxCells more cells of the rebuild; true when it is finished and published.</summary>
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool ContinueBuild(int maxCells)
     {
         if (!IsBuilding) return true;
@@ -241,6 +244,8 @@ public sealed class NavFlowField
     }
 
     /// <summary>The farthest point down the field (up to lookAhead cells) in a straight walkable line from the point; false when the point cannot reach the target.</summary>
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGetSteeringPoint(Vector3 from, int lookAhead, out Vector3 point)
     {
         point = from;

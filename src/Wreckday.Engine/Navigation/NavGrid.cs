@@ -263,6 +263,8 @@ public sealed class NavGrid
     public bool LineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z) >= 1f;
 
     // Walks every cell the segment touches; returns the segment parameter where it first enters a blocked cell, 1 when clear.
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Trace(float ax, float az, float bx, float bz)
     {
         float fx = (ax - MinX) / CellSize, fz = (az - MinZ) / CellSize;

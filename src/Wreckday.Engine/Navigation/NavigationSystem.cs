@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
 
@@ -519,6 +520,8 @@ public sealed class NavigationSystem : EngineSystem
     }
 
     // Pushes overlapping agents apart by half the overlap each, found through a spatial hash rebuilt every frame.
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Separate(int n)
     {
         if (n < 2) return;
