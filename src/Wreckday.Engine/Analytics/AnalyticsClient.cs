@@ -31,6 +31,30 @@ public sealed class AnalyticsClient
     /// <summary>The game's client, writing to the data directory in force at each send.</summary>
     public static AnalyticsClient Default => _default ??= new AnalyticsClient();
 
+    /// <summary>
+    /// Runs the JSON code of a first report (library loads and their first-use set-up, some tens of milliseconds cold)
+    /// without reporting or writing anything, so a thread with nothing else to do can take that cost off the game's first
+    /// frame. Safe on any thread; a failure here only means the first report pays as before.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            _ = IsEvent("{\"name\":\"warm-up\"}"u8);
+            _ = Line(DateTime.UnixEpoch, "warm-up", JsonRecord.Serialize(new WarmUpRecord()));
+        }
+        catch (Exception e)
+        {
+            Log.Warn("analytics warm-up: " + e.Message);
+        }
+    }
+
+    sealed class WarmUpRecord
+    {
+        public int number = 1;
+        public string text = "warm-up";
+    }
+
     /// <summary>Number of events waiting to be sent.</summary>
     public int BufferedCount => _buffer.Count;
 

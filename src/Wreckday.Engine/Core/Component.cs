@@ -6,7 +6,11 @@ public abstract class Component : EngineObject
     GameObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    public GameObject GameObject => _gameObject ?? NotAttached();
+
+    // The throw lives apart so the getter, read many times a frame, stays small enough to be inlined.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    static GameObject NotAttached() => throw new InvalidOperationException("component is not attached");
 
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;

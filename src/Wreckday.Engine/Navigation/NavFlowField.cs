@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
 
@@ -113,6 +114,8 @@ public sealed class NavFlowField
     }
 
     /// <summary>Settles up to maxCells more cells of the rebuild; true when it is finished and published.</summary>
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool ContinueBuild(int maxCells)
     {
         if (!IsBuilding) return true;
@@ -127,38 +130,67 @@ public sealed class NavFlowField
         int settled = 0;
         var need = _needStamp;
         int run = _needRun;
-        while (_queued > 0 && _current <= _stopAt)
+        // The queue's state lives in locals for the loop (the fields are written back when it pauses or ends).
+        var counts = _bucketCount;
+        var buckets = _bucket;
+        int current = _current, queued = _queued, stopAt = _stopAt, needLeft = _needLeft;
+        int b = current % Buckets;
+        bool paused = false;
+        while (queued > 0 && current <= stopAt)
         {
-            int b = _current % Buckets;
-            if (_bucketCount[b] == 0)
+            int count = counts[b];
+            if (count == 0)
             {
-                _current++;
+                current++;
+                if (++b == Buckets) b = 0;
                 continue;
             }
-            if (settled >= maxCells) return false;
-            int c = _bucket[b][--_bucketCount[b]];
-            _queued--;
+            if (settled >= maxCells)
+            {
+                paused = true;
+                break;
+            }
+            int c = buckets[b][--count];
+            counts[b] = count;
+            queued--;
             int dc = dist[c];
-            if (dc != _current) continue; // queued again later with a shorter distance
+            if (dc != current) continue; // queued again later with a shorter distance
             settled++;
             if (need[c] == run)
             {
                 need[c] = run - 1; // counted once
-                if (--_needLeft == 0) _stopAt = _current + StopMarginCells * Straight;
+                if (--needLeft == 0) stopAt = current + StopMarginCells * Straight;
             }
-            int m = moves[c];
-            for (int k = 0; k < 8; k++)
+            // Open moves in ascending direction order, as the bits of the cell's move mask.
+            for (uint m = moves[c]; m != 0; m &= m - 1)
             {
-                if ((m & (1 << k)) == 0) continue;
+                int k = System.Numerics.BitOperations.TrailingZeroCount(m);
                 int ni = c + offset[k];
                 // Moves are symmetric, so the step toward the target is the reverse of this one.
                 int nd = dc + (k < 4 ? Straight : Diagonal);
                 if (nd >= dist[ni]) continue;
                 dist[ni] = nd;
                 next[ni] = c;
-                Enqueue(ni, nd);
+                // A step is never a whole ring of buckets, so this is never the bucket being emptied.
+                int nb = nd % Buckets;
+                var list = buckets[nb];
+                int n = counts[nb];
+                if (n == list.Length)
+                {
+                    // Grows to the widest wave front once; later builds reuse it.
+                    Array.Resize(ref list, n * 2);
+                    buckets[nb] = list;
+                }
+                list[n] = ni;
+                counts[nb] = n + 1;
+                queued++;
             }
         }
+        _current = current;
+        _queued = queued;
+        _stopAt = stopAt;
+        _needLeft = needLeft;
+        if (paused) return false;
         (_distance, _buildDistance) = (_buildDistance, _distance);
         (_next, _buildNext) = (_buildNext, _next);
         TargetCell = _buildTarget;
@@ -212,6 +244,8 @@ public sealed class NavFlowField
     }
 
     /// <summary>The farthest point down the field (up to lookAhead cells) in a straight walkable line from the point; false when the point cannot reach the target.</summary>
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGetSteeringPoint(Vector3 from, int lookAhead, out Vector3 point)
     {
         point = from;

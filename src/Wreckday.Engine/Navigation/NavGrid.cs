@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
 
@@ -143,9 +144,11 @@ public sealed class NavGrid
     }
 
     /// <summary>Whether the cell coordinates lie inside the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool InBounds(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Height;
 
     /// <summary>Whether the cell is inside the grid and not blocked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool IsWalkable(int x, int z) => InBounds(x, z) && !_blocked[z * Width + x];
 
     /// <summary>Whether the point's cell (by X and Z) is inside the grid and not blocked.</summary>
@@ -171,9 +174,11 @@ public sealed class NavGrid
     }
 
     /// <summary>Index of a cell (z * Width + x).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int CellIndex(int x, int z) => z * Width + x;
 
     /// <summary>Centre of a cell on the floor.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Vector3 CellCenter(int x, int z) => new(MinX + (x + 0.5f) * CellSize, GroundY, MinZ + (z + 0.5f) * CellSize);
 
     /// <summary>Centre of a cell by index, on the floor.</summary>
@@ -258,6 +263,8 @@ public sealed class NavGrid
     public bool LineOfSight(Vector3 from, Vector3 to) => Trace(from.X, from.Z, to.X, to.Z) >= 1f;
 
     // Walks every cell the segment touches; returns the segment parameter where it first enters a blocked cell, 1 when clear.
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Trace(float ax, float az, float bx, float bz)
     {
         float fx = (ax - MinX) / CellSize, fz = (az - MinZ) / CellSize;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wreckday.Engine;
 
@@ -19,8 +20,8 @@ public sealed class NavigationSystem : EngineSystem
     int _roundRobin;
 
     // Separation scratch, grown with the agent count and reused.
-    float[] _px = [], _pz = [], _pushX = [], _pushZ = [];
-    int[] _bucketStart = [], _sorted = [], _bucketOf = [];
+    float[] _px = [], _pz = [], _pr = [], _pushX = [], _pushZ = [];
+    int[] _bucketStart = [], _sorted = [], _bucketOf = [], _cellX = [], _cellZ = [];
 
     /// <summary>The walkable grid agents move on; null lets them walk straight over the floor y = 0.</summary>
     public NavGrid? Grid
@@ -33,15 +34,17 @@ public sealed class NavigationSystem : EngineSystem
             _pathfinder = value == null ? null : new NavPathfinder(value);
             _slots.Clear();
             _fieldPool.Clear();
-            // The fields are big (several arrays of one int per cell, queues as wide as a search front): made,
-            // and grown by one search over the whole grid, with the level rather than in the middle of play.
+            // The fields are big (several arrays of one int per cell, queues as wide as a search front): made with
+            // the level rather than in the middle of play. One search over the whole grid readies the search code;
+            // the front of a search from the middle stays within the queues' first size on the game's maps, so the
+            // other fields need none.
             if (value != null)
             {
                 var middle = new Vector3((value.MinX + value.MaxX) * 0.5f, value.GroundY, (value.MinZ + value.MaxZ) * 0.5f);
                 for (int i = 0; i < MaxFlowFields; i++)
                 {
                     var f = new NavFlowField(value);
-                    f.Build(middle);
+                    if (i == 0) f.Build(middle);
                     _fieldPool.Add(f);
                 }
             }
@@ -517,39 +520,52 @@ public sealed class NavigationSystem : EngineSystem
     }
 
     // Pushes overlapping agents apart by half the overlap each, found through a spatial hash rebuilt every frame.
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Separate(int n)
     {
         if (n < 2) return;
         EnsureScratch(n);
         float maxR = 0f;
+        var px = _px;
+        var pz = _pz;
+        var pr = _pr;
         for (int i = 0; i < n; i++)
         {
             var a = _agents[i];
-            _px[i] = a._pos.X;
-            _pz[i] = a._pos.Z;
-            maxR = MathF.Max(maxR, a.Radius);
+            px[i] = a._pos.X;
+            pz[i] = a._pos.Z;
+            pr[i] = a.Radius;
+            maxR = MathF.Max(maxR, pr[i]);
         }
         if (maxR <= 0f) return;
         float hcell = 2f * maxR;
         int mask = _bucketStart.Length - 3;
         Array.Clear(_bucketStart);
+        var start = _bucketStart;
+        var sorted = _sorted;
+        var bucketOf = _bucketOf;
+        var cellX = _cellX;
+        var cellZ = _cellZ;
         for (int i = 0; i < n; i++)
         {
-            int b = Bucket(Coord(_px[i], hcell), Coord(_pz[i], hcell), mask);
-            _bucketOf[i] = b;
-            _bucketStart[b + 2]++;
+            int cx = Coord(px[i], hcell), cz = Coord(pz[i], hcell);
+            cellX[i] = cx;
+            cellZ[i] = cz;
+            int b = Bucket(cx, cz, mask);
+            bucketOf[i] = b;
+            start[b + 2]++;
         }
-        for (int b = 0; b <= mask; b++) _bucketStart[b + 2] += _bucketStart[b + 1];
-        // Counting sort: afterwards bucket b holds _sorted[_bucketStart[b] .. _bucketStart[b + 1]).
-        for (int i = 0; i < n; i++) _sorted[_bucketStart[_bucketOf[i] + 1]++] = i;
+        for (int b = 0; b <= mask; b++) start[b + 2] += start[b + 1];
+        // Counting sort: afterwards bucket b holds sorted[start[b] .. start[b + 1]).
+        for (int i = 0; i < n; i++) sorted[start[bucketOf[i] + 1]++] = i;
 
         int maxNeighbours = Math.Max(0, MaxNeighbours);
         Span<int> seen = stackalloc int[9];
         for (int i = 0; i < n; i++)
         {
-            var a = _agents[i];
-            float x = _px[i], z = _pz[i];
-            int cx = Coord(x, hcell), cz = Coord(z, hcell);
+            float x = px[i], z = pz[i], ri = pr[i];
+            int cx = cellX[i], cz = cellZ[i];
             int found = 0, visited = 0;
             float sx = 0f, sz = 0f;
             for (int oz = -1; oz <= 1 && found < maxNeighbours; oz++)
@@ -560,12 +576,13 @@ public sealed class NavigationSystem : EngineSystem
                 for (int v = 0; v < visited; v++) dup |= seen[v] == b;
                 if (dup) continue;
                 seen[visited++] = b;
-                for (int s = _bucketStart[b]; s < _bucketStart[b + 1] && found < maxNeighbours; s++)
+                int end = start[b + 1];
+                for (int s = start[b]; s < end && found < maxNeighbours; s++)
                 {
-                    int j = _sorted[s];
+                    int j = sorted[s];
                     if (j == i) continue;
-                    float r = a.Radius + _agents[j].Radius;
-                    float ddx = x - _px[j], ddz = z - _pz[j];
+                    float r = ri + pr[j];
+                    float ddx = x - px[j], ddz = z - pz[j];
                     float d2 = ddx * ddx + ddz * ddz;
                     if (d2 >= r * r) continue;
                     found++;
@@ -588,7 +605,7 @@ public sealed class NavigationSystem : EngineSystem
                 }
             }
             // Bounded so a packed crowd cannot fling one agent far in a single frame.
-            float len = MathF.Sqrt(sx * sx + sz * sz), cap = a.Radius + maxR;
+            float len = MathF.Sqrt(sx * sx + sz * sz), cap = ri + maxR;
             if (len > cap)
             {
                 sx *= cap / len;
@@ -619,6 +636,9 @@ public sealed class NavigationSystem : EngineSystem
         while (cap < n) cap *= 2;
         _px = new float[cap];
         _pz = new float[cap];
+        _pr = new float[cap];
+        _cellX = new int[cap];
+        _cellZ = new int[cap];
         _pushX = new float[cap];
         _pushZ = new float[cap];
         _sorted = new int[cap];

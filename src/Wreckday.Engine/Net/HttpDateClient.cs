@@ -9,7 +9,12 @@ public sealed class HttpDateClient
     /// <summary>Address used when neither the caller nor the environment gives one.</summary>
     public const string FallbackUrl = "https://example.com/";
 
-    static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    // Made at the first request, not when the class is first touched: most runs never ask, and making one loads
+    // the whole HTTP stack (a good part of a headless run's start-up).
+    static class Shared
+    {
+        internal static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
 
     Request? _current;
 
@@ -99,7 +104,7 @@ public sealed class HttpDateClient
             var token = req.Cancel.Token;
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
             // Headers are all we need, so the body is never read; WaitAsync bounds steps that ignore the token.
-            using var response = await Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).WaitAsync(token).ConfigureAwait(false);
+            using var response = await Shared.Http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).WaitAsync(token).ConfigureAwait(false);
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
             foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);

@@ -149,4 +149,28 @@ public class AnalyticsClientTests : IDisposable
             DataDir.Set(null);
         }
     }
+
+    [Fact]
+    public void The_warm_up_on_another_thread_reports_and_writes_nothing_and_later_events_come_out_as_ever()
+    {
+        try
+        {
+            DataDir.Set(_dir);
+            int waiting = AnalyticsClient.Default.BufferedCount;
+            var warm = new Thread(AnalyticsClient.WarmUp);
+            warm.Start();
+            warm.Join();
+            Assert.Equal(waiting, AnalyticsClient.Default.BufferedCount);
+            Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+            Assert.DoesNotContain(_log, l => l.Contains("warm-up", StringComparison.Ordinal));
+        }
+        finally
+        {
+            DataDir.Set(null);
+        }
+        var a = new AnalyticsClient(_dir, () => At);
+        a.ReportEvent("level_start", JsonRecord.Serialize(new Wreckday.Game.Match.manager.LevelData { level_number = 10, level_type = "Survive" }));
+        Assert.True(a.SendBufferedEvents());
+        Assert.Equal(Stamp + "\"name\":\"level_start\",\"payload\":{\"level_number\":10,\"level_type\":\"Survive\",\"Result\":\"\"}}", Assert.Single(File.ReadAllLines(EventsFile)));
+    }
 }

@@ -60,4 +60,45 @@ public class JsonRecordTests
     {
         Assert.Equal("null", JsonRecord.Serialize(null));
     }
+
+    class PlainBase
+    {
+        public int id = -7;
+        public string? tag = null;
+    }
+
+    sealed class Plain : PlainBase
+    {
+        public string text = "";
+        public long big = long.MinValue;
+        public bool on = true;
+        public readonly int fixedAt = int.MaxValue;
+        public int Hidden { get; set; } = 3;
+    }
+
+    // Records of whole numbers, flags and texts take a quicker path than the serializer: it must write the same.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Win")]
+    [InlineData("a\"b\\c/d'")]
+    [InlineData("tab\tnew\nline\u0001\u001f\u007f")]
+    [InlineData("<é & 漢字 😀 \u2028>")]
+    public void Plain_records_come_out_exactly_as_the_serializer_writes_them(string text)
+    {
+        var plain = new Plain { text = text, tag = text.Length > 3 ? text : null, on = text.Length % 2 == 0 };
+        Assert.Equal(JsonRecord.WithSerializer(plain), JsonRecord.Serialize(plain));
+        var level = new manager.LevelData { level_number = text.Length, level_type = text, Result = "Win" };
+        Assert.Equal(JsonRecord.WithSerializer(level), JsonRecord.Serialize(level));
+        Assert.Equal(JsonRecord.WithSerializer(new manager.BossData { level_type = text }), JsonRecord.Serialize(new manager.BossData { level_type = text }));
+        Assert.Equal(JsonRecord.WithSerializer(new manager.EndlessData { level_type = text, Record = -1 }), JsonRecord.Serialize(new manager.EndlessData { level_type = text, Record = -1 }));
+    }
+
+    [Fact]
+    public void Values_that_are_no_records_still_serialise_as_themselves()
+    {
+        Assert.Equal("5", JsonRecord.Serialize(5));
+        Assert.Equal("\"x\"", JsonRecord.Serialize("x"));
+        Assert.Equal("[1,2]", JsonRecord.Serialize(new List<int> { 1, 2 }));
+        Assert.Equal("{\"id\":-7,\"tag\":null,\"text\":\"\",\"big\":-9223372036854775808,\"on\":true,\"fixedAt\":2147483647}", JsonRecord.Serialize(new Plain()));
+    }
 }

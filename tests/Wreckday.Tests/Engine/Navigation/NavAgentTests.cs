@@ -210,6 +210,38 @@ public class NavAgentTests : EngineFixture
     }
 
     [Fact]
+    public void Agents_that_stay_in_their_cells_steer_by_the_rebuilt_field_once_the_target_moves()
+    {
+        var grid = WallGrid();
+        _nav.Grid = grid;
+        _nav.LookAheadCells = 4;
+        // Standing still, each agent keeps to one cell while the crowd's field is rebuilt under it.
+        var crowd = new List<NavAgent>();
+        for (int i = 0; i < 4; i++) crowd.Add(Agent(new Vector3(2.5f + i * 1.5f, 0f, 10.5f), speed: 0f));
+        void Chase(Vector3 target, int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                foreach (var a in crowd) a.Destination = target;
+                Frames(1);
+            }
+        }
+        // Beyond the wall: the way goes north, round its end.
+        Chase(new Vector3(12.5f, 0f, 2.5f), 20);
+        foreach (var a in crowd) Assert.True(a.SteeringTarget.Z > a.Transform.Position.Z + 1f, $"{a.SteeringTarget} from {a.Transform.Position}");
+        // A few cells west, on the crowd's side of the wall: the same field, rebuilt, leads south.
+        int builds = 0;
+        for (int f = 0; f < 20; f++)
+        {
+            Chase(new Vector3(7.5f, 0f, 2.5f), 1);
+            builds += _nav.FieldBuildsLastFrame;
+        }
+        Assert.Equal(1, _nav.ActiveFlowFields);
+        Assert.True(builds > 0);
+        foreach (var a in crowd) Assert.True(a.SteeringTarget.Z < a.Transform.Position.Z - 1f, $"{a.SteeringTarget} from {a.Transform.Position}");
+    }
+
+    [Fact]
     public void Path_searches_beyond_the_frame_budget_wait_their_turn()
     {
         var grid = WallGrid();
