@@ -178,7 +178,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(w, h);
         long u0 = Stopwatch.GetTimestamp();
-        if (Environment.GetEnvironmentVariable("RNOUI") == null) _ui.Draw(w, h, _renderer);
+        _ui.Draw(w, h, _renderer);
         Rlgl.DrawRenderBatchActive();
         LastUiMs = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
         if (capture != null)
