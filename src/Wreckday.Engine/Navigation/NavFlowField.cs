@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
 
@@ -13,7 +14,9 @@ public sealed class NavFlowField
 
     int[] _distance, _next;          // the published map
     int[] _buildDistance, _buildNext; // the map being built
-    readonly int[][] _bucket = new int[Buckets][];
+    // The bucket queue in one array: bucket b holds _queue[b * _stride ..] with _bucketCount[b] cells, popped last in first out.
+    int[] _queue;
+    int _stride = 64;
     readonly int[] _bucketCount = new int[Buckets];
     int _queued, _current;
     int _buildTarget = -1, _buildVersion;
@@ -37,7 +40,7 @@ public sealed class NavFlowField
         _buildNext = new int[n];
         _needStamp = new int[n];
         Array.Fill(_distance, Unreached);
-        for (int b = 0; b < Buckets; b++) _bucket[b] = new int[64];
+        _queue = new int[Buckets * _stride];
         TargetCell = -1;
     }
 
@@ -121,24 +124,28 @@ public sealed class NavFlowField
         if (!IsBuilding) return true;
         var grid = Grid;
         var moves = grid.Moves;
-        var dist = _buildDistance;
-        var next = _buildNext;
         int w = grid.Width;
-        Span<int> offset = stackalloc int[8];
-        for (int k = 0; k < 8; k++) offset[k] = NavGrid.NeighbourDz[k] * w + NavGrid.NeighbourDx[k];
+        // Every index below is a grid cell reached through an open move, so the arrays are read without range checks.
+        ref int dist = ref MemoryMarshal.GetArrayDataReference(_buildDistance);
+        ref int next = ref MemoryMarshal.GetArrayDataReference(_buildNext);
+        ref byte move = ref MemoryMarshal.GetArrayDataReference(moves);
+        ref int need = ref MemoryMarshal.GetArrayDataReference(_needStamp);
+        ref int counts = ref MemoryMarshal.GetArrayDataReference(_bucketCount);
+        ref int queue = ref MemoryMarshal.GetArrayDataReference(_queue);
+        int stride = _stride;
+        Span<int> offsetSpan = stackalloc int[8];
+        for (int k = 0; k < 8; k++) offsetSpan[k] = NavGrid.NeighbourDz[k] * w + NavGrid.NeighbourDx[k];
+        ref int offset = ref MemoryMarshal.GetReference(offsetSpan);
         _settling = true;
         int settled = 0;
-        var need = _needStamp;
         int run = _needRun;
         // The queue's state lives in locals for the loop (the fields are written back when it pauses or ends).
-        var counts = _bucketCount;
-        var buckets = _bucket;
         int current = _current, queued = _queued, stopAt = _stopAt, needLeft = _needLeft;
         int b = current % Buckets;
         bool paused = false;
         while (queued > 0 && current <= stopAt)
         {
-            int count = counts[b];
+            int count = Unsafe.Add(ref counts, b);
             if (count == 0)
             {
                 current++;
@@ -150,39 +157,41 @@ public sealed class NavFlowField
                 paused = true;
                 break;
             }
-            int c = buckets[b][--count];
-            counts[b] = count;
+            int c = Unsafe.Add(ref queue, b * stride + --count);
+            Unsafe.Add(ref counts, b) = count;
             queued--;
-            int dc = dist[c];
+            int dc = Unsafe.Add(ref dist, c);
             if (dc != current) continue; // queued again later with a shorter distance
             settled++;
-            if (need[c] == run)
+            ref int stamp = ref Unsafe.Add(ref need, c);
+            if (stamp == run)
             {
-                need[c] = run - 1; // counted once
+                stamp = run - 1; // counted once
                 if (--needLeft == 0) stopAt = current + StopMarginCells * Straight;
             }
             // Open moves in ascending direction order, as the bits of the cell's move mask.
-            for (uint m = moves[c]; m != 0; m &= m - 1)
+            for (uint m = Unsafe.Add(ref move, c); m != 0; m &= m - 1)
             {
-                int k = System.Numerics.BitOperations.TrailingZeroCount(m);
-                int ni = c + offset[k];
+                int k = BitOperations.TrailingZeroCount(m);
+                int ni = c + Unsafe.Add(ref offset, k);
                 // Moves are symmetric, so the step toward the target is the reverse of this one.
                 int nd = dc + (k < 4 ? Straight : Diagonal);
-                if (nd >= dist[ni]) continue;
-                dist[ni] = nd;
-                next[ni] = c;
+                ref int dn = ref Unsafe.Add(ref dist, ni);
+                if (nd >= dn) continue;
+                dn = nd;
+                Unsafe.Add(ref next, ni) = c;
                 // A step is never a whole ring of buckets, so this is never the bucket being emptied.
                 int nb = nd % Buckets;
-                var list = buckets[nb];
-                int n = counts[nb];
-                if (n == list.Length)
+                int n = Unsafe.Add(ref counts, nb);
+                if (n == stride)
                 {
                     // Grows to the widest wave front once; later builds reuse it.
-                    Array.Resize(ref list, n * 2);
-                    buckets[nb] = list;
+                    Grow();
+                    stride = _stride;
+                    queue = ref MemoryMarshal.GetArrayDataReference(_queue);
                 }
-                list[n] = ni;
-                counts[nb] = n + 1;
+                Unsafe.Add(ref queue, nb * stride + n) = ni;
+                Unsafe.Add(ref counts, nb) = n + 1;
                 queued++;
             }
         }
@@ -203,17 +212,21 @@ public sealed class NavFlowField
     void Enqueue(int cell, int distance)
     {
         int b = distance % Buckets;
-        var list = _bucket[b];
         int n = _bucketCount[b];
-        if (n == list.Length)
-        {
-            // Grows to the widest wave front once; later builds reuse it.
-            Array.Resize(ref list, n * 2);
-            _bucket[b] = list;
-        }
-        list[n] = cell;
+        if (n == _stride) Grow();
+        _queue[b * _stride + n] = cell;
         _bucketCount[b] = n + 1;
         _queued++;
+    }
+
+    // Doubles every bucket's room, keeping each bucket's cells in their order.
+    void Grow()
+    {
+        int stride = _stride * 2;
+        var queue = new int[Buckets * stride];
+        for (int b = 0; b < Buckets; b++) Array.Copy(_queue, b * _stride, queue, b * stride, _bucketCount[b]);
+        _queue = queue;
+        _stride = stride;
     }
 
     float ToWorld(int d) => d == Unreached ? float.PositiveInfinity : d * (Grid.CellSize / Straight);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
 
@@ -561,28 +562,46 @@ public sealed class NavigationSystem : EngineSystem
         for (int i = 0; i < n; i++) sorted[start[bucketOf[i] + 1]++] = i;
 
         int maxNeighbours = Math.Max(0, MaxNeighbours);
-        Span<int> seen = stackalloc int[9];
+        // Indices below are agents (< n) and buckets (<= mask), inside the scratch arrays: read without range checks.
+        ref float rx = ref MemoryMarshal.GetArrayDataReference(px);
+        ref float rz = ref MemoryMarshal.GetArrayDataReference(pz);
+        ref float rr = ref MemoryMarshal.GetArrayDataReference(pr);
+        ref int rStart = ref MemoryMarshal.GetArrayDataReference(start);
+        ref int rSorted = ref MemoryMarshal.GetArrayDataReference(sorted);
+        var pushX = _pushX;
+        var pushZ = _pushZ;
         for (int i = 0; i < n; i++)
         {
             float x = px[i], z = pz[i], ri = pr[i];
             int cx = cellX[i], cz = cellZ[i];
-            int found = 0, visited = 0;
+            int found = 0;
             float sx = 0f, sz = 0f;
-            for (int oz = -1; oz <= 1 && found < maxNeighbours; oz++)
-            for (int ox = -1; ox <= 1 && found < maxNeighbours; ox++)
+            // The 3x3 cells' buckets in visiting order; a bucket two cells share is visited once, at its first place.
+            int b0 = Bucket(cx - 1, cz - 1, mask), b1 = Bucket(cx, cz - 1, mask), b2 = Bucket(cx + 1, cz - 1, mask);
+            int b3 = Bucket(cx - 1, cz, mask), b4 = Bucket(cx, cz, mask), b5 = Bucket(cx + 1, cz, mask);
+            int b6 = Bucket(cx - 1, cz + 1, mask), b7 = Bucket(cx, cz + 1, mask), b8 = Bucket(cx + 1, cz + 1, mask);
+            for (int v = 0; v < 9 && found < maxNeighbours; v++)
             {
-                int b = Bucket(cx + ox, cz + oz, mask);
-                bool dup = false;
-                for (int v = 0; v < visited; v++) dup |= seen[v] == b;
-                if (dup) continue;
-                seen[visited++] = b;
-                int end = start[b + 1];
-                for (int s = start[b]; s < end && found < maxNeighbours; s++)
+                int b;
+                switch (v)
                 {
-                    int j = sorted[s];
+                    case 0: b = b0; break;
+                    case 1: b = b1; if (b == b0) continue; break;
+                    case 2: b = b2; if (b == b0 || b == b1) continue; break;
+                    case 3: b = b3; if (b == b0 || b == b1 || b == b2) continue; break;
+                    case 4: b = b4; if (b == b0 || b == b1 || b == b2 || b == b3) continue; break;
+                    case 5: b = b5; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4) continue; break;
+                    case 6: b = b6; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4 || b == b5) continue; break;
+                    case 7: b = b7; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4 || b == b5 || b == b6) continue; break;
+                    default: b = b8; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4 || b == b5 || b == b6 || b == b7) continue; break;
+                }
+                int end = Unsafe.Add(ref rStart, b + 1);
+                for (int s = Unsafe.Add(ref rStart, b); s < end; s++)
+                {
+                    int j = Unsafe.Add(ref rSorted, s);
                     if (j == i) continue;
-                    float r = ri + pr[j];
-                    float ddx = x - px[j], ddz = z - pz[j];
+                    float r = ri + Unsafe.Add(ref rr, j);
+                    float ddx = x - Unsafe.Add(ref rx, j), ddz = z - Unsafe.Add(ref rz, j);
                     float d2 = ddx * ddx + ddz * ddz;
                     if (d2 >= r * r) continue;
                     found++;
@@ -593,15 +612,17 @@ public sealed class NavigationSystem : EngineSystem
                         float ang = (i < j ? i : j) * 2.39996f + (i < j ? 0f : MathF.PI);
                         ddx = MathF.Cos(ang);
                         ddz = MathF.Sin(ang);
-                        d = 1f;
                         float push0 = r * 0.5f;
                         sx += ddx * push0;
                         sz += ddz * push0;
-                        continue;
                     }
-                    float push = (r - d) * 0.5f / d;
-                    sx += ddx * push;
-                    sz += ddz * push;
+                    else
+                    {
+                        float push = (r - d) * 0.5f / d;
+                        sx += ddx * push;
+                        sz += ddz * push;
+                    }
+                    if (found >= maxNeighbours) break;
                 }
             }
             // Bounded so a packed crowd cannot fling one agent far in a single frame.
@@ -611,8 +632,8 @@ public sealed class NavigationSystem : EngineSystem
                 sx *= cap / len;
                 sz *= cap / len;
             }
-            _pushX[i] = sx;
-            _pushZ[i] = sz;
+            pushX[i] = sx;
+            pushZ[i] = sz;
         }
         for (int i = 0; i < n; i++)
             if (_pushX[i] != 0f || _pushZ[i] != 0f) MoveOnGrid(_agents[i], _pushX[i], _pushZ[i]);
