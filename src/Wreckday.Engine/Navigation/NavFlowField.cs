@@ -50,6 +50,10 @@ public sealed class NavFlowField
     /// <summary>Index of the target cell of the published map, -1 before the first build or when the target had no walkable floor.</summary>
     public int TargetCell { get; private set; }
 
+    // Coordinates of TargetCell, kept so per-agent checks need no division.
+    internal int TargetX { get; private set; } = -1;
+    internal int TargetZ { get; private set; } = -1;
+
     /// <summary>The walkable target point the published map leads to.</summary>
     public Vector3 Target { get; private set; }
 
@@ -203,6 +207,8 @@ public sealed class NavFlowField
         (_distance, _buildDistance) = (_buildDistance, _distance);
         (_next, _buildNext) = (_buildNext, _next);
         TargetCell = _buildTarget;
+        TargetZ = _buildTarget < 0 ? -1 : _buildTarget / grid.Width;
+        TargetX = _buildTarget < 0 ? -1 : _buildTarget - TargetZ * grid.Width;
         Target = _buildPoint;
         GridVersion = _buildVersion;
         IsBuilding = false;
@@ -246,14 +252,22 @@ public sealed class NavFlowField
     public bool Reaches(Vector3 p) =>
         TargetCell >= 0 && Grid.TryGetCell(p, out int x, out int z) && _distance[Grid.CellIndex(x, z)] != Unreached;
 
+    // Reaches for a cell inside the grid, with a published map.
+    internal bool ReachesCell(int c) => _distance[c] != Unreached;
+
     /// <summary>Approximate path length from the point to the target; infinity when unreachable.</summary>
     public float DistanceFrom(Vector3 p)
     {
         if (TargetCell < 0 || !Grid.TryGetCell(p, out int x, out int z)) return float.PositiveInfinity;
-        int c = Grid.CellIndex(x, z);
+        return DistanceFromCell(p, x, z, Grid.CellIndex(x, z));
+    }
+
+    // DistanceFrom for a point known to lie in cell (x, z) = c of the grid, with a published map.
+    internal float DistanceFromCell(Vector3 p, int x, int z, int c)
+    {
         if (c == TargetCell) return Flat(p, Target);
         int d = _distance[c];
-        return d == Unreached ? float.PositiveInfinity : ToWorld(d) + Flat(p, Grid.CellCenter(c));
+        return d == Unreached ? float.PositiveInfinity : ToWorld(d) + Flat(p, Grid.CellCenter(x, z));
     }
 
     /// <summary>The farthest point down the field (up to lookAhead cells) in a straight walkable line from the point; false when the point cannot reach the target.</summary>
@@ -264,7 +278,15 @@ public sealed class NavFlowField
         point = from;
         var grid = Grid;
         if (TargetCell < 0 || !grid.TryGetCell(from, out int x, out int z)) return false;
-        int c = grid.CellIndex(x, z);
+        return SteeringPointFromCell(from, grid.CellIndex(x, z), lookAhead, out point);
+    }
+
+    // TryGetSteeringPoint for a point known to lie in cell c of the grid, with a published map.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal bool SteeringPointFromCell(Vector3 from, int c, int lookAhead, out Vector3 point)
+    {
+        point = from;
+        var grid = Grid;
         if (_distance[c] == Unreached) return false;
         if (c == TargetCell)
         {

@@ -233,9 +233,12 @@ public sealed class NavigationSystem : EngineSystem
             _fieldPool.Add(s.Field);
             _slots.RemoveAt(i);
         }
+        int w = grid.Width;
         foreach (var s in _slots)
         {
             s.PrevWanted = s.Wanted;
+            s.PrevZ = s.Wanted / w;
+            s.PrevX = s.Wanted - s.PrevZ * w;
             s.Users = 0;
             s.Claimed = false;
         }
@@ -247,7 +250,9 @@ public sealed class NavigationSystem : EngineSystem
             if (!a._hasDestination) { a._destCell = -1; continue; }
             grid.ClampCell(a._destination, out int dx, out int dz);
             a._destCell = grid.CellIndex(dx, dz);
-            if (MatchSlot(a, grid, share)) continue;
+            a._destX = dx;
+            a._destZ = dz;
+            if (MatchSlot(a, share)) continue;
             int c = 0;
             while (c < candidates && _candCell[c] != a._destCell) c++;
             if (c == candidates)
@@ -265,7 +270,7 @@ public sealed class NavigationSystem : EngineSystem
         for (int c = 0; c < candidates && _slots.Count < MaxFlowFields; c++)
         {
             if (_candCount[c] < FlowFieldMinAgents) continue;
-            var slot = new FieldSlot(RentField(grid)) { Wanted = _candCell[c], PrevWanted = _candCell[c], WantedPoint = _candPoint[c] };
+            var slot = new FieldSlot(RentField(grid)) { Wanted = _candCell[c], PrevWanted = _candCell[c], PrevX = _candCell[c] % w, PrevZ = _candCell[c] / w, WantedPoint = _candPoint[c] };
             BuildSlot(slot);
             _slots.Add(slot);
             added = true;
@@ -275,7 +280,7 @@ public sealed class NavigationSystem : EngineSystem
             for (int i = 0; i < _agents.Count; i++)
             {
                 var a = _agents[i];
-                if (a._field < 0 && a._destCell >= 0) MatchSlot(a, grid, share);
+                if (a._field < 0 && a._destCell >= 0) MatchSlot(a, share);
             }
         }
 
@@ -303,12 +308,13 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
-    bool MatchSlot(NavAgent a, NavGrid grid, int share)
+    bool MatchSlot(NavAgent a, int share)
     {
         for (int s = 0; s < _slots.Count; s++)
         {
             var slot = _slots[s];
-            if (Chebyshev(grid, a._destCell, slot.PrevWanted) > share) continue;
+            // Chebyshev distance of the cells, from coordinates kept with them (no divisions per agent).
+            if (Math.Max(Math.Abs(a._destX - slot.PrevX), Math.Abs(a._destZ - slot.PrevZ)) > share) continue;
             a._field = s;
             slot.Users++;
             if (!slot.Claimed)
@@ -441,15 +447,17 @@ public sealed class NavigationSystem : EngineSystem
     {
         var slot = _slots[a._field];
         var field = slot.Field;
-        if (!field.Reaches(a._pos)) return false;
-        grid.TryGetCell(a._pos, out int x, out int z);
+        // The cell is found once and handed to the field's queries (each would find it again from the point).
+        if (field.TargetCell < 0 || !grid.TryGetCell(a._pos, out int x, out int z)) return false;
+        int c = grid.CellIndex(x, z);
+        if (!field.ReachesCell(c)) return false;
         // Near the field's target the agent's own destination may differ; it finds its own way there.
-        if (Chebyshev(grid, grid.CellIndex(x, z), field.TargetCell) <= FlowFieldShareCells) return false;
-        field.TryGetSteeringPoint(a._pos, LookAheadCells, out var steer);
+        if (Math.Max(Math.Abs(x - field.TargetX), Math.Abs(z - field.TargetZ)) <= FlowFieldShareCells) return false;
+        field.SteeringPointFromCell(a._pos, c, LookAheadCells, out var steer);
         a._route = NavRoute.Field;
         a._status = NavPathStatus.Complete;
         a._steer = steer;
-        a._remaining = field.DistanceFrom(a._pos) + Flat(field.Target, new Vector3(a._destination.X, Floor, a._destination.Z));
+        a._remaining = field.DistanceFromCell(a._pos, x, z, c) + Flat(field.Target, new Vector3(a._destination.X, Floor, a._destination.Z));
         a._corners.Clear();
         return true;
     }
@@ -740,7 +748,7 @@ public sealed class NavigationSystem : EngineSystem
     sealed class FieldSlot(NavFlowField field)
     {
         public readonly NavFlowField Field = field;
-        public int Wanted, PrevWanted, Users, LastBuild, IdleFrames;
+        public int Wanted, PrevWanted, PrevX, PrevZ, Users, LastBuild, IdleFrames;
         public Vector3 WantedPoint;
         public bool Claimed;
     }
