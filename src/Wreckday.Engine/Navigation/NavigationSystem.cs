@@ -21,7 +21,7 @@ public sealed class NavigationSystem : EngineSystem
     int _roundRobin;
 
     // Separation scratch, grown with the agent count and reused.
-    float[] _px = [], _pz = [], _pr = [], _pushX = [], _pushZ = [];
+    float[] _px = [], _pz = [], _pr = [], _pushX = [], _pushZ = [], _sortedX = [], _sortedZ = [], _sortedR = [];
     int[] _bucketStart = [], _sorted = [], _bucketOf = [], _cellX = [], _cellZ = [];
 
     /// <summary>The walkable grid agents move on; null lets them walk straight over the floor y = 0.</summary>
@@ -567,13 +567,24 @@ public sealed class NavigationSystem : EngineSystem
         }
         for (int b = 0; b <= mask; b++) start[b + 2] += start[b + 1];
         // Counting sort: afterwards bucket b holds sorted[start[b] .. start[b + 1]).
-        for (int i = 0; i < n; i++) sorted[start[bucketOf[i] + 1]++] = i;
+        // The positions and radii are copied in bucket order too, so a bucket's agents are read one after another.
+        var sortedX = _sortedX;
+        var sortedZ = _sortedZ;
+        var sortedR = _sortedR;
+        for (int i = 0; i < n; i++)
+        {
+            int at = start[bucketOf[i] + 1]++;
+            sorted[at] = i;
+            sortedX[at] = px[i];
+            sortedZ[at] = pz[i];
+            sortedR[at] = pr[i];
+        }
 
         int maxNeighbours = Math.Max(0, MaxNeighbours);
         // Indices below are agents (< n) and buckets (<= mask), inside the scratch arrays: read without range checks.
-        ref float rx = ref MemoryMarshal.GetArrayDataReference(px);
-        ref float rz = ref MemoryMarshal.GetArrayDataReference(pz);
-        ref float rr = ref MemoryMarshal.GetArrayDataReference(pr);
+        ref float rx = ref MemoryMarshal.GetArrayDataReference(sortedX);
+        ref float rz = ref MemoryMarshal.GetArrayDataReference(sortedZ);
+        ref float rr = ref MemoryMarshal.GetArrayDataReference(sortedR);
         ref int rStart = ref MemoryMarshal.GetArrayDataReference(start);
         ref int rSorted = ref MemoryMarshal.GetArrayDataReference(sorted);
         var pushX = _pushX;
@@ -608,8 +619,8 @@ public sealed class NavigationSystem : EngineSystem
                 {
                     int j = Unsafe.Add(ref rSorted, s);
                     if (j == i) continue;
-                    float r = ri + Unsafe.Add(ref rr, j);
-                    float ddx = x - Unsafe.Add(ref rx, j), ddz = z - Unsafe.Add(ref rz, j);
+                    float r = ri + Unsafe.Add(ref rr, s);
+                    float ddx = x - Unsafe.Add(ref rx, s), ddz = z - Unsafe.Add(ref rz, s);
                     float d2 = ddx * ddx + ddz * ddz;
                     if (d2 >= r * r) continue;
                     found++;
@@ -671,6 +682,9 @@ public sealed class NavigationSystem : EngineSystem
         _pushX = new float[cap];
         _pushZ = new float[cap];
         _sorted = new int[cap];
+        _sortedX = new float[cap];
+        _sortedZ = new float[cap];
+        _sortedR = new float[cap];
         _bucketOf = new int[cap];
         _bucketStart = new int[cap * 2 + 2];
     }
