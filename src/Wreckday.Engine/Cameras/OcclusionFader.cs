@@ -30,6 +30,8 @@ public sealed class OcclusionFader : Behaviour
         public Matrix4x4 ToLocal;
         public MeshRenderer[] Renderers;
         public bool Blocking;
+        // The box's world bounds, a little wide: a box they keep clear of every sight line cannot block one.
+        public Vector3 Min, Max;
     }
 
     [NotCopied] Candidate[] _candidates = [];
@@ -66,12 +68,20 @@ public sealed class OcclusionFader : Behaviour
         _lastEye = eye;
 
         var at = target!.Position;
+        // Bounds of all the sight lines; most boxes of a city lie outside them and need no segment test.
+        Vector3 lo = eye, hi = eye;
+        foreach (var p in Points)
+        {
+            lo = Vector3.Min(lo, at + p);
+            hi = Vector3.Max(hi, at + p);
+        }
         int blocking = 0;
         var list = _candidates;
         for (int i = 0; i < list.Length; i++)
         {
             ref var c = ref list[i];
             c.Blocking = false;
+            if (c.Max.X < lo.X || c.Min.X > hi.X || c.Max.Y < lo.Y || c.Min.Y > hi.Y || c.Max.Z < lo.Z || c.Min.Z > hi.Z) continue;
             if (!c.Box.Exists() || !c.Box.GameObject.ActiveInHierarchy) continue;
             foreach (var p in Points)
             {
@@ -114,9 +124,29 @@ public sealed class OcclusionFader : Behaviour
             go.GetComponentsInChildren(renderers);
             if (renderers.Count == 0 && go.Transform.Parent?.GetComponent<MeshRenderer>() is { } up) renderers.Add(up);
             if (renderers.Count == 0) continue;
-            if (!Matrix4x4.Invert(go.Transform.LocalToWorld, out var inv)) continue;
-            found.Add(new Candidate { Box = box, ToLocal = inv, Renderers = renderers.ToArray() });
+            var toWorld = go.Transform.LocalToWorld;
+            if (!Matrix4x4.Invert(toWorld, out var inv)) continue;
+            WorldBounds(box.Center, box.Size, toWorld, out var min, out var max);
+            found.Add(new Candidate { Box = box, ToLocal = inv, Renderers = renderers.ToArray(), Min = min, Max = max });
         }
         _candidates = found.ToArray();
+    }
+
+    // The eight corners taken to the world, widened by far more than the rounding of the segment test's own transforms.
+    static void WorldBounds(Vector3 center, Vector3 size, in Matrix4x4 toWorld, out Vector3 min, out Vector3 max)
+    {
+        var h = Vector3.Abs(size) * 0.5f;
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = center + new Vector3((k & 1) == 0 ? -h.X : h.X, (k & 2) == 0 ? -h.Y : h.Y, (k & 4) == 0 ? -h.Z : h.Z);
+            var w = Vector3.Transform(corner, toWorld);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        float margin = 0.05f + 1e-4f * MathF.Max(Vector3.Distance(min, max), MathF.Max(min.Length(), max.Length()));
+        min -= new Vector3(margin);
+        max += new Vector3(margin);
     }
 }

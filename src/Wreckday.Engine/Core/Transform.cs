@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
 
@@ -157,7 +158,8 @@ public sealed class Transform : Component
     internal void Touch()
     {
         Version++;
-        foreach (var c in _children) c.Touch();
+        // A span walk: every walker's whole hierarchy is marked each frame, and the list enumerator's checks add up.
+        foreach (var c in CollectionsMarshal.AsSpan(_children)) c.Touch();
     }
 
     /// <summary>Sets world position and rotation with one change mark (one walk over the children instead of two).</summary>

@@ -38,6 +38,7 @@ public sealed class NavAgent : Behaviour
     [NotCopied] internal Vector3 _steer;
     [NotCopied] internal int _field = -1;
     [NotCopied] internal int _destCell = -1;
+    [NotCopied] internal int _destX, _destZ;
     [NotCopied] internal readonly List<Vector3> _corners = new(16);
     [NotCopied] internal int _corner;
     [NotCopied] internal Vector3 _pathDestination;

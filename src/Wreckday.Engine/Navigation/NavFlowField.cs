@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
 
@@ -13,7 +14,9 @@ public sealed class NavFlowField
 
     int[] _distance, _next;          // the published map
     int[] _buildDistance, _buildNext; // the map being built
-    readonly int[][] _bucket = new int[Buckets][];
+    // The bucket queue in one array: bucket b holds _queue[b * _stride ..] with _bucketCount[b] cells, popped last in first out.
+    int[] _queue;
+    int _stride = 64;
     readonly int[] _bucketCount = new int[Buckets];
     int _queued, _current;
     int _buildTarget = -1, _buildVersion;
@@ -37,7 +40,7 @@ public sealed class NavFlowField
         _buildNext = new int[n];
         _needStamp = new int[n];
         Array.Fill(_distance, Unreached);
-        for (int b = 0; b < Buckets; b++) _bucket[b] = new int[64];
+        _queue = new int[Buckets * _stride];
         TargetCell = -1;
     }
 
@@ -46,6 +49,10 @@ public sealed class NavFlowField
 
     /// <summary>Index of the target cell of the published map, -1 before the first build or when the target had no walkable floor.</summary>
     public int TargetCell { get; private set; }
+
+    // Coordinates of TargetCell, kept so per-agent checks need no division.
+    internal int TargetX { get; private set; } = -1;
+    internal int TargetZ { get; private set; } = -1;
 
     /// <summary>The walkable target point the published map leads to.</summary>
     public Vector3 Target { get; private set; }
@@ -121,24 +128,28 @@ public sealed class NavFlowField
         if (!IsBuilding) return true;
         var grid = Grid;
         var moves = grid.Moves;
-        var dist = _buildDistance;
-        var next = _buildNext;
         int w = grid.Width;
-        Span<int> offset = stackalloc int[8];
-        for (int k = 0; k < 8; k++) offset[k] = NavGrid.NeighbourDz[k] * w + NavGrid.NeighbourDx[k];
+        // Every index below is a grid cell reached through an open move, so the arrays are read without range checks.
+        ref int dist = ref MemoryMarshal.GetArrayDataReference(_buildDistance);
+        ref int next = ref MemoryMarshal.GetArrayDataReference(_buildNext);
+        ref byte move = ref MemoryMarshal.GetArrayDataReference(moves);
+        ref int need = ref MemoryMarshal.GetArrayDataReference(_needStamp);
+        ref int counts = ref MemoryMarshal.GetArrayDataReference(_bucketCount);
+        ref int queue = ref MemoryMarshal.GetArrayDataReference(_queue);
+        int stride = _stride;
+        Span<int> offsetSpan = stackalloc int[8];
+        for (int k = 0; k < 8; k++) offsetSpan[k] = NavGrid.NeighbourDz[k] * w + NavGrid.NeighbourDx[k];
+        ref int offset = ref MemoryMarshal.GetReference(offsetSpan);
         _settling = true;
         int settled = 0;
-        var need = _needStamp;
         int run = _needRun;
         // The queue's state lives in locals for the loop (the fields are written back when it pauses or ends).
-        var counts = _bucketCount;
-        var buckets = _bucket;
         int current = _current, queued = _queued, stopAt = _stopAt, needLeft = _needLeft;
         int b = current % Buckets;
         bool paused = false;
         while (queued > 0 && current <= stopAt)
         {
-            int count = counts[b];
+            int count = Unsafe.Add(ref counts, b);
             if (count == 0)
             {
                 current++;
@@ -150,39 +161,41 @@ public sealed class NavFlowField
                 paused = true;
                 break;
             }
-            int c = buckets[b][--count];
-            counts[b] = count;
+            int c = Unsafe.Add(ref queue, b * stride + --count);
+            Unsafe.Add(ref counts, b) = count;
             queued--;
-            int dc = dist[c];
+            int dc = Unsafe.Add(ref dist, c);
             if (dc != current) continue; // queued again later with a shorter distance
             settled++;
-            if (need[c] == run)
+            ref int stamp = ref Unsafe.Add(ref need, c);
+            if (stamp == run)
             {
-                need[c] = run - 1; // counted once
+                stamp = run - 1; // counted once
                 if (--needLeft == 0) stopAt = current + StopMarginCells * Straight;
             }
             // Open moves in ascending direction order, as the bits of the cell's move mask.
-            for (uint m = moves[c]; m != 0; m &= m - 1)
+            for (uint m = Unsafe.Add(ref move, c); m != 0; m &= m - 1)
             {
-                int k = System.Numerics.BitOperations.TrailingZeroCount(m);
-                int ni = c + offset[k];
+                int k = BitOperations.TrailingZeroCount(m);
+                int ni = c + Unsafe.Add(ref offset, k);
                 // Moves are symmetric, so the step toward the target is the reverse of this one.
                 int nd = dc + (k < 4 ? Straight : Diagonal);
-                if (nd >= dist[ni]) continue;
-                dist[ni] = nd;
-                next[ni] = c;
+                ref int dn = ref Unsafe.Add(ref dist, ni);
+                if (nd >= dn) continue;
+                dn = nd;
+                Unsafe.Add(ref next, ni) = c;
                 // A step is never a whole ring of buckets, so this is never the bucket being emptied.
                 int nb = nd % Buckets;
-                var list = buckets[nb];
-                int n = counts[nb];
-                if (n == list.Length)
+                int n = Unsafe.Add(ref counts, nb);
+                if (n == stride)
                 {
                     // Grows to the widest wave front once; later builds reuse it.
-                    Array.Resize(ref list, n * 2);
-                    buckets[nb] = list;
+                    Grow();
+                    stride = _stride;
+                    queue = ref MemoryMarshal.GetArrayDataReference(_queue);
                 }
-                list[n] = ni;
-                counts[nb] = n + 1;
+                Unsafe.Add(ref queue, nb * stride + n) = ni;
+                Unsafe.Add(ref counts, nb) = n + 1;
                 queued++;
             }
         }
@@ -194,6 +207,8 @@ public sealed class NavFlowField
         (_distance, _buildDistance) = (_buildDistance, _distance);
         (_next, _buildNext) = (_buildNext, _next);
         TargetCell = _buildTarget;
+        TargetZ = _buildTarget < 0 ? -1 : _buildTarget / grid.Width;
+        TargetX = _buildTarget < 0 ? -1 : _buildTarget - TargetZ * grid.Width;
         Target = _buildPoint;
         GridVersion = _buildVersion;
         IsBuilding = false;
@@ -203,17 +218,21 @@ public sealed class NavFlowField
     void Enqueue(int cell, int distance)
     {
         int b = distance % Buckets;
-        var list = _bucket[b];
         int n = _bucketCount[b];
-        if (n == list.Length)
-        {
-            // Grows to the widest wave front once; later builds reuse it.
-            Array.Resize(ref list, n * 2);
-            _bucket[b] = list;
-        }
-        list[n] = cell;
+        if (n == _stride) Grow();
+        _queue[b * _stride + n] = cell;
         _bucketCount[b] = n + 1;
         _queued++;
+    }
+
+    // Doubles every bucket's room, keeping each bucket's cells in their order.
+    void Grow()
+    {
+        int stride = _stride * 2;
+        var queue = new int[Buckets * stride];
+        for (int b = 0; b < Buckets; b++) Array.Copy(_queue, b * _stride, queue, b * stride, _bucketCount[b]);
+        _queue = queue;
+        _stride = stride;
     }
 
     float ToWorld(int d) => d == Unreached ? float.PositiveInfinity : d * (Grid.CellSize / Straight);
@@ -233,14 +252,22 @@ public sealed class NavFlowField
     public bool Reaches(Vector3 p) =>
         TargetCell >= 0 && Grid.TryGetCell(p, out int x, out int z) && _distance[Grid.CellIndex(x, z)] != Unreached;
 
+    // Reaches for a cell inside the grid, with a published map.
+    internal bool ReachesCell(int c) => _distance[c] != Unreached;
+
     /// <summary>Approximate path length from the point to the target; infinity when unreachable.</summary>
     public float DistanceFrom(Vector3 p)
     {
         if (TargetCell < 0 || !Grid.TryGetCell(p, out int x, out int z)) return float.PositiveInfinity;
-        int c = Grid.CellIndex(x, z);
+        return DistanceFromCell(p, x, z, Grid.CellIndex(x, z));
+    }
+
+    // DistanceFrom for a point known to lie in cell (x, z) = c of the grid, with a published map.
+    internal float DistanceFromCell(Vector3 p, int x, int z, int c)
+    {
         if (c == TargetCell) return Flat(p, Target);
         int d = _distance[c];
-        return d == Unreached ? float.PositiveInfinity : ToWorld(d) + Flat(p, Grid.CellCenter(c));
+        return d == Unreached ? float.PositiveInfinity : ToWorld(d) + Flat(p, Grid.CellCenter(x, z));
     }
 
     /// <summary>The farthest point down the field (up to lookAhead cells) in a straight walkable line from the point; false when the point cannot reach the target.</summary>
@@ -251,7 +278,15 @@ public sealed class NavFlowField
         point = from;
         var grid = Grid;
         if (TargetCell < 0 || !grid.TryGetCell(from, out int x, out int z)) return false;
-        int c = grid.CellIndex(x, z);
+        return SteeringPointFromCell(from, grid.CellIndex(x, z), lookAhead, out point);
+    }
+
+    // TryGetSteeringPoint for a point known to lie in cell c of the grid, with a published map.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal bool SteeringPointFromCell(Vector3 from, int c, int lookAhead, out Vector3 point)
+    {
+        point = from;
+        var grid = Grid;
         if (_distance[c] == Unreached) return false;
         if (c == TargetCell)
         {

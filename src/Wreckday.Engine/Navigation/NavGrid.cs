@@ -7,6 +7,8 @@ namespace Wreckday.Engine;
 public sealed class NavGrid
 {
     readonly bool[] _blocked;
+    readonly float _inverse;
+    readonly bool _exactInverse;
     int[] _region = [];
     byte[] _moves = [];
     bool _regionsDirty = true;
@@ -25,6 +27,9 @@ public sealed class NavGrid
         Height = Math.Max(1, (int)MathF.Ceiling((maxZ - minZ) / cellSize));
         AgentRadius = agentRadius;
         GroundY = groundY;
+        _inverse = 1f / cellSize;
+        // A power of two's inverse is exact, so multiplying by it gives the very quotient dividing would.
+        _exactInverse = float.IsNormal(cellSize) && (BitConverter.SingleToInt32Bits(cellSize) & 0x7FFFFF) == 0 && float.IsNormal(_inverse);
         _blocked = new bool[Width * Height];
         WalkableCount = _blocked.Length;
     }
@@ -143,6 +148,10 @@ public sealed class NavGrid
         _regionsDirty = true;
     }
 
+    // A length in cells: the point lookups run many times per agent and frame, and a multiply is cheaper than a divide.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    float ToCells(float length) => _exactInverse ? length * _inverse : length / CellSize;
+
     /// <summary>Whether the cell coordinates lie inside the grid.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool InBounds(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Height;
@@ -159,7 +168,7 @@ public sealed class NavGrid
     /// <summary>The cell containing the point; false when it lies outside the grid.</summary>
     public bool TryGetCell(Vector3 p, out int x, out int z)
     {
-        float fx = (p.X - MinX) / CellSize, fz = (p.Z - MinZ) / CellSize;
+        float fx = ToCells(p.X - MinX), fz = ToCells(p.Z - MinZ);
         x = (int)MathF.Floor(fx);
         z = (int)MathF.Floor(fz);
         return fx >= 0f && fz >= 0f && x < Width && z < Height;
@@ -168,7 +177,7 @@ public sealed class NavGrid
     /// <summary>The cell containing the point, clamped into the grid.</summary>
     public void ClampCell(Vector3 p, out int x, out int z)
     {
-        float fx = (p.X - MinX) / CellSize, fz = (p.Z - MinZ) / CellSize;
+        float fx = ToCells(p.X - MinX), fz = ToCells(p.Z - MinZ);
         x = fx <= 0f ? 0 : fx >= Width ? Width - 1 : Math.Min(Width - 1, (int)fx);
         z = fz <= 0f ? 0 : fz >= Height ? Height - 1 : Math.Min(Height - 1, (int)fz);
     }
@@ -267,8 +276,8 @@ public sealed class NavGrid
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Trace(float ax, float az, float bx, float bz)
     {
-        float fx = (ax - MinX) / CellSize, fz = (az - MinZ) / CellSize;
-        float tx = (bx - MinX) / CellSize, tz = (bz - MinZ) / CellSize;
+        float fx = ToCells(ax - MinX), fz = ToCells(az - MinZ);
+        float tx = ToCells(bx - MinX), tz = ToCells(bz - MinZ);
         int ix = (int)MathF.Floor(fx), iz = (int)MathF.Floor(fz);
         if (!IsWalkable(ix, iz)) return 0f;
         int ex = (int)MathF.Floor(tx), ez = (int)MathF.Floor(tz);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
 
@@ -20,7 +21,7 @@ public sealed class NavigationSystem : EngineSystem
     int _roundRobin;
 
     // Separation scratch, grown with the agent count and reused.
-    float[] _px = [], _pz = [], _pr = [], _pushX = [], _pushZ = [];
+    float[] _px = [], _pz = [], _pr = [], _pushX = [], _pushZ = [], _sortedX = [], _sortedZ = [], _sortedR = [];
     int[] _bucketStart = [], _sorted = [], _bucketOf = [], _cellX = [], _cellZ = [];
 
     /// <summary>The walkable grid agents move on; null lets them walk straight over the floor y = 0.</summary>
@@ -232,9 +233,12 @@ public sealed class NavigationSystem : EngineSystem
             _fieldPool.Add(s.Field);
             _slots.RemoveAt(i);
         }
+        int w = grid.Width;
         foreach (var s in _slots)
         {
             s.PrevWanted = s.Wanted;
+            s.PrevZ = s.Wanted / w;
+            s.PrevX = s.Wanted - s.PrevZ * w;
             s.Users = 0;
             s.Claimed = false;
         }
@@ -246,7 +250,9 @@ public sealed class NavigationSystem : EngineSystem
             if (!a._hasDestination) { a._destCell = -1; continue; }
             grid.ClampCell(a._destination, out int dx, out int dz);
             a._destCell = grid.CellIndex(dx, dz);
-            if (MatchSlot(a, grid, share)) continue;
+            a._destX = dx;
+            a._destZ = dz;
+            if (MatchSlot(a, share)) continue;
             int c = 0;
             while (c < candidates && _candCell[c] != a._destCell) c++;
             if (c == candidates)
@@ -264,7 +270,7 @@ public sealed class NavigationSystem : EngineSystem
         for (int c = 0; c < candidates && _slots.Count < MaxFlowFields; c++)
         {
             if (_candCount[c] < FlowFieldMinAgents) continue;
-            var slot = new FieldSlot(RentField(grid)) { Wanted = _candCell[c], PrevWanted = _candCell[c], WantedPoint = _candPoint[c] };
+            var slot = new FieldSlot(RentField(grid)) { Wanted = _candCell[c], PrevWanted = _candCell[c], PrevX = _candCell[c] % w, PrevZ = _candCell[c] / w, WantedPoint = _candPoint[c] };
             BuildSlot(slot);
             _slots.Add(slot);
             added = true;
@@ -274,7 +280,7 @@ public sealed class NavigationSystem : EngineSystem
             for (int i = 0; i < _agents.Count; i++)
             {
                 var a = _agents[i];
-                if (a._field < 0 && a._destCell >= 0) MatchSlot(a, grid, share);
+                if (a._field < 0 && a._destCell >= 0) MatchSlot(a, share);
             }
         }
 
@@ -302,12 +308,13 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
-    bool MatchSlot(NavAgent a, NavGrid grid, int share)
+    bool MatchSlot(NavAgent a, int share)
     {
         for (int s = 0; s < _slots.Count; s++)
         {
             var slot = _slots[s];
-            if (Chebyshev(grid, a._destCell, slot.PrevWanted) > share) continue;
+            // Chebyshev distance of the cells, from coordinates kept with them (no divisions per agent).
+            if (Math.Max(Math.Abs(a._destX - slot.PrevX), Math.Abs(a._destZ - slot.PrevZ)) > share) continue;
             a._field = s;
             slot.Users++;
             if (!slot.Claimed)
@@ -440,15 +447,17 @@ public sealed class NavigationSystem : EngineSystem
     {
         var slot = _slots[a._field];
         var field = slot.Field;
-        if (!field.Reaches(a._pos)) return false;
-        grid.TryGetCell(a._pos, out int x, out int z);
+        // The cell is found once and handed to the field's queries (each would find it again from the point).
+        if (field.TargetCell < 0 || !grid.TryGetCell(a._pos, out int x, out int z)) return false;
+        int c = grid.CellIndex(x, z);
+        if (!field.ReachesCell(c)) return false;
         // Near the field's target the agent's own destination may differ; it finds its own way there.
-        if (Chebyshev(grid, grid.CellIndex(x, z), field.TargetCell) <= FlowFieldShareCells) return false;
-        field.TryGetSteeringPoint(a._pos, LookAheadCells, out var steer);
+        if (Math.Max(Math.Abs(x - field.TargetX), Math.Abs(z - field.TargetZ)) <= FlowFieldShareCells) return false;
+        field.SteeringPointFromCell(a._pos, c, LookAheadCells, out var steer);
         a._route = NavRoute.Field;
         a._status = NavPathStatus.Complete;
         a._steer = steer;
-        a._remaining = field.DistanceFrom(a._pos) + Flat(field.Target, new Vector3(a._destination.X, Floor, a._destination.Z));
+        a._remaining = field.DistanceFromCell(a._pos, x, z, c) + Flat(field.Target, new Vector3(a._destination.X, Floor, a._destination.Z));
         a._corners.Clear();
         return true;
     }
@@ -558,31 +567,60 @@ public sealed class NavigationSystem : EngineSystem
         }
         for (int b = 0; b <= mask; b++) start[b + 2] += start[b + 1];
         // Counting sort: afterwards bucket b holds sorted[start[b] .. start[b + 1]).
-        for (int i = 0; i < n; i++) sorted[start[bucketOf[i] + 1]++] = i;
+        // The positions and radii are copied in bucket order too, so a bucket's agents are read one after another.
+        var sortedX = _sortedX;
+        var sortedZ = _sortedZ;
+        var sortedR = _sortedR;
+        for (int i = 0; i < n; i++)
+        {
+            int at = start[bucketOf[i] + 1]++;
+            sorted[at] = i;
+            sortedX[at] = px[i];
+            sortedZ[at] = pz[i];
+            sortedR[at] = pr[i];
+        }
 
         int maxNeighbours = Math.Max(0, MaxNeighbours);
-        Span<int> seen = stackalloc int[9];
+        // Indices below are agents (< n) and buckets (<= mask), inside the scratch arrays: read without range checks.
+        ref float rx = ref MemoryMarshal.GetArrayDataReference(sortedX);
+        ref float rz = ref MemoryMarshal.GetArrayDataReference(sortedZ);
+        ref float rr = ref MemoryMarshal.GetArrayDataReference(sortedR);
+        ref int rStart = ref MemoryMarshal.GetArrayDataReference(start);
+        ref int rSorted = ref MemoryMarshal.GetArrayDataReference(sorted);
+        var pushX = _pushX;
+        var pushZ = _pushZ;
         for (int i = 0; i < n; i++)
         {
             float x = px[i], z = pz[i], ri = pr[i];
             int cx = cellX[i], cz = cellZ[i];
-            int found = 0, visited = 0;
+            int found = 0;
             float sx = 0f, sz = 0f;
-            for (int oz = -1; oz <= 1 && found < maxNeighbours; oz++)
-            for (int ox = -1; ox <= 1 && found < maxNeighbours; ox++)
+            // The 3x3 cells' buckets in visiting order; a bucket two cells share is visited once, at its first place.
+            int b0 = Bucket(cx - 1, cz - 1, mask), b1 = Bucket(cx, cz - 1, mask), b2 = Bucket(cx + 1, cz - 1, mask);
+            int b3 = Bucket(cx - 1, cz, mask), b4 = Bucket(cx, cz, mask), b5 = Bucket(cx + 1, cz, mask);
+            int b6 = Bucket(cx - 1, cz + 1, mask), b7 = Bucket(cx, cz + 1, mask), b8 = Bucket(cx + 1, cz + 1, mask);
+            for (int v = 0; v < 9 && found < maxNeighbours; v++)
             {
-                int b = Bucket(cx + ox, cz + oz, mask);
-                bool dup = false;
-                for (int v = 0; v < visited; v++) dup |= seen[v] == b;
-                if (dup) continue;
-                seen[visited++] = b;
-                int end = start[b + 1];
-                for (int s = start[b]; s < end && found < maxNeighbours; s++)
+                int b;
+                switch (v)
                 {
-                    int j = sorted[s];
+                    case 0: b = b0; break;
+                    case 1: b = b1; if (b == b0) continue; break;
+                    case 2: b = b2; if (b == b0 || b == b1) continue; break;
+                    case 3: b = b3; if (b == b0 || b == b1 || b == b2) continue; break;
+                    case 4: b = b4; if (b == b0 || b == b1 || b == b2 || b == b3) continue; break;
+                    case 5: b = b5; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4) continue; break;
+                    case 6: b = b6; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4 || b == b5) continue; break;
+                    case 7: b = b7; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4 || b == b5 || b == b6) continue; break;
+                    default: b = b8; if (b == b0 || b == b1 || b == b2 || b == b3 || b == b4 || b == b5 || b == b6 || b == b7) continue; break;
+                }
+                int end = Unsafe.Add(ref rStart, b + 1);
+                for (int s = Unsafe.Add(ref rStart, b); s < end; s++)
+                {
+                    int j = Unsafe.Add(ref rSorted, s);
                     if (j == i) continue;
-                    float r = ri + pr[j];
-                    float ddx = x - px[j], ddz = z - pz[j];
+                    float r = ri + Unsafe.Add(ref rr, s);
+                    float ddx = x - Unsafe.Add(ref rx, s), ddz = z - Unsafe.Add(ref rz, s);
                     float d2 = ddx * ddx + ddz * ddz;
                     if (d2 >= r * r) continue;
                     found++;
@@ -593,15 +631,17 @@ public sealed class NavigationSystem : EngineSystem
                         float ang = (i < j ? i : j) * 2.39996f + (i < j ? 0f : MathF.PI);
                         ddx = MathF.Cos(ang);
                         ddz = MathF.Sin(ang);
-                        d = 1f;
                         float push0 = r * 0.5f;
                         sx += ddx * push0;
                         sz += ddz * push0;
-                        continue;
                     }
-                    float push = (r - d) * 0.5f / d;
-                    sx += ddx * push;
-                    sz += ddz * push;
+                    else
+                    {
+                        float push = (r - d) * 0.5f / d;
+                        sx += ddx * push;
+                        sz += ddz * push;
+                    }
+                    if (found >= maxNeighbours) break;
                 }
             }
             // Bounded so a packed crowd cannot fling one agent far in a single frame.
@@ -611,8 +651,8 @@ public sealed class NavigationSystem : EngineSystem
                 sx *= cap / len;
                 sz *= cap / len;
             }
-            _pushX[i] = sx;
-            _pushZ[i] = sz;
+            pushX[i] = sx;
+            pushZ[i] = sz;
         }
         for (int i = 0; i < n; i++)
             if (_pushX[i] != 0f || _pushZ[i] != 0f) MoveOnGrid(_agents[i], _pushX[i], _pushZ[i]);
@@ -642,6 +682,9 @@ public sealed class NavigationSystem : EngineSystem
         _pushX = new float[cap];
         _pushZ = new float[cap];
         _sorted = new int[cap];
+        _sortedX = new float[cap];
+        _sortedZ = new float[cap];
+        _sortedR = new float[cap];
         _bucketOf = new int[cap];
         _bucketStart = new int[cap * 2 + 2];
     }
@@ -719,7 +762,7 @@ public sealed class NavigationSystem : EngineSystem
     sealed class FieldSlot(NavFlowField field)
     {
         public readonly NavFlowField Field = field;
-        public int Wanted, PrevWanted, Users, LastBuild, IdleFrames;
+        public int Wanted, PrevWanted, PrevX, PrevZ, Users, LastBuild, IdleFrames;
         public Vector3 WantedPoint;
         public bool Claimed;
     }

@@ -88,4 +88,42 @@ public class OcclusionTests : EngineFixture
         Assert.Equal(fader.FadedAlpha, r.Fade);
         Time.TimeScale = 1f;
     }
+
+    [Fact]
+    public void Boxes_far_from_every_sight_line_are_skipped_without_losing_one_that_blocks()
+    {
+        // Turned and scaled boxes; the fader must fade exactly what the plain segment test says, edges included.
+        const int wall = 10;
+        var boxes = new List<GameObject>();
+        var rand = new Random(3);
+        for (int i = 0; i < 12; i++)
+        {
+            var g = Block("b" + i, new Vector3(rand.Next(-30, 30), 0f, rand.Next(-30, 30)), new Vector3(2f + i % 4, 6f + i, 1f + i % 3), wall);
+            g.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            if (i % 3 == 0) g.Transform.LocalScale = new Vector3(1.5f, 0.5f, 2f);
+            boxes.Add(g);
+        }
+        var car = new GameObject("car");
+        var cam = new GameObject("cam");
+        var fader = cam.AddComponent<OcclusionFader>();
+        fader.LayerMask = 1 << wall;
+        fader.Target = car.Transform;
+        int blocked = 0;
+        for (int f = 0; f < 300; f++)
+        {
+            car.Transform.Position = new Vector3(rand.Next(-35, 35) * 0.5f, 0f, rand.Next(-35, 35) * 0.5f);
+            cam.Transform.Position = car.Transform.Position + new Vector3(rand.Next(-20, 20), rand.Next(2, 25), rand.Next(-20, 20));
+            Frames(1);
+            foreach (var g in boxes)
+            {
+                var c = g.GetComponent<BoxCollider>()!;
+                bool want = false;
+                foreach (var p in fader.Points)
+                    want |= Occlusion.SegmentHitsBox(cam.Transform.Position, car.Transform.Position + p, g.Transform.LocalToWorld, c.Center, c.Size);
+                Assert.Equal(want, fader.IsBlocking(g.GetComponent<MeshRenderer>()!));
+                if (want) blocked++;
+            }
+        }
+        Assert.InRange(blocked, 20, 3000);
+    }
 }

@@ -131,6 +131,33 @@ public class NavGridTests
         Assert.NotEqual(v, g.Version);
     }
 
+    [Theory]
+    // cell sizes looked up by multiplying (powers of two) and by dividing (the rest), on an off-origin grid
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(0.3f)]
+    [InlineData(1.7f)]
+    public void Points_map_to_the_cell_their_offset_divided_by_the_cell_size_gives(float cell)
+    {
+        var grid = new NavGrid(-13.25f, 7.5f, 40f, 60f, cell, 0f);
+        var rand = new Random(5);
+        for (int i = 0; i < 2000; i++)
+        {
+            // Random points, and points right on cell edges, where rounding decides the cell.
+            float x = i % 2 == 0 ? -20f + (float)rand.NextDouble() * 70f : grid.MinX + rand.Next(-3, grid.Width + 3) * cell;
+            float z = i % 2 == 0 ? 0f + (float)rand.NextDouble() * 70f : grid.MinZ + rand.Next(-3, grid.Height + 3) * cell;
+            float fx = (x - grid.MinX) / cell, fz = (z - grid.MinZ) / cell;
+            int ex = (int)MathF.Floor(fx), ez = (int)MathF.Floor(fz);
+            bool inside = fx >= 0f && fz >= 0f && ex < grid.Width && ez < grid.Height;
+            Assert.Equal(inside, grid.TryGetCell(new Vector3(x, 0f, z), out int cx, out int cz));
+            Assert.Equal((ex, ez), (cx, cz));
+            grid.ClampCell(new Vector3(x, 0f, z), out int kx, out int kz);
+            Assert.Equal(Math.Clamp(ex, 0, grid.Width - 1), kx);
+            Assert.Equal(Math.Clamp(ez, 0, grid.Height - 1), kz);
+        }
+    }
+
     [Fact]
     public void Bad_dimensions_are_rejected()
     {
