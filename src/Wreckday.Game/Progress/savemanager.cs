@@ -79,30 +79,14 @@ public class savemanager : Behaviour
         b("nitrocurentboostlvl", () => GAMEHOLDER.nitrocurentboostlvl, v => GAMEHOLDER.nitrocurentboostlvl = v),
         b("minelvl", () => GAMEHOLDER.minelvl, v => GAMEHOLDER.minelvl = v),
         b("minedmagelvl", () => GAMEHOLDER.minedamagelvl, v => GAMEHOLDER.minedamagelvl = v),
-        ("cardamagelevel", keytype.IntArray,
-            (m, sh, s) => GAMEHOLDER.cardamagelevel = vehicles(s.GetIntArray("cardamagelevel"), GAMEHOLDER.cardamagelevel),
-            (m, sh, s) => s.SetIntArray("cardamagelevel", GAMEHOLDER.cardamagelevel)),
-        ("carhave", keytype.BoolArray,
-            (m, sh, s) => GAMEHOLDER.carshave = vehicles(s.GetBoolArray("carhave"), GAMEHOLDER.carshave),
-            (m, sh, s) => s.SetBoolArray("carhave", GAMEHOLDER.carshave)),
-        ("carsarmor", keytype.ByteArray,
-            (m, sh, s) => GAMEHOLDER.cararmor = vehicles(s.GetByteArray("carsarmor"), GAMEHOLDER.cararmor),
-            (m, sh, s) => s.SetByteArray("carsarmor", GAMEHOLDER.cararmor)),
-        ("carsmaxarmor", keytype.ByteArray,
-            (m, sh, s) => GAMEHOLDER.maxarmor = vehicles(s.GetByteArray("carsmaxarmor"), GAMEHOLDER.maxarmor),
-            (m, sh, s) => s.SetByteArray("carsmaxarmor", GAMEHOLDER.maxarmor)),
-        ("carhp", keytype.IntArray,
-            (m, sh, s) => GAMEHOLDER.carhp = vehicles(s.GetIntArray("carhp"), GAMEHOLDER.carhp),
-            (m, sh, s) => s.SetIntArray("carhp", GAMEHOLDER.carhp)),
-        ("carmaxhp", keytype.IntArray,
-            (m, sh, s) => GAMEHOLDER.maxhp = vehicles(s.GetIntArray("carmaxhp"), GAMEHOLDER.maxhp),
-            (m, sh, s) => s.SetIntArray("carmaxhp", GAMEHOLDER.maxhp)),
-        ("carpower", keytype.IntArray,
-            (m, sh, s) => GAMEHOLDER.carpower = vehicles(s.GetIntArray("carpower"), GAMEHOLDER.carpower),
-            (m, sh, s) => s.SetIntArray("carpower", GAMEHOLDER.carpower)),
-        ("carmaxpower", keytype.IntArray,
-            (m, sh, s) => GAMEHOLDER.carmaxpower = vehicles(s.GetIntArray("carmaxpower"), GAMEHOLDER.carmaxpower),
-            (m, sh, s) => s.SetIntArray("carmaxpower", GAMEHOLDER.carmaxpower)),
+        ints("cardamagelevel", () => GAMEHOLDER.cardamagelevel, v => GAMEHOLDER.cardamagelevel = v),
+        bools("carhave", () => GAMEHOLDER.carshave, v => GAMEHOLDER.carshave = v),
+        bytes("carsarmor", () => GAMEHOLDER.cararmor, v => GAMEHOLDER.cararmor = v),
+        bytes("carsmaxarmor", () => GAMEHOLDER.maxarmor, v => GAMEHOLDER.maxarmor = v),
+        ints("carhp", () => GAMEHOLDER.carhp, v => GAMEHOLDER.carhp = v),
+        ints("carmaxhp", () => GAMEHOLDER.maxhp, v => GAMEHOLDER.maxhp = v),
+        ints("carpower", () => GAMEHOLDER.carpower, v => GAMEHOLDER.carpower = v),
+        ints("carmaxpower", () => GAMEHOLDER.carmaxpower, v => GAMEHOLDER.carmaxpower = v),
         ("armorbar", keytype.FloatArray,
             (m, sh, s) => m.armorbar = s.GetFloatArray("armorbar") ?? m.armorbar,
             (m, sh, s) => s.SetFloatArray("armorbar", m.armorbar)),
@@ -125,6 +109,16 @@ public class savemanager : Behaviour
 
     static (string, keytype, keyread, keywrite) b(string key, Func<byte> get, Action<byte> set)
         => (key, keytype.Byte, (m, sh, s) => set(s.GetByte(key, get())), (m, sh, s) => s.SetByte(key, get()));
+
+    // Per-vehicle arrays: a saved array shorter than the vehicle list is completed from the first-run values.
+    static (string, keytype, keyread, keywrite) ints(string key, Func<int[]> get, Action<int[]> set)
+        => (key, keytype.IntArray, (m, sh, s) => set(vehicles(s.GetIntArray(key), get())), (m, sh, s) => s.SetIntArray(key, get()));
+
+    static (string, keytype, keyread, keywrite) bools(string key, Func<bool[]> get, Action<bool[]> set)
+        => (key, keytype.BoolArray, (m, sh, s) => set(vehicles(s.GetBoolArray(key), get())), (m, sh, s) => s.SetBoolArray(key, get()));
+
+    static (string, keytype, keyread, keywrite) bytes(string key, Func<byte[]> get, Action<byte[]> set)
+        => (key, keytype.ByteArray, (m, sh, s) => set(vehicles(s.GetByteArray(key), get())), (m, sh, s) => s.SetByteArray(key, get()));
 
     /// <summary>The store this garage writes, shared with the rewards panel's own keys.</summary>
     public SaveStore database => db;
