@@ -333,7 +333,8 @@ public static class MapsContent
         col.Size = new Vector3(side, 1f, side);
     }
 
-    static void flat(Transform parent, string name, Vector3 at, Vector3 size, Material mat)
+    /// <summary>A box that is only looked at: no collider, no shadow (ground pieces, painted stripes).</summary>
+    internal static void flat(Transform parent, string name, Vector3 at, Vector3 size, Material mat)
     {
         var g = new GameObject(name, parent);
         g.Transform.Position = at;

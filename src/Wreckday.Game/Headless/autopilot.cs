@@ -275,18 +275,24 @@ public class autopilot : Behaviour
     }
 
     /// <summary>Where the zombies still standing are.</summary>
-    void look(Vector3 from)
+    void look(Vector3 from) => standingzombies(from, 70f, healthless: true, _seen, _zombies);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the positions of the standing zombies within a radius (<paramref name="seen"/>
+    /// is scratch); zombies without a health component count only when <paramref name="healthless"/> is set.
+    /// </summary>
+    protected static void standingzombies(Vector3 from, float radius, bool healthless, List<GameObject> seen, List<Vector3> into)
     {
-        _zombies.Clear();
-        _seen.Clear();
-        GameObject.FindGameObjectsWithTag("zombie", _seen);
-        foreach (var go in _seen)
+        into.Clear();
+        seen.Clear();
+        GameObject.FindGameObjectsWithTag("zombie", seen);
+        foreach (var go in seen)
         {
             if (!go.ActiveInHierarchy) continue;
             var h = go.GetComponent<health>();
-            if (h != null && h.dieDO) continue;
+            if (h == null ? !healthless : h.dieDO) continue;
             var p = go.Transform.Position;
-            if (Vector3.DistanceSquared(p, from) < 70f * 70f) _zombies.Add(p);
+            if (Vector3.DistanceSquared(p, from) < radius * radius) into.Add(p);
         }
     }
 

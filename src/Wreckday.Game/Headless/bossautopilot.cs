@@ -92,20 +92,7 @@ public class bossautopilot : autopilot
     }
 
     /// <summary>Where the standing zombies near the car are.</summary>
-    void look(Vector3 pos)
-    {
-        _zombies.Clear();
-        _seen.Clear();
-        GameObject.FindGameObjectsWithTag("zombie", _seen);
-        foreach (var go in _seen)
-        {
-            if (!go.ActiveInHierarchy) continue;
-            var h = go.GetComponent<health>();
-            if (h == null || h.dieDO) continue;
-            var p = go.Transform.Position;
-            if (Vector3.DistanceSquared(p, pos) < 30f * 30f) _zombies.Add(p);
-        }
-    }
+    void look(Vector3 pos) => standingzombies(pos, 30f, healthless: false, _seen, _zombies);
 
     int crowd(Vector3 pos, float radius)
     {

@@ -106,15 +106,7 @@ public static partial class GarageScene
         col.Size = size;
     }
 
-    static void look(Transform parent, string name, Vector3 at, Vector3 size, Material mat)
-    {
-        var g = new GameObject(name, parent);
-        g.Transform.Position = at;
-        var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Primitive(MeshShape.Box, size);
-        r.Material = mat;
-        r.CastShadow = false;
-    }
+    static void look(Transform parent, string name, Vector3 at, Vector3 size, Material mat) => MapsContent.flat(parent, name, at, size, mat);
 
     // ---- cameras --------------------------------------------------------------------------------
 
