@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
@@ -25,6 +26,16 @@ public sealed class NavFlowField
     readonly int[] _needStamp;
     int _needRun, _needLeft, _stopAt = int.MaxValue;
     bool _settling;
+    // A slice of the rebuild settled ahead on a pool thread, taken by the next ContinueBuild. The slice's outcome
+    // depends only on the build's own state, so when it runs does not change what is published or when.
+    const int AheadNone = 0, AheadQueued = 1, AheadRunning = 2, AheadDone = 3;
+    int _aheadState;
+    int _aheadBudget;
+    bool _aheadFinished, _aheadRegistered;
+    byte[] _aheadMoves = [];
+    ExceptionDispatchInfo? _aheadError;
+    readonly ManualResetEventSlim _aheadSettled = new(true);
+    readonly AheadWork _aheadWork;
 
     /// <summary>How much farther than the farthest needed cell a rebuild runs, in cells of straight walk.</summary>
     public const int StopMarginCells = 10;
@@ -42,6 +53,7 @@ public sealed class NavFlowField
         Array.Fill(_distance, Unreached);
         _queue = new int[Buckets * _stride];
         TargetCell = -1;
+        _aheadWork = new AheadWork(this);
     }
 
     /// <summary>The grid the field covers.</summary>
@@ -77,6 +89,9 @@ public sealed class NavFlowField
     /// <summary>Starts a rebuild toward the target; the old map answers queries until ContinueBuild finishes.</summary>
     public void BeginBuild(Vector3 target)
     {
+        WaitAhead();
+        _aheadState = AheadNone;
+        _aheadError = null;
         var grid = Grid;
         _buildVersion = grid.Version;
         Array.Fill(_buildDistance, Unreached);
@@ -120,14 +135,102 @@ public sealed class NavFlowField
         _needLeft++;
     }
 
-    /// <summary>Settles up to maxCells more cells of the rebuild; true when it is finished and published.</summary>
-    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Settles up to maxCells more cells of the rebuild; true when it is finished and published. A slice
+    /// settled ahead (<see cref="SettleAhead"/>) stands in for this call's, waited for if it is still running.</summary>
     public bool ContinueBuild(int maxCells)
     {
         if (!IsBuilding) return true;
+        bool finished;
+        if (!TakeAhead(out finished)) finished = Settle(maxCells, Grid.Moves);
+        if (!finished) return false;
+        Publish();
+        return true;
+    }
+
+    /// <summary>
+    /// Starts settling the next slice of the rebuild under way (up to maxCells cells) on a pool thread, for the next
+    /// <see cref="ContinueBuild"/> to take: the caller's thread is free meanwhile, and the published map answers
+    /// queries as before. Counts as the first slice for <see cref="Need"/>. Nothing happens when no rebuild is
+    /// under way or a slice is already waiting.
+    /// </summary>
+    public void SettleAhead(int maxCells)
+    {
+        if (!IsBuilding || _aheadState != AheadNone) return;
+        if (!_aheadRegistered)
+        {
+            Grid.AddAheadReader(this);
+            _aheadRegistered = true;
+        }
+        // Read here: the grid refreshes its moves lazily, and never while a slice reads them (it waits first).
+        _aheadMoves = Grid.Moves;
+        _aheadBudget = maxCells;
+        _settling = true;
+        _aheadSettled.Reset();
+        Volatile.Write(ref _aheadState, AheadQueued);
+        ThreadPool.UnsafeQueueUserWorkItem(_aheadWork, preferLocal: false);
+    }
+
+    /// <summary>Whether a slice settled ahead is waiting to be taken (or still running).</summary>
+    public bool HasAhead => Volatile.Read(ref _aheadState) != AheadNone;
+
+    // Blocks until a slice settled ahead is done; settles it here when no pool thread has started it yet.
+    internal void WaitAhead()
+    {
+        int state = Volatile.Read(ref _aheadState);
+        if (state == AheadNone || state == AheadDone) return;
+        if (Interlocked.CompareExchange(ref _aheadState, AheadRunning, AheadQueued) == AheadQueued)
+        {
+            RunAhead();
+            return;
+        }
+        // The state says when the slice is done: the event may still be set by the end of an earlier slice.
+        var spin = new SpinWait();
+        while (Volatile.Read(ref _aheadState) != AheadDone)
+        {
+            if (spin.NextSpinWillYield) _aheadSettled.Wait();
+            spin.SpinOnce();
+        }
+    }
+
+    bool TakeAhead(out bool finished)
+    {
+        finished = false;
+        if (_aheadState == AheadNone) return false;
+        WaitAhead();
+        _aheadState = AheadNone;
+        var error = _aheadError;
+        _aheadError = null;
+        error?.Throw();
+        finished = _aheadFinished;
+        return true;
+    }
+
+    void RunAhead()
+    {
+        try { _aheadFinished = Settle(_aheadBudget, _aheadMoves); }
+        catch (Exception e) { _aheadError = ExceptionDispatchInfo.Capture(e); }
+        finally
+        {
+            Volatile.Write(ref _aheadState, AheadDone);
+            _aheadSettled.Set();
+        }
+    }
+
+    sealed class AheadWork(NavFlowField field) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            if (Interlocked.CompareExchange(ref field._aheadState, AheadRunning, AheadQueued) == AheadQueued) field.RunAhead();
+        }
+    }
+
+    // Settles up to maxCells cells over the given move masks; true when the search is done (not yet published).
+    // Touches only the build's own arrays, never the published map, so it may run off the main thread.
+    // Optimised at once: busy in every crowded frame, yet called too few times early on to leave precompiled code soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool Settle(int maxCells, byte[] moves)
+    {
         var grid = Grid;
-        var moves = grid.Moves;
         int w = grid.Width;
         // Every index below is a grid cell reached through an open move, so the arrays are read without range checks.
         ref int dist = ref MemoryMarshal.GetArrayDataReference(_buildDistance);
@@ -203,7 +306,12 @@ public sealed class NavFlowField
         _queued = queued;
         _stopAt = stopAt;
         _needLeft = needLeft;
-        if (paused) return false;
+        return !paused;
+    }
+
+    void Publish()
+    {
+        var grid = Grid;
         (_distance, _buildDistance) = (_buildDistance, _distance);
         (_next, _buildNext) = (_buildNext, _next);
         TargetCell = _buildTarget;
@@ -212,7 +320,6 @@ public sealed class NavFlowField
         Target = _buildPoint;
         GridVersion = _buildVersion;
         IsBuilding = false;
-        return true;
     }
 
     void Enqueue(int cell, int distance)

@@ -13,6 +13,8 @@ public sealed class NavGrid
     byte[] _moves = [];
     bool _regionsDirty = true;
     int[] _floodQueue = [];
+    // Fields that may be reading the move masks on a pool thread; the masks are rewritten only after they finish.
+    readonly List<NavFlowField> _aheadReaders = new();
 
     /// <summary>Creates an all-walkable grid covering [minX, maxX] × [minZ, maxZ] on the floor at height groundY.</summary>
     public NavGrid(float minX, float minZ, float maxX, float maxZ, float cellSize = 1f, float agentRadius = 0.5f, float groundY = 0f)
@@ -351,6 +353,7 @@ public sealed class NavGrid
     void EnsureRegions()
     {
         if (!_regionsDirty) return;
+        foreach (var f in _aheadReaders) f.WaitAhead();
         _regionsDirty = false;
         int n = _blocked.Length;
         if (_region.Length != n) _region = new int[n];
@@ -389,6 +392,8 @@ public sealed class NavGrid
             next++;
         }
     }
+
+    internal void AddAheadReader(NavFlowField field) => _aheadReaders.Add(field);
 
     internal static readonly int[] NeighbourDx = [1, -1, 0, 0, 1, 1, -1, -1];
     internal static readonly int[] NeighbourDz = [0, 0, 1, -1, 1, -1, 1, -1];

@@ -74,6 +74,9 @@ public sealed class NavigationSystem : EngineSystem
     public int FlowFieldRebuildCells { get; set; } = 3;
     /// <summary>After this many frames a field is rebuilt for any move of its target, so it settles on a target that stopped.</summary>
     public int FlowFieldSettleFrames { get; set; } = 30;
+    /// <summary>Whether a rebuild's next slice is settled on a pool thread between frames rather than in the frame that
+    /// takes it; fields, steering and every result are the same either way.</summary>
+    public bool SettleFieldsAhead { get; set; } = true;
     /// <summary>Flow fields kept at once.</summary>
     public int MaxFlowFields { get; set; } = 4;
     /// <summary>Destinations within this many cells of a field's target share that field.</summary>
@@ -306,6 +309,10 @@ public sealed class NavigationSystem : EngineSystem
                 if (f.ContinueBuild(FlowFieldCellsPerFrame)) FieldBuildsLastFrame++;
             }
         }
+        // The next slices run while the rest of this frame and the start of the next one do.
+        if (SettleFieldsAhead)
+            foreach (var s in _slots)
+                if (s.Field.IsBuilding) s.Field.SettleAhead(FlowFieldCellsPerFrame);
     }
 
     bool MatchSlot(NavAgent a, int share)

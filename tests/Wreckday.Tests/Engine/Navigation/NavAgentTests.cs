@@ -210,6 +210,44 @@ public class NavAgentTests : EngineFixture
     }
 
     [Fact]
+    public void A_crowd_walks_the_same_whether_field_slices_settle_ahead_or_in_the_frame()
+    {
+        // Small slices make every rebuild span several frames, so most slices are settled ahead.
+        static List<Vector3> Walk(bool ahead, out int builds)
+        {
+            Runtime.Reset();
+            Rand.Seed(1);
+            var nav = Runtime.GetSystem<NavigationSystem>();
+            var grid = new NavGrid(0f, 0f, 60f, 60f, 1f, 0.5f);
+            grid.AddObstacle(new Vector3(30f, 1f, 24f), new Vector3(0.5f, 1f, 24f));
+            grid.AddObstacle(new Vector3(15f, 1f, 40f), new Vector3(10f, 1f, 0.5f));
+            nav.Grid = grid;
+            nav.SettleFieldsAhead = ahead;
+            nav.FlowFieldCellsPerFrame = 300;
+            var crowd = new List<NavAgent>();
+            for (int i = 0; i < 40; i++) crowd.Add(Agent(new Vector3(3f + (i % 8) * 2.5f, 0f, 3f + (i / 8) * 2.5f), speed: 5f + i % 3));
+            var seen = new List<Vector3>();
+            builds = 0;
+            for (int f = 0; f < 900; f++)
+            {
+                float t = f * Frame;
+                var target = new Vector3(45f + 10f * MathF.Cos(t * 0.7f), 0f, 30f + 20f * MathF.Sin(t * 0.7f));
+                foreach (var a in crowd) a.Destination = target;
+                Runtime.Step(Frame);
+                builds += nav.FieldBuildsLastFrame;
+                foreach (var a in crowd) seen.Add(a.Transform.Position);
+            }
+            return seen;
+        }
+        var inFrame = Walk(false, out int buildsInFrame);
+        var ahead = Walk(true, out int buildsAhead);
+        Assert.True(buildsAhead > 20, $"{buildsAhead} field builds");
+        Assert.Equal(buildsInFrame, buildsAhead);
+        Assert.Equal(inFrame.Count, ahead.Count);
+        for (int i = 0; i < inFrame.Count; i++) Assert.True(inFrame[i] == ahead[i], $"agent {i % 40} in frame {i / 40}: {inFrame[i]} vs {ahead[i]}");
+    }
+
+    [Fact]
     public void Agents_that_stay_in_their_cells_steer_by_the_rebuilt_field_once_the_target_moves()
     {
         var grid = WallGrid();

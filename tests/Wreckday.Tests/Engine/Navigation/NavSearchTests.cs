@@ -173,6 +173,60 @@ public class NavSearchTests
     }
 
     [Fact]
+    public void Slices_settled_ahead_publish_the_same_map_on_the_same_call_as_slices_settled_in_it()
+    {
+        var g = new NavGrid(0f, 0f, 80f, 80f, 1f, 0.5f);
+        g.AddObstacle(new Vector3(40f, 1f, 30f), new Vector3(0.5f, 1f, 30f));
+        var inCall = new NavFlowField(g);
+        var ahead = new NavFlowField(g);
+        var rand = new Random(3);
+        // Many short rebuilds, each started ahead at once: a slice taken before its pool thread is done would show.
+        for (int build = 0; build < 40; build++)
+        {
+            var target = new Vector3(rand.Next(1, 79) + 0.5f, 0f, rand.Next(1, 79) + 0.5f);
+            int budget = 200 + rand.Next(400);
+            inCall.BeginBuild(target);
+            ahead.BeginBuild(target);
+            for (int call = 0; ; call++)
+            {
+                ahead.SettleAhead(budget);
+                Assert.True(ahead.HasAhead);
+                // Varied waits let a pool thread take some slices while others are settled by the taker itself.
+                Thread.SpinWait(rand.Next(4000));
+                // The published map answers as before while the slice runs.
+                Assert.Equal(inCall.TargetCell, ahead.TargetCell);
+                bool a = ahead.ContinueBuild(budget), b = inCall.ContinueBuild(budget);
+                Assert.Equal(b, a);
+                Assert.False(ahead.HasAhead);
+                if (b) break;
+                Assert.True(call < 10_000);
+            }
+            for (int i = 0; i < g.CellCount; i++) Assert.Equal(inCall.DistanceOf(i), ahead.DistanceOf(i));
+        }
+    }
+
+    [Fact]
+    public void A_grid_change_waits_for_a_slice_settling_ahead_before_it_rewrites_the_moves()
+    {
+        // Big enough that the slice is still running when the wall goes up.
+        for (int round = 0; round < 3; round++)
+        {
+            var g = new NavGrid(0f, 0f, 500f, 500f, 1f, 0.5f);
+            var field = new NavFlowField(g);
+            field.BeginBuild(new Vector3(0.5f, 0f, 0.5f));
+            Assert.False(field.ContinueBuild(100));
+            field.SettleAhead(int.MaxValue);
+            // A wall the search has not reached yet: the slice settling ahead reads the moves of the grid before it.
+            g.AddObstacle(new Vector3(400f + round * 20f, 1f, 250f), new Vector3(0.5f, 1f, 250f));
+            Assert.False(g.AreConnected(new Vector3(1f, 0f, 1f), new Vector3(499f, 0f, 1f)));
+            Assert.True(field.ContinueBuild(100));
+            // The map is of the grid as the rebuild began, so it reads as stale and reaches past the new wall.
+            Assert.False(field.IsValid);
+            Assert.True(field.Reaches(new Vector3(499.5f, 0f, 499.5f)));
+        }
+    }
+
+    [Fact]
     public void A_rebuild_asked_for_near_cells_stops_past_them_with_the_same_distances_there()
     {
         var g = new NavGrid(0f, 0f, 80f, 80f, 1f, 0.5f);
