@@ -42,6 +42,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>A fresh world with the sound clips and the host's scenes registered.</summary>
     static void PrepareWorld(IGameHost host)
     {
+        // The first collision would otherwise wait for the solver's code to compile: done on a spare core meanwhile.
+        Warmup.Start(analytics: false);
         Runtime.Reset();
         ClipRegistry.RegisterAll();
         host.RegisterScenes();

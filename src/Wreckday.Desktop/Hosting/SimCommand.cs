@@ -7,8 +7,8 @@ internal static class SimCommand
 {
     public static int Run<TOptions>(TOptions options, ISimHost<TOptions> host, TextWriter stdout) where TOptions : SimOptions
     {
-        // The first report's JSON set-up runs on a spare core while the level loads.
-        new Thread(AnalyticsClient.WarmUp) { IsBackground = true, Name = "warm-up" }.Start();
+        // The solver's and the first report's one-off set-up run on a spare core while the level loads.
+        Warmup.Start(analytics: true);
         // Only the result lines may reach stdout; anything else the game prints goes to stderr.
         var realOut = Console.Out;
         Console.SetOut(Console.Error);
