@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Wreckday.Engine;
@@ -28,14 +27,10 @@ public sealed class NavFlowField
     bool _settling;
     // A slice of the rebuild settled ahead on a pool thread, taken by the next ContinueBuild. The slice's outcome
     // depends only on the build's own state, so when it runs does not change what is published or when.
-    const int AheadNone = 0, AheadQueued = 1, AheadRunning = 2, AheadDone = 3;
-    int _aheadState;
     int _aheadBudget;
     bool _aheadFinished, _aheadRegistered;
     byte[] _aheadMoves = [];
-    ExceptionDispatchInfo? _aheadError;
-    readonly ManualResetEventSlim _aheadSettled = new(true);
-    readonly AheadWork _aheadWork;
+    readonly AheadSlice _ahead;
 
     /// <summary>How much farther than the farthest needed cell a rebuild runs, in cells of straight walk.</summary>
     public const int StopMarginCells = 10;
@@ -53,7 +48,7 @@ public sealed class NavFlowField
         Array.Fill(_distance, Unreached);
         _queue = new int[Buckets * _stride];
         TargetCell = -1;
-        _aheadWork = new AheadWork(this);
+        _ahead = new AheadSlice(this);
     }
 
     /// <summary>The grid the field covers.</summary>
@@ -89,9 +84,8 @@ public sealed class NavFlowField
     /// <summary>Starts a rebuild toward the target; the old map answers queries until ContinueBuild finishes.</summary>
     public void BeginBuild(Vector3 target)
     {
-        WaitAhead();
-        _aheadState = AheadNone;
-        _aheadError = null;
+        // A slice under way is of the build this one replaces.
+        _ahead.Finish();
         var grid = Grid;
         _buildVersion = grid.Version;
         Array.Fill(_buildDistance, Unreached);
@@ -155,7 +149,7 @@ public sealed class NavFlowField
     /// </summary>
     public void SettleAhead(int maxCells)
     {
-        if (!IsBuilding || _aheadState != AheadNone) return;
+        if (!IsBuilding || _ahead.Started) return;
         if (!_aheadRegistered)
         {
             Grid.AddAheadReader(this);
@@ -165,63 +159,27 @@ public sealed class NavFlowField
         _aheadMoves = Grid.Moves;
         _aheadBudget = maxCells;
         _settling = true;
-        _aheadSettled.Reset();
-        Volatile.Write(ref _aheadState, AheadQueued);
-        ThreadPool.UnsafeQueueUserWorkItem(_aheadWork, preferLocal: false);
+        _ahead.Start();
     }
 
     /// <summary>Whether a slice settled ahead is waiting to be taken (or still running).</summary>
-    public bool HasAhead => Volatile.Read(ref _aheadState) != AheadNone;
+    public bool HasAhead => _ahead.Started;
 
-    // Blocks until a slice settled ahead is done; settles it here when no pool thread has started it yet.
-    internal void WaitAhead()
-    {
-        int state = Volatile.Read(ref _aheadState);
-        if (state == AheadNone || state == AheadDone) return;
-        if (Interlocked.CompareExchange(ref _aheadState, AheadRunning, AheadQueued) == AheadQueued)
-        {
-            RunAhead();
-            return;
-        }
-        // The state says when the slice is done: the event may still be set by the end of an earlier slice.
-        var spin = new SpinWait();
-        while (Volatile.Read(ref _aheadState) != AheadDone)
-        {
-            if (spin.NextSpinWillYield) _aheadSettled.Wait();
-            spin.SpinOnce();
-        }
-    }
+    // Blocks until a slice settled ahead is done (the grid calls it before it rewrites the moves).
+    internal void WaitAhead() => _ahead.Wait();
 
     bool TakeAhead(out bool finished)
     {
         finished = false;
-        if (_aheadState == AheadNone) return false;
-        WaitAhead();
-        _aheadState = AheadNone;
-        var error = _aheadError;
-        _aheadError = null;
-        error?.Throw();
+        if (!_ahead.Started) return false;
+        _ahead.Finish();
         finished = _aheadFinished;
         return true;
     }
 
-    void RunAhead()
+    sealed class AheadSlice(NavFlowField field) : PoolJob
     {
-        try { _aheadFinished = Settle(_aheadBudget, _aheadMoves); }
-        catch (Exception e) { _aheadError = ExceptionDispatchInfo.Capture(e); }
-        finally
-        {
-            Volatile.Write(ref _aheadState, AheadDone);
-            _aheadSettled.Set();
-        }
-    }
-
-    sealed class AheadWork(NavFlowField field) : IThreadPoolWorkItem
-    {
-        public void Execute()
-        {
-            if (Interlocked.CompareExchange(ref field._aheadState, AheadRunning, AheadQueued) == AheadQueued) field.RunAhead();
-        }
+        protected override void Run() => field._aheadFinished = field.Settle(field._aheadBudget, field._aheadMoves);
     }
 
     // Settles up to maxCells cells over the given move masks; true when the search is done (not yet published).
