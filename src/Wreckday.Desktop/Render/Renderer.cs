@@ -117,6 +117,9 @@ internal sealed class Renderer : IDisposable
         _static.Begin(_lighting.Night);
         _live.Clear();
         int count = 0, heldDrawn = 0;
+        // The widest level still box drawn this frame: when its top fills the screen, the sky shows nowhere.
+        float coverArea = 0f, coverTop = 0f;
+        Vector2 coverMin = default, coverMax = default;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
@@ -139,6 +142,14 @@ internal sealed class Renderer : IDisposable
             // A kept object faded out of the camera's way is drawn live, blended, until it is solid again.
             if (held && r.Fade >= 0.999f)
             {
+                if (mesh.Shape == MeshShape.Box && LevelTop(world, mesh.Size, out float top, out var lo, out var hi)
+                    && (hi.X - lo.X) * (hi.Y - lo.Y) > coverArea)
+                {
+                    coverArea = (hi.X - lo.X) * (hi.Y - lo.Y);
+                    coverTop = top;
+                    coverMin = lo;
+                    coverMax = hi;
+                }
                 _static.Show(r, Vector3.Distance(camPos, center));
                 if (ModelKit.HasLiveParts(mesh)) _live.Add(r);
                 heldDrawn++;
@@ -233,7 +244,8 @@ internal sealed class Renderer : IDisposable
         _ground.Draw(_mats[(int)ShaderGroup.Ground]);
         Rlgl.EnableColorBlend();
         long t2 = Stopwatch.GetTimestamp();
-        _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        SkyHidden = coverArea > 0f && SkyCover.Hides(viewProj, camPos, coverTop, coverMin, coverMax);
+        if (!SkyHidden) _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
         long t2b = Stopwatch.GetTimestamp();
         if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _glowing.VertexCount > 0)
         {
@@ -255,6 +267,24 @@ internal sealed class Renderer : IDisposable
         LastUploadMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds - LastBuildMs - keptMs;
         LastSkyMs = Stopwatch.GetElapsedTime(t2, t2b).TotalMilliseconds;
         LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs + keptMs;
+    }
+
+    /// <summary>Whether the last frame left the sky out because the ground filled the screen.</summary>
+    public bool SkyHidden { get; private set; }
+
+    // The top face of a box mesh whose world transform keeps it upright and unturned: its height and XZ corners.
+    static bool LevelTop(in Matrix4x4 m, Vector3 size, out float top, out Vector2 min, out Vector2 max)
+    {
+        top = 0f;
+        min = max = default;
+        const float eps = 1e-5f;
+        if (MathF.Abs(m.M12) > eps || MathF.Abs(m.M13) > eps || MathF.Abs(m.M21) > eps || MathF.Abs(m.M23) > eps
+            || MathF.Abs(m.M31) > eps || MathF.Abs(m.M32) > eps || !(m.M22 > 0f)) return false;
+        float hx = MathF.Abs(size.X * m.M11) * 0.5f, hz = MathF.Abs(size.Z * m.M33) * 0.5f;
+        top = m.M42 + size.Y * m.M22 * 0.5f;
+        min = new Vector2(m.M41 - hx, m.M43 - hz);
+        max = new Vector2(m.M41 + hx, m.M43 + hz);
+        return hx > 0f && hz > 0f;
     }
 
     /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
