@@ -113,6 +113,7 @@ internal sealed class DesktopApp : IDisposable
         }
         if (o.Fps) ReportFps(times, app._renderer);
         if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics");
+        if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, the longest {app._renderer.KeptRebuilds.longestMs:F1} ms");
         if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2}, end {endMs / o.Frames:F2}");
         if (o.Fps)
         {

@@ -269,6 +269,9 @@ internal sealed class Renderer : IDisposable
         LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs + keptMs;
     }
 
+    /// <summary>Rebuilds of the kept still world so far, and the longest in milliseconds.</summary>
+    public (int count, double longestMs) KeptRebuilds => (_static.Rebuilds, _static.LongestBuildMs);
+
     /// <summary>Whether the last frame left the sky out because the ground filled the screen.</summary>
     public bool SkyHidden { get; private set; }
 

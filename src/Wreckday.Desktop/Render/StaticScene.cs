@@ -66,6 +66,10 @@ internal sealed class StaticScene : IDisposable
     /// <summary>Milliseconds the last rebuild took.</summary>
     public double LastBuildMs { get; private set; }
 
+    /// <summary>Rebuilds so far, and the longest one in milliseconds: each stalls the frame it falls in.</summary>
+    public int Rebuilds { get; private set; }
+    public double LongestBuildMs { get; private set; }
+
     readonly bool _upload;
 
     /// <summary>A scene's kept geometry; without upload the buffers stay on the CPU (no GL context needed).</summary>
@@ -91,12 +95,17 @@ internal sealed class StaticScene : IDisposable
         _cellsSorted = false;
     }
 
-    /// <summary>True for objects this scene may keep: opaque, standing-still kinds of mesh.</summary>
+    /// <summary>True for objects this scene may keep: opaque, standing-still kinds of mesh, not carried by a body.</summary>
     public static bool Keeps(MeshRenderer r, Engine.Mesh mesh)
     {
         if (!ModelKit.IsStatic(mesh)) return false;
         var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
-        return mat == null || !mat.Transparent;
+        if (mat != null && mat.Transparent) return false;
+        // A part riding on a body (a vehicle's lamps) stops and starts with it: kept at every stop and dropped
+        // at every start, each stop would cost a rebuild.
+        for (var t = r.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() != null) return false;
+        return true;
     }
 
     /// <summary>Looks at an enabled renderer of the frame; true when its geometry is kept here (draw it with <see cref="Show"/>),
@@ -262,6 +271,8 @@ internal sealed class StaticScene : IDisposable
             _cellOrder = new int[_cellCount];
         }
         LastBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Rebuilds++;
+        LongestBuildMs = Math.Max(LongestBuildMs, LastBuildMs);
     }
 
     // Colours the kept geometry was built with; a change (a hit flash, a repaint) sends the object back to live drawing.

@@ -38,6 +38,24 @@ public class StaticSceneTests : EngineFixture
     }
 
     [Fact]
+    public void Parts_carried_by_a_body_stay_live_through_its_stops_while_a_loose_body_is_kept_once_it_rests()
+    {
+        // A car standing at a light: its lamps stand still too, but would leave the buffers again at the next start.
+        var car = new GameObject("car");
+        car.AddComponent<Rigidbody>();
+        var lamp = Make("crate", "", new Vector3(0.3f, 0.2f, 0.1f), new Vector3(1, 1, 2));
+        lamp.Transform.SetParent(car.Transform, worldPositionStays: true);
+        var barrel = Make("crate", "", new Vector3(1, 1.2f, 1), new Vector3(8, 0, 0));
+        barrel.GameObject.AddComponent<Rigidbody>();
+        var block = Make("building", "block", new Vector3(10, 12, 10), new Vector3(30, 0, 0));
+        var held = new HashSet<MeshRenderer>();
+        for (int i = 0; i < 5; i++) held = Step();
+        Assert.Equal(new HashSet<MeshRenderer> { barrel, block }, held);
+        Assert.False(StaticScene.Keeps(lamp, lamp.Mesh!));
+        Assert.True(StaticScene.Keeps(barrel, barrel.Mesh!));
+    }
+
+    [Fact]
     public void Still_objects_are_kept_once_they_stand_for_a_frame_while_figures_and_moving_things_stay_live()
     {
         var block = Make("building", "block", new Vector3(10, 12, 10), new Vector3(0, 0, 0));
