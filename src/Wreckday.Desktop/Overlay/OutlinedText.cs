@@ -6,13 +6,9 @@ namespace Wreckday.Desktop.Overlay;
 
 /// <summary>Outlined text drawn once into a texture and reused while it reads the same: an outline is nine copies
 /// of the glyphs, and software GL pays for every blended pixel of each.</summary>
-/// <remarks>The texture holds premultiplied colour, so pasting it over the frame gives what drawing the copies
-/// there would. A fading text is drawn anew while its alpha changes; unused textures go after a few seconds.</remarks>
+/// <remarks>A fading text is drawn anew while its alpha changes; unused textures go after a few seconds.</remarks>
 internal sealed class OutlinedText : IDisposable
 {
-    // GL blend factors and equation.
-    const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
-
     /// <summary>Frames an unused texture is kept.</summary>
     const int KeepFrames = 120;
 
@@ -20,7 +16,7 @@ internal sealed class OutlinedText : IDisposable
 
     sealed class Entry
     {
-        public RenderTexture2D Target;
+        public Texture2D Texture;
         public int Pad;
         public int LastUsed;
     }
@@ -41,7 +37,7 @@ internal sealed class OutlinedText : IDisposable
         foreach (var (k, e) in _cache) if (_frame - e.LastUsed > KeepFrames) _old.Add(k);
         foreach (var k in _old)
         {
-            Raylib.UnloadRenderTexture(_cache[k].Target);
+            Raylib.UnloadTexture(_cache[k].Texture);
             _cache.Remove(k);
         }
     }
@@ -56,10 +52,7 @@ internal sealed class OutlinedText : IDisposable
             _cache[key] = e;
         }
         e.LastUsed = _frame;
-        var tex = e.Target.Texture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(pos.X - e.Pad, pos.Y - e.Pad, tex.Width, tex.Height), Vector2.Zero, 0, RColor.White);
-        Raylib.EndBlendMode();
+        PictureTexture.Paste(e.Texture, pos.X - e.Pad, pos.Y - e.Pad);
     }
 
     static Entry Render(Font font, string text, float px, float spacing, RColor fill, RColor outline, float o)
@@ -67,27 +60,20 @@ internal sealed class OutlinedText : IDisposable
         var size = Raylib.MeasureTextEx(font, text, px, spacing);
         int pad = (int)MathF.Ceiling(o) + 2;
         int w = (int)MathF.Ceiling(size.X) + 2 * pad, h = (int)MathF.Ceiling(MathF.Max(size.Y, px)) + 2 * pad;
-        var rt = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        // Colour blends as usual, alpha adds up as coverage: the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var rt = PictureTexture.Begin(w, h);
         var at = new Vector2(pad, pad);
         for (int dx = -1; dx <= 1; dx++)
         for (int dy = -1; dy <= 1; dy++)
             if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
         Raylib.DrawTextEx(font, text, at, px, spacing, fill);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        return new Entry { Target = rt, Pad = pad };
+        return new Entry { Texture = PictureTexture.End(rt), Pad = pad };
     }
 
     static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     public void Dispose()
     {
-        foreach (var e in _cache.Values) Raylib.UnloadRenderTexture(e.Target);
+        foreach (var e in _cache.Values) Raylib.UnloadTexture(e.Texture);
         _cache.Clear();
     }
 }

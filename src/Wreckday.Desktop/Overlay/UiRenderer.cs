@@ -24,6 +24,19 @@ internal sealed class UiRenderer : IDisposable
     readonly OutlinedText _outlined = new();
     bool _turned;
 
+    // Panels, button faces, bars and icons are each a few dozen small triangles redrawn every frame; a still one is
+    // pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
+    // picture's shapes fall on the same pixels they would on screen.
+    readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float Fill, int Mode);
+    readonly record struct Picture(Texture2D Texture, int Pad);
+
+    /// <summary>Largest picture kept, in pixels: a bigger panel costs software GL more to paste than to draw.</summary>
+    const float MaxPictureArea = 512 * 512;
+
+    readonly PictureBook<PictureKey, Picture> _pictures = new(keepFrames: 120, capacity: 256, makesPerFrame: 8);
+    readonly List<Picture> _dropped = new();
+    bool _making;
+
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
 
@@ -34,6 +47,9 @@ internal sealed class UiRenderer : IDisposable
         ui.SetScreenSize(screenW, screenH);
         ui.CollectGraphics(_items, screenW, screenH);
         _outlined.NextFrame();
+        _pictures.NextFrame(_dropped);
+        foreach (var pic in _dropped) Raylib.UnloadTexture(pic.Texture);
+        _dropped.Clear();
         int drawn = 0;
         foreach (var item in _items)
         {
@@ -62,8 +78,12 @@ internal sealed class UiRenderer : IDisposable
             if (DrawGraphic(g, f)) drawn++;
             if (turned) Rlgl.PopMatrix();
         }
+        PictureTexture.EndPastes();
         LastDrawn = drawn;
     }
+
+    /// <summary>Pictures held now.</summary>
+    public int Pictures => _pictures.Count;
 
     /// <summary>An element's unrotated screen rectangle, the pivot it turns about, and its pixels per UI unit.</summary>
     readonly struct Frame
@@ -125,18 +145,66 @@ internal sealed class UiRenderer : IDisposable
                 DrawText(l.Text, f, l.FontSize, l.Alignment, color, l.Bold, l.Outline, l.OutlineColor, l.RichText, l.Wrap);
                 return true;
             case InputField input:
+                PictureTexture.EndPastes();
                 DrawInput(input, f, color);
                 return true;
             case Image img:
                 if (color.A <= 0.003f) return false;
+                if (PicturedImage(img) && Pasted(g, f, color, img.FillAmount, ImageMode(img))) return true;
+                PictureTexture.EndPastes();
                 DrawImage(img, f, color);
                 return true;
             default:
                 if (color.A <= 0.003f) return false;
+                if (Pasted(g, f, color, 0f, 0)) return true;
+                PictureTexture.EndPastes();
                 Panel(f, color, g is Button);
                 return true;
         }
     }
+
+    // A plain square is one quad already; a partly filled icon is cut by a scissor in screen pixels.
+    static bool PicturedImage(Image img)
+    {
+        bool filled = img.Type == ImageType.Filled && img.FillAmount < 0.999f;
+        string? sprite = img.Sprite?.Name;
+        if (!filled) return sprite != "square";
+        return img.FillMethod == FillMethod.Radial360 || sprite == null || !Icons.Knows(sprite);
+    }
+
+    // What else an image's picture depends on: its fill and the state of the button that tints it.
+    static int ImageMode(Image img)
+    {
+        int mode = (int)img.Type | ((int)img.FillMethod << 4) | (Math.Clamp(img.FillOrigin, 0, 3) << 8) | (img.FillClockwise ? 1 << 10 : 0);
+        if (img.TintedBy is Button b && b.Exists()) mode |= (b.State == SelectionState.Pressed ? 2 : 1) << 11;
+        return mode;
+    }
+
+    /// <summary>Pastes a still graphic from its picture, making the picture if it has been asked for twice running;
+    /// false when it must be drawn directly.</summary>
+    bool Pasted(Graphic g, in Frame f, Color color, float fill, int mode)
+    {
+        if (_making || _turned || f.W * f.H > MaxPictureArea) return false;
+        float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
+        var key = new PictureKey(g, (g as Image)?.Sprite?.Name, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), fill, mode);
+        if (!_pictures.TryGet(key, out var pic))
+        {
+            if (!_pictures.ShouldMake(key)) return false;
+            // Thick lines of some icons reach a little past their box.
+            int pad = 3 + (int)MathF.Ceiling(0.08f * MathF.Max(f.W, f.H));
+            int w = (int)MathF.Ceiling(key.Fx + f.W) + 2 * pad, h = (int)MathF.Ceiling(key.Fy + f.H) + 2 * pad;
+            var rt = PictureTexture.Begin(w, h);
+            _making = true;
+            DrawGraphic(g, new Frame(pad + key.Fx, pad + key.Fy, f.W, f.H, f.Ppu));
+            _making = false;
+            pic = new Picture(PictureTexture.End(rt), pad);
+            _pictures.Add(key, pic);
+        }
+        PictureTexture.Paste(pic.Texture, ix - pic.Pad, iy - pic.Pad);
+        return true;
+    }
+
+    static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     static RColor Rl(Color c) => Renderer.ToRl(c);
 
@@ -328,13 +396,18 @@ internal sealed class UiRenderer : IDisposable
                 }
                 else if (outline)
                 {
+                    PictureTexture.EndPastes();
                     float o = MathF.Max(1f, px / 14f);
                     var oc = Rl(outlineColor with { A = outlineColor.A * run.Color.A });
                     for (int dx = -1; dx <= 1; dx++)
                     for (int dy = -1; dy <= 1; dy++)
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, seg, pos + new Vector2(dx * o, dy * o), px, spacing, oc);
                 }
-                if (!outline || _turned) Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
+                if (!outline || _turned)
+                {
+                    PictureTexture.EndPastes();
+                    Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
+                }
                 x += Raylib.MeasureTextEx(font, seg, px, spacing).X + spacing;
                 i = j;
             }
@@ -381,6 +454,9 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _pictures.Clear(_dropped);
+        foreach (var pic in _dropped) Raylib.UnloadTexture(pic.Texture);
+        _dropped.Clear();
         _outlined.Dispose();
         _fonts.Dispose();
     }
