@@ -28,14 +28,15 @@ internal sealed class UiRenderer : IDisposable
     // pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
     // picture's shapes fall on the same pixels they would on screen.
     readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float Fill, int Mode);
-    readonly record struct Picture(Texture2D Texture, int Pad);
+    readonly record struct Picture(Texture2D Texture, int Pad, int PadY);
 
     /// <summary>Largest picture kept, in pixels: a bigger panel costs software GL more to paste than to draw.</summary>
     const float MaxPictureArea = 512 * 512;
 
     readonly PictureBook<PictureKey, Picture> _pictures = new(keepFrames: 120, capacity: 256, makesPerFrame: 8);
     readonly List<Picture> _dropped = new();
-    bool _making;
+    bool _making, _measuring;
+    Vector2 _inkMin, _inkMax;
 
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
@@ -142,6 +143,7 @@ internal sealed class UiRenderer : IDisposable
         {
             case Label l:
                 if (color.A <= 0.003f || l.Text.Length == 0) return false;
+                if (!l.Outline && PastedLabel(l, f, color)) return true;
                 DrawText(l.Text, f, l.FontSize, l.Alignment, color, l.Bold, l.Outline, l.OutlineColor, l.RichText, l.Wrap);
                 return true;
             case InputField input:
@@ -197,12 +199,50 @@ internal sealed class UiRenderer : IDisposable
             _making = true;
             DrawGraphic(g, new Frame(pad + key.Fx, pad + key.Fy, f.W, f.H, f.Ppu));
             _making = false;
-            pic = new Picture(PictureTexture.End(rt), pad);
+            pic = new Picture(PictureTexture.End(rt), pad, pad);
             _pictures.Add(key, pic);
         }
-        PictureTexture.Paste(pic.Texture, ix - pic.Pad, iy - pic.Pad);
+        PictureTexture.Paste(pic.Texture, ix - pic.Pad, iy - pic.PadY);
         return true;
     }
+
+    /// <summary>Pastes a still label without an outline (outlined runs have pictures of their own) from its picture,
+    /// which spans the ink its text lays out to; false when it must be drawn directly.</summary>
+    bool PastedLabel(Label l, in Frame f, Color color)
+    {
+        if (_making || _turned) return false;
+        float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
+        int mode = (int)l.Alignment | (l.Bold ? 1 << 8 : 0) | (l.RichText ? 1 << 9 : 0) | (l.Wrap ? 1 << 10 : 0);
+        var key = new PictureKey(l, l.Text, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), l.FontSize, mode);
+        if (!_pictures.TryGet(key, out var pic))
+        {
+            if (!_pictures.ShouldMake(key)) return false;
+            _measuring = true;
+            _inkMin = new Vector2(float.MaxValue);
+            _inkMax = new Vector2(float.MinValue);
+            DrawText(l.Text, f, l.FontSize, l.Alignment, color, l.Bold, false, default, l.RichText, l.Wrap);
+            _measuring = false;
+            if (_inkMin.X > _inkMax.X) return false;
+            // Glyphs reach a little past their advance and line box.
+            int pad = 2 + (int)MathF.Ceiling(MathF.Max(1f, l.FontSize * f.Ppu) * 0.25f);
+            // Text is placed at rounded pixels, and rounding goes to even at halves: the picture moves the text by
+            // an even number of pixels so it rounds as it does on screen.
+            int sx = EvenFloor(_inkMin.X - pad), sy = EvenFloor(_inkMin.Y - pad);
+            int w = (int)MathF.Ceiling(_inkMax.X + pad) - sx, h = (int)MathF.Ceiling(_inkMax.Y + pad) - sy;
+            if (w * (float)h > MaxPictureArea) return false;
+            var rt = PictureTexture.Begin(w, h);
+            _making = true;
+            DrawText(l.Text, new Frame(f.X - sx, f.Y - sy, f.W, f.H, f.Ppu), l.FontSize, l.Alignment, color, l.Bold, false, default, l.RichText, l.Wrap);
+            _making = false;
+            // The pad is kept as the offset from the frame's whole pixel to the picture's corner.
+            pic = new Picture(PictureTexture.End(rt), (int)ix - sx, (int)iy - sy);
+            _pictures.Add(key, pic);
+        }
+        PictureTexture.Paste(pic.Texture, ix - pic.Pad, iy - pic.PadY);
+        return true;
+    }
+
+    static int EvenFloor(float v) => 2 * (int)MathF.Floor(v / 2f);
 
     static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
@@ -389,7 +429,13 @@ internal sealed class UiRenderer : IDisposable
                 }
                 var font = _fonts.Pick(px, run.Bold, out float spacing);
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - px) / 2));
-                if (outline && !_turned)
+                float advance = Raylib.MeasureTextEx(font, seg, px, spacing).X;
+                if (_measuring)
+                {
+                    _inkMin = Vector2.Min(_inkMin, pos);
+                    _inkMax = Vector2.Max(_inkMax, pos + new Vector2(advance, px));
+                }
+                else if (outline && !_turned)
                 {
                     float o = MathF.Max(1f, px / 14f);
                     _outlined.Draw(font, seg, pos, px, spacing, Rl(run.Color), Rl(outlineColor with { A = outlineColor.A * run.Color.A }), o);
@@ -403,12 +449,12 @@ internal sealed class UiRenderer : IDisposable
                     for (int dy = -1; dy <= 1; dy++)
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, seg, pos + new Vector2(dx * o, dy * o), px, spacing, oc);
                 }
-                if (!outline || _turned)
+                if (!_measuring && (!outline || _turned))
                 {
                     PictureTexture.EndPastes();
                     Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
                 }
-                x += Raylib.MeasureTextEx(font, seg, px, spacing).X + spacing;
+                x += advance + spacing;
                 i = j;
             }
             end = new Vector2(x, y + lineH / 2);
