@@ -6,7 +6,8 @@ namespace Wreckday.Desktop.Overlay;
 
 /// <summary>Outlined text drawn once into a texture and reused while it reads the same: an outline is nine copies
 /// of the glyphs, and software GL pays for every blended pixel of each.</summary>
-/// <remarks>A fading text is drawn anew while its alpha changes; unused textures go after a few seconds.</remarks>
+/// <remarks>A text that changes every frame (a fade, a running clock) is left to be drawn directly: making its
+/// texture each frame waits for software GL to finish the frame so far. Unused textures go after a few seconds.</remarks>
 internal sealed class OutlinedText : IDisposable
 {
     /// <summary>Frames an unused texture is kept.</summary>
@@ -14,16 +15,10 @@ internal sealed class OutlinedText : IDisposable
 
     readonly record struct Key(string Text, uint Font, float Px, float Spacing, float Offset, uint Fill, uint Outline);
 
-    sealed class Entry
-    {
-        public Texture2D Texture;
-        public int Pad;
-        public int LastUsed;
-    }
+    readonly record struct Entry(Texture2D Texture, int Pad);
 
-    readonly Dictionary<Key, Entry> _cache = new();
-    readonly List<Key> _old = new();
-    int _frame;
+    readonly PictureBook<Key, Entry> _cache = new(KeepFrames, capacity: 256, makesPerFrame: 8);
+    readonly List<Entry> _dropped = new();
 
     /// <summary>Textures held now.</summary>
     public int Count => _cache.Count;
@@ -31,28 +26,24 @@ internal sealed class OutlinedText : IDisposable
     /// <summary>Starts a frame: drops the textures of texts no longer shown.</summary>
     public void NextFrame()
     {
-        _frame++;
-        if (_frame % 30 != 0) return;
-        _old.Clear();
-        foreach (var (k, e) in _cache) if (_frame - e.LastUsed > KeepFrames) _old.Add(k);
-        foreach (var k in _old)
-        {
-            Raylib.UnloadTexture(_cache[k].Texture);
-            _cache.Remove(k);
-        }
+        _cache.NextFrame(_dropped);
+        foreach (var e in _dropped) Raylib.UnloadTexture(e.Texture);
+        _dropped.Clear();
     }
 
-    /// <summary>Draws text at a pixel position with an outline of a width in pixels round it.</summary>
-    public void Draw(Font font, string text, Vector2 pos, float px, float spacing, RColor fill, RColor outline, float offset)
+    /// <summary>Pastes text at a pixel position with an outline of a width in pixels round it; false when the text
+    /// is to be drawn directly.</summary>
+    public bool Draw(Font font, string text, Vector2 pos, float px, float spacing, RColor fill, RColor outline, float offset)
     {
         var key = new Key(text, font.Texture.Id, px, spacing, offset, Pack(fill), Pack(outline));
-        if (!_cache.TryGetValue(key, out var e))
+        if (!_cache.TryGet(key, out var e))
         {
+            if (!_cache.ShouldMake(key)) return false;
             e = Render(font, text, px, spacing, fill, outline, offset);
-            _cache[key] = e;
+            _cache.Add(key, e);
         }
-        e.LastUsed = _frame;
         PictureTexture.Paste(e.Texture, pos.X - e.Pad, pos.Y - e.Pad);
+        return true;
     }
 
     static Entry Render(Font font, string text, float px, float spacing, RColor fill, RColor outline, float o)
@@ -66,14 +57,15 @@ internal sealed class OutlinedText : IDisposable
         for (int dy = -1; dy <= 1; dy++)
             if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
         Raylib.DrawTextEx(font, text, at, px, spacing, fill);
-        return new Entry { Texture = PictureTexture.End(rt), Pad = pad };
+        return new Entry(PictureTexture.End(rt), pad);
     }
 
     static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     public void Dispose()
     {
-        foreach (var e in _cache.Values) Raylib.UnloadTexture(e.Texture);
-        _cache.Clear();
+        _cache.Clear(_dropped);
+        foreach (var e in _dropped) Raylib.UnloadTexture(e.Texture);
+        _dropped.Clear();
     }
 }

@@ -430,15 +430,15 @@ internal sealed class UiRenderer : IDisposable
                 var font = _fonts.Pick(px, run.Bold, out float spacing);
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - px) / 2));
                 float advance = Raylib.MeasureTextEx(font, seg, px, spacing).X;
+                bool pasted = false;
                 if (_measuring)
                 {
                     _inkMin = Vector2.Min(_inkMin, pos);
                     _inkMax = Vector2.Max(_inkMax, pos + new Vector2(advance, px));
                 }
-                else if (outline && !_turned)
+                else if (outline && !_turned && _outlined.Draw(font, seg, pos, px, spacing, Rl(run.Color), Rl(outlineColor with { A = outlineColor.A * run.Color.A }), MathF.Max(1f, px / 14f)))
                 {
-                    float o = MathF.Max(1f, px / 14f);
-                    _outlined.Draw(font, seg, pos, px, spacing, Rl(run.Color), Rl(outlineColor with { A = outlineColor.A * run.Color.A }), o);
+                    pasted = true;
                 }
                 else if (outline)
                 {
@@ -449,7 +449,7 @@ internal sealed class UiRenderer : IDisposable
                     for (int dy = -1; dy <= 1; dy++)
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, seg, pos + new Vector2(dx * o, dy * o), px, spacing, oc);
                 }
-                if (!_measuring && (!outline || _turned))
+                if (!_measuring && !pasted)
                 {
                     PictureTexture.EndPastes();
                     Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
