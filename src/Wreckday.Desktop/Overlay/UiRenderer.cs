@@ -27,7 +27,7 @@ internal sealed class UiRenderer : IDisposable
     // Panels, button faces, bars and icons are each a few dozen small triangles redrawn every frame; a still one is
     // pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
     // picture's shapes fall on the same pixels they would on screen.
-    readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float Fill, int Mode);
+    readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float FontSize, int Mode);
     readonly record struct Picture(Texture2D Texture, int Pad, int PadY);
 
     /// <summary>Largest picture kept, in pixels: a bigger panel costs software GL more to paste than to draw.</summary>
@@ -152,43 +152,35 @@ internal sealed class UiRenderer : IDisposable
                 return true;
             case Image img:
                 if (color.A <= 0.003f) return false;
-                if (PicturedImage(img) && Pasted(g, f, color, img.FillAmount, ImageMode(img))) return true;
+                if (PicturedImage(img) && Pasted(g, f, color, ImageMode(img))) return true;
                 PictureTexture.EndPastes();
                 DrawImage(img, f, color);
                 return true;
             default:
                 if (color.A <= 0.003f) return false;
-                if (Pasted(g, f, color, 0f, 0)) return true;
+                if (Pasted(g, f, color, 0)) return true;
                 PictureTexture.EndPastes();
                 Panel(f, color, g is Button);
                 return true;
         }
     }
 
-    // A plain square is one quad already; a partly filled icon is cut by a scissor in screen pixels.
-    static bool PicturedImage(Image img)
-    {
-        bool filled = img.Type == ImageType.Filled && img.FillAmount < 0.999f;
-        string? sprite = img.Sprite?.Name;
-        if (!filled) return sprite != "square";
-        return img.FillMethod == FillMethod.Radial360 || sprite == null || !Icons.Knows(sprite);
-    }
+    // A plain square is one quad already. A partly filled image shows a value of play (health, a weapon's time) that
+    // changes in steps a few frames apart: each new picture waits for software GL to finish the frame so far.
+    static bool PicturedImage(Image img) =>
+        !(img.Type == ImageType.Filled && img.FillAmount < 0.999f) && img.Sprite?.Name != "square";
 
-    // What else an image's picture depends on: its fill and the state of the button that tints it.
-    static int ImageMode(Image img)
-    {
-        int mode = (int)img.Type | ((int)img.FillMethod << 4) | (Math.Clamp(img.FillOrigin, 0, 3) << 8) | (img.FillClockwise ? 1 << 10 : 0);
-        if (img.TintedBy is Button b && b.Exists()) mode |= (b.State == SelectionState.Pressed ? 2 : 1) << 11;
-        return mode;
-    }
+    // What else an image's picture depends on: the state of the button that tints it.
+    static int ImageMode(Image img) =>
+        img.TintedBy is Button b && b.Exists() ? (b.State == SelectionState.Pressed ? 2 : 1) : 0;
 
     /// <summary>Pastes a still graphic from its picture, making the picture if it has been asked for twice running;
     /// false when it must be drawn directly.</summary>
-    bool Pasted(Graphic g, in Frame f, Color color, float fill, int mode)
+    bool Pasted(Graphic g, in Frame f, Color color, int mode)
     {
         if (_making || _turned || f.W * f.H > MaxPictureArea) return false;
         float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
-        var key = new PictureKey(g, (g as Image)?.Sprite?.Name, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), fill, mode);
+        var key = new PictureKey(g, (g as Image)?.Sprite?.Name, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), 0f, mode);
         if (!_pictures.TryGet(key, out var pic))
         {
             if (!_pictures.ShouldMake(key)) return false;
