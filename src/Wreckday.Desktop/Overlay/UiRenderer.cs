@@ -184,8 +184,10 @@ internal sealed class UiRenderer : IDisposable
         if (!_pictures.TryGet(key, out var pic))
         {
             if (!_pictures.ShouldMake(key)) return false;
-            // Thick lines of some icons reach a little past their box.
-            int pad = 3 + (int)MathF.Ceiling(0.08f * MathF.Max(f.W, f.H));
+            // Thick lines of some icons reach a little past their box; other shapes keep inside their frame, and
+            // every pixel of the picture costs software GL a blend.
+            bool icon = g is Image { Sprite: { } sprite } && Icons.Knows(sprite.Name);
+            int pad = icon ? 3 + (int)MathF.Ceiling(0.08f * MathF.Max(f.W, f.H)) : 2;
             int w = (int)MathF.Ceiling(key.Fx + f.W) + 2 * pad, h = (int)MathF.Ceiling(key.Fy + f.H) + 2 * pad;
             var rt = PictureTexture.Begin(w, h);
             _making = true;
@@ -216,7 +218,7 @@ internal sealed class UiRenderer : IDisposable
             _measuring = false;
             if (_inkMin.X > _inkMax.X) return false;
             // Glyphs reach a little past their advance and line box.
-            int pad = 2 + (int)MathF.Ceiling(MathF.Max(1f, l.FontSize * f.Ppu) * 0.25f);
+            int pad = 2 + (int)MathF.Ceiling(MathF.Max(1f, l.FontSize * f.Ppu) * 0.1f);
             // Text is placed at rounded pixels, and rounding goes to even at halves: the picture moves the text by
             // an even number of pixels so it rounds as it does on screen.
             int sx = EvenFloor(_inkMin.X - pad), sy = EvenFloor(_inkMin.Y - pad);
