@@ -24,11 +24,12 @@ internal sealed class UiRenderer : IDisposable
     readonly OutlinedText _outlined = new();
     bool _turned;
 
-    // Panels, button faces, bars and icons are each a few dozen small triangles redrawn every frame; a still one is
-    // pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
+    // Panels, button faces and icons are each a few dozen small triangles redrawn every frame, and a label is laid
+    // out and measured glyph by glyph; a still one is pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
     // picture's shapes fall on the same pixels they would on screen.
     readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float FontSize, int Mode);
-    readonly record struct Picture(Texture2D Texture, int Pad, int PadY);
+    /// <summary>A picture and the offset from its graphic's whole-pixel corner back to the picture's corner.</summary>
+    readonly record struct Picture(Texture2D Texture, int OffsetX, int OffsetY);
 
     /// <summary>Largest picture kept, in pixels: a bigger panel costs software GL more to paste than to draw.</summary>
     const float MaxPictureArea = 512 * 512;
@@ -196,7 +197,7 @@ internal sealed class UiRenderer : IDisposable
             pic = new Picture(PictureTexture.End(rt), pad, pad);
             _pictures.Add(key, pic);
         }
-        PictureTexture.Paste(pic.Texture, ix - pic.Pad, iy - pic.PadY);
+        PictureTexture.Paste(pic.Texture, ix - pic.OffsetX, iy - pic.OffsetY);
         return true;
     }
 
@@ -228,11 +229,10 @@ internal sealed class UiRenderer : IDisposable
             _making = true;
             DrawText(l.Text, new Frame(f.X - sx, f.Y - sy, f.W, f.H, f.Ppu), l.FontSize, l.Alignment, color, l.Bold, false, default, l.RichText, l.Wrap);
             _making = false;
-            // The pad is kept as the offset from the frame's whole pixel to the picture's corner.
             pic = new Picture(PictureTexture.End(rt), (int)ix - sx, (int)iy - sy);
             _pictures.Add(key, pic);
         }
-        PictureTexture.Paste(pic.Texture, ix - pic.Pad, iy - pic.PadY);
+        PictureTexture.Paste(pic.Texture, ix - pic.OffsetX, iy - pic.OffsetY);
         return true;
     }
 
