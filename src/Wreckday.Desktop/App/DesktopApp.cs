@@ -95,7 +95,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib_cs.Image shot = default;
         bool got = false;
         long last = Stopwatch.GetTimestamp();
-        double stepMs = 0, endMs = 0, upMs = 0, skyMs = 0, drawMs = 0, uiMs = 0;
+        double stepMs = 0, endMs = 0, upMs = 0, skyMs = 0, drawMs = 0, uiMs = 0, uiCpuMs = 0;
         for (int f = 0; f < o.Frames && !Raylib.WindowShouldClose(); f++)
         {
             long s0 = Stopwatch.GetTimestamp();
@@ -107,14 +107,14 @@ internal sealed class DesktopApp : IDisposable
             if (o.Step >= 0 && f < o.Frames - 30) continue;
             app.DrawFrame(lastFrame ? (Action)(() => { shot = Raylib.LoadImageFromScreen(); got = true; }) : null);
             long now = Stopwatch.GetTimestamp();
-            endMs += app.LastEndMs; uiMs += app.LastUiMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
+            endMs += app.LastEndMs; uiMs += app.LastUiMs; uiCpuMs += app.LastUiCpuMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
         }
         if (o.Fps) ReportFps(times, app._renderer);
-        if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics");
+        if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics, {app._ui.Pictures} pictures");
         if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, the longest {app._renderer.KeptRebuilds.longestMs:F1} ms");
-        if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2}, end {endMs / o.Frames:F2}");
+        if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2} (cpu {uiCpuMs / o.Frames:F2}), end {endMs / o.Frames:F2}");
         if (o.Fps)
         {
             app._renderer.Breakdown = new Dictionary<string, int>();
@@ -181,9 +181,11 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(w, h);
         long u0 = Stopwatch.GetTimestamp();
+        double c0 = ThreadClock.Milliseconds();
         _ui.Draw(w, h, _renderer);
         Rlgl.DrawRenderBatchActive();
         LastUiMs = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
+        LastUiCpuMs = ThreadClock.Milliseconds() - c0;
         if (capture != null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -194,7 +196,7 @@ internal sealed class DesktopApp : IDisposable
         LastEndMs = Stopwatch.GetElapsedTime(e0).TotalMilliseconds;
     }
 
-    double LastEndMs, LastUiMs;
+    double LastEndMs, LastUiMs, LastUiCpuMs;
 
     public void Dispose()
     {

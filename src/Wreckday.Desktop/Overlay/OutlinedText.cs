@@ -6,28 +6,19 @@ namespace Wreckday.Desktop.Overlay;
 
 /// <summary>Outlined text drawn once into a texture and reused while it reads the same: an outline is nine copies
 /// of the glyphs, and software GL pays for every blended pixel of each.</summary>
-/// <remarks>The texture holds premultiplied colour, so pasting it over the frame gives what drawing the copies
-/// there would. A fading text is drawn anew while its alpha changes; unused textures go after a few seconds.</remarks>
+/// <remarks>A text that changes every frame (a fade, a running clock) is left to be drawn directly: making its
+/// texture each frame waits for software GL to finish the frame so far. Unused textures go after a few seconds.</remarks>
 internal sealed class OutlinedText : IDisposable
 {
-    // GL blend factors and equation.
-    const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Add = 0x8006;
-
     /// <summary>Frames an unused texture is kept.</summary>
     const int KeepFrames = 120;
 
     readonly record struct Key(string Text, uint Font, float Px, float Spacing, float Offset, uint Fill, uint Outline);
 
-    sealed class Entry
-    {
-        public RenderTexture2D Target;
-        public int Pad;
-        public int LastUsed;
-    }
+    readonly record struct Entry(Texture2D Texture, int Pad);
 
-    readonly Dictionary<Key, Entry> _cache = new();
-    readonly List<Key> _old = new();
-    int _frame;
+    readonly PictureBook<Key, Entry> _cache = new(KeepFrames, capacity: 256, makesPerFrame: 8);
+    readonly List<Entry> _dropped = new();
 
     /// <summary>Textures held now.</summary>
     public int Count => _cache.Count;
@@ -35,31 +26,24 @@ internal sealed class OutlinedText : IDisposable
     /// <summary>Starts a frame: drops the textures of texts no longer shown.</summary>
     public void NextFrame()
     {
-        _frame++;
-        if (_frame % 30 != 0) return;
-        _old.Clear();
-        foreach (var (k, e) in _cache) if (_frame - e.LastUsed > KeepFrames) _old.Add(k);
-        foreach (var k in _old)
-        {
-            Raylib.UnloadRenderTexture(_cache[k].Target);
-            _cache.Remove(k);
-        }
+        _cache.NextFrame(_dropped);
+        foreach (var e in _dropped) Raylib.UnloadTexture(e.Texture);
+        _dropped.Clear();
     }
 
-    /// <summary>Draws text at a pixel position with an outline of a width in pixels round it.</summary>
-    public void Draw(Font font, string text, Vector2 pos, float px, float spacing, RColor fill, RColor outline, float offset)
+    /// <summary>Pastes text at a pixel position with an outline of a width in pixels round it; false when the text
+    /// is to be drawn directly.</summary>
+    public bool Draw(Font font, string text, Vector2 pos, float px, float spacing, RColor fill, RColor outline, float offset)
     {
         var key = new Key(text, font.Texture.Id, px, spacing, offset, Pack(fill), Pack(outline));
-        if (!_cache.TryGetValue(key, out var e))
+        if (!_cache.TryGet(key, out var e))
         {
+            if (!_cache.ShouldMake(key)) return false;
             e = Render(font, text, px, spacing, fill, outline, offset);
-            _cache[key] = e;
+            _cache.Add(key, e);
         }
-        e.LastUsed = _frame;
-        var tex = e.Target.Texture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(pos.X - e.Pad, pos.Y - e.Pad, tex.Width, tex.Height), Vector2.Zero, 0, RColor.White);
-        Raylib.EndBlendMode();
+        PictureTexture.Paste(e.Texture, pos.X - e.Pad, pos.Y - e.Pad);
+        return true;
     }
 
     static Entry Render(Font font, string text, float px, float spacing, RColor fill, RColor outline, float o)
@@ -67,27 +51,21 @@ internal sealed class OutlinedText : IDisposable
         var size = Raylib.MeasureTextEx(font, text, px, spacing);
         int pad = (int)MathF.Ceiling(o) + 2;
         int w = (int)MathF.Ceiling(size.X) + 2 * pad, h = (int)MathF.Ceiling(MathF.Max(size.Y, px)) + 2 * pad;
-        var rt = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
-        // Colour blends as usual, alpha adds up as coverage: the texture ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var rt = PictureTexture.Begin(w, h);
         var at = new Vector2(pad, pad);
         for (int dx = -1; dx <= 1; dx++)
         for (int dy = -1; dy <= 1; dy++)
             if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
         Raylib.DrawTextEx(font, text, at, px, spacing, fill);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        return new Entry { Target = rt, Pad = pad };
+        return new Entry(PictureTexture.End(rt), pad);
     }
 
     static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     public void Dispose()
     {
-        foreach (var e in _cache.Values) Raylib.UnloadRenderTexture(e.Target);
-        _cache.Clear();
+        _cache.Clear(_dropped);
+        foreach (var e in _dropped) Raylib.UnloadTexture(e.Texture);
+        _dropped.Clear();
     }
 }

@@ -24,6 +24,21 @@ internal sealed class UiRenderer : IDisposable
     readonly OutlinedText _outlined = new();
     bool _turned;
 
+    // Panels, button faces and icons are each a few dozen small triangles redrawn every frame, and a label is laid
+    // out and measured glyph by glyph; a still one is pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
+    // picture's shapes fall on the same pixels they would on screen.
+    readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float FontSize, int Mode);
+    /// <summary>A picture and the offset from its graphic's whole-pixel corner back to the picture's corner.</summary>
+    readonly record struct Picture(Texture2D Texture, int OffsetX, int OffsetY);
+
+    /// <summary>Largest picture kept, in pixels: a bigger panel costs software GL more to paste than to draw.</summary>
+    const float MaxPictureArea = 512 * 512;
+
+    readonly PictureBook<PictureKey, Picture> _pictures = new(keepFrames: 120, capacity: 256, makesPerFrame: 8);
+    readonly List<Picture> _dropped = new();
+    bool _making, _measuring;
+    Vector2 _inkMin, _inkMax;
+
     /// <summary>Graphics drawn in the last frame.</summary>
     public int LastDrawn { get; private set; }
 
@@ -34,6 +49,9 @@ internal sealed class UiRenderer : IDisposable
         ui.SetScreenSize(screenW, screenH);
         ui.CollectGraphics(_items, screenW, screenH);
         _outlined.NextFrame();
+        _pictures.NextFrame(_dropped);
+        foreach (var pic in _dropped) Raylib.UnloadTexture(pic.Texture);
+        _dropped.Clear();
         int drawn = 0;
         foreach (var item in _items)
         {
@@ -62,8 +80,12 @@ internal sealed class UiRenderer : IDisposable
             if (DrawGraphic(g, f)) drawn++;
             if (turned) Rlgl.PopMatrix();
         }
+        PictureTexture.EndPastes();
         LastDrawn = drawn;
     }
+
+    /// <summary>Pictures held now.</summary>
+    public int Pictures => _pictures.Count;
 
     /// <summary>An element's unrotated screen rectangle, the pivot it turns about, and its pixels per UI unit.</summary>
     readonly struct Frame
@@ -122,21 +144,101 @@ internal sealed class UiRenderer : IDisposable
         {
             case Label l:
                 if (color.A <= 0.003f || l.Text.Length == 0) return false;
+                if (!l.Outline && PastedLabel(l, f, color)) return true;
                 DrawText(l.Text, f, l.FontSize, l.Alignment, color, l.Bold, l.Outline, l.OutlineColor, l.RichText, l.Wrap);
                 return true;
             case InputField input:
+                PictureTexture.EndPastes();
                 DrawInput(input, f, color);
                 return true;
             case Image img:
                 if (color.A <= 0.003f) return false;
+                if (PicturedImage(img) && Pasted(g, f, color, ImageMode(img))) return true;
+                PictureTexture.EndPastes();
                 DrawImage(img, f, color);
                 return true;
             default:
                 if (color.A <= 0.003f) return false;
+                if (Pasted(g, f, color, 0)) return true;
+                PictureTexture.EndPastes();
                 Panel(f, color, g is Button);
                 return true;
         }
     }
+
+    // A plain square is one quad already. A partly filled image shows a value of play (health, a weapon's time) that
+    // changes in steps a few frames apart: each new picture waits for software GL to finish the frame so far.
+    static bool PicturedImage(Image img) =>
+        !(img.Type == ImageType.Filled && img.FillAmount < 0.999f) && img.Sprite?.Name != "square";
+
+    // What else an image's picture depends on: the state of the button that tints it.
+    static int ImageMode(Image img) =>
+        img.TintedBy is Button b && b.Exists() ? (b.State == SelectionState.Pressed ? 2 : 1) : 0;
+
+    /// <summary>Pastes a still graphic from its picture, making the picture if it has been asked for twice running;
+    /// false when it must be drawn directly.</summary>
+    bool Pasted(Graphic g, in Frame f, Color color, int mode)
+    {
+        if (_making || _turned || f.W * f.H > MaxPictureArea) return false;
+        float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
+        var key = new PictureKey(g, (g as Image)?.Sprite?.Name, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), 0f, mode);
+        if (!_pictures.TryGet(key, out var pic))
+        {
+            if (!_pictures.ShouldMake(key)) return false;
+            // Thick lines of some icons reach a little past their box; other shapes keep inside their frame, and
+            // every pixel of the picture costs software GL a blend.
+            bool icon = g is Image { Sprite: { } sprite } && Icons.Knows(sprite.Name);
+            int pad = icon ? 3 + (int)MathF.Ceiling(0.08f * MathF.Max(f.W, f.H)) : 2;
+            int w = (int)MathF.Ceiling(key.Fx + f.W) + 2 * pad, h = (int)MathF.Ceiling(key.Fy + f.H) + 2 * pad;
+            var rt = PictureTexture.Begin(w, h);
+            _making = true;
+            DrawGraphic(g, new Frame(pad + key.Fx, pad + key.Fy, f.W, f.H, f.Ppu));
+            _making = false;
+            pic = new Picture(PictureTexture.End(rt), pad, pad);
+            _pictures.Add(key, pic);
+        }
+        PictureTexture.Paste(pic.Texture, ix - pic.OffsetX, iy - pic.OffsetY);
+        return true;
+    }
+
+    /// <summary>Pastes a still label without an outline (outlined runs have pictures of their own) from its picture,
+    /// which spans the ink its text lays out to; false when it must be drawn directly.</summary>
+    bool PastedLabel(Label l, in Frame f, Color color)
+    {
+        if (_making || _turned) return false;
+        float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
+        int mode = (int)l.Alignment | (l.Bold ? 1 << 8 : 0) | (l.RichText ? 1 << 9 : 0) | (l.Wrap ? 1 << 10 : 0);
+        var key = new PictureKey(l, l.Text, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), l.FontSize, mode);
+        if (!_pictures.TryGet(key, out var pic))
+        {
+            if (!_pictures.ShouldMake(key)) return false;
+            _measuring = true;
+            _inkMin = new Vector2(float.MaxValue);
+            _inkMax = new Vector2(float.MinValue);
+            DrawText(l.Text, f, l.FontSize, l.Alignment, color, l.Bold, false, default, l.RichText, l.Wrap);
+            _measuring = false;
+            if (_inkMin.X > _inkMax.X) return false;
+            // Glyphs reach a little past their advance and line box.
+            int pad = 2 + (int)MathF.Ceiling(MathF.Max(1f, l.FontSize * f.Ppu) * 0.1f);
+            // Text is placed at rounded pixels, and rounding goes to even at halves: the picture moves the text by
+            // an even number of pixels so it rounds as it does on screen.
+            int sx = EvenFloor(_inkMin.X - pad), sy = EvenFloor(_inkMin.Y - pad);
+            int w = (int)MathF.Ceiling(_inkMax.X + pad) - sx, h = (int)MathF.Ceiling(_inkMax.Y + pad) - sy;
+            if (w * (float)h > MaxPictureArea) return false;
+            var rt = PictureTexture.Begin(w, h);
+            _making = true;
+            DrawText(l.Text, new Frame(f.X - sx, f.Y - sy, f.W, f.H, f.Ppu), l.FontSize, l.Alignment, color, l.Bold, false, default, l.RichText, l.Wrap);
+            _making = false;
+            pic = new Picture(PictureTexture.End(rt), (int)ix - sx, (int)iy - sy);
+            _pictures.Add(key, pic);
+        }
+        PictureTexture.Paste(pic.Texture, ix - pic.OffsetX, iy - pic.OffsetY);
+        return true;
+    }
+
+    static int EvenFloor(float v) => 2 * (int)MathF.Floor(v / 2f);
+
+    static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     static RColor Rl(Color c) => Renderer.ToRl(c);
 
@@ -321,21 +423,32 @@ internal sealed class UiRenderer : IDisposable
                 }
                 var font = _fonts.Pick(px, run.Bold, out float spacing);
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y + (lineH - px) / 2));
-                if (outline && !_turned)
+                float advance = Raylib.MeasureTextEx(font, seg, px, spacing).X;
+                bool pasted = false;
+                if (_measuring)
                 {
-                    float o = MathF.Max(1f, px / 14f);
-                    _outlined.Draw(font, seg, pos, px, spacing, Rl(run.Color), Rl(outlineColor with { A = outlineColor.A * run.Color.A }), o);
+                    _inkMin = Vector2.Min(_inkMin, pos);
+                    _inkMax = Vector2.Max(_inkMax, pos + new Vector2(advance, px));
+                }
+                else if (outline && !_turned && _outlined.Draw(font, seg, pos, px, spacing, Rl(run.Color), Rl(outlineColor with { A = outlineColor.A * run.Color.A }), MathF.Max(1f, px / 14f)))
+                {
+                    pasted = true;
                 }
                 else if (outline)
                 {
+                    PictureTexture.EndPastes();
                     float o = MathF.Max(1f, px / 14f);
                     var oc = Rl(outlineColor with { A = outlineColor.A * run.Color.A });
                     for (int dx = -1; dx <= 1; dx++)
                     for (int dy = -1; dy <= 1; dy++)
                         if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, seg, pos + new Vector2(dx * o, dy * o), px, spacing, oc);
                 }
-                if (!outline || _turned) Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
-                x += Raylib.MeasureTextEx(font, seg, px, spacing).X + spacing;
+                if (!_measuring && !pasted)
+                {
+                    PictureTexture.EndPastes();
+                    Raylib.DrawTextEx(font, seg, pos, px, spacing, Rl(run.Color));
+                }
+                x += advance + spacing;
                 i = j;
             }
             end = new Vector2(x, y + lineH / 2);
@@ -381,6 +494,9 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _pictures.Clear(_dropped);
+        foreach (var pic in _dropped) Raylib.UnloadTexture(pic.Texture);
+        _dropped.Clear();
         _outlined.Dispose();
         _fonts.Dispose();
     }
