@@ -25,8 +25,8 @@ internal sealed class UiRenderer : IDisposable
     bool _turned;
 
     // Panels, button faces and icons are each a few dozen small triangles redrawn every frame, and a label is laid
-    // out and measured glyph by glyph; a still one is pasted from a picture of itself instead. The key holds the frame's size and fraction of a pixel, so the
-    // picture's shapes fall on the same pixels they would on screen.
+    // out and measured glyph by glyph; a still one is pasted from a picture of itself instead. The key holds the
+    // frame's size and fraction of a pixel, so the picture's shapes fall on the same pixels they would on screen.
     readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float FontSize, int Mode);
     /// <summary>A picture and the offset from its graphic's whole-pixel corner back to the picture's corner.</summary>
     readonly record struct Picture(Texture2D Texture, int OffsetX, int OffsetY);
