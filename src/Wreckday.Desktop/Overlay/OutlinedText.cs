@@ -15,10 +15,8 @@ internal sealed class OutlinedText : IDisposable
 
     readonly record struct Key(string Text, uint Font, float Px, float Spacing, float Offset, uint Fill, uint Outline);
 
-    readonly record struct Entry(Texture2D Texture, int Pad);
-
-    readonly PictureBook<Key, Entry> _cache = new(KeepFrames, capacity: 256, makesPerFrame: 8);
-    readonly List<Entry> _dropped = new();
+    readonly PictureBook<Key, Picture> _cache = new(KeepFrames, capacity: 256, makesPerFrame: 8);
+    readonly List<Picture> _dropped = new();
 
     /// <summary>Textures held now.</summary>
     public int Count => _cache.Count;
@@ -27,26 +25,25 @@ internal sealed class OutlinedText : IDisposable
     public void NextFrame()
     {
         _cache.NextFrame(_dropped);
-        foreach (var e in _dropped) Raylib.UnloadTexture(e.Texture);
-        _dropped.Clear();
+        PictureTexture.Unload(_dropped);
     }
 
     /// <summary>Pastes text at a pixel position with an outline of a width in pixels round it; false when the text
     /// is to be drawn directly.</summary>
     public bool Draw(Font font, string text, Vector2 pos, float px, float spacing, RColor fill, RColor outline, float offset)
     {
-        var key = new Key(text, font.Texture.Id, px, spacing, offset, Pack(fill), Pack(outline));
+        var key = new Key(text, font.Texture.Id, px, spacing, offset, PictureTexture.Pack(fill), PictureTexture.Pack(outline));
         if (!_cache.TryGet(key, out var e))
         {
             if (!_cache.ShouldMake(key)) return false;
             e = Render(font, text, px, spacing, fill, outline, offset);
             _cache.Add(key, e);
         }
-        PictureTexture.Paste(e.Texture, pos.X - e.Pad, pos.Y - e.Pad);
+        PictureTexture.Paste(e, pos.X, pos.Y);
         return true;
     }
 
-    static Entry Render(Font font, string text, float px, float spacing, RColor fill, RColor outline, float o)
+    static Picture Render(Font font, string text, float px, float spacing, RColor fill, RColor outline, float o)
     {
         var size = Raylib.MeasureTextEx(font, text, px, spacing);
         int pad = (int)MathF.Ceiling(o) + 2;
@@ -57,15 +54,12 @@ internal sealed class OutlinedText : IDisposable
         for (int dy = -1; dy <= 1; dy++)
             if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, at + new Vector2(dx * o, dy * o), px, spacing, outline);
         Raylib.DrawTextEx(font, text, at, px, spacing, fill);
-        return new Entry(PictureTexture.End(rt), pad);
+        return new Picture(PictureTexture.End(rt), pad, pad);
     }
-
-    static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     public void Dispose()
     {
         _cache.Clear(_dropped);
-        foreach (var e in _dropped) Raylib.UnloadTexture(e.Texture);
-        _dropped.Clear();
+        PictureTexture.Unload(_dropped);
     }
 }

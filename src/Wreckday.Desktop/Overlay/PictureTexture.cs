@@ -41,9 +41,12 @@ internal static class PictureTexture
         return tex;
     }
 
-    /// <summary>Pastes a picture with its top left corner at a whole pixel.</summary>
-    public static void Paste(Texture2D tex, float x, float y)
+    /// <summary>Pastes a picture for the whole pixel (x, y), its corner at its offset from there.</summary>
+    public static void Paste(in Picture picture, float x, float y)
     {
+        var tex = picture.Texture;
+        x -= picture.OffsetX;
+        y -= picture.OffsetY;
         if (!_pasting)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -52,6 +55,16 @@ internal static class PictureTexture
         // Textures drawn into come out upside down.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, tex.Width, tex.Height), Vector2.Zero, 0, RColor.White);
     }
+
+    /// <summary>Frees the textures of pictures a book dropped, and empties the list.</summary>
+    public static void Unload(List<Picture> dropped)
+    {
+        foreach (var p in dropped) Raylib.UnloadTexture(p.Texture);
+        dropped.Clear();
+    }
+
+    /// <summary>A colour as one key number.</summary>
+    public static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     /// <summary>Back to ordinary alpha blending before anything is drawn directly.</summary>
     public static void EndPastes()

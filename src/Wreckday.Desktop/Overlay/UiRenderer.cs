@@ -28,8 +28,6 @@ internal sealed class UiRenderer : IDisposable
     // out and measured glyph by glyph; a still one is pasted from a picture of itself instead. The key holds the
     // frame's size and fraction of a pixel, so the picture's shapes fall on the same pixels they would on screen.
     readonly record struct PictureKey(Graphic Graphic, string? Sprite, float W, float H, float Fx, float Fy, float Ppu, uint Color, float FontSize, int Mode);
-    /// <summary>A picture and the offset from its graphic's whole-pixel corner back to the picture's corner.</summary>
-    readonly record struct Picture(Texture2D Texture, int OffsetX, int OffsetY);
 
     /// <summary>Largest picture kept, in pixels: a bigger panel costs software GL more to paste than to draw.</summary>
     const float MaxPictureArea = 512 * 512;
@@ -50,8 +48,7 @@ internal sealed class UiRenderer : IDisposable
         ui.CollectGraphics(_items, screenW, screenH);
         _outlined.NextFrame();
         _pictures.NextFrame(_dropped);
-        foreach (var pic in _dropped) Raylib.UnloadTexture(pic.Texture);
-        _dropped.Clear();
+        PictureTexture.Unload(_dropped);
         int drawn = 0;
         foreach (var item in _items)
         {
@@ -181,7 +178,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (_making || _turned || f.W * f.H > MaxPictureArea) return false;
         float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
-        var key = new PictureKey(g, (g as Image)?.Sprite?.Name, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), 0f, mode);
+        var key = new PictureKey(g, (g as Image)?.Sprite?.Name, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, PictureTexture.Pack(Rl(color)), 0f, mode);
         if (!_pictures.TryGet(key, out var pic))
         {
             if (!_pictures.ShouldMake(key)) return false;
@@ -197,7 +194,7 @@ internal sealed class UiRenderer : IDisposable
             pic = new Picture(PictureTexture.End(rt), pad, pad);
             _pictures.Add(key, pic);
         }
-        PictureTexture.Paste(pic.Texture, ix - pic.OffsetX, iy - pic.OffsetY);
+        PictureTexture.Paste(pic, ix, iy);
         return true;
     }
 
@@ -208,7 +205,7 @@ internal sealed class UiRenderer : IDisposable
         if (_making || _turned) return false;
         float ix = MathF.Floor(f.X), iy = MathF.Floor(f.Y);
         int mode = (int)l.Alignment | (l.Bold ? 1 << 8 : 0) | (l.RichText ? 1 << 9 : 0) | (l.Wrap ? 1 << 10 : 0);
-        var key = new PictureKey(l, l.Text, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, Pack(Rl(color)), l.FontSize, mode);
+        var key = new PictureKey(l, l.Text, f.W, f.H, f.X - ix, f.Y - iy, f.Ppu, PictureTexture.Pack(Rl(color)), l.FontSize, mode);
         if (!_pictures.TryGet(key, out var pic))
         {
             if (!_pictures.ShouldMake(key)) return false;
@@ -232,13 +229,11 @@ internal sealed class UiRenderer : IDisposable
             pic = new Picture(PictureTexture.End(rt), (int)ix - sx, (int)iy - sy);
             _pictures.Add(key, pic);
         }
-        PictureTexture.Paste(pic.Texture, ix - pic.OffsetX, iy - pic.OffsetY);
+        PictureTexture.Paste(pic, ix, iy);
         return true;
     }
 
     static int EvenFloor(float v) => 2 * (int)MathF.Floor(v / 2f);
-
-    static uint Pack(RColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     static RColor Rl(Color c) => Renderer.ToRl(c);
 
@@ -495,8 +490,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         _pictures.Clear(_dropped);
-        foreach (var pic in _dropped) Raylib.UnloadTexture(pic.Texture);
-        _dropped.Clear();
+        PictureTexture.Unload(_dropped);
         _outlined.Dispose();
         _fonts.Dispose();
     }

@@ -27,20 +27,14 @@ public static class CodeWarmup
         {
             if (t.ContainsGenericParameters) continue;
             foreach (var m in t.GetMethods(Declared))
-                if (Optimised(m) && !m.IsAbstract && !m.ContainsGenericParameters) n += Prepare(m);
+                if (Optimised(m) && !m.IsAbstract && !m.ContainsGenericParameters) { RuntimeHelpers.PrepareMethod(m.MethodHandle); n++; }
             foreach (var c in t.GetConstructors(Declared))
-                if (Optimised(c)) n += Prepare(c);
+                if (Optimised(c)) { RuntimeHelpers.PrepareMethod(c.MethodHandle); n++; }
         }
         return n;
     }
 
     static bool Optimised(MethodBase m) => (m.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0;
-
-    static int Prepare(MethodBase m)
-    {
-        RuntimeHelpers.PrepareMethod(m.MethodHandle);
-        return 1;
-    }
 
     static IEnumerable<Type> LoadableTypes(Assembly a)
     {
