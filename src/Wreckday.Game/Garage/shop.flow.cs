@@ -49,7 +49,7 @@ public partial class shop
             var pair = (GAMEHOLDER.lastlevel, GAMEHOLDER.level);
             if (pair is (5, 6) or (3, 4) or (6, 7)) tutorial();
         }
-        settext(recordtex, "RECORD : " + num(GAMEHOLDER.recordendles) + "s");
+        settext(recordtex, "RECORD : " + EndPanelText.Seconds(GAMEHOLDER.recordendles));
         settext(DAY2, "DAY " + num(GAMEHOLDER.level));
     }
 
