@@ -32,7 +32,7 @@ public class standframing : Behaviour
 
     protected override void LateUpdate()
     {
-        if (shop == null || shop.item || shop.carcon is not { } car || !car.Exists()) return;
+        if (shop == null || shop.carcon is not { } car || !car.Exists()) return;
         var ui = Runtime.FindSystem<UiSystem>();
         if (ui == null) return;
         foreach (var (rig, near) in rigs)

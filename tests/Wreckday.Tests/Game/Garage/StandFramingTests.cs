@@ -50,6 +50,29 @@ public class StandFramingTests : GarageFixture
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 600)]
+    public void On_the_weapons_screen_the_vehicle_stays_clear_of_the_arrows(int w, int h)
+    {
+        Runtime.GetSystem<UiSystem>().SetScreenSize(w, h);
+        Returning(level: 12);
+        Tap(S.carepakagebtn);
+        Frames(2);
+        Assert.True(S.item);
+        var cam = Camera.Main!;
+        Assert.Same(S.closecam, cam.GameObject);
+        var next = UiLayout.ScreenRect(Named("next").GetComponent<RectTransform>()!, w, h);
+        var back = UiLayout.ScreenRect(Named("back").GetComponent<RectTransform>()!, w, h);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        standframing.box(S.carcon!.Transform, GAMEHOLDER.carinuse, corners);
+        foreach (var c in corners)
+        {
+            Assert.True(cam.WorldToScreen(c, w, h, out var p));
+            Assert.True(p.X > back.XMax && p.X < next.XMin, $"a corner at {p} lies under an arrow ({back.XMax}..{next.XMin})");
+        }
+    }
+
     [Fact]
     public void A_locked_vehicles_dark_model_stands_on_the_vehicles_own_wheels()
     {
