@@ -70,6 +70,7 @@ public static class HudContent
         // On its own backing so it reads on any ground, with a caption that says whose figures they are.
         // A child of the health bar: it goes when the match ends.
         var diff = Ui.Panel(hp, "difficulty", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -31f), new Vector2(340f, 50f), PanelColor);
+        m.StrengthPanel = diff.GameObject;
         var caption = Ui.Label(diff, "difficulty title", "ZOMBIE STRENGTH", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(330f, 18f), 14f, TextAlign.Center, Gold);
         caption.Bold = true;
         m.hpnormal = readout(diff, "hpnormal", "HEALTH", 0);
@@ -222,7 +223,7 @@ public static class HudContent
         var t = Ui.Label(parent, name + " title", title, Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 29f, 14f), new Vector2(58f, 20f), 15f, TextAlign.Right, new Color(0.85f, 0.87f, 0.9f));
         t.Bold = true;
         t.Outline = true;
-        // A dash until the first zombie fills in its figure.
+        // A dash where the match has no figure to show.
         var v = Ui.Label(parent, name, "-", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 75f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
         v.Bold = true;
         v.Outline = true;
