@@ -14,6 +14,8 @@ public static class HudContent
     static readonly Color ButtonGrey = UiPalette.Grey;
     static readonly Color ButtonRed = UiPalette.Red;
     static readonly Color MarkerColor = new(1f, 0.3f, 0.2f, 0.95f);
+    static readonly Color JoyBase = new(0.04f, 0.05f, 0.07f, 0.42f), JoyRim = new(1f, 1f, 1f, 0.8f),
+        JoyKnob = new(1f, 1f, 1f, 0.95f), JoyKnobRim = new(0.05f, 0.06f, 0.08f, 0.75f);
 
     /// <summary>Builds the HUD canvas and wires every HUD field of the director.</summary>
     public static Canvas Build(manager m, int carnumber)
@@ -24,6 +26,15 @@ public static class HudContent
         // The joystick area lies under everything else: a press anywhere below the top bar drives.
         var joy = Ui.Joystick<carjoystick>(root, "joystick", Vector2.Zero, Vector2.One, new Vector2(0f, -50f), new Vector2(0f, -100f), 200f);
         m.joy = joy;
+        // Dark inside, light rims: the joystick reads on a lit plaza as on a night street.
+        joy.Background!.GetComponent<Image>()!.Color = JoyBase;
+        var rim = Ui.ImageOf(joy.Background, "rim", "ring", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, JoyRim);
+        rim.RaycastTarget = false;
+        // The knob again last, so it is drawn over the rim.
+        joy.Handle!.Transform.SetParent(joy.Background.Transform, false);
+        joy.Handle.GetComponent<Image>()!.Color = JoyKnob;
+        var knobrim = Ui.ImageOf(joy.Handle, "rim", "ring", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, JoyKnobRim);
+        knobrim.RaycastTarget = false;
         m.pointa = joy.Background!.Transform;
         m.pointb = joy.Handle!.Transform;
 
