@@ -14,6 +14,7 @@ public static class HudContent
     static readonly Color ButtonGrey = UiPalette.Grey;
     static readonly Color ButtonRed = UiPalette.Red;
     static readonly Color MarkerColor = new(1f, 0.3f, 0.2f, 0.95f);
+    static readonly Color PauseFace = new(0.08f, 0.09f, 0.12f, 0.88f);
     static readonly Color JoyBase = new(0.04f, 0.05f, 0.07f, 0.42f), JoyRim = new(1f, 1f, 1f, 0.8f),
         JoyKnob = new(1f, 1f, 1f, 0.95f), JoyKnobRim = new(0.05f, 0.06f, 0.08f, 0.75f);
 
@@ -149,7 +150,10 @@ public static class HudContent
         // Pause button and menu.
         var pausegroup = Ui.Group(root, "pausemenu", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var pause = pausegroup.GameObject.AddComponent<pousemenu>();
-        var pausebtn = Ui.Button(pausegroup, "pause button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-44f, -42f), new Vector2(56f, 56f), ButtonGrey, 28f, "pause");
+        // A dark plate with a white sign: grey bars alone vanished against light buildings.
+        var pausebtn = Ui.Button(pausegroup, "pause button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-44f, -42f), new Vector2(60f, 60f), PauseFace, 28f);
+        var pausesign = Ui.ImageOf(pausebtn, "pause sign", "pause", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(34f, 34f), Color.White);
+        pausesign.RaycastTarget = false;
         pausebtn.OnClick.AddCall(pause, nameof(pousemenu.stop));
         var ppanel = Ui.Panel(pausegroup, "pause panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         Ui.Label(ppanel, "paused", "PAUSED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(500f, 80f), 64f).Bold = true;
