@@ -23,4 +23,24 @@ public class LessonHidesTests : LessonFixture
         Assert.True(quit.ActiveSelf && settings.ActiveSelf);
         Tap(quit);
     }
+
+    [Fact]
+    public void Enter_keeps_a_button_to_press_all_through_the_first_garage_lesson()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        var ui = Wreckday.Engine.Runtime.GetSystem<Wreckday.Engine.UiSystem>();
+        TutorialBot.Ensure();
+        int waits = 0;
+        for (int i = 0; i < 60 * 120 && !t.finished; i++)
+        {
+            Frames(1);
+            if (t.texttapcon!.ActiveInHierarchy)
+            {
+                waits++;
+                Assert.True(ui.DefaultButton() != null, "no button for Enter at step " + t.step);
+            }
+        }
+        Assert.True(t.finished);
+        Assert.True(waits > 0);
+    }
 }
