@@ -67,7 +67,7 @@ public static class TutorialContent
         t.flashired = highlight(root, t, "flashired", penetration.ToArray(), pointing: false);
         // The figure lines under the bars inside the frames: a frame edge must not run through their text.
         t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "HEALTH figure", "POWER title", "POWER back", "POWER button", "POWER figure"), pointing: false);
-        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR button", "ARMOR figure"), pointing: true);
+        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR title", "ARMOR back", "ARMOR button", "ARMOR figure"), pointing: true);
         // The rows of the panel lie 11 units apart: a tighter frame keeps off the next row's figures and title.
         tight(t.flashired2);
         tight(t.shopupgrade);
