@@ -37,7 +37,7 @@ public class BossButtonTests : GarageFixture
             var face = card.Find("fight face")!.GetComponent<Image>()!;
             // FIGHT reads as a button: a bright face under white letters, clearly lighter than the card.
             Assert.True(face.Color.G > 0.45f && face.Color.A >= 0.99f, "the FIGHT face " + face.Color);
-            Assert.True(card.GetComponent<Image>()!.Color.A >= 0.99f, "the card is see-through");
+            Assert.True(card.Find("card face")!.GetComponent<Image>()!.Color.A >= 0.99f, "the card is see-through");
         }
         Assert.Equal(5, seen.Count);
     }
