@@ -32,6 +32,8 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 Log.ToConsole = false;
+// Benchmarks play made-up matches: whatever they save goes to a directory of their own, never a player's.
+using var scratch = ScratchDataDir.Create("bench");
 // The game's endless run against bare physics: Wreckday.Bench endless [--seed K] [--seconds S]
 if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return EndlessBench.Run(Console.Out, seed, seconds, allocations: allocs);
 // The same for another match, e.g. Wreckday.Bench match survival 10 --allocs (what allocates, by type)
