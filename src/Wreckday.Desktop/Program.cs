@@ -10,8 +10,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Before anything hashes: a seeded sim must repeat in every process.
-        bool repeatable = RepeatableHashing.Apply();
         CommandLine cl;
         try
         {
@@ -53,7 +51,6 @@ public static class Program
         {
             Console.Error.WriteLine("warning: no data directory: " + e.Message);
         }
-        if (!repeatable) Log.Warn("this runtime keeps its hash seed elsewhere: a seeded sim may not repeat in another process");
         try
         {
             return cl.Kind switch
