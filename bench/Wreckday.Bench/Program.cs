@@ -17,7 +17,7 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
 string? name = null;
 int frames = 1800, warmup = 600, seed = 1;
 float seconds = 600f;
-bool allocs = false;
+bool allocs = false, solveOrders = false;
 var matchArgs = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,6 +26,7 @@ for (int i = 0; i < args.Length; i++)
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i]); break;
         case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
         case "--allocs": allocs = true; break;
+        case "--solve-orders": solveOrders = true; break;
         case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i]); break;
         case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
         default: if (name == null) name = args[i]; else matchArgs.Add(args[i]); break;
@@ -35,6 +36,8 @@ Log.ToConsole = false;
 // Benchmarks play made-up matches: whatever they save goes to a directory of their own, never a player's.
 using var scratch = ScratchDataDir.Create("bench");
 // The game's endless run against bare physics: Wreckday.Bench endless [--seed K] [--seconds S]
+// With --solve-orders: the repeatable and the regular contact order, alternately in this process.
+if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase) && solveOrders) return EndlessBench.CompareSolveOrders(Console.Out, seed, seconds);
 if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return EndlessBench.Run(Console.Out, seed, seconds, allocations: allocs);
 // The same for another match, e.g. Wreckday.Bench match survival 10 --allocs (what allocates, by type)
 if (string.Equals(name, "match", StringComparison.OrdinalIgnoreCase) && matchArgs.Count == 2)

@@ -10,8 +10,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Before anything hashes: a seeded sim must repeat in every process.
-        bool repeatable = RepeatableHashing.Apply();
         CommandLine cl;
         try
         {
@@ -69,7 +67,6 @@ public static class Program
             Console.Error.WriteLine("warning: no data directory: " + e.Message);
         }
         if (scratch != null && cl.DataDir != null) Log.Info("shot: running in " + scratch.Path + "; " + Path.GetFullPath(cl.DataDir) + " is left as it is");
-        if (!repeatable) Log.Warn("this runtime keeps its hash seed elsewhere: a seeded sim may not repeat in another process");
         try
         {
             return cl.Kind switch

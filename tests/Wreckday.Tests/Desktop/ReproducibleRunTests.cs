@@ -20,12 +20,13 @@ public class ReproducibleRunTests
         return o.ToJsonString();
     }
 
-    static string[] TwoProcesses(params string[] args)
+    // Four at once: a run that parts on the hash seed does so in about one pair of processes in three.
+    static string[] Processes(params string[] args)
     {
-        var dirs = new[] { NewDir(), NewDir() };
+        var dirs = new[] { NewDir(), NewDir(), NewDir(), NewDir() };
         try
         {
-            // Both at once, so they also differ in what else the machine is doing.
+            // All at once, so they also differ in what else the machine is doing.
             var runs = dirs.Select(d => Task.Run(() => ProgramProcess.Run(240_000, [.. args, "--data-dir", d]))).ToArray();
             Task.WaitAll(runs);
             return runs.Select(r =>
@@ -40,19 +41,31 @@ public class ReproducibleRunTests
         }
     }
 
+    // Each process keeps the runtime's own random hash seed. The ten-day campaign parted between processes while the
+    // solver took contacts in hash order (588 or 667 coins, from day 7 on).
     [Theory]
-    [InlineData("sim --campaign --days 5 --autopilot --seed 1")]
+    [InlineData("sim --campaign --days 10 --autopilot --seed 1")]
     [InlineData("sim --mode boss --boss 1 --autopilot --seed 3 --seconds 40")]
-    public void The_same_seed_gives_the_same_run_in_two_processes(string command)
+    public void The_same_seed_gives_the_same_run_in_every_process(string command)
     {
-        var runs = TwoProcesses(command.Split(' '));
+        var runs = Processes(command.Split(' '));
         Assert.NotEmpty(runs[0]);
-        Assert.Equal(runs[0], runs[1]);
+        for (int i = 1; i < runs.Length; i++) Assert.Equal(runs[0], runs[i]);
     }
 
     // The save files' names, sizes and times: any write or rename of a save changes it.
-    static string SaveFilesState(string dir) => string.Join("|", new DirectoryInfo(dir).EnumerateFiles("save.json*")
-        .Select(f => f.Name + ":" + f.Length + ":" + f.LastWriteTimeUtc.Ticks).Order(StringComparer.Ordinal));
+    static string SaveFilesState(string dir)
+    {
+        try
+        {
+            return string.Join("|", new DirectoryInfo(dir).EnumerateFiles("save.json*")
+                .Select(f => f.Name + ":" + f.Length + ":" + f.LastWriteTimeUtc.Ticks).Order(StringComparer.Ordinal));
+        }
+        catch (FileNotFoundException)
+        {
+            return "a file went while it was looked at";
+        }
+    }
 
     [Theory]
     [InlineData(1, 0, false)]
