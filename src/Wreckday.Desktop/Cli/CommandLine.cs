@@ -5,6 +5,7 @@ using System.Globalization;
 using Wreckday.Demo;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Weapons;
 
@@ -182,9 +183,9 @@ internal sealed record CommandLine
                 var v = Text(r);
                 if (v == null) return Fail<DateOnly?>(r, "--today needs a value");
                 if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-                    && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+                    && RewardRules.Takes(d.ToDateTime(TimeOnly.MinValue), null))
                     return d;
-                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
+                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {RewardRules.LastDayTaken:yyyy}, not '{v}'");
             },
         };
 
