@@ -7,6 +7,7 @@ using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
@@ -195,7 +196,7 @@ internal sealed record CommandLine
         public readonly Option<string?> RootFont = Font(), PlayFont = Font(), ShotFont = Font();
 
         public readonly Option<string?> Mode = Choice("--mode", "Game mode of the match.", MatchSimOptions.Modes, "--mode must be one of");
-        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", 0, 100000, "N");
+        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", ProgressBounds.FirstDay, 100000, "N");
         public readonly Option<int?> SimVehicle = Int("--vehicle", "Vehicle number to drive (default the first).", 0, 1000, "V");
         public readonly Option<float?> Seconds = new("--seconds")
         {
