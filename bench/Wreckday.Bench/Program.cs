@@ -42,9 +42,12 @@ if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return E
 // The same for another match, e.g. Wreckday.Bench match survival 10 --allocs (what allocates, by type)
 if (string.Equals(name, "match", StringComparison.OrdinalIgnoreCase) && matchArgs.Count == 2)
     return EndlessBench.Run(Console.Out, seed, seconds, matchArgs[0], int.Parse(matchArgs[1]), allocs);
+// The heap over a long campaign in one process: Wreckday.Bench campaign [MATCHES] [--seed K]
+if (string.Equals(name, "campaign", StringComparison.OrdinalIgnoreCase))
+    return CampaignHeapBench.Run(Console.Out, seed, matchArgs.Count == 1 ? int.Parse(matchArgs[0]) : 50);
 if (name == null || !scenarios.TryGetValue(name, out var make))
 {
-    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S]; scenarios: endless, " + string.Join(", ", scenarios.Keys));
+    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S]; scenarios: endless, match MODE LEVEL, campaign [MATCHES], " + string.Join(", ", scenarios.Keys));
     return 2;
 }
 

@@ -136,7 +136,7 @@ public class tutorial : Behaviour
         background?.SetActive(false);
         texttapcon?.SetActive(false);
         goo = true;
-        GAMEHOLDER.TutorialCounter += 1;
+        GAMEHOLDER.TutorialCounter = ProgressBounds.Add(GAMEHOLDER.TutorialCounter, 1);
         var s = db;
         s.SetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
         s.Save();
