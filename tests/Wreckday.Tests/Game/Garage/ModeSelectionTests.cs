@@ -69,6 +69,8 @@ public class ModeSelectionTests : GarageFixture
         Returning(level: 9);
         StiffnessAt(1f);
         PlayDay(typed);
+        // Another day than the campaign's is asked about first.
+        if (level != 9) Tap(Named("play typed day"));
         Assert.Equal((level, mode), (GAMEHOLDER.level, GAMEHOLDER.gamemode));
         Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
     }

@@ -49,13 +49,14 @@ public class EndPanelTests : GarageFixture
     }
 
     [Theory]
-    [InlineData(true, "next day", 4, true)]
-    [InlineData(true, "garage", 4, false)]
-    [InlineData(false, "try again", 3, true)]
-    [InlineData(false, "garage", 3, false)]
+    [InlineData(true, "next day", 8, true)]
+    [InlineData(true, "garage", 8, false)]
+    [InlineData(false, "try again", 7, true)]
+    [InlineData(false, "garage", 7, false)]
     public void Each_end_button_goes_where_it_says_and_a_win_is_kept_either_way(bool won, string button, int day, bool playsagain)
     {
-        var m = Play(3);
+        // Day 7 brings no garage lesson, which would come before the button's request.
+        var m = Play(7);
         if (won) Win(m); else Lose(m);
         Tap(Button(won ? m.winpanel! : m.losepanel!, button));
         Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
