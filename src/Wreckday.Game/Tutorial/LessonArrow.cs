@@ -53,7 +53,8 @@ public class LessonArrow : Behaviour
             if (_mark.Exists()) Destroy(_mark!.GameObject);
             return;
         }
-        _next -= Time.DeltaTime;
+        // Real seconds: the arrow keeps up with the car also under the lesson's slow motion.
+        _next -= Time.UnscaledDeltaTime;
         if (_next <= 0f) look();
     }
 
