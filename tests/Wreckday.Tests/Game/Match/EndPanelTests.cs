@@ -77,6 +77,28 @@ public class EndPanelTests : GarageFixture
         Assert.Equal(MatchRules.MissionTarget(day), manager.instance!.mission);
     }
 
+    [Theory]
+    [InlineData(3, "tutorillvl4shop")]
+    [InlineData(5, "tutorillvl5shop")]
+    [InlineData(6, "tutorillvl7shop")]
+    public void A_garage_lesson_due_after_a_won_day_comes_before_next_day(int day, string script)
+    {
+        var m = Play(day);
+        if (GAMEHOLDER.gamemode == MatchRules.SurvivalMode)
+        {
+            // The night is won when its clock runs out.
+            m.rmaingTime = 0f;
+            for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        }
+        else Win(m);
+        Tap(Button(m.winpanel!, "next day"));
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        Frames(2);
+        Assert.Equal(script, EngineObject.FindObjectOfType<Wreckday.Game.Tutorial.tutorial>()?.script);
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 200));
+        Assert.Equal(day + 1, GAMEHOLDER.level);
+    }
+
     [Fact]
     public void Clicking_both_win_buttons_advances_the_day_once()
     {

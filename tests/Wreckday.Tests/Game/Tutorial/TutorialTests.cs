@@ -359,6 +359,79 @@ public class TutorialTests : LessonFixture
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    static GameObject EndButton(GameObject panel, string name)
+    {
+        var list = new List<Button>();
+        panel.GetComponentsInChildren(list);
+        return list.Find(b => b.GameObject.Name == name)?.GameObject ?? throw new Xunit.Sdk.XunitException("no button " + name);
+    }
+
+    [Theory]
+    [InlineData(true, "next day", 2)]
+    [InlineData(true, "garage", 2)]
+    [InlineData(false, "try again", 1)]
+    [InlineData(false, "garage", 1)]
+    public void A_new_players_first_return_goes_through_the_garage_lesson_whichever_end_button_brought_them(bool won, string button, int next)
+    {
+        var t = FirstMatch();
+        PlayTo(t, 5);
+        var m = manager.instance!;
+        if (won)
+        {
+            m.zombiekiled = m.mission;
+            m.checkwin();
+        }
+        else m.lose();
+        var panel = won ? m.winpanel! : m.losepanel!;
+        Until(() => panel.ActiveInHierarchy && UiPress.Tap(EndButton(panel, button)), what: "the end panel's " + button);
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.StartIndex, what: "the garage");
+        Frames(2);
+        var lesson = EngineObject.FindObjectOfType<tutorial>();
+        Assert.Equal("tutorilshop", lesson?.script);
+        // The garage waits for the player; no match starts under the lesson.
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 200));
+        Assert.False(EngineObject.FindObjectOfType<shop>()!.loadscreen!.GameObject.ActiveSelf);
+
+        TutorialBot.Ensure();
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.GameIndex, what: "the lesson's PLAY");
+        Assert.True(lesson!.finished || !lesson.Exists());
+        Frames(2);
+        Assert.Equal(next, GAMEHOLDER.level);
+        // The first match's lesson is not played again.
+        Assert.Null(EngineObject.FindObjectOfType<tutorial>());
+    }
+
+    [Fact]
+    public void The_first_garage_lesson_ends_on_PLAY_with_the_garage_free_so_coins_can_be_spent_first()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        GAMEHOLDER.coin = 5000;
+        PlayTo(t, 6);
+        Frames(2);
+        var play = t.play!.GetComponent<TutorialHighlight>()!;
+        Assert.True(play.hole!.GameObject.ActiveInHierarchy, "PLAY is marked");
+
+        // The rest of the garage answers: an upgrade is bought while PLAY waits.
+        Tap(S.upgradebtn);
+        Frames(1);
+        Assert.Equal(S.playbtn!.ActiveInHierarchy, play.hole.GameObject.ActiveInHierarchy);
+        int hp = GAMEHOLDER.carhp[0];
+        Tap(S.carspanel[0]!.Transform.Find("HEALTH button")?.GameObject);
+        Assert.True(GAMEHOLDER.carhp[0] > hp, "the health step was not bought");
+        Assert.True(GAMEHOLDER.coin < 5000);
+        Tap(S.closingpanelcloser);
+        Frames(1);
+        Assert.Equal(6, t.step);
+        Assert.False(S.loadscreen!.GameObject.ActiveSelf);
+
+        // PLAY, once pressed, starts the next day and ends the lesson.
+        Tap(play.hole.GameObject);
+        Frames(1);
+        Assert.True(t.finished);
+        Assert.False(GAMEHOLDER.firsttime);
+        Assert.True(S.loadscreen.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void While_a_control_is_highlighted_only_that_control_can_be_pressed()
     {
