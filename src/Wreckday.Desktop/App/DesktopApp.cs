@@ -8,6 +8,7 @@ using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
 using Wreckday.Game.Audio;
+using Wreckday.Game.Settings;
 
 namespace Wreckday.Desktop.App;
 
@@ -18,7 +19,12 @@ internal sealed class DesktopApp : IDisposable
     readonly UiRenderer _ui;
     readonly InputRouter _input = new();
     readonly SoundOutput? _sound;
+    readonly SceneScaler _scaler = new();
+    readonly QualityGovernor _governor = new(RenderQuality.Levels.Length, RenderQuality.AutoGoalFps);
     int _fpsTarget = -1;
+
+    /// <summary>The quality asked for by name (a level's or "auto"); null follows the settings.</summary>
+    string? _quality;
 
     DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font, bool hidden = false)
     {
@@ -64,7 +70,9 @@ internal sealed class DesktopApp : IDisposable
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             app._input.Update(w, h);
-            Runtime.Step(Raylib.GetFrameTime());
+            float frame = Raylib.GetFrameTime();
+            app.Measure(frame);
+            Runtime.Step(frame);
             app._sound?.Update(Raylib.IsWindowFocused());
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
@@ -89,6 +97,7 @@ internal sealed class DesktopApp : IDisposable
             return 1;
         }
         using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false, msaa, font);
+        app._quality = o.Quality;
         Raylib.SetTargetFPS(o.Fps ? 0 : 240);
         SceneManager.LoadSceneNow(index);
         var times = new List<double>(o.Frames);
@@ -109,9 +118,11 @@ internal sealed class DesktopApp : IDisposable
             long now = Stopwatch.GetTimestamp();
             endMs += app.LastEndMs; uiMs += app.LastUiMs; uiCpuMs += app.LastUiCpuMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            app.Measure((now - last) / (double)Stopwatch.Frequency);
             last = now;
         }
         if (o.Fps) ReportFps(times, app._renderer);
+        if (o.Fps) Log.Info($"quality: {app._renderer.Quality.Name} at the end ({app._quality}), scene drawn at {SceneScaler.SizeFor(o.Width, o.Height, app._renderer.Quality.Scale)}");
         if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics, {app._ui.Pictures} pictures");
         if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, the longest {app._renderer.KeptRebuilds.longestMs:F1} ms");
         if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2} (cpu {uiCpuMs / o.Frames:F2}), end {endMs / o.Frames:F2}");
@@ -175,11 +186,33 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    /// <summary>The quality level in force: the one asked for, else the settings' own, with "auto" choosing by the frame times.</summary>
+    RenderQuality Quality()
+    {
+        int level = RenderQuality.IndexOf(_quality ?? GameSettings.Current.quality);
+        return RenderQuality.Levels[level >= 0 ? level : _governor.Level];
+    }
+
+    // Frames count towards "auto" only while it is in force, so a level chosen by hand starts it afresh.
+    void Measure(double seconds)
+    {
+        if (RenderQuality.IndexOf(_quality ?? GameSettings.Current.quality) >= 0) return;
+        if (_governor.Add(seconds)) Log.Info($"quality: auto steps to {RenderQuality.Levels[_governor.Level].Name}");
+    }
+
     void DrawFrame(Action? capture)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var quality = Quality();
+        _renderer.Quality = quality;
         Raylib.BeginDrawing();
-        _renderer.Draw(w, h);
+        if (quality.Scale < 1f && Engine.Camera.Main != null)
+        {
+            var (sw, sh) = _scaler.Begin(w, h, quality.Scale);
+            _renderer.Draw(sw, sh);
+            _scaler.End(w, h);
+        }
+        else _renderer.Draw(w, h);
         long u0 = Stopwatch.GetTimestamp();
         double c0 = ThreadClock.Milliseconds();
         _ui.Draw(w, h, _renderer);
@@ -202,6 +235,7 @@ internal sealed class DesktopApp : IDisposable
     {
         _sound?.Dispose();
         _ui.Dispose();
+        _scaler.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

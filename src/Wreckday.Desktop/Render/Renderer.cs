@@ -30,6 +30,9 @@ internal sealed class Renderer : IDisposable
     float[] _visibleDist = new float[512];
     readonly Vector4[] _scratch4 = new Vector4[Shaders.MaxLights];
 
+    /// <summary>The quality level the scene is drawn at.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Levels[0];
+
     /// <summary>Whether objects cast ground shadows.</summary>
     public bool Shadows { get; set; } = true;
 
@@ -112,6 +115,8 @@ internal sealed class Renderer : IDisposable
         _shadowWriter.Sun = _lighting.SunDirection;
         _shadowWriter.Strength = shadows ? 0.42f * MathUtil.Clamp01(SceneLighting.Luma(new Color(_lighting.SunColor.X, _lighting.SunColor.Y, _lighting.SunColor.Z))) * (1f - _lighting.Night) : 0;
         _writer.Eye = camPos;
+        float detail = Quality.DetailDistance;
+        _writer.DetailDistance = detail;
 
         _plain.Begin(); _building.Begin(); _ground.Begin(); _shadows.Begin(); _transparent.Begin(); _glowing.Begin();
         _static.Begin(_lighting.Night);
@@ -150,7 +155,7 @@ internal sealed class Renderer : IDisposable
                     coverMin = lo;
                     coverMax = hi;
                 }
-                _static.Show(r, Vector3.Distance(camPos, center));
+                _static.Show(r, Vector3.Distance(camPos, center) * detail);
                 if (ModelKit.HasLiveParts(mesh)) _live.Add(r);
                 heldDrawn++;
                 continue;
@@ -178,7 +183,10 @@ internal sealed class Renderer : IDisposable
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _static.ResetCounts();
         DrawKept(ShaderGroup.Plain, mvp);
-        DrawKept(ShaderGroup.Building, mvp);
+        // Far walls of a cheaper level go without their windows, lit per corner like small parts.
+        int plainFrom = StaticScene.BandFrom(Quality.PlainWallsFrom * detail);
+        DrawKept(ShaderGroup.Building, mvp, toBand: plainFrom);
+        DrawKept(ShaderGroup.Building, mvp, fromBand: plainFrom, shader: ShaderGroup.Plain);
         DrawKept(ShaderGroup.Ground, mvp);
         GlFlush.Now();
         double keptMs = Stopwatch.GetElapsedTime(k0).TotalMilliseconds;
@@ -206,7 +214,7 @@ internal sealed class Renderer : IDisposable
             }
             _writer.Begin(world);
             ctx.Renderer = r;
-            ctx.Distance = MathF.Sqrt(_visibleDist[i]);
+            ctx.Distance = MathF.Sqrt(_visibleDist[i]) * detail;
             int before = VertexTotal();
             ModelKit.Draw(_writer, ref ctx, mesh);
             if (Breakdown != null)
@@ -293,12 +301,13 @@ internal sealed class Renderer : IDisposable
     /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
     public double LastUploadMs, LastSkyMs, LastDrawMs;
 
-    void DrawKept(ShaderGroup g, in Matrix4x4 mvp)
+    void DrawKept(ShaderGroup g, in Matrix4x4 mvp, int fromBand = 0, int toBand = int.MaxValue, ShaderGroup? shader = null)
     {
-        var sh = _shaders[(int)g];
-        var locs = _locs[(int)g];
+        int s = (int)(shader ?? g);
+        var sh = _shaders[s];
+        var locs = _locs[s];
         if (!locs.TryGetValue("mvp", out int loc)) locs["mvp"] = loc = Raylib.GetShaderLocation(sh, "mvp");
-        _static.Draw(g, sh, loc, mvp);
+        _static.Draw(g, sh, loc, mvp, fromBand, toBand);
     }
 
     void BlobFor(Engine.Mesh mesh, in Matrix4x4 world, Vector3 min, Vector3 max)
