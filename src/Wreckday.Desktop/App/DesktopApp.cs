@@ -83,8 +83,8 @@ internal sealed class DesktopApp : IDisposable
         return 0;
     }
 
-    /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
-    public static int Shot(ShotOptions o, bool msaa = false, string? font = null)
+    /// <summary>Opens a window on a shot's scene, seeded as every shot is; null (with an error logged) when there is no such scene.</summary>
+    internal static DesktopApp? OpenShot(ShotOptions o, bool msaa = false, string? font = null)
     {
         var host = GameHosts.ForShot(o);
         PrepareWorld(host);
@@ -94,12 +94,20 @@ internal sealed class DesktopApp : IDisposable
         if (index < 0)
         {
             Log.Error($"no scene '{o.Scene}'");
-            return 1;
+            return null;
         }
-        using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false, msaa, font);
+        var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false, msaa, font);
         app._quality = o.Quality;
         Raylib.SetTargetFPS(o.Fps ? 0 : 240);
         SceneManager.LoadSceneNow(index);
+        return app;
+    }
+
+    /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
+    public static int Shot(ShotOptions o, bool msaa = false, string? font = null)
+    {
+        using var app = OpenShot(o, msaa, font);
+        if (app == null) return 1;
         var times = new List<double>(o.Frames);
         Raylib_cs.Image shot = default;
         bool got = false;
@@ -230,6 +238,22 @@ internal sealed class DesktopApp : IDisposable
     }
 
     double LastEndMs, LastUiMs, LastUiCpuMs;
+
+    /// <summary>Draws one whole frame (scene and HUD) at a quality level or "auto", without stepping the world.</summary>
+    internal void DrawGameFrame(string quality, Action? capture = null)
+    {
+        _quality = quality;
+        DrawFrame(capture);
+    }
+
+    /// <summary>Draws the scene the plainest way the window library has, at the window's size, without stepping the world.</summary>
+    internal void DrawFloorFrame(Action? capture = null)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), floor: true);
+        capture?.Invoke();
+        Raylib.EndDrawing();
+    }
 
     public void Dispose()
     {
