@@ -8,6 +8,7 @@ using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
@@ -33,6 +34,9 @@ internal sealed record ShotOptions
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
+
+    /// <summary>Picture quality: a level's name or "auto" (which chooses by the frame times).</summary>
+    public string Quality { get; init; } = GameSettings.HighQuality;
 
     /// <summary>Match item kept going on the car in the game scene (<see cref="WreckdayHost.RollPowerup"/> rolls), or null.</summary>
     public int? Powerup { get; init; }
@@ -121,6 +125,7 @@ internal sealed record CommandLine
                     Height = size?.h ?? 720,
                     Night = r.GetValue(g.Night),
                     Fps = r.GetValue(g.Fps),
+                    Quality = r.GetValue(g.Quality) ?? GameSettings.HighQuality,
                     Powerup = r.GetValue(g.Powerup),
                     Vehicle = r.GetValue(g.ShotVehicle),
                 },
@@ -242,6 +247,7 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Night = new("--night") { Description = "Show the game scene at night." };
         public readonly Option<bool> Fps = new("--fps") { Description = "Run uncapped and log the frame rate." };
+        public readonly Option<string?> Quality = Choice("--quality", "Picture quality (default high; auto chooses by the frame times).", GameSettings.Qualities, "--quality must be one of");
         public readonly Option<int?> Powerup = new("--powerup")
         {
             Description = $"Match item kept going on the car in the game scene, 0 to {WeaponRules.Nitro}, or 'roll' for the boxes' roll.",
@@ -269,7 +275,7 @@ internal sealed record CommandLine
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
             foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
-            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
+            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);
             // Each command runs by itself; the program decides what to do with the parse.

@@ -136,10 +136,18 @@ internal sealed class StaticScene : IDisposable
         if (distance < _cellDist[e.CellIndex]) _cellDist[e.CellIndex] = distance;
     }
 
-    /// <summary>Draws the marked objects of one shader group, near detail bands first.</summary>
-    public void Draw(ShaderGroup group, Shader shader, int mvpLoc, in Matrix4x4 mvp)
+    /// <summary>The first detail band that starts at or beyond a distance (the band count when none does).</summary>
+    public static int BandFrom(float distance)
     {
-        for (int b = 0; b < Bands.Length; b++)
+        int b = 0;
+        while (b < Bands.Length && Bands[b] < distance) b++;
+        return b;
+    }
+
+    /// <summary>Draws the marked objects of one shader group in the detail bands from one to before another, near bands first.</summary>
+    public void Draw(ShaderGroup group, Shader shader, int mvpLoc, in Matrix4x4 mvp, int fromBand = 0, int toBand = int.MaxValue)
+    {
+        for (int b = fromBand; b < Math.Min(toBand, Bands.Length); b++)
         {
             var runs = Runs(group, b);
             foreach (var (_, c) in runs) LastVertices += c;

@@ -8,7 +8,7 @@ namespace Wreckday.Game.Settings;
 
 /// <summary>
 /// The player's settings, kept in "settings.json" beside the save but apart from it: sound levels, the window, the
-/// frame-rate counter and the driving keys. Read once at start; a missing, broken or foreign file gives the defaults.
+/// frame-rate counter, the driving keys and the picture quality. Read once at start; a missing, broken or foreign file gives the defaults.
 /// </summary>
 public sealed class GameSettings
 {
@@ -17,6 +17,12 @@ public sealed class GameSettings
 
     /// <summary>The two keyboard schemes, by their stored names.</summary>
     public const string ScreenKeys = "screen", VehicleKeys = "vehicle";
+
+    /// <summary>The picture quality levels, by their stored names: auto picks one from the frame times.</summary>
+    public const string AutoQuality = "auto", HighQuality = "high", MediumQuality = "medium", LowQuality = "low";
+
+    /// <summary>Quality levels in the order the settings panel steps through them.</summary>
+    public static readonly string[] Qualities = [AutoQuality, HighQuality, MediumQuality, LowQuality];
 
     /// <summary>The smallest window and the largest one taken from a file.</summary>
     public const int MinWidth = 480, MinHeight = 270, MaxSide = 16384;
@@ -38,6 +44,9 @@ public sealed class GameSettings
 
     /// <summary>How the driving keys steer: <see cref="ScreenKeys"/> or <see cref="VehicleKeys"/>.</summary>
     public string keys = VehicleKeys;
+
+    /// <summary>Picture quality: one of <see cref="Qualities"/>.</summary>
+    public string quality = AutoQuality;
 
     /// <summary>Window sizes the settings offer, smallest first; only those that fit the monitor are offered.</summary>
     public static readonly (int w, int h)[] WindowSizes = [(1024, 600), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -103,6 +112,7 @@ public sealed class GameSettings
             if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide) width = height = 0;
         }
         if (keys != ScreenKeys && keys != VehicleKeys) keys = VehicleKeys;
+        if (Array.IndexOf(Qualities, quality) < 0) quality = AutoQuality;
     }
 
     static float level(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
@@ -146,6 +156,7 @@ public sealed class GameSettings
                     case "width": if (v.TryGetInt32(out int w)) s.width = w; break;
                     case "height": if (v.TryGetInt32(out int h)) s.height = h; break;
                     case "keys": if (v.ValueKind == JsonValueKind.String) s.keys = v.GetString() ?? s.keys; break;
+                    case "quality": if (v.ValueKind == JsonValueKind.String) s.quality = v.GetString() ?? s.quality; break;
                 }
             }
         }
@@ -197,7 +208,8 @@ public sealed class GameSettings
         var c = CultureInfo.InvariantCulture;
         return "{\"music\":" + music.ToString("R", c) + ",\"effects\":" + effects.ToString("R", c)
             + ",\"fullscreen\":" + b(fullscreen) + ",\"width\":" + width.ToString(c) + ",\"height\":" + height.ToString(c)
-            + ",\"vsync\":" + b(vsync) + ",\"fps\":" + b(fps) + ",\"keys\":" + JsonSerializer.Serialize(keys) + "}";
+            + ",\"vsync\":" + b(vsync) + ",\"fps\":" + b(fps) + ",\"keys\":" + JsonSerializer.Serialize(keys)
+            + ",\"quality\":" + JsonSerializer.Serialize(quality) + "}";
     }
 
     static string b(bool v) => v ? "true" : "false";

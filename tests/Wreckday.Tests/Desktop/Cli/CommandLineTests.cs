@@ -83,7 +83,7 @@ public class CommandLineTests
     [InlineData("sim --boss 2", "--boss only goes with --mode boss")]
     [InlineData("sim --mode endless --boss-level 2", "--boss-level only goes with --mode boss")]
     [InlineData("shot", "shot needs --scene")]
-    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
+    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, game-last, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
     [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
     [InlineData("shot --scene game --size 800", "--size needs WIDTHxHEIGHT between 64 and 8192, not '800'")]
     [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]

@@ -53,10 +53,24 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((music, effects, width, height, keys), (s.music, s.effects, s.width, s.height, s.keys));
     }
 
+    [Theory]
+    [InlineData(null, "auto")]                          // older files have no quality
+    [InlineData("\"low\"", "low")]
+    [InlineData("\"medium\"", "medium")]
+    [InlineData("\"high\"", "high")]
+    [InlineData("\"ultra\"", "auto")]
+    [InlineData("\"LOW\"", "auto")]
+    [InlineData("0.5", "auto")]
+    public void The_quality_reads_as_one_of_its_levels(string? stored, string quality)
+    {
+        File(stored == null ? "{\"fps\":true}" : "{\"quality\":" + stored + "}");
+        Assert.Equal(quality, GameSettings.Read(_dir).quality);
+    }
+
     [Fact]
     public void Written_settings_read_back_the_same_and_leave_no_temporary_file()
     {
-        var s = new GameSettings { music = 0.3f, effects = 0.55f, fullscreen = true, width = 1366, height = 768, vsync = false, fps = true, keys = GameSettings.ScreenKeys };
+        var s = new GameSettings { music = 0.3f, effects = 0.55f, fullscreen = true, width = 1366, height = 768, vsync = false, fps = true, keys = GameSettings.ScreenKeys, quality = GameSettings.MediumQuality };
         Assert.True(s.Write(_dir));
         var back = GameSettings.Read(_dir);
         Assert.Equal(s.ToJson(), back.ToJson());
