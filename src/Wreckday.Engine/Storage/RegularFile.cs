@@ -4,16 +4,17 @@ using Microsoft.Win32.SafeHandles;
 namespace Wreckday.Engine;
 
 /// <summary>Reads a whole file of bounded size without ever blocking on something that is not a regular file.</summary>
-internal static class RegularFile
+public static class RegularFile
 {
     /// <summary>How a read ended.</summary>
     public enum Outcome { Missing, Read, Failed }
 
     /// <summary>
     /// Reads the file into <paramref name="bytes"/>: Missing when nothing is there, Failed with a reason when the path is a
-    /// directory, a pipe or device, unreadable, or longer than <paramref name="maxBytes"/>.
+    /// directory, a pipe or device, unreadable, or longer than <paramref name="maxBytes"/> (said to be larger than
+    /// <paramref name="largest"/>).
     /// </summary>
-    public static Outcome TryRead(string path, long maxBytes, out byte[] bytes, out string reason)
+    public static Outcome TryRead(string path, long maxBytes, out byte[] bytes, out string reason, string largest = "any save")
     {
         bytes = [];
         reason = "";
@@ -25,7 +26,7 @@ internal static class RegularFile
             using var fs = new FileStream(handle, FileAccess.Read, 1);
             if (!fs.CanSeek) { reason = "not a regular file"; return Outcome.Failed; }
             long length = fs.Length;
-            if (length > maxBytes) { reason = TooLarge(length, maxBytes); return Outcome.Failed; }
+            if (length > maxBytes) { reason = TooLarge(length, maxBytes, largest); return Outcome.Failed; }
             // Read one byte past the limit, so a device that reports no length (or a file that grows) is still caught.
             var buffer = new byte[(int)Math.Min(maxBytes + 1, Math.Max(length, 4096))];
             int n = 0;
@@ -33,14 +34,14 @@ internal static class RegularFile
             {
                 if (n == buffer.Length)
                 {
-                    if (n > maxBytes) { reason = TooLarge(n, maxBytes); return Outcome.Failed; }
+                    if (n > maxBytes) { reason = TooLarge(n, maxBytes, largest); return Outcome.Failed; }
                     Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, (long)buffer.Length * 2));
                 }
                 int got = fs.Read(buffer, n, buffer.Length - n);
                 if (got == 0) break;
                 n += got;
             }
-            if (n > maxBytes) { reason = TooLarge(n, maxBytes); return Outcome.Failed; }
+            if (n > maxBytes) { reason = TooLarge(n, maxBytes, largest); return Outcome.Failed; }
             bytes = n == buffer.Length ? buffer : buffer[..n];
             return Outcome.Read;
         }
@@ -53,8 +54,8 @@ internal static class RegularFile
         }
     }
 
-    static string TooLarge(long length, long maxBytes)
-        => $"{length} bytes, far larger than any save (at most {maxBytes} bytes are read)";
+    static string TooLarge(long length, long maxBytes, string largest)
+        => $"{length} bytes, far larger than {largest} (at most {maxBytes} bytes are read)";
 
     // Opening a pipe for reading waits for a writer; a non-blocking open returns at once, and for a regular
     // file the flag changes nothing. The open takes no lock, so a file another process holds can be read too.

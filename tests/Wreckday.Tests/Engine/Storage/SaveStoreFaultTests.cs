@@ -79,13 +79,6 @@ public class SaveStoreFaultTests : IDisposable
         Assert.Empty(_log);
     }
 
-    static void MakeFifo(string path)
-    {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
-    }
-
     [SkippableTheory]
     [InlineData("missing")]
     [InlineData("a directory")]
@@ -101,7 +94,7 @@ public class SaveStoreFaultTests : IDisposable
         switch (kind)
         {
             case "a directory": Directory.CreateDirectory(MainFile); break;
-            case "a pipe": MakeFifo(MainFile); break;
+            case "a pipe": OddFiles.Make(MainFile, OddFiles.Pipe); break;
             case "far too large":
                 using (var fs = File.Create(MainFile)) fs.SetLength(SaveStore.MaxFileBytes + 1);
                 break;
