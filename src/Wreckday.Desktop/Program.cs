@@ -50,8 +50,8 @@ public static class Program
         else DataDir.Set(cl.DataDir);
         using var removeScratch = scratch;
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
-        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool inUse);
-        if (held == null && inUse)
+        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool refused);
+        if (held == null && refused)
         {
             Console.Error.WriteLine("wreckday: " + problem);
             return 1;

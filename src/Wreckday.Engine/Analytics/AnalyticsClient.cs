@@ -17,6 +17,7 @@ public sealed class AnalyticsClient
     readonly string? _directory;
     readonly Func<DateTime> _clock;
     readonly List<string> _buffer = new();
+    string? _lastProblem;
 
     /// <summary>A client writing to the given directory (default: the data directory at each send) stamping events with the given clock (default: system UTC).</summary>
     public AnalyticsClient(string? directory = null, Func<DateTime>? clock = null)
@@ -93,7 +94,8 @@ public sealed class AnalyticsClient
             var text = new StringBuilder();
             foreach (var line in _buffer) text.Append(line).Append('\n');
             var bytes = Encoding.UTF8.GetBytes(text.ToString());
-            using (var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, 1))
+            // Never through a link or into a pipe: the events stay in the data directory.
+            using (var fs = RegularFile.OpenForWriting(path, FileMode.OpenOrCreate, read: true))
             {
                 long start = EndOfWholeLines(fs, path);
                 try
@@ -111,11 +113,14 @@ public sealed class AnalyticsClient
                 }
             }
             _buffer.Clear();
+            _lastProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warn("analytics: cannot write " + path + ": " + e.Message + " (" + _buffer.Count + " events kept)");
+            // Said once while it lasts, not at every send.
+            if (e.Message != _lastProblem) Log.Warn("analytics: cannot write " + path + ": " + e.Message + " (" + _buffer.Count + " events kept)");
+            _lastProblem = e.Message;
             return false;
         }
     }

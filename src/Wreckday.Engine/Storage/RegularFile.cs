@@ -75,9 +75,60 @@ public static class RegularFile
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
+    /// <summary>
+    /// Opens a regular file for writing (and reading, with <paramref name="read"/>), created if missing: appended to with
+    /// <see cref="FileMode.Append"/>, emptied with <see cref="FileMode.Create"/>, else left as it is. A symbolic link at the
+    /// path is never followed and a pipe never waited on: what is not a regular file throws <see cref="NotRegularFileException"/>.
+    /// </summary>
+    public static FileStream OpenForWriting(string path, FileMode mode, bool read = false)
+    {
+        var access = read ? FileAccess.ReadWrite : FileAccess.Write;
+        FileStream fs;
+        if (OperatingSystem.IsLinux())
+        {
+            const int WriteOnly = 0x1, ReadWrite = 0x2, Create = 0x40, Truncate = 0x200, AppendFlag = 0x400, NonBlock = 0x800, NoFollow = 0x20000, CloseOnExec = 0x80000;
+            int flags = (read ? ReadWrite : WriteOnly) | Create | NonBlock | NoFollow | CloseOnExec
+                | (mode == FileMode.Append ? AppendFlag : 0) | (mode == FileMode.Create ? Truncate : 0);
+            int fd = Native.open(path, flags, 0x1a4);
+            if (fd < 0)
+            {
+                int errno = Marshal.GetLastPInvokeError();
+                throw errno switch
+                {
+                    40 => new NotRegularFileException(path, "a symbolic link"),
+                    6 => new NotRegularFileException(path, "a named pipe"),
+                    21 => new NotRegularFileException(path, "a directory"),
+                    2 => new DirectoryNotFoundException("no such directory: " + Path.GetDirectoryName(path)),
+                    13 => new UnauthorizedAccessException("permission denied: " + path),
+                    _ => new IOException(Marshal.GetPInvokeErrorMessage(errno) + ": " + path),
+                };
+            }
+            fs = new FileStream(new SafeFileHandle(fd, ownsHandle: true), access, 1);
+        }
+        else
+        {
+            // Elsewhere the runtime's own open, after a look at what is there (a pipe may still wait for a reader).
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null) throw new NotRegularFileException(path, "a symbolic link");
+            if (Directory.Exists(path)) throw new NotRegularFileException(path, "a directory");
+            fs = new FileStream(path, mode == FileMode.Append ? FileMode.OpenOrCreate : mode, access, FileShare.ReadWrite, 1);
+        }
+        // A pipe, socket or terminal cannot seek; a regular file always can.
+        if (!fs.CanSeek)
+        {
+            fs.Dispose();
+            throw new NotRegularFileException(path, "a pipe, socket or device");
+        }
+        if (mode == FileMode.Append) fs.Seek(0, SeekOrigin.End);
+        return fs;
+    }
+
     static class Native
     {
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
     }
 }

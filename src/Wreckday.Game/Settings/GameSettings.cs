@@ -198,7 +198,9 @@ public sealed class GameSettings
             var path = PathIn(dir);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, ToJson(), new UTF8Encoding(false));
+            // Never through a link left in the temporary file's place.
+            using (var fs = RegularFile.OpenForWriting(tmp, FileMode.Create))
+                fs.Write(new UTF8Encoding(false).GetBytes(ToJson()));
             File.Move(tmp, path, overwrite: true);
             return true;
         }

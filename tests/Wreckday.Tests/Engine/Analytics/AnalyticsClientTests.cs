@@ -102,6 +102,28 @@ public class AnalyticsClientTests : IDisposable
         Assert.Equal(["first", .. Enumerable.Range(0, 60).Select(i => "e" + i)], names);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public void An_event_log_that_is_no_regular_file_is_refused_at_once_and_the_events_are_kept(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and links as made here are a Linux thing");
+        var outside = OddFiles.Make(EventsFile, kind);
+        try
+        {
+            var a = new AnalyticsClient(_dir, () => At);
+            a.ReportEvent("one");
+            var send = Task.Run(a.SendBufferedEvents);
+            Assert.True(send.Wait(20_000), "sending blocked");
+            Assert.False(send.Result);
+            Assert.Equal(1, a.BufferedCount);
+            Assert.Contains(_log, l => l.StartsWith("warning: analytics") && l.Contains("not a regular file"));
+        }
+        finally
+        {
+            OddFiles.AssertUntouched(outside);
+        }
+    }
+
     [Fact]
     public void A_failed_write_is_logged_and_keeps_the_events_for_the_next_send()
     {
