@@ -123,8 +123,38 @@ public static class RegularFile
         return fs;
     }
 
+    /// <summary>Gives a file a second name (a hard link); false where the system or the file system has none.</summary>
+    public static bool TryHardLink(string existing, string newName)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        if (Native.link(existing, newName) == 0) return true;
+        int errno = Marshal.GetLastPInvokeError();
+        if (errno == 2) throw new FileNotFoundException("no such file", existing);
+        return false;
+    }
+
+    /// <summary>Flushes a directory's entries (the names renames wrote) to the disk; best effort.</summary>
+    public static void SyncDirectory(string directory)
+    {
+        int flags = OperatingSystem.IsLinux() ? 0x10000 | 0x80000 : OperatingSystem.IsMacOS() ? 0x1000000 : -1;
+        if (flags < 0) return;
+        int fd = Native.open(directory, flags);
+        if (fd < 0) return;
+        Native.fsync(fd);
+        Native.close(fd);
+    }
+
     static class Native
     {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string newName);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
