@@ -33,6 +33,12 @@ public static class Program
             Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
             return 2;
         }
+        // Without a display the window library crashes: say so before it is asked.
+        if (cl.Kind is CommandKind.Play or CommandKind.Shot && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine("wreckday: no display: " + noDisplay);
+            return 1;
+        }
         // A shot sets up made-up progress and saves it: it runs in a directory of its own, never a player's.
         ScratchDataDir? scratch = null;
         if (cl.Kind == CommandKind.Shot)
