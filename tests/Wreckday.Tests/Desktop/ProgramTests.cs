@@ -86,4 +86,27 @@ public class ProgramTests : IDisposable
         Assert.True(File.Exists(picture), "no picture");
         Assert.Contains("font " + cut + " not used", stderr);
     }
+
+    [Fact]
+    public void A_password_and_token_in_the_date_address_reach_neither_the_log_nor_stderr()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var data = Path.Combine(_dir, "player");
+
+        var (code, _, stderr) = ProgramProcess.Run(120_000, "sim", "--campaign", "--days", "2", "--autopilot", "--seed", "1", "--data-dir", data,
+            "--date-url", $"http://someone:hunter2@127.0.0.1:{port}/day?token=t0k3n");
+
+        Assert.True(code == 0, stderr);
+        var log = File.ReadAllText(Path.Combine(data, "wreckday.log"));
+        Assert.Contains($"127.0.0.1:{port}/day", stderr);
+        foreach (var text in (string[])[stderr, log])
+        {
+            Assert.DoesNotContain("hunter2", text);
+            Assert.DoesNotContain("someone", text);
+            Assert.DoesNotContain("t0k3n", text);
+        }
+    }
 }
