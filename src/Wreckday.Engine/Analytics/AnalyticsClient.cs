@@ -125,33 +125,51 @@ public sealed class AnalyticsClient
         }
     }
 
-    /// <summary>Longest tail searched for the last line's start; an event line is far shorter.</summary>
-    const int TailSearch = 1 << 20;
+    /// <summary>Longest last line read to see whether it is a whole event; an event line is far shorter.</summary>
+    const int LongestEvent = 1 << 20;
 
     // Where the next line goes: the end of the file, after its last line if that is whole. A last line without its newline
-    // is kept (with a newline added) when it is a complete event, and dropped when it was cut off mid-write.
+    // is kept (with a newline added) when it is a complete event, and dropped whole when it was cut off mid-write.
     static long EndOfWholeLines(FileStream fs, string path)
     {
         long length = fs.Length;
         if (length == 0) return 0;
         fs.Seek(-1, SeekOrigin.End);
         if (fs.ReadByte() == '\n') return length;
-        long from = Math.Max(0, length - TailSearch);
-        var tail = new byte[length - from];
-        fs.Seek(from, SeekOrigin.Begin);
-        fs.ReadExactly(tail);
-        int nl = Array.LastIndexOf(tail, (byte)'\n');
-        long lineStart = nl >= 0 ? from + nl + 1 : from;
-        var last = tail.AsSpan(nl + 1);
-        if (IsEvent(last))
+        long lineStart = StartOfLastLine(fs, length);
+        long lastLength = length - lineStart;
+        if (lastLength <= LongestEvent)
         {
-            fs.Seek(0, SeekOrigin.End);
-            fs.WriteByte((byte)'\n');
-            return length + 1;
+            var last = new byte[lastLength];
+            fs.Seek(lineStart, SeekOrigin.Begin);
+            fs.ReadExactly(last);
+            if (IsEvent(last))
+            {
+                fs.Seek(0, SeekOrigin.End);
+                fs.WriteByte((byte)'\n');
+                return length + 1;
+            }
         }
-        Log.Warn("analytics: dropping a damaged last line of " + path + " (" + last.Length + " bytes)");
+        Log.Warn("analytics: dropping a damaged last line of " + path + " (" + lastLength + " bytes)");
         fs.SetLength(lineStart);
         return lineStart;
+    }
+
+    // Just after the last newline, looked for backwards a block at a time however long the line; 0 when there is none.
+    static long StartOfLastLine(FileStream fs, long length)
+    {
+        var block = new byte[64 * 1024];
+        long end = length;
+        while (end > 0)
+        {
+            int n = (int)Math.Min(block.Length, end);
+            fs.Seek(end - n, SeekOrigin.Begin);
+            fs.ReadExactly(block, 0, n);
+            int nl = Array.LastIndexOf(block, (byte)'\n', n - 1, n);
+            if (nl >= 0) return end - n + nl + 1;
+            end -= n;
+        }
+        return 0;
     }
 
     static bool IsEvent(ReadOnlySpan<byte> line)

@@ -79,6 +79,19 @@ public class SaveStoreFaultTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Fact]
+    public void A_save_that_an_editor_gave_a_byte_order_mark_still_loads()
+    {
+        var s = new SaveStore(_dir);
+        s.SetInt("coin", 321);
+        Assert.True(s.Save());
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(MainFile)]);
+
+        Assert.Equal(321, new SaveStore(_dir).GetInt("coin"));
+        Assert.Empty(_log);
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
     [SkippableTheory]
     [InlineData("missing")]
     [InlineData("a directory")]
