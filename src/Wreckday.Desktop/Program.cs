@@ -31,6 +31,12 @@ public static class Program
             Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
             return 2;
         }
+        // Without a display the window library crashes: say so before it is asked.
+        if (cl.Kind is CommandKind.Play or CommandKind.Shot && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine("wreckday: no display: " + noDisplay);
+            return 1;
+        }
         // A shot sets up made-up progress and saves it: it runs in a directory of its own, never a player's.
         ScratchDataDir? scratch = null;
         if (cl.Kind == CommandKind.Shot)
@@ -48,8 +54,8 @@ public static class Program
         else DataDir.Set(cl.DataDir);
         using var removeScratch = scratch;
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
-        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool inUse);
-        if (held == null && inUse)
+        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool refused);
+        if (held == null && refused)
         {
             Console.Error.WriteLine("wreckday: " + problem);
             return 1;
