@@ -49,6 +49,29 @@ public class SceneTests : MatchFixture
         Assert.False(car.IsAlive, "the vehicle");
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference VisitTheGarageAndLeave()
+    {
+        GameScenes.Register();
+        GAMEHOLDER.gamestarted = true;
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(30);
+        var garage = new WeakReference(EngineObject.FindObjectOfType<Wreckday.Game.Garage.shop>()!);
+        Load(MatchRules.KillMode, 1);
+        Frames(60);
+        return garage;
+    }
+
+    [Fact]
+    public void In_a_match_nothing_of_the_garage_is_kept_alive()
+    {
+        var garage = VisitTheGarageAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(garage.IsAlive);
+    }
+
     [Fact]
     public void The_city_has_spawners_start_points_and_power_up_slots_on_open_ground()
     {
