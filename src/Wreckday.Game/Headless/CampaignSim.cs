@@ -156,6 +156,9 @@ public sealed class CampaignSim
 
     bool waitforscene()
     {
+        // The date check the garage started gets its answer first, however fast the way out is: a new player leaves for
+        // day 1 within frames, and whether the calendar had moved would otherwise depend on the machine's speed.
+        rewards!.AwaitDateCheck();
         for (int i = 0; i < 400; i++)
         {
             frames(1);
