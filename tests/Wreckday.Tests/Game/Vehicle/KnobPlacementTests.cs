@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wreckday.Desktop.Input;
 using Wreckday.Engine;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;
@@ -12,7 +11,7 @@ using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 using Wreckday.Tests.Game.Match;
 
-namespace Wreckday.Tests.Desktop.Input;
+namespace Wreckday.Tests.Game.Vehicle;
 
 /// <summary>Where the driving keys put the joystick on the real match HUD: clear of the vehicle, which the camera keeps mid-screen.</summary>
 public class KnobPlacementTests : MatchFixture
@@ -28,7 +27,7 @@ public class KnobPlacementTests : MatchFixture
         var ui = Runtime.GetSystem<UiSystem>();
         ui.SetScreenSize(w, h);
         Frames(1);
-        Assert.True(InputRouter.JoystickPoint(ui, m.joy!, w, h, out var anchor, out float radius));
+        Assert.True(KeyStick.JoystickPoint(ui, m.joy!, w, h, out var anchor, out float radius));
         var centre = new Vector2(w / 2f, h / 2f);
         // The vehicle covers about a fifth of the screen's height around the middle.
         float clear = h * 0.2f;
