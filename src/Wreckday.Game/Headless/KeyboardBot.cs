@@ -24,6 +24,9 @@ public class KeyboardBot : Behaviour
     /// <summary>How far the player sees zombies around the car (about the screen).</summary>
     public float sight = 40f;
 
+    /// <summary>A beginner drives straight for the zombies and only notices a wall once the car stands against it.</summary>
+    public bool beginner;
+
     /// <summary>Keys held right now.</summary>
     public bool up, down, left, right;
 
@@ -116,7 +119,7 @@ public class KeyboardBot : Behaviour
         float want = target is { } z ? headingof(MathUtil.Flatten(z - pos)) : headingof(fwd);
         float current = headingof(fwd);
         // A wall close ahead: turn towards the freer side instead.
-        float ahead = freedistance(pos, fwd, 10f);
+        float ahead = beginner ? float.MaxValue : freedistance(pos, fwd, 10f);
         if (ahead < 6f + speed * 0.4f)
         {
             float l = freedistance(pos, rotate(fwd, -60f), 12f), r = freedistance(pos, rotate(fwd, 60f), 12f);

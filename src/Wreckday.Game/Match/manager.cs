@@ -167,11 +167,7 @@ public partial class manager : Behaviour
         degre = Steering.JoystickDegrees(a.X, a.Y, b.X, b.Y);
         float heading = Steering.HeadingFor(degre);
         var t = car.Transform;
-        if (carcontrl.bodybox is { } box)
-        {
-            var v = carcontrl.rb.Velocity;
-            heading = WallGuide.Along(t.Position, heading, box.Size.X * 0.5f, box.Size.Z * 0.5f, new Vector2(v.X, v.Z).Length());
-        }
+        if (carcontrl.bodybox is { } box) heading = WallGuide.Along(t.Position, heading, box.Size.X * 0.5f, box.Size.Z * 0.5f);
         Steering.Turn(t, heading, carcontrl.rotationspeed, Time.DeltaTime);
     }
 }

@@ -74,6 +74,8 @@ public sealed class KeyStick
         Vector2 anchor = default;
         float radius = 0;
         var j = _joystick;
+        // A joystick hidden and shown again (a lesson) has forgotten the finger: put it down afresh.
+        if (_down && j != null && !(j.IsPressed && j.PointerId == PointerId)) _down = false;
         if (j != null && (!j.IsPressed || j.PointerId == PointerId))
             available = JoystickPoint(ui, j, w, h, out anchor, out radius);
         Update(dir, available, anchor, radius, new UiSink(ui, w, h));

@@ -5,18 +5,17 @@ using Wreckday.Game.Content;
 namespace Wreckday.Game.Vehicle;
 
 /// <summary>
-/// Turns a heading that drives a slow vehicle into a wall at a slant along the wall instead: the tyres hold the car
-/// to its heading, so pressed into a wall at a slant it would stand still against it. Head-on it is left alone.
+/// Turns a heading that drives a vehicle into a wall at a slant along the wall instead: the tyres hold the car to its
+/// heading, so pressed into a wall at a slant it would stand still against it. Head-on it is left alone.
 /// </summary>
 public static class WallGuide
 {
     /// <summary>
     /// The heading to steer to for the wanted <paramref name="heading"/> (degrees), for a vehicle at <paramref name="position"/>
-    /// with the body's half width and half length, moving at <paramref name="speed"/> (m/s, flat).
+    /// with the body's half width and half length.
     /// </summary>
-    public static float Along(Vector3 position, float heading, float halfwidth, float halflength, float speed)
+    public static float Along(Vector3 position, float heading, float halfwidth, float halflength)
     {
-        if (speed > DrivingContent.GuideBelowSpeed) return heading;
         float r = heading * MathUtil.Deg2Rad;
         var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
         var side = new Vector3(dir.Z, 0f, -dir.X) * (halfwidth * 0.9f);

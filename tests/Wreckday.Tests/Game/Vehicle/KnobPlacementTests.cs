@@ -56,6 +56,29 @@ public class KnobPlacementTests : MatchFixture
         Assert.True(m.joy!.IsPressed);
     }
 
+    // A lesson hides the joystick and shows it again while a key stays held: the keys take hold of it again.
+    [Fact]
+    public void Keys_held_through_the_joystick_being_hidden_and_shown_drive_again()
+    {
+        var m = Begin(MatchRules.KillMode, 1);
+        PastMissionPanel();
+        var ui = Runtime.GetSystem<UiSystem>();
+        var stick = new KeyStick();
+        var up = new System.Numerics.Vector2(0f, -1f);
+        stick.Hold(ui, up, 1280, 720);
+        Frames(1);
+        Assert.True(m.steering);
+        // Hidden and shown again between two frames of the keys.
+        m.joy!.GameObject.SetActive(false);
+        Frames(1);
+        m.joy.GameObject.SetActive(true);
+        for (int i = 0; i < 3; i++) { stick.Hold(ui, up, 1280, 720); Frames(1); }
+        Assert.True(m.joy.IsPressed, "the joystick forgot the keys");
+        Assert.Equal(KeyStick.PointerId, m.joy.PointerId);
+        Assert.True(m.steering);
+        Assert.True(m.carcontrl!.isgo);
+    }
+
     sealed class Sink(UiSystem ui, int w, int h) : IPointerSink
     {
         public void Down(int id, Vector2 p) => ui.PointerDown(id, p, w, h);
