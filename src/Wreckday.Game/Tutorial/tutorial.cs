@@ -260,7 +260,13 @@ public class tutorial : Behaviour
             yield return null;
         }
         show(m?.spownerparent, true);
-        yield return new WaitForSeconds(Pause);
+        // "zombies are here" comes once one is: the first near the car, after the roll has shown, or at the longest wait.
+        float waited = 0f;
+        while (waited < TutorialContent.ZombiesWait && (waited < TutorialContent.RollShown || !zombienear(m)))
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
 
         at(5);
         show(joystick, false);
@@ -309,6 +315,24 @@ public class tutorial : Behaviour
         // The end of a match takes the pause menu away for good; the lesson does not bring it back.
         if (!matchover) show(pouse, true);
         finished = true;
+    }
+
+    readonly List<zombie> _zombies = new();
+    int _lookframes;
+
+    // Whether a live zombie stands within sight of the car; looked up a few times a second.
+    bool zombienear(manager? m)
+    {
+        if (--_lookframes > 0) return false;
+        _lookframes = 10;
+        var car = m?.car;
+        if (!car.Exists()) return true;
+        _zombies.Clear();
+        FindObjectsOfType(_zombies);
+        var at = car!.Transform.Position;
+        foreach (var z in _zombies)
+            if (z.GameObject.ActiveInHierarchy && Vector3.Distance(z.Transform.Position, at) <= TutorialContent.ZombiesNear) return true;
+        return false;
     }
 
     // The arrow's box was driven through (or is gone); with no box there is nothing to wait for.

@@ -255,6 +255,19 @@ public class TutorialTests : LessonFixture
         if (take) Assert.True(frames < 5, "the zombies waited " + frames + " frames after the box was taken");
         else Assert.InRange(frames, (int)(TutorialContent.ArrowSeconds * 60f) - 2, (int)(TutorialContent.ArrowSeconds * 60f) + 2);
         Assert.Equal(4, t.step);
+
+        // "oh no! zombies are here" waits for the first zombie to come near the car, at most a while.
+        int after = 0;
+        while (t.step == 4 && after < 60 * 30)
+        {
+            Frames(1);
+            after++;
+        }
+        Assert.Equal(5, t.step);
+        var car = m.car!.Transform.Position;
+        bool near = EngineObject.FindObjectsOfType<zombie>().Any(z => Vector3.Distance(z.Transform.Position, car) <= TutorialContent.ZombiesNear + 1f);
+        Assert.True(after >= TutorialContent.RollShown * 60f - 2f, "the text came during the roll");
+        Assert.True(near || after >= TutorialContent.ZombiesWait * 60f - 2f, "the text came before any zombie, after " + after + " frames");
     }
 
     [Fact]
