@@ -338,6 +338,7 @@ public class TutorialTests : LessonFixture
         Frames(1);
         Assert.True(t.finished);
         Assert.False(t.background!.ActiveSelf || t.killcount!.ActiveSelf);
+        Assert.Null(manager.instance!.car!.GetComponentInChildren<finder>());
         Assert.Equal(1f, Time.TimeScale);
         Frames(60 * 10);
         Assert.Equal(9, t.step);
@@ -427,14 +428,16 @@ public class TutorialTests : LessonFixture
         // The rest of the garage answers: an upgrade is bought while PLAY waits.
         Tap(S.upgradebtn);
         Frames(1);
-        Assert.Equal(S.playbtn!.ActiveInHierarchy, play.hole.GameObject.ActiveInHierarchy);
+        Assert.False(t.play.ActiveInHierarchy, "the mark on PLAY lies over the open panel");
+        Assert.False(GAMEHOLDER.firsttime, "a match started now would be a first one again");
         int hp = GAMEHOLDER.carhp[0];
         Tap(S.carspanel[0]!.Transform.Find("HEALTH button")?.GameObject);
         Assert.True(GAMEHOLDER.carhp[0] > hp, "the health step was not bought");
         Assert.True(GAMEHOLDER.coin < 5000);
         Tap(S.closingpanelcloser);
-        Frames(1);
+        Frames(2);
         Assert.Equal(6, t.step);
+        Assert.True(play.hole.GameObject.ActiveInHierarchy, "PLAY is marked again");
         Assert.False(S.loadscreen!.GameObject.ActiveSelf);
 
         // PLAY, once pressed, starts the next day and ends the lesson.
