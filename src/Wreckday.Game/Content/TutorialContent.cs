@@ -3,6 +3,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Tutorial;
+using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Content;
@@ -31,6 +32,12 @@ public static class TutorialContent
 
     /// <summary>Seconds the first lesson waits for its box to be taken before the zombies come anyway.</summary>
     public const float ArrowSeconds = 30f;
+
+    /// <summary>Metres from the car within which a zombie counts as arrived for "oh no! zombies are here".</summary>
+    public const float ZombiesNear = 18f;
+
+    /// <summary>Seconds of game time after the zombies are let in: at least the weapon roll's, at most the longest wait for the first to arrive.</summary>
+    public const float RollShown = WeaponRules.RollSeconds + WeaponRules.NameSeconds, ZombiesWait = 12f;
 
     /// <summary>The desktop's controls beside the first text, which speaks of a finger.</summary>
     public const string DriveHint = "MOUSE: HOLD AND DRAG   KEYS: ARROWS OR W A S D";
@@ -153,11 +160,11 @@ public static class TutorialContent
         keys.GameObject.SetActive(false);
         t.desktophint = keys;
 
-        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 22f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
+        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 36f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
         hint.Bold = true;
         hint.GameObject.AddComponent<TutorialPulse>().graphic = hint;
         Ui.ImageOf(hint, "go", "play", Anchor.Right, Anchor.Right, new Vector2(16f, 0f), new Vector2(22f, 22f), Gold).RaycastTarget = false;
-        Ui.Label(hint, "desktop", ContinueHint, Anchor.Bottom, Anchor.Bottom, new Vector2(40f, -14f), new Vector2(280f, 20f), 15f, TextAlign.Right, Muted).Bold = true;
+        Ui.Label(hint, "desktop", ContinueHint, Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -8f), new Vector2(280f, 18f), 15f, TextAlign.Right, Muted).Bold = true;
         t.texttapcon = hint.GameObject;
         hint.GameObject.SetActive(false);
         tap.GameObject.SetActive(false);
