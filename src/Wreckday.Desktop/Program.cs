@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartClock.Touch();
         // Before anything hashes: a seeded sim must repeat in every process.
         bool repeatable = RepeatableHashing.Apply();
         CommandLine cl;

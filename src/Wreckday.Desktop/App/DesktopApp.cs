@@ -63,6 +63,9 @@ internal sealed class DesktopApp : IDisposable
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
         using var window = new WindowSettings();
         SceneManager.LoadSceneNow(host.StartScene);
+        Log.Info($"start-up: window and first scene ready {StartClock.Ms:F0} ms after start");
+        // The start-up lines tell when the first scenes (the garage, a new player's first match) were first shown.
+        int scenesTold = 0, shownScene = -1;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             window.Update();
@@ -77,6 +80,12 @@ internal sealed class DesktopApp : IDisposable
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
             app.DrawFrame(capture: null);
+            if (scenesTold < 2 && SceneManager.ActiveSceneIndex != shownScene)
+            {
+                shownScene = SceneManager.ActiveSceneIndex;
+                scenesTold++;
+                Log.Info($"start-up: {SceneManager.ActiveSceneName} first drawn {StartClock.Ms:F0} ms after start");
+            }
             app._input.Sample();
             app.WaitForFrame(start);
         }
