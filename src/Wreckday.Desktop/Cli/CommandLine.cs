@@ -5,7 +5,9 @@ using System.Globalization;
 using Wreckday.Demo;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
 using Wreckday.Game.Settings;
 using Wreckday.Game.Weapons;
 
@@ -187,9 +189,9 @@ internal sealed record CommandLine
                 var v = Text(r);
                 if (v == null) return Fail<DateOnly?>(r, "--today needs a value");
                 if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-                    && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+                    && RewardRules.Takes(d.ToDateTime(TimeOnly.MinValue), null))
                     return d;
-                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
+                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {RewardRules.LastDayTaken:yyyy}, not '{v}'");
             },
         };
 
@@ -199,7 +201,7 @@ internal sealed record CommandLine
         public readonly Option<string?> RootFont = Font(), PlayFont = Font(), ShotFont = Font();
 
         public readonly Option<string?> Mode = Choice("--mode", "Game mode of the match.", MatchSimOptions.Modes, "--mode must be one of");
-        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", 0, 100000, "N");
+        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", ProgressBounds.FirstDay, 100000, "N");
         public readonly Option<int?> SimVehicle = Int("--vehicle", "Vehicle number to drive (default the first).", 0, 1000, "V");
         public readonly Option<float?> Seconds = new("--seconds")
         {

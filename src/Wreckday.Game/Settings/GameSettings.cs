@@ -54,13 +54,25 @@ public sealed class GameSettings
     /// <summary>The monitor's size as the window last found it (0: not known, every size is offered).</summary>
     public static int MonitorWidth, MonitorHeight;
 
-    /// <summary>The offered sizes that fit the monitor (at least the smallest).</summary>
+    /// <summary>
+    /// The offered sizes that fit the monitor with room for the window's title bar and the desktop's panels, smallest
+    /// first, and with them the size the window opens at on that monitor (the largest 16:9 window that fits), so that
+    /// it can always be chosen again.
+    /// </summary>
     public static List<(int w, int h)> FittingSizes()
     {
         var list = new List<(int w, int h)>();
         foreach (var z in WindowSizes)
-            if (MonitorWidth <= 0 || MonitorHeight <= 0 || (z.w <= MonitorWidth && z.h <= MonitorHeight)) list.Add(z);
-        if (list.Count == 0) list.Add(WindowSizes[0]);
+            if (WindowRoom.Fits(z.w, z.h, MonitorWidth, MonitorHeight)) list.Add(z);
+        if (MonitorWidth > 0 && MonitorHeight > 0)
+        {
+            var own = WindowRoom.Largest(MonitorWidth, MonitorHeight);
+            if (!list.Contains(own))
+            {
+                int at = list.FindIndex(z => z.w > own.w);
+                list.Insert(at < 0 ? list.Count : at, own);
+            }
+        }
         return list;
     }
 

@@ -2,10 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;
+using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Tutorial;
@@ -26,6 +28,9 @@ public class tutorial : Behaviour
     public GameObject? pouse;
     public GameObject? shopgoupgrade, shopupgrade, flashired, flashired2, goback, play, shopguns, shopupgradegun, shopnextgun, shopupgradenextgun;
     public shop? shop;
+
+    /// <summary>The small line under a text that tells a desktop player the keys and mouse for what the text says of touch.</summary>
+    public Label? desktophint;
 
     /// <summary>The store the step counter is written to; the game's default store when null.</summary>
     [NotCopied] public SaveStore? store;
@@ -54,6 +59,9 @@ public class tutorial : Behaviour
     /// <summary>True once the script reached its end.</summary>
     public bool finished { get; private set; }
 
+    /// <summary>True while the player reads a match lesson's text or has no control: the car takes no bites then.</summary>
+    public bool holdscar => _inmatch && !finished && (shown(background) || (joystick.Exists() && !joystick!.ActiveSelf));
+
     WaitUntil? _tap;
     bool _slowed, _inmatch;
 
@@ -72,13 +80,20 @@ public class tutorial : Behaviour
             return;
         }
         _inmatch = true;
+        var m = manager.instance;
+        if (m != null)
+        {
+            m.lesson = this;
+            // The lesson lets the zombies in: the director's own start of the spawners would bring them under its first text.
+            m.CancelInvoke(nameof(manager.activesponerszombie));
+            show(m.spownerparent, false);
+        }
         if (GAMEHOLDER.level == 5)
         {
             run(nameof(tutorillvl5), tutorillvl5(MatchStart));
             return;
         }
         run(nameof(tutoril), tutoril(MatchStart));
-        var m = manager.instance;
         m?.killbar?.SetActive(false);
         m?.timerbar?.SetActive(false);
         var p = FindObjectOfType<pousemenu>();
@@ -136,7 +151,7 @@ public class tutorial : Behaviour
         background?.SetActive(false);
         texttapcon?.SetActive(false);
         goo = true;
-        GAMEHOLDER.TutorialCounter += 1;
+        GAMEHOLDER.TutorialCounter = ProgressBounds.Add(GAMEHOLDER.TutorialCounter, 1);
         var s = db;
         s.SetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
         s.Save();
@@ -185,6 +200,16 @@ public class tutorial : Behaviour
         if (g.Exists()) g!.SetActive(on);
     }
 
+    static bool shown(GameObject? g) => g.Exists() && g!.ActiveSelf;
+
+    // A desktop hint under a text that speaks of touch; empty hides it.
+    void hint(string text)
+    {
+        if (desktophint == null) return;
+        desktophint.Text = text;
+        desktophint.GameObject.SetActive(text.Length > 0);
+    }
+
     static GameObject? joystick => manager.instance?.joy?.GameObject;
 
     static bool matchover => manager.instance is { } m && (m.iswin || m.islose);
@@ -202,11 +227,13 @@ public class tutorial : Behaviour
         show(background, true);
         show(m?.spownerparent, false);
         write("Wellcome Survivor press and hold to take control, move your finger to move your vehicle", Normal);
+        hint(TutorialContent.DriveHint);
         yield return tap;
 
         at(2);
         goo = false;
         clean();
+        hint("");
         yield return new WaitForSeconds(Pause);
 
         at(3);
@@ -214,15 +241,25 @@ public class tutorial : Behaviour
         m?.carcontrl?.breake();
         m?.powerupactiveator?.activepowerups();
         show(background, true);
-        write("follow the arrow to get your first wepean", Normal);
+        // Slowed like the other texts of a running match, so nothing moves much while it is read.
+        slow(true);
+        write("follow the arrow to get your first wepean", Slowed);
         pointtopowerup(m);
         yield return tap;
 
         at(4);
         goo = false;
         clean();
-        show(m?.spownerparent, true);
+        slow(false);
         show(joystick, true);
+        // The box may lie round a block or two: the zombies wait until it is taken, or for the arrow's time.
+        float left = TutorialContent.ArrowSeconds;
+        while (left > 0f && !boxtaken())
+        {
+            left -= Time.DeltaTime;
+            yield return null;
+        }
+        show(m?.spownerparent, true);
         yield return new WaitForSeconds(Pause);
 
         at(5);
@@ -274,6 +311,14 @@ public class tutorial : Behaviour
         finished = true;
     }
 
+    // The arrow's box was driven through (or is gone); with no box there is nothing to wait for.
+    bool boxtaken()
+    {
+        if (!nearestpowerup.Exists()) return true;
+        var box = nearestpowerup!.GetComponentInChildren<powerups>();
+        return box == null || box.done;
+    }
+
     // Hangs the arrow on the vehicle, pointing at the nearest power-up; with none in the scene there is no arrow.
     void pointtopowerup(manager? m)
     {
@@ -283,7 +328,11 @@ public class tutorial : Behaviour
         if (nearestpowerup == null || arrow == null) return;
         var copy = Instantiate(arrow, parent: car.Transform);
         var f = copy.GetComponent<finder>();
-        if (f != null) f.target = nearestpowerup.Transform.ChildCount > 0 ? nearestpowerup.Transform.GetChild(0) : null;
+        var target = nearestpowerup.Transform.ChildCount > 0 ? nearestpowerup.Transform.GetChild(0) : null;
+        if (f != null) f.target = target;
+        // The lesson's arrow leads along the streets to the box rather than straight through the blocks.
+        var way = copy.GetComponent<LessonArrow>();
+        if (way != null) way.box = target;
     }
 
     /// <summary>The object nearest to a point; a later one replaces the choice only when strictly nearer.</summary>

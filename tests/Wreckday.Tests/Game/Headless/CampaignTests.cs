@@ -74,6 +74,20 @@ public class CampaignTests : GarageFixture
     }
 
     [Fact]
+    public void A_save_already_past_the_last_day_plays_nothing_and_is_not_done()
+    {
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => s.SetInt("level", 92));
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 1, matchseconds = 5f };
+        var lines = sim.Run();
+        var s = sim.result!;
+        Assert.Equal(("stopped", 0, 92), (s.result, s.matches, s.day));
+        Assert.Contains("past the last day 1", s.reason);
+        Assert.Single(lines);
+        Assert.Equal(92, OnDisk().GetInt("level"));
+    }
+
+    [Fact]
     public void Between_matches_the_bot_claims_the_days_slot_and_ready_achievements_through_the_panel()
     {
         using var server = LocalDateServer.ForDay(new DateOnly(2027, 1, 1));
