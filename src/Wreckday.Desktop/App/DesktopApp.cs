@@ -63,6 +63,9 @@ internal sealed class DesktopApp : IDisposable
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
         using var window = new WindowSettings();
         SceneManager.LoadSceneNow(host.StartScene);
+        Log.Info($"start-up: window and first scene ready {StartClock.Ms:F0} ms after start");
+        // The start-up lines tell when the first scenes (the garage, a new player's first match) were first shown.
+        int scenesTold = 0, shownScene = -1;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             window.Update();
@@ -77,6 +80,12 @@ internal sealed class DesktopApp : IDisposable
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
             app.DrawFrame(capture: null);
+            if (scenesTold < 2 && SceneManager.ActiveSceneIndex != shownScene)
+            {
+                shownScene = SceneManager.ActiveSceneIndex;
+                scenesTold++;
+                Log.Info($"start-up: {SceneManager.ActiveSceneName} first drawn {StartClock.Ms:F0} ms after start");
+            }
             app._input.Sample();
             app.WaitForFrame(start);
         }
@@ -132,7 +141,7 @@ internal sealed class DesktopApp : IDisposable
         if (o.Fps) ReportFps(times, app._renderer);
         if (o.Fps) Log.Info($"quality: {app._renderer.Quality.Name} at the end ({app._quality}), scene drawn at {SceneScaler.SizeFor(o.Width, o.Height, app._renderer.Quality.Scale)}");
         if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics, {app._ui.Pictures} pictures");
-        if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, the longest {app._renderer.KeptRebuilds.longestMs:F1} ms");
+        if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, at most {app._renderer.KeptRebuilds.longestMs:F1} ms of one frame when spread, {app._renderer.KeptRebuilds.wholeMs:F1} ms at a scene's start");
         if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2} (cpu {uiCpuMs / o.Frames:F2}), end {endMs / o.Frames:F2}");
         if (o.Fps)
         {
@@ -168,8 +177,10 @@ internal sealed class DesktopApp : IDisposable
         Array.Sort(steady);
         double mean = steady.Average();
         double median = steady[steady.Length / 2];
-        double p95 = steady[(int)Math.Min(steady.Length - 1, Math.Ceiling(steady.Length * 0.95) - 1)];
+        double Pct(double p) => steady[(int)Math.Min(steady.Length - 1, Math.Ceiling(steady.Length * p) - 1)];
+        double p95 = Pct(0.95), p99 = Pct(0.99);
         Log.Info($"fps: {1000.0 / mean:F1} average, {1000.0 / median:F1} median, {1000.0 / p95:F1} at the 95th percentile frame (mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms) over {steady.Length} frames; {r.LastObjects} objects, {r.LastVertices} vertices, {r.LastBuildMs:F2} ms to build them");
+        Log.Info($"frame spikes: p99 {p99:F2} ms, the longest {steady[^1]:F2} ms");
     }
 
     // The window no longer waits for the frame rate itself: the loop waits, polling input as it does.

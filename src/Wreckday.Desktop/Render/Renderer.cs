@@ -286,8 +286,8 @@ internal sealed class Renderer : IDisposable
         LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs + keptMs;
     }
 
-    /// <summary>Rebuilds of the kept still world so far, and the longest in milliseconds.</summary>
-    public (int count, double longestMs) KeptRebuilds => (_static.Rebuilds, _static.LongestBuildMs);
+    /// <summary>Rebuilds of the kept still world so far, the most one frame of a spread one took and the longest done at once, in milliseconds.</summary>
+    public (int count, double longestMs, double wholeMs) KeptRebuilds => (_static.Rebuilds, _static.LongestBuildMs, _static.LongestWholeBuildMs);
 
     /// <summary>Whether the last frame left the sky out because the ground filled the screen.</summary>
     public bool SkyHidden { get; private set; }
