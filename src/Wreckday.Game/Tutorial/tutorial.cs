@@ -54,7 +54,7 @@ public class tutorial : Behaviour
     /// <summary>True once the script reached its end.</summary>
     public bool finished { get; private set; }
 
-    WaitUntil? _tap;
+    WaitUntil? _tap, _unpaused;
     bool _slowed, _inmatch;
 
     protected override void Start()
@@ -167,6 +167,8 @@ public class tutorial : Behaviour
     // ---- step helpers -------------------------------------------------------------------------------
 
     WaitUntil tap => _tap ??= new WaitUntil(goos);
+
+    WaitUntil unpaused => _unpaused ??= new WaitUntil(static () => FindObjectOfType<pousemenu>()?.panel?.ActiveSelf != true);
 
     void at(int n) => step = n;
 
@@ -326,6 +328,8 @@ public class tutorial : Behaviour
         slow(false);
         show(m?.spownerparent, true);
         yield return new WaitForSecondsRealtime(Pause);
+        // The real-time wait runs on under the pause menu; slowing time now would un-pause the game.
+        yield return unpaused;
 
         at(3);
         slow(true);
