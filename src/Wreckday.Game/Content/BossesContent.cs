@@ -6,6 +6,12 @@ namespace Wreckday.Game.Content;
 /// <summary>The bosses' five levels each: hit points, damage, prizes and the day each level opens.</summary>
 public static class BossesContent
 {
+    /// <summary>
+    /// A boss bites a vehicle that touches it below this speed: one stuck against it or creeping, never one ramming through
+    /// (the speed limit per axis is 20, so a higher value would bite on every touch).
+    /// </summary>
+    public const float BiteBelowSpeed = 10f;
+
     /// <summary>One boss's values by level (entry k - 1 for level k).</summary>
     public sealed record Boss(string name, int[] levelrec, int[] hp, int[] damage, int[] prizec, int[] prizeh);
 
