@@ -188,16 +188,23 @@ public sealed class CampaignSim
 
     double perday(Func<(int coin, int human), int> pick) => _earned.Count == 0 ? 0 : _earned.Average(pick);
 
-    // The first boss whose card shows an open level: its day has come and it is not finished.
-    static int? openboss()
+    // Of the bosses whose cards show an open level (its day has come, the boss not finished), the level tried least so
+    // far, the earliest open of those: after a loss a player tries another boss before the same one again.
+    int? openboss()
     {
         var list = GAMEHOLDER.bosslevel;
+        int? pick = null;
+        (int tries, int opens) best = (int.MaxValue, int.MaxValue);
         for (int id = 0; list != null && id < BossesContent.Bosses.Length && id < list.Length; id++)
         {
             int l = Math.Max(1, list[id]);
-            if (list[id] <= bossbtn.Levels && GAMEHOLDER.level >= BossesContent.Bosses[id].levelrec[l - 1]) return id;
+            if (list[id] > bossbtn.Levels) continue;
+            int opens = BossesContent.Bosses[id].levelrec[l - 1];
+            if (GAMEHOLDER.level < opens) continue;
+            var here = (_attempts.GetValueOrDefault($"boss {id} {l}"), opens);
+            if (here.CompareTo(best) < 0) (pick, best) = (id, here);
         }
-        return null;
+        return pick;
     }
 
     // PLAY, the boss card, then the boss's own card, as a player goes to a fight; false if no fight got going.

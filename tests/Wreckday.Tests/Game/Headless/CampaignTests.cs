@@ -108,7 +108,7 @@ public class CampaignTests : GarageFixture
             s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
         });
         SaveStore.ReopenDefault();
-        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f, policy = CampaignSim.Policies.Cheapest };
         var lines = sim.Run();
 
         Assert.Equal(9, sim.result!.carinuse);
@@ -137,7 +137,7 @@ public class CampaignTests : GarageFixture
             s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
         });
         SaveStore.ReopenDefault();
-        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f, policy = CampaignSim.Policies.Cheapest };
         sim.Run();
 
         Assert.Equal(0, sim.result!.carinuse);
