@@ -174,7 +174,7 @@ public sealed class CampaignSim
             else
             {
                 shopper!.Spend(s, perday(e => e.coin), perday(e => e.human));
-                if (_bossdue && openboss() is { } b && fightboss(s, b)) return waitforscene();
+                if (_bossdue && openboss(s) is { } b && fightboss(s, b)) return waitforscene();
             }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
@@ -190,9 +190,9 @@ public sealed class CampaignSim
 
     // Of the bosses whose cards show an open level (its day has come, the boss not finished), the level tried least so
     // far, the earliest open of those: after a loss a player tries another boss before the same one again.
-    int? openboss()
+    int? openboss(shop s)
     {
-        var list = GAMEHOLDER.bosslevel;
+        var list = s.bosslevel;
         int? pick = null;
         (int tries, int opens) best = (int.MaxValue, int.MaxValue);
         for (int id = 0; list != null && id < BossesContent.Bosses.Length && id < list.Length; id++)
