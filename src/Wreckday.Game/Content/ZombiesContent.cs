@@ -20,10 +20,11 @@ public static class ZombiesContent
     /// <summary>Damage the vehicle takes per ram, by difficulty index: for the director's <c>hitdamagelevel</c>.</summary>
     public static readonly int[] hitdamagelevel =
     [
-        // Days 1-9 cost next to nothing and the first weeks rise a point a tier; later only every second tier, as a
-        // mission's few hundred rams would otherwise outgrow what the garage can add.
-        1, 1, 2, 2, 3, 4, 5, 6, 7, 8, 9, 10, 10, 11, 11, 12, 12, 13, 13, 14,
-        14, 15, 15, 16, 16, 17, 17, 18, 18, 19, 20,
+        // The first nine days cost next to nothing; from day 10 every ram costs enough that a car with nothing bought
+        // gives out in the third week. After that a point a tier while the garage's cars climb fastest, then a point
+        // every second tier (the tiers of days 151 on stop at entry 19).
+        1, 1, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 18, 19, 19, 20,
+        20, 21, 21, 22, 22, 23, 23, 24, 24, 25, 25,
     ];
 
     /// <summary>One zombie's design values.</summary>
