@@ -309,7 +309,7 @@ public sealed class SaveStore
                 since = at;
             }
             if (newest == null) return;
-            // Quietly, as the save would have landed: nothing is damaged.
+            Log.Warn("a save was cut off before it landed; it lands now from " + newest);
             BackUpCurrentFile();
             File.Move(newest, FilePath, overwrite: true);
             RegularFile.SyncDirectory(Directory);
