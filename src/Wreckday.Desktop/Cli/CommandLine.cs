@@ -8,6 +8,7 @@ using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
@@ -33,6 +34,9 @@ internal sealed record ShotOptions
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
+
+    /// <summary>Picture quality: a level's name or "auto" (which chooses by the frame times).</summary>
+    public string Quality { get; init; } = GameSettings.HighQuality;
 
     /// <summary>Match item kept going on the car in the game scene (<see cref="WreckdayHost.RollPowerup"/> rolls), or null.</summary>
     public int? Powerup { get; init; }
@@ -121,6 +125,7 @@ internal sealed record CommandLine
                     Height = size?.h ?? 720,
                     Night = r.GetValue(g.Night),
                     Fps = r.GetValue(g.Fps),
+                    Quality = r.GetValue(g.Quality) ?? GameSettings.HighQuality,
                     Powerup = r.GetValue(g.Powerup),
                     Vehicle = r.GetValue(g.ShotVehicle),
                 },
@@ -134,6 +139,7 @@ internal sealed record CommandLine
             Vehicle = r.GetValue(g.SimVehicle),
             Seconds = r.GetValue(g.Seconds),
             Autopilot = r.GetValue(g.Autopilot),
+            Keyboard = r.GetValue(g.Keyboard),
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
             Days = r.GetValue(g.Days) ?? defaults.Days,
@@ -213,6 +219,7 @@ internal sealed record CommandLine
             },
         };
         public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
+        public readonly Option<bool> Keyboard = new("--keyboard") { Description = "Let the keyboard bot drive with the driving keys, looking at the game every 250 ms as a person would." };
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
@@ -242,6 +249,7 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Night = new("--night") { Description = "Show the game scene at night." };
         public readonly Option<bool> Fps = new("--fps") { Description = "Run uncapped and log the frame rate." };
+        public readonly Option<string?> Quality = Choice("--quality", "Picture quality (default high; auto chooses by the frame times).", GameSettings.Qualities, "--quality must be one of");
         public readonly Option<int?> Powerup = new("--powerup")
         {
             Description = $"Match item kept going on the car in the game scene, 0 to {WeaponRules.Nitro}, or 'roll' for the boxes' roll.",
@@ -268,8 +276,8 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
-            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);
             // Each command runs by itself; the program decides what to do with the parse.

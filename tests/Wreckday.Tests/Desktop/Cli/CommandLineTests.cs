@@ -22,6 +22,8 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", c.DataDir);
         Assert.Equal(("endless", 30, (int?)9, (float?)600.5f, true, -3), (c.Sim.Mode, c.Sim.Level, c.Sim.Vehicle, c.Sim.Seconds, c.Sim.Autopilot, c.Sim.Seed));
         Assert.Equal("/tmp/y", Parse("--data-dir /tmp/y").DataDir);
+        Assert.True(Parse("sim --keyboard --seed 4").Sim.Keyboard);
+        Assert.False(Parse("sim --autopilot").Sim.Keyboard);
     }
 
     [Fact]
@@ -79,11 +81,13 @@ public class CommandLineTests
     [InlineData("sim --campaign --days 3 --level 4", "--level does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --mode boss", "--mode does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --vehicle 2", "--vehicle does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --keyboard", "--keyboard does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --keyboard --autopilot", "--keyboard and --autopilot are two drivers: give one")]
     [InlineData("sim --days 3", "--days only goes with --campaign")]
     [InlineData("sim --boss 2", "--boss only goes with --mode boss")]
     [InlineData("sim --mode endless --boss-level 2", "--boss-level only goes with --mode boss")]
     [InlineData("shot", "shot needs --scene")]
-    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
+    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, game-last, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
     [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
     [InlineData("shot --scene game --size 800", "--size needs WIDTHxHEIGHT between 64 and 8192, not '800'")]
     [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]
