@@ -1,6 +1,7 @@
 using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
+using Wreckday.Desktop.Report;
 using Wreckday.Engine;
 using Wreckday.Game.Headless;
 
@@ -78,7 +79,7 @@ public static class Program
         {
             return cl.Kind switch
             {
-                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out),
+                CommandKind.Sim => WithPlots(cl.Sim, SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out)),
                 CommandKind.Shot => DesktopApp.Shot(cl.Shot, cl.Msaa, cl.Font),
                 _ => DesktopApp.Play(cl.Msaa, cl.Font),
             };
@@ -87,5 +88,21 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    // A campaign's report gets its plots once its rows are all written, also when it stopped short.
+    static int WithPlots(MatchSimOptions o, int code)
+    {
+        if (!o.Campaign || o.Report == null) return code;
+        try
+        {
+            foreach (var path in BalancePlots.Draw(o.Report)) Console.Error.WriteLine("plot: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine("wreckday: the report's plots could not be drawn: " + e.Message);
+            return 1;
+        }
+        return code;
     }
 }

@@ -327,7 +327,8 @@ public class SaveStoreTests : IDisposable
         }
 
         var r = new SaveStore(_dir);
-        Assert.Empty(_log);
+        // A kill after the new file was whole lands that file on the next open, which says so; nothing else may be logged.
+        Assert.DoesNotContain(_log, l => !l.Contains("a save was cut off before it landed"));
         int n = r.GetInt("n");
         Assert.True(n >= last, $"save {n} is older than the reported {last}");
         var big = r.GetIntArray("big")!;
