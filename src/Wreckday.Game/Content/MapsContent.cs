@@ -58,6 +58,14 @@ public static class MapsContent
 
     static readonly string[] BuildingStyles = ["office", "apartment", "shop", "brick", "warehouse", "tower"];
 
+    // How far the drawn models reach past their size (roof clutter, a tower's mast, awnings and balconies on the
+    // front, a lamp's arm): what may stand between the camera and the car. A test holds the drawing to them.
+    const float FacadeSides = 0.35f, FacadeFront = 1.5f, RoofClutter = 4f, TowerMast = 7f, LampArm = 1.3f, PropMargin = 0.25f;
+
+    /// <summary>The drawn box of a model standing on its origin: its size, widened to the sides, the front (+Z) and the top.</summary>
+    static (Vector3, Vector3) standing(Vector3 size, float sides, float front, float above) =>
+        (new Vector3(-size.X * 0.5f - sides, 0f, -size.Z * 0.5f - sides), new Vector3(size.X * 0.5f + sides, size.Y + above, size.Z * 0.5f + sides + front));
+
     /// <summary>Builds the city of the game scene under a new root object; spawners are under an inactive parent.</summary>
     public static Built BuildCity()
     {
@@ -349,7 +357,8 @@ public static class MapsContent
         var g = new GameObject("building", parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite("building", BuildingStyles[hash(ref seed) % BuildingStyles.Length], size);
+        var style = BuildingStyles[hash(ref seed) % BuildingStyles.Length];
+        r.Mesh = Mesh.Composite("building", style, size, standing(size, FacadeSides, FacadeFront, style == "tower" ? TowerMast : RoofClutter));
         r.Material = new Material("facade", Facades[hash(ref seed) % Facades.Length]);
         var col = g.AddComponent<BoxCollider>();
         col.Size = size;
@@ -375,7 +384,7 @@ public static class MapsContent
         var g = new GameObject(model, parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite(model, style, size);
+        r.Mesh = Mesh.Composite(model, style, size, standing(size, PropMargin, 0f, PropMargin));
         r.Material = new Material(model, new Color(0.6f, 0.5f, 0.35f));
         var col = g.AddComponent<BoxCollider>();
         // Tall enough that the vehicle bumps off it instead of climbing onto it.
@@ -392,7 +401,7 @@ public static class MapsContent
         var g = new GameObject(model, parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite(model, style, size);
+        r.Mesh = Mesh.Composite(model, style, size, standing(size, PropMargin, 0f, PropMargin));
         r.Material = new Material(model, new Color(0.6f, 0.5f, 0.35f));
         var col = g.AddComponent<BoxCollider>();
         col.Size = new Vector3(size.X, MathF.Max(size.Y, 1f), size.Z);
@@ -407,7 +416,8 @@ public static class MapsContent
         var g = new GameObject("streetlamp", parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite("streetlamp", "", new Vector3(0.4f, 6f, 0.4f));
+        var size = new Vector3(0.4f, 6f, 0.4f);
+        r.Mesh = Mesh.Composite("streetlamp", "", size, standing(size, PropMargin, LampArm, PropMargin));
         r.Material = Lamp;
         var col = g.AddComponent<BoxCollider>();
         col.Size = new Vector3(0.4f, 6f, 0.4f);
