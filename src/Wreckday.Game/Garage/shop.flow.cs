@@ -52,7 +52,7 @@ public partial class shop
             if (GAMEHOLDER.firsttime) tutorial();
             if (daylesson) tutorial();
         }
-        settext(recordtex, "RECORD : " + num(GAMEHOLDER.recordendles) + "s");
+        settext(recordtex, "RECORD : " + EndPanelText.Seconds(GAMEHOLDER.recordendles));
         settext(DAY2, "DAY " + num(GAMEHOLDER.level));
     }
 

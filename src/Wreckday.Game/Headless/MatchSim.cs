@@ -43,10 +43,11 @@ public static class MatchSim
 
     /// <summary>
     /// Plays a match from a fresh world until it is won or lost or <paramref name="seconds"/> of game time have passed;
-    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null).
+    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null). <paramref name="keyboard"/> puts the
+    /// keyboard bot at the keys instead of the autopilot at the joystick.
     /// </summary>
     public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null,
-        int? boss = null, int? bosslevel = null)
+        int? boss = null, int? bosslevel = null, bool keyboard = false)
     {
         int mode = ModeOf(modename);
         Runtime.Reset();
@@ -56,7 +57,8 @@ public static class MatchSim
         Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        if (withautopilot)
+        if (keyboard) new GameObject("keyboard bot").AddComponent<KeyboardBot>();
+        else if (withautopilot)
         {
             var bot = new GameObject("autopilot");
             if (mode == MatchRules.BossMode) bot.AddComponent<bossautopilot>(); else bot.AddComponent<autopilot>();

@@ -62,7 +62,7 @@ public class tutorial : Behaviour
     /// <summary>True while the player reads a match lesson's text or has no control: the car takes no bites then.</summary>
     public bool holdscar => _inmatch && !finished && (shown(background) || (joystick.Exists() && !joystick!.ActiveSelf));
 
-    WaitUntil? _tap;
+    WaitUntil? _tap, _unpaused;
     bool _slowed, _inmatch;
     GameObject? _arrow;
 
@@ -160,7 +160,7 @@ public class tutorial : Behaviour
         background?.SetActive(false);
         texttapcon?.SetActive(false);
         goo = true;
-        GAMEHOLDER.TutorialCounter += 1;
+        GAMEHOLDER.TutorialCounter = ProgressBounds.Add(GAMEHOLDER.TutorialCounter, 1);
         var s = db;
         s.SetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
         s.Save();
@@ -191,6 +191,8 @@ public class tutorial : Behaviour
     // ---- step helpers -------------------------------------------------------------------------------
 
     WaitUntil tap => _tap ??= new WaitUntil(goos);
+
+    WaitUntil unpaused => _unpaused ??= new WaitUntil(static () => FindObjectOfType<pousemenu>()?.panel?.ActiveSelf != true);
 
     void at(int n) => step = n;
 
@@ -410,6 +412,8 @@ public class tutorial : Behaviour
         slow(false);
         show(m?.spownerparent, true);
         yield return new WaitForSecondsRealtime(Pause);
+        // The real-time wait runs on under the pause menu; slowing time now would un-pause the game.
+        yield return unpaused;
 
         at(3);
         slow(true);

@@ -287,6 +287,26 @@ public class TutorialTests : LessonFixture
     }
 
     [Fact]
+    public void The_night_lesson_waits_for_the_pause_menu_to_close_before_it_slows_the_game()
+    {
+        savemanager.firstrun();
+        GAMEHOLDER.level = 5;
+        GAMEHOLDER.gamemode = MatchRules.SurvivalMode;
+        MatchHandover.handover(0);
+        var t = Match();
+        PlayTo(t, 2).stopat = -1;
+        var pause = EngineObject.FindObjectOfType<pousemenu>()!;
+        pause.stop();
+        Frames(60 * 8);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(2, t.step);
+        pause.resume();
+        Frames(2);
+        Assert.Equal(3, t.step);
+        Assert.Equal(tutorial.SlowMotion, Time.TimeScale, 4);
+    }
+
+    [Fact]
     public void The_arrow_points_at_the_power_up_nearest_the_vehicle_and_without_one_the_lesson_goes_on()
     {
         var t = FirstMatch();
