@@ -77,8 +77,8 @@ internal sealed record CommandLine
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
-    public const int LessonFrames = 3600;
+    /// <summary>Frames a lesson shot runs by default: two minutes, enough for any step of the first match, whose arrow step may wait half a minute for its box.</summary>
+    public const int LessonFrames = 7200;
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with one line on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
