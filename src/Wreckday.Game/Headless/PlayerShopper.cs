@@ -19,8 +19,8 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
     /// <summary>Armour also lets the car plough through stiffer zombies, so a step counts for more than its 5 %.</summary>
     public const double ArmourWorth = 2.0;
 
-    /// <summary>Days of earnings the bot will save for a vehicle before it spends the money elsewhere.</summary>
-    public const double SavingDays = 4.0;
+    /// <summary>Days of earnings the bot will save for a vehicle, the best buy for its price, rather than spend the money elsewhere.</summary>
+    public const double SavingDays = 12.0;
 
     /// <summary>What the bot bought since the last call of <see cref="TakeBought"/>.</summary>
     readonly List<string> _bought = new();
