@@ -18,14 +18,14 @@ public sealed class BalanceTests : IDisposable
 
     public void Dispose() => GAMEHOLDER.ResetToStart();
 
-    static MatchSim.Summary Play(string mode, int day, int seed, Action? garage = null, float seconds = 300f, int? boss = null)
+    static MatchSim.Summary Play(string mode, int day, int seed, Action? garage = null, float seconds = 300f, int? boss = null, bool driven = true)
     {
         var data = Directory.CreateTempSubdirectory("wreckday-balance").FullName;
         Runtime.RethrowExceptions = true;
         DataDir.Set(data);
         try
         {
-            return MatchSim.Run(mode, day, 0, seconds, withautopilot: true, seed, boss: boss, bosslevel: boss == null ? null : 1, garage: garage);
+            return MatchSim.Run(mode, day, 0, seconds, withautopilot: driven, seed, boss: boss, bosslevel: boss == null ? null : 1, garage: garage);
         }
         finally
         {
@@ -40,12 +40,15 @@ public sealed class BalanceTests : IDisposable
     static int Wins(IEnumerable<MatchSim.Summary> runs) => runs.Count(r => r.result == "win");
 
     [Fact]
-    public void A_beginner_who_drives_at_the_crowds_wins_day_one_on_most_seeds_and_loses_hit_points_doing_it()
+    public void A_beginner_who_drives_at_the_crowds_wins_day_one_on_most_seeds_and_a_car_left_standing_loses_it()
     {
         var runs = Seeds.Select(s => Play("kill", 1, s)).ToList();
         Assert.True(Wins(runs) >= 2, "day one won on " + Wins(runs) + " of " + runs.Count + " seeds");
         // Not a walk-over: the crowd bites and rams take a share of the car.
         Assert.All(runs.Where(r => r.result == "win"), r => Assert.InRange(r.playerhpleft, 1000f, 1950f));
+        // A careless player who leaves the car standing in the crowd loses it.
+        var standing = Seeds.Select(s => Play("kill", 1, s, seconds: 120f, driven: false)).ToList();
+        Assert.True(standing.Count(r => r.result == "lose") >= 2, "a standing car lost day one on " + standing.Count(r => r.result == "lose") + " seeds");
     }
 
     // A few steps a player has bought by the third week: health, power and armour of the first car.
