@@ -5,7 +5,10 @@ using System.Globalization;
 using Wreckday.Demo;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
@@ -31,6 +34,9 @@ internal sealed record ShotOptions
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
+
+    /// <summary>Picture quality: a level's name or "auto" (which chooses by the frame times).</summary>
+    public string Quality { get; init; } = GameSettings.HighQuality;
 
     /// <summary>Match item kept going on the car in the game scene (<see cref="WreckdayHost.RollPowerup"/> rolls), or null.</summary>
     public int? Powerup { get; init; }
@@ -119,6 +125,7 @@ internal sealed record CommandLine
                     Height = size?.h ?? 720,
                     Night = r.GetValue(g.Night),
                     Fps = r.GetValue(g.Fps),
+                    Quality = r.GetValue(g.Quality) ?? GameSettings.HighQuality,
                     Powerup = r.GetValue(g.Powerup),
                     Vehicle = r.GetValue(g.ShotVehicle),
                 },
@@ -132,6 +139,7 @@ internal sealed record CommandLine
             Vehicle = r.GetValue(g.SimVehicle),
             Seconds = r.GetValue(g.Seconds),
             Autopilot = r.GetValue(g.Autopilot),
+            Keyboard = r.GetValue(g.Keyboard),
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
             Days = r.GetValue(g.Days) ?? defaults.Days,
@@ -184,9 +192,9 @@ internal sealed record CommandLine
                 var v = Text(r);
                 if (v == null) return Fail<DateOnly?>(r, "--today needs a value");
                 if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-                    && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+                    && RewardRules.Takes(d.ToDateTime(TimeOnly.MinValue), null))
                     return d;
-                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
+                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {RewardRules.LastDayTaken:yyyy}, not '{v}'");
             },
         };
 
@@ -196,7 +204,7 @@ internal sealed record CommandLine
         public readonly Option<string?> RootFont = Font(), PlayFont = Font(), ShotFont = Font();
 
         public readonly Option<string?> Mode = Choice("--mode", "Game mode of the match.", MatchSimOptions.Modes, "--mode must be one of");
-        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", 0, 100000, "N");
+        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", ProgressBounds.FirstDay, 100000, "N");
         public readonly Option<int?> SimVehicle = Int("--vehicle", "Vehicle number to drive (default the first).", 0, 1000, "V");
         public readonly Option<float?> Seconds = new("--seconds")
         {
@@ -213,6 +221,7 @@ internal sealed record CommandLine
             },
         };
         public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
+        public readonly Option<bool> Keyboard = new("--keyboard") { Description = "Let the keyboard bot drive with the driving keys, looking at the game every 250 ms as a person would." };
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
@@ -251,6 +260,7 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Night = new("--night") { Description = "Show the game scene at night." };
         public readonly Option<bool> Fps = new("--fps") { Description = "Run uncapped and log the frame rate." };
+        public readonly Option<string?> Quality = Choice("--quality", "Picture quality (default high; auto chooses by the frame times).", GameSettings.Qualities, "--quality must be one of");
         public readonly Option<int?> Powerup = new("--powerup")
         {
             Description = $"Match item kept going on the car in the game scene, 0 to {WeaponRules.Nitro}, or 'roll' for the boxes' roll.",
@@ -277,8 +287,8 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
-            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);
             // Each command runs by itself; the program decides what to do with the parse.

@@ -6,7 +6,7 @@ namespace Wreckday.Desktop.Cli;
 internal static class SimOptionRules
 {
     // A campaign plays its days from the garage, which chooses mode, day and vehicle itself.
-    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level"];
+    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--keyboard"];
 
     static readonly string[] OnlyInCampaigns = ["--days", "--policy", "--report"];
 
@@ -15,6 +15,7 @@ internal static class SimOptionRules
     /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
     public static string? Problem(MatchSimOptions o, Func<string, bool> given)
     {
+        if (o.Keyboard && o.Autopilot) return "--keyboard and --autopilot are two drivers: give one";
         if (o.Campaign)
         {
             foreach (var f in NotWithCampaign)

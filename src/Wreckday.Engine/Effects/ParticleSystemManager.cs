@@ -72,6 +72,14 @@ public sealed class ParticleSystemManager : EngineSystem
         stack.Push(buffer);
     }
 
+    /// <summary>Drops the pooled buffers and reserved places: each scene reserves its own while it loads.</summary>
+    public override void OnSceneUnloaded()
+    {
+        // Kept, they would add up load after load: every scene puts its reserve on top of the last one's.
+        _pool.Clear();
+        _parked = 0;
+    }
+
     public override void Update(float dt)
     {
         float real = Time.UnscaledDeltaTime;

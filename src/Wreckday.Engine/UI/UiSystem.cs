@@ -405,6 +405,13 @@ public sealed class UiSystem : EngineSystem
             f.DeactivateInputField();
             return true;
         }
+        var best = DefaultButton();
+        return best != null && best.Click();
+    }
+
+    /// <summary>The button Enter presses now (the topmost active default button), or null.</summary>
+    public Button? DefaultButton()
+    {
         Button? best = null;
         var top = TopModal;
         if (top != null) FindDefault(top.Transform, ref best);
@@ -414,7 +421,7 @@ public sealed class UiSystem : EngineSystem
             foreach (var c in _sorted)
                 if (!c.WorldSpace) FindDefault(c.Transform, ref best);
         }
-        return best != null && best.Click();
+        return best;
     }
 
     static void FindDefault(Transform t, ref Button? best)

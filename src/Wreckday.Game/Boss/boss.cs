@@ -217,9 +217,14 @@ public class boss : Behaviour, IBoss
         health.dieDO = true;
         killed = true;
         dying();
+        // Paid before the win test, so the win panel shows the prize.
+        if (m != null) m.pay(prizec, prizeh);
+        else
+        {
+            GAMEHOLDER.addcoin(prizec);
+            GAMEHOLDER.addhuman(prizeh);
+        }
         m?.zombiedn();
-        GAMEHOLDER.addcoin(prizec);
-        GAMEHOLDER.addhuman(prizeh);
         if (m != null)
         {
             // Endless bosses are never counted in, so the count must not wrap round below zero.

@@ -29,6 +29,19 @@ public static class BossesContent
     /// <summary>The boss level list of a new player: every boss locked until its day.</summary>
     public static int[] StartLevels() => new int[Bosses.Length];
 
+    /// <summary>Each boss's own colour, by id: its mark on its garage card is the horned skull in this colour.</summary>
+    public static readonly Color[] Marks =
+    [
+        new(0.92f, 0.26f, 0.2f),
+        new(0.4f, 0.86f, 0.3f),
+        new(1f, 0.62f, 0.15f),
+        new(0.72f, 0.46f, 1f),
+        new(0.3f, 0.72f, 1f),
+    ];
+
+    /// <summary>The colour of boss <paramref name="id"/>'s mark; white for a boss the table lacks.</summary>
+    public static Color Mark(int id) => id >= 0 && id < Marks.Length ? Marks[id] : Color.White;
+
     /// <summary>Boss button records (templates outside every scene) carrying the bosses' values, as the garage hands them to a match.</summary>
     public static bossbtn?[] Buttons()
     {

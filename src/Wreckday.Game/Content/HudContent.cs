@@ -13,6 +13,7 @@ public static class HudContent
     static readonly Color ButtonGreen = UiPalette.Green;
     static readonly Color ButtonGrey = UiPalette.Grey;
     static readonly Color ButtonRed = UiPalette.Red;
+    static readonly Color MarkerColor = new(1f, 0.3f, 0.2f, 0.95f);
 
     /// <summary>Builds the HUD canvas and wires every HUD field of the director.</summary>
     public static Canvas Build(manager m, int carnumber)
@@ -99,6 +100,18 @@ public static class HudContent
         m.combotext.Outline = true;
         m.comboui = combo.GameObject;
         combo.GameObject.SetActive(false);
+
+        // The way to the last zombies of a kill mission; under the panels, over the play.
+        var markgroup = Ui.Group(root, "zombie markers", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var marks = markgroup.GameObject.AddComponent<ZombieMarkers>();
+        marks.markers = new RectTransform[MatchRules.MarkersShown];
+        for (int i = 0; i < marks.markers.Length; i++)
+        {
+            var edge = Ui.ImageOf(markgroup, "zombie marker", "arrow", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(58f, 58f), MarkerColor);
+            edge.PreserveAspect = true;
+            marks.markers[i] = edge.RectTransform!;
+            edge.GameObject.SetActive(false);
+        }
 
         // Mission panel, shown for the first seconds.
         var mission = Ui.Panel(root, "misionpanel", Anchor.Center, Anchor.Center, new Vector2(0f, 120f), new Vector2(480f, 230f), PanelColor);

@@ -157,6 +157,7 @@ public static class VehiclesContent
             wc.SuspensionDamper = damper;
             wc.ForwardFriction = s.Grip;
             wc.SidewaysFriction = s.Grip * 1.2f;
+            wc.MaxSlope = DrivingContent.WheelMaxSlope;
             wheels[w] = wc;
             // The vehicle model draws each wheel where its collider puts it.
             shapes[w] = wo;

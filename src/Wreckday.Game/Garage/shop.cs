@@ -76,6 +76,18 @@ public partial class shop : Behaviour
     public Light? dlight;
     public GameObject? nomoneypanel;
 
+    /// <summary>The not-enough panel's line and currency icon, set to what the player is short of.</summary>
+    public Label? nomoneytext;
+    public Image? nomoneyicon;
+
+    /// <summary>Opens the not-enough panel for the currency that is short: money, or humans.</summary>
+    public void shortof(bool humans)
+    {
+        if (nomoneytext != null) nomoneytext.Text = humans ? "NOT ENOUGH HUMANS" : "NOT ENOUGH MONEY";
+        if (nomoneyicon != null) nomoneyicon.Sprite = Sprite.Named(humans ? "human" : "coin");
+        nomoneypanel?.SetActive(true);
+    }
+
     /// <summary>The last chosen upgrade operation, run again by <see cref="confirmbuy"/>.</summary>
     public GameEvent confirm = new();
 

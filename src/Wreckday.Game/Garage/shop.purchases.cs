@@ -14,7 +14,7 @@ public partial class shop
         if (GarageRules.FindPurchase(name, out var p) && vehiclestate(camerin))
         {
             int balance = p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin;
-            if (!GarageRules.CanBuy(balance, p.price)) nomoneypanel?.SetActive(true);
+            if (!GarageRules.CanBuy(balance, p.price)) shortof(p.humans);
             else
             {
                 equip();
@@ -100,7 +100,7 @@ public partial class shop
         var p = panel();
         if (p != null && t.left(camerin) > 0 && GarageRules.ReadPrice(t.price(p)?.Text, out int price))
         {
-            if (!GarageRules.CanUpgrade(t.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, price)) nomoneypanel?.SetActive(true);
+            if (!GarageRules.CanUpgrade(t.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, price)) shortof(t.humans);
             else
             {
                 t.raise(camerin);

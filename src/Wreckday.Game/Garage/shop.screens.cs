@@ -42,7 +42,7 @@ public partial class shop
         starterui(false);
         mainchildren(false);
         modeselecterpanel?.SetActive(true);
-        settext(day, "DAY " + num(GAMEHOLDER.level));
+        showtypedday(textbox?.Text ?? "");
     }
 
     /// <summary>Closes the mode selection panel.</summary>

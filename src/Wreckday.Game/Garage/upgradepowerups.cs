@@ -111,7 +111,7 @@ public class upgradepowerups : Behaviour
                 else GAMEHOLDER.coin -= price;
                 shop?.upgradepowerupssound?.Play();
             }
-            else shop?.nomoneypanel?.SetActive(true);
+            else shop?.shortof(u.humans);
         }
         finish();
     }

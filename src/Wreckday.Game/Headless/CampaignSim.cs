@@ -85,7 +85,6 @@ public sealed class CampaignSim
         return true;
     }
 
-    /// <summary>What the campaign came to.</summary>
     /// <summary>
     /// What the campaign came to. <paramref name="result"/> is "done" when the last day was won, "stopped" when the
     /// campaign ended before that, "error" when progress could not be saved; <paramref name="reason"/> says why.
@@ -122,7 +121,11 @@ public sealed class CampaignSim
             bool started = garage();
             // Playing on without saving would report progress the data directory does not have.
             if (savefailure() is { } failed) { stop("error", "progress could not be saved: " + failed); break; }
-            if (!started) { stop("stopped", $"the garage started no match on day {GAMEHOLDER.level}"); break; }
+            if (!started)
+            {
+                stop("stopped", GAMEHOLDER.level > days ? $"the save is on day {GAMEHOLDER.level}, past the last day {days}" : $"the garage started no match on day {GAMEHOLDER.level}");
+                break;
+            }
             var line = match();
             bool back = backinthegarage();
             yield return line;
@@ -165,6 +168,8 @@ public sealed class CampaignSim
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
             if (lesson()) { i--; continue; }
+            // A save already past the last day has nothing left to win: playing on would report a day never asked for.
+            if (GAMEHOLDER.level > days) return false;
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             // A lesson may leave a vehicle on show that is not owned: browse back to one, as a player would.
             for (int k = 0; k < s.carsprefb.Length && !s.item && !s.owned(s.camerin); k++) press(s.Transform.Find("browse/back")?.GameObject);
@@ -220,6 +225,9 @@ public sealed class CampaignSim
 
     bool waitforscene()
     {
+        // The date check the garage started gets its answer first, however fast the way out is: a new player leaves for
+        // day 1 within frames, and whether the calendar had moved would otherwise depend on the machine's speed.
+        rewards!.AwaitDateCheck();
         for (int i = 0; i < 400; i++)
         {
             frames(1);

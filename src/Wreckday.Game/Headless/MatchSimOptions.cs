@@ -20,6 +20,9 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>Whether the bot drives.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Whether the keyboard bot drives, with the driving keys at a person's pace.</summary>
+    public bool Keyboard { get; init; }
+
     /// <summary>Boss number of a boss fight, or null for the game's choice.</summary>
     public int? Boss { get; init; }
 

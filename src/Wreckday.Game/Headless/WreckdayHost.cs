@@ -70,7 +70,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
         var meter = new SimMeter();
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
         Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
-        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel);
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, o.Keyboard);
         bosses?.Observe(search: true);
         var r = Describe(o).With("result", s.result).With("kills", s.kills);
         meter.FillClock(r).With("zombiesAliveMax", s.zombiesalivemax);

@@ -31,6 +31,7 @@ public partial class manager
         hpbarobj?.SetActive(false);
         killbar?.SetActive(false);
         iswin = true;
+        hidematchhud();
         timerisgoing = false;
         steering = false;
         victorysound?.Play();
@@ -101,6 +102,7 @@ public partial class manager
         killbar?.SetActive(false);
         hpbarobj?.SetActive(false);
         islose = true;
+        hidematchhud();
         if (gamemusic != null) gamemusic.Pitch = 0.5f;
         timerisgoing = false;
         joy?.GameObject.SetActive(false);

@@ -52,9 +52,24 @@ public partial class manager
         misionisstarted = true;
     }
 
-    /// <summary>One more in the kill combo.</summary>
+    /// <summary>
+    /// Clears the play HUD once the match is won or lost, so nothing of it stands over the cinematic or the end
+    /// panels: the combo, the weapon card, the hardness warning, the boss bars and the pointer arrows.
+    /// </summary>
+    public void hidematchhud()
+    {
+        comboui?.SetActive(false);
+        combotime = 0f;
+        alert?.SetActive(false);
+        powerupactiveator?.dontshow();
+        foreach (var b in FindObjectsOfType<Boss.boss>()) b.canvas?.GameObject.SetActive(false);
+        foreach (var f in FindObjectsOfType<Zombies.finder>()) Destroy(f.GameObject);
+    }
+
+    /// <summary>One more in the kill combo; the combo no longer shows once the match is over.</summary>
     public void comboactor()
     {
+        if (matchover) return;
         combo++;
         settext(combotext, MatchRules.Text(combo));
         combotime = 1f;

@@ -38,6 +38,8 @@ public static partial class GarageScene
         f.bottom = s.upgradebtn?.GetComponent<RectTransform>();
         f.add(s.cam, StandDrop);
         f.add(s.farcam, StandDrop);
+        // The weapons screen looks closer, at the weapon on the roof; the whole vehicle still stays between the arrows.
+        f.add(s.closecam, StandDrop);
     }
 
     static RectTransform? find(RectTransform parent, string name)

@@ -38,9 +38,11 @@ public static partial class GarageScene
         var previous = Ui.Button(g, "back", "<", Anchor.Left, Anchor.Left, new Vector2(60f, 20f), new Vector2(72f, 120f), PanelColor, 56f);
         previous.OnClick.AddCall(s, nameof(shop.back));
         previous.Escape = EscapeRole.Never;
+        previous.Browse = -1;
         var next = Ui.Button(g, "next", ">", Anchor.Right, Anchor.Right, new Vector2(-560f, 20f), new Vector2(72f, 120f), PanelColor, 56f);
         next.OnClick.AddCall(s, nameof(shop.next));
         next.Escape = EscapeRole.Never;
+        next.Browse = 1;
     }
 
     static void mainbuttons(RectTransform parent, shop s)

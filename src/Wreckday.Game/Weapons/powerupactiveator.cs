@@ -89,7 +89,10 @@ public class powerupactiveator : Behaviour
     /// <summary>A box was taken: show the roll, draw an item other than the last one, activate it in 2 s.</summary>
     public void startactive()
     {
-        powreupui?.SetActive(true);
+        // A box taken while the last item's name still shows: that name and its pending hide belong to the old item.
+        CancelInvoke(nameof(dontshow));
+        if (pname != null) pname.Text = "";
+        if (manager.instance is not { matchover: true }) powreupui?.SetActive(true);
         time = 0f;
         randomholder = WeaponRules.Draw(image.Length, lastpowerup);
         lastitem = randomholder;

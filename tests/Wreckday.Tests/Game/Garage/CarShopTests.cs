@@ -81,6 +81,22 @@ public class CarShopTests : GarageFixture
         Assert.Equal(2000, GAMEHOLDER.carhp[0]);
     }
 
+    [Theory]
+    [InlineData("armor", 1000, 0, "NOT ENOUGH HUMANS", "human")]
+    [InlineData("health", 0, 1000, "NOT ENOUGH MONEY", "coin")]
+    [InlineData("power", 0, 1000, "NOT ENOUGH MONEY", "coin")]
+    public void The_not_enough_panel_names_the_currency_that_is_short(string track, int coins, int humans, string text, string icon)
+    {
+        Returning(setup: () => { GAMEHOLDER.coin = coins; GAMEHOLDER.human = humans; });
+        // The panel was last opened for the other currency: it must not keep that one's words.
+        S.shortof(icon == "coin");
+        S.nomoneypanel!.SetActive(false);
+        S.upgrade(track);
+        Assert.True(S.nomoneypanel.ActiveSelf);
+        Assert.Equal(text, S.nomoneytext!.Text);
+        Assert.Equal(icon, S.nomoneyicon!.Sprite!.Name);
+    }
+
     [Fact]
     public void A_power_step_gives_the_next_levels_contact_damage()
     {

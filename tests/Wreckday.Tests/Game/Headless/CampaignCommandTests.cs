@@ -56,6 +56,7 @@ public class CampaignCommandTests : GarageFixture
     [InlineData("sim --today 2027-13-01")]
     [InlineData("sim --today 01/05/2027")]
     [InlineData("sim --today 1994-01-01")]
+    [InlineData("sim --today 2199-01-01")]
     [InlineData("sim --today 2027-01-05 --date-url http://127.0.0.1:1/")]
     [InlineData("sim --date-url ftp://127.0.0.1/")]
     [InlineData("shot --scene garage --today 2027-01-05")]

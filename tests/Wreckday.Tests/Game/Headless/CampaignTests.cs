@@ -74,6 +74,42 @@ public class CampaignTests : GarageFixture
     }
 
     [Fact]
+    public void A_save_already_past_the_last_day_plays_nothing_and_is_not_done()
+    {
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => s.SetInt("level", 92));
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 1, matchseconds = 5f };
+        var lines = sim.Run();
+        var s = sim.result!;
+        Assert.Equal(("stopped", 0, 92), (s.result, s.matches, s.day));
+        Assert.Contains("past the last day 1", s.reason);
+        Assert.Single(lines);
+        Assert.Equal(92, OnDisk().GetInt("level"));
+    }
+
+    [Fact]
+    public async Task A_new_players_first_date_check_lands_however_slowly_the_server_answers()
+    {
+        // A server that takes a third of a second, far longer than the new player's way into day 1.
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var answering = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            // The request head is one short packet; what it says does not matter.
+            _ = await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
+            await Task.Delay(300);
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: Fri, 01 Jan 2027 12:00:00 GMT\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+        });
+        DateSource.Url = "http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port + "/";
+        var sim = new CampaignSim { days = 1, matchseconds = 3f, maxmatches = 1 };
+        sim.Run();
+        await answering.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("2027-01-01", OnDisk().GetString("oldtime"));
+    }
+
+    [Fact]
     public void Between_matches_the_bot_claims_the_days_slot_and_ready_achievements_through_the_panel()
     {
         using var server = LocalDateServer.ForDay(new DateOnly(2027, 1, 1));

@@ -23,6 +23,55 @@ public class SceneTests : MatchFixture
         return manager.instance!;
     }
 
+    // Plays a few seconds of a day and goes back to the garage; only weak references to the match are left.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (WeakReference director, WeakReference walker, WeakReference car) PlayAndLeave()
+    {
+        var m = Load(MatchRules.KillMode, 1);
+        Frames(60 * 6);
+        var walker = EngineObject.FindObjectOfType<Wreckday.Game.Zombies.zombie>();
+        Assert.NotNull(walker);
+        var refs = (new WeakReference(m), new WeakReference(walker.GameObject), new WeakReference(m.carcontrl!.GameObject));
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(2);
+        return refs;
+    }
+
+    [Fact]
+    public void Back_in_the_garage_nothing_of_the_match_is_kept_alive()
+    {
+        var (director, walker, car) = PlayAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(director.IsAlive, "the match director");
+        Assert.False(walker.IsAlive, "a zombie");
+        Assert.False(car.IsAlive, "the vehicle");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference VisitTheGarageAndLeave()
+    {
+        GameScenes.Register();
+        GAMEHOLDER.gamestarted = true;
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(30);
+        var garage = new WeakReference(EngineObject.FindObjectOfType<Wreckday.Game.Garage.shop>()!);
+        Load(MatchRules.KillMode, 1);
+        Frames(60);
+        return garage;
+    }
+
+    [Fact]
+    public void In_a_match_nothing_of_the_garage_is_kept_alive()
+    {
+        var garage = VisitTheGarageAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(garage.IsAlive);
+    }
+
     [Fact]
     public void The_city_has_spawners_start_points_and_power_up_slots_on_open_ground()
     {
