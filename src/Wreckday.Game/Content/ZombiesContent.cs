@@ -23,8 +23,8 @@ public static class ZombiesContent
         // The first nine days cost next to nothing; from day 10 every ram costs enough that a car with nothing bought
         // gives out in the third week. After that a point or two a tier while the garage's cars climb fastest, then a
         // point every second tier (the tiers of days 151 on stop at entry 19).
-        1, 1, 6, 9, 11, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 23, 24, 24, 25,
-        25, 26, 26, 27, 27, 28, 28, 29, 29, 30, 30,
+        1, 1, 6, 9, 11, 13, 14, 15, 16, 17, 18, 19, 20, 20, 21, 21, 22, 22, 23, 23,
+        24, 24, 25, 25, 26, 26, 27, 27, 28, 28, 29,
     ];
 
     /// <summary>One zombie's design values.</summary>
@@ -74,16 +74,16 @@ public static class ZombiesContent
     ];
 
     /// <summary>Hit-point growth by tier: about what the power steps and stronger cars add over the days.</summary>
-    public static float HpGrowth(int tier) => 1f + 0.1f * tier + 0.006f * tier * tier;
+    public static float HpGrowth(int tier) => 1f + 0.12f * tier + 0.002f * tier * tier;
 
     /// <summary>Stiffness growth by tier.</summary>
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
 
     /// <summary>
-    /// Attack-damage growth by damage step (ten days each): close to linear, so the second month already bites and the
-    /// later days rise with the hit points a garage adds instead of running away from them.
+    /// Attack-damage growth by damage step (ten days each): linear, so the second month already bites and the later days
+    /// rise with the hit points a garage adds instead of running away from them.
     /// </summary>
-    public static float DamageGrowth(int step) => 1f + 0.9f * step + 0.01f * step * step;
+    public static float DamageGrowth(int step) => 1f + 0.9f * step;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)
