@@ -152,8 +152,8 @@ public class CarShopTests : GarageFixture
     [Theory]
     [InlineData(5, "truck", 2000, false, false)]
     [InlineData(5, "truck", 2001, false, true)]
-    [InlineData(1, "bus", 800, true, false)]
-    [InlineData(1, "bus", 801, true, true)]
+    [InlineData(1, "bus", 300, true, false)]
+    [InlineData(1, "bus", 301, true, true)]
     public void A_purchase_needs_more_than_the_price(int vehicle, string name, int balance, bool humans, bool bought)
     {
         Returning(setup: () => { if (humans) GAMEHOLDER.human = balance; else GAMEHOLDER.coin = balance; });
