@@ -24,6 +24,7 @@ public static partial class GarageScene
         s.day = Ui.Label(daycard, "day", "DAY 1", Anchor.Top, Anchor.Top, new Vector2(0f, -150f), new Vector2(300f, 50f), 40f, TextAlign.Center, Color.White);
         s.day.Bold = true;
         s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Digits, DayBoxDigits);
+        s.textbox.OnValueChanged.AddCall(s, nameof(shop.showtypedday));
         Ui.Button(daycard, "play day", "NEXT DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f).OnClick.AddCall(s, nameof(shop.playmision));
 
         var endless = Ui.Panel(panel, "endless card", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(330f, 380f), CardColor);
@@ -39,8 +40,29 @@ public static partial class GarageScene
         Ui.Button(bosses, "open bosses", "CHOOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Red, 34f).OnClick.AddCall(s, nameof(shop.showbossselecter));
 
         Ui.Button(panel, "back", "BACK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(240f, 70f), Grey, 30f).OnClick.AddCall(s, nameof(shop.backmodeselecter));
+        dayjump(panel, s);
         s.modeselecterpanel = panel.GameObject;
         panel.GameObject.SetActive(false);
+    }
+
+    // The question before a typed day skips days of the campaign or takes it back.
+    static void dayjump(Component parent, shop s)
+    {
+        var dim = Ui.Panel(parent, "dayjumppanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
+        // Opaque, so the cards behind do not read through the question.
+        var box = Ui.Panel(dim, "question", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(640f, 320f), CardColor.WithAlpha(1f));
+        Ui.ImageOf(box, "icon", "warning", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f), Gold);
+        s.dayjumptext = Ui.Label(box, "text", "", Anchor.Center, Anchor.Center, new Vector2(0f, 14f), new Vector2(600f, 90f), 30f);
+        s.dayjumptext.Bold = true;
+        var play = Ui.Button(box, "play typed day", "PLAY DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(-130f, 54f), new Vector2(240f, 64f), Green, 28f);
+        play.OnClick.AddCall(s, nameof(shop.agreedayjump));
+        s.dayjumpplay = play.GetComponentInChildren<Label>();
+        var cancel = Ui.Button(box, "cancel", "CANCEL", Anchor.Bottom, Anchor.Bottom, new Vector2(130f, 54f), new Vector2(240f, 64f), Grey, 28f);
+        cancel.OnClick.AddCall(s, nameof(shop.canceldayjump));
+        cancel.Escape = EscapeRole.Cancel;
+        cancel.IsDefault = true;
+        s.dayjumppanel = dim.GameObject;
+        dim.GameObject.SetActive(false);
     }
 
     static void bossselecter(RectTransform parent, shop s)

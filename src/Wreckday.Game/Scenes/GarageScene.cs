@@ -61,7 +61,7 @@ public static partial class GarageScene
         // Under the loading screen, which covers the rewards panel once a match is on its way.
         RewardsScene.Build(controller, s);
         loading(controller, s);
-        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "loadscreen");
+        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "dayjumppanel", "loadscreen");
         frame(canvas, controller, s);
 
         s.shoptutorial = TutorialContent.GarageTemplate(s);

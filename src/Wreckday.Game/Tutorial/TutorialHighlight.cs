@@ -27,6 +27,12 @@ public class TutorialHighlight : Behaviour
     /// <summary>Shows the pointer: off for marks that come with a text, where a tap anywhere goes on.</summary>
     public bool pointing = true;
 
+    /// <summary>
+    /// A modal mark dims the rest of the screen and takes the middle of it when its controls are hidden. A free one leaves
+    /// every other control to the player and is shown only while its controls are.
+    /// </summary>
+    public bool modal = true;
+
     /// <summary>Room between the controls and the frame, in UI units.</summary>
     public float padding = 8f;
 
@@ -75,7 +81,8 @@ public class TutorialHighlight : Behaviour
     public void layout()
     {
         if (!GameObject.ActiveInHierarchy) return;
-        area(out var min, out var max);
+        bool any = area(out var min, out var max);
+        if (!modal) parts(any);
         // The frame breathes in and out in real time, so it keeps moving under slow motion and pause.
         float beat = 0.5f + 0.5f * MathF.Sin(Time.UnscaledTime * 6f);
         float pad = padding + breathe * beat;
@@ -91,7 +98,7 @@ public class TutorialHighlight : Behaviour
         place(right, new Vector2(b.X - thickness, a.Y), b);
         if (pointer != null)
         {
-            pointer.GameObject.SetActive(pointing);
+            pointer.GameObject.SetActive(pointing && (modal || any));
             var size = pointer.SizeDelta;
             float lift = 10f + 12f * beat;
             var side = pointerside(a, b, size, screen);
@@ -118,6 +125,22 @@ public class TutorialHighlight : Behaviour
                 pointerlabel.AnchoredPosition = new Vector2(0f, below ? 16f : -16f);
             }
         }
+    }
+
+    // Shows or hides the frame, the pointer and the tap area of a free mark.
+    void parts(bool on)
+    {
+        set(hole, on);
+        set(top, on);
+        set(bottom, on);
+        set(left, on);
+        set(right, on);
+        if (!on) set(pointer, false);
+    }
+
+    static void set(RectTransform? rt, bool on)
+    {
+        if (rt != null && rt.GameObject.ActiveSelf != on) rt.GameObject.SetActive(on);
     }
 
     /// <summary>Where the pointer stands next to the mark.</summary>

@@ -49,13 +49,14 @@ public class EndPanelTests : GarageFixture
     }
 
     [Theory]
-    [InlineData(true, "next day", 4, true)]
-    [InlineData(true, "garage", 4, false)]
-    [InlineData(false, "try again", 3, true)]
-    [InlineData(false, "garage", 3, false)]
+    [InlineData(true, "next day", 8, true)]
+    [InlineData(true, "garage", 8, false)]
+    [InlineData(false, "try again", 7, true)]
+    [InlineData(false, "garage", 7, false)]
     public void Each_end_button_goes_where_it_says_and_a_win_is_kept_either_way(bool won, string button, int day, bool playsagain)
     {
-        var m = Play(3);
+        // Day 7 brings no garage lesson, which would come before the button's request.
+        var m = Play(7);
         if (won) Win(m); else Lose(m);
         Tap(Button(won ? m.winpanel! : m.losepanel!, button));
         Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
@@ -74,6 +75,28 @@ public class EndPanelTests : GarageFixture
         Assert.NotSame(m, manager.instance);
         Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
         Assert.Equal(MatchRules.MissionTarget(day), manager.instance!.mission);
+    }
+
+    [Theory]
+    [InlineData(3, "tutorillvl4shop")]
+    [InlineData(5, "tutorillvl5shop")]
+    [InlineData(6, "tutorillvl7shop")]
+    public void A_garage_lesson_due_after_a_won_day_comes_before_next_day(int day, string script)
+    {
+        var m = Play(day);
+        if (GAMEHOLDER.gamemode == MatchRules.SurvivalMode)
+        {
+            // The night is won when its clock runs out.
+            m.rmaingTime = 0f;
+            for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        }
+        else Win(m);
+        Tap(Button(m.winpanel!, "next day"));
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        Frames(2);
+        Assert.Equal(script, EngineObject.FindObjectOfType<Wreckday.Game.Tutorial.tutorial>()?.script);
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 200));
+        Assert.Equal(day + 1, GAMEHOLDER.level);
     }
 
     [Fact]

@@ -296,7 +296,7 @@ public class MatchScoringTests : MatchFixture
     }
 
     [Fact]
-    public void A_loss_after_a_win_reports_lose_once_and_changes_nothing_else()
+    public void A_loss_after_a_win_changes_nothing_and_reports_no_loss()
     {
         var m = Begin(MatchRules.KillMode, 1);
         PastMissionPanel();
@@ -309,10 +309,29 @@ public class MatchScoringTests : MatchFixture
         Assert.False(m.islose);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(m.losepanel!.ActiveSelf);
-        Assert.Equal(
-            ["level_start", "level_finish", "level_finish"],
-            Events().Select(e => e.name).ToArray());
-        Assert.Equal("""{"level_number":1,"level_type":"Normal","Result":"Lose"}""", Events()[^1].payload);
+        Assert.Equal(["level_start", "level_finish"], Events().Select(e => e.name).ToArray());
+        Assert.Equal("""{"level_number":1,"level_type":"Normal","Result":"Win"}""", Events()[^1].payload);
+    }
+
+    [Fact]
+    public void A_nitro_that_ends_during_a_survival_win_leaves_the_car_unharmed()
+    {
+        var m = Begin(MatchRules.SurvivalMode, 10);
+        PastMissionPanel();
+        GAMEHOLDER.nitrotime = 2;
+        GAMEHOLDER.nitromultiple = 2f;
+        m.carcontrl!.nitro();
+        m.settimer(0f);
+        m.checkwin();
+        Assert.True(m.iswin);
+        Seconds(3f);
+        Assert.True(m.carcontrl.immiune);
+        float hp = m.playerhp;
+        m.takedmg(m.playermaxhp * 2f);
+        Frames(30);
+        Assert.Equal(hp, m.playerhp);
+        Assert.False(m.islose);
+        Assert.DoesNotContain(Events(), e => e.payload.Contains("Lose"));
     }
 
     [Fact]

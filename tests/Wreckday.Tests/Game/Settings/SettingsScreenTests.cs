@@ -114,6 +114,22 @@ public class SettingsScreenTests : GarageFixture
     }
 
     [Fact]
+    public void The_quality_row_steps_through_every_level_back_to_auto_and_is_stored_at_once()
+    {
+        Returning(level: 4);
+        Tap(Named("settings button"));
+        var value = Named("QUALITY button").Transform.Find("value")!.GetComponent<Label>()!;
+        Assert.Equal("AUTO", value.Text);
+        var seen = new List<(string, string, string)>();
+        for (int i = 0; i < 4; i++)
+        {
+            Tap(Named("QUALITY button"));
+            seen.Add((GameSettings.Current.quality, value.Text, GameSettings.Read(DataPath).quality));
+        }
+        Assert.Equal([("high", "HIGH", "high"), ("medium", "MEDIUM", "medium"), ("low", "LOW", "low"), ("auto", "AUTO", "auto")], seen);
+    }
+
+    [Fact]
     public void Quitting_from_the_garage_asks_first()
     {
         Returning(level: 4);
