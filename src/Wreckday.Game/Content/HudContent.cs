@@ -194,6 +194,8 @@ public static class HudContent
         var winbtns = Ui.Group(winp, "win buttons", Anchor.Center, Anchor.Center, new Vector2(0f, -160f), new Vector2(640f, 80f));
         var nextday = Ui.Button(winbtns, "next day", "NEXT DAY", Anchor.Center, Anchor.Center, new Vector2(-160f, 0f), new Vector2(280f, 72f), ButtonGreen);
         nextday.OnClick.AddCall(m, nameof(manager.playnextday));
+        // Enter goes on as the green button does: the next day, or the same one again after a loss.
+        nextday.IsDefault = true;
         m.nextdaybutton = nextday.GameObject;
         Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.wingarage));
         winbtns.GameObject.SetActive(false);
@@ -205,7 +207,9 @@ public static class HudContent
         var losep = Ui.Panel(root, "losepanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.15f, 0f, 0f, 0.55f));
         Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
         m.losefigures = figures(losep, "lose figures", new Vector2(0f, 60f), 34f, Gold);
-        Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.tryagain));
+        var again = Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen);
+        again.OnClick.AddCall(m, nameof(manager.tryagain));
+        again.IsDefault = true;
         Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -50f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
         m.losenote = figures(losep, "lose note", new Vector2(0f, -120f), 24f, Color.White);
         m.losepanel = losep.GameObject;

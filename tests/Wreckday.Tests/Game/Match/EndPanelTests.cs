@@ -99,6 +99,24 @@ public class EndPanelTests : GarageFixture
         Assert.Equal(day + 1, GAMEHOLDER.level);
     }
 
+    [Theory]
+    [InlineData(true, "next day")]
+    [InlineData(false, "try again")]
+    public void Enter_on_an_end_panel_presses_its_green_button(bool won, string button)
+    {
+        // Day 7: no garage lesson waits on either way back.
+        var m = Play(7);
+        var ui = Runtime.GetSystem<UiSystem>();
+        Assert.Null(ui.DefaultButton());
+        if (won) Win(m); else Lose(m);
+        Assert.Same(Button(won ? m.winpanel! : m.losepanel!, button), ui.DefaultButton()?.GameObject);
+        Assert.True(ui.Submit());
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        // The garage then starts the match the button names.
+        Assert.True(FramesUntilScene(GameScenes.GameIndex, 200) > 0);
+        Assert.Equal(won ? 8 : 7, GAMEHOLDER.level);
+    }
+
     [Fact]
     public void Clicking_both_win_buttons_advances_the_day_once()
     {
