@@ -18,12 +18,13 @@ public static class BossesContent
     /// <summary>The bosses in id order.</summary>
     public static readonly Boss[] Bosses =
     [
-        // Hit points are some fifteen rams of the power a garage has by the day each level opens: a fight of two or three minutes.
-        new("butcher", [3, 8, 14, 22, 32], [120, 200, 320, 480, 680], [15, 25, 35, 50, 70], [150, 250, 400, 600, 900], [5, 8, 12, 18, 25]),
-        new("hulk", [10, 16, 24, 34, 46], [250, 380, 560, 800, 1100], [25, 35, 50, 70, 95], [250, 400, 600, 850, 1200], [8, 12, 18, 25, 35]),
-        new("prisoner", [20, 28, 38, 50, 64], [450, 680, 1000, 1350, 1900], [35, 50, 70, 95, 125], [400, 600, 850, 1200, 1600], [12, 18, 25, 35, 48]),
-        new("samurai", [35, 45, 57, 71, 87], [750, 1100, 1550, 2100, 2900], [50, 70, 95, 125, 160], [600, 850, 1200, 1600, 2200], [18, 25, 35, 48, 64]),
-        new("elite", [55, 67, 81, 97, 115], [1250, 1800, 2500, 3400, 4500], [70, 95, 125, 160, 200], [900, 1200, 1600, 2200, 3000], [25, 35, 48, 64, 85]),
+        // Hit points are some fifteen rams of the power a garage has by the day each level opens: a fight of two or three
+        // minutes. A level pays some days of kills in money, a lift up the car ladder.
+        new("butcher", [3, 8, 14, 22, 32], [200, 300, 420, 600, 850], [15, 25, 35, 50, 70], [220, 380, 600, 900, 1350], [5, 8, 12, 18, 25]),
+        new("hulk", [10, 16, 24, 34, 46], [350, 520, 720, 1000, 1400], [25, 35, 50, 70, 95], [380, 600, 900, 1280, 1800], [8, 12, 18, 25, 35]),
+        new("prisoner", [20, 28, 38, 50, 64], [620, 900, 1250, 1700, 2400], [35, 50, 70, 95, 125], [600, 900, 1280, 1800, 2400], [12, 18, 25, 35, 48]),
+        new("samurai", [35, 45, 57, 71, 87], [1000, 1400, 1950, 2600, 3600], [50, 70, 95, 125, 160], [900, 1280, 1800, 2400, 3300], [18, 25, 35, 48, 64]),
+        new("elite", [55, 67, 81, 97, 115], [1600, 2250, 3100, 4200, 5600], [70, 95, 125, 160, 200], [1350, 1800, 2400, 3300, 4500], [25, 35, 48, 64, 85]),
     ];
 
     /// <summary>The boss level list of a new player: every boss locked until its day.</summary>

@@ -25,7 +25,7 @@ public static class WeaponsContent
     public static readonly string[] Images = ["mine", "minigun", "flame", "rocket", "nitro"];
 
     /// <summary>Game seconds an emptied box slot waits before the match fills its empty slots again.</summary>
-    public const float BoxRefillSeconds = 25f;
+    public const float BoxRefillSeconds = 15f;
 
     /// <summary>A power-up forced on the car again and again once the match has started (screenshots), or -1.</summary>
     public static int shotpowerup = -1;

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Headless;
@@ -19,8 +20,8 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
     /// <summary>Armour also lets the car plough through stiffer zombies, so a step counts for more than its 5 %.</summary>
     public const double ArmourWorth = 2.0;
 
-    /// <summary>Days of earnings the bot will save for a vehicle before it spends the money elsewhere.</summary>
-    public const double SavingDays = 4.0;
+    /// <summary>Days of earnings the bot will save for a vehicle, the best buy for its price, rather than spend the money elsewhere.</summary>
+    public const double SavingDays = 12.0;
 
     /// <summary>What the bot bought since the last call of <see cref="TakeBought"/>.</summary>
     readonly List<string> _bought = new();
@@ -106,29 +107,26 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
             list.Add(new("w" + r.key, r.humans, price, WeaponShare * Math.Log(next / now), false, i));
         }
         double mine = c >= 0 && c < GAMEHOLDER.carhp.Length ? fullworth(c) : 0;
-        double minenow = c >= 0 && c < GAMEHOLDER.carhp.Length ? worth(c) : 0;
+        double minenow = c >= 0 && c < GAMEHOLDER.carhp.Length ? bare(c) : 0;
         for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
         {
             if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
             if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
-            // A stronger car, judged by what it becomes upgraded, and no step down on the day it is bought.
+            // A stronger car, judged by what it becomes upgraded, and no big step down in hit points and power on the day it
+            // is bought (armour, cheap in humans, is bought again soon).
             double gain = Math.Log(fullworth(v) / mine);
-            if (worth(v) < minenow * 0.9 || gain < 0.1) continue;
+            if (bare(v) < minenow * 0.85 || gain < 0.1) continue;
             list.Add(new("vehicle" + v, p.humans, p.price, gain, true, v));
         }
         return list;
     }
 
-    static double contact(int level)
-    {
-        var t = VehiclesContent.cardamagelist;
-        return t[Math.Clamp(level - 1, 0, t.Length - 1)];
-    }
+    static double contact(int level) => MatchHandover.damagefor(level);
 
     static double armoured(int armour) => 1.0 / Math.Max(0.05, 1.0 - 0.05 * armour) + 0.1 * armour;
 
-    // Strength as shown now: hit points, contact damage and armour together.
-    static double worth(int v) => GAMEHOLDER.carhp[v] * contact(GAMEHOLDER.cardamagelevel[v]) * armoured(GAMEHOLDER.cararmor[v]);
+    // Strength as shown now without armour: hit points and contact damage.
+    static double bare(int v) => GAMEHOLDER.carhp[v] * contact(GAMEHOLDER.cardamagelevel[v]);
 
     // Strength once every step left on its three tracks is bought.
     static double fullworth(int v)

@@ -27,8 +27,9 @@ public class PlayerShopperTests
     [Theory]
     // The van is the best buy per coin and a few days of earnings pay for it: the bot saves.
     [InlineData(3000, 300, null)]
+    [InlineData(1000, 300, null)]
     // Far out of reach: it spends on what it can have now.
-    [InlineData(1000, 100, "health")]
+    [InlineData(200, 100, "health")]
     // Paid for now.
     [InlineData(4001, 100, "vehicle6")]
     public void It_saves_for_a_better_car_only_when_a_few_days_pay_for_it(int coin, double perday, string? expected)
