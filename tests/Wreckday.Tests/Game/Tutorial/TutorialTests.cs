@@ -457,6 +457,8 @@ public class TutorialTests : LessonFixture
         Frames(2);
         var play = t.play!.GetComponent<TutorialHighlight>()!;
         Assert.True(play.hole!.GameObject.ActiveInHierarchy, "PLAY is marked");
+        var hides = EngineObject.FindObjectOfType<LessonHides>()!;
+        Assert.All(hides.hidden, h => Assert.True(h!.ActiveSelf, h.Name + " stays hidden in the free garage"));
 
         // The rest of the garage answers: an upgrade is bought while PLAY waits.
         Tap(S.upgradebtn);
