@@ -15,6 +15,45 @@ static class EndlessBench
 {
     static readonly (string Name, int Min, int Max)[] Bands = [("50 alive", 40, 60), ("100 alive", 90, 110), ("200 alive", 190, int.MaxValue)];
 
+    /// <summary>Per band of the last <see cref="Run"/>: median ms/frame and mean physics-step ms (NaN where it had no frames).</summary>
+    public static (double Median, double Physics)[] LastBands { get; private set; } = [];
+
+    /// <summary>Runs the match under each solver order in turn, in this process, and sets their bands side by side.</summary>
+    public static int CompareSolveOrders(TextWriter output, int seed, float seconds, string mode = "endless", int level = 1)
+    {
+        // A pair first that counts for nothing (the code's later tiers), then pairs in both orders, so drift cancels.
+        bool[] orders = [true, false, false, true, true, false, false, true];
+        var sums = new (double Median, double Physics, int Runs)[2, Bands.Length];
+        for (int r = 0; r < orders.Length; r++)
+        {
+            bool repeatable = orders[r];
+            Physics.RepeatableOrder = repeatable;
+            output.WriteLine((r < 2 ? "-- warm-up, " : "-- ") + (repeatable ? "repeatable solver order" : "regular solver order"));
+            Run(output, seed, seconds, mode, level);
+            if (r < 2) continue;
+            for (int b = 0; b < Bands.Length; b++)
+            {
+                var (median, physics) = LastBands[b];
+                if (double.IsNaN(median)) continue;
+                ref var sum = ref sums[repeatable ? 0 : 1, b];
+                sum = (sum.Median + median, sum.Physics + physics, sum.Runs + 1);
+            }
+        }
+        Physics.RepeatableOrder = true;
+        output.WriteLine("solver orders, mean over three runs each:");
+        for (int b = 0; b < Bands.Length; b++)
+        {
+            var rep = sums[0, b];
+            var reg = sums[1, b];
+            if (rep.Runs == 0 || reg.Runs == 0) { output.WriteLine($"  {Bands[b].Name,-10}  no frames"); continue; }
+            double repMedian = rep.Median / rep.Runs, regMedian = reg.Median / reg.Runs;
+            double repPhysics = rep.Physics / rep.Runs, regPhysics = reg.Physics / reg.Runs;
+            output.WriteLine($"  {Bands[b].Name,-10}  frame median repeatable {repMedian:F4}  regular {regMedian:F4} ms ({repMedian / regMedian:F2}x);" +
+                $"  physics step mean repeatable {repPhysics:F4}  regular {regPhysics:F4} ms ({repPhysics / regPhysics:F2}x)");
+        }
+        return 0;
+    }
+
     public static int Run(TextWriter output, int seed, float seconds, string mode = "endless", int level = 1, bool allocations = false)
     {
         using var tally = allocations ? new AllocationTally() : null;
@@ -58,6 +97,7 @@ static class EndlessBench
             output.WriteLine($"  {"",-10}  p99 ms:  {s.PhaseP99()}");
             output.WriteLine($"  {"",-10}  slowest {s.Slowest()}");
         }
+        LastBands = bands.Select(b => b.Count > 0 ? (b.Median, b.PhaseMean(0)) : (double.NaN, double.NaN)).ToArray();
         if (statics == null) { output.WriteLine("  bare: the run never had 195 alive"); return 0; }
 
         var bare = new BareWorld(statics, carAt, walkers, seed);

@@ -44,6 +44,9 @@ sealed class PhaseSampler
     }
 
     public double Median => Percentile(Ms, 0.5);
+
+    /// <summary>Mean ms of one phase (index into <see cref="PhaseNames"/>) over the recorded frames.</summary>
+    public double PhaseMean(int phase) => _phase[phase] / Math.Max(1, _phaseFrames);
     public double P99 => Percentile(Ms, 0.99);
 
     /// <summary>"physics step 0.120 (40%), ..." over the recorded frames (means).</summary>

@@ -5,7 +5,10 @@ using System.Globalization;
 using Wreckday.Demo;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
@@ -31,6 +34,9 @@ internal sealed record ShotOptions
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
+
+    /// <summary>Picture quality: a level's name or "auto" (which chooses by the frame times).</summary>
+    public string Quality { get; init; } = GameSettings.HighQuality;
 
     /// <summary>Match item kept going on the car in the game scene (<see cref="WreckdayHost.RollPowerup"/> rolls), or null.</summary>
     public int? Powerup { get; init; }
@@ -71,8 +77,8 @@ internal sealed record CommandLine
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
-    public const int LessonFrames = 3600;
+    /// <summary>Frames a lesson shot runs by default: two minutes, enough for any step of the first match, whose arrow step may wait half a minute for its box.</summary>
+    public const int LessonFrames = 7200;
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with one line on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -119,6 +125,7 @@ internal sealed record CommandLine
                     Height = size?.h ?? 720,
                     Night = r.GetValue(g.Night),
                     Fps = r.GetValue(g.Fps),
+                    Quality = r.GetValue(g.Quality) ?? GameSettings.HighQuality,
                     Powerup = r.GetValue(g.Powerup),
                     Vehicle = r.GetValue(g.ShotVehicle),
                 },
@@ -137,6 +144,8 @@ internal sealed record CommandLine
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
             Days = r.GetValue(g.Days) ?? defaults.Days,
+            Policy = r.GetValue(g.Policy) ?? defaults.Policy,
+            Report = r.GetValue(g.Report),
             Boss = r.GetValue(g.Boss),
             BossLevel = r.GetValue(g.BossLevel),
             Today = r.GetValue(g.Today),
@@ -184,9 +193,9 @@ internal sealed record CommandLine
                 var v = Text(r);
                 if (v == null) return Fail<DateOnly?>(r, "--today needs a value");
                 if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-                    && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+                    && RewardRules.Takes(d.ToDateTime(TimeOnly.MinValue), null))
                     return d;
-                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
+                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {RewardRules.LastDayTaken:yyyy}, not '{v}'");
             },
         };
 
@@ -196,7 +205,7 @@ internal sealed record CommandLine
         public readonly Option<string?> RootFont = Font(), PlayFont = Font(), ShotFont = Font();
 
         public readonly Option<string?> Mode = Choice("--mode", "Game mode of the match.", MatchSimOptions.Modes, "--mode must be one of");
-        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", 0, 100000, "N");
+        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", ProgressBounds.FirstDay, 100000, "N");
         public readonly Option<int?> SimVehicle = Int("--vehicle", "Vehicle number to drive (default the first).", 0, 1000, "V");
         public readonly Option<float?> Seconds = new("--seconds")
         {
@@ -218,6 +227,15 @@ internal sealed record CommandLine
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
+        public readonly Option<string?> Policy = Choice("--policy", "How the campaign's bot spends: a sensible player's best value (and every boss), or the cheapest upgrade (days only).",
+            CampaignSim.Policies.All, "--policy must be one of");
+        public readonly Option<string?> Report = new("--report")
+        {
+            Description = "Write the campaign's balance report to DIR: a CSV row per match and PNG plots.",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r => Text(r) is { } dir && string.IsNullOrWhiteSpace(dir) ? Fail<string?>(r, "--report needs a directory, not an empty name") : Text(r),
+        };
         public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
         public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
 
@@ -244,6 +262,7 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Night = new("--night") { Description = "Show the game scene at night." };
         public readonly Option<bool> Fps = new("--fps") { Description = "Run uncapped and log the frame rate." };
+        public readonly Option<string?> Quality = Choice("--quality", "Picture quality (default high; auto chooses by the frame times).", GameSettings.Qualities, "--quality must be one of");
         public readonly Option<int?> Powerup = new("--powerup")
         {
             Description = $"Match item kept going on the car in the game scene, 0 to {WeaponRules.Nitro}, or 'roll' for the boxes' roll.",
@@ -270,8 +289,8 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
-            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);
             // Each command runs by itself; the program decides what to do with the parse.

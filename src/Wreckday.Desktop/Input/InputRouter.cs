@@ -15,7 +15,8 @@ internal sealed class InputRouter
     readonly KeyDriver _keys = new();
     readonly InputQueue _queue = new();
 
-    static readonly KeyboardKey[] Commands = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.F11, KeyboardKey.Backspace, KeyboardKey.Space];
+    static readonly KeyboardKey[] Commands = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.F11, KeyboardKey.Backspace, KeyboardKey.Space,
+        KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.D];
 
     sealed class UiSink(UiSystem ui, int w, int h) : IInputSink
     {
@@ -47,6 +48,13 @@ internal sealed class InputRouter
                 case KeyboardKey.Space:
                     // Space presses the default button too (a lesson's continue) while nobody types.
                     if (focused == null) ui.Submit();
+                    break;
+                // Where no joystick takes them, the driving keys browse (the garage's vehicles and weapons).
+                case KeyboardKey.Left or KeyboardKey.A:
+                    if (focused == null) BrowseKey.Press(-1);
+                    break;
+                case KeyboardKey.Right or KeyboardKey.D:
+                    if (focused == null) BrowseKey.Press(1);
                     break;
             }
         }

@@ -10,6 +10,12 @@ public static class Physics
     /// <summary>Acceleration of every body that uses gravity (default (0, -9.81, 0)).</summary>
     public static Vector3 Gravity { get => World.Gravity; set => World.Gravity = value; }
 
+    /// <summary>
+    /// Solves contacts and joints in an order fixed by the bodies' creation, so a seeded run repeats in every process
+    /// (the default). False takes the solver's faster, per-process order; read when a world is created.
+    /// </summary>
+    public static bool RepeatableOrder { get; set; } = true;
+
     /// <summary>Makes this many simulation bodies ready while loading, so rigidbodies arriving in play take kept ones.</summary>
     public static void ReserveBodies(int count) => World.ReserveBodies(count);
 

@@ -100,7 +100,13 @@ public sealed class PhysicsWorld : EngineSystem
 
     JWorld CreateWorld()
     {
-        var w = new JWorld { Gravity = Rigidbody.ToJ(_gravity), BroadPhaseFilter = new LayerFilter(this) };
+        var w = new JWorld
+        {
+            Gravity = Rigidbody.ToJ(_gravity),
+            BroadPhaseFilter = new LayerFilter(this),
+            // The regular solver takes contacts in the order of a table keyed by the process's random hash seed.
+            SolveMode = Physics.RepeatableOrder ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular,
+        };
         return w;
     }
 
@@ -559,7 +565,7 @@ public sealed class PhysicsWorld : EngineSystem
         _massDirty.Clear();
         _tracker.Clear();
         _spareBodies.Clear();
-        _space.Begin();
+        _space.Clear();
         _spaceStale = true;
         _world?.Dispose();
         _world = null;

@@ -165,6 +165,9 @@ public static class MapsContent
         return b;
     }
 
+    /// <summary>Where the boss of a fight comes in.</summary>
+    public static readonly Vector3 BossStart = new(-38f, 0f, -14f);
+
     /// <summary>Builds the boss arena: a walled yard with pillars and ramps, spawners that run on their own, and the boss spawner first.</summary>
     public static Built BuildArena()
     {
@@ -215,7 +218,9 @@ public static class MapsContent
 
         var parent = new GameObject("zombie spowners", root.Transform);
         parent.SetActive(false);
-        var boss = spawner(parent.Transform, new Vector3(0f, 0f, 40f), command: true);
+        // Off the left of the view from the car starts: walking in, the boss crosses the screen's left edge near its
+        // middle, clear of the bars, the boss plate and the pause button in the top corners.
+        var boss = spawner(parent.Transform, BossStart, command: true);
         boss.GameObject.Name = "boss spowner";
         var list = new List<spowner> { boss };
         foreach (var p in new[] { new Vector3(-50f, 0f, 50f), new Vector3(50f, 0f, 50f), new Vector3(-50f, 0f, -50f), new Vector3(50f, 0f, -50f) })

@@ -37,4 +37,10 @@ public sealed record MatchSimOptions : SimOptions
 
     /// <summary>Last day a campaign plays.</summary>
     public int Days { get; init; } = 1;
+
+    /// <summary>How a campaign's bot spends and what it plays: one of <see cref="CampaignSim.Policies.All"/>.</summary>
+    public string Policy { get; init; } = CampaignSim.Policies.Player;
+
+    /// <summary>Directory of a campaign's balance report (its rows and plots), or null for none.</summary>
+    public string? Report { get; init; }
 }

@@ -100,6 +100,10 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
         GAMEHOLDER.ResetToStart();
-        return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
+        return new CampaignSim
+        {
+            days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,
+            report = o.Report != null ? new BalanceReport(o.Report) : null,
+        }.Lines();
     }
 }

@@ -180,7 +180,8 @@ public class carcontrl : Behaviour
         settorque(motortorque, 0f);
         speedlimits = VehicleRules.NormalLimit;
         hitdrag = hitdragholder;
-        immiune = false;
+        // A won match keeps the car out of harm through its cinematic.
+        immiune = manager.instance is { iswin: true };
     }
 
     /// <summary>A ram slows the vehicle for a moment by the zombie's stiffness against the penetration.</summary>
