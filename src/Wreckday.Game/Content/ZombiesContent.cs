@@ -21,10 +21,11 @@ public static class ZombiesContent
     public static readonly int[] hitdamagelevel =
     [
         // The first nine days cost next to nothing; from day 10 every ram costs enough that a car with nothing bought
-        // gives out in the third week, and the second month climbs fast. Later a point every third tier, as the long
-        // nights meet hundreds of rams (the tiers of days 151 on stop at entry 19).
-        1, 1, 7, 10, 13, 15, 17, 18, 19, 20, 20, 20, 21, 21, 21, 22, 22, 22, 23, 23,
-        23, 24, 24, 24, 25, 25, 25, 26, 26, 26, 27,
+        // gives out in the third week, and the first two months climb fast. Later a point a tier, then every second tier
+        // (the tiers of days 151 on stop at entry 19). Rams carry the days' difficulty: the nights, fled rather than
+        // fought, are harder through their bites.
+        1, 1, 7, 10, 14, 17, 20, 22, 24, 26, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37,
+        37, 38, 38, 39, 39, 40, 40, 41, 41, 42, 42,
     ];
 
     /// <summary>One zombie's design values.</summary>
@@ -83,7 +84,7 @@ public static class ZombiesContent
     /// Attack-damage growth by damage step (ten days each): near linear early, so the second month already bites, and
     /// flattening later, so the days rise with the hit points a garage adds instead of running away from them.
     /// </summary>
-    public static float DamageGrowth(int step) => 1f + 0.9f * step - 0.015f * step * step;
+    public static float DamageGrowth(int step) => 1f + 0.8f * step - 0.02f * step * step;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)
