@@ -24,7 +24,7 @@ public static class ZombiesContent
         // gives out in the third week, and the first two months climb fast. Later a point a tier, then every second tier
         // (the tiers of days 151 on stop at entry 19). Rams carry the days' difficulty: the nights, fled rather than
         // fought, are harder through their bites.
-        1, 1, 7, 10, 14, 17, 20, 22, 24, 26, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37,
+        1, 1, 8, 12, 15, 17, 20, 22, 24, 26, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37,
         37, 38, 38, 39, 39, 40, 40, 41, 41, 42, 42,
     ];
 
@@ -74,8 +74,11 @@ public static class ZombiesContent
             Color.FromRgb(240, 240, 240), Color.FromRgb(230, 40, 40), Color.FromRgb(40, 120, 230)),
     ];
 
-    /// <summary>Hit-point growth by tier: about what the power steps and stronger cars add over the days.</summary>
-    public static float HpGrowth(int tier) => 1f + 0.13f * tier - 0.0005f * tier * tier;
+    /// <summary>
+    /// Hit-point growth by tier: a little ahead of what the power steps and stronger cars add, so the big kinds take
+    /// more than one ram on the later days (each ram costs the car), while the nights, fled rather than rammed, feel it less.
+    /// </summary>
+    public static float HpGrowth(int tier) => 1f + 0.16f * tier + 0.003f * tier * tier;
 
     /// <summary>Stiffness growth by tier.</summary>
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
