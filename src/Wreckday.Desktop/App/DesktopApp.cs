@@ -73,13 +73,13 @@ internal sealed class DesktopApp : IDisposable
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             app._input.Update(w, h);
-            float frame = Raylib.GetFrameTime();
-            app.Measure(frame);
-            Runtime.Step(frame);
+            Runtime.Step(Raylib.GetFrameTime());
             app._sound?.Update(Raylib.IsWindowFocused());
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
             app.DrawFrame(capture: null);
+            // The frame's own work, not the wait for the frame rate's next tick: a capped frame must not look slow.
+            app.Measure(Stopwatch.GetElapsedTime(start).TotalSeconds);
             if (scenesTold < 2 && SceneManager.ActiveSceneIndex != shownScene)
             {
                 shownScene = SceneManager.ActiveSceneIndex;

@@ -5,7 +5,8 @@ namespace Wreckday.Desktop.App;
 /// <summary>Whether a window can open at all, asked before the window library tries (it crashes without a display).</summary>
 internal static class DisplayCheck
 {
-    /// <summary>Null when the X server named by DISPLAY answers (or the system has no X); else why no window can open.</summary>
+    /// <summary>Null when the X server named by DISPLAY answers (or the system has no X); else why no window can open.
+    /// The window library is built for X alone, so a Wayland session without DISPLAY has no window either.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;

@@ -77,8 +77,8 @@ internal sealed record CommandLine
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
-    public const int LessonFrames = 3600;
+    /// <summary>Frames a lesson shot runs by default: two minutes, enough for any step of the first match, whose arrow step may wait half a minute for its box.</summary>
+    public const int LessonFrames = 7200;
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with one line on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -140,6 +140,7 @@ internal sealed record CommandLine
             Seconds = r.GetValue(g.Seconds),
             Autopilot = r.GetValue(g.Autopilot),
             Keyboard = r.GetValue(g.Keyboard),
+            HiddenCar = r.GetValue(g.HiddenCar),
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
             Days = r.GetValue(g.Days) ?? defaults.Days,
@@ -222,6 +223,7 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
         public readonly Option<bool> Keyboard = new("--keyboard") { Description = "Let the keyboard bot drive with the driving keys, looking at the game every 250 ms as a person would." };
+        public readonly Option<bool> HiddenCar = new("--hidden-car") { Description = "Measure the share of frames in which the map hides part of the car from the camera." };
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
@@ -287,7 +289,7 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);

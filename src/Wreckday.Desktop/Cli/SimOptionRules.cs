@@ -6,7 +6,7 @@ namespace Wreckday.Desktop.Cli;
 internal static class SimOptionRules
 {
     // A campaign plays its days from the garage, which chooses mode, day and vehicle itself.
-    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--keyboard"];
+    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--keyboard", "--hidden-car"];
 
     static readonly string[] OnlyInCampaigns = ["--days", "--policy", "--report"];
 

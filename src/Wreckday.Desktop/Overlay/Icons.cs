@@ -11,7 +11,7 @@ internal static class Icons
     public static readonly string[] Names =
     [
         "kill", "time", "boss", "bossmark", "coin", "human", "lock", "minigun", "rocket", "flame", "mine", "nitro",
-        "star", "check", "warning", "pause", "gear", "circle", "heart", "shield", "arrow", "play", "close", "plus",
+        "star", "check", "warning", "pause", "gear", "circle", "ring", "heart", "shield", "arrow", "play", "close", "plus",
         "wrench", "trophy", "gift", "calendar", "skull", "sound", "mute", "music", "home", "restart", "next", "back",
         "settings", "power", "health", "armor", "upgrade",
     ];
@@ -62,6 +62,7 @@ internal static class Icons
             case "pause": Pause(b); break;
             case "gear": Gear(b); break;
             case "circle": Raylib.DrawCircleV(b.P(0.5f, 0.5f), b.L(0.5f), b.C(255, 255, 255)); break;
+            case "ring": Raylib.DrawRing(b.P(0.5f, 0.5f), b.L(0.41f), b.L(0.5f), 0, 360, 48, b.C(255, 255, 255)); break;
             case "heart": Heart(b); break;
             case "shield": Shield(b); break;
             case "arrow": Arrow(b); break;

@@ -15,8 +15,9 @@ internal readonly record struct RenderQuality(string Name, float Scale, float De
         new("low", 0.5f, 2f, 110f),
     ];
 
-    /// <summary>The frame rate "auto" keeps, by stepping down from the full look as far as it must.</summary>
-    public const double AutoGoalFps = 30;
+    /// <summary>The frame rate "auto" keeps, by stepping down from the full look as far as it must: a machine that draws
+    /// the full look this fast keeps it, and one that needs the cheapest level for it still runs well above 30 fps.</summary>
+    public const double AutoGoalFps = 60;
 
     /// <summary>The level stored under a name, or -1 (for "auto" and anything unknown).</summary>
     public static int IndexOf(string name) => Array.FindIndex(Levels, l => l.Name == name);

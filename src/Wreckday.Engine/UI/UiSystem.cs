@@ -409,7 +409,10 @@ public sealed class UiSystem : EngineSystem
         return best != null && best.Click();
     }
 
-    /// <summary>The button Enter presses now (the topmost active default button), or null.</summary>
+    /// <summary>
+    /// The button Enter presses now: the topmost active default button, unless something drawn over it takes a press at
+    /// its middle (a panel opened over it); then none.
+    /// </summary>
     public Button? DefaultButton()
     {
         Button? best = null;
@@ -421,7 +424,12 @@ public sealed class UiSystem : EngineSystem
             foreach (var c in _sorted)
                 if (!c.WorldSpace) FindDefault(c.Transform, ref best);
         }
-        return best;
+        if (best == null || _screenW <= 0 || _screenH <= 0) return best;
+        var hit = HitTest(UiLayout.Place(best.Transform, _screenW, _screenH).ScreenRect.Center);
+        if (hit == null) return best;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == best.Transform) return best;
+        return null;
     }
 
     static void FindDefault(Transform t, ref Button? best)

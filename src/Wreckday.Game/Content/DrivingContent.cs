@@ -24,6 +24,9 @@ public static class DrivingContent
     /// <summary>Within this angle (degrees) of head-on a wall is left to the player: turning or backing up.</summary>
     public const float GuideHeadOnDegrees = 12f;
 
+    /// <summary>How far (degrees) a heading turns to drive round something narrower than the bumper.</summary>
+    public const float GuideAroundDegrees = 35f;
+
     /// <summary>How much a guided heading leans away from the wall (share of the wall's normal).</summary>
     public const float GuidePeel = 0.15f;
 }

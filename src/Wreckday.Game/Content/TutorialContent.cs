@@ -85,8 +85,12 @@ public static class TutorialContent
         var penetration = new List<RectTransform?>();
         foreach (var p in panels) if (p != null) penetration.Add(rect(p.penetration?.GameObject));
         t.flashired = highlight(root, t, "flashired", penetration.ToArray(), pointing: false);
-        t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "POWER title", "POWER back", "POWER button"), pointing: false);
-        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR button"), pointing: true);
+        // The figure lines under the bars inside the frames: a frame edge must not run through their text.
+        t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "HEALTH figure", "POWER title", "POWER back", "POWER button", "POWER figure"), pointing: false);
+        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR title", "ARMOR back", "ARMOR button", "ARMOR figure"), pointing: true);
+        // The rows of the panel lie 11 units apart: a tighter frame keeps off the next row's figures and title.
+        tight(t.flashired2);
+        tight(t.shopupgrade);
         t.goback = highlight(root, t, "goback", [rect(s.closingpanelcloser)], pointing: true);
         // The last step leaves the garage to the player: coins can be spent before PLAY starts the next day.
         t.play = highlight(root, t, "play", [rect(s.playbtn)], pointing: true, modal: false, label: PlayWhenReady);
@@ -173,6 +177,13 @@ public static class TutorialContent
 
     /// <summary>The sprite the renderer draws as a plain rectangle with square corners.</summary>
     public const string Square = "square";
+
+    static void tight(GameObject highlight)
+    {
+        var h = highlight.GetComponent<TutorialHighlight>()!;
+        h.padding = h.thickness + 1f;
+        h.breathe = 3f;
+    }
 
     // A highlight: a tap area over the marked controls, a pulsing frame and, for controls to press, a bouncing pointer.
     static GameObject highlight(RectTransform root, tutorial t, string name, RectTransform?[] targets, bool pointing, bool modal = true, string label = "TAP")

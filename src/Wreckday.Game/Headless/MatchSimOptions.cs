@@ -20,6 +20,9 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>Whether the bot drives.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Whether to measure how often the map hides the car.</summary>
+    public bool HiddenCar { get; init; }
+
     /// <summary>Whether the keyboard bot drives, with the driving keys at a person's pace.</summary>
     public bool Keyboard { get; init; }
 

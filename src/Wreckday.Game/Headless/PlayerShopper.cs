@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
+using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Headless;
@@ -120,11 +121,7 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
         return list;
     }
 
-    static double contact(int level)
-    {
-        var t = VehiclesContent.cardamagelist;
-        return t[Math.Clamp(level - 1, 0, t.Length - 1)];
-    }
+    static double contact(int level) => MatchHandover.damagefor(level);
 
     static double armoured(int armour) => 1.0 / Math.Max(0.05, 1.0 - 0.05 * armour) + 0.1 * armour;
 

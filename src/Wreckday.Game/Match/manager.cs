@@ -115,6 +115,7 @@ public partial class manager : Behaviour
         if ((GAMEHOLDER.firsttime || GAMEHOLDER.level == 5) && mode is MatchRules.KillMode or MatchRules.SurvivalMode && tutorial != null)
             Instantiate(tutorial, parent: Transform);
         setmision();
+        showstrength();
         sunmove();
         GAMEHOLDER.gamestarted = true;
         GAMEHOLDER.lastlevel = GAMEHOLDER.level;

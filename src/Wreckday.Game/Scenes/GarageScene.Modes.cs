@@ -49,7 +49,8 @@ public static partial class GarageScene
     static void dayjump(Component parent, shop s)
     {
         var dim = Ui.Panel(parent, "dayjumppanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
-        var box = Ui.Panel(dim, "question", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(640f, 320f), CardColor);
+        // Opaque, so the cards behind do not read through the question.
+        var box = Ui.Panel(dim, "question", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(640f, 320f), CardColor.WithAlpha(1f));
         Ui.ImageOf(box, "icon", "warning", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f), Gold);
         s.dayjumptext = Ui.Label(box, "text", "", Anchor.Center, Anchor.Center, new Vector2(0f, 14f), new Vector2(600f, 90f), 30f);
         s.dayjumptext.Bold = true;

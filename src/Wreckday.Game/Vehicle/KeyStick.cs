@@ -98,8 +98,8 @@ public sealed class KeyStick
         var area = UiLayout.Place(j.Transform, w, h).ScreenRect;
         radius = j.Background.Exists() ? UiLayout.Place(j.Background!.Transform, w, h).ScreenSize.X * 0.5f : 0f;
         if (radius <= 1f) radius = MathF.Max(40f, MathF.Min(area.Width, area.Height) * 0.25f);
-        // The knob travels a radius from the base, so the base sits a little over a radius in from the edges.
-        float m = radius * 1.25f;
+        // The knob travels a radius from the base: the base sits far enough in from the edges for the whole knob to show.
+        float m = MathF.Max(radius * 1.25f, j.EdgeMargin(w, h) + 2f);
         Span<Vector2> tries =
         [
             new(area.X + m, area.Y + area.Height - m), new(area.X + area.Width - m, area.Y + area.Height - m),

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
@@ -105,6 +106,25 @@ public class CarShopTests : GarageFixture
         Assert.Equal(5, GAMEHOLDER.cardamagelevel[0]);
         Assert.Equal(S.cardamagelist[4], S.shown()!.cardamage);
         Assert.Equal(9, GAMEHOLDER.carmaxpower[0]);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 6, 5)]
+    [InlineData(0, 99, -1)]  // past the table: its last entry
+    [InlineData(0, 0, 0)]    // below it: the first
+    public void The_car_on_the_stand_rams_as_hard_as_the_match_it_is_handed_to(int car, int powerlevel, int entry)
+    {
+        Returning(setup: () =>
+        {
+            GAMEHOLDER.cardamagelevel[car] = powerlevel;
+            GAMEHOLDER.carshave[car] = true;
+            GAMEHOLDER.carinuse = car;
+        });
+        var list = VehiclesContent.cardamagelist;
+        int expected = list[entry < 0 ? list.Length - 1 : entry];
+        Assert.Equal(car, S.camerin);
+        Assert.Equal((expected, expected), (S.shown()!.cardamage, GAMEHOLDER.cardamagetemp));
     }
 
     [Fact]

@@ -381,6 +381,27 @@ public class MatchScoringTests : MatchFixture
         Assert.Equal("39", m.timer.Text);
     }
 
+    [Theory]
+    [InlineData(MatchRules.KillMode, 30, "6 7 7 3")]
+    [InlineData(MatchRules.KillMode, 1, "0 1 1 0")]
+    [InlineData(MatchRules.SurvivalMode, 10, "3 3 3 2")]
+    [InlineData(MatchRules.EndlessMode, 1, "1 1 1 1")]
+    public void The_zombie_strength_row_reads_from_the_start_before_any_zombie_has_come(int mode, int level, string figures)
+    {
+        var m = Begin(mode, level);
+        Assert.Equal(0, m.spownedzombie);
+        Assert.True(m.StrengthPanel!.ActiveSelf);
+        Assert.Equal(figures, string.Join(" ", m.hpnormal!.Text, m.hpbig!.Text, m.explose!.Text, m.damage!.Text));
+    }
+
+    [Fact]
+    public void A_boss_fight_shows_no_zombie_strength_row()
+    {
+        var m = Begin(MatchRules.BossMode, 12);
+        Assert.False(m.StrengthPanel!.ActiveSelf);
+        Assert.True(m.hpbarobj!.ActiveSelf, "the health bar stays");
+    }
+
     [Fact]
     public void An_endless_zombie_takes_the_step_of_the_clock_when_it_starts()
     {

@@ -23,29 +23,36 @@ public class SceneTests : MatchFixture
         return manager.instance!;
     }
 
-    // Plays a few seconds of a day and goes back to the garage; only weak references to the match are left.
+    // Plays a few seconds of a match and goes back to the garage; only weak references to the match are left.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    (WeakReference director, WeakReference walker, WeakReference car) PlayAndLeave()
+    (WeakReference director, WeakReference enemy, WeakReference car) PlayAndLeave(int mode, int level)
     {
-        var m = Load(MatchRules.KillMode, 1);
+        GameScenes.Register();
+        Wreckday.Game.Headless.MatchSim.Prepare(mode, level, 0);
+        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
         Frames(60 * 6);
-        var walker = EngineObject.FindObjectOfType<Wreckday.Game.Zombies.zombie>();
-        Assert.NotNull(walker);
-        var refs = (new WeakReference(m), new WeakReference(walker.GameObject), new WeakReference(m.carcontrl!.GameObject));
+        var m = manager.instance!;
+        var enemy = EngineObject.FindObjectOfType<Wreckday.Game.Zombies.health>();
+        Assert.NotNull(enemy);
+        var refs = (new WeakReference(m), new WeakReference(enemy.GameObject), new WeakReference(m.carcontrl!.GameObject));
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
         Frames(2);
         return refs;
     }
 
-    [Fact]
-    public void Back_in_the_garage_nothing_of_the_match_is_kept_alive()
+    [Theory]
+    [InlineData(MatchRules.KillMode, 1)]
+    [InlineData(MatchRules.SurvivalMode, 10)]
+    [InlineData(MatchRules.BossMode, 12)]
+    [InlineData(MatchRules.EndlessMode, 1)]
+    public void Back_in_the_garage_nothing_of_the_match_is_kept_alive(int mode, int level)
     {
-        var (director, walker, car) = PlayAndLeave();
+        var (director, enemy, car) = PlayAndLeave(mode, level);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.False(director.IsAlive, "the match director");
-        Assert.False(walker.IsAlive, "a zombie");
+        Assert.False(enemy.IsAlive, "an enemy");
         Assert.False(car.IsAlive, "the vehicle");
     }
 
