@@ -1,6 +1,7 @@
 using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
+using Wreckday.Desktop.Report;
 using Wreckday.Engine;
 using Wreckday.Game.Headless;
 
@@ -32,6 +33,12 @@ public static class Program
             Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
             return 2;
         }
+        // Without a display the window library crashes: say so before it is asked.
+        if (cl.Kind is CommandKind.Play or CommandKind.Shot && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine("wreckday: no display: " + noDisplay);
+            return 1;
+        }
         // A shot sets up made-up progress and saves it: it runs in a directory of its own, never a player's.
         ScratchDataDir? scratch = null;
         if (cl.Kind == CommandKind.Shot)
@@ -49,8 +56,8 @@ public static class Program
         else DataDir.Set(cl.DataDir);
         using var removeScratch = scratch;
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
-        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool inUse);
-        if (held == null && inUse)
+        using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool refused);
+        if (held == null && refused)
         {
             Console.Error.WriteLine("wreckday: " + problem);
             return 1;
@@ -72,7 +79,7 @@ public static class Program
         {
             return cl.Kind switch
             {
-                CommandKind.Sim => SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out),
+                CommandKind.Sim => WithPlots(cl.Sim, SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out)),
                 CommandKind.Shot => DesktopApp.Shot(cl.Shot, cl.Msaa, cl.Font),
                 _ => DesktopApp.Play(cl.Msaa, cl.Font),
             };
@@ -81,5 +88,21 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    // A campaign's report gets its plots once its rows are all written, also when it stopped short.
+    static int WithPlots(MatchSimOptions o, int code)
+    {
+        if (!o.Campaign || o.Report == null) return code;
+        try
+        {
+            foreach (var path in BalancePlots.Draw(o.Report)) Console.Error.WriteLine("plot: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine("wreckday: the report's plots could not be drawn: " + e.Message);
+            return 1;
+        }
+        return code;
     }
 }

@@ -77,8 +77,8 @@ internal sealed record CommandLine
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
-    public const int LessonFrames = 3600;
+    /// <summary>Frames a lesson shot runs by default: two minutes, enough for any step of the first match, whose arrow step may wait half a minute for its box.</summary>
+    public const int LessonFrames = 7200;
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with one line on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -139,9 +139,13 @@ internal sealed record CommandLine
             Vehicle = r.GetValue(g.SimVehicle),
             Seconds = r.GetValue(g.Seconds),
             Autopilot = r.GetValue(g.Autopilot),
+            Keyboard = r.GetValue(g.Keyboard),
+            HiddenCar = r.GetValue(g.HiddenCar),
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
             Days = r.GetValue(g.Days) ?? defaults.Days,
+            Policy = r.GetValue(g.Policy) ?? defaults.Policy,
+            Report = r.GetValue(g.Report),
             Boss = r.GetValue(g.Boss),
             BossLevel = r.GetValue(g.BossLevel),
             Today = r.GetValue(g.Today),
@@ -218,9 +222,20 @@ internal sealed record CommandLine
             },
         };
         public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
+        public readonly Option<bool> Keyboard = new("--keyboard") { Description = "Let the keyboard bot drive with the driving keys, looking at the game every 250 ms as a person would." };
+        public readonly Option<bool> HiddenCar = new("--hidden-car") { Description = "Measure the share of frames in which the map hides part of the car from the camera." };
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
+        public readonly Option<string?> Policy = Choice("--policy", "How the campaign's bot spends: a sensible player's best value (and every boss), or the cheapest upgrade (days only).",
+            CampaignSim.Policies.All, "--policy must be one of");
+        public readonly Option<string?> Report = new("--report")
+        {
+            Description = "Write the campaign's balance report to DIR: a CSV row per match and PNG plots.",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r => Text(r) is { } dir && string.IsNullOrWhiteSpace(dir) ? Fail<string?>(r, "--report needs a directory, not an empty name") : Text(r),
+        };
         public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
         public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
 
@@ -274,7 +289,7 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);

@@ -405,6 +405,16 @@ public sealed class UiSystem : EngineSystem
             f.DeactivateInputField();
             return true;
         }
+        var best = DefaultButton();
+        return best != null && best.Click();
+    }
+
+    /// <summary>
+    /// The button Enter presses now: the topmost active default button, unless something drawn over it takes a press at
+    /// its middle (a panel opened over it); then none.
+    /// </summary>
+    public Button? DefaultButton()
+    {
         Button? best = null;
         var top = TopModal;
         if (top != null) FindDefault(top.Transform, ref best);
@@ -414,7 +424,12 @@ public sealed class UiSystem : EngineSystem
             foreach (var c in _sorted)
                 if (!c.WorldSpace) FindDefault(c.Transform, ref best);
         }
-        return best != null && best.Click();
+        if (best == null || _screenW <= 0 || _screenH <= 0) return best;
+        var hit = HitTest(UiLayout.Place(best.Transform, _screenW, _screenH).ScreenRect.Center);
+        if (hit == null) return best;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == best.Transform) return best;
+        return null;
     }
 
     static void FindDefault(Transform t, ref Button? best)

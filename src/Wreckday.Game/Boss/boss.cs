@@ -40,7 +40,7 @@ public class boss : Behaviour, IBoss
     public float[] fazeamount { get => kind.fazeamount; set => kind = new BossKind(kind.bosszombielevel, value); }
 
     /// <summary>The vehicle is attacked only when it touches the boss below this speed.</summary>
-    public const float AttackBelowSpeed = 20f;
+    public const float AttackBelowSpeed = BossesContent.BiteBelowSpeed;
 
     /// <summary>Seconds between two bites while the vehicle stays in reach.</summary>
     public const float AttackPause = 1f;

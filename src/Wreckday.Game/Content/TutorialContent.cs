@@ -3,6 +3,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Tutorial;
+using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Content;
@@ -31,6 +32,12 @@ public static class TutorialContent
 
     /// <summary>Seconds the first lesson waits for its box to be taken before the zombies come anyway.</summary>
     public const float ArrowSeconds = 30f;
+
+    /// <summary>Metres from the car within which a zombie counts as arrived for "oh no! zombies are here".</summary>
+    public const float ZombiesNear = 18f;
+
+    /// <summary>Seconds of game time after the zombies are let in: at least the weapon roll's, at most the longest wait for the first to arrive.</summary>
+    public const float RollShown = WeaponRules.RollSeconds + WeaponRules.NameSeconds, ZombiesWait = 12f;
 
     /// <summary>The desktop's controls beside the first text, which speaks of a finger.</summary>
     public const string DriveHint = "MOUSE: HOLD AND DRAG   KEYS: ARROWS OR W A S D";
@@ -78,8 +85,12 @@ public static class TutorialContent
         var penetration = new List<RectTransform?>();
         foreach (var p in panels) if (p != null) penetration.Add(rect(p.penetration?.GameObject));
         t.flashired = highlight(root, t, "flashired", penetration.ToArray(), pointing: false);
-        t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "POWER title", "POWER back", "POWER button"), pointing: false);
-        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR button"), pointing: true);
+        // The figure lines under the bars inside the frames: a frame edge must not run through their text.
+        t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "HEALTH figure", "POWER title", "POWER back", "POWER button", "POWER figure"), pointing: false);
+        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR title", "ARMOR back", "ARMOR button", "ARMOR figure"), pointing: true);
+        // The rows of the panel lie 11 units apart: a tighter frame keeps off the next row's figures and title.
+        tight(t.flashired2);
+        tight(t.shopupgrade);
         t.goback = highlight(root, t, "goback", [rect(s.closingpanelcloser)], pointing: true);
         // The last step leaves the garage to the player: coins can be spent before PLAY starts the next day.
         t.play = highlight(root, t, "play", [rect(s.playbtn)], pointing: true, modal: false, label: PlayWhenReady);
@@ -153,11 +164,11 @@ public static class TutorialContent
         keys.GameObject.SetActive(false);
         t.desktophint = keys;
 
-        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 22f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
+        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 36f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
         hint.Bold = true;
         hint.GameObject.AddComponent<TutorialPulse>().graphic = hint;
         Ui.ImageOf(hint, "go", "play", Anchor.Right, Anchor.Right, new Vector2(16f, 0f), new Vector2(22f, 22f), Gold).RaycastTarget = false;
-        Ui.Label(hint, "desktop", ContinueHint, Anchor.Bottom, Anchor.Bottom, new Vector2(40f, -14f), new Vector2(280f, 20f), 15f, TextAlign.Right, Muted).Bold = true;
+        Ui.Label(hint, "desktop", ContinueHint, Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -8f), new Vector2(280f, 18f), 15f, TextAlign.Right, Muted).Bold = true;
         t.texttapcon = hint.GameObject;
         hint.GameObject.SetActive(false);
         tap.GameObject.SetActive(false);
@@ -166,6 +177,13 @@ public static class TutorialContent
 
     /// <summary>The sprite the renderer draws as a plain rectangle with square corners.</summary>
     public const string Square = "square";
+
+    static void tight(GameObject highlight)
+    {
+        var h = highlight.GetComponent<TutorialHighlight>()!;
+        h.padding = h.thickness + 1f;
+        h.breathe = 3f;
+    }
 
     // A highlight: a tap area over the marked controls, a pulsing frame and, for controls to press, a bouncing pointer.
     static GameObject highlight(RectTransform root, tutorial t, string name, RectTransform?[] targets, bool pointing, bool modal = true, string label = "TAP")

@@ -109,9 +109,6 @@ public partial class shop : Behaviour
 
     panelcar? panel() => vehiclestate(camerin) && camerin < carspanel.Length ? carspanel[camerin] : null;
 
-    // Contact damage of a power level; levels past the list keep its last entry.
-    int damagefor(int level) => cardamagelist.Length == 0 ? 0 : cardamagelist[Math.Clamp(level - 1, 0, cardamagelist.Length - 1)];
-
     // Whether every per-vehicle array of the progress has an entry for vehicle n.
     static bool vehiclestate(int n)
         => n >= 0 && GAMEHOLDER.carshave != null && n < GAMEHOLDER.carshave.Length && n < GAMEHOLDER.cararmor.Length

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game.Content;
+using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
 
@@ -87,7 +88,7 @@ public partial class shop
     static readonly track power = new(p => p.pricepower, p => p.powerbar, GarageContent.TrackBarStep, false,
         n => GAMEHOLDER.carmaxpower[n],
         n => { GAMEHOLDER.carmaxpower[n]--; GAMEHOLDER.cardamagelevel[n]++; },
-        (s, c, n) => c.cardamage = s.damagefor(GAMEHOLDER.cardamagelevel[n]), s => s.upgradesound, false);
+        (s, c, n) => c.cardamage = MatchHandover.ramdamage(n), s => s.upgradesound, false);
 
     static readonly track armour = new(p => p.pricearmor, p => p.armorbar, GarageContent.ArmourBarStep, true,
         n => GAMEHOLDER.maxarmor[n],

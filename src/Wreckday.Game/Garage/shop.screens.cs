@@ -230,7 +230,7 @@ public partial class shop
             c.armor = GAMEHOLDER.cararmor[camerin];
             MatchHandover.vehicle(camerin);
             c.setarmor();
-            c.cardamage = damagefor(GAMEHOLDER.cardamagelevel[camerin]);
+            c.cardamage = MatchHandover.ramdamage(camerin);
             c.carhp = GAMEHOLDER.carhp[camerin];
         }
         GAMEHOLDER.carinuse = camerin;

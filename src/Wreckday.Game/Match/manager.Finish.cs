@@ -62,9 +62,15 @@ public partial class manager
         }
     }
 
-    /// <summary>The lose sequence: the finish report (also after a win), then the wreck, slow motion and the lose panel.</summary>
+    /// <summary>The lose sequence: the finish report, then the wreck, slow motion and the lose panel; nothing after a win.</summary>
     IEnumerator losing()
     {
+        // A won match stays won: hits after the win (a nitro ending in the cinematic) report no loss.
+        if (iswin)
+        {
+            _lostafterwin = true;
+            yield break;
+        }
         int mode = GAMEHOLDER.gamemode;
         if (mode == MatchRules.EndlessMode)
         {
@@ -89,11 +95,6 @@ public partial class manager
                 report("level_finish", ED);
                 Log.Info("Endless_finish");
                 break;
-        }
-        if (iswin)
-        {
-            _lostafterwin = true;
-            yield break;
         }
         hidepausemenu();
         losesound?.Play();

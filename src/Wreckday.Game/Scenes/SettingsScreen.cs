@@ -101,13 +101,19 @@ public static class SettingsScreen
     /// <summary>The frame-rate counter in the bottom right corner of a canvas, shown while the settings ask for it.</summary>
     public static fps Counter(Component canvas)
     {
-        var l = Ui.Label(canvas, "fps", "", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-44f, 14f), new Vector2(80f, 24f), 18f, TextAlign.Right, Gold);
+        // On a dark plate of its own: gold on a lit street or a light wall is hard to read.
+        var plate = Ui.Panel(canvas, "fps plate", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-46f, 16f), new Vector2(88f, 28f), UiPalette.Panel);
+        plate.RaycastTarget = false;
+        var l = Ui.Label(canvas, "fps", "", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-50f, 16f), new Vector2(76f, 24f), 18f, TextAlign.Right, Gold);
         l.Outline = true;
+        l.Bold = true;
         l.RaycastTarget = false;
         var f = l.GameObject.AddComponent<fps>();
         f.refresh = 0.5f;
         f.textbox = l;
-        l.GameObject.AddComponent<fpsswitch>().textbox = l;
+        var sw = l.GameObject.AddComponent<fpsswitch>();
+        sw.textbox = l;
+        sw.backing = plate;
         return f;
     }
 

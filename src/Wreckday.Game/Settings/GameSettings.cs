@@ -120,25 +120,24 @@ public sealed class GameSettings
     /// <summary>The path of the file in a directory (the data directory by default).</summary>
     public static string PathIn(string? dir = null) => Path.Combine(dir ?? DataDir.Current, FileName);
 
+    /// <summary>A settings file is a few hundred bytes; anything far larger is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>
     /// Reads the settings from a directory: a missing or unreadable file, or one that is not a JSON object, gives the
-    /// defaults; a value of the wrong kind keeps its default; unknown keys are ignored; numbers are clamped.
+    /// defaults; a value that cannot be read keeps its default with a warning; unknown keys are ignored; numbers are clamped.
     /// </summary>
     public static GameSettings Read(string? dir = null)
     {
         var s = new GameSettings();
-        string text;
-        try
+        var path = PathIn(dir);
+        // Never blocks on a pipe and refuses what is not a regular file.
+        switch (RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var reason, "any settings file"))
         {
-            var path = PathIn(dir);
-            if (!File.Exists(path)) return s;
-            text = File.ReadAllText(path, Encoding.UTF8);
+            case RegularFile.Outcome.Missing: return s;
+            case RegularFile.Outcome.Failed: return Broken(s, path + " is " + reason);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("settings not read: " + e.Message);
-            return s;
-        }
+        var text = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -148,15 +147,21 @@ public sealed class GameSettings
                 var v = p.Value;
                 switch (p.Name)
                 {
-                    case "music": if (v.ValueKind == JsonValueKind.Number) s.music = (float)v.GetDouble(); break;
-                    case "effects": if (v.ValueKind == JsonValueKind.Number) s.effects = (float)v.GetDouble(); break;
-                    case "fullscreen": if (flag(v) is bool f) s.fullscreen = f; break;
-                    case "vsync": if (flag(v) is bool vs) s.vsync = vs; break;
-                    case "fps": if (flag(v) is bool fp) s.fps = fp; break;
-                    case "width": if (v.TryGetInt32(out int w)) s.width = w; break;
-                    case "height": if (v.TryGetInt32(out int h)) s.height = h; break;
-                    case "keys": if (v.ValueKind == JsonValueKind.String) s.keys = v.GetString() ?? s.keys; break;
-                    case "quality": if (v.ValueKind == JsonValueKind.String) s.quality = v.GetString() ?? s.quality; break;
+                    case "music": if (fraction(p) is float m) s.music = m; break;
+                    case "effects": if (fraction(p) is float e) s.effects = e; break;
+                    case "fullscreen": if (flag(p) is bool f) s.fullscreen = f; break;
+                    case "vsync": if (flag(p) is bool vs) s.vsync = vs; break;
+                    case "fps": if (flag(p) is bool fp) s.fps = fp; break;
+                    case "width": if (side(p) is int w) s.width = w; break;
+                    case "height": if (side(p) is int h) s.height = h; break;
+                    case "keys":
+                        if (v.ValueKind == JsonValueKind.String) s.keys = v.GetString() ?? s.keys;
+                        else Unreadable(p, "not a name");
+                        break;
+                    case "quality":
+                        if (v.ValueKind == JsonValueKind.String) s.quality = v.GetString() ?? s.quality;
+                        else Unreadable(p, "not a name");
+                        break;
                 }
             }
         }
@@ -170,12 +175,40 @@ public sealed class GameSettings
         return s;
     }
 
-    static bool? flag(JsonElement v) => v.ValueKind switch
+    static float? fraction(JsonProperty p)
+    {
+        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && double.IsFinite(d)) return (float)d;
+        return Unreadable<float>(p, "not a number");
+    }
+
+    // A size past 32 bits is too large for any screen: it falls to 0 like any other size out of range.
+    static int? side(JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number) return Unreadable<int>(p, "not a number");
+        if (p.Value.TryGetInt32(out int v)) return v;
+        if (p.Value.TryGetDouble(out double d) && double.IsFinite(d) && Math.Floor(d) != d) return Unreadable<int>(p, "not a whole number");
+        return 0;
+    }
+
+    static bool? flag(JsonProperty p) => p.Value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => null,
+        _ => Unreadable<bool>(p, "not true or false"),
     };
+
+    static T? Unreadable<T>(JsonProperty p, string why) where T : struct
+    {
+        Unreadable(p, why);
+        return null;
+    }
+
+    static void Unreadable(JsonProperty p, string why)
+    {
+        var raw = p.Value.GetRawText();
+        if (raw.Length > 40) raw = raw[..40] + "...";
+        Log.Warn("settings: \"" + p.Name + "\" is " + why + " (" + raw + "), the default is kept");
+    }
 
     static GameSettings Broken(GameSettings s, string why)
     {
@@ -191,7 +224,9 @@ public sealed class GameSettings
             var path = PathIn(dir);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, ToJson(), new UTF8Encoding(false));
+            // Never through a link left in the temporary file's place.
+            using (var fs = RegularFile.OpenForWriting(tmp, FileMode.Create))
+                fs.Write(new UTF8Encoding(false).GetBytes(ToJson()));
             File.Move(tmp, path, overwrite: true);
             return true;
         }

@@ -62,8 +62,9 @@ public class tutorial : Behaviour
     /// <summary>True while the player reads a match lesson's text or has no control: the car takes no bites then.</summary>
     public bool holdscar => _inmatch && !finished && (shown(background) || (joystick.Exists() && !joystick!.ActiveSelf));
 
-    WaitUntil? _tap;
+    WaitUntil? _tap, _unpaused;
     bool _slowed, _inmatch;
+    GameObject? _arrow;
 
     protected override void Start()
     {
@@ -129,7 +130,15 @@ public class tutorial : Behaviour
         show(texttapcon, false);
         show(killcount, false);
         show(timer, false);
+        droparrow();
         if (_slowed) slow(false);
+    }
+
+    // The lesson's arrow goes with the lesson, taken box or not: it is no pointer for the rest of the match or its end panel.
+    void droparrow()
+    {
+        if (_arrow.Exists()) Destroy(_arrow!);
+        _arrow = null;
     }
 
     // A tutorial left behind by its scene must not take its slow motion along.
@@ -182,6 +191,8 @@ public class tutorial : Behaviour
     // ---- step helpers -------------------------------------------------------------------------------
 
     WaitUntil tap => _tap ??= new WaitUntil(goos);
+
+    WaitUntil unpaused => _unpaused ??= new WaitUntil(static () => FindObjectOfType<pousemenu>()?.panel?.ActiveSelf != true);
 
     void at(int n) => step = n;
 
@@ -260,7 +271,13 @@ public class tutorial : Behaviour
             yield return null;
         }
         show(m?.spownerparent, true);
-        yield return new WaitForSeconds(Pause);
+        // "zombies are here" comes once one is: the first near the car, after the roll has shown, or at the longest wait.
+        float waited = 0f;
+        while (waited < TutorialContent.ZombiesWait && (waited < TutorialContent.RollShown || !zombienear(m)))
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
 
         at(5);
         show(joystick, false);
@@ -308,7 +325,26 @@ public class tutorial : Behaviour
         show(killcount, false);
         // The end of a match takes the pause menu away for good; the lesson does not bring it back.
         if (!matchover) show(pouse, true);
+        droparrow();
         finished = true;
+    }
+
+    readonly List<zombie> _zombies = new();
+    int _lookframes;
+
+    // Whether a live zombie stands within sight of the car; looked up a few times a second.
+    bool zombienear(manager? m)
+    {
+        if (--_lookframes > 0) return false;
+        _lookframes = 10;
+        var car = m?.car;
+        if (!car.Exists()) return true;
+        _zombies.Clear();
+        FindObjectsOfType(_zombies);
+        var at = car!.Transform.Position;
+        foreach (var z in _zombies)
+            if (z.GameObject.ActiveInHierarchy && Vector3.Distance(z.Transform.Position, at) <= TutorialContent.ZombiesNear) return true;
+        return false;
     }
 
     // The arrow's box was driven through (or is gone); with no box there is nothing to wait for.
@@ -327,6 +363,7 @@ public class tutorial : Behaviour
         nearestpowerup = nearest(GameObject.FindGameObjectsWithTag("powerup"), car!.Transform.Position);
         if (nearestpowerup == null || arrow == null) return;
         var copy = Instantiate(arrow, parent: car.Transform);
+        _arrow = copy;
         var f = copy.GetComponent<finder>();
         var target = nearestpowerup.Transform.ChildCount > 0 ? nearestpowerup.Transform.GetChild(0) : null;
         if (f != null) f.target = target;
@@ -375,6 +412,8 @@ public class tutorial : Behaviour
         slow(false);
         show(m?.spownerparent, true);
         yield return new WaitForSecondsRealtime(Pause);
+        // The real-time wait runs on under the pause menu; slowing time now would un-pause the game.
+        yield return unpaused;
 
         at(3);
         slow(true);
@@ -438,14 +477,19 @@ public class tutorial : Behaviour
         goo = false;
         shop?.closepanel();
         show(goback, false);
-        show(play, true);
-        yield return tap;
+        // From here the garage is the player's: coins can be spent before PLAY, and a match started any other way is no
+        // longer a first one. The mark on PLAY steps aside while an upgrade panel is open.
+        GAMEHOLDER.firsttime = false;
+        while (!goo)
+        {
+            show(play, shop == null || !shown(shop.closingpanelcloser));
+            yield return null;
+        }
 
         at(7);
         goo = false;
         shop?.playmision();
         show(play, false);
-        GAMEHOLDER.firsttime = false;
         finished = true;
     }
 

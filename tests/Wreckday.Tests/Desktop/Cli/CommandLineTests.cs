@@ -22,6 +22,8 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", c.DataDir);
         Assert.Equal(("endless", 30, (int?)9, (float?)600.5f, true, -3), (c.Sim.Mode, c.Sim.Level, c.Sim.Vehicle, c.Sim.Seconds, c.Sim.Autopilot, c.Sim.Seed));
         Assert.Equal("/tmp/y", Parse("--data-dir /tmp/y").DataDir);
+        Assert.True(Parse("sim --keyboard --seed 4").Sim.Keyboard);
+        Assert.False(Parse("sim --autopilot").Sim.Keyboard);
     }
 
     [Fact]
@@ -79,7 +81,12 @@ public class CommandLineTests
     [InlineData("sim --campaign --days 3 --level 4", "--level does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --mode boss", "--mode does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --vehicle 2", "--vehicle does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --keyboard", "--keyboard does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --keyboard --autopilot", "--keyboard and --autopilot are two drivers: give one")]
     [InlineData("sim --days 3", "--days only goes with --campaign")]
+    [InlineData("sim --policy cheapest", "--policy only goes with --campaign")]
+    [InlineData("sim --report out", "--report only goes with --campaign")]
+    [InlineData("sim --campaign --policy lavish", "--policy must be one of player, cheapest, not 'lavish'")]
     [InlineData("sim --boss 2", "--boss only goes with --mode boss")]
     [InlineData("sim --mode endless --boss-level 2", "--boss-level only goes with --mode boss")]
     [InlineData("shot", "shot needs --scene")]

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
@@ -107,6 +108,25 @@ public class CarShopTests : GarageFixture
         Assert.Equal(9, GAMEHOLDER.carmaxpower[0]);
     }
 
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 6, 5)]
+    [InlineData(0, 99, -1)]  // past the table: its last entry
+    [InlineData(0, 0, 0)]    // below it: the first
+    public void The_car_on_the_stand_rams_as_hard_as_the_match_it_is_handed_to(int car, int powerlevel, int entry)
+    {
+        Returning(setup: () =>
+        {
+            GAMEHOLDER.cardamagelevel[car] = powerlevel;
+            GAMEHOLDER.carshave[car] = true;
+            GAMEHOLDER.carinuse = car;
+        });
+        var list = VehiclesContent.cardamagelist;
+        int expected = list[entry < 0 ? list.Length - 1 : entry];
+        Assert.Equal(car, S.camerin);
+        Assert.Equal((expected, expected), (S.shown()!.cardamage, GAMEHOLDER.cardamagetemp));
+    }
+
     [Fact]
     public void The_damage_list_covers_every_power_level_a_vehicle_can_reach()
     {
@@ -152,8 +172,8 @@ public class CarShopTests : GarageFixture
     [Theory]
     [InlineData(5, "truck", 2000, false, false)]
     [InlineData(5, "truck", 2001, false, true)]
-    [InlineData(1, "bus", 800, true, false)]
-    [InlineData(1, "bus", 801, true, true)]
+    [InlineData(1, "bus", 300, true, false)]
+    [InlineData(1, "bus", 301, true, true)]
     public void A_purchase_needs_more_than_the_price(int vehicle, string name, int balance, bool humans, bool bought)
     {
         Returning(setup: () => { if (humans) GAMEHOLDER.human = balance; else GAMEHOLDER.coin = balance; });

@@ -32,6 +32,9 @@ public class CampaignCommandTests : GarageFixture
     {
         var c = CommandLine.Parse("sim --campaign --days 5 --autopilot --seed 1".Split(' '));
         Assert.Equal((true, 5, true, 1), (c.Sim.Campaign, c.Sim.Days, c.Sim.Autopilot, c.Sim.Seed));
+        Assert.Equal((CampaignSim.Policies.Player, null), (c.Sim.Policy, c.Sim.Report));
+        var r = CommandLine.Parse("sim --campaign --days 5 --policy cheapest --report out/run".Split(' '));
+        Assert.Equal((CampaignSim.Policies.Cheapest, "out/run"), (r.Sim.Policy, r.Sim.Report));
         Assert.False(CommandLine.Parse(["sim"]).Sim.Campaign);
         Assert.Throws<UsageException>(() => CommandLine.Parse("sim --campaign --days 0".Split(' ')));
         Assert.Equal("garage-bosses", CommandLine.Parse("shot --scene garage-bosses".Split(' ')).Shot.Scene);

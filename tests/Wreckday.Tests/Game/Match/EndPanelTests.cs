@@ -221,6 +221,28 @@ public class EndPanelTests : GarageFixture
         Assert.Contains("     COINS +" + MatchRules.Text(prize) + "     ", m.winfigures!.Text);
     }
 
+    [Fact]
+    public void A_lost_boss_fight_says_it_pays_nothing_and_takes_the_boss_bars_off_the_screen()
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(1, 2));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(250);
+        var m = manager.instance!;
+        var b = EngineObject.FindObjectOfType<boss>()!;
+        var plate = EngineObject.FindObjectOfType<BossPlate>()!.plate!;
+        Assert.True(b.canvas!.GameObject.ActiveInHierarchy && plate.ActiveInHierarchy, "the fight shows both bars");
+        for (int i = 0; i < 40; i++) m.zombiekiled++;
+        int coins = GAMEHOLDER.coin;
+        Lose(m);
+        Assert.False(b.canvas.GameObject.ActiveInHierarchy, "the boss's own bar stays over the panel");
+        Assert.False(plate.ActiveInHierarchy, "the boss plate stays over the panel");
+        Assert.Equal("KILLS 40     TIME " + EndPanelText.Clock(m.matchclock), m.losefigures!.Text);
+        Assert.StartsWith("A LOST FIGHT PAYS NOTHING", m.losenote!.Text);
+        Assert.Equal(coins, GAMEHOLDER.coin);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -230,6 +252,9 @@ public class EndPanelTests : GarageFixture
         for (int i = 0; i < 8; i++) m.comboactor();
         m.powerupactiveator!.startactive();
         m.alert!.SetActive(true);
+        // The lesson's pointer arrow with its count, on the car.
+        var arrow = new GameObject("arrow", m.car!.Transform);
+        arrow.AddComponent<finder>().target = m.car.Transform;
         Frames(5);
         Assert.True(m.comboui!.ActiveInHierarchy && m.powerupactiveator.powreupui!.ActiveInHierarchy, "the set-up shows the combo and the weapon card");
         if (won) Win(m); else Lose(m);
@@ -239,5 +264,6 @@ public class EndPanelTests : GarageFixture
         Assert.False(m.comboui.ActiveInHierarchy, "combo");
         Assert.False(m.powerupactiveator.powreupui.ActiveInHierarchy, "weapon card");
         Assert.False(m.alert.ActiveInHierarchy, "hardness warning");
+        Assert.False(arrow.Exists(), "pointer arrow");
     }
 }

@@ -1,3 +1,4 @@
+using Wreckday.Game.Content;
 using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
@@ -47,9 +48,9 @@ public class SaveRecordTests : GarageFixture
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
         Assert.Equal(new byte[10], GAMEHOLDER.cararmor);
         Assert.Equal([5, 5, 5, 5, 5, 5, 5, 5, 5, 0], GAMEHOLDER.maxarmor.Select(b => (int)b));
-        Assert.Equal([2000, 3000, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
-        Assert.Equal([1000, 1000, 1000, 1000, 1000, 1800, 1000, 1500, 1000, 1000], GAMEHOLDER.carpower);
-        Assert.Equal([1, 3, 4, 7, 6, 6, 8, 7, 8, 10], GAMEHOLDER.cardamagelevel);
+        Assert.Equal(VehiclesContent.Column(v => v.Hp), GAMEHOLDER.carhp);
+        Assert.Equal(VehiclesContent.Column(v => v.Power), GAMEHOLDER.carpower);
+        Assert.Equal(VehiclesContent.Column(v => v.DamageLevel), GAMEHOLDER.cardamagelevel);
         Assert.All(GAMEHOLDER.maxhp, v => Assert.Equal(10, v));
         Assert.All(GAMEHOLDER.carmaxpower, v => Assert.Equal(10, v));
         Assert.Equal((4f, 7, 10), (GAMEHOLDER.firerange, GAMEHOLDER.firetime, GAMEHOLDER.firedamage));
@@ -226,7 +227,7 @@ public class SaveRecordTests : GarageFixture
         SaveDump.WriteNewPlayer(DataPath, s => { s.SetIntArray("carhp", [2100, 3100]); s.SetBoolArray("carhave", [true]); });
         new GameObject("save").AddComponent<savemanager>().Load();
         Assert.False(GAMEHOLDER.firsttime);
-        Assert.Equal([2100, 3100, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
+        Assert.Equal([2100, 3100, .. VehiclesContent.Column(v => v.Hp)[2..]], GAMEHOLDER.carhp);
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
     }
 

@@ -1,3 +1,4 @@
+using Wreckday.Engine;
 using Wreckday.Game.Settings;
 
 namespace Wreckday.Tests.Game.Settings;
@@ -36,6 +37,52 @@ public sealed class GameSettingsTests : IDisposable
         var s = GameSettings.Read(_dir);
         var d = new GameSettings();
         Assert.Equal((d.music, 0.25f, d.fullscreen, false, true, d.keys), (s.music, s.effects, s.fullscreen, s.vsync, s.fps, s.keys));
+    }
+
+    [Theory]
+    [InlineData("{\"width\":\"1280\",\"height\":720}", "width")]
+    [InlineData("{\"width\":true,\"height\":720}", "width")]
+    [InlineData("{\"width\":1280,\"height\":{\"px\":[720]}}", "height")]
+    [InlineData("{\"width\":null,\"height\":720}", "width")]
+    [InlineData("{\"width\":1280.5,\"height\":720}", "width")]
+    [InlineData("{\"music\":\"0.5\"}", "music")]
+    [InlineData("{\"effects\":1e999}", "effects")]
+    [InlineData("{\"vsync\":\"true\"}", "vsync")]
+    [InlineData("{\"fullscreen\":null}", "fullscreen")]
+    [InlineData("{\"keys\":[\"screen\"]}", "keys")]
+    public void A_value_that_cannot_be_read_takes_its_default_and_says_so(string text, string key)
+    {
+        File(text);
+        var log = new List<string>();
+        GameSettings s;
+        using (Log.Capture(l => { lock (log) log.Add(l); }))
+            s = GameSettings.Read(_dir);
+        Defaults(s);
+        lock (log) Assert.Contains(log, l => l.StartsWith("warning: settings: \"" + key + "\"", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData(OddFiles.Directory)]
+    [InlineData(OddFiles.Pipe)]
+    public void A_settings_path_that_is_no_regular_file_gives_the_defaults_without_waiting(string kind)
+    {
+        Skip.If(kind == OddFiles.Pipe && !OperatingSystem.IsLinux(), "pipes in the file system are a Unix thing");
+        OddFiles.Make(GameSettings.PathIn(_dir), kind);
+        var log = new List<string>();
+        using (Log.Capture(l => { lock (log) log.Add(l); }))
+        {
+            var read = Task.Run(() => GameSettings.Read(_dir));
+            Assert.True(read.Wait(20_000), "reading the settings blocked");
+            Defaults(read.Result);
+        }
+        lock (log) Assert.Contains(log, l => l.StartsWith("warning: settings file ignored", StringComparison.Ordinal) && l.Contains(GameSettings.FileName));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_read()
+    {
+        System.IO.File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), "{\"music\":0.25}", new System.Text.UTF8Encoding(true));
+        Assert.Equal(0.25f, GameSettings.Read(_dir).music);
     }
 
     [Theory]

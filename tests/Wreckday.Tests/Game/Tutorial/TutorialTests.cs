@@ -255,6 +255,19 @@ public class TutorialTests : LessonFixture
         if (take) Assert.True(frames < 5, "the zombies waited " + frames + " frames after the box was taken");
         else Assert.InRange(frames, (int)(TutorialContent.ArrowSeconds * 60f) - 2, (int)(TutorialContent.ArrowSeconds * 60f) + 2);
         Assert.Equal(4, t.step);
+
+        // "oh no! zombies are here" waits for the first zombie to come near the car, at most a while.
+        int after = 0;
+        while (t.step == 4 && after < 60 * 30)
+        {
+            Frames(1);
+            after++;
+        }
+        Assert.Equal(5, t.step);
+        var car = m.car!.Transform.Position;
+        bool near = EngineObject.FindObjectsOfType<zombie>().Any(z => Vector3.Distance(z.Transform.Position, car) <= TutorialContent.ZombiesNear + 1f);
+        Assert.True(after >= TutorialContent.RollShown * 60f - 2f, "the text came during the roll");
+        Assert.True(near || after >= TutorialContent.ZombiesWait * 60f - 2f, "the text came before any zombie, after " + after + " frames");
     }
 
     [Fact]
@@ -271,6 +284,26 @@ public class TutorialTests : LessonFixture
         Time.TimeScale = 0f;
         Frames(60 * 5 + 2);
         Assert.Equal(9, t.step);
+    }
+
+    [Fact]
+    public void The_night_lesson_waits_for_the_pause_menu_to_close_before_it_slows_the_game()
+    {
+        savemanager.firstrun();
+        GAMEHOLDER.level = 5;
+        GAMEHOLDER.gamemode = MatchRules.SurvivalMode;
+        MatchHandover.handover(0);
+        var t = Match();
+        PlayTo(t, 2).stopat = -1;
+        var pause = EngineObject.FindObjectOfType<pousemenu>()!;
+        pause.stop();
+        Frames(60 * 8);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(2, t.step);
+        pause.resume();
+        Frames(2);
+        Assert.Equal(3, t.step);
+        Assert.Equal(tutorial.SlowMotion, Time.TimeScale, 4);
     }
 
     [Fact]
@@ -325,6 +358,7 @@ public class TutorialTests : LessonFixture
         Frames(1);
         Assert.True(t.finished);
         Assert.False(t.background!.ActiveSelf || t.killcount!.ActiveSelf);
+        Assert.Null(manager.instance!.car!.GetComponentInChildren<finder>());
         Assert.Equal(1f, Time.TimeScale);
         Frames(60 * 10);
         Assert.Equal(9, t.step);
@@ -414,14 +448,16 @@ public class TutorialTests : LessonFixture
         // The rest of the garage answers: an upgrade is bought while PLAY waits.
         Tap(S.upgradebtn);
         Frames(1);
-        Assert.Equal(S.playbtn!.ActiveInHierarchy, play.hole.GameObject.ActiveInHierarchy);
+        Assert.False(t.play.ActiveInHierarchy, "the mark on PLAY lies over the open panel");
+        Assert.False(GAMEHOLDER.firsttime, "a match started now would be a first one again");
         int hp = GAMEHOLDER.carhp[0];
         Tap(S.carspanel[0]!.Transform.Find("HEALTH button")?.GameObject);
         Assert.True(GAMEHOLDER.carhp[0] > hp, "the health step was not bought");
         Assert.True(GAMEHOLDER.coin < 5000);
         Tap(S.closingpanelcloser);
-        Frames(1);
+        Frames(2);
         Assert.Equal(6, t.step);
+        Assert.True(play.hole.GameObject.ActiveInHierarchy, "PLAY is marked again");
         Assert.False(S.loadscreen!.GameObject.ActiveSelf);
 
         // PLAY, once pressed, starts the next day and ends the lesson.
