@@ -84,6 +84,51 @@ public static class WiringCheck
             }
     }
 
+    static readonly string[] DelayedCallers = [nameof(Behaviour.Invoke), nameof(Behaviour.InvokeRepeating), nameof(Behaviour.CancelInvoke), nameof(Behaviour.IsInvoking)];
+
+    /// <summary>
+    /// Checks the delayed calls in the code of <paramref name="types"/>: each Invoke, InvokeRepeating, CancelInvoke and
+    /// IsInvoking must name, as a constant, a parameterless operation of the behaviour it is called on (as far as the
+    /// code shows its type).
+    /// </summary>
+    public static Report CheckDelayedCalls(IEnumerable<Type> types)
+    {
+        var report = new Report();
+        const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in types)
+            foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+            {
+                if (method.GetMethodBody() is not { } body || body.GetILAsByteArray() is not { } il) continue;
+                var code = IlReader.Read(il, method.Module);
+                for (int i = 0; i < code.Count; i++)
+                {
+                    if (code[i].Operand is not MethodInfo callee || callee.DeclaringType != typeof(Behaviour)
+                        || Array.IndexOf(DelayedCallers, callee.Name) < 0 || callee.GetParameters() is not [{ ParameterType: var first }, ..]
+                        || first != typeof(string)) continue;
+                    CheckDelayedCall(report, method, body, code, i, callee.Name);
+                }
+            }
+        return report;
+    }
+
+    static void CheckDelayedCall(Report report, MethodBase method, MethodBody body, List<IlReader.Op> code, int call, string caller)
+    {
+        string where = $"{method.DeclaringType?.Name}.{method.Name}: {caller}";
+        // The name is pushed right after the behaviour; what follows it (a delay) pushes no text.
+        int name = call - 1;
+        while (name >= 0 && code[name].Operand is not string && !code[name].PushesNull) name--;
+        if (name < 0) { report.Problems.Add(where + ": the name is not a constant"); return; }
+        if (code[name].PushesNull) return; // CancelInvoke(null) cancels every call
+        var operation = (string)code[name].Operand!;
+        var owner = name > 0 ? IlReader.PushedType(code[name - 1], method, body) : null;
+        string what = $"{where} -> {owner?.Name}.{operation}";
+        report.Calls.Add(what);
+        if (owner == null || !typeof(Behaviour).IsAssignableFrom(owner))
+            report.Problems.Add(what + ": cannot tell which behaviour it is called on");
+        else if (owner.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
+            report.Problems.Add(what + ": no parameterless operation of that name");
+    }
+
     // Fields that can hold an event or a reference to another object.
     static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
     {

@@ -86,4 +86,46 @@ public class WiringCheckTests : UiFixture
         Assert.Equal(3, r.Calls.Count);
         Assert.Equal(["panel: clip pop at 0.8 -> hti: no behaviour of the object has it"], r.Problems);
     }
+
+    // Behaviours whose code makes delayed calls, right and wrong; only read, never run.
+    sealed class Timer : Behaviour
+    {
+        public Timer? other = null;
+        public Panel? panel = null;
+        void tick() { }
+        public void wait(float s) { }
+        public void Right() { Invoke(nameof(tick), 1f); InvokeRepeating("tick", 0.5f, Time.DeltaTime * 2f); CancelInvoke(); }
+        public void Misspelt() => Invoke("tikc", 1f);
+        public void TakesAnArgument() => Invoke(nameof(wait), 1f);
+        public void OnAnother() => other!.CancelInvoke(nameof(tick));
+        public void OnTheWrongOne() => panel!.Invoke(nameof(tick), 1f);
+        public void InALambda() => Action(() => IsInvoking("tock"));
+        public void NotAConstant(string n) => Invoke(n, 1f);
+        static void Action(Action a) { }
+    }
+
+    [Theory]
+    [InlineData(nameof(Timer.Right), "")]
+    [InlineData(nameof(Timer.Misspelt), "Timer.tikc: no parameterless operation")]
+    [InlineData(nameof(Timer.TakesAnArgument), "Timer.wait: no parameterless operation")]
+    [InlineData(nameof(Timer.OnAnother), "")]
+    [InlineData(nameof(Timer.OnTheWrongOne), "Panel.tick: no parameterless operation")]
+    [InlineData("<InALambda>", "Timer.tock: no parameterless operation")]
+    [InlineData(nameof(Timer.NotAConstant), "Invoke: the name is not a constant")]
+    public void A_delayed_call_is_a_problem_when_its_name_misses_its_behaviour(string method, string problem)
+    {
+        var all = WiringCheck.CheckDelayedCalls([typeof(Timer)]).Problems;
+        var mine = all.Where(p => p.StartsWith("Timer." + method, StringComparison.Ordinal) || method.StartsWith('<') && p.Contains(method)).ToList();
+        if (problem == "") Assert.Empty(mine);
+        else Assert.Contains(mine, p => p.EndsWith(problem, StringComparison.Ordinal) || p.Contains(problem));
+    }
+
+    [Fact]
+    public void The_delayed_calls_of_right_code_are_all_seen()
+    {
+        var r = WiringCheck.CheckDelayedCalls([typeof(Timer)]);
+        Assert.Equal(["Timer.Right: Invoke -> Timer.tick", "Timer.Right: InvokeRepeating -> Timer.tick"],
+            r.Calls.Where(c => c.StartsWith("Timer.Right", StringComparison.Ordinal)));
+        Assert.Contains("Timer.OnAnother: CancelInvoke -> Timer.tick", r.Calls);
+    }
 }
