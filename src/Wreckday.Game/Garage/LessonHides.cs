@@ -33,7 +33,10 @@ public class LessonHides : Behaviour
             if (t.background is { ActiveInHierarchy: true }) { any = true; break; }
             _marks.Clear();
             t.GameObject.GetComponentsInChildren(_marks);
-            if (_marks.Count > 0) { any = true; break; }
+            // A free mark (PLAY at the end of the first lesson) leaves the rest of the garage to the player.
+            foreach (var m in _marks)
+                if (m.modal) { any = true; break; }
+            if (any) break;
         }
         _lessons.Clear();
         _marks.Clear();

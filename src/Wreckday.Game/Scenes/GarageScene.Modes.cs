@@ -80,7 +80,9 @@ public static partial class GarageScene
         for (int id = 0; id < bosses.Length; id++)
         {
             var b = bosses[id];
-            var card = Ui.Button(panel, "boss " + b.name, "", Anchor.Center, Anchor.Center, new Vector2(left + id * (width + gap), 10f), new Vector2(width, 400f), SolidCard, 28f);
+            var card = Ui.Button(panel, "boss " + b.name, "", Anchor.Center, Anchor.Center, new Vector2(left + id * (width + gap), 10f), new Vector2(width, 400f), Color.Clear, 28f);
+            // A flat face: a button's shine across half so tall a card reads as a block of another colour.
+            Ui.Panel(card, "card face", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, SolidCard).RaycastTarget = false;
             var bb = card.GameObject.AddComponent<bossbtn>();
             bb.id = id;
             bb.levelrec = (int[])b.levelrec.Clone();

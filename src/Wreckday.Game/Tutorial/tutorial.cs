@@ -263,13 +263,15 @@ public class tutorial : Behaviour
         clean();
         slow(false);
         show(joystick, true);
-        // The box may lie round a block or two: the zombies wait until it is taken, or for the arrow's time.
+        // The box may lie round a block or two: the zombies wait until it (or any other box) is taken, or for the arrow's time.
         float left = TutorialContent.ArrowSeconds;
-        while (left > 0f && !boxtaken())
+        int boxes = WeaponTally.powerupstaken;
+        while (left > 0f && !boxtaken() && WeaponTally.powerupstaken == boxes)
         {
             left -= Time.DeltaTime;
             yield return null;
         }
+        if (WeaponTally.powerupstaken != boxes) droparrow();
         show(m?.spownerparent, true);
         // "zombies are here" comes once one is: the first near the car, after the roll has shown, or at the longest wait.
         float waited = 0f;

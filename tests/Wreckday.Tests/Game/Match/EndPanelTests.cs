@@ -82,13 +82,17 @@ public class EndPanelTests : GarageFixture
     [InlineData(false, "try again")]
     public void Enter_on_an_end_panel_presses_its_green_button(bool won, string button)
     {
+        // Day 7: no garage lesson waits on either way back.
         var m = Play(7);
-        if (won) Win(m); else Lose(m);
         var ui = Runtime.GetSystem<UiSystem>();
-        Assert.Equal(button, ui.DefaultButton()?.GameObject.Name);
+        Assert.Null(ui.DefaultButton());
+        if (won) Win(m); else Lose(m);
+        Assert.Same(Button(won ? m.winpanel! : m.losepanel!, button), ui.DefaultButton()?.GameObject);
         Assert.True(ui.Submit());
         Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        // The garage then starts the match the button names.
         Assert.True(FramesUntilScene(GameScenes.GameIndex, 200) > 0);
+        Assert.Equal(won ? 8 : 7, GAMEHOLDER.level);
     }
 
     [Fact]

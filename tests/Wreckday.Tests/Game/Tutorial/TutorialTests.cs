@@ -237,14 +237,22 @@ public class TutorialTests : LessonFixture
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_zombies_come_once_the_arrows_box_is_taken_or_its_time_is_up(bool take)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_zombies_come_once_a_box_is_taken_or_the_arrows_time_is_up(bool take, bool another)
     {
         var t = FirstMatch();
         var m = manager.instance!;
         PlayTo(t, 4);
         var box = t.nearestpowerup!.GetComponentInChildren<powerups>()!;
+        if (another)
+        {
+            // The player drives through another box than the arrow's: the lesson goes on, and the arrow goes.
+            box = EngineObject.FindObjectsOfType<powerups>().First(b => b != box);
+            Frames(2);
+            Assert.NotNull(m.car!.GetComponentInChildren<finder>());
+        }
         if (take) Runtime.SendTrigger(box.GameObject, m.car!.GetComponentInChildren<Collider>()!, true);
         int frames = 0;
         while (!m.spownerparent!.ActiveSelf && frames < 60 * 60)
@@ -254,6 +262,11 @@ public class TutorialTests : LessonFixture
         }
         if (take) Assert.True(frames < 5, "the zombies waited " + frames + " frames after the box was taken");
         else Assert.InRange(frames, (int)(TutorialContent.ArrowSeconds * 60f) - 2, (int)(TutorialContent.ArrowSeconds * 60f) + 2);
+        if (another)
+        {
+            Frames(1);
+            Assert.Null(m.car!.GetComponentInChildren<finder>());
+        }
         Assert.Equal(4, t.step);
 
         // "oh no! zombies are here" waits for the first zombie to come near the car, at most a while.
@@ -444,6 +457,8 @@ public class TutorialTests : LessonFixture
         Frames(2);
         var play = t.play!.GetComponent<TutorialHighlight>()!;
         Assert.True(play.hole!.GameObject.ActiveInHierarchy, "PLAY is marked");
+        var hides = EngineObject.FindObjectOfType<LessonHides>()!;
+        Assert.All(hides.hidden, h => Assert.True(h!.ActiveSelf, h.Name + " stays hidden in the free garage"));
 
         // The rest of the garage answers: an upgrade is bought while PLAY waits.
         Tap(S.upgradebtn);
