@@ -138,6 +138,7 @@ internal sealed record CommandLine
             Boss = r.GetValue(g.Boss),
             BossLevel = r.GetValue(g.BossLevel),
             Today = r.GetValue(g.Today),
+            Replay = r.GetValue(g.Replay),
         };
         if (sim.Today != null && cl.DateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
         if (SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
@@ -216,6 +217,13 @@ internal sealed record CommandLine
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
         public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
         public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
+        public readonly Option<string?> Replay = new("--replay")
+        {
+            Description = "Play a recorded match (a file from the replays folder) headless, and tell whether it ends the same (replayMatches).",
+            HelpName = "FILE",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = Text,
+        };
 
         public readonly Option<string?> Scene = Choice("--scene", "Scene to show.", ShotOptions.SceneNames, "--scene must be one of", "SCENE");
         public readonly Option<int?> Frames = Int("--frames", "Frames to run before the picture (default 90).", 1, 1_000_000, "N");
@@ -266,7 +274,7 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today, Replay }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);

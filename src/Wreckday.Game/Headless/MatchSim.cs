@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Scenes;
 
 namespace Wreckday.Game.Headless;
@@ -43,16 +44,18 @@ public static class MatchSim
 
     /// <summary>
     /// Plays a match from a fresh world until it is won or lost or <paramref name="seconds"/> of game time have passed;
-    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null).
+    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null). With <paramref name="record"/> the match
+    /// is recorded; <see cref="MatchRecorder.Finish"/> writes it.
     /// </summary>
     public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null,
-        int? boss = null, int? bosslevel = null)
+        int? boss = null, int? bosslevel = null, bool record = false)
     {
         int mode = ModeOf(modename);
         Runtime.Reset();
         Rand.Seed(seed);
         CosmeticRand.Seed(seed);
         GameScenes.Register();
+        if (record) MatchRecorder.Install();
         Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));

@@ -31,4 +31,7 @@ public sealed record MatchSimOptions : SimOptions
 
     /// <summary>Last day a campaign plays.</summary>
     public int Days { get; init; } = 1;
+
+    /// <summary>A replay file to play headless instead of a match, or null.</summary>
+    public string? Replay { get; init; }
 }

@@ -2,6 +2,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Scenes;
 using Wreckday.Game.Weapons;
 
@@ -59,10 +60,10 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     }
 
     /// <inheritdoc />
-    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
+    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? [ReplaySim.Run(o.Replay).ToJson()] : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
 
     /// <inheritdoc />
-    public SimResult Describe(MatchSimOptions o) => new SimResult().With("mode", o.Mode).With("level", o.Level);
+    public SimResult Describe(MatchSimOptions o) => o.Replay != null ? new SimResult().With("kind", "replay").With("file", o.Replay) : new SimResult().With("mode", o.Mode).With("level", o.Level);
 
     /// <summary>Runs one headless match with fixed 1/60 s frames and sums it up.</summary>
     public SimResult RunMatch(MatchSimOptions o)
@@ -70,8 +71,9 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
         var meter = new SimMeter();
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
         Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
-        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel);
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, record: true);
         bosses?.Observe(search: true);
+        string? replay = Runtime.FindSystem<MatchRecorder>()?.Finish();
         var r = Describe(o).With("result", s.result).With("kills", s.kills);
         meter.FillClock(r).With("zombiesAliveMax", s.zombiesalivemax);
         meter.FillCost(r)
@@ -82,6 +84,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
          .With("powerupsTaken", WeaponTally.powerupstaken)
          .With("killsBy", WeaponTally.KillsBy());
         if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
+        if (replay != null) r.With("replay", replay);
         if (bosses != null)
             r.With("bossesKilled", bosses.bossesKilled)
              .With("bossScreams", bosses.bossScreams)

@@ -51,6 +51,8 @@ public class autopilot : Behaviour
     float _escapeheading;
     Vector3 _wanderto;
     bool _haswander;
+    // The bot's own dice: a player outside the game, it never draws from the game's sequence, so its match replays without it.
+    RandomStream _dice = new(1);
 
     /// <summary>The heading in degrees the bot is steering to (about the vertical axis, 0 = +Z).</summary>
     public float heading => _heading;
@@ -58,6 +60,7 @@ public class autopilot : Behaviour
     // The lessons of a match are played through as well, by tapping like a player.
     protected override void Start()
     {
+        _dice = new RandomStream(Rand.State.Seed ^ 0x0b07);
         TutorialBot.Ensure();
         // Room for a full crowd and the bodies lying about, so the look around never grows the lists mid-match.
         _seen.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
@@ -336,7 +339,7 @@ public class autopilot : Behaviour
         {
             float d = Vector3.Distance(MathUtil.Flatten(s), MathUtil.Flatten(pos));
             if (d < 20f) continue;
-            d += Rand.Range(0f, 30f);
+            d += _dice.Range(0f, 30f);
             if (d < bestd) { bestd = d; best = s; }
         }
         _wanderto = best;
