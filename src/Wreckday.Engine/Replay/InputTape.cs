@@ -18,14 +18,15 @@ public sealed class InputTape : IUiInputTap
     const int MaxText = 1024;
 
     // Recording.
-    byte[] _buf = new byte[4096];
+    // Room for some minutes of a bot's input, so recording does not grow it frame by frame.
+    byte[] _buf = new byte[64 << 10];
     int _len;
     int _quiet;
     bool _recording, _closed;
     float _dt = float.NaN;
     int _lastW, _lastH;
     Vector2 _lastPos;
-    readonly List<UiInput> _pending = new();
+    readonly List<UiInput> _pending = new(), _early = new();
 
     // Playback.
     float[] _times = [];
@@ -44,6 +45,9 @@ public sealed class InputTape : IUiInputTap
         if (_closed) return;
         if (_recording) CloseFrame();
         _recording = true;
+        // The device's input waiting for this frame comes first in it.
+        _pending.InsertRange(0, _early);
+        _early.Clear();
         if (BitConverter.SingleToInt32Bits(frameSeconds) != BitConverter.SingleToInt32Bits(_dt))
         {
             FlushQuiet();
@@ -63,11 +67,16 @@ public sealed class InputTape : IUiInputTap
         Frames++;
     }
 
-    /// <summary>Takes an input into the frame that is running (or about to); inputs before the first frame are dropped.</summary>
+    /// <summary>
+    /// Takes an input: one that came while a frame ran belongs to that frame, one from between frames (a device) to the
+    /// frame about to begin.
+    /// </summary>
     public void Took(in UiInput input)
     {
-        if (!_recording) return;
-        _pending.Add(input);
+        if (_closed) return;
+        if (!input.InStep) _early.Add(input);
+        else if (_recording) _pending.Add(input);
+        else return;
         Inputs++;
     }
 

@@ -110,8 +110,16 @@ public sealed class CampaignSim
 
     void frames(int n)
     {
-        for (int i = 0; i < n; i++) step!();
+        for (int i = 0; i < n; i++)
+        {
+            step!();
+            // The bot takes the joystick as the match scene stands, before its first frame, as in a single match.
+            if (withautopilot && SceneManager.ActiveSceneIndex != GameScenes.StartIndex && !_pilot.Exists())
+                _pilot = new GameObject("autopilot").AddComponent<autopilot>();
+        }
     }
+
+    autopilot? _pilot;
 
     bool press(GameObject? control)
     {
@@ -224,7 +232,7 @@ public sealed class CampaignSim
         TutorialBot.Ensure();
         var m = manager.instance;
         int mode = GAMEHOLDER.gamemode, day = GAMEHOLDER.level;
-        if (withautopilot) new GameObject("autopilot").AddComponent<autopilot>();
+        if (withautopilot && !_pilot.Exists()) _pilot = new GameObject("autopilot").AddComponent<autopilot>();
         double start = Time.TimeAsDouble;
         int count = 0;
         float limit = matchseconds ?? MatchSim.DefaultSeconds(mode, day);

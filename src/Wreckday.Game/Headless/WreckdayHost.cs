@@ -96,6 +96,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
         GAMEHOLDER.ResetToStart();
+        MatchRecorder.Install();
         return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
     }
 }

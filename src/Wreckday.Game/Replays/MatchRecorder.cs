@@ -40,6 +40,7 @@ public sealed class MatchRecorder : EngineSystem
             Build = ReplayRun.Build,
             Scene = buildIndex,
             Random = Rand.State,
+            Cosmetic = CosmeticRand.State,
             Clock = ClockState.Capture(),
             ScreenWidth = ui.ScreenWidth,
             ScreenHeight = ui.ScreenHeight,

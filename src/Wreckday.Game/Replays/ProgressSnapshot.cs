@@ -39,7 +39,8 @@ public static class ProgressSnapshot
                 _ => null,
             };
         }
-        return o;
+        // Read back as parsed text, so a snapshot in memory and one from a file are read the same way.
+        return (JsonObject)JsonNode.Parse(o.ToJsonString())!;
     }
 
     static JsonArray ToArray(Array a)

@@ -32,7 +32,7 @@ public sealed class ReplayFile
 
     public string Build = "";
     public int Scene;
-    public RandomState Random;
+    public RandomState Random, Cosmetic;
     public ClockState Clock;
     public int ScreenWidth = 1280, ScreenHeight = 720;
     public string[] Systems = [];
@@ -76,6 +76,8 @@ public sealed class ReplayFile
         ["scene"] = Scene,
         ["seed"] = Random.Seed,
         ["draws"] = Random.Draws,
+        ["cosmeticSeed"] = Cosmetic.Seed,
+        ["cosmeticDraws"] = Cosmetic.Draws,
         ["clock"] = new JsonArray(Clock.Time, Clock.UnscaledTime, Clock.FixedTime, Clock.RealTime, Clock.Accumulator,
             Clock.DeltaTime, Clock.UnscaledDeltaTime, Clock.SmoothDeltaTime, Clock.TimeScale, Clock.FixedDeltaTime, Clock.MaximumDeltaTime,
             Clock.FrameCount, Clock.TargetFrameRate),
@@ -202,6 +204,9 @@ public sealed class ReplayFile
             return "its start";
         Random = new RandomState(seed, draws);
         if (draws < 0 || draws > MaxDraws) return "its random state";
+        if (!Get(h, "cosmeticSeed", out int cosmeticSeed) || !Get(h, "cosmeticDraws", out long cosmeticDraws) || cosmeticDraws < 0 || cosmeticDraws > MaxDraws)
+            return "its random state";
+        Cosmetic = new RandomState(cosmeticSeed, cosmeticDraws);
         if (h["clock"] is not JsonArray c || c.Count != 13) return "its clock";
         if (!At(c, 0, out double time) || !At(c, 1, out double unscaled) || !At(c, 2, out double fixedTime) || !At(c, 3, out double real) || !At(c, 4, out double acc)
             || !At(c, 5, out float dt) || !At(c, 6, out float udt) || !At(c, 7, out float sdt) || !At(c, 8, out float scale) || !At(c, 9, out float fdt) || !At(c, 10, out float maxdt)

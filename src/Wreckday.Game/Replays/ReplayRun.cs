@@ -17,6 +17,7 @@ public sealed class ReplayRun : IDisposable
 
     readonly ReplayFile _file;
     readonly JsonProgress _before;
+    readonly string _dataBefore, _sandbox;
     ReplayDriver? _driver;
 
     /// <summary>The next frame to play.</summary>
@@ -31,7 +32,11 @@ public sealed class ReplayRun : IDisposable
     ReplayRun(ReplayFile file)
     {
         _file = file;
-        _before = new JsonProgress(ProgressSnapshot.Capture());
+        _before = new JsonProgress(ProgressSnapshot.Capture(), GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat);
+        // Whatever the replayed match saves or reports lands in a folder of its own, thrown away at the end.
+        _dataBefore = DataDir.Current;
+        _sandbox = Directory.CreateTempSubdirectory("wreckday-replay").FullName;
+        DataDir.Set(_sandbox);
     }
 
     /// <summary>Why this build cannot play the replay the same, or null when it can.</summary>
@@ -54,14 +59,13 @@ public sealed class ReplayRun : IDisposable
         Runtime.Reset();
         GameScenes.Register();
         problem = ProgressSnapshot.Restore(f.Progress);
-        if (problem == null && !Rand.Restore(f.Random, ReplayFile.MaxDraws)) problem = "has a random state beyond reach";
+        if (problem == null && (!Rand.Restore(f.Random, ReplayFile.MaxDraws) || !CosmeticRand.Restore(f.Cosmetic, ReplayFile.MaxDraws))) problem = "has a random state beyond reach";
         if (problem != null)
         {
             problem = "is damaged (" + problem + ")";
             run.Dispose();
             return null;
         }
-        CosmeticRand.Seed(f.Random.Seed);
         foreach (var name in f.Systems) AddSystem(name);
         var ui = Runtime.GetSystem<UiSystem>();
         ui.SetScreenSize(f.ScreenWidth, f.ScreenHeight);
@@ -128,7 +132,12 @@ public sealed class ReplayRun : IDisposable
     {
         SceneManager.HoldLoads = false;
         ProgressSnapshot.Restore(_before.Snapshot);
+        (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = (_before.Red, _before.White, _before.Orange);
+        AnalyticsClient.Default.SendBufferedEvents();
+        DataDir.Set(_dataBefore);
+        try { Directory.Delete(_sandbox, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn("replay folder left behind: " + e.Message); }
     }
 
-    sealed record JsonProgress(System.Text.Json.Nodes.JsonObject Snapshot);
+    sealed record JsonProgress(System.Text.Json.Nodes.JsonObject Snapshot, Material? Red, Material? White, Material? Orange);
 }
