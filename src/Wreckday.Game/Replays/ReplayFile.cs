@@ -46,6 +46,9 @@ public sealed class ReplayFile
 
     public InputTape Tape = new();
 
+    // The tape as read, so a file read can be written again byte for byte.
+    byte[]? _tapeBytes;
+
     /// <summary>The file's bytes.</summary>
     public byte[] ToBytes()
     {
@@ -53,7 +56,7 @@ public sealed class ReplayFile
         byte[] tape;
         using (var packed = new MemoryStream())
         {
-            using (var z = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(Tape.Encode());
+            using (var z = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(_tapeBytes ?? Tape.Encode());
             tape = packed.ToArray();
         }
         using var ms = new MemoryStream();
@@ -163,6 +166,7 @@ public sealed class ReplayFile
         if (t == null) { problem = "is damaged (its input: " + tapeProblem + ")"; return null; }
         if (t.Frames != file.Frames) { problem = $"is damaged (it says {file.Frames} frames and holds {t.Frames})"; return null; }
         file.Tape = t;
+        file._tapeBytes = tape;
         return file;
     }
 
