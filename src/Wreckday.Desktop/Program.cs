@@ -1,6 +1,7 @@
 using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
+using Wreckday.Desktop.Input;
 using Wreckday.Engine;
 using Wreckday.Game.Headless;
 
@@ -31,7 +32,11 @@ public static class Program
             Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
             return 2;
         }
+        // Esc in play and in a replay of it, headless or not, clicks the same button.
+        UiSystem.EscapeAction = EscapeKey.Press;
         DataDir.Set(cl.DataDir);
+        // Watching changes nothing in the data directory, so it needs no lock and runs beside the game.
+        if (cl.Kind == CommandKind.Replay) return DesktopApp.Replay(cl.ReplayFile!);
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
         using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool inUse);
         if (held == null && inUse)

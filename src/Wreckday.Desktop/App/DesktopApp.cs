@@ -8,6 +8,7 @@ using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
 using Wreckday.Game.Audio;
+using Wreckday.Game.Replays;
 
 namespace Wreckday.Desktop.App;
 
@@ -56,6 +57,9 @@ internal sealed class DesktopApp : IDisposable
         PrepareWorld(host);
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
         using var window = new WindowSettings();
+        var recorder = MatchRecorder.Install();
+        var ticks = new FrameTicks();
+        int garageFrames = 0;
         SceneManager.LoadSceneNow(host.StartScene);
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
@@ -64,16 +68,59 @@ internal sealed class DesktopApp : IDisposable
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             app._input.Update(w, h);
-            Runtime.Step(Raylib.GetFrameTime());
+            // On the replay grid, so a recorded match steps the same lengths when watched.
+            Runtime.Step(ticks.Next(Raylib.GetFrameTime()));
             app._sound?.Update(Raylib.IsWindowFocused());
+            garageFrames = SceneManager.ActiveSceneIndex == host.StartScene ? garageFrames + 1 : 0;
+            // WATCH REPLAY left the match as GARAGE does; once the garage has taken the results back and saved, watch.
+            if (ReplayWatch.Asked && garageFrames > WatchAfterGarageFrames)
+            {
+                ReplayWatch.Take();
+                if (recorder.LastWritten is { } replay)
+                {
+                    app._sound?.Update(false);
+                    ReplayViewer.Watch(app, replay);
+                    PrepareWorld(host);
+                    recorder = MatchRecorder.Install();
+                    SceneManager.LoadSceneNow(host.StartScene);
+                    garageFrames = 0;
+                    app._fpsTarget = -1;
+                    continue;
+                }
+            }
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
             app.DrawFrame(capture: null);
             app._input.Sample();
             app.WaitForFrame(start);
         }
+        // A match still going when the window closes is kept too.
+        recorder.Finish();
         return 0;
     }
+
+    // Frames the garage runs after a WATCH REPLAY before the replay shows: it takes the results back and saves first.
+    const int WatchAfterGarageFrames = 20;
+
+    /// <summary>Opens a window that plays a replay file (pause, speeds, free look) until it is closed; a file that cannot be played shows why.</summary>
+    public static int Replay(string path, bool msaa = false, string? font = null)
+    {
+        var file = ReplayFile.Load(path, out var problem);
+        string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        // Without a screen the one line is all there is to show.
+        if (why != null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("wreckday: " + why);
+            return 1;
+        }
+        var host = GameHosts.Game();
+        PrepareWorld(host);
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: false, msaa, font);
+        ReplayViewer.Watch(app, path);
+        return why == null ? 0 : 1;
+    }
+
+    internal Renderer Renderer => _renderer;
 
     /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
     public static int Shot(ShotOptions o, bool msaa = false, string? font = null)
@@ -175,7 +222,7 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    void DrawFrame(Action? capture)
+    internal void DrawFrame(Action? capture, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -183,6 +230,7 @@ internal sealed class DesktopApp : IDisposable
         long u0 = Stopwatch.GetTimestamp();
         double c0 = ThreadClock.Milliseconds();
         _ui.Draw(w, h, _renderer);
+        overlay?.Invoke();
         Rlgl.DrawRenderBatchActive();
         LastUiMs = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
         LastUiCpuMs = ThreadClock.Milliseconds() - c0;

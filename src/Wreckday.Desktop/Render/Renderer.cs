@@ -67,6 +67,9 @@ internal sealed class Renderer : IDisposable
         _writer.Opaque[(int)ShaderGroup.Ground] = _ground;
     }
 
+    /// <summary>A pose to draw from instead of the main camera's (a replay's free look), leaving the camera itself alone.</summary>
+    public (Vector3 Position, Quaternion Rotation)? ViewFrom { get; set; }
+
     /// <summary>Draws the active scene into the current frame buffer of the given size.</summary>
     public void Draw(int width, int height)
     {
@@ -78,10 +81,11 @@ internal sealed class Renderer : IDisposable
         }
         long t0 = Stopwatch.GetTimestamp();
         var camT = cam.Transform;
-        var camPos = camT.Position;
-        var camFwd = camT.Forward;
+        var camPos = ViewFrom?.Position ?? camT.Position;
+        var camRot = ViewFrom?.Rotation ?? camT.Rotation;
+        var camFwd = Vector3.Transform(Vector3.UnitZ, camRot);
         float aspect = width / (float)Math.Max(height, 1);
-        var view = GlSpace.View(camPos, camT.Rotation);
+        var view = GlSpace.View(camPos, camRot);
         var proj = Projection.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var viewProj = view * proj;
         ViewProjection = viewProj;
@@ -231,7 +235,7 @@ internal sealed class Renderer : IDisposable
         var amb = RenderSettings.AmbientColor;
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
         LightPools.Draw(_glowing, _lighting, frustum);
-        LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camT.Rotation, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
+        LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camRot, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - keptMs;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;

@@ -167,6 +167,7 @@ public static class HudContent
         nextday.OnClick.AddCall(m, nameof(manager.playnextday));
         m.nextdaybutton = nextday.GameObject;
         Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.wingarage));
+        WatchReplay(winbtns, m, nameof(manager.wingarage), new Vector2(0f, -86f));
         winbtns.GameObject.SetActive(false);
         m.winnote = figures(winp, "win note", new Vector2(0f, 100f), 30f, Color.White);
         m.winfigures = figures(winp, "win figures", new Vector2(0f, -250f), 30f, Gold);
@@ -178,6 +179,7 @@ public static class HudContent
         m.losefigures = figures(losep, "lose figures", new Vector2(0f, 60f), 34f, Gold);
         Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.tryagain));
         Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -50f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        WatchReplay(losep, m, nameof(manager.finishlevel), new Vector2(0f, -230f));
         m.losenote = figures(losep, "lose note", new Vector2(0f, -120f), 24f, Color.White);
         m.losepanel = losep.GameObject;
         losep.GameObject.SetActive(false);
@@ -214,6 +216,14 @@ public static class HudContent
         v.Bold = true;
         v.Outline = true;
         return v;
+    }
+
+    // Asks for the replay, then leaves as the panel's GARAGE does, so the results are handed back and saved first.
+    static void WatchReplay(Component parent, manager m, string leave, Vector2 at)
+    {
+        var b = Ui.Button(parent, "watch replay", "WATCH REPLAY", Anchor.Center, Anchor.Center, at, new Vector2(280f, 60f), ButtonGrey);
+        b.OnClick.AddCall(b.GameObject.AddComponent<Replays.watchreplay>(), nameof(Replays.watchreplay.ask));
+        b.OnClick.AddCall(m, leave);
     }
 
     static Label figures(Component parent, string name, Vector2 at, float size, Color color)
