@@ -56,6 +56,9 @@ internal sealed class ReplayViewer
         }
         finally
         {
+            // The key that left the viewer is not the game's to read.
+            while (Raylib.GetKeyPressed() != 0) { }
+            while (Raylib.GetCharPressed() != 0) { }
             app.Renderer.ViewFrom = null;
             v._run?.Dispose();
             // A WATCH REPLAY pressed in the replayed match is not a wish of the watcher.
@@ -76,14 +79,14 @@ internal sealed class ReplayViewer
         {
             var d = mouse - _lastMouse;
             if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)) d = Vector2.Zero;
-            if (d != Vector2.Zero) _freeLook = true;
+            if (d != Vector2.Zero && !_freeLook) StartFreeLook();
             _yaw += d.X * 0.008f;
             _pitch = Math.Clamp(_pitch + d.Y * 0.006f, 0.08f, 1.45f);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            _freeLook = true;
+            if (!_freeLook) StartFreeLook();
             _distance = Math.Clamp(_distance * MathF.Pow(0.88f, wheel), 4f, 120f);
         }
         _lastMouse = mouse;
@@ -95,13 +98,31 @@ internal sealed class ReplayViewer
         for (int i = 0; i < _speed; i++) _run.Step();
     }
 
+    // The look starts where the game's camera stands, so the first drag turns the view instead of jumping into a wall.
+    void StartFreeLook()
+    {
+        _freeLook = true;
+        if (Engine.Camera.Main is not { } cam) return;
+        var offset = cam.Transform.Position - Focus();
+        float d = offset.Length();
+        if (d < 1f) return;
+        _distance = Math.Clamp(d, 4f, 120f);
+        _pitch = Math.Clamp(MathF.Asin(offset.Y / d), 0.08f, 1.45f);
+        _yaw = MathF.Atan2(offset.X, offset.Z);
+    }
+
+    static Vector3 Focus()
+    {
+        var cam = Engine.Camera.Main;
+        return manager.instance?.car is { } car && car.Exists()
+            ? car.Transform.Position
+            : cam != null ? cam.Transform.Position + cam.Transform.Forward * 15f : Vector3.Zero;
+    }
+
     // Orbits the car (or where the game's camera looks) at the chosen angle and distance.
     (Vector3, Quaternion) FreeLookPose()
     {
-        var cam = Engine.Camera.Main;
-        var focus = manager.instance?.car is { } car && car.Exists()
-            ? car.Transform.Position
-            : cam != null ? cam.Transform.Position + cam.Transform.Forward * 15f : Vector3.Zero;
+        var focus = Focus();
         var offset = new Vector3(MathF.Sin(_yaw) * MathF.Cos(_pitch), MathF.Sin(_pitch), MathF.Cos(_yaw) * MathF.Cos(_pitch)) * _distance;
         var eye = focus + offset;
         return (eye, MathUtil.LookRotation(focus - eye));
@@ -121,9 +142,11 @@ internal sealed class ReplayViewer
         var run = _run!;
         string state = run.Done ? (run.Matches ? "END - as recorded" : "END - NOT as recorded") : _paused ? "PAUSED" : _speed + "x";
         string line = $"REPLAY  {state}  {run.Frame}/{run.File.Frames}";
-        Raylib.DrawRectangle(12, 12, 430, 58, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(line, 22, 18, 22, Raylib_cs.Color.White);
-        Raylib.DrawText("Space pause  1 2 4 speed  drag look  C camera  Esc leave", 22, 46, 14, new Raylib_cs.Color(220, 220, 220, 255));
+        // Along the bottom, clear of the match's own HUD at the top.
+        int y = Raylib.GetScreenHeight() - 70, x = (w - 460) / 2;
+        Raylib.DrawRectangle(x, y, 460, 58, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(line, x + 10, y + 6, 22, Raylib_cs.Color.White);
+        Raylib.DrawText("Space pause  1 2 4 speed  drag look  C camera  Esc leave", x + 10, y + 34, 14, new Raylib_cs.Color(220, 220, 220, 255));
     }
 
     static void DrawCentred(string text, int y, int size, Raylib_cs.Color color, int width)
