@@ -75,8 +75,8 @@ internal sealed class DesktopApp : IDisposable
             // WATCH REPLAY left the match as GARAGE does; once the garage has taken the results back and saved, watch.
             if (ReplayWatch.Asked && garageFrames > WatchAfterGarageFrames)
             {
-                ReplayWatch.Take();
-                if (recorder.LastWritten is { } replay)
+                ReplayWatch.Take(out var asked);
+                if ((asked ?? recorder.LastWritten) is { } replay)
                 {
                     app._sound?.Update(false);
                     ReplayViewer.Watch(app, replay);

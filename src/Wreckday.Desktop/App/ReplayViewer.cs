@@ -62,7 +62,7 @@ internal sealed class ReplayViewer
             app.Renderer.ViewFrom = null;
             v._run?.Dispose();
             // A WATCH REPLAY pressed in the replayed match is not a wish of the watcher.
-            ReplayWatch.Take();
+            ReplayWatch.Take(out _);
         }
     }
 
