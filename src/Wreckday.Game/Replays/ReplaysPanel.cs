@@ -16,7 +16,7 @@ public static class ReplaysPanel
         var list = controller.GameObject.AddComponent<replaylist>();
         if (controller.Transform.Find("topbar")?.GetComponent<RectTransform>() is { } bar)
         {
-            var open = Ui.Button(bar, "replays button", "REPLAYS", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -264f), new Vector2(220f, 60f), UiPalette.Panel, 24f);
+            var open = Ui.Button(bar, "replays button", "REPLAYS", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -252f), new Vector2(220f, 52f), UiPalette.Panel, 24f);
             open.OnClick.AddCall(list, nameof(replaylist.open));
         }
         var panel = Ui.Panel(controller, "replays panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 0.97f));
