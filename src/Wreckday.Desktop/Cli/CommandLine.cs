@@ -143,6 +143,7 @@ internal sealed record CommandLine
             BossLevel = r.GetValue(g.BossLevel),
             Today = r.GetValue(g.Today),
             Replay = r.GetValue(g.SimReplay),
+            Record = r.GetValue(g.Record),
         };
         if (sim.Today != null && cl.DateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
         if (SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
@@ -224,10 +225,17 @@ internal sealed record CommandLine
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
         public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
         public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
+        public readonly Option<string?> Record = new("--record")
+        {
+            Description = "Record the run's matches to this folder instead of the replays folder of the data directory.",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = Text,
+        };
         public readonly Option<string?> SimReplay = new("--replay")
         {
-            Description = "Play a recorded match (a file from the replays folder) headless, and tell whether it ends the same (replayMatches).",
-            HelpName = "FILE",
+            Description = "Play a recorded match (a file from the replays folder, or every match of a folder a campaign was recorded to) headless, and tell whether it ends the same (replayMatches).",
+            HelpName = "FILE|DIR",
             Arity = ArgumentArity.ExactlyOne,
             CustomParser = Text,
         };
@@ -281,7 +289,7 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today, SimReplay }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             Replay.Arguments.Add(ReplayPath);

@@ -12,7 +12,7 @@ internal static class SimOptionRules
 
     /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
     // A replay plays what was recorded: nothing of the match is chosen again.
-    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today"];
+    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today", "--record"];
 
     public static string? Problem(MatchSimOptions o, Func<string, bool> given)
     {

@@ -32,6 +32,9 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>Last day a campaign plays.</summary>
     public int Days { get; init; } = 1;
 
-    /// <summary>A replay file to play headless instead of a match, or null.</summary>
+    /// <summary>A replay file (or a folder of them) to play headless instead of a match, or null.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>The folder the run's matches are recorded to, or null for the replays folder of the data directory.</summary>
+    public string? Record { get; init; }
 }

@@ -7,6 +7,32 @@ namespace Wreckday.Game.Headless;
 /// <summary>Plays a replay file headless to its last frame and sums it up like a match, with whether it came out the same.</summary>
 public static class ReplaySim
 {
+    /// <summary>
+    /// The line of a replay file; for a folder (a campaign recorded with --record), a line for each match it holds in the
+    /// order they were played, then a summing-up line that says whether every one came out as recorded.
+    /// </summary>
+    public static IEnumerable<string> Lines(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            yield return Run(path).ToJson();
+            yield break;
+        }
+        var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith("match-", StringComparison.Ordinal)).Reverse().ToList();
+        int same = 0, played = 0;
+        foreach (var f in files)
+        {
+            var line = Run(f);
+            played++;
+            if (line["replayMatches"] is true) same++;
+            yield return line.ToJson();
+        }
+        var sum = new SimResult().With("kind", "replays").With("folder", path).With("replays", played).With("matching", same)
+            .With("result", played == 0 ? "error" : "done").With("replayMatches", played > 0 && same == played);
+        if (played == 0) sum.With("error", "no match replays in " + path);
+        yield return sum.ToJson();
+    }
+
     /// <summary>The sim line of the replay; a file that cannot be played gives a line with result "error" and why.</summary>
     public static SimResult Run(string path)
     {

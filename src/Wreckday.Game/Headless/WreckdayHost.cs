@@ -60,7 +60,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     }
 
     /// <inheritdoc />
-    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? [ReplaySim.Run(o.Replay).ToJson()] : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
+    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? ReplaySim.Lines(o.Replay) : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
 
     /// <inheritdoc />
     public SimResult Describe(MatchSimOptions o) => o.Replay != null ? new SimResult().With("kind", "replay").With("file", o.Replay) : new SimResult().With("mode", o.Mode).With("level", o.Level);
@@ -73,7 +73,9 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
         Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
         var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, record: true);
         bosses?.Observe(search: true);
-        string? replay = Runtime.FindSystem<MatchRecorder>()?.Finish();
+        var recorder = Runtime.FindSystem<MatchRecorder>();
+        if (recorder != null && o.Record != null) recorder.Folder = o.Record;
+        string? replay = recorder?.Finish();
         var r = Describe(o).With("result", s.result).With("kills", s.kills);
         meter.FillClock(r).With("zombiesAliveMax", s.zombiesalivemax);
         meter.FillCost(r)
@@ -96,7 +98,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
         GAMEHOLDER.ResetToStart();
-        MatchRecorder.Install();
+        MatchRecorder.Install(o.Record);
         return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
     }
 }

@@ -30,6 +30,7 @@ public class CommandLineTests
         var c = Parse("replay runs/match-000003-kill-day3-win.wdreplay --data-dir /tmp/x");
         Assert.Equal((CommandKind.Replay, "runs/match-000003-kill-day3-win.wdreplay", "/tmp/x"), (c.Kind, c.ReplayFile, c.DataDir));
         Assert.Equal("a.wdreplay", Parse("sim --replay a.wdreplay").Sim.Replay);
+        Assert.Equal("runs/c1", Parse("sim --campaign --days 3 --record runs/c1").Sim.Record);
         Assert.Null(Parse("sim").Sim.Replay);
     }
 
@@ -102,6 +103,7 @@ public class CommandLineTests
     [InlineData("sim --replay r.wdreplay --mode boss", "--mode does not go with --replay, which plays the match as it was recorded")]
     [InlineData("sim --replay r.wdreplay --seed 4", "--seed does not go with --replay, which plays the match as it was recorded")]
     [InlineData("sim --replay r.wdreplay --campaign", "--campaign does not go with --replay, which plays the match as it was recorded")]
+    [InlineData("sim --replay r.wdreplay --record runs", "--record does not go with --replay, which plays the match as it was recorded")]
     public void Bad_input_is_refused_with_a_message_saying_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));

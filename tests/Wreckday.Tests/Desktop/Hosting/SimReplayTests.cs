@@ -39,4 +39,21 @@ public class SimReplayTests : IDisposable
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cut.wdreplay"));
         Assert.Equal(saveBefore, File.ReadAllBytes(Path.Combine(_dir, "events.jsonl")));
     }
+
+    [Fact]
+    public void A_campaign_recorded_to_a_folder_plays_again_match_by_match_the_same()
+    {
+        var folder = Path.Combine(_dir, "recorded");
+        var (code, stdout, stderr) = ProgramProcess.Run(240_000, "sim", "--campaign", "--days", "2", "--autopilot", "--seed", "3", "--record", folder, "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+        int matches = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length - 1;
+        Assert.False(Directory.Exists(Path.Combine(_dir, "replays")), "the replays went to the data directory too");
+
+        (code, stdout, stderr) = ProgramProcess.Run(240_000, "sim", "--replay", folder, "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(matches + 1, lines.Length);
+        Assert.All(lines, l => Assert.True(l.GetProperty("replayMatches").GetBoolean()));
+        Assert.Equal(matches, lines[^1].GetProperty("matching").GetInt32());
+    }
 }
