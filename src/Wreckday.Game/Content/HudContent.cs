@@ -167,7 +167,7 @@ public static class HudContent
         nextday.OnClick.AddCall(m, nameof(manager.playnextday));
         m.nextdaybutton = nextday.GameObject;
         Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.wingarage));
-        WatchReplay(winbtns, m, nameof(manager.wingarage), new Vector2(0f, -86f));
+        WatchReplay(winbtns, m, nameof(manager.wingarage), new Vector2(0f, -152f));
         winbtns.GameObject.SetActive(false);
         m.winnote = figures(winp, "win note", new Vector2(0f, 100f), 30f, Color.White);
         m.winfigures = figures(winp, "win figures", new Vector2(0f, -250f), 30f, Gold);
