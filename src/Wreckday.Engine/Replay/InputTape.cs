@@ -13,7 +13,7 @@ public sealed class InputTape : IUiInputTap
     /// <summary>Frame times are kept exactly when they are a whole number of these per second (a grid the window steps on).</summary>
     public const int TicksPerSecond = 3840;
 
-    const byte OpEnd = 0x00, OpFrames = 0x01, OpTicks = 0x02, OpRawTime = 0x03, OpInput = 0x40;
+    const byte OpEnd = 0x00, OpFrames = 0x01, OpTicks = 0x02, OpRawTime = 0x03, OpInput = 0x40, OpTickFrame = 0x80;
     const byte InStepBit = 0x08, SizeBit = 0x10;
     const int MaxText = 1024;
 
@@ -23,7 +23,7 @@ public sealed class InputTape : IUiInputTap
     int _len;
     int _quiet;
     bool _recording, _closed;
-    float _dt = float.NaN;
+    float _dt, _runDt, _stateDt = float.NaN;
     int _lastW, _lastH;
     Vector2 _lastPos;
     readonly List<UiInput> _pending = new(), _early = new();
@@ -48,22 +48,7 @@ public sealed class InputTape : IUiInputTap
         // The device's input waiting for this frame comes first in it.
         _pending.InsertRange(0, _early);
         _early.Clear();
-        if (BitConverter.SingleToInt32Bits(frameSeconds) != BitConverter.SingleToInt32Bits(_dt))
-        {
-            FlushQuiet();
-            long k = (long)MathF.Round(frameSeconds * TicksPerSecond);
-            if (k >= 0 && k < 1 << 24 && k / (float)TicksPerSecond == frameSeconds)
-            {
-                Byte(OpTicks);
-                VarUInt((uint)k);
-            }
-            else
-            {
-                Byte(OpRawTime);
-                Int32(BitConverter.SingleToInt32Bits(frameSeconds));
-            }
-            _dt = frameSeconds;
-        }
+        _dt = frameSeconds;
         Frames++;
     }
 
@@ -80,27 +65,61 @@ public sealed class InputTape : IUiInputTap
         Inputs++;
     }
 
+    // A quiet frame as long as the run before it joins the run; any other frame is written out.
     void CloseFrame()
     {
         if (_pending.Count == 0)
         {
-            _quiet++;
+            if (_quiet > 0 && Same(_dt, _runDt)) { _quiet++; return; }
+            FlushQuiet();
+            _runDt = _dt;
+            _quiet = 1;
             return;
         }
         FlushQuiet();
         foreach (var e in _pending) Write(e);
         _pending.Clear();
-        Byte(OpFrames);
-        VarUInt(1);
+        WriteFrames(_dt, 1);
     }
 
     void FlushQuiet()
     {
         if (_quiet == 0) return;
-        Byte(OpFrames);
-        VarUInt((uint)_quiet);
+        WriteFrames(_runDt, _quiet);
         _quiet = 0;
     }
+
+    // One frame of a short length on the grid is one byte (most of a window's frames, each a little off the last);
+    // otherwise the length, if it changed, then the count.
+    void WriteFrames(float dt, int count)
+    {
+        long k = (long)MathF.Round(dt * TicksPerSecond);
+        bool onGrid = k >= 0 && k < 1 << 24 && k / (float)TicksPerSecond == dt;
+        if (count == 1 && onGrid && k < 128)
+        {
+            Byte((byte)(OpTickFrame | k));
+            _stateDt = dt;
+            return;
+        }
+        if (!Same(dt, _stateDt))
+        {
+            if (onGrid)
+            {
+                Byte(OpTicks);
+                VarUInt((uint)k);
+            }
+            else
+            {
+                Byte(OpRawTime);
+                Int32(BitConverter.SingleToInt32Bits(dt));
+            }
+            _stateDt = dt;
+        }
+        Byte(OpFrames);
+        VarUInt((uint)count);
+    }
+
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     void Write(in UiInput e)
     {
@@ -236,6 +255,14 @@ public sealed class InputTape : IUiInputTap
                         if (i == 0) { inputs.AddRange(pending); pending.Clear(); }
                         first.Add(inputs.Count);
                     }
+                    break;
+                case >= OpTickFrame:
+                    if (times.Count >= maxFrames) { problem = $"it has more than {maxFrames} frames"; return null; }
+                    dt = (op & 0x7f) / (float)TicksPerSecond;
+                    times.Add(dt);
+                    inputs.AddRange(pending);
+                    pending.Clear();
+                    first.Add(inputs.Count);
                     break;
                 default:
                     if ((op & 0xE0) != OpInput || (op & 7) > (int)UiInputKind.Escape) { problem = $"it holds an unknown entry (0x{op:x2})"; return null; }

@@ -8,8 +8,8 @@ namespace Wreckday.Game.Replays;
 
 /// <summary>
 /// A recorded match: how it started (build, random state, clock, progress, screen, systems), the input of every frame,
-/// and how it ended (result and a checksum of the last frame). On disk: a magic word and version, a JSON header,
-/// the deflated input tape, and a checksum over all of it, so a damaged or cut file is known before anything runs.
+/// and how it ended (result and a checksum of the last frame). On disk: a magic word and version, the deflated JSON
+/// header, the deflated input tape, and a checksum over all of it, so a damaged or cut file is known before anything runs.
 /// </summary>
 public sealed class ReplayFile
 {
@@ -52,13 +52,8 @@ public sealed class ReplayFile
     /// <summary>The file's bytes.</summary>
     public byte[] ToBytes()
     {
-        var header = Encoding.UTF8.GetBytes(HeaderJson().ToJsonString());
-        byte[] tape;
-        using (var packed = new MemoryStream())
-        {
-            using (var z = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(_tapeBytes ?? Tape.Encode());
-            tape = packed.ToArray();
-        }
+        var header = Pack(Encoding.UTF8.GetBytes(HeaderJson().ToJsonString()));
+        var tape = Pack(_tapeBytes ?? Tape.Encode());
         using var ms = new MemoryStream();
         ms.Write(Magic);
         WriteInt(ms, Version);
@@ -159,8 +154,10 @@ public sealed class ReplayFile
         at += 4;
         if (tapeLength < 0 || at + (long)tapeLength != bytes.Length - 8) { problem = "is damaged (its input length)"; return null; }
         var file = new ReplayFile();
-        if (file.ReadHeader(header) is { } bad) { problem = "is damaged (" + bad + ")"; return null; }
-        var tape = Unpack(bytes.Slice(at, tapeLength));
+        var json = Unpack(header, MaxHeaderBytes);
+        if (json == null) { problem = "is damaged (its header does not unpack)"; return null; }
+        if (file.ReadHeader(json) is { } bad) { problem = "is damaged (" + bad + ")"; return null; }
+        var tape = Unpack(bytes.Slice(at, tapeLength), MaxTapeBytes);
         if (tape == null) { problem = "is damaged (its input does not unpack)"; return null; }
         var t = InputTape.Decode(tape, MaxFrames, MaxInputs, out var tapeProblem);
         if (t == null) { problem = "is damaged (its input: " + tapeProblem + ")"; return null; }
@@ -170,7 +167,14 @@ public sealed class ReplayFile
         return file;
     }
 
-    static byte[]? Unpack(ReadOnlySpan<byte> packed)
+    static byte[] Pack(byte[] raw)
+    {
+        using var packed = new MemoryStream();
+        using (var z = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
+        return packed.ToArray();
+    }
+
+    static byte[]? Unpack(ReadOnlySpan<byte> packed, int max)
     {
         try
         {
@@ -181,7 +185,7 @@ public sealed class ReplayFile
             while ((n = z.Read(buf, 0, buf.Length)) > 0)
             {
                 // A small file that unpacks without end is refused once it passes the bound.
-                if (o.Length + n > MaxTapeBytes) return null;
+                if (o.Length + n > max) return null;
                 o.Write(buf, 0, n);
             }
             return o.ToArray();

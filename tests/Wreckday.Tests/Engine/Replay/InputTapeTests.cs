@@ -56,6 +56,26 @@ public class InputTapeTests
         Assert.InRange(tape.Encode().Length, 1, 16);
     }
 
+    [Fact]
+    public void A_minute_in_the_window_packs_into_a_few_kilobytes()
+    {
+        // Frame times off by a few ticks each frame, as a window's are, and a finger that drags now and then.
+        var tape = new InputTape();
+        var jitter = new RandomStream(3);
+        for (int f = 0; f < 3600; f++)
+        {
+            if (f % 240 == 0) tape.Took(new UiInput(UiInputKind.Down, 0, new Vector2(700, 600), 1280, 720));
+            else if (f % 240 < 120) tape.Took(new UiInput(UiInputKind.Move, 0, new Vector2(700 + f % 240, 600 - f % 37), 1280, 720));
+            else if (f % 240 == 120) tape.Took(new UiInput(UiInputKind.Up, 0, new Vector2(820, 580), 1280, 720));
+            tape.BeginFrame(jitter.Range(60, 69) / (float)InputTape.TicksPerSecond);
+        }
+        var raw = tape.Encode();
+        using var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.DeflateStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
+        Assert.InRange(packed.Length, 1, 3072);
+        Assert.Equal(3600, InputTape.Decode(raw, 4000, 4000, out _)!.Frames);
+    }
+
     public static TheoryData<string, byte[]> Broken => new()
     {
         { "empty", [] },
