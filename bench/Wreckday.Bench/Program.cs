@@ -15,7 +15,10 @@ var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.Ord
 };
 
 string? name = null;
-int frames = 1800, warmup = 600, seed = 1;
+int? framesGiven = null, warmupGiven = null;
+int seed = 1;
+string threads = "1,4";
+string? pictures = null;
 float seconds = 600f;
 bool allocs = false, solveOrders = false;
 var matchArgs = new List<string>();
@@ -23,8 +26,10 @@ for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
-        case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i]); break;
-        case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i]); break;
+        case "--frames" when i + 1 < args.Length: framesGiven = int.Parse(args[++i]); break;
+        case "--warmup" when i + 1 < args.Length: warmupGiven = int.Parse(args[++i]); break;
+        case "--threads" when i + 1 < args.Length: threads = args[++i]; break;
+        case "--pictures" when i + 1 < args.Length: pictures = args[++i]; break;
         case "--allocs": allocs = true; break;
         case "--solve-orders": solveOrders = true; break;
         case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i]); break;
@@ -33,6 +38,14 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 Log.ToConsole = false;
+// Benchmarks play made-up matches: whatever they save goes to a directory of their own, never a player's.
+using var scratch = ScratchDataDir.Create("bench");
+// The renderer against the plainest drawing of the same scene, per raster thread count: Wreckday.Bench draw [--threads 1,4] [--pictures DIR]
+if (string.Equals(name, "draw", StringComparison.OrdinalIgnoreCase))
+    return DrawBench.Run(Console.Out, threads.Split(',').Select(int.Parse).ToArray(), warmupGiven ?? 600, framesGiven ?? 30, pictures);
+if (string.Equals(name, "draw-one", StringComparison.Ordinal) && matchArgs.Count == 1)
+    return DrawBench.One(matchArgs[0], warmupGiven ?? 600, framesGiven ?? 30, pictures);
+int frames = framesGiven ?? 1800, warmup = warmupGiven ?? 600;
 // The game's endless run against bare physics: Wreckday.Bench endless [--seed K] [--seconds S]
 // With --solve-orders: the repeatable and the regular contact order, alternately in this process.
 if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase) && solveOrders) return EndlessBench.CompareSolveOrders(Console.Out, seed, seconds);
@@ -40,9 +53,12 @@ if (string.Equals(name, "endless", StringComparison.OrdinalIgnoreCase)) return E
 // The same for another match, e.g. Wreckday.Bench match survival 10 --allocs (what allocates, by type)
 if (string.Equals(name, "match", StringComparison.OrdinalIgnoreCase) && matchArgs.Count == 2)
     return EndlessBench.Run(Console.Out, seed, seconds, matchArgs[0], int.Parse(matchArgs[1]), allocs);
+// The heap over a long campaign in one process: Wreckday.Bench campaign [MATCHES] [--seed K]
+if (string.Equals(name, "campaign", StringComparison.OrdinalIgnoreCase))
+    return CampaignHeapBench.Run(Console.Out, seed, matchArgs.Count == 1 ? int.Parse(matchArgs[0]) : 50);
 if (name == null || !scenarios.TryGetValue(name, out var make))
 {
-    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S]; scenarios: endless, " + string.Join(", ", scenarios.Keys));
+    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S] [--threads 1,4] [--pictures DIR]; scenarios: endless, match MODE LEVEL, campaign [MATCHES], draw, " + string.Join(", ", scenarios.Keys));
     return 2;
 }
 

@@ -9,18 +9,25 @@ public static class ProgramProcess
     public static string File => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "wreckday.exe" : "wreckday");
 
     /// <summary>Starts the program with stdout and stderr redirected and no display.</summary>
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => StartOn(null, args);
+
+    /// <summary>Starts the program with stdout and stderr redirected, on the given X display (none when null).</summary>
+    public static Process StartOn(string? display, params string[] args)
     {
         var psi = new ProcessStartInfo(File) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
+        if (display == null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display;
         return Process.Start(psi)!;
     }
 
     /// <summary>Runs the program to its end (at most <paramref name="timeoutMs"/>) and gives its exit code, stdout and stderr.</summary>
-    public static (int code, string stdout, string stderr) Run(int timeoutMs, params string[] args)
+    public static (int code, string stdout, string stderr) Run(int timeoutMs, params string[] args) => RunOn(null, timeoutMs, args);
+
+    /// <summary>As <see cref="Run"/>, on the given X display (none when null).</summary>
+    public static (int code, string stdout, string stderr) RunOn(string? display, int timeoutMs, params string[] args)
     {
-        using var p = Start(args);
+        using var p = StartOn(display, args);
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(timeoutMs))

@@ -9,6 +9,7 @@ using Wreckday.Desktop.Render;
 using Wreckday.Engine;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Replays;
+using Wreckday.Game.Settings;
 
 namespace Wreckday.Desktop.App;
 
@@ -19,7 +20,12 @@ internal sealed class DesktopApp : IDisposable
     readonly UiRenderer _ui;
     readonly InputRouter _input = new();
     readonly SoundOutput? _sound;
+    readonly SceneScaler _scaler = new();
+    readonly QualityGovernor _governor = new(RenderQuality.Levels.Length, RenderQuality.AutoGoalFps);
     int _fpsTarget = -1;
+
+    /// <summary>The quality asked for by name (a level's or "auto"); null follows the settings.</summary>
+    string? _quality;
 
     DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font, bool hidden = false)
     {
@@ -61,6 +67,9 @@ internal sealed class DesktopApp : IDisposable
         var ticks = new FrameTicks();
         int garageFrames = 0;
         SceneManager.LoadSceneNow(host.StartScene);
+        Log.Info($"start-up: window and first scene ready {StartClock.Ms:F0} ms after start");
+        // The start-up lines tell when the first scenes (the garage, a new player's first match) were first shown.
+        int scenesTold = 0, shownScene = -1;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
         {
             window.Update();
@@ -91,6 +100,14 @@ internal sealed class DesktopApp : IDisposable
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
             app.DrawFrame(capture: null);
+            // The frame's own work, not the wait for the frame rate's next tick: a capped frame must not look slow.
+            app.Measure(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            if (scenesTold < 2 && SceneManager.ActiveSceneIndex != shownScene)
+            {
+                shownScene = SceneManager.ActiveSceneIndex;
+                scenesTold++;
+                Log.Info($"start-up: {SceneManager.ActiveSceneName} first drawn {StartClock.Ms:F0} ms after start");
+            }
             app._input.Sample();
             app.WaitForFrame(start);
         }
@@ -108,9 +125,9 @@ internal sealed class DesktopApp : IDisposable
         var file = ReplayFile.Load(path, out var problem);
         string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
         // Without a screen the one line is all there is to show.
-        if (why != null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("wreckday: " + why);
+            Console.Error.WriteLine("wreckday: " + (why ?? "no display: " + noDisplay));
             return 1;
         }
         var host = GameHosts.Game();
@@ -122,8 +139,8 @@ internal sealed class DesktopApp : IDisposable
 
     internal Renderer Renderer => _renderer;
 
-    /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
-    public static int Shot(ShotOptions o, bool msaa = false, string? font = null)
+    /// <summary>Opens a window on a shot's scene, seeded as every shot is; null (with an error logged) when there is no such scene.</summary>
+    internal static DesktopApp? OpenShot(ShotOptions o, bool msaa = false, string? font = null)
     {
         var host = GameHosts.ForShot(o);
         PrepareWorld(host);
@@ -133,11 +150,20 @@ internal sealed class DesktopApp : IDisposable
         if (index < 0)
         {
             Log.Error($"no scene '{o.Scene}'");
-            return 1;
+            return null;
         }
-        using var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false, msaa, font);
+        var app = new DesktopApp(o.Width, o.Height, vsync: false, sound: false, msaa, font);
+        app._quality = o.Quality;
         Raylib.SetTargetFPS(o.Fps ? 0 : 240);
         SceneManager.LoadSceneNow(index);
+        return app;
+    }
+
+    /// <summary>Renders a scene for a number of fixed frames and saves the last one as a PNG.</summary>
+    public static int Shot(ShotOptions o, bool msaa = false, string? font = null)
+    {
+        using var app = OpenShot(o, msaa, font);
+        if (app == null) return 1;
         var times = new List<double>(o.Frames);
         Raylib_cs.Image shot = default;
         bool got = false;
@@ -156,11 +182,13 @@ internal sealed class DesktopApp : IDisposable
             long now = Stopwatch.GetTimestamp();
             endMs += app.LastEndMs; uiMs += app.LastUiMs; uiCpuMs += app.LastUiCpuMs; upMs += app._renderer.LastUploadMs; skyMs += app._renderer.LastSkyMs; drawMs += app._renderer.LastDrawMs;
             times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            app.Measure((now - last) / (double)Stopwatch.Frequency);
             last = now;
         }
         if (o.Fps) ReportFps(times, app._renderer);
+        if (o.Fps) Log.Info($"quality: {app._renderer.Quality.Name} at the end ({app._quality}), scene drawn at {SceneScaler.SizeFor(o.Width, o.Height, app._renderer.Quality.Scale)}");
         if (o.Fps) Log.Info($"last frame: {app._renderer.LastParticles} particles, {app._ui.LastDrawn} UI graphics, {app._ui.Pictures} pictures");
-        if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, the longest {app._renderer.KeptRebuilds.longestMs:F1} ms");
+        if (o.Fps) Log.Info($"kept still world: {app._renderer.KeptRebuilds.count} rebuilds, at most {app._renderer.KeptRebuilds.longestMs:F1} ms of one frame when spread, {app._renderer.KeptRebuilds.wholeMs:F1} ms at a scene's start");
         if (o.Fps) Log.Info($"per frame: step {stepMs / o.Frames:F2} ms, upload {upMs / o.Frames:F2}, sky {skyMs / o.Frames:F2}, draw {drawMs / o.Frames:F2}, ui {uiMs / o.Frames:F2} (cpu {uiCpuMs / o.Frames:F2}), end {endMs / o.Frames:F2}");
         if (o.Fps)
         {
@@ -196,8 +224,10 @@ internal sealed class DesktopApp : IDisposable
         Array.Sort(steady);
         double mean = steady.Average();
         double median = steady[steady.Length / 2];
-        double p95 = steady[(int)Math.Min(steady.Length - 1, Math.Ceiling(steady.Length * 0.95) - 1)];
+        double Pct(double p) => steady[(int)Math.Min(steady.Length - 1, Math.Ceiling(steady.Length * p) - 1)];
+        double p95 = Pct(0.95), p99 = Pct(0.99);
         Log.Info($"fps: {1000.0 / mean:F1} average, {1000.0 / median:F1} median, {1000.0 / p95:F1} at the 95th percentile frame (mean {mean:F2} ms, median {median:F2} ms, p95 {p95:F2} ms) over {steady.Length} frames; {r.LastObjects} objects, {r.LastVertices} vertices, {r.LastBuildMs:F2} ms to build them");
+        Log.Info($"frame spikes: p99 {p99:F2} ms, the longest {steady[^1]:F2} ms");
     }
 
     // The window no longer waits for the frame rate itself: the loop waits, polling input as it does.
@@ -222,11 +252,33 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    /// <summary>The quality level in force: the one asked for, else the settings' own, with "auto" choosing by the frame times.</summary>
+    RenderQuality Quality()
+    {
+        int level = RenderQuality.IndexOf(_quality ?? GameSettings.Current.quality);
+        return RenderQuality.Levels[level >= 0 ? level : _governor.Level];
+    }
+
+    // Frames count towards "auto" only while it is in force, so a level chosen by hand starts it afresh.
+    void Measure(double seconds)
+    {
+        if (RenderQuality.IndexOf(_quality ?? GameSettings.Current.quality) >= 0) return;
+        if (_governor.Add(seconds)) Log.Info($"quality: auto steps to {RenderQuality.Levels[_governor.Level].Name}");
+    }
+
     internal void DrawFrame(Action? capture, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var quality = Quality();
+        _renderer.Quality = quality;
         Raylib.BeginDrawing();
-        _renderer.Draw(w, h);
+        if (quality.Scale < 1f && Engine.Camera.Main != null)
+        {
+            var (sw, sh) = _scaler.Begin(w, h, quality.Scale);
+            _renderer.Draw(sw, sh);
+            _scaler.End(w, h);
+        }
+        else _renderer.Draw(w, h);
         long u0 = Stopwatch.GetTimestamp();
         double c0 = ThreadClock.Milliseconds();
         _ui.Draw(w, h, _renderer);
@@ -246,10 +298,27 @@ internal sealed class DesktopApp : IDisposable
 
     double LastEndMs, LastUiMs, LastUiCpuMs;
 
+    /// <summary>Draws one whole frame (scene and HUD) at a quality level or "auto", without stepping the world.</summary>
+    internal void DrawGameFrame(string quality, Action? capture = null)
+    {
+        _quality = quality;
+        DrawFrame(capture);
+    }
+
+    /// <summary>Draws the scene the plainest way the window library has, at the window's size, without stepping the world.</summary>
+    internal void DrawFloorFrame(Action? capture = null)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), floor: true);
+        capture?.Invoke();
+        Raylib.EndDrawing();
+    }
+
     public void Dispose()
     {
         _sound?.Dispose();
         _ui.Dispose();
+        _scaler.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

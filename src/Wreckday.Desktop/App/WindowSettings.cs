@@ -20,11 +20,7 @@ internal sealed class WindowSettings : IDisposable
         GameSettings.MonitorHeight = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowFit.Choose(GameSettings.MonitorWidth, GameSettings.MonitorHeight, s.width, s.height);
         Raylib.SetWindowSize(w, h);
-        if (GameSettings.MonitorWidth > 0 && GameSettings.MonitorHeight > 0)
-        {
-            var at = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)at.X + (GameSettings.MonitorWidth - w) / 2, (int)at.Y + Math.Max(0, (GameSettings.MonitorHeight - h) / 2));
-        }
+        centre(w, h);
         s.width = w;
         s.height = h;
         _lastW = w;
@@ -51,9 +47,23 @@ internal sealed class WindowSettings : IDisposable
         if (!s.fullscreen && s.width > 0 && s.height > 0 && (s.width != _lastW || s.height != _lastH))
         {
             Raylib.SetWindowSize(s.width, s.height);
+            // A window that grew from its old corner would push its lower buttons off the screen.
+            centre(s.width, s.height);
             _lastW = s.width;
             _lastH = s.height;
         }
+    }
+
+    /// <summary>Puts a window of this size in the middle of the monitor it is on.</summary>
+    static void centre(int w, int h)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        GameSettings.MonitorWidth = mw;
+        GameSettings.MonitorHeight = mh;
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
     }
 
     /// <summary>Once a frame: fullscreen switched by its keys, and a window the player resized, are remembered.</summary>

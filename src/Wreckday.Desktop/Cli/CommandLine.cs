@@ -5,7 +5,10 @@ using System.Globalization;
 using Wreckday.Demo;
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Settings;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Desktop.Cli;
@@ -31,6 +34,9 @@ internal sealed record ShotOptions
 
     /// <summary>Run uncapped and report the frame rate.</summary>
     public bool Fps { get; init; }
+
+    /// <summary>Picture quality: a level's name or "auto" (which chooses by the frame times).</summary>
+    public string Quality { get; init; } = GameSettings.HighQuality;
 
     /// <summary>Match item kept going on the car in the game scene (<see cref="WreckdayHost.RollPowerup"/> rolls), or null.</summary>
     public int? Powerup { get; init; }
@@ -74,8 +80,8 @@ internal sealed record CommandLine
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    /// <summary>Frames a lesson shot runs by default: a minute, enough for any step of the first match.</summary>
-    public const int LessonFrames = 3600;
+    /// <summary>Frames a lesson shot runs by default: two minutes, enough for any step of the first match, whose arrow step may wait half a minute for its box.</summary>
+    public const int LessonFrames = 7200;
 
     /// <summary>Parses the arguments; throws <see cref="UsageException"/> with one line on bad input.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -123,6 +129,7 @@ internal sealed record CommandLine
                     Height = size?.h ?? 720,
                     Night = r.GetValue(g.Night),
                     Fps = r.GetValue(g.Fps),
+                    Quality = r.GetValue(g.Quality) ?? GameSettings.HighQuality,
                     Powerup = r.GetValue(g.Powerup),
                     Vehicle = r.GetValue(g.ShotVehicle),
                 },
@@ -136,9 +143,13 @@ internal sealed record CommandLine
             Vehicle = r.GetValue(g.SimVehicle),
             Seconds = r.GetValue(g.Seconds),
             Autopilot = r.GetValue(g.Autopilot),
+            Keyboard = r.GetValue(g.Keyboard),
+            HiddenCar = r.GetValue(g.HiddenCar),
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
             Days = r.GetValue(g.Days) ?? defaults.Days,
+            Policy = r.GetValue(g.Policy) ?? defaults.Policy,
+            Report = r.GetValue(g.Report),
             Boss = r.GetValue(g.Boss),
             BossLevel = r.GetValue(g.BossLevel),
             Today = r.GetValue(g.Today),
@@ -191,9 +202,9 @@ internal sealed record CommandLine
                 var v = Text(r);
                 if (v == null) return Fail<DateOnly?>(r, "--today needs a value");
                 if (DateOnly.TryParseExact(v, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-                    && HttpDate.IsPlausible(d.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc)))
+                    && RewardRules.Takes(d.ToDateTime(TimeOnly.MinValue), null))
                     return d;
-                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {HttpDate.LatestPlausible.Year - 1}, not '{v}'");
+                return Fail<DateOnly?>(r, $"--today needs a date YYYY-MM-DD from {HttpDate.EarliestPlausible:yyyy} to {RewardRules.LastDayTaken:yyyy}, not '{v}'");
             },
         };
 
@@ -203,7 +214,7 @@ internal sealed record CommandLine
         public readonly Option<string?> RootFont = Font(), PlayFont = Font(), ShotFont = Font();
 
         public readonly Option<string?> Mode = Choice("--mode", "Game mode of the match.", MatchSimOptions.Modes, "--mode must be one of");
-        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", 0, 100000, "N");
+        public readonly Option<int?> Level = Int("--level", "Day to play (the day slot picks the mission).", ProgressBounds.FirstDay, 100000, "N");
         public readonly Option<int?> SimVehicle = Int("--vehicle", "Vehicle number to drive (default the first).", 0, 1000, "V");
         public readonly Option<float?> Seconds = new("--seconds")
         {
@@ -220,9 +231,20 @@ internal sealed record CommandLine
             },
         };
         public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
+        public readonly Option<bool> Keyboard = new("--keyboard") { Description = "Let the keyboard bot drive with the driving keys, looking at the game every 250 ms as a person would." };
+        public readonly Option<bool> HiddenCar = new("--hidden-car") { Description = "Measure the share of frames in which the map hides part of the car from the camera." };
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
         public readonly Option<int?> Days = Int("--days", "Last day of a campaign.", 1, 100000, "N");
+        public readonly Option<string?> Policy = Choice("--policy", "How the campaign's bot spends: a sensible player's best value (and every boss), or the cheapest upgrade (days only).",
+            CampaignSim.Policies.All, "--policy must be one of");
+        public readonly Option<string?> Report = new("--report")
+        {
+            Description = "Write the campaign's balance report to DIR: a CSV row per match and PNG plots.",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r => Text(r) is { } dir && string.IsNullOrWhiteSpace(dir) ? Fail<string?>(r, "--report needs a directory, not an empty name") : Text(r),
+        };
         public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
         public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
         public readonly Option<string?> Record = new("--record")
@@ -263,6 +285,7 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Night = new("--night") { Description = "Show the game scene at night." };
         public readonly Option<bool> Fps = new("--fps") { Description = "Run uncapped and log the frame rate." };
+        public readonly Option<string?> Quality = Choice("--quality", "Picture quality (default high; auto chooses by the frame times).", GameSettings.Qualities, "--quality must be one of");
         public readonly Option<int?> Powerup = new("--powerup")
         {
             Description = $"Match item kept going on the car in the game scene, 0 to {WeaponRules.Nitro}, or 'roll' for the boxes' roll.",
@@ -289,8 +312,8 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Seed, Campaign, Days, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
-            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             Replay.Arguments.Add(ReplayPath);
             foreach (var c in new[] { Play, Sim, Shot, Replay, HelpCommand }) Root.Subcommands.Add(c);

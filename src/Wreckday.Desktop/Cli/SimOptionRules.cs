@@ -6,13 +6,15 @@ namespace Wreckday.Desktop.Cli;
 internal static class SimOptionRules
 {
     // A campaign plays its days from the garage, which chooses mode, day and vehicle itself.
-    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level"];
+    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--keyboard", "--hidden-car"];
+
+    static readonly string[] OnlyInCampaigns = ["--days", "--policy", "--report"];
 
     static readonly string[] OnlyInBossFights = ["--boss", "--boss-level"];
 
     /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
     // A replay plays what was recorded: nothing of the match is chosen again.
-    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today", "--record"];
+    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today", "--record", "--keyboard", "--hidden-car", "--policy", "--report"];
 
     public static string? Problem(MatchSimOptions o, Func<string, bool> given)
     {
@@ -22,6 +24,7 @@ internal static class SimOptionRules
                 if (given(f)) return $"{f} does not go with --replay, which plays the match as it was recorded";
             return null;
         }
+        if (o.Keyboard && o.Autopilot) return "--keyboard and --autopilot are two drivers: give one";
         if (o.Campaign)
         {
             foreach (var f in NotWithCampaign)
@@ -29,7 +32,8 @@ internal static class SimOptionRules
         }
         else
         {
-            if (given("--days")) return "--days only goes with --campaign";
+            foreach (var f in OnlyInCampaigns)
+                if (given(f)) return $"{f} only goes with --campaign";
             if (o.Mode != "boss")
                 foreach (var f in OnlyInBossFights)
                     if (given(f)) return $"{f} only goes with --mode boss";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckday.Engine;
 
 namespace Wreckday.Desktop.Input;
 

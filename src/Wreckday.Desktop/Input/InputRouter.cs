@@ -12,11 +12,11 @@ namespace Wreckday.Desktop.Input;
 internal sealed class InputRouter
 {
     const int MousePointer = 0;
-    readonly KeyStick _stick = new();
+    readonly KeyDriver _keys = new();
     readonly InputQueue _queue = new();
-    FloatingJoystick? _joystick;
 
-    static readonly KeyboardKey[] Commands = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.F11, KeyboardKey.Backspace, KeyboardKey.Space];
+    static readonly KeyboardKey[] Commands = [KeyboardKey.Escape, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.F11, KeyboardKey.Backspace, KeyboardKey.Space,
+        KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.A, KeyboardKey.D];
 
     sealed class UiSink(UiSystem ui, int w, int h) : IInputSink
     {
@@ -48,6 +48,13 @@ internal sealed class InputRouter
                 case KeyboardKey.Space:
                     // Space presses the default button too (a lesson's continue) while nobody types.
                     if (focused == null) ui.Submit();
+                    break;
+                // Where no joystick takes them, the driving keys browse (the garage's vehicles and weapons).
+                case KeyboardKey.Left or KeyboardKey.A:
+                    if (focused == null) BrowseKey.Press(-1);
+                    break;
+                case KeyboardKey.Right or KeyboardKey.D:
+                    if (focused == null) BrowseKey.Press(1);
                     break;
             }
         }
@@ -87,63 +94,14 @@ internal sealed class InputRouter
         _queue.Drain(new UiSink(ui, w, h), MousePointer);
 
         // Keys drive the joystick only while nobody types.
-        var dir = ui.FocusedInput != null ? Vector2.Zero : KeySteering.Direction(
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right));
-        if (dir == Vector2.Zero && Raylib.IsGamepadAvailable(0))
-            dir = KeyStick.FromStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-        Joystick(ui, dir, w, h);
-    }
-
-    /// <summary>Holds the joystick towards a screen direction (zero lets go), as the keys do.</summary>
-    internal void Joystick(UiSystem ui, Vector2 dir, int w, int h)
-    {
-        if (!_joystick.Exists() || !_joystick!.IsActiveAndEnabled) _joystick = FindJoystick();
-        bool available = false;
-        Vector2 anchor = default;
-        float radius = 0;
-        var j = _joystick;
-        if (j != null && (!j.IsPressed || j.PointerId == KeyStick.PointerId))
-            available = JoystickPoint(ui, j, w, h, out anchor, out radius);
-        _stick.Update(dir, available, anchor, radius, new UiSink(ui, w, h));
-    }
-
-    static FloatingJoystick? FindJoystick()
-    {
-        foreach (var j in EngineObject.FindObjectsOfType<FloatingJoystick>())
-            if (j.IsActiveAndEnabled) return j;
-        return null;
-    }
-
-    /// <summary>
-    /// A point on the joystick's area where a press reaches the joystick, and its base radius in pixels. The keys hold
-    /// the joystick in a lower corner, clear of the vehicle in the middle of the screen; the middle is the last resort.
-    /// </summary>
-    internal static bool JoystickPoint(UiSystem ui, FloatingJoystick j, int w, int h, out Vector2 anchor, out float radius)
-    {
-        anchor = default;
-        var area = UiLayout.Place(j.Transform, w, h).ScreenRect;
-        radius = j.Background.Exists() ? UiLayout.Place(j.Background!.Transform, w, h).ScreenSize.X * 0.5f : 0f;
-        if (radius <= 1f) radius = MathF.Max(40f, MathF.Min(area.Width, area.Height) * 0.25f);
-        // The knob travels a radius from the base, so the base sits a little over a radius in from the edges.
-        float m = radius * 1.25f;
-        Span<Vector2> tries =
-        [
-            new(area.X + m, area.Y + area.Height - m), new(area.X + area.Width - m, area.Y + area.Height - m),
-            new(area.X + m, area.Y + area.Height * 0.6f), new(area.X + area.Width - m, area.Y + area.Height * 0.6f),
-            new(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f),
-        ];
-        foreach (var p in tries)
-        {
-            var hit = ui.HitTest(p, w, h);
-            if (hit != null && hit.GetComponentInParent<FloatingJoystick>() == j)
-            {
-                anchor = p;
-                return true;
-            }
-        }
-        return false;
+        bool typing = ui.FocusedInput != null;
+        bool up = !typing && (Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up));
+        bool down = !typing && (Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
+        bool left = !typing && (Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left));
+        bool right = !typing && (Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right));
+        var pad = Vector2.Zero;
+        if (!typing && Raylib.IsGamepadAvailable(0))
+            pad = KeyStick.FromStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        _keys.Update(ui, up, down, left, right, pad, w, h);
     }
 }

@@ -52,12 +52,19 @@ internal sealed class FontSet : IDisposable
     {
         foreach (var path in font != null ? [font, .. candidates] : candidates)
         {
-            if (!File.Exists(path)) continue;
+            if (path != font && !File.Exists(path)) continue;
+            // Checked first: the loader would hang on a pipe and crash on a file cut short.
+            var data = FontFile.TryRead(path, out var reason);
+            if (data == null)
+            {
+                if (path == font) Log.Warn("font " + path + " not used: " + reason);
+                continue;
+            }
             var fonts = new Font[BakeSizes.Length];
             bool ok = true;
             for (int i = 0; i < BakeSizes.Length && ok; i++)
             {
-                fonts[i] = Raylib.LoadFontEx(path, BakeSizes[i], codepoints, codepoints.Length);
+                fonts[i] = Raylib.LoadFontFromMemory(".ttf", data, BakeSizes[i], codepoints, codepoints.Length);
                 ok = Raylib.IsFontValid(fonts[i]) && fonts[i].Texture.Id != 0;
                 if (ok) Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
             }

@@ -10,8 +10,8 @@ internal static class Icons
     /// <summary>Names drawn as pictures (besides "car0".."car9" and "zombie:&lt;kind&gt;").</summary>
     public static readonly string[] Names =
     [
-        "kill", "time", "boss", "coin", "human", "lock", "minigun", "rocket", "flame", "mine", "nitro",
-        "star", "check", "warning", "pause", "gear", "circle", "heart", "shield", "arrow", "play", "close", "plus",
+        "kill", "time", "boss", "bossmark", "coin", "human", "lock", "minigun", "rocket", "flame", "mine", "nitro",
+        "star", "check", "warning", "pause", "gear", "circle", "ring", "heart", "shield", "arrow", "play", "close", "plus",
         "wrench", "trophy", "gift", "calendar", "skull", "sound", "mute", "music", "home", "restart", "next", "back",
         "settings", "power", "health", "armor", "upgrade",
     ];
@@ -45,6 +45,8 @@ internal static class Icons
         {
             case "kill": case "skull": Skull(b, false); break;
             case "boss": Skull(b, true); break;
+            // A light horned skull that takes the colour of its image: each boss's own mark.
+            case "bossmark": Skull(b, true, b.C(250, 250, 250)); break;
             case "time": Clock(b); break;
             case "coin": Coin(b); break;
             case "human": Human(b); break;
@@ -60,6 +62,7 @@ internal static class Icons
             case "pause": Pause(b); break;
             case "gear": Gear(b); break;
             case "circle": Raylib.DrawCircleV(b.P(0.5f, 0.5f), b.L(0.5f), b.C(255, 255, 255)); break;
+            case "ring": Raylib.DrawRing(b.P(0.5f, 0.5f), b.L(0.41f), b.L(0.5f), 0, 360, 48, b.C(255, 255, 255)); break;
             case "heart": Heart(b); break;
             case "shield": Shield(b); break;
             case "arrow": Arrow(b); break;
@@ -96,9 +99,9 @@ internal static class Icons
         else Raylib.DrawTriangle(a, b, c, col);
     }
 
-    static void Skull(Box b, bool boss)
+    static void Skull(Box b, bool boss, RColor? own = null)
     {
-        var bone = boss ? b.C(230, 60, 50) : b.C(240, 238, 228);
+        var bone = own ?? (boss ? b.C(230, 60, 50) : b.C(240, 238, 228));
         var dark = b.C(25, 20, 22);
         if (boss)
         {

@@ -78,7 +78,27 @@ internal sealed class UiRenderer : IDisposable
             if (turned) Rlgl.PopMatrix();
         }
         PictureTexture.EndPastes();
+        FocusMark(ui, screenW, screenH);
         LastDrawn = drawn;
+    }
+
+    // A frame round the button Enter presses, so a keyboard player sees what it will do. Buttons with no face of
+    // their own (a lesson's tap-anywhere area) get none.
+    static void FocusMark(UiSystem ui, int screenW, int screenH)
+    {
+        if (ui.FocusedInput != null) return;
+        var b = ui.DefaultButton();
+        if (b == null || !b.IsActiveAndEnabled) return;
+        var face = b.TargetGraphic ?? b.GetComponent<Graphic>();
+        if (face == null || face.DisplayColor.A < 0.05f) return;
+        var f = new Frame(UiLayout.Place(b.Transform, screenW, screenH));
+        if (f.W <= 1f || f.H <= 1f || f.W * f.H > 0.5f * screenW * screenH) return;
+        float pad = MathF.Max(3f, 6f * f.Ppu), thick = MathF.Max(2f, 4f * f.Ppu);
+        var r = new Rectangle(f.X - pad, f.Y - pad, f.W + 2 * pad, f.H + 2 * pad);
+        // A slow pulse: seen without pulling the eye all the time.
+        float a = 0.65f + 0.35f * MathF.Sin(Time.UnscaledTime * 4f);
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(new Frame(r.X, r.Y, r.Width, r.Height, f.Ppu), 14f), 8, thick + 2f, new RColor((byte)0, (byte)0, (byte)0, (byte)(150 * a)));
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(new Frame(r.X, r.Y, r.Width, r.Height, f.Ppu), 14f), 8, thick, new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * a)));
     }
 
     /// <summary>Pictures held now.</summary>

@@ -26,6 +26,9 @@ internal sealed class PartWriter
     /// (for geometry built once and seen from anywhere); negative for the live camera.</summary>
     public float BakeDistance = -1;
 
+    /// <summary>Live parts pick their detail as if this many times farther from <see cref="Eye"/> (a cheaper quality level).</summary>
+    public float DetailDistance = 1f;
+
     /// <summary>Camera position (world) for back-face culling and detail.</summary>
     public Vector3 Eye;
 
@@ -90,7 +93,7 @@ internal sealed class PartWriter
         {
             // Detail by apparent size: far or small parts are drawn coarser, specks not at all.
             float extent = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            float dist2 = BakeDistance >= 0 ? BakeDistance * BakeDistance : Vector3.DistanceSquared(new Vector3(m.M41, m.M42, m.M43), Eye);
+            float dist2 = BakeDistance >= 0 ? BakeDistance * BakeDistance : Vector3.DistanceSquared(new Vector3(m.M41, m.M42, m.M43), Eye) * (DetailDistance * DetailDistance);
             if (extent < TinyRatio * TinyRatio * dist2) return;
             if (extent < CoarseRatio * CoarseRatio * dist2) prim = Primitives.Coarse(prim);
         }

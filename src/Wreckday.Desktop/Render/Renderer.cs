@@ -25,10 +25,15 @@ internal sealed class Renderer : IDisposable
     readonly List<MeshRenderer> _live = new();
     readonly Shader[] _shaders = new Shader[4];
     readonly Raylib_cs.Material[] _mats = new Raylib_cs.Material[4];
+    // The window library's own material and shader: the plainest way it draws.
+    readonly Raylib_cs.Material _floorMat;
     readonly Dictionary<string, int>[] _locs = [new(), new(), new(), new()];
     MeshRenderer[] _visible = new MeshRenderer[512];
     float[] _visibleDist = new float[512];
     readonly Vector4[] _scratch4 = new Vector4[Shaders.MaxLights];
+
+    /// <summary>The quality level the scene is drawn at.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Levels[0];
 
     /// <summary>Whether objects cast ground shadows.</summary>
     public bool Shadows { get; set; } = true;
@@ -62,6 +67,7 @@ internal sealed class Renderer : IDisposable
             _mats[g] = Raylib.LoadMaterialDefault();
             _mats[g].Shader = _shaders[g];
         }
+        _floorMat = Raylib.LoadMaterialDefault();
         _writer.Opaque[(int)ShaderGroup.Plain] = _plain;
         _writer.Opaque[(int)ShaderGroup.Building] = _building;
         _writer.Opaque[(int)ShaderGroup.Ground] = _ground;
@@ -71,7 +77,9 @@ internal sealed class Renderer : IDisposable
     public (Vector3 Position, Quaternion Rotation)? ViewFrom { get; set; }
 
     /// <summary>Draws the active scene into the current frame buffer of the given size.</summary>
-    public void Draw(int width, int height)
+    /// <param name="floor">Draws only the kept geometry and the live objects, all through the window library's default
+    /// shader, unblended, with no sky, shadows, see-through things or particles: what the same scene costs at the least.</param>
+    public void Draw(int width, int height, bool floor = false)
     {
         var cam = Engine.Camera.Main;
         if (cam == null)
@@ -111,11 +119,13 @@ internal sealed class Renderer : IDisposable
         _lighting.End();
 
         var ctx = new ModelContext { Time = Engine.Time.TimeSinceStart, Night = _lighting.Night };
-        bool shadows = Shadows && _lighting.HasSun && _lighting.SunDirection.Y > 0.08f && _lighting.Night < 0.6f;
+        bool shadows = !floor && Shadows && _lighting.HasSun && _lighting.SunDirection.Y > 0.08f && _lighting.Night < 0.6f;
         _shadowWriter.Target = _shadows;
         _shadowWriter.Sun = _lighting.SunDirection;
         _shadowWriter.Strength = shadows ? 0.42f * MathUtil.Clamp01(SceneLighting.Luma(new Color(_lighting.SunColor.X, _lighting.SunColor.Y, _lighting.SunColor.Z))) * (1f - _lighting.Night) : 0;
         _writer.Eye = camPos;
+        float detail = Quality.DetailDistance;
+        _writer.DetailDistance = detail;
 
         _plain.Begin(); _building.Begin(); _ground.Begin(); _shadows.Begin(); _transparent.Begin(); _glowing.Begin();
         _static.Begin(_lighting.Night);
@@ -154,7 +164,7 @@ internal sealed class Renderer : IDisposable
                     coverMin = lo;
                     coverMax = hi;
                 }
-                _static.Show(r, Vector3.Distance(camPos, center));
+                _static.Show(r, Vector3.Distance(camPos, center) * detail);
                 if (ModelKit.HasLiveParts(mesh)) _live.Add(r);
                 heldDrawn++;
                 continue;
@@ -176,14 +186,13 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
-        for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
+        if (!floor) for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
         // Opaque passes write without blending: blending reads every pixel back for nothing.
         Rlgl.DisableColorBlend();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         _static.ResetCounts();
-        DrawKept(ShaderGroup.Plain, mvp);
-        DrawKept(ShaderGroup.Building, mvp);
-        DrawKept(ShaderGroup.Ground, mvp);
+        if (floor) DrawKeptFloor(mvp);
+        else DrawKeptLit(mvp);
         GlFlush.Now();
         double keptMs = Stopwatch.GetElapsedTime(k0).TotalMilliseconds;
 
@@ -210,7 +219,7 @@ internal sealed class Renderer : IDisposable
             }
             _writer.Begin(world);
             ctx.Renderer = r;
-            ctx.Distance = MathF.Sqrt(_visibleDist[i]);
+            ctx.Distance = MathF.Sqrt(_visibleDist[i]) * detail;
             int before = VertexTotal();
             ModelKit.Draw(_writer, ref ctx, mesh);
             if (Breakdown != null)
@@ -234,8 +243,8 @@ internal sealed class Renderer : IDisposable
         int drawn = count + heldDrawn;
         var amb = RenderSettings.AmbientColor;
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
-        LightPools.Draw(_glowing, _lighting, frustum);
-        LastParticles = ParticleDrawer.Collect(_glowing, _transparent, camPos, camRot, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
+        if (!floor) LightPools.Draw(_glowing, _lighting, frustum);
+        LastParticles = floor ? 0 : ParticleDrawer.Collect(_glowing, _transparent, camPos, camRot, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - keptMs;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;
@@ -243,9 +252,17 @@ internal sealed class Renderer : IDisposable
 
         long t1 = Stopwatch.GetTimestamp();
         // Near things first within each pass: what they hide further back is never shaded.
-        _plain.Draw(_mats[(int)ShaderGroup.Plain]);
-        _building.Draw(_mats[(int)ShaderGroup.Building]);
-        _ground.Draw(_mats[(int)ShaderGroup.Ground]);
+        _plain.Draw(floor ? _floorMat : _mats[(int)ShaderGroup.Plain]);
+        _building.Draw(floor ? _floorMat : _mats[(int)ShaderGroup.Building]);
+        _ground.Draw(floor ? _floorMat : _mats[(int)ShaderGroup.Ground]);
+        if (floor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndMode3D();
+            Rlgl.EnableColorBlend();
+            LastDrawMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds + keptMs;
+            return;
+        }
         Rlgl.EnableColorBlend();
         long t2 = Stopwatch.GetTimestamp();
         SkyHidden = coverArea > 0f && SkyCover.Hides(viewProj, camPos, coverTop, coverMin, coverMax);
@@ -273,8 +290,8 @@ internal sealed class Renderer : IDisposable
         LastDrawMs = Stopwatch.GetElapsedTime(t1, t3).TotalMilliseconds - LastSkyMs + keptMs;
     }
 
-    /// <summary>Rebuilds of the kept still world so far, and the longest in milliseconds.</summary>
-    public (int count, double longestMs) KeptRebuilds => (_static.Rebuilds, _static.LongestBuildMs);
+    /// <summary>Rebuilds of the kept still world so far, the most one frame of a spread one took and the longest done at once, in milliseconds.</summary>
+    public (int count, double longestMs, double wholeMs) KeptRebuilds => (_static.Rebuilds, _static.LongestBuildMs, _static.LongestWholeBuildMs);
 
     /// <summary>Whether the last frame left the sky out because the ground filled the screen.</summary>
     public bool SkyHidden { get; private set; }
@@ -297,12 +314,36 @@ internal sealed class Renderer : IDisposable
     /// <summary>Milliseconds of the last frame spent uploading, painting the sky and issuing the world's draws.</summary>
     public double LastUploadMs, LastSkyMs, LastDrawMs;
 
-    void DrawKept(ShaderGroup g, in Matrix4x4 mvp)
+    void DrawKept(ShaderGroup g, in Matrix4x4 mvp, int fromBand = 0, int toBand = int.MaxValue, ShaderGroup? shader = null)
     {
-        var sh = _shaders[(int)g];
-        var locs = _locs[(int)g];
+        int s = (int)(shader ?? g);
+        var sh = _shaders[s];
+        var locs = _locs[s];
         if (!locs.TryGetValue("mvp", out int loc)) locs["mvp"] = loc = Raylib.GetShaderLocation(sh, "mvp");
-        _static.Draw(g, sh, loc, mvp);
+        _static.Draw(g, sh, loc, mvp, fromBand, toBand);
+    }
+
+    void DrawKeptLit(in Matrix4x4 mvp)
+    {
+        DrawKept(ShaderGroup.Plain, mvp);
+        // Far walls of a cheaper level go without their windows, lit per corner like small parts.
+        int plainFrom = StaticScene.BandFrom(Quality.PlainWallsFrom * Quality.DetailDistance);
+        DrawKept(ShaderGroup.Building, mvp, toBand: plainFrom);
+        DrawKept(ShaderGroup.Building, mvp, fromBand: plainFrom, shader: ShaderGroup.Plain);
+        DrawKept(ShaderGroup.Ground, mvp);
+    }
+
+    // Every kept group through the default shader, which takes its colour from the vertices and a white texture.
+    void DrawKeptFloor(in Matrix4x4 mvp)
+    {
+        var sh = _floorMat.Shader;
+        Rlgl.EnableShader(sh.Id);
+        Raylib.SetShaderValue(sh, Raylib.GetShaderLocation(sh, "colDiffuse"), Vector4.One, ShaderUniformDataType.Vec4);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        int loc = Raylib.GetShaderLocation(sh, "mvp");
+        for (int g = 0; g < 3; g++) _static.Draw((ShaderGroup)g, sh, loc, mvp);
+        Rlgl.DisableTexture();
     }
 
     void BlobFor(Engine.Mesh mesh, in Matrix4x4 world, Vector3 min, Vector3 max)

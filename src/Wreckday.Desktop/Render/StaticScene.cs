@@ -25,6 +25,9 @@ internal sealed class StaticScene : IDisposable
     /// <summary>Fewest frames between two rebuilds, so a stream of newly still objects cannot rebuild every frame.</summary>
     const int RebuildGap = 45;
 
+    /// <summary>Frames a rebuild is spread over while the old buffers are still drawn, so no frame stalls on it.</summary>
+    public const int BuildFrames = 16;
+
     sealed class Entry
     {
         public MeshRenderer Renderer = null!;
@@ -41,7 +44,22 @@ internal sealed class StaticScene : IDisposable
         public readonly int[] Count = new int[Bands.Length * Groups];
     }
 
-    readonly StaticBatch[] _batches = new StaticBatch[Bands.Length * Groups];
+    StaticBatch[] _batches = new StaticBatch[Bands.Length * Groups];
+    // Written by a rebuild in progress, then swapped with the drawn ones.
+    StaticBatch[] _spare = new StaticBatch[Bands.Length * Groups];
+
+    // A rebuild in progress: the still objects gathered when it began, written a share a frame into the spare buffers.
+    sealed class Build
+    {
+        public readonly List<Entry> Keep = new();
+        public readonly HashSet<MeshRenderer> Kept = new(ReferenceEqualityComparer.Instance);
+        public ModelContext Context;
+        public int Done;
+        // Milliseconds spent on it in all, and in gathering (counted with the first share's frame).
+        public double Ms, StartMs;
+    }
+
+    Build? _build;
     readonly List<(int first, int count)>[] _runs = new List<(int, int)>[Bands.Length * Groups];
     readonly List<Entry> _entries = new();
     // Runs of entries sharing a ground cell (start, end), and the cells in near-to-far order for this frame.
@@ -63,12 +81,15 @@ internal sealed class StaticScene : IDisposable
     /// <summary>Vertices of the ranges drawn in the last frame.</summary>
     public int LastVertices { get; private set; }
 
-    /// <summary>Milliseconds the last rebuild took.</summary>
+    /// <summary>Milliseconds the last rebuild took, over all the frames it was spread over.</summary>
     public double LastBuildMs { get; private set; }
 
-    /// <summary>Rebuilds so far, and the longest one in milliseconds: each stalls the frame it falls in.</summary>
+    /// <summary>Rebuilds so far, and the longest time one frame spent on a spread rebuild, in milliseconds.</summary>
     public int Rebuilds { get; private set; }
     public double LongestBuildMs { get; private set; }
+
+    /// <summary>The longest rebuild done at once, as the first of a scene is (its frame pays for the scene's start anyway).</summary>
+    public double LongestWholeBuildMs { get; private set; }
 
     readonly bool _upload;
 
@@ -79,16 +100,31 @@ internal sealed class StaticScene : IDisposable
         for (int i = 0; i < _batches.Length; i++)
         {
             _batches[i] = new StaticBatch();
+            _spare[i] = new StaticBatch();
             _runs[i] = new List<(int, int)>();
         }
     }
 
-    /// <summary>Starts a frame: rebuilds the buffers first when still objects are waiting or the night has turned.</summary>
+    /// <summary>Starts a frame: goes on with a rebuild in progress, or starts one when still objects are waiting or the
+    /// night has turned. The first one (nothing kept yet) is done at once.</summary>
     public void Begin(float night)
     {
         _framesSinceBuild++;
         if (MathF.Abs(night - _night) > 0.02f && _entries.Count > 0) _wanted = true;
-        if (_wanted && _framesSinceBuild >= RebuildGap) Rebuild(night);
+        if (_build == null && _wanted && _framesSinceBuild >= RebuildGap) StartBuild(night);
+        if (_build != null)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            var build = _build;
+            bool all = _entries.Count == 0;
+            Continue(build, all);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds + build.StartMs;
+            build.StartMs = 0;
+            build.Ms += ms;
+            if (all) LongestWholeBuildMs = Math.Max(LongestWholeBuildMs, ms);
+            else LongestBuildMs = Math.Max(LongestBuildMs, ms);
+            if (_build == null) LastBuildMs = build.Ms;
+        }
         foreach (var e in _entries) e.Band = -1;
         for (int i = 0; i < _runs.Length; i++) _runs[i].Clear();
         for (int c = 0; c < _cellCount; c++) _cellDist[c] = float.MaxValue;
@@ -121,7 +157,8 @@ internal sealed class StaticScene : IDisposable
             return false;
         }
         if (!Keeps(r, mesh)) return false;
-        if (_seen.TryGetValue(r, out var last) && last.Equals(world)) _wanted = true;
+        // Standing still twice asks for a rebuild, unless the one in progress already takes it.
+        if (_seen.TryGetValue(r, out var last) && last.Equals(world) && !(_build?.Kept.Contains(r) ?? false)) _wanted = true;
         _seen[r] = world;
         return false;
     }
@@ -136,10 +173,18 @@ internal sealed class StaticScene : IDisposable
         if (distance < _cellDist[e.CellIndex]) _cellDist[e.CellIndex] = distance;
     }
 
-    /// <summary>Draws the marked objects of one shader group, near detail bands first.</summary>
-    public void Draw(ShaderGroup group, Shader shader, int mvpLoc, in Matrix4x4 mvp)
+    /// <summary>The first detail band that starts at or beyond a distance (the band count when none does).</summary>
+    public static int BandFrom(float distance)
     {
-        for (int b = 0; b < Bands.Length; b++)
+        int b = 0;
+        while (b < Bands.Length && Bands[b] < distance) b++;
+        return b;
+    }
+
+    /// <summary>Draws the marked objects of one shader group in the detail bands from one to before another, near bands first.</summary>
+    public void Draw(ShaderGroup group, Shader shader, int mvpLoc, in Matrix4x4 mvp, int fromBand = 0, int toBand = int.MaxValue)
+    {
+        for (int b = fromBand; b < Math.Min(toBand, Bands.Length); b++)
         {
             var runs = Runs(group, b);
             foreach (var (_, c) in runs) LastVertices += c;
@@ -196,14 +241,14 @@ internal sealed class StaticScene : IDisposable
     /// <summary>Resets the drawn-vertex count (call once per frame before the draws).</summary>
     public void ResetCounts() => LastVertices = 0;
 
-    void Rebuild(float night)
+    void StartBuild(float night)
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _wanted = false;
-        _framesSinceBuild = 0;
         _night = night;
+        var build = new Build { Context = new ModelContext { Night = night, Time = 0, Baking = true } };
         // Everything still and keepable: what is held and unmoved, and what stood still since the last frame.
-        var keep = new List<Entry>();
+        var keep = build.Keep;
         var objects = Runtime.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -214,7 +259,8 @@ internal sealed class StaticScene : IDisposable
             var mesh = r.Mesh;
             if (!Keeps(r, mesh)) continue;
             var world = go.Transform.LocalToWorld;
-            bool still = _byRenderer.TryGetValue(r, out var held) ? !held.Evicted && held.World.Equals(world) && ReferenceEquals(held.Mesh, mesh)
+            // A held object is still while unmoved; an evicted one once it stood still again since the last frame.
+            bool still = _byRenderer.TryGetValue(r, out var held) && !held.Evicted ? held.World.Equals(world) && ReferenceEquals(held.Mesh, mesh)
                 : _seen.TryGetValue(r, out var last) && last.Equals(world);
             if (!still) continue;
             var center = new Vector3(world.M41, world.M42, world.M43) + ModelKit.BoundingOffset(mesh, world);
@@ -223,37 +269,62 @@ internal sealed class StaticScene : IDisposable
                 Renderer = r, Mesh = mesh, World = world, PaintKey = PaintKey(r), Center = center,
                 Cell = ((long)MathF.Floor(center.X / CellSize) << 32) ^ (uint)(int)MathF.Floor(center.Z / CellSize),
             });
+            build.Kept.Add(r);
         }
         keep.Sort((a, b) => a.Cell.CompareTo(b.Cell));
-        _entries.Clear();
-        _byRenderer.Clear();
         _seen.Clear();
-        foreach (var b in _batches) b.Clear();
+        foreach (var b in _spare) b.Clear();
+        _build = build;
+        build.StartMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
 
-        var ctx = new ModelContext { Night = night, Time = 0, Baking = true };
+    // Writes this frame's share of a rebuild (or all of it), band after band, uploading each band once written;
+    // the last share swaps the buffers in.
+    void Continue(Build build, bool all)
+    {
+        var keep = build.Keep;
+        int total = keep.Count * Bands.Length;
+        int until = all ? total : Math.Min(total, build.Done + (total + BuildFrames - 1) / BuildFrames);
         _writer.CullBackFaces = false;
         Span<int> before = stackalloc int[Groups];
-        for (int band = 0; band < Bands.Length; band++)
+        while (build.Done < until)
         {
-            for (int g = 0; g < Groups; g++) _writer.Opaque[g] = _batches[band * Groups + g];
+            int band = build.Done / keep.Count, i = build.Done % keep.Count;
+            build.Done++;
+            for (int g = 0; g < Groups; g++) _writer.Opaque[g] = _spare[band * Groups + g];
             _writer.BakeDistance = Bands[band];
-            ctx.Distance = Bands[band];
-            foreach (var e in keep)
+            build.Context.Distance = Bands[band];
+            var e = keep[i];
+            for (int g = 0; g < Groups; g++) before[g] = _spare[band * Groups + g].VertexCount;
+            // Gone while the rebuild ran: it keeps empty ranges and is never shown.
+            if (!e.Renderer.GameObject.IsDestroyed)
             {
-                for (int g = 0; g < Groups; g++) before[g] = _batches[band * Groups + g].VertexCount;
                 _writer.Begin(e.World);
                 _writer.Eye = e.Center;
-                ctx.Renderer = e.Renderer;
-                ModelKit.Draw(_writer, ref ctx, e.Mesh);
-                for (int g = 0; g < Groups; g++)
-                {
-                    int slot = band * Groups + g;
-                    e.First[slot] = before[g];
-                    e.Count[slot] = _batches[slot].VertexCount - before[g];
-                }
+                build.Context.Renderer = e.Renderer;
+                ModelKit.Draw(_writer, ref build.Context, e.Mesh);
             }
+            for (int g = 0; g < Groups; g++)
+            {
+                int slot = band * Groups + g;
+                e.First[slot] = before[g];
+                e.Count[slot] = _spare[slot].VertexCount - before[g];
+            }
+            if (i == keep.Count - 1 && _upload)
+                for (int g = 0; g < Groups; g++) _spare[band * Groups + g].Upload();
         }
-        if (_upload) foreach (var b in _batches) b.Upload();
+        if (build.Done >= total) Swap(build);
+    }
+
+    void Swap(Build build)
+    {
+        _build = null;
+        _framesSinceBuild = 0;
+        (_batches, _spare) = (_spare, _batches);
+        foreach (var b in _spare) b.Clear();
+        var keep = build.Keep;
+        _entries.Clear();
+        _byRenderer.Clear();
         _cells.Clear();
         for (int i = 0; i < keep.Count; i++)
         {
@@ -270,9 +341,7 @@ internal sealed class StaticScene : IDisposable
             _cellDist = new float[_cellCount];
             _cellOrder = new int[_cellCount];
         }
-        LastBuildMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         Rebuilds++;
-        LongestBuildMs = Math.Max(LongestBuildMs, LastBuildMs);
     }
 
     // Colours the kept geometry was built with; a change (a hit flash, a repaint) sends the object back to live drawing.
@@ -297,5 +366,6 @@ internal sealed class StaticScene : IDisposable
     public void Dispose()
     {
         foreach (var b in _batches) b.Dispose();
+        foreach (var b in _spare) b.Dispose();
     }
 }

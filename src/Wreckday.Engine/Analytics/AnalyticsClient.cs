@@ -17,6 +17,7 @@ public sealed class AnalyticsClient
     readonly string? _directory;
     readonly Func<DateTime> _clock;
     readonly List<string> _buffer = new();
+    string? _lastProblem;
 
     /// <summary>A client writing to the given directory (default: the data directory at each send) stamping events with the given clock (default: system UTC).</summary>
     public AnalyticsClient(string? directory = null, Func<DateTime>? clock = null)
@@ -93,7 +94,8 @@ public sealed class AnalyticsClient
             var text = new StringBuilder();
             foreach (var line in _buffer) text.Append(line).Append('\n');
             var bytes = Encoding.UTF8.GetBytes(text.ToString());
-            using (var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, 1))
+            // Never through a link or into a pipe: the events stay in the data directory.
+            using (var fs = RegularFile.OpenForWriting(path, FileMode.OpenOrCreate, read: true))
             {
                 long start = EndOfWholeLines(fs, path);
                 try
@@ -111,42 +113,63 @@ public sealed class AnalyticsClient
                 }
             }
             _buffer.Clear();
+            _lastProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warn("analytics: cannot write " + path + ": " + e.Message + " (" + _buffer.Count + " events kept)");
+            // Said once while it lasts, not at every send.
+            if (e.Message != _lastProblem) Log.Warn("analytics: cannot write " + path + ": " + e.Message + " (" + _buffer.Count + " events kept)");
+            _lastProblem = e.Message;
             return false;
         }
     }
 
-    /// <summary>Longest tail searched for the last line's start; an event line is far shorter.</summary>
-    const int TailSearch = 1 << 20;
+    /// <summary>Longest last line read to see whether it is a whole event; an event line is far shorter.</summary>
+    const int LongestEvent = 1 << 20;
 
     // Where the next line goes: the end of the file, after its last line if that is whole. A last line without its newline
-    // is kept (with a newline added) when it is a complete event, and dropped when it was cut off mid-write.
+    // is kept (with a newline added) when it is a complete event, and dropped whole when it was cut off mid-write.
     static long EndOfWholeLines(FileStream fs, string path)
     {
         long length = fs.Length;
         if (length == 0) return 0;
         fs.Seek(-1, SeekOrigin.End);
         if (fs.ReadByte() == '\n') return length;
-        long from = Math.Max(0, length - TailSearch);
-        var tail = new byte[length - from];
-        fs.Seek(from, SeekOrigin.Begin);
-        fs.ReadExactly(tail);
-        int nl = Array.LastIndexOf(tail, (byte)'\n');
-        long lineStart = nl >= 0 ? from + nl + 1 : from;
-        var last = tail.AsSpan(nl + 1);
-        if (IsEvent(last))
+        long lineStart = StartOfLastLine(fs, length);
+        long lastLength = length - lineStart;
+        if (lastLength <= LongestEvent)
         {
-            fs.Seek(0, SeekOrigin.End);
-            fs.WriteByte((byte)'\n');
-            return length + 1;
+            var last = new byte[lastLength];
+            fs.Seek(lineStart, SeekOrigin.Begin);
+            fs.ReadExactly(last);
+            if (IsEvent(last))
+            {
+                fs.Seek(0, SeekOrigin.End);
+                fs.WriteByte((byte)'\n');
+                return length + 1;
+            }
         }
-        Log.Warn("analytics: dropping a damaged last line of " + path + " (" + last.Length + " bytes)");
+        Log.Warn("analytics: dropping a damaged last line of " + path + " (" + lastLength + " bytes)");
         fs.SetLength(lineStart);
         return lineStart;
+    }
+
+    // Just after the last newline, looked for backwards a block at a time however long the line; 0 when there is none.
+    static long StartOfLastLine(FileStream fs, long length)
+    {
+        var block = new byte[64 * 1024];
+        long end = length;
+        while (end > 0)
+        {
+            int n = (int)Math.Min(block.Length, end);
+            fs.Seek(end - n, SeekOrigin.Begin);
+            fs.ReadExactly(block, 0, n);
+            int nl = Array.LastIndexOf(block, (byte)'\n', n - 1, n);
+            if (nl >= 0) return end - n + nl + 1;
+            end -= n;
+        }
+        return 0;
     }
 
     static bool IsEvent(ReadOnlySpan<byte> line)

@@ -6,11 +6,11 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>One-shots kept when nobody drains the queue (headless runs); the oldest go first.</summary>
     public const int MaxQueuedOneShots = 128;
 
-    readonly List<AudioSource> _sources = new();
+    readonly SwapRemoveList<AudioSource> _sources = new(static s => s._slot, static (s, i) => s._slot = i);
     readonly List<OneShot> _oneShots = new();
 
     /// <summary>Enabled sources, playing or not.</summary>
-    public IReadOnlyList<AudioSource> Sources => _sources;
+    public IReadOnlyList<AudioSource> Sources => _sources.Items;
 
     /// <summary>One-shots waiting for the output.</summary>
     public int QueuedOneShots => _oneShots.Count;
@@ -34,26 +34,8 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Pitch of a group chain; null means the main mixer's master.</summary>
     public static float GroupPitch(AudioMixerGroup? group) => (group ?? AudioMixer.Main.Master).EffectivePitch;
 
-    internal void Add(AudioSource s)
-    {
-        if (s._slot >= 0) return;
-        s._slot = _sources.Count;
-        _sources.Add(s);
-    }
-
-    internal void Remove(AudioSource s)
-    {
-        int i = s._slot;
-        if (i < 0) return;
-        int last = _sources.Count - 1;
-        if (i != last)
-        {
-            _sources[i] = _sources[last];
-            _sources[i]._slot = i;
-        }
-        _sources.RemoveAt(last);
-        s._slot = -1;
-    }
+    internal void Add(AudioSource s) => _sources.Add(s);
+    internal void Remove(AudioSource s) => _sources.Remove(s);
 
     internal void QueueOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {

@@ -24,6 +24,30 @@ public static class Occlusion
         return slab(a.X, d.X, h.X, ref t0, ref t1) && slab(a.Y, d.Y, h.Y, ref t0, ref t1) && slab(a.Z, d.Z, h.Z, ref t0, ref t1);
     }
 
+    /// <summary>
+    /// As <see cref="SegmentHitsLocalBox"/> for a wedge filling the lower half of the box, its slope rising from the
+    /// bottom at -Z to the top at +Z (a ramp).
+    /// </summary>
+    public static bool SegmentHitsLocalWedge(Vector3 from, Vector3 to, in Matrix4x4 worldToLocal, Vector3 center, Vector3 size)
+    {
+        var a = Vector3.Transform(from, worldToLocal) - center;
+        var b = Vector3.Transform(to, worldToLocal) - center;
+        var h = Vector3.Abs(size) * 0.5f;
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        if (!(slab(a.X, d.X, h.X, ref t0, ref t1) && slab(a.Y, d.Y, h.Y, ref t0, ref t1) && slab(a.Z, d.Z, h.Z, ref t0, ref t1))) return false;
+        // Under the slope: y * Z - z * Y <= 0.
+        float fa = a.Y * size.Z - a.Z * size.Y, fd = d.Y * size.Z - d.Z * size.Y;
+        if (MathF.Abs(fd) < 1e-9f) return fa <= 0f;
+        float t = -fa / fd;
+        if (fd > 0f) t1 = MathF.Min(t1, t); else t0 = MathF.Max(t0, t);
+        return t0 <= t1;
+    }
+
+    /// <summary>A segment against a mesh's drawn box: a wedge for a ramp, else the box.</summary>
+    public static bool SegmentHitsDrawn(Vector3 from, Vector3 to, in Matrix4x4 worldToLocal, Vector3 center, Vector3 size, bool wedge) =>
+        wedge ? SegmentHitsLocalWedge(from, to, worldToLocal, center, size) : SegmentHitsLocalBox(from, to, worldToLocal, center, size);
+
     static bool slab(float start, float dir, float half, ref float t0, ref float t1)
     {
         if (MathF.Abs(dir) < 1e-9f) return start >= -half && start <= half;

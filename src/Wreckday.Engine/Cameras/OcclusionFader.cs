@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Wreckday.Engine;
 
 /// <summary>
-/// Keeps the camera's target in sight: the static solid objects (box colliders on <see cref="LayerMask"/>) that stand
-/// between the camera and any of a few points around the target fade to <see cref="FadedAlpha"/>, and come back once
-/// the view is clear. The renderers' <see cref="MeshRenderer.Fade"/> carries the result to the drawing.
+/// Keeps the camera's target in sight: the still solid objects on <see cref="LayerMask"/> that stand between the camera
+/// and any point of the target's body (now, or where it will be a moment later) fade, and come back once the view is
+/// clear. An object is tested by the box its mesh draws in when the mesh gives one (roof clutter, a tree's crown)
+/// or is a primitive without a collider of its own (a ramp, as the wedge it is), else by its box colliders. Several objects in a row fade further, so the target shows through all of them as well
+/// as through one. The renderers' <see cref="MeshRenderer.Fade"/> carries the result to the drawing.
 /// </summary>
 public sealed class OcclusionFader : Behaviour
 {
@@ -15,29 +17,42 @@ public sealed class OcclusionFader : Behaviour
     /// <summary>Layers of the objects that may fade.</summary>
     public int LayerMask = -1;
 
-    /// <summary>How much of an object stays while it is in the way.</summary>
+    /// <summary>How much of an object stays while it alone is in the way.</summary>
     public float FadedAlpha = 0.22f;
 
-    /// <summary>Fade change per real second (it also runs in slow motion and while paused).</summary>
+    /// <summary>Fade change per real second back to solid (it also runs in slow motion and while paused).</summary>
     public float FadeSpeed = 5f;
 
-    /// <summary>Points around the target (world offsets from its position) that must all be visible: its middle, roof and ends.</summary>
+    /// <summary>Fade change per real second out of the way: quick, as the target must not be hidden meanwhile.</summary>
+    public float FadeOutSpeed = 30f;
+
+    /// <summary>How far ahead (seconds of the target's motion, which the camera follows) the view is kept clear, so a fade is done before it is needed.</summary>
+    public float LeadSeconds = 0.3f;
+
+    /// <summary>Points around the target (world offsets from its position) that must all be visible, for a target without a body box.</summary>
     public Vector3[] Points = [new(0f, 0.6f, 0f), new(0f, 1.8f, 0f), new(1.6f, 0.8f, 0f), new(-1.6f, 0.8f, 0f), new(0f, 0.8f, 1.6f), new(0f, 0.8f, -1.6f)];
 
     struct Candidate
     {
-        public BoxCollider Box;
+        public Transform Frame;
+        public Vector3 Center, Size;
         public Matrix4x4 ToLocal;
         public MeshRenderer[] Renderers;
-        public bool Blocking;
+        public bool Moves, Wedge;
+        public int Layers;
         // The box's world bounds, a little wide: a box they keep clear of every sight line cannot block one.
         public Vector3 Min, Max;
     }
+
+    const int GridSide = 3;
 
     [NotCopied] Candidate[] _candidates = [];
     [NotCopied] bool _gathered, _snapped;
     [NotCopied] Transform? _lastTarget;
     [NotCopied] Vector3 _lastEye;
+    [NotCopied] Vector3[] _sights = new Vector3[2 * GridSide * GridSide * GridSide];
+    [NotCopied] Vector3[] _eyes = new Vector3[2 * GridSide * GridSide * GridSide];
+    [NotCopied] int[] _crossed = new int[2 * GridSide * GridSide * GridSide];
 
     /// <summary>A camera move longer than this in one frame is a cut: the new view is shown clear at once.</summary>
     public float CutDistance = 8f;
@@ -49,9 +64,12 @@ public sealed class OcclusionFader : Behaviour
     public bool IsBlocking(MeshRenderer r)
     {
         foreach (ref var c in _candidates.AsSpan())
-            if (c.Blocking && Array.IndexOf(c.Renderers, r) >= 0) return true;
+            if (c.Layers > 0 && Array.IndexOf(c.Renderers, r) >= 0) return true;
         return false;
     }
+
+    /// <summary>The opacity each of <paramref name="layers"/> objects in a row keeps, so the target shows through them all as through one.</summary>
+    public float AlphaFor(int layers) => layers <= 1 ? FadedAlpha : 1f - MathF.Pow(1f - FadedAlpha, 1f / layers);
 
     /// <summary>Looks at the scene's solid objects again (after the level is built or changed).</summary>
     public void Regather() => _gathered = false;
@@ -67,52 +85,118 @@ public sealed class OcclusionFader : Behaviour
         _lastTarget = target;
         _lastEye = eye;
 
-        var at = target!.Position;
+        int sights = sightpoints(target!, eye);
         // Bounds of all the sight lines; most boxes of a city lie outside them and need no segment test.
         Vector3 lo = eye, hi = eye;
-        foreach (var p in Points)
+        for (int s = 0; s < sights; s++)
         {
-            lo = Vector3.Min(lo, at + p);
-            hi = Vector3.Max(hi, at + p);
+            lo = Vector3.Min(lo, Vector3.Min(_sights[s], _eyes[s]));
+            hi = Vector3.Max(hi, Vector3.Max(_sights[s], _eyes[s]));
+            _crossed[s] = 0;
         }
-        int blocking = 0;
         var list = _candidates;
         for (int i = 0; i < list.Length; i++)
         {
             ref var c = ref list[i];
-            c.Blocking = false;
+            c.Layers = 0;
+            if (c.Moves) place(ref c);
             if (c.Max.X < lo.X || c.Min.X > hi.X || c.Max.Y < lo.Y || c.Min.Y > hi.Y || c.Max.Z < lo.Z || c.Min.Z > hi.Z) continue;
-            if (!c.Box.Exists() || !c.Box.GameObject.ActiveInHierarchy) continue;
-            foreach (var p in Points)
+            if (!c.Frame.Exists() || !c.Frame.GameObject.ActiveInHierarchy) continue;
+            for (int s = 0; s < sights; s++)
             {
-                if (!Occlusion.SegmentHitsLocalBox(eye, at + p, c.ToLocal, c.Box.Center, c.Box.Size)) continue;
-                c.Blocking = true;
-                blocking++;
-                break;
+                if (!Occlusion.SegmentHitsDrawn(_eyes[s], _sights[s], c.ToLocal, c.Center, c.Size, c.Wedge)) continue;
+                // Layers holds, for now, a mark that this box crosses sight line s; counted below.
+                c.Layers = 1;
+                _crossed[s]++;
             }
+        }
+        // Each blocking box fades as one of the most boxes in a row on any sight line it crosses.
+        int blocking = 0;
+        for (int i = 0; i < list.Length; i++)
+        {
+            ref var c = ref list[i];
+            if (c.Layers == 0) continue;
+            blocking++;
+            int most = 1;
+            for (int s = 0; s < sights; s++)
+                if (_crossed[s] > most && Occlusion.SegmentHitsDrawn(_eyes[s], _sights[s], c.ToLocal, c.Center, c.Size, c.Wedge)) most = _crossed[s];
+            c.Layers = most;
         }
         BlockingCount = blocking;
 
-        float step = _snapped ? FadeSpeed * Time.UnscaledDeltaTime : 1f;
+        float dt = _snapped ? Time.UnscaledDeltaTime : 1f;
         _snapped = true;
         for (int i = 0; i < list.Length; i++)
         {
             ref var c = ref list[i];
-            float want = c.Blocking ? FadedAlpha : 1f;
+            float want = c.Layers > 0 ? AlphaFor(c.Layers) : 1f;
             foreach (var r in c.Renderers)
             {
                 if (!r.Exists()) continue;
                 float f = r.Fade;
                 if (f == want) continue;
-                r.Fade = f < want ? MathF.Min(want, f + step) : MathF.Max(want, f - step);
+                r.Fade = f < want ? MathF.Min(want, f + FadeSpeed * dt) : MathF.Max(want, f - FadeOutSpeed * dt);
             }
         }
+    }
+
+    /// <summary>
+    /// Fills the sight lines from the eye: to a grid over the target's solid box, and the same a moment ahead along its
+    /// velocity, seen from the eye moved as far; to <see cref="Points"/> around a target without a box.
+    /// </summary>
+    int sightpoints(Transform target, Vector3 eye)
+    {
+        var body = target.GetComponent<BoxCollider>();
+        int n = 0;
+        if (body == null || body.IsTrigger)
+        {
+            if (_sights.Length < Points.Length) { _sights = new Vector3[Points.Length]; _eyes = new Vector3[Points.Length]; _crossed = new int[Points.Length]; }
+            foreach (var p in Points)
+            {
+                _eyes[n] = eye;
+                _sights[n++] = target.Position + p;
+            }
+            return n;
+        }
+        var toWorld = target.LocalToWorld;
+        var ahead = target.GetComponent<Rigidbody>() is { } rb ? rb.Velocity * LeadSeconds : Vector3.Zero;
+        var h = body.Size * 0.5f;
+        for (int x = 0; x < GridSide; x++)
+            for (int y = 0; y < GridSide; y++)
+                for (int z = 0; z < GridSide; z++)
+                {
+                    var local = body.Center + new Vector3(h.X * (x - 1), h.Y * (y - 1), h.Z * (z - 1));
+                    var p = Vector3.Transform(local, toWorld);
+                    _eyes[n] = eye;
+                    _sights[n++] = p;
+                    _eyes[n] = eye + ahead;
+                    _sights[n++] = p + ahead;
+                }
+        return n;
     }
 
     void gather()
     {
         _gathered = true;
         var found = new List<Candidate>();
+        var drawn = new HashSet<MeshRenderer>();
+        // Meshes that say where they draw are their own boxes, loose ones too (their pose is taken every frame), and
+        // so are primitives whose colliders, if any, lie on other objects (a ramp's slope).
+        foreach (var r in FindObjectsOfType<MeshRenderer>())
+        {
+            var go = r.GameObject;
+            if ((LayerMask & (1 << go.Layer)) == 0 || r.Mesh is not { } mesh) continue;
+            if (mesh.Drawn == null && (mesh.Shape == MeshShape.Model || go.GetComponent<Collider>() != null)) continue;
+            if (mesh.DrawnBox is not { } box) continue;
+            drawn.Add(r);
+            var c = new Candidate
+            {
+                Frame = r.Transform, Center = (box.Min + box.Max) * 0.5f, Size = box.Max - box.Min, Renderers = [r],
+                Moves = go.GetComponentInParent<Rigidbody>() is { IsKinematic: false }, Wedge = mesh.Shape == MeshShape.Ramp,
+            };
+            place(ref c);
+            found.Add(c);
+        }
         var renderers = new List<MeshRenderer>();
         foreach (var box in FindObjectsOfType<BoxCollider>())
         {
@@ -123,13 +207,22 @@ public sealed class OcclusionFader : Behaviour
             renderers.Clear();
             go.GetComponentsInChildren(renderers);
             if (renderers.Count == 0 && go.Transform.Parent?.GetComponent<MeshRenderer>() is { } up) renderers.Add(up);
+            renderers.RemoveAll(drawn.Contains);
             if (renderers.Count == 0) continue;
-            var toWorld = go.Transform.LocalToWorld;
-            if (!Matrix4x4.Invert(toWorld, out var inv)) continue;
-            WorldBounds(box.Center, box.Size, toWorld, out var min, out var max);
-            found.Add(new Candidate { Box = box, ToLocal = inv, Renderers = renderers.ToArray(), Min = min, Max = max });
+            var c = new Candidate { Frame = go.Transform, Center = box.Center, Size = box.Size, Renderers = renderers.ToArray() };
+            place(ref c);
+            found.Add(c);
         }
         _candidates = found.ToArray();
+    }
+
+    // The box's pose from its frame: once for what stands still, every frame for what moves.
+    static void place(ref Candidate c)
+    {
+        if (!c.Frame.Exists()) return;
+        var toWorld = c.Frame.LocalToWorld;
+        if (!Matrix4x4.Invert(toWorld, out c.ToLocal)) return;
+        WorldBounds(c.Center, c.Size, toWorld, out c.Min, out c.Max);
     }
 
     // The eight corners taken to the world, widened by far more than the rounding of the segment test's own transforms.

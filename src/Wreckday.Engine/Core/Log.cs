@@ -30,7 +30,13 @@ public static class Log
             {
                 _file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                // A link or pipe in its place would carry the log out of the directory or hold the start up.
+                _file = new StreamWriter(RegularFile.OpenForWriting(path, FileMode.Append), new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            catch (NotRegularFileException e)
+            {
+                _file = null;
+                Console.Error.WriteLine("warning: no log file: " + e.Message);
             }
             catch (Exception e)
             {

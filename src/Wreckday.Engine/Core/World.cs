@@ -551,7 +551,8 @@ internal sealed class World
         _startQueue.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
-        foreach (var t in _recycledTemplates) t._parked?.Clear();
+        // Dropped, not emptied: a template kept for the next scene registers again when it next parks a copy.
+        foreach (var t in _recycledTemplates) t._parked = null;
         _recycledTemplates.Clear();
         Routines.Clear();
         Invokes.Clear();

@@ -3,14 +3,14 @@ namespace Wreckday.Engine;
 /// <summary>Simulates every enabled particle system once per frame, with pooled particle buffers.</summary>
 public sealed class ParticleSystemManager : EngineSystem
 {
-    readonly List<ParticleSystem> _systems = new();
+    readonly SwapRemoveList<ParticleSystem> _systems = new(static p => p._slot, static (p, i) => p._slot = i);
     readonly Dictionary<int, Stack<Particle[]>> _pool = new();
 
     /// <summary>Gravity in units per second squared that a Gravity multiplier of 1 applies.</summary>
     public const float GravityAcceleration = 9.81f;
 
     /// <summary>Enabled particle systems, for the renderer.</summary>
-    public IReadOnlyList<ParticleSystem> Systems => _systems;
+    public IReadOnlyList<ParticleSystem> Systems => _systems.Items;
 
     /// <summary>Particles alive in all systems.</summary>
     public int TotalParticles
@@ -39,26 +39,8 @@ public sealed class ParticleSystemManager : EngineSystem
     /// <summary>Makes room for one more system made ahead of need, so enabling it during play does not grow the list.</summary>
     internal void ReserveParked() => _systems.EnsureCapacity(_systems.Count + ++_parked);
 
-    internal void Add(ParticleSystem ps)
-    {
-        if (ps._slot >= 0) return;
-        ps._slot = _systems.Count;
-        _systems.Add(ps);
-    }
-
-    internal void Remove(ParticleSystem ps)
-    {
-        int s = ps._slot;
-        if (s < 0) return;
-        int last = _systems.Count - 1;
-        if (s != last)
-        {
-            _systems[s] = _systems[last];
-            _systems[s]._slot = s;
-        }
-        _systems.RemoveAt(last);
-        ps._slot = -1;
-    }
+    internal void Add(ParticleSystem ps) => _systems.Add(ps);
+    internal void Remove(ParticleSystem ps) => _systems.Remove(ps);
 
     internal Particle[] Rent(int capacity)
     {
@@ -70,6 +52,14 @@ public sealed class ParticleSystemManager : EngineSystem
     {
         if (!_pool.TryGetValue(buffer.Length, out var stack)) _pool[buffer.Length] = stack = new Stack<Particle[]>();
         stack.Push(buffer);
+    }
+
+    /// <summary>Drops the pooled buffers and reserved places: each scene reserves its own while it loads.</summary>
+    public override void OnSceneUnloaded()
+    {
+        // Kept, they would add up load after load: every scene puts its reserve on top of the last one's.
+        _pool.Clear();
+        _parked = 0;
     }
 
     public override void Update(float dt)

@@ -46,6 +46,22 @@ public sealed class HttpDateClient
         }
     }
 
+    /// <summary>
+    /// An address as it may be shown or logged: without its user part (a name and password), query and fragment, where
+    /// tokens and keys travel.
+    /// </summary>
+    public static string Shown(string url)
+    {
+        // By the marks, not a parser, and from the last "@": a password holding "/", "?" or "#" (or an address a parser
+        // reads otherwise) must not come out in part.
+        int scheme = url.IndexOf("//", StringComparison.Ordinal);
+        int start = scheme >= 0 ? scheme + 2 : 0;
+        int at = url.LastIndexOf('@');
+        var text = at >= start ? url[..start] + url[(at + 1)..] : url;
+        int end = text.IndexOfAny(['?', '#'], start);
+        return end >= 0 ? text[..end] : text;
+    }
+
     /// <summary>Address of the next request.</summary>
     public string Url { get; set; }
 
@@ -93,11 +109,13 @@ public sealed class HttpDateClient
 
     static async Task Run(Request req, string url, TimeSpan timeout)
     {
+        // What the errors say: a password or token in the address stays out of the log.
+        var shown = Shown(url);
         try
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             {
-                req.Error = "not an http address: " + url;
+                req.Error = "not an http address: " + Shown(url);
                 return;
             }
             req.Cancel.CancelAfter(timeout);
@@ -111,16 +129,16 @@ public sealed class HttpDateClient
             req.Headers = headers;
             req.Status = (int)response.StatusCode;
             // Only a success counts: a redirect loop ends on a 3xx, and its date is no answer to our request.
-            if (req.Status is < 200 or > 299) req.Error = "HTTP " + req.Status + " " + response.ReasonPhrase + " from " + url;
+            if (req.Status is < 200 or > 299) req.Error = "HTTP " + req.Status + " " + response.ReasonPhrase + " from " + shown;
         }
         catch (OperationCanceledException)
         {
-            req.Error = "request to " + url + " timed out after " + timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s";
+            req.Error = "request to " + shown + " timed out after " + timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s";
         }
         catch (Exception e)
         {
             var inner = e.InnerException != null ? " (" + e.InnerException.Message + ")" : "";
-            req.Error = "request to " + url + " failed: " + e.Message + inner;
+            req.Error = "request to " + shown + " failed: " + e.Message + inner;
         }
         finally
         {

@@ -565,7 +565,7 @@ public sealed class PhysicsWorld : EngineSystem
         _massDirty.Clear();
         _tracker.Clear();
         _spareBodies.Clear();
-        _space.Begin();
+        _space.Clear();
         _spaceStale = true;
         _world?.Dispose();
         _world = null;

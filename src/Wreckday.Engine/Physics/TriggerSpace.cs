@@ -70,6 +70,13 @@ internal sealed class TriggerSpace
         if (_stamp == int.MaxValue) { Array.Clear(_headStamp); _stamp = 1; }
     }
 
+    /// <summary>Empties the space and lets go of every trigger it held, so none keeps a finished scene alive.</summary>
+    public void Clear()
+    {
+        Begin();
+        Array.Clear(_triggers);
+    }
+
     /// <summary>Adds a trigger with its world box.</summary>
     public void Add(Collider trigger, in JBoundingBox box)
     {

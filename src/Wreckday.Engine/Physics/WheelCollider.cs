@@ -22,6 +22,8 @@ public sealed class WheelCollider : Behaviour
     public float ForwardFriction { get; set; } = 1f;
     /// <summary>Largest sideways grip force as a multiple of the wheel's load.</summary>
     public float SidewaysFriction { get; set; } = 1.2f;
+    /// <summary>Steepest surface, in degrees from level, the wheel stands on; steeper ones (walls) it rolls past. 90 takes any.</summary>
+    public float MaxSlope { get; set; } = 90f;
     /// <summary>Mount point in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
@@ -79,6 +81,15 @@ public sealed class WheelCollider : Behaviour
         if (_tyreImpulse != Vector3.Zero) body.ApplyImpulse(Rigidbody.ToJ(_tyreImpulse), Rigidbody.ToJ(_tyreAt), true);
     }
 
+    // A hit from inside a collider has no normal, and a wall's face is no road: neither carries the wheel.
+    bool Stands(in RaycastHit hit)
+    {
+        if (MaxSlope >= 90f) return true;
+        var n = hit.Normal;
+        float len = n.Length();
+        return len > 0.5f && n.Y / len >= MathF.Cos(MaxSlope * MathUtil.Deg2Rad);
+    }
+
     /// <summary>Works out this step's suspension and tyre impulses from the body's state; runs just before the simulation.</summary>
     internal void Simulate(PhysicsWorld physics, Rigidbody rb, int wheelsOnBody, float dt)
     {
@@ -90,7 +101,7 @@ public sealed class WheelCollider : Behaviour
         var mount = t.TransformPoint(Center);
         float length = SuspensionDistance + Radius;
         int mask = physics.CollisionMask(rb.GameObject.Layer);
-        if (!physics.Query.Raycast(mount, -up, length, out var hit, mask, false, body))
+        if (!physics.Query.Raycast(mount, -up, length, out var hit, mask, false, body) || !Stands(hit))
         {
             IsGrounded = false;
             Load = 0f;

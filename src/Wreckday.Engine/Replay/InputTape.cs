@@ -13,7 +13,7 @@ public sealed class InputTape : IUiInputTap
     /// <summary>Frame times are kept exactly when they are a whole number of these per second (a grid the window steps on).</summary>
     public const int TicksPerSecond = 3840;
 
-    const byte OpEnd = 0x00, OpFrames = 0x01, OpTicks = 0x02, OpRawTime = 0x03, OpInput = 0x40, OpTickFrame = 0x80;
+    const byte OpEnd = 0x00, OpFrames = 0x01, OpTicks = 0x02, OpRawTime = 0x03, OpInput = 0x40, OpCommand = 0x60, OpTickFrame = 0x80;
     const byte InStepBit = 0x08, SizeBit = 0x10;
     const int MaxText = 1024;
 
@@ -123,6 +123,13 @@ public sealed class InputTape : IUiInputTap
 
     void Write(in UiInput e)
     {
+        if (e.Kind == UiInputKind.Command)
+        {
+            Byte((byte)(OpCommand | (e.InStep ? InStepBit : 0)));
+            VarInt(e.Pointer);
+            VarInt(e.Width);
+            return;
+        }
         bool pointer = e.Kind is UiInputKind.Down or UiInputKind.Move or UiInputKind.Up;
         bool size = pointer && (e.Width != _lastW || e.Height != _lastH);
         Byte((byte)(OpInput | (byte)e.Kind | (e.InStep ? InStepBit : 0) | (size ? SizeBit : 0)));
@@ -263,6 +270,11 @@ public sealed class InputTape : IUiInputTap
                     inputs.AddRange(pending);
                     pending.Clear();
                     first.Add(inputs.Count);
+                    break;
+                case OpCommand or OpCommand | InStepBit:
+                    if (inputs.Count + pending.Count >= maxInputs) { problem = $"it has more than {maxInputs} inputs"; return null; }
+                    if (!r.VarInt(out int code) || !r.VarInt(out int value)) { problem = "a command is damaged"; return null; }
+                    pending.Add(new UiInput(UiInputKind.Command, code, Width: value, InStep: (op & InStepBit) != 0));
                     break;
                 default:
                     if ((op & 0xE0) != OpInput || (op & 7) > (int)UiInputKind.Escape) { problem = $"it holds an unknown entry (0x{op:x2})"; return null; }

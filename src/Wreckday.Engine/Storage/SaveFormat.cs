@@ -56,7 +56,10 @@ internal static class SaveFormat
         values = new List<KeyValuePair<string, object>>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // An editor may put a byte-order mark in front; the file is no less a save for it.
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+            using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { reason = "not a JSON object"; return false; }
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)

@@ -124,6 +124,7 @@ public sealed class SaveStore
             BackUpCurrentFile();
             FaultHook?.Invoke("backup-written");
             File.Move(temp, FilePath, overwrite: true);
+            RegularFile.SyncDirectory(Directory);
             LoadedFrom = FilePath;
             LastSaveError = null;
             return true;
@@ -217,12 +218,27 @@ public sealed class SaveStore
         if (outcome == RegularFile.Outcome.Read && SaveFormat.TryRead(current, out _, out reason))
         {
             // Gone since it was read (another writer moved it): there is nothing left to keep.
-            try { File.Move(FilePath, BackupPath, overwrite: true); }
+            try
+            {
+                if (!LinkBackup()) File.Move(FilePath, BackupPath, overwrite: true);
+            }
             catch (FileNotFoundException) { }
             return;
         }
         Log.Warn("not backing up damaged " + FilePath + ": " + reason);
         if (System.IO.Directory.Exists(FilePath) || outcome == RegularFile.Outcome.Failed) MoveAside(FilePath, reason);
+    }
+
+    // The backup becomes a second name of the save file, put in place by a rename, so the save file and a backup both
+    // exist at every instant; false where the file system has no hard links.
+    bool LinkBackup()
+    {
+        var link = FilePath + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "-" + Interlocked.Increment(ref _saveCount).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".bak.tmp";
+        if (!RegularFile.TryHardLink(FilePath, link)) return false;
+        try { File.Move(link, BackupPath, overwrite: true); }
+        finally { TryDelete(link); } // a rename onto another name of the same file leaves its source
+        return true;
     }
 
     static void WriteDurably(string path, byte[] bytes)
@@ -236,6 +252,7 @@ public sealed class SaveStore
     // Nothing here throws: whatever is on the disk, the game starts.
     void Load()
     {
+        FinishInterruptedSave();
         RemoveStaleTemporaryFiles();
         try
         {
@@ -273,6 +290,49 @@ public sealed class SaveStore
         return false;
     }
 
+    // A writer killed after its new file was complete and before the rename over the save file: the new file is a whole,
+    // checked save newer than the save file, so the save lands now rather than being lost.
+    void FinishInterruptedSave()
+    {
+        try
+        {
+            if (!System.IO.Directory.Exists(Directory)) return;
+            string? newest = null;
+            var since = File.Exists(FilePath) ? File.GetLastWriteTimeUtc(FilePath) : DateTime.MinValue;
+            foreach (var temp in StaleTemporaryFiles())
+            {
+                if (temp.EndsWith(".bak.tmp", StringComparison.Ordinal)) continue;
+                var at = File.GetLastWriteTimeUtc(temp);
+                if (at < since) continue;
+                if (RegularFile.TryRead(temp, MaxFileBytes, out var bytes, out _) != RegularFile.Outcome.Read || !SaveFormat.TryRead(bytes, out _, out _)) continue;
+                newest = temp;
+                since = at;
+            }
+            if (newest == null) return;
+            Log.Warn("a save was cut off before it landed; it lands now from " + newest);
+            BackUpCurrentFile();
+            File.Move(newest, FilePath, overwrite: true);
+            RegularFile.SyncDirectory(Directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("an interrupted save could not be finished: " + e.Message);
+        }
+    }
+
+    // Temporary files of writers that are gone.
+    IEnumerable<string> StaleTemporaryFiles()
+    {
+        foreach (var temp in System.IO.Directory.EnumerateFiles(Directory, FileName + ".*.tmp"))
+        {
+            var middle = Path.GetFileName(temp)[(FileName.Length + 1)..^4];
+            int dash = middle.IndexOf('-');
+            if (dash <= 0 || !int.TryParse(middle[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
+            if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+            yield return temp;
+        }
+    }
+
     // A writer killed mid-save leaves its temporary file (named after its process); once that process is gone the file
     // is only clutter. A living writer's file is left alone.
     void RemoveStaleTemporaryFiles()
@@ -280,14 +340,7 @@ public sealed class SaveStore
         try
         {
             if (!System.IO.Directory.Exists(Directory)) return;
-            foreach (var temp in System.IO.Directory.EnumerateFiles(Directory, FileName + ".*.tmp"))
-            {
-                var middle = Path.GetFileName(temp)[(FileName.Length + 1)..^4];
-                int dash = middle.IndexOf('-');
-                if (dash <= 0 || !int.TryParse(middle[..dash], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
-                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
-                TryDelete(temp);
-            }
+            foreach (var temp in StaleTemporaryFiles().ToList()) TryDelete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

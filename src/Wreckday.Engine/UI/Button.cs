@@ -9,6 +9,9 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>The Enter key clicks the topmost active default button when no text input is focused.</summary>
     public bool IsDefault;
 
+    /// <summary>Which way the browsing keys (left and right) press it: -1 back, 1 on, 0 neither.</summary>
+    public int Browse;
+
     /// <summary>What Esc makes of the button: judged by its name, pressed as a way back, pressed only when no other takes Esc, or never.</summary>
     public EscapeRole Escape = EscapeRole.ByName;
 

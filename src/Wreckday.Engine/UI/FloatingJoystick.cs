@@ -55,14 +55,35 @@ public class FloatingJoystick : Behaviour, IPointerDownHandler, IDragHandler, IP
         if (Handle.Exists()) Handle!.AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>Press: puts the base at the touch point, shows it, then follows the pointer as a drag.</summary>
+    /// <summary>
+    /// Pixels from a screen edge the base's centre keeps, so that the base and the knob at full travel are drawn whole.
+    /// </summary>
+    public float EdgeMargin(int screenW, int screenH)
+    {
+        if (!Background.Exists()) return 0f;
+        float r = UiLayout.Place(Background!.Transform, screenW, screenH).ScreenSize.X * 0.5f;
+        float k = Handle.Exists() ? UiLayout.Place(Handle!.Transform, screenW, screenH).ScreenSize.X * 0.5f : 0f;
+        return MathF.Max(r, r * HandleRange + k);
+    }
+
+    /// <summary>The point a press at <paramref name="press"/> puts the base at: the press, moved in off the screen's edges.</summary>
+    public Vector2 BaseAt(Vector2 press, int screenW, int screenH)
+    {
+        float m = EdgeMargin(screenW, screenH);
+        float x = screenW > 2f * m ? Math.Clamp(press.X, m, screenW - m) : screenW * 0.5f;
+        float y = screenH > 2f * m ? Math.Clamp(press.Y, m, screenH - m) : screenH * 0.5f;
+        return new Vector2(x, y);
+    }
+
+    /// <summary>Press: puts the base at the touch point (kept whole on the screen), shows it, then follows the pointer as a drag.</summary>
     public virtual void OnPointerDown(PointerEventData e)
     {
         _pressed = true;
         _pointerId = e.PointerId;
         if (Background.Exists())
         {
-            Background!.AnchoredPosition = UiLayout.ScreenToAnchoredPosition(Background, e.Position, e.ScreenWidth, e.ScreenHeight);
+            var at = BaseAt(e.Position, e.ScreenWidth, e.ScreenHeight);
+            Background!.AnchoredPosition = UiLayout.ScreenToAnchoredPosition(Background, at, e.ScreenWidth, e.ScreenHeight);
             Background.GameObject.SetActive(true);
         }
         OnDrag(e);

@@ -45,6 +45,18 @@ public sealed class UiSystem : EngineSystem
     /// <summary>What Escape does when no text is being typed (the host's back or pause); false when nothing took it.</summary>
     public static Func<bool>? EscapeAction { get; set; }
 
+    /// <summary>What a command does (code, value): input that is no pointer or key, such as a gear the keys put in.</summary>
+    public static Action<int, int>? CommandAction { get; set; }
+
+    /// <summary>A command from an input device, heard like every other input.</summary>
+    public void Command(int code, int value)
+    {
+        Hear(new UiInput(UiInputKind.Command, code, Width: value));
+        _taking++;
+        try { CommandAction?.Invoke(code, value); }
+        finally { _taking--; }
+    }
+
     // Inputs that others call from inside an input (a press ends the last one) are not heard again.
     int _taking;
 
@@ -68,6 +80,7 @@ public sealed class UiSystem : EngineSystem
             case UiInputKind.Backspace: return Backspace();
             case UiInputKind.Submit: return Submit();
             case UiInputKind.Escape: return Escape();
+            case UiInputKind.Command: Command(e.Pointer, e.Width); return true;
             default: return false;
         }
     }
@@ -473,6 +486,16 @@ public sealed class UiSystem : EngineSystem
             f.DeactivateInputField();
             return true;
         }
+        var best = DefaultButton();
+        return best != null && best.Click();
+    }
+
+    /// <summary>
+    /// The button Enter presses now: the topmost active default button, unless something drawn over it takes a press at
+    /// its middle (a panel opened over it); then none.
+    /// </summary>
+    public Button? DefaultButton()
+    {
         Button? best = null;
         var top = TopModal;
         if (top != null) FindDefault(top.Transform, ref best);
@@ -482,7 +505,12 @@ public sealed class UiSystem : EngineSystem
             foreach (var c in _sorted)
                 if (!c.WorldSpace) FindDefault(c.Transform, ref best);
         }
-        return best != null && best.Click();
+        if (best == null || _screenW <= 0 || _screenH <= 0) return best;
+        var hit = HitTest(UiLayout.Place(best.Transform, _screenW, _screenH).ScreenRect.Center);
+        if (hit == null) return best;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == best.Transform) return best;
+        return null;
     }
 
     /// <summary>Escape: the focused input ends editing; otherwise the host's <see cref="EscapeAction"/>. False when nothing took it.</summary>

@@ -22,6 +22,12 @@ public class BossPlate : Behaviour
 
     protected override void Update()
     {
+        // A won or lost fight leaves the screen to the cinematic and the end panel.
+        if (Match.manager.instance is { matchover: true })
+        {
+            if (plate != null && plate.ActiveSelf) plate.SetActive(false);
+            return;
+        }
         if (Time.UnscaledTime >= _next || (_shown != null && !standing(_shown)))
         {
             _next = Time.UnscaledTime + lookevery;

@@ -40,7 +40,7 @@ public class boss : Behaviour, IBoss
     public float[] fazeamount { get => kind.fazeamount; set => kind = new BossKind(kind.bosszombielevel, value); }
 
     /// <summary>The vehicle is attacked only when it touches the boss below this speed.</summary>
-    public const float AttackBelowSpeed = 20f;
+    public const float AttackBelowSpeed = BossesContent.BiteBelowSpeed;
 
     /// <summary>Seconds between two bites while the vehicle stays in reach.</summary>
     public const float AttackPause = 1f;
@@ -217,9 +217,14 @@ public class boss : Behaviour, IBoss
         health.dieDO = true;
         killed = true;
         dying();
+        // Paid before the win test, so the win panel shows the prize.
+        if (m != null) m.pay(prizec, prizeh);
+        else
+        {
+            GAMEHOLDER.addcoin(prizec);
+            GAMEHOLDER.addhuman(prizeh);
+        }
         m?.zombiedn();
-        GAMEHOLDER.addcoin(prizec);
-        GAMEHOLDER.addhuman(prizeh);
         if (m != null)
         {
             // Endless bosses are never counted in, so the count must not wrap round below zero.

@@ -6,21 +6,42 @@ namespace Wreckday.Game.Content;
 /// <summary>The bosses' five levels each: hit points, damage, prizes and the day each level opens.</summary>
 public static class BossesContent
 {
+    /// <summary>
+    /// A boss bites a vehicle that touches it below this speed: one stuck against it or creeping, never one ramming through
+    /// (the speed limit per axis is 20, so a higher value would bite on every touch).
+    /// </summary>
+    public const float BiteBelowSpeed = 10f;
+
     /// <summary>One boss's values by level (entry k - 1 for level k).</summary>
     public sealed record Boss(string name, int[] levelrec, int[] hp, int[] damage, int[] prizec, int[] prizeh);
 
     /// <summary>The bosses in id order.</summary>
     public static readonly Boss[] Bosses =
     [
-        new("butcher", [3, 8, 14, 22, 32], [400, 800, 1300, 2000, 3000], [15, 25, 35, 50, 70], [150, 250, 400, 600, 900], [5, 8, 12, 18, 25]),
-        new("hulk", [10, 16, 24, 34, 46], [900, 1500, 2300, 3400, 5000], [25, 35, 50, 70, 95], [250, 400, 600, 850, 1200], [8, 12, 18, 25, 35]),
-        new("prisoner", [20, 28, 38, 50, 64], [1800, 2800, 4200, 6000, 8500], [35, 50, 70, 95, 125], [400, 600, 850, 1200, 1600], [12, 18, 25, 35, 48]),
-        new("samurai", [35, 45, 57, 71, 87], [3000, 4600, 6800, 9600, 13500], [50, 70, 95, 125, 160], [600, 850, 1200, 1600, 2200], [18, 25, 35, 48, 64]),
-        new("elite", [55, 67, 81, 97, 115], [5000, 7500, 11000, 15500, 21000], [70, 95, 125, 160, 200], [900, 1200, 1600, 2200, 3000], [25, 35, 48, 64, 85]),
+        // Hit points are some fifteen rams of the power a garage has by the day each level opens: a fight of two or three
+        // minutes. A level pays some days of kills in money, a lift up the car ladder.
+        new("butcher", [3, 8, 14, 22, 32], [200, 300, 420, 600, 850], [15, 25, 35, 50, 70], [220, 380, 600, 900, 1350], [5, 8, 12, 18, 25]),
+        new("hulk", [10, 16, 24, 34, 46], [350, 520, 720, 1000, 1400], [25, 35, 50, 70, 95], [380, 600, 900, 1280, 1800], [8, 12, 18, 25, 35]),
+        new("prisoner", [20, 28, 38, 50, 64], [620, 900, 1250, 1700, 2400], [35, 50, 70, 95, 125], [600, 900, 1280, 1800, 2400], [12, 18, 25, 35, 48]),
+        new("samurai", [35, 45, 57, 71, 87], [1000, 1400, 1950, 2600, 3600], [50, 70, 95, 125, 160], [900, 1280, 1800, 2400, 3300], [18, 25, 35, 48, 64]),
+        new("elite", [55, 67, 81, 97, 115], [1600, 2250, 3100, 4200, 5600], [70, 95, 125, 160, 200], [1350, 1800, 2400, 3300, 4500], [25, 35, 48, 64, 85]),
     ];
 
     /// <summary>The boss level list of a new player: every boss locked until its day.</summary>
     public static int[] StartLevels() => new int[Bosses.Length];
+
+    /// <summary>Each boss's own colour, by id: its mark on its garage card is the horned skull in this colour.</summary>
+    public static readonly Color[] Marks =
+    [
+        new(0.92f, 0.26f, 0.2f),
+        new(0.4f, 0.86f, 0.3f),
+        new(1f, 0.62f, 0.15f),
+        new(0.72f, 0.46f, 1f),
+        new(0.3f, 0.72f, 1f),
+    ];
+
+    /// <summary>The colour of boss <paramref name="id"/>'s mark; white for a boss the table lacks.</summary>
+    public static Color Mark(int id) => id >= 0 && id < Marks.Length ? Marks[id] : Color.White;
 
     /// <summary>Boss button records (templates outside every scene) carrying the bosses' values, as the garage hands them to a match.</summary>
     public static bossbtn?[] Buttons()

@@ -13,6 +13,10 @@ public static class HudContent
     static readonly Color ButtonGreen = UiPalette.Green;
     static readonly Color ButtonGrey = UiPalette.Grey;
     static readonly Color ButtonRed = UiPalette.Red;
+    static readonly Color MarkerColor = new(1f, 0.3f, 0.2f, 0.95f);
+    static readonly Color PauseFace = new(0.08f, 0.09f, 0.12f, 0.88f);
+    static readonly Color JoyBase = new(0.04f, 0.05f, 0.07f, 0.42f), JoyRim = new(1f, 1f, 1f, 0.8f),
+        JoyKnob = new(1f, 1f, 1f, 0.95f), JoyKnobRim = new(0.05f, 0.06f, 0.08f, 0.75f);
 
     /// <summary>Builds the HUD canvas and wires every HUD field of the director.</summary>
     public static Canvas Build(manager m, int carnumber)
@@ -23,6 +27,15 @@ public static class HudContent
         // The joystick area lies under everything else: a press anywhere below the top bar drives.
         var joy = Ui.Joystick<carjoystick>(root, "joystick", Vector2.Zero, Vector2.One, new Vector2(0f, -50f), new Vector2(0f, -100f), 200f);
         m.joy = joy;
+        // Dark inside, light rims: the joystick reads on a lit plaza as on a night street.
+        joy.Background!.GetComponent<Image>()!.Color = JoyBase;
+        var rim = Ui.ImageOf(joy.Background, "rim", "ring", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, JoyRim);
+        rim.RaycastTarget = false;
+        // The knob again last, so it is drawn over the rim.
+        joy.Handle!.Transform.SetParent(joy.Background.Transform, false);
+        joy.Handle.GetComponent<Image>()!.Color = JoyKnob;
+        var knobrim = Ui.ImageOf(joy.Handle, "rim", "ring", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, JoyKnobRim);
+        knobrim.RaycastTarget = false;
         m.pointa = joy.Background!.Transform;
         m.pointb = joy.Handle!.Transform;
 
@@ -69,6 +82,7 @@ public static class HudContent
         // On its own backing so it reads on any ground, with a caption that says whose figures they are.
         // A child of the health bar: it goes when the match ends.
         var diff = Ui.Panel(hp, "difficulty", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -31f), new Vector2(340f, 50f), PanelColor);
+        m.StrengthPanel = diff.GameObject;
         var caption = Ui.Label(diff, "difficulty title", "ZOMBIE STRENGTH", Anchor.Top, Anchor.Top, new Vector2(0f, -10f), new Vector2(330f, 18f), 14f, TextAlign.Center, Gold);
         caption.Bold = true;
         m.hpnormal = readout(diff, "hpnormal", "HEALTH", 0);
@@ -100,6 +114,18 @@ public static class HudContent
         m.comboui = combo.GameObject;
         combo.GameObject.SetActive(false);
 
+        // The way to the last zombies of a kill mission; under the panels, over the play.
+        var markgroup = Ui.Group(root, "zombie markers", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var marks = markgroup.GameObject.AddComponent<ZombieMarkers>();
+        marks.markers = new RectTransform[MatchRules.MarkersShown];
+        for (int i = 0; i < marks.markers.Length; i++)
+        {
+            var edge = Ui.ImageOf(markgroup, "zombie marker", "arrow", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(58f, 58f), MarkerColor);
+            edge.PreserveAspect = true;
+            marks.markers[i] = edge.RectTransform!;
+            edge.GameObject.SetActive(false);
+        }
+
         // Mission panel, shown for the first seconds.
         var mission = Ui.Panel(root, "misionpanel", Anchor.Center, Anchor.Center, new Vector2(0f, 120f), new Vector2(480f, 230f), PanelColor);
         m.modeiconkill = icon(mission, "modeiconkill", "kill");
@@ -124,7 +150,10 @@ public static class HudContent
         // Pause button and menu.
         var pausegroup = Ui.Group(root, "pausemenu", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var pause = pausegroup.GameObject.AddComponent<pousemenu>();
-        var pausebtn = Ui.Button(pausegroup, "pause button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-44f, -42f), new Vector2(56f, 56f), ButtonGrey, 28f, "pause");
+        // A dark plate with a white sign: grey bars alone vanished against light buildings.
+        var pausebtn = Ui.Button(pausegroup, "pause button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-44f, -42f), new Vector2(60f, 60f), PauseFace, 28f);
+        var pausesign = Ui.ImageOf(pausebtn, "pause sign", "pause", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(34f, 34f), Color.White);
+        pausesign.RaycastTarget = false;
         pausebtn.OnClick.AddCall(pause, nameof(pousemenu.stop));
         var ppanel = Ui.Panel(pausegroup, "pause panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         Ui.Label(ppanel, "paused", "PAUSED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(500f, 80f), 64f).Bold = true;
@@ -211,7 +240,7 @@ public static class HudContent
         var t = Ui.Label(parent, name + " title", title, Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 29f, 14f), new Vector2(58f, 20f), 15f, TextAlign.Right, new Color(0.85f, 0.87f, 0.9f));
         t.Bold = true;
         t.Outline = true;
-        // A dash until the first zombie fills in its figure.
+        // A dash where the match has no figure to show.
         var v = Ui.Label(parent, name, "-", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(x + 75f, 14f), new Vector2(22f, 20f), 17f, TextAlign.Left, Color.White);
         v.Bold = true;
         v.Outline = true;

@@ -58,6 +58,14 @@ public static class MapsContent
 
     static readonly string[] BuildingStyles = ["office", "apartment", "shop", "brick", "warehouse", "tower"];
 
+    // How far the drawn models reach past their size (roof clutter, a tower's mast, awnings and balconies on the
+    // front, a lamp's arm): what may stand between the camera and the car. A test holds the drawing to them.
+    const float FacadeSides = 0.35f, FacadeFront = 1.5f, RoofClutter = 4f, TowerMast = 7f, LampArm = 1.3f, PropMargin = 0.25f;
+
+    /// <summary>The drawn box of a model standing on its origin: its size, widened to the sides, the front (+Z) and the top.</summary>
+    static (Vector3, Vector3) standing(Vector3 size, float sides, float front, float above) =>
+        (new Vector3(-size.X * 0.5f - sides, 0f, -size.Z * 0.5f - sides), new Vector3(size.X * 0.5f + sides, size.Y + above, size.Z * 0.5f + sides + front));
+
     /// <summary>Builds the city of the game scene under a new root object; spawners are under an inactive parent.</summary>
     public static Built BuildCity()
     {
@@ -157,6 +165,9 @@ public static class MapsContent
         return b;
     }
 
+    /// <summary>Where the boss of a fight comes in.</summary>
+    public static readonly Vector3 BossStart = new(-38f, 0f, -14f);
+
     /// <summary>Builds the boss arena: a walled yard with pillars and ramps, spawners that run on their own, and the boss spawner first.</summary>
     public static Built BuildArena()
     {
@@ -207,7 +218,9 @@ public static class MapsContent
 
         var parent = new GameObject("zombie spowners", root.Transform);
         parent.SetActive(false);
-        var boss = spawner(parent.Transform, new Vector3(0f, 0f, 40f), command: true);
+        // Off the left of the view from the car starts: walking in, the boss crosses the screen's left edge near its
+        // middle, clear of the bars, the boss plate and the pause button in the top corners.
+        var boss = spawner(parent.Transform, BossStart, command: true);
         boss.GameObject.Name = "boss spowner";
         var list = new List<spowner> { boss };
         foreach (var p in new[] { new Vector3(-50f, 0f, 50f), new Vector3(50f, 0f, 50f), new Vector3(-50f, 0f, -50f), new Vector3(50f, 0f, -50f) })
@@ -265,21 +278,27 @@ public static class MapsContent
         {
             case 'S':
                 flat(parent, "square", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Plaza);
-                prop(parent, b, "tree", "oak", c + new Vector3(-11f, 0f, -11f), new Vector3(3f, 6f, 3f), 0.6f);
-                prop(parent, b, "tree", "oak", c + new Vector3(11f, 0f, 11f), new Vector3(3f, 6f, 3f), 0.6f);
+                prop(parent, b, "tree", "oak", c + new Vector3(-11f, 0f, -11f), new Vector3(3f, 6f, 3f), TrunkRadius);
+                prop(parent, b, "tree", "oak", c + new Vector3(11f, 0f, 11f), new Vector3(3f, 6f, 3f), TrunkRadius);
                 // Loose things in the open, away from the street lamps on the corners.
                 loose(parent, "barrel", "", c + new Vector3(8f, 0f, -8f), new Vector3(1f, 1.2f, 1f), 60f);
                 loose(parent, "crate", "", c + new Vector3(-8f, 0f, 8f), new Vector3(1.4f, 1.4f, 1.4f), 80f);
                 break;
             case 'P':
                 flat(parent, "park", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Grass);
-                // Trees far enough apart that the car never wedges between two, and a fence it knocks flat.
+                // Trees far enough apart that the car never wedges between two or between one and the fence, and a
+                // fence in short lengths that the car knocks aside one at a time, even with a tree behind it.
                 for (int i = 0; i < ParkTrees.Length; i++)
                 {
                     var at = ParkTrees[i] + new Vector3(hash(ref seed) % 3 - 1f, 0f, hash(ref seed) % 3 - 1f);
-                    prop(parent, b, "tree", (i & 1) == 0 ? "pine" : "oak", c + at, new Vector3(3f, 7f, 3f), 0.6f);
+                    prop(parent, b, "tree", (i & 1) == 0 ? "pine" : "oak", c + at, new Vector3(3f, 7f, 3f), TrunkRadius);
                 }
-                loose(parent, "fence", "wood", c + new Vector3(0f, 0f, -13.5f), new Vector3(24f, 1f, 0.3f), 400f);
+                float length = FenceLength / FenceSections;
+                for (int i = 0; i < FenceSections; i++)
+                {
+                    float x = -FenceLength * 0.5f + length * (i + 0.5f);
+                    loose(parent, "fence", "wood", c + new Vector3(x, 0f, -13.5f), new Vector3(length - FenceGap, 1f, 0.3f), FenceMass / FenceSections);
+                }
                 break;
             case 'T':
                 flat(parent, "sidewalk", c + new Vector3(0f, 0.03f, 0f), new Vector3(2f * inner, 0.06f, 2f * inner), Sidewalk);
@@ -298,11 +317,21 @@ public static class MapsContent
         }
     }
 
-    /// <summary>Where a park's trees stand from its centre, at least 8 apart and clear of its edges.</summary>
+    /// <summary>
+    /// Where a park's trees stand from its centre (each a metre either way), at least 6 apart and 6 from the fence and
+    /// the edges: room for the car to turn between any two.
+    /// </summary>
     static readonly Vector3[] ParkTrees =
     [
-        new(-8f, 0f, -8f), new(8f, 0f, -8f), new(0f, 0f, 0f), new(-8f, 0f, 8f), new(8f, 0f, 8f),
+        new(-6.5f, 0f, -6.5f), new(6.5f, 0f, -6.5f), new(0f, 0f, 0f), new(-6.5f, 0f, 6.5f), new(6.5f, 0f, 6.5f),
     ];
+
+    /// <summary>A tree's solid trunk, about as thick as the drawn one: the car's corner glances off it.</summary>
+    const float TrunkRadius = 0.25f;
+
+    /// <summary>A park's fence: its length and weight in all, the lengths it comes in, and the gap between two.</summary>
+    const float FenceLength = 24f, FenceMass = 400f, FenceGap = 0.1f;
+    const int FenceSections = 6;
 
     /// <summary>The outer ring of buildings and a wall closing the city.</summary>
     static void edge(Transform parent, Built b, ref int seed)
@@ -349,7 +378,8 @@ public static class MapsContent
         var g = new GameObject("building", parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite("building", BuildingStyles[hash(ref seed) % BuildingStyles.Length], size);
+        var style = BuildingStyles[hash(ref seed) % BuildingStyles.Length];
+        r.Mesh = Mesh.Composite("building", style, size, standing(size, FacadeSides, FacadeFront, style == "tower" ? TowerMast : RoofClutter));
         r.Material = new Material("facade", Facades[hash(ref seed) % Facades.Length]);
         var col = g.AddComponent<BoxCollider>();
         col.Size = size;
@@ -369,20 +399,31 @@ public static class MapsContent
         b.obstacles.Add(new NavBox(g.Transform.Position, size * 0.5f));
     }
 
-    /// <summary>A prop model standing on the ground; a positive radius gives it a solid trunk the vehicle bumps.</summary>
+    /// <summary>A prop model standing on the ground; a positive radius gives it a round solid trunk the vehicle bumps.</summary>
     static void prop(Transform parent, Built b, string model, string style, Vector3 at, Vector3 size, float radius)
     {
         var g = new GameObject(model, parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite(model, style, size);
+        r.Mesh = Mesh.Composite(model, style, size, standing(size, PropMargin, 0f, PropMargin));
         r.Material = new Material(model, new Color(0.6f, 0.5f, 0.35f));
-        var col = g.AddComponent<BoxCollider>();
         // Tall enough that the vehicle bumps off it instead of climbing onto it.
         var box = radius > 0f ? new Vector3(2f * radius, MathF.Max(size.Y, 2.5f), 2f * radius) : new Vector3(size.X, MathF.Max(size.Y, 2.5f), size.Z);
-        col.Size = box;
-        col.Center = new Vector3(0f, box.Y * 0.5f, 0f);
-        b.obstacles.Add(new NavBox(at + col.Center, box * 0.5f));
+        var centre = new Vector3(0f, box.Y * 0.5f, 0f);
+        if (radius > 0f)
+        {
+            var trunk = g.AddComponent<CapsuleCollider>();
+            trunk.Radius = radius;
+            trunk.Height = box.Y;
+            trunk.Center = centre;
+        }
+        else
+        {
+            var col = g.AddComponent<BoxCollider>();
+            col.Size = box;
+            col.Center = centre;
+        }
+        b.obstacles.Add(new NavBox(at + centre, box * 0.5f));
     }
 
     /// <summary>A loose prop the vehicle shoves aside: a light body of its own, which zombies walk through.</summary>
@@ -392,7 +433,7 @@ public static class MapsContent
         var g = new GameObject(model, parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite(model, style, size);
+        r.Mesh = Mesh.Composite(model, style, size, standing(size, PropMargin, 0f, PropMargin));
         r.Material = new Material(model, new Color(0.6f, 0.5f, 0.35f));
         var col = g.AddComponent<BoxCollider>();
         col.Size = new Vector3(size.X, MathF.Max(size.Y, 1f), size.Z);
@@ -407,7 +448,8 @@ public static class MapsContent
         var g = new GameObject("streetlamp", parent) { Layer = BuildingLayer };
         g.Transform.Position = at;
         var r = g.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Composite("streetlamp", "", new Vector3(0.4f, 6f, 0.4f));
+        var size = new Vector3(0.4f, 6f, 0.4f);
+        r.Mesh = Mesh.Composite("streetlamp", "", size, standing(size, PropMargin, LampArm, PropMargin));
         r.Material = Lamp;
         var col = g.AddComponent<BoxCollider>();
         col.Size = new Vector3(0.4f, 6f, 0.4f);

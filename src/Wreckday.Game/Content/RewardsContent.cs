@@ -74,6 +74,15 @@ public static class RewardsContent
         return 1;
     }
 
+    /// <summary>The year this build came out.</summary>
+    public const int releaseyear = 2027;
+
+    /// <summary>Years after <see cref="releaseyear"/> whose days a server's date may bring, whatever day is stored.</summary>
+    public const int yearsafterrelease = 20;
+
+    /// <summary>Days after the stored one that a server's date may bring past those years, so a player who keeps coming is never cut off.</summary>
+    public const int daysafterstored = 3;
+
     /// <summary>The stored form of the date a new player's first check compares with: 1 December 2021.</summary>
     public static readonly DateTime FirstCheckDate = new(2021, 12, 1);
 }

@@ -3,6 +3,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Tutorial;
+using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Content;
@@ -29,8 +30,23 @@ public static class TutorialContent
     /// <summary>Size of the lesson's arrow against the plain pointer arrow: big enough to read from the follow camera.</summary>
     public const float ArrowScale = 2.2f;
 
-    /// <summary>Seconds the arrow's countdown label counts.</summary>
+    /// <summary>Seconds the first lesson waits for its box to be taken before the zombies come anyway.</summary>
     public const float ArrowSeconds = 30f;
+
+    /// <summary>Metres from the car within which a zombie counts as arrived for "oh no! zombies are here".</summary>
+    public const float ZombiesNear = 18f;
+
+    /// <summary>Seconds of game time after the zombies are let in: at least the weapon roll's, at most the longest wait for the first to arrive.</summary>
+    public const float RollShown = WeaponRules.RollSeconds + WeaponRules.NameSeconds, ZombiesWait = 12f;
+
+    /// <summary>The desktop's controls beside the first text, which speaks of a finger.</summary>
+    public const string DriveHint = "MOUSE: HOLD AND DRAG   KEYS: ARROWS OR W A S D";
+
+    /// <summary>The pointer's word over PLAY at the end of the first garage lesson, which leaves the garage free.</summary>
+    public const string PlayWhenReady = "SPEND COINS, THEN TAP PLAY";
+
+    /// <summary>The desktop's way on, beside the tap hint.</summary>
+    public const string ContinueHint = "CLICK OR ENTER";
 
     /// <summary>The match lesson: the text box low in the middle, the kill counter and the clock as highlights, the arrow.</summary>
     public static GameObject MatchTemplate(manager m)
@@ -39,8 +55,12 @@ public static class TutorialContent
         var arrow = PanelsContent.Arrow(ArrowSeconds);
         arrow.Transform.LocalPosition = ArrowLift;
         arrow.Transform.LocalScale = new Vector3(ArrowScale, ArrowScale, ArrowScale);
-        // Two-digit counts stay on one line over the bigger arrow.
-        if (arrow.GetComponent<finder>()?.timetext is { } count) count.Wrap = false;
+        // Distances stay on one line over the bigger arrow.
+        if (arrow.GetComponent<finder>()?.timetext is { } count)
+        {
+            count.Wrap = false;
+            arrow.AddComponent<LessonArrow>().distancetext = count;
+        }
         t.arrow = arrow;
         t.killcount = highlight(root, t, "killcount", [rect(m.killbar)], pointing: false);
         t.timer = highlight(root, t, "timer", [rect(m.timerbar)], pointing: false);
@@ -65,10 +85,15 @@ public static class TutorialContent
         var penetration = new List<RectTransform?>();
         foreach (var p in panels) if (p != null) penetration.Add(rect(p.penetration?.GameObject));
         t.flashired = highlight(root, t, "flashired", penetration.ToArray(), pointing: false);
-        t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "POWER title", "POWER back", "POWER button"), pointing: false);
-        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR button"), pointing: true);
+        // The figure lines under the bars inside the frames: a frame edge must not run through their text.
+        t.flashired2 = highlight(root, t, "flashired2", each("HEALTH title", "HEALTH back", "HEALTH button", "HEALTH figure", "POWER title", "POWER back", "POWER button", "POWER figure"), pointing: false);
+        t.shopupgrade = highlight(root, t, "shopupgrade", each("ARMOR title", "ARMOR back", "ARMOR button", "ARMOR figure"), pointing: true);
+        // The rows of the panel lie 11 units apart: a tighter frame keeps off the next row's figures and title.
+        tight(t.flashired2);
+        tight(t.shopupgrade);
         t.goback = highlight(root, t, "goback", [rect(s.closingpanelcloser)], pointing: true);
-        t.play = highlight(root, t, "play", [rect(s.playbtn)], pointing: true);
+        // The last step leaves the garage to the player: coins can be spent before PLAY starts the next day.
+        t.play = highlight(root, t, "play", [rect(s.playbtn)], pointing: true, modal: false, label: PlayWhenReady);
         t.shopguns = highlight(root, t, "shopguns", [rect(s.carepakagebtn)], pointing: true);
         t.shopupgradegun = highlight(root, t, "shopupgradegun", [weaponbutton(s, 0)], pointing: true);
         t.shopnextgun = highlight(root, t, "shopnextgun", [rect(s.Transform.Find("browse/next")?.GameObject)], pointing: true);
@@ -134,10 +159,16 @@ public static class TutorialContent
         writer.seda = MatchContent.Sound(box.GameObject, "sounds/typewriter", volume: 0.35f);
         t.textwriter1 = writer;
 
-        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 22f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
+        var keys = Ui.Label(box, "desktophint", "", Anchor.BottomLeft, Anchor.BottomLeft, new Vector2(300f, 22f), new Vector2(520f, 28f), 19f, TextAlign.Left, Muted);
+        keys.Bold = true;
+        keys.GameObject.SetActive(false);
+        t.desktophint = keys;
+
+        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 36f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
         hint.Bold = true;
         hint.GameObject.AddComponent<TutorialPulse>().graphic = hint;
         Ui.ImageOf(hint, "go", "play", Anchor.Right, Anchor.Right, new Vector2(16f, 0f), new Vector2(22f, 22f), Gold).RaycastTarget = false;
+        Ui.Label(hint, "desktop", ContinueHint, Anchor.Bottom, Anchor.Bottom, new Vector2(0f, -8f), new Vector2(280f, 18f), 15f, TextAlign.Right, Muted).Bold = true;
         t.texttapcon = hint.GameObject;
         hint.GameObject.SetActive(false);
         tap.GameObject.SetActive(false);
@@ -147,13 +178,21 @@ public static class TutorialContent
     /// <summary>The sprite the renderer draws as a plain rectangle with square corners.</summary>
     public const string Square = "square";
 
+    static void tight(GameObject highlight)
+    {
+        var h = highlight.GetComponent<TutorialHighlight>()!;
+        h.padding = h.thickness + 1f;
+        h.breathe = 3f;
+    }
+
     // A highlight: a tap area over the marked controls, a pulsing frame and, for controls to press, a bouncing pointer.
-    static GameObject highlight(RectTransform root, tutorial t, string name, RectTransform?[] targets, bool pointing)
+    static GameObject highlight(RectTransform root, tutorial t, string name, RectTransform?[] targets, bool pointing, bool modal = true, string label = "TAP")
     {
         var g = Ui.Fill(root, name);
         var h = g.GameObject.AddComponent<TutorialHighlight>();
         h.targets = targets;
         h.pointing = pointing;
+        h.modal = modal;
         var hole = Ui.Button(g, "tap", "", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.Clear);
         hole.IsDefault = true;
         hole.OnClick.AddCall(t, nameof(tutorial.closetext));
@@ -168,15 +207,16 @@ public static class TutorialContent
         h.top = side("frame top");
         h.left = side("frame left");
         h.right = side("frame right");
-        var pointer = Ui.Group(g, "pointer", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(140f, 96f));
-        var label = Ui.Label(pointer, "tap here", "TAP", Anchor.Top, Anchor.Top, new Vector2(0f, -16f), new Vector2(140f, 32f), 28f, TextAlign.Center, Gold);
-        label.Bold = true;
-        label.Outline = true;
+        float wide = MathF.Max(140f, label.Length * 18f);
+        var pointer = Ui.Group(g, "pointer", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(wide, 96f));
+        var words = Ui.Label(pointer, "tap here", label, Anchor.Top, Anchor.Top, new Vector2(0f, -16f), new Vector2(wide, 32f), 28f, TextAlign.Center, Gold);
+        words.Bold = true;
+        words.Outline = true;
         var arrow = Ui.ImageOf(pointer, "arrow", "arrow", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 28f), new Vector2(56f, 56f), Gold);
         arrow.RaycastTarget = false;
         h.pointer = pointer;
         h.pointerarrow = arrow.RectTransform;
-        h.pointerlabel = label.RectTransform;
+        h.pointerlabel = words.RectTransform;
         g.GameObject.SetActive(false);
         return g.GameObject;
     }

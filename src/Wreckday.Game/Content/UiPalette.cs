@@ -17,6 +17,12 @@ public static class UiPalette
     /// <summary>Dims the screen behind a full-screen panel.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>Covers the screen behind a full-screen panel of cards, whose edges the garage's own panels would cross.</summary>
+    public static readonly Color SolidDim = new(0.02f, 0.02f, 0.03f, 0.93f);
+
+    /// <summary>A card that hides what lies under it.</summary>
+    public static readonly Color SolidCard = new(0.12f, 0.13f, 0.17f, 1f);
+
     /// <summary>Titles and money.</summary>
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
 

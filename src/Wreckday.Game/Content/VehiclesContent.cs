@@ -10,9 +10,9 @@ public static class VehiclesContent
     /// <summary>Layer of the player's vehicle.</summary>
     public const int PlayerLayer = 8;
 
-    /// <summary>Contact damage by power level (entry level - 1): ten first-run levels plus ten upgrades.</summary>
+    /// <summary>Contact damage by power level (entry level - 1): up to the strongest car's own level plus ten upgrades.</summary>
     public static readonly int[] cardamagelist =
-        [10, 12, 14, 17, 20, 23, 27, 31, 36, 41, 47, 53, 60, 68, 76, 85, 95, 106, 118, 130, 143, 157];
+        [10, 12, 14, 17, 20, 23, 27, 31, 36, 41, 47, 53, 60, 68, 76, 85, 95, 106, 118, 130, 143, 157, 172, 188, 205];
 
     /// <summary>Steps of the health and power tracks, and of the armour track.</summary>
     public const int TrackSteps = 10, ArmourSteps = 5;
@@ -30,17 +30,19 @@ public static class VehiclesContent
     /// <summary>The garage values by vehicle number; purchases rise in price with the number.</summary>
     public static readonly Stock[] Stocks =
     [
+        // Each car bought with money outdoes the one before it with a few steps bought, so moving on pays off on the
+        // day; the four bought with humans sit in between, priced for the humans a player has by then.
         new(2000, 1000, 1, TrackSteps, TrackSteps, ArmourSteps, 100, 175, 10, 2f, null, false, 0, 0),
-        new(3000, 1000, 3, TrackSteps, TrackSteps, ArmourSteps, 150, 225, 15, 2f, "bus", true, 800, 0),
-        new(4150, 1000, 4, TrackSteps, TrackSteps, ArmourSteps, 200, 275, 20, 2f, "cartoon", true, 1000, 0),
-        new(5000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 1500, 0, FarCamera: true),
-        new(6000, 1000, 6, TrackSteps, TrackSteps, ArmourSteps, 300, 375, 35, 2f, "tank", true, 2000, 0),
+        new(3500, 1000, 3, TrackSteps, TrackSteps, ArmourSteps, 150, 225, 15, 2f, "bus", true, 300, 0),
+        new(4500, 1000, 5, TrackSteps, TrackSteps, ArmourSteps, 200, 275, 20, 2f, "cartoon", true, 500, 0),
+        new(6000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 900, 0, FarCamera: true),
+        new(9000, 1000, 9, TrackSteps, TrackSteps, ArmourSteps, 300, 375, 35, 2f, "tank", true, 1400, 0),
         new(5000, 1800, 6, TrackSteps, TrackSteps, ArmourSteps, 400, 425, 45, 2f, "truck", false, 2000, 0),
-        new(7200, 1000, 8, TrackSteps, TrackSteps, ArmourSteps, 500, 650, 55, 2f, "van", false, 4000, 8),
-        new(8650, 1500, 7, TrackSteps, TrackSteps, ArmourSteps, 550, 750, 65, 2f, "police", false, 8000, 15, FarCamera: true),
-        new(8650, 1000, 8, TrackSteps, TrackSteps, ArmourSteps, 600, 800, 75, 2f, "chirik", false, 15000, 25),
+        new(9000, 1000, 9, TrackSteps, TrackSteps, ArmourSteps, 500, 650, 55, 2f, "van", false, 4000, 8),
+        new(13000, 1500, 11, TrackSteps, TrackSteps, ArmourSteps, 550, 750, 65, 2f, "police", false, 6000, 15, FarCamera: true),
+        new(19000, 1000, 13, TrackSteps, TrackSteps, ArmourSteps, 600, 800, 75, 2f, "chirik", false, 11000, 25),
         // The tank is armour already: no armour steps to buy.
-        new(10400, 1000, 10, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 30000, 40, FarCamera: true),
+        new(27000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 20000, 40, FarCamera: true),
     ];
 
     /// <summary>One column of the garage values, a new array each call.</summary>
@@ -155,6 +157,7 @@ public static class VehiclesContent
             wc.SuspensionDamper = damper;
             wc.ForwardFriction = s.Grip;
             wc.SidewaysFriction = s.Grip * 1.2f;
+            wc.MaxSlope = DrivingContent.WheelMaxSlope;
             wheels[w] = wc;
             // The vehicle model draws each wheel where its collider puts it.
             shapes[w] = wo;

@@ -24,6 +24,9 @@ public static class WeaponsContent
     /// <summary>Sprite names of the roll, in match-item order.</summary>
     public static readonly string[] Images = ["mine", "minigun", "flame", "rocket", "nitro"];
 
+    /// <summary>Game seconds an emptied box slot waits before the match fills its empty slots again.</summary>
+    public const float BoxRefillSeconds = 15f;
+
     /// <summary>A power-up forced on the car again and again once the match has started (screenshots), or -1.</summary>
     public static int shotpowerup = -1;
 
@@ -62,6 +65,7 @@ public static class WeaponsContent
         a.fireobj = FlameThrower();
         a.mineobj = Mine();
         a.powerupbox = PowerupBox();
+        a.refillseconds = BoxRefillSeconds;
         a.image = Array.ConvertAll(Images, Sprite.Named);
         a.sound = MatchContent.Sound(go, "sounds/ui_click", volume: 0.5f);
         a.nitros = MatchContent.Sound(go, "sounds/nitro");

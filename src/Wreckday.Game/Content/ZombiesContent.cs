@@ -20,9 +20,11 @@ public static class ZombiesContent
     /// <summary>Damage the vehicle takes per ram, by difficulty index: for the director's <c>hitdamagelevel</c>.</summary>
     public static readonly int[] hitdamagelevel =
     [
-        // Days 1-9 cost next to nothing, day 25 on (tier 5) bites; after that about one more per tier.
-        1, 1, 2, 2, 3, 5, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18,
-        19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 30,
+        // The first nine days cost next to nothing; from day 10 every ram costs enough that a car with nothing bought
+        // gives out in the third week, and the second month climbs fast. Later a point every third tier, as the long
+        // nights meet hundreds of rams (the tiers of days 151 on stop at entry 19).
+        1, 1, 7, 10, 13, 15, 17, 18, 19, 20, 20, 20, 21, 21, 21, 22, 22, 22, 23, 23,
+        23, 24, 24, 24, 25, 25, 25, 26, 26, 26, 27,
     ];
 
     /// <summary>One zombie's design values.</summary>
@@ -71,14 +73,17 @@ public static class ZombiesContent
             Color.FromRgb(240, 240, 240), Color.FromRgb(230, 40, 40), Color.FromRgb(40, 120, 230)),
     ];
 
-    /// <summary>Hit-point growth by tier.</summary>
-    public static float HpGrowth(int tier) => 1f + 0.05f * tier + 0.012f * tier * tier;
+    /// <summary>Hit-point growth by tier: about what the power steps and stronger cars add over the days.</summary>
+    public static float HpGrowth(int tier) => 1f + 0.13f * tier - 0.0005f * tier * tier;
 
     /// <summary>Stiffness growth by tier.</summary>
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
 
-    /// <summary>Attack-damage growth by damage step.</summary>
-    public static float DamageGrowth(int step) => 1f + 0.4f * step + 0.1f * step * step;
+    /// <summary>
+    /// Attack-damage growth by damage step (ten days each): near linear early, so the second month already bites, and
+    /// flattening later, so the days rise with the hit points a garage adds instead of running away from them.
+    /// </summary>
+    public static float DamageGrowth(int step) => 1f + 0.9f * step - 0.015f * step * step;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)

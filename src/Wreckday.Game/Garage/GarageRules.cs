@@ -93,6 +93,19 @@ public static class GarageRules
         return LevelBox.Set;
     }
 
+    /// <summary>
+    /// The question before a typed day moves the campaign: which days it skips, or that it goes back. Null when the
+    /// typed day is the current one (nothing to ask).
+    /// </summary>
+    public static string? DayJumpQuestion(int level, int typed)
+    {
+        string day(int d) => d.ToString(CultureInfo.InvariantCulture);
+        if (typed == level) return null;
+        if (typed < level) return "GO BACK TO DAY " + day(typed) + "?\nTHE DAYS AFTER IT ARE PLAYED AGAIN";
+        string skipped = typed == level + 1 ? "DAY " + day(level) : "DAYS " + day(level) + " TO " + day(typed - 1);
+        return "SKIP " + skipped + "\nAND PLAY DAY " + day(typed) + "?";
+    }
+
     /// <summary>"PENETRATION : " text of a base penetration with an armour level.</summary>
     public static string PenetrationLabel(float basepenetration, int armor)
         => "PENETRATION : " + ((double)basepenetration + ArmourPenetration * (double)armor).ToString("G15", CultureInfo.InvariantCulture);

@@ -140,9 +140,16 @@ public class ShopControler : Behaviour
         var today = HttpDate.LocalDay(utc, zone);
         // A stored date that cannot be read any more counts as a long break, so the calendar never stays stuck on it.
         bool readable = HttpDate.TryParseStoredText(oldtime, out var old);
+        DateTime? stored = readable ? old : null;
+        if (!RewardRules.Takes(today, stored))
+        {
+            Log.Warn("date check: the server's date " + HttpDate.Format(utc) + " is too far from " + (readable ? HttpDate.ToStoredText(old) : "this build's years") + " to be today");
+            end("failed");
+            return;
+        }
         if (!readable) Log.Warn("date check: stored date '" + oldtime + "' is unreadable; starting the calendar again");
         var s = db;
-        s.SetString("oldtime", HttpDate.ToStoredText(today));
+        if (RewardRules.Stores(today, stored)) s.SetString("oldtime", HttpDate.ToStoredText(today));
         var step = readable ? RewardRules.Compare(today, old) : RewardRules.Step.NextMoreDay;
         switch (step)
         {

@@ -76,6 +76,18 @@ public partial class shop : Behaviour
     public Light? dlight;
     public GameObject? nomoneypanel;
 
+    /// <summary>The not-enough panel's line and currency icon, set to what the player is short of.</summary>
+    public Label? nomoneytext;
+    public Image? nomoneyicon;
+
+    /// <summary>Opens the not-enough panel for the currency that is short: money, or humans.</summary>
+    public void shortof(bool humans)
+    {
+        if (nomoneytext != null) nomoneytext.Text = humans ? "NOT ENOUGH HUMANS" : "NOT ENOUGH MONEY";
+        if (nomoneyicon != null) nomoneyicon.Sprite = Sprite.Named(humans ? "human" : "coin");
+        nomoneypanel?.SetActive(true);
+    }
+
     /// <summary>The last chosen upgrade operation, run again by <see cref="confirmbuy"/>.</summary>
     public GameEvent confirm = new();
 
@@ -96,9 +108,6 @@ public partial class shop : Behaviour
     public bool owned(int n) => GAMEHOLDER.carshave != null && n >= 0 && n < GAMEHOLDER.carshave.Length && GAMEHOLDER.carshave[n];
 
     panelcar? panel() => vehiclestate(camerin) && camerin < carspanel.Length ? carspanel[camerin] : null;
-
-    // Contact damage of a power level; levels past the list keep its last entry.
-    int damagefor(int level) => cardamagelist.Length == 0 ? 0 : cardamagelist[Math.Clamp(level - 1, 0, cardamagelist.Length - 1)];
 
     // Whether every per-vehicle array of the progress has an entry for vehicle n.
     static bool vehiclestate(int n)

@@ -44,12 +44,15 @@ public partial class shop
             equip();
             setcam();
             GAMEHOLDER.alerted = false;
-            if (followup()) return;
-            if (GAMEHOLDER.firsttime) tutorial();
             var pair = (GAMEHOLDER.lastlevel, GAMEHOLDER.level);
-            if (pair is (5, 6) or (3, 4) or (6, 7)) tutorial();
+            bool daylesson = pair is (5, 6) or (3, 4) or (6, 7);
+            // A garage lesson due on this return comes first, whichever button of the end panel brought the player here.
+            if (GAMEHOLDER.firsttime || daylesson) MatchFollowUp.Take();
+            else if (followup()) return;
+            if (GAMEHOLDER.firsttime) tutorial();
+            if (daylesson) tutorial();
         }
-        settext(recordtex, "RECORD : " + num(GAMEHOLDER.recordendles) + "s");
+        settext(recordtex, "RECORD : " + EndPanelText.Seconds(GAMEHOLDER.recordendles));
         settext(DAY2, "DAY " + num(GAMEHOLDER.level));
     }
 
@@ -85,11 +88,26 @@ public partial class shop
 
     // ---- starting a match -----------------------------------------------------------------------
 
+    /// <summary>The question shown before a typed day skips days or goes back, and its text.</summary>
+    public GameObject? dayjumppanel;
+    public Label? dayjumptext, dayjumpplay;
+
+    // The typed day the player agreed to; only that one starts without asking again.
+    int _agreedday;
+
     /// <summary>Starts the next day (or a typed day), unless the day is too hard for the vehicle on show.</summary>
     public void playmision()
     {
         var box = GarageRules.ReadLevelBox(textbox?.Text, out int typed);
         if (box == GarageRules.LevelBox.Refuse) return;
+        if (box == GarageRules.LevelBox.Set && typed != _agreedday && GarageRules.DayJumpQuestion(GAMEHOLDER.level, typed) is { } question)
+        {
+            settext(dayjumptext, question);
+            settext(dayjumpplay, "PLAY DAY " + num(typed));
+            dayjumppanel?.SetActive(true);
+            return;
+        }
+        _agreedday = 0;
         if (box == GarageRules.LevelBox.Set) GAMEHOLDER.level = typed;
         var mode = DayRules.MissionFor(GAMEHOLDER.level);
         if (mode != null) GAMEHOLDER.gamemode = mode.Value;
@@ -100,6 +118,30 @@ public partial class shop
             return;
         }
         startgame();
+    }
+
+    /// <summary>Yes to the day-jump question: the typed day is played.</summary>
+    public void agreedayjump()
+    {
+        dayjumppanel?.SetActive(false);
+        if (GarageRules.ReadLevelBox(textbox?.Text, out int typed) != GarageRules.LevelBox.Set) return;
+        _agreedday = typed;
+        playmision();
+    }
+
+    /// <summary>No to the day-jump question: the box is emptied and the campaign's own next day is shown again.</summary>
+    public void canceldayjump()
+    {
+        dayjumppanel?.SetActive(false);
+        if (textbox != null) textbox.Text = "";
+        showtypedday("");
+    }
+
+    /// <summary>The day card names the day NEXT DAY will play: the typed one, else the campaign's.</summary>
+    public void showtypedday(string text)
+    {
+        int d = GarageRules.ReadLevelBox(text, out int typed) == GarageRules.LevelBox.Set ? typed : GAMEHOLDER.level;
+        settext(day, "DAY " + num(d));
     }
 
     /// <summary>Whether the day's zombies are too stiff for the penetration of the vehicle on show.</summary>

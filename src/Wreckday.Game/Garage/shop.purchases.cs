@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game.Content;
+using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
 
@@ -14,7 +15,7 @@ public partial class shop
         if (GarageRules.FindPurchase(name, out var p) && vehiclestate(camerin))
         {
             int balance = p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin;
-            if (!GarageRules.CanBuy(balance, p.price)) nomoneypanel?.SetActive(true);
+            if (!GarageRules.CanBuy(balance, p.price)) shortof(p.humans);
             else
             {
                 equip();
@@ -87,7 +88,7 @@ public partial class shop
     static readonly track power = new(p => p.pricepower, p => p.powerbar, GarageContent.TrackBarStep, false,
         n => GAMEHOLDER.carmaxpower[n],
         n => { GAMEHOLDER.carmaxpower[n]--; GAMEHOLDER.cardamagelevel[n]++; },
-        (s, c, n) => c.cardamage = s.damagefor(GAMEHOLDER.cardamagelevel[n]), s => s.upgradesound, false);
+        (s, c, n) => c.cardamage = MatchHandover.ramdamage(n), s => s.upgradesound, false);
 
     static readonly track armour = new(p => p.pricearmor, p => p.armorbar, GarageContent.ArmourBarStep, true,
         n => GAMEHOLDER.maxarmor[n],
@@ -100,7 +101,7 @@ public partial class shop
         var p = panel();
         if (p != null && t.left(camerin) > 0 && GarageRules.ReadPrice(t.price(p)?.Text, out int price))
         {
-            if (!GarageRules.CanUpgrade(t.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, price)) nomoneypanel?.SetActive(true);
+            if (!GarageRules.CanUpgrade(t.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, price)) shortof(t.humans);
             else
             {
                 t.raise(camerin);

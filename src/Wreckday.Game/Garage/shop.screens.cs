@@ -42,7 +42,7 @@ public partial class shop
         starterui(false);
         mainchildren(false);
         modeselecterpanel?.SetActive(true);
-        settext(day, "DAY " + num(GAMEHOLDER.level));
+        showtypedday(textbox?.Text ?? "");
     }
 
     /// <summary>Closes the mode selection panel.</summary>
@@ -230,7 +230,7 @@ public partial class shop
             c.armor = GAMEHOLDER.cararmor[camerin];
             MatchHandover.vehicle(camerin);
             c.setarmor();
-            c.cardamage = damagefor(GAMEHOLDER.cardamagelevel[camerin]);
+            c.cardamage = MatchHandover.ramdamage(camerin);
             c.carhp = GAMEHOLDER.carhp[camerin];
         }
         GAMEHOLDER.carinuse = camerin;

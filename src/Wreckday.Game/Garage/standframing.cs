@@ -6,7 +6,7 @@ namespace Wreckday.Game.Garage;
 
 /// <summary>
 /// Pulls the garage's vehicle cameras back along their line of sight until the vehicle on the stand fits between the
-/// browsing arrows, below the top bar and above the main buttons, at any window size. Small vehicles keep the rig's
+/// browsing arrows, below the top bar and above the main buttons (or the card of a vehicle for sale), at any window size. Small vehicles keep the rig's
 /// own distance; it only ever moves back.
 /// </summary>
 public class standframing : Behaviour
@@ -32,7 +32,7 @@ public class standframing : Behaviour
 
     protected override void LateUpdate()
     {
-        if (shop == null || shop.item || shop.carcon is not { } car || !car.Exists()) return;
+        if (shop == null || shop.carcon is not { } car || !car.Exists()) return;
         var ui = Runtime.FindSystem<UiSystem>();
         if (ui == null) return;
         foreach (var (rig, near) in rigs)
@@ -49,6 +49,10 @@ public class standframing : Behaviour
         float x1 = right != null ? UiLayout.ScreenRect(right, w, h).XMin - margin : w - margin;
         float y0 = top != null ? UiLayout.ScreenRect(top, w, h).YMax + margin : margin;
         float y1 = bottom != null ? UiLayout.ScreenRect(bottom, w, h).YMin - margin : h - margin;
+        // A vehicle for sale or locked shows its card, taller than the buttons it replaces.
+        if (shop != null && shop.camerin >= 0 && shop.camerin < shop.carsbuypanel.Length
+            && shop.carsbuypanel[shop.camerin] is { ActiveInHierarchy: true } card && card.GetComponent<RectTransform>() is { } cr)
+            y1 = MathF.Min(y1, UiLayout.ScreenRect(cr, w, h).YMin - margin);
         return new Rect(x0, y0, MathF.Max(1f, x1 - x0), MathF.Max(1f, y1 - y0));
     }
 

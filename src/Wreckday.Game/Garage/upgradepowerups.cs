@@ -93,6 +93,9 @@ public class upgradepowerups : Behaviour
         }
     }
 
+    /// <summary>The price label of the named upgrade, or null for an unknown name.</summary>
+    public Label? pricelabel(string key) => find(key).pricelabel;
+
     /// <summary>One purchase of the named upgrade, paid from its currency when the balance exceeds the price; always saves.</summary>
     public void upgrade(string whatupgrade)
     {
@@ -108,7 +111,7 @@ public class upgradepowerups : Behaviour
                 else GAMEHOLDER.coin -= price;
                 shop?.upgradepowerupssound?.Play();
             }
-            else shop?.nomoneypanel?.SetActive(true);
+            else shop?.shortof(u.humans);
         }
         finish();
     }

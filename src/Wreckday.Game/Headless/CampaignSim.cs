@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Wreckday.Engine;
+using Wreckday.Game.Boss;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
@@ -12,8 +13,8 @@ namespace Wreckday.Game.Headless;
 
 /// <summary>
 /// Plays the game from the garage headless, day after day, pressing the garage's and the match's own buttons like a player:
-/// between matches it buys the cheapest vehicle upgrade it can afford for the vehicle in use, otherwise it plays the next day;
-/// in a match the autopilot drives.
+/// between matches it spends as its <see cref="policy"/> says, fights an open boss level or plays the next day; in a match
+/// the autopilot drives.
 /// </summary>
 public sealed class CampaignSim
 {
@@ -35,8 +36,37 @@ public sealed class CampaignSim
     /// <summary>Runs one frame (fixed 1/60 s frames when null).</summary>
     public Action? step;
 
+    /// <summary>How the bot spends and what it plays.</summary>
+    public string policy = Policies.Player;
+
+    /// <summary>The spending policies.</summary>
+    public static class Policies
+    {
+        /// <summary>A sensible player: the most strength per coin or human, saving for stronger cars, and every boss level once it opens.</summary>
+        public const string Player = "player";
+
+        /// <summary>The cheapest upgrade of the car in use, else the vehicle with the most hit points; days only.</summary>
+        public const string Cheapest = "cheapest";
+
+        /// <summary>Every policy name.</summary>
+        public static readonly string[] All = [Player, Cheapest];
+    }
+
+    /// <summary>Where the balance report's rows go (one per match), or null for none.</summary>
+    public BalanceReport? report;
+
+    /// <summary>The match rows so far.</summary>
+    public List<BalanceReport.Row> rows { get; } = new();
+
     int matches, wins, upgrades;
     RewardsBot? rewards;
+    PlayerShopper? shopper;
+    readonly List<string> _cheapbought = new();
+    readonly Dictionary<string, int> _attempts = new();
+    // A player retries a lost boss after the next day's match, not in a row.
+    bool _bossdue = true;
+    // What the last few matches paid, for the bot's sense of how long saving up takes.
+    readonly Queue<(int coin, int human)> _earned = new();
 
     // Frames spent on lessons; a lesson that never ends cannot hold the campaign for ever.
     int tutorialframes;
@@ -55,7 +85,6 @@ public sealed class CampaignSim
         return true;
     }
 
-    /// <summary>What the campaign came to.</summary>
     /// <summary>
     /// What the campaign came to. <paramref name="result"/> is "done" when the last day was won, "stopped" when the
     /// campaign ended before that, "error" when progress could not be saved; <paramref name="reason"/> says why.
@@ -74,6 +103,7 @@ public sealed class CampaignSim
     {
         step ??= static () => Runtime.Step(1f / 60f);
         rewards = new RewardsBot(press, frames);
+        shopper = new PlayerShopper(press);
         if (maxmatches <= 0) maxmatches = Math.Max(4, days * 4);
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.StartIndex);
@@ -91,7 +121,11 @@ public sealed class CampaignSim
             bool started = garage();
             // Playing on without saving would report progress the data directory does not have.
             if (savefailure() is { } failed) { stop("error", "progress could not be saved: " + failed); break; }
-            if (!started) { stop("stopped", $"the garage started no match on day {GAMEHOLDER.level}"); break; }
+            if (!started)
+            {
+                stop("stopped", GAMEHOLDER.level > days ? $"the save is on day {GAMEHOLDER.level}, past the last day {days}" : $"the garage started no match on day {GAMEHOLDER.level}");
+                break;
+            }
             var line = match();
             bool back = backinthegarage();
             yield return line;
@@ -100,7 +134,7 @@ public sealed class CampaignSim
             if (GAMEHOLDER.level > days) break;
             if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
         }
-        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades, savekeys(),
+        result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades + shopper.purchases, savekeys(),
             savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected, outcome, reason);
         yield return finalline(result);
     }
@@ -114,12 +148,17 @@ public sealed class CampaignSim
         {
             step!();
             // The bot takes the joystick as the match scene stands, before its first frame, as in a single match.
-            if (withautopilot && SceneManager.ActiveSceneIndex != GameScenes.StartIndex && !_pilot.Exists())
-                _pilot = new GameObject("autopilot").AddComponent<autopilot>();
+            if (withautopilot && SceneManager.ActiveSceneIndex != GameScenes.StartIndex && !_pilot.Exists()) _pilot = Pilot();
         }
     }
 
     autopilot? _pilot;
+
+    static autopilot Pilot()
+    {
+        var bot = new GameObject("autopilot");
+        return GAMEHOLDER.gamemode == MatchRules.BossMode ? bot.AddComponent<bossautopilot>() : bot.AddComponent<autopilot>();
+    }
 
     bool press(GameObject? control)
     {
@@ -142,11 +181,19 @@ public sealed class CampaignSim
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             frames(10);
             if (lesson()) { i--; continue; }
+            // A save already past the last day has nothing left to win: playing on would report a day never asked for.
+            if (GAMEHOLDER.level > days) return false;
             if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return waitforscene();
             // A lesson may leave a vehicle on show that is not owned: browse back to one, as a player would.
             for (int k = 0; k < s.carsprefb.Length && !s.item && !s.owned(s.camerin); k++) press(s.Transform.Find("browse/back")?.GameObject);
             rewards!.ClaimAll();
-            while (buycheapest(s) || buyvehicle(s)) { }
+            if (policy == Policies.Cheapest)
+                while (buycheapest(s) || buyvehicle(s)) { }
+            else
+            {
+                shopper!.Spend(s, perday(e => e.coin), perday(e => e.human));
+                if (_bossdue && openboss(s) is { } b && fightboss(s, b)) return waitforscene();
+            }
             if (press(s.playbtn) && press(GameObject.Find("play day")))
             {
                 if (s.hardcorepanel != null && s.hardcorepanel.ActiveSelf) press(GameObject.Find("play anyway"));
@@ -157,8 +204,43 @@ public sealed class CampaignSim
         return SceneManager.ActiveSceneIndex != GameScenes.StartIndex;
     }
 
+    double perday(Func<(int coin, int human), int> pick) => _earned.Count == 0 ? 0 : _earned.Average(pick);
+
+    // Of the bosses whose cards show an open level (its day has come, the boss not finished), the level tried least so
+    // far, the earliest open of those: after a loss a player tries another boss before the same one again.
+    int? openboss(shop s)
+    {
+        var list = s.bosslevel;
+        int? pick = null;
+        (int tries, int opens) best = (int.MaxValue, int.MaxValue);
+        for (int id = 0; list != null && id < BossesContent.Bosses.Length && id < list.Length; id++)
+        {
+            int l = Math.Max(1, list[id]);
+            if (list[id] > bossbtn.Levels) continue;
+            int opens = BossesContent.Bosses[id].levelrec[l - 1];
+            if (GAMEHOLDER.level < opens) continue;
+            var here = (_attempts.GetValueOrDefault($"boss {id} {l}"), opens);
+            if (here.CompareTo(best) < 0) (pick, best) = (id, here);
+        }
+        return pick;
+    }
+
+    // PLAY, the boss card, then the boss's own card, as a player goes to a fight; false if no fight got going.
+    bool fightboss(shop s, int id)
+    {
+        if (!press(s.playbtn) || !press(GameObject.Find("open bosses"))) return false;
+        press(GameObject.Find("boss " + BossesContent.Bosses[id].name));
+        if (s.loadscreen != null && s.loadscreen.GameObject.ActiveSelf) return true;
+        press(GameObject.Find("bossselectorpanel")?.Transform.Find("back")?.GameObject);
+        press(GameObject.Find("modeselecterpanel")?.Transform.Find("back")?.GameObject);
+        return false;
+    }
+
     bool waitforscene()
     {
+        // The date check the garage started gets its answer first, however fast the way out is: a new player leaves for
+        // day 1 within frames, and whether the calendar had moved would otherwise depend on the machine's speed.
+        rewards!.AwaitDateCheck();
         for (int i = 0; i < 400; i++)
         {
             frames(1);
@@ -188,7 +270,11 @@ public sealed class CampaignSim
         bool pressed = press(panel.Transform.Find(best.Value.button)?.GameObject);
         press(s.closingpanelcloser);
         bool paid = GAMEHOLDER.coin != coin || GAMEHOLDER.human != human;
-        if (paid) upgrades++;
+        if (paid)
+        {
+            upgrades++;
+            _cheapbought.Add(best.Value.button.Split(' ')[0].ToLowerInvariant());
+        }
         return pressed && paid;
     }
 
@@ -212,6 +298,7 @@ public sealed class CampaignSim
         if (best < 0) return false;
         bool bought = browse(s, best) && press(s.carsbuypanel[best]?.Transform.Find("buy button")?.GameObject) && s.owned(best);
         if (!bought) browse(s, GAMEHOLDER.carinuse);
+        else _cheapbought.Add("vehicle" + best);
         return bought;
     }
 
@@ -232,7 +319,15 @@ public sealed class CampaignSim
         TutorialBot.Ensure();
         var m = manager.instance;
         int mode = GAMEHOLDER.gamemode, day = GAMEHOLDER.level;
-        if (withautopilot && !_pilot.Exists()) _pilot = new GameObject("autopilot").AddComponent<autopilot>();
+        bool bossfight = mode == MatchRules.BossMode;
+        int boss = bossfight ? GAMEHOLDER.bossid : -1;
+        int bosslevel = bossfight && GAMEHOLDER.bosslevel is { } bl && boss >= 0 && boss < bl.Length ? bl[boss] : 0;
+        string key = bossfight ? $"boss {boss} {bosslevel}" : $"day {day}";
+        int attempt = _attempts[key] = _attempts.GetValueOrDefault(key) + 1;
+        int coinbefore = GAMEHOLDER.coin, humanbefore = GAMEHOLDER.human;
+        string bought = policy == Policies.Cheapest ? string.Join(";", _cheapbought) : shopper!.TakeBought();
+        _cheapbought.Clear();
+        if (withautopilot && !_pilot.Exists()) _pilot = Pilot();
         double start = Time.TimeAsDouble;
         int count = 0;
         float limit = matchseconds ?? MatchSim.DefaultSeconds(mode, day);
@@ -252,9 +347,23 @@ public sealed class CampaignSim
         }
         matches++;
         if (result == "win") wins++;
+        _bossdue = !bossfight;
         int kills = m?.zombiekiled ?? 0, coin = m?.coingotingame ?? 0, human = m?.humangotingame ?? 0;
+        float hpleft = m != null && m.playermaxhp > 0f ? Math.Clamp(m.playerhp / m.playermaxhp, 0f, 1f) : 0f;
+        if (result != "win") hpleft = 0f;
+        double seconds = Time.TimeAsDouble - start;
+        if (!bossfight)
+        {
+            _earned.Enqueue((coin, human));
+            while (_earned.Count > 3) _earned.Dequeue();
+        }
+        int opens = bossfight && boss < BossesContent.Bosses.Length && bosslevel is >= 1 and <= bossbtn.Levels ? BossesContent.Bosses[boss].levelrec[bosslevel - 1] : 0;
+        var row = new BalanceReport.Row(matches, day, modename(mode), boss, bosslevel, opens, attempt, result, kills, Math.Round(seconds, 2),
+            Math.Round(hpleft, 3), coinbefore, GAMEHOLDER.coin, humanbefore, GAMEHOLDER.human, bought);
+        rows.Add(row);
+        report?.Add(row);
         leave(m, result == "win");
-        return matchline(day, mode, result, kills, coin, human, Time.TimeAsDouble - start, count);
+        return matchline(row, coin, human, count);
     }
 
     // Quits from the pause menu, which loses the match.
@@ -341,20 +450,27 @@ public sealed class CampaignSim
         _ => mode.ToString(CultureInfo.InvariantCulture),
     };
 
-    string matchline(int day, int mode, string result, int kills, int coin, int human, double seconds, int count)
+    string matchline(BalanceReport.Row r, int coin, int human, int count)
         => json(w =>
         {
             w.WriteString("kind", "match");
             w.WriteNumber("match", matches);
-            w.WriteNumber("day", day);
-            w.WriteString("mode", modename(mode));
-            w.WriteString("result", result);
-            w.WriteNumber("kills", kills);
+            w.WriteNumber("day", r.day);
+            w.WriteString("mode", r.mode);
+            if (r.boss >= 0)
+            {
+                w.WriteNumber("boss", r.boss);
+                w.WriteNumber("bossLevel", r.bosslevel);
+            }
+            w.WriteNumber("attempt", r.attempt);
+            w.WriteString("result", r.result);
+            w.WriteNumber("kills", r.kills);
+            w.WriteNumber("hpLeft", r.hpleft);
             w.WriteNumber("coinEarned", coin);
             w.WriteNumber("humanEarned", human);
-            w.WriteNumber("gameSeconds", Math.Round(seconds, 2));
+            w.WriteNumber("gameSeconds", r.seconds);
             w.WriteNumber("frames", count);
-            w.WriteNumber("upgradesBought", upgrades);
+            w.WriteNumber("upgradesBought", upgrades + (shopper?.purchases ?? 0));
             w.WriteNumber("coin", GAMEHOLDER.coin);
             w.WriteNumber("human", GAMEHOLDER.human);
         });

@@ -5,11 +5,11 @@ using Wreckday.Game.Scenes;
 
 namespace Wreckday.Game.Headless;
 
-/// <summary>Match moments for screenshots: a won day, a lost day, a lost endless run, the pause menu and its quit question.</summary>
+/// <summary>Match moments for screenshots: a won day, a lost day, a lost endless run, the pause menu and its quit question, the hunt for the last zombies.</summary>
 public static class MatchShots
 {
     /// <summary>The match moments by shot scene name.</summary>
-    public static readonly string[] views = ["game-won", "game-lost", "endless-lost", "game-paused", "game-quit"];
+    public static readonly string[] views = ["game-won", "game-lost", "endless-lost", "game-paused", "game-quit", "game-last"];
 
     /// <summary>Prepares day 3 (or an endless run) for the named moment and returns the game scene's build index; -1 for another name.</summary>
     public static int Prepare(string scene)
@@ -60,6 +60,10 @@ public class matchview : Behaviour
             case "game-quit":
                 UiPress.Tap("pause button");
                 UiPress.Tap("quit");
+                break;
+            case "game-last":
+                // A few kills short of the win, with the zombies spread as they walk in.
+                m.zombiekiled = m.mission - 6;
                 break;
         }
     }

@@ -44,11 +44,13 @@ public static class MatchSim
 
     /// <summary>
     /// Plays a match from a fresh world until it is won or lost or <paramref name="seconds"/> of game time have passed;
-    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null). With <paramref name="record"/> the match
-    /// is recorded; <see cref="MatchRecorder.Finish"/> writes it.
+    /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null). <paramref name="keyboard"/> puts the
+    /// keyboard bot at the keys instead of the autopilot at the joystick; <paramref name="garage"/>, when given, changes
+    /// the progress (a car's upgrades, say) before the match takes it over. With <paramref name="record"/> the match is
+    /// recorded; <see cref="MatchRecorder.Finish"/> writes it.
     /// </summary>
     public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null,
-        int? boss = null, int? bosslevel = null, bool record = false)
+        int? boss = null, int? bosslevel = null, bool keyboard = false, Action? garage = null, bool record = false)
     {
         int mode = ModeOf(modename);
         Runtime.Reset();
@@ -57,9 +59,16 @@ public static class MatchSim
         GameScenes.Register();
         if (record) MatchRecorder.Install();
         Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
+        if (garage != null)
+        {
+            garage();
+            MatchHandover.handover(vehicle ?? 0);
+            if (mode == MatchRules.BossMode) BossSim.Handover(boss ?? BossSim.FirstOpen(level), bosslevel ?? 1);
+        }
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        if (withautopilot)
+        if (keyboard) new GameObject("keyboard bot").AddComponent<KeyboardBot>();
+        else if (withautopilot)
         {
             var bot = new GameObject("autopilot");
             if (mode == MatchRules.BossMode) bot.AddComponent<bossautopilot>(); else bot.AddComponent<autopilot>();

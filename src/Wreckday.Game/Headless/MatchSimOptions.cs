@@ -20,6 +20,12 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>Whether the bot drives.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Whether to measure how often the map hides the car.</summary>
+    public bool HiddenCar { get; init; }
+
+    /// <summary>Whether the keyboard bot drives, with the driving keys at a person's pace.</summary>
+    public bool Keyboard { get; init; }
+
     /// <summary>Boss number of a boss fight, or null for the game's choice.</summary>
     public int? Boss { get; init; }
 
@@ -37,4 +43,9 @@ public sealed record MatchSimOptions : SimOptions
 
     /// <summary>The folder the run's matches are recorded to, or null for the replays folder of the data directory.</summary>
     public string? Record { get; init; }
+    /// <summary>How a campaign's bot spends and what it plays: one of <see cref="CampaignSim.Policies.All"/>.</summary>
+    public string Policy { get; init; } = CampaignSim.Policies.Player;
+
+    /// <summary>Directory of a campaign's balance report (its rows and plots), or null for none.</summary>
+    public string? Report { get; init; }
 }

@@ -70,8 +70,9 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     {
         var meter = new SimMeter();
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
-        Action step = bosses == null ? meter.Step : () => { meter.Step(); bosses.Observe(); };
-        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, record: true);
+        var hidden = o.HiddenCar ? new HiddenCarMeter() : null;
+        Action step = bosses == null && hidden == null ? meter.Step : () => { meter.Step(); bosses?.Observe(); hidden?.Observe(); };
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, o.Keyboard, record: true);
         bosses?.Observe(search: true);
         var recorder = Runtime.FindSystem<MatchRecorder>();
         if (recorder != null && o.Record != null) recorder.Folder = o.Record;
@@ -87,6 +88,12 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
          .With("killsBy", WeaponTally.KillsBy());
         if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
         if (replay != null) r.With("replay", replay);
+        if (hidden != null)
+            r.With("carHiddenShare", hidden.hiddenshare, 4)
+             .With("carHiddenFrames", hidden.hiddenframes)
+             .With("carMostlyHiddenFrames", hidden.mostlyhidden)
+             .With("carHiddenLongestFrames", hidden.longesthidden)
+             .With("carCoveredBy", hidden.coveredby.OrderByDescending(kv => kv.Value).ToArray());
         if (bosses != null)
             r.With("bossesKilled", bosses.bossesKilled)
              .With("bossScreams", bosses.bossScreams)
@@ -99,6 +106,10 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     {
         GAMEHOLDER.ResetToStart();
         MatchRecorder.Install(o.Record);
-        return new CampaignSim { days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds }.Lines();
+        return new CampaignSim
+        {
+            days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,
+            report = o.Report != null ? new BalanceReport(o.Report) : null,
+        }.Lines();
     }
 }

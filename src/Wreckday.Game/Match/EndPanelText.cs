@@ -12,11 +12,20 @@ public static class EndPanelText
         return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The figures line of a finished match: an endless run gives the time survived and the record, the others kills, coins and time.</summary>
-    public static string Figures(int gamemode, int kills, int coins, float seconds, int endlessclock, int record)
+    /// <summary>Whole seconds as the garage writes the endless record, e.g. "102s".</summary>
+    public static string Seconds(int seconds) => MatchRules.Text(Math.Max(0, seconds)) + "s";
+
+    /// <summary>
+    /// The figures line of a finished match, with the coins the match paid (the same figure the garage receives): an
+    /// endless run gives the time survived, the coins and the record, in the garage's format; a lost boss fight pays
+    /// nothing, so it shows no coins (its note says why); the others kills, coins and time.
+    /// </summary>
+    public static string Figures(int gamemode, int kills, int coins, float seconds, int endlessclock, int record, bool won)
     {
         if (gamemode == MatchRules.EndlessMode)
-            return "SURVIVED " + Clock(endlessclock) + "     RECORD " + Clock(record);
+            return "SURVIVED " + Seconds(endlessclock) + "     COINS +" + MatchRules.Text(coins) + "     RECORD " + Seconds(record);
+        if (gamemode == MatchRules.BossMode && !won)
+            return "KILLS " + MatchRules.Text(kills) + "     TIME " + Clock(seconds);
         return "KILLS " + MatchRules.Text(kills) + "     COINS +" + MatchRules.Text(coins) + "     TIME " + Clock(seconds);
     }
 
@@ -29,7 +38,7 @@ public static class EndPanelText
     /// <summary>The line under the lose title: what TRY AGAIN replays.</summary>
     public static string LoseNote(int gamemode, int level) => gamemode switch
     {
-        MatchRules.BossMode => "TRY AGAIN FIGHTS THE SAME BOSS",
+        MatchRules.BossMode => "A LOST FIGHT PAYS NOTHING  -  TRY AGAIN FIGHTS THE SAME BOSS",
         MatchRules.EndlessMode => "TRY AGAIN STARTS A NEW ENDLESS RUN",
         _ => "TRY AGAIN REPLAYS DAY " + MatchRules.Text(level),
     };

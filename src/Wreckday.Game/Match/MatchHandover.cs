@@ -42,11 +42,14 @@ public static class MatchHandover
         if (car < 0 || car >= GAMEHOLDER.carhp.Length) car = 0;
         GAMEHOLDER.carinuse = car;
         GAMEHOLDER.carhptemp = GAMEHOLDER.carhp[car];
-        GAMEHOLDER.cardamagetemp = damagefor(GAMEHOLDER.cardamagelevel[car]);
+        GAMEHOLDER.cardamagetemp = ramdamage(car);
         GAMEHOLDER.cararmortemp = GAMEHOLDER.cararmor[car];
     }
 
-    /// <summary>Contact damage of a power level (1-based) from the vehicle table, clamped to the table.</summary>
+    /// <summary>Ramming damage of vehicle <paramref name="car"/> at its saved power level.</summary>
+    public static int ramdamage(int car) => damagefor(GAMEHOLDER.cardamagelevel[car]);
+
+    /// <summary>Contact damage of a power level (1-based) from the vehicle table; levels past the table keep its last entry.</summary>
     public static int damagefor(int level)
     {
         var list = VehiclesContent.cardamagelist;

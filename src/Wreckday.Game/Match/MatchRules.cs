@@ -18,6 +18,15 @@ public static class MatchRules
     /// <summary>Combo size above which the combo label shows.</summary>
     public const int ComboShownAbove = 5;
 
+    /// <summary>Kills still needed in a kill mission at which markers point the way to the last zombies.</summary>
+    public const int MarkersWhenLeft = 8;
+
+    /// <summary>How many of the nearest zombies get a marker.</summary>
+    public const int MarkersShown = 3;
+
+    /// <summary>Seconds between two looks for the zombies to mark.</summary>
+    public const float MarkersLookEvery = 0.25f;
+
     /// <summary>Whether the director knows the mode.</summary>
     public static bool IsKnownMode(int gamemode) => gamemode is KillMode or SurvivalMode or BossMode or EndlessMode;
 

@@ -1,4 +1,5 @@
 using Wreckday.Engine;
+using Wreckday.Game.Tutorial;
 
 namespace Wreckday.Game.Match;
 
@@ -8,9 +9,13 @@ public partial class manager
     /// <summary>Shakes every camera with the director's preset.</summary>
     public void shake() => CameraShake.ShakeAll(shakeper);
 
+    /// <summary>The match's lesson, when one runs; it keeps the car from harm while the player reads or has no control.</summary>
+    public tutorial? lesson;
+
     /// <summary>Damage to the vehicle, less 5 % per armour level; ignored while the vehicle is immune.</summary>
     public void takedmg(float amount)
     {
+        if (lesson != null && lesson.holdscar) return;
         var cc = carcontrl;
         if (cc == null || !cc.immiune)
             playerhp -= MatchRules.ArmouredHit(amount, cc?.armor ?? 0);

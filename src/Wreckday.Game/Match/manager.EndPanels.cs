@@ -52,7 +52,7 @@ public partial class manager
     void fillwinpanel()
     {
         int mode = GAMEHOLDER.gamemode;
-        settext(winfigures, EndPanelText.Figures(mode, zombiekiled, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles));
+        settext(winfigures, EndPanelText.Figures(mode, zombiekiled, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles, won: true));
         // The day has not advanced yet: the note names the day the win opens.
         settext(winnote, EndPanelText.WinNote(mode, GAMEHOLDER.level));
         nextdaybutton?.SetActive(mode is MatchRules.KillMode or MatchRules.SurvivalMode);
@@ -61,7 +61,7 @@ public partial class manager
     void filllosepanel()
     {
         int mode = GAMEHOLDER.gamemode;
-        settext(losefigures, EndPanelText.Figures(mode, zombiekiled, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles));
+        settext(losefigures, EndPanelText.Figures(mode, zombiekiled, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles, won: false));
         settext(losenote, EndPanelText.LoseNote(mode, GAMEHOLDER.level));
     }
 }

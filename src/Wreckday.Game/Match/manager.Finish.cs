@@ -31,6 +31,7 @@ public partial class manager
         hpbarobj?.SetActive(false);
         killbar?.SetActive(false);
         iswin = true;
+        hidematchhud();
         timerisgoing = false;
         steering = false;
         victorysound?.Play();
@@ -61,9 +62,15 @@ public partial class manager
         }
     }
 
-    /// <summary>The lose sequence: the finish report (also after a win), then the wreck, slow motion and the lose panel.</summary>
+    /// <summary>The lose sequence: the finish report, then the wreck, slow motion and the lose panel; nothing after a win.</summary>
     IEnumerator losing()
     {
+        // A won match stays won: hits after the win (a nitro ending in the cinematic) report no loss.
+        if (iswin)
+        {
+            _lostafterwin = true;
+            yield break;
+        }
         int mode = GAMEHOLDER.gamemode;
         if (mode == MatchRules.EndlessMode)
         {
@@ -89,17 +96,13 @@ public partial class manager
                 Log.Info("Endless_finish");
                 break;
         }
-        if (iswin)
-        {
-            _lostafterwin = true;
-            yield break;
-        }
         hidepausemenu();
         losesound?.Play();
         timerbar?.SetActive(false);
         killbar?.SetActive(false);
         hpbarobj?.SetActive(false);
         islose = true;
+        hidematchhud();
         if (gamemusic != null) gamemusic.Pitch = 0.5f;
         timerisgoing = false;
         joy?.GameObject.SetActive(false);

@@ -52,9 +52,42 @@ public partial class manager
         misionisstarted = true;
     }
 
-    /// <summary>One more in the kill combo.</summary>
+    /// <summary>
+    /// Clears the play HUD once the match is won or lost, so nothing of it stands over the cinematic or the end
+    /// panels: the combo, the weapon card, the hardness warning, the boss bars and the pointer arrows.
+    /// </summary>
+    public void hidematchhud()
+    {
+        comboui?.SetActive(false);
+        combotime = 0f;
+        alert?.SetActive(false);
+        powerupactiveator?.dontshow();
+        foreach (var b in FindObjectsOfType<Boss.boss>()) b.canvas?.GameObject.SetActive(false);
+        foreach (var f in FindObjectsOfType<Zombies.finder>()) Destroy(f.GameObject);
+    }
+
+    /// <summary>The zombie strength row of the health bar, hidden in a boss fight whose minions keep their own strength.</summary>
+    public GameObject? StrengthPanel;
+
+    /// <summary>
+    /// Fills the zombie strength row from the mode and day as the match starts, so it reads before the first zombie
+    /// comes; each zombie then shows its own figures as it starts.
+    /// </summary>
+    public void showstrength()
+    {
+        int mode = GAMEHOLDER.gamemode;
+        StrengthPanel?.SetActive(mode != MatchRules.BossMode);
+        var (n, b, e, d) = Zombies.ZombieRules.Readout(mode, GAMEHOLDER.level, endlessharded);
+        if (n != null) settext(hpnormal, n);
+        if (b != null) settext(hpbig, b);
+        if (e != null) settext(explose, e);
+        if (d != null) settext(damage, d);
+    }
+
+    /// <summary>One more in the kill combo; the combo no longer shows once the match is over.</summary>
     public void comboactor()
     {
+        if (matchover) return;
         combo++;
         settext(combotext, MatchRules.Text(combo));
         combotime = 1f;

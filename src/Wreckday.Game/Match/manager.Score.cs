@@ -33,18 +33,23 @@ public partial class manager
         checkwin();
     }
 
-    /// <summary>One coin for a kill.</summary>
-    public void coinup()
-    {
-        GAMEHOLDER.addcoin(1);
-        coingotingame++;
-    }
+    /// <summary>The match has been won or lost: its earnings are settled.</summary>
+    public bool matchover => iswin || islose;
 
-    /// <summary>One rescued human.</summary>
-    public void humanup()
+    /// <summary>One coin for a kill; nothing once the match is over, so the end figures are what the garage gets.</summary>
+    public void coinup() => pay(1, 0);
+
+    /// <summary>One rescued human; nothing once the match is over.</summary>
+    public void humanup() => pay(0, 1);
+
+    /// <summary>Pays earnings into the progress and this match's figures alike; nothing once the match is over.</summary>
+    public void pay(int coins, int humans)
     {
-        GAMEHOLDER.addhuman(1);
-        humangotingame++;
+        if (matchover) return;
+        GAMEHOLDER.addcoin(coins);
+        GAMEHOLDER.addhuman(humans);
+        coingotingame += coins;
+        humangotingame += humans;
     }
 
     /// <summary>Sets the survival countdown.</summary>

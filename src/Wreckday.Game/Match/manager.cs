@@ -115,6 +115,7 @@ public partial class manager : Behaviour
         if ((GAMEHOLDER.firsttime || GAMEHOLDER.level == 5) && mode is MatchRules.KillMode or MatchRules.SurvivalMode && tutorial != null)
             Instantiate(tutorial, parent: Transform);
         setmision();
+        showstrength();
         sunmove();
         GAMEHOLDER.gamestarted = true;
         GAMEHOLDER.lastlevel = GAMEHOLDER.level;
@@ -162,6 +163,12 @@ public partial class manager : Behaviour
     void steer()
     {
         if (pointa == null || pointb == null || car == null || carcontrl == null) return;
-        degre = Steering.Step(car.Transform, pointa.Position, pointb.Position, carcontrl.rotationspeed, Time.DeltaTime);
+        var a = pointa.Position;
+        var b = pointb.Position;
+        degre = Steering.JoystickDegrees(a.X, a.Y, b.X, b.Y);
+        float heading = Steering.HeadingFor(degre);
+        var t = car.Transform;
+        if (carcontrl.bodybox is { } box) heading = WallGuide.Along(t.Position, heading, box.Size.X * 0.5f, box.Size.Z * 0.5f);
+        Steering.Turn(t, heading, carcontrl.rotationspeed, Time.DeltaTime);
     }
 }

@@ -114,26 +114,32 @@ public static class GAMEHOLDER
     {
         switch (name)
         {
-            case "normal": normalzombie++; break;
-            case "big": bigzombie++; break;
-            case "explode": explodezombie++; break;
-            case "butch": butchzombie++; break;
-            case "hulk": hulkzombie++; break;
-            case "madgirl": madgirlzombie++; break;
-            case "prisoner": prisonerzombie++; break;
-            case "skeleton": skeletonzombie++; break;
-            case "soldier": soldierzombie++; break;
-            case "samurai": samoraiizombie++; break;
-            case "woman": womanzombie++; break;
-            case "elite": elitezombie++; break;
-            case "gentelman": gentelmanzombie++; break;
-            case "crazywoman": crazywomanzombie++; break;
-            case "cup": cupzombie++; break;
-            case "ugly": uglyzombie++; break;
+            case "normal": up(ref normalzombie); break;
+            case "big": up(ref bigzombie); break;
+            case "explode": up(ref explodezombie); break;
+            case "butch": up(ref butchzombie); break;
+            case "hulk": up(ref hulkzombie); break;
+            case "madgirl": up(ref madgirlzombie); break;
+            case "prisoner": up(ref prisonerzombie); break;
+            case "skeleton": up(ref skeletonzombie); break;
+            case "soldier": up(ref soldierzombie); break;
+            case "samurai": up(ref samoraiizombie); break;
+            case "woman": up(ref womanzombie); break;
+            case "elite": up(ref elitezombie); break;
+            case "gentelman": up(ref gentelmanzombie); break;
+            case "crazywoman": up(ref crazywomanzombie); break;
+            case "cup": up(ref cupzombie); break;
+            case "ugly": up(ref uglyzombie); break;
         }
     }
 
     /// <summary>The kill counter of the named kind, 0 for unknown names.</summary>
+    // A counter stops at the largest int instead of wrapping round to a negative count.
+    static void up(ref int counter)
+    {
+        if (counter < int.MaxValue) counter++;
+    }
+
     public static int getzombienumber(string name) => name switch
     {
         "normal" => normalzombie,

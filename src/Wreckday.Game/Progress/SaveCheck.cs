@@ -25,45 +25,50 @@ public static class SaveCheck
     {
         if (!HasRecord(s)) return null;
         foreach (var k in savemanager.keys)
+            if (KeyProblem(s, k.key, k.type, k.counter) is { } problem) return problem;
+        return null;
+    }
+
+    /// <summary>What is wrong with one key of the record in the store, or null when it is there, of its type and in range.</summary>
+    public static string? KeyProblem(SaveStore s, string key, savemanager.keytype type, bool counter)
+    {
+        if (!s.HasKey(key)) return "key \"" + key + "\" is missing";
+        if (!HasType(s, key, type)) return "key \"" + key + "\" is not of type " + type;
+        switch (key)
         {
-            if (!s.HasKey(k.key)) return "key \"" + k.key + "\" is missing";
-            if (!HasType(s, k.key, k.type)) return "key \"" + k.key + "\" is not of type " + k.type;
+            case "level":
+                int level = s.GetInt("level");
+                return level < ProgressBounds.FirstDay || level > ProgressBounds.MaxDay ? Range("level", level) : null;
+            case "carinuse":
+                int car = s.GetInt("carinuse");
+                int owned = s.GetBoolArray("carhave")?.Length ?? 0;
+                return car < 0 || car >= Math.Max(owned, savemanager.Vehicles) ? Range("carinuse", car) : null;
+            case "camerain":
+                return null;
         }
-
-        if (s.GetInt("coin") < 0) return Range("coin", s.GetInt("coin"));
-        if (s.GetInt("human") < 0) return Range("human", s.GetInt("human"));
-        int level = s.GetInt("level");
-        if (level < ProgressBounds.FirstDay || level > ProgressBounds.MaxDay) return Range("level", level);
-        int car = s.GetInt("carinuse");
-        int owned = s.GetBoolArray("carhave")!.Length;
-        if (car < 0 || car >= Math.Max(owned, savemanager.Vehicles)) return Range("carinuse", car);
-
-        foreach (var k in savemanager.keys)
+        switch (type)
         {
-            switch (k.type)
-            {
-                case savemanager.keytype.Int when k.key != "camerain":
-                    // Counts and weapon values; the weapon values must also be positive to do anything.
-                    int v = s.GetInt(k.key);
-                    if (v < 0 || (v == 0 && IsWeaponValue(k.key))) return Range(k.key, v);
-                    break;
-                case savemanager.keytype.Float:
-                    float f = s.GetFloat(k.key);
-                    if (!float.IsFinite(f) || f <= 0f) return Range(k.key, f);
-                    break;
-                case savemanager.keytype.Byte:
-                    // Weapon upgrade levels start at 1.
-                    if (s.GetByte(k.key) < 1) return Range(k.key, s.GetByte(k.key));
-                    break;
-                case savemanager.keytype.FloatArray:
-                    foreach (var bar in s.GetFloatArray(k.key)!)
-                        if (!float.IsFinite(bar) || bar < 0f || bar > 1f) return Range(k.key, bar);
-                    break;
-                case savemanager.keytype.IntArray:
-                    foreach (var n in s.GetIntArray(k.key)!)
-                        if (n < 0 || (k.key == "bosslvl" && n > BossLevels)) return Range(k.key, n);
-                    break;
-            }
+            // Counts and weapon values; the weapon values must also be positive to do anything. A counter is read as at least zero.
+            case savemanager.keytype.Int when !counter:
+                int v = s.GetInt(key);
+                if (v < 0 || (v == 0 && IsWeaponValue(key))) return Range(key, v);
+                break;
+            case savemanager.keytype.Float:
+                float f = s.GetFloat(key);
+                if (!float.IsFinite(f) || f <= 0f) return Range(key, f);
+                break;
+            case savemanager.keytype.Byte:
+                // Weapon upgrade levels start at 1.
+                if (s.GetByte(key) < 1) return Range(key, s.GetByte(key));
+                break;
+            case savemanager.keytype.FloatArray:
+                foreach (var bar in s.GetFloatArray(key)!)
+                    if (!float.IsFinite(bar) || bar < 0f || bar > 1f) return Range(key, bar);
+                break;
+            case savemanager.keytype.IntArray:
+                foreach (var n in s.GetIntArray(key)!)
+                    if (n < 0 || (key == "bosslvl" && n > BossLevels)) return Range(key, n);
+                break;
         }
         return null;
     }
@@ -77,7 +82,8 @@ public static class SaveCheck
     static string Range(string key, double value)
         => "key \"" + key + "\" is out of range (" + value.ToString(CultureInfo.InvariantCulture) + ")";
 
-    static bool HasType(SaveStore s, string key, savemanager.keytype type) => s.TypeOf(key) == type switch
+    /// <summary>Whether the store holds the key with the given stored type.</summary>
+    public static bool HasType(SaveStore s, string key, savemanager.keytype type) => s.TypeOf(key) == type switch
     {
         savemanager.keytype.Int => typeof(int),
         savemanager.keytype.Float => typeof(float),
@@ -86,6 +92,7 @@ public static class SaveCheck
         savemanager.keytype.FloatArray => typeof(float[]),
         savemanager.keytype.ByteArray => typeof(byte[]),
         savemanager.keytype.BoolArray => typeof(bool[]),
+        savemanager.keytype.String => typeof(string),
         _ => null,
     };
 }

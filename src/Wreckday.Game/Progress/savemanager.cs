@@ -26,15 +26,18 @@ public class savemanager : Behaviour
     /// <summary>Writes one key of the progress into the store.</summary>
     public delegate void keywrite(savemanager m, shop? sh, SaveStore s);
 
-    /// <summary>Every key of the save record with its stored type, in the order <see cref="save"/> writes them; load and save loop over it.</summary>
-    public static readonly (string key, keytype type, keyread read, keywrite write)[] keys =
+    /// <summary>
+    /// Every key of the save record with its stored type, in the order <see cref="save"/> writes them; load and save loop
+    /// over it. A counter (the kills of a kind) only ever grows, so a value below zero is taken as zero, not as damage.
+    /// </summary>
+    public static readonly (string key, keytype type, keyread read, keywrite write, bool counter)[] keys =
     [
         i("coin", () => GAMEHOLDER.coin, v => GAMEHOLDER.coin = v),
         i("human", () => GAMEHOLDER.human, v => GAMEHOLDER.human = v),
         i("level", () => GAMEHOLDER.level, v => GAMEHOLDER.level = v),
         i("carinuse", () => GAMEHOLDER.carinuse, v => GAMEHOLDER.carinuse = v),
         // The browsing position is written for the record only; the garage starts on the vehicle in use.
-        ("camerain", keytype.Int, (m, sh, s) => { }, (m, sh, s) => s.SetInt("camerain", sh?.camerin ?? 0)),
+        ("camerain", keytype.Int, (m, sh, s) => { }, (m, sh, s) => s.SetInt("camerain", sh?.camerin ?? 0), false),
         f("firerange", () => GAMEHOLDER.firerange, v => GAMEHOLDER.firerange = v),
         i("firetime", () => GAMEHOLDER.firetime, v => GAMEHOLDER.firetime = v),
         i("firedamage", () => GAMEHOLDER.firedamage, v => GAMEHOLDER.firedamage = v),
@@ -48,22 +51,22 @@ public class savemanager : Behaviour
         i("nitrotime", () => GAMEHOLDER.nitrotime, v => GAMEHOLDER.nitrotime = v),
         f("mineradios", () => GAMEHOLDER.mineradios, v => GAMEHOLDER.mineradios = v),
         i("minedamage", () => GAMEHOLDER.minedamage, v => GAMEHOLDER.minedamage = v),
-        i("normalzombie", () => GAMEHOLDER.normalzombie, v => GAMEHOLDER.normalzombie = v),
-        i("bigzombie", () => GAMEHOLDER.bigzombie, v => GAMEHOLDER.bigzombie = v),
-        i("explodezombie", () => GAMEHOLDER.explodezombie, v => GAMEHOLDER.explodezombie = v),
-        i("butchzombie", () => GAMEHOLDER.butchzombie, v => GAMEHOLDER.butchzombie = v),
-        i("hulkzombie", () => GAMEHOLDER.hulkzombie, v => GAMEHOLDER.hulkzombie = v),
-        i("madgirlzombie", () => GAMEHOLDER.madgirlzombie, v => GAMEHOLDER.madgirlzombie = v),
-        i("prisonerzombie", () => GAMEHOLDER.prisonerzombie, v => GAMEHOLDER.prisonerzombie = v),
-        i("skeletonzombie", () => GAMEHOLDER.skeletonzombie, v => GAMEHOLDER.skeletonzombie = v),
-        i("soldierzombie", () => GAMEHOLDER.soldierzombie, v => GAMEHOLDER.soldierzombie = v),
-        i("samoraiizombie", () => GAMEHOLDER.samoraiizombie, v => GAMEHOLDER.samoraiizombie = v),
-        i("womanzombie", () => GAMEHOLDER.womanzombie, v => GAMEHOLDER.womanzombie = v),
-        i("gentelmanzombie", () => GAMEHOLDER.gentelmanzombie, v => GAMEHOLDER.gentelmanzombie = v),
-        i("elitezombie", () => GAMEHOLDER.elitezombie, v => GAMEHOLDER.elitezombie = v),
-        i("crazywomanzombie", () => GAMEHOLDER.crazywomanzombie, v => GAMEHOLDER.crazywomanzombie = v),
-        i("cupzombie", () => GAMEHOLDER.cupzombie, v => GAMEHOLDER.cupzombie = v),
-        i("uglyzombie", () => GAMEHOLDER.uglyzombie, v => GAMEHOLDER.uglyzombie = v),
+        count("normalzombie", () => GAMEHOLDER.normalzombie, v => GAMEHOLDER.normalzombie = v),
+        count("bigzombie", () => GAMEHOLDER.bigzombie, v => GAMEHOLDER.bigzombie = v),
+        count("explodezombie", () => GAMEHOLDER.explodezombie, v => GAMEHOLDER.explodezombie = v),
+        count("butchzombie", () => GAMEHOLDER.butchzombie, v => GAMEHOLDER.butchzombie = v),
+        count("hulkzombie", () => GAMEHOLDER.hulkzombie, v => GAMEHOLDER.hulkzombie = v),
+        count("madgirlzombie", () => GAMEHOLDER.madgirlzombie, v => GAMEHOLDER.madgirlzombie = v),
+        count("prisonerzombie", () => GAMEHOLDER.prisonerzombie, v => GAMEHOLDER.prisonerzombie = v),
+        count("skeletonzombie", () => GAMEHOLDER.skeletonzombie, v => GAMEHOLDER.skeletonzombie = v),
+        count("soldierzombie", () => GAMEHOLDER.soldierzombie, v => GAMEHOLDER.soldierzombie = v),
+        count("samoraiizombie", () => GAMEHOLDER.samoraiizombie, v => GAMEHOLDER.samoraiizombie = v),
+        count("womanzombie", () => GAMEHOLDER.womanzombie, v => GAMEHOLDER.womanzombie = v),
+        count("gentelmanzombie", () => GAMEHOLDER.gentelmanzombie, v => GAMEHOLDER.gentelmanzombie = v),
+        count("elitezombie", () => GAMEHOLDER.elitezombie, v => GAMEHOLDER.elitezombie = v),
+        count("crazywomanzombie", () => GAMEHOLDER.crazywomanzombie, v => GAMEHOLDER.crazywomanzombie = v),
+        count("cupzombie", () => GAMEHOLDER.cupzombie, v => GAMEHOLDER.cupzombie = v),
+        count("uglyzombie", () => GAMEHOLDER.uglyzombie, v => GAMEHOLDER.uglyzombie = v),
         i("record", () => GAMEHOLDER.recordendles, v => GAMEHOLDER.recordendles = v),
         b("firetimelvl", () => GAMEHOLDER.firetimelvl, v => GAMEHOLDER.firetimelvl = v),
         b("firerangelvl", () => GAMEHOLDER.firerangelvl, v => GAMEHOLDER.firerangelvl = v),
@@ -89,36 +92,39 @@ public class savemanager : Behaviour
         ints("carmaxpower", () => GAMEHOLDER.carmaxpower, v => GAMEHOLDER.carmaxpower = v),
         ("armorbar", keytype.FloatArray,
             (m, sh, s) => m.armorbar = s.GetFloatArray("armorbar") ?? m.armorbar,
-            (m, sh, s) => s.SetFloatArray("armorbar", m.armorbar)),
+            (m, sh, s) => s.SetFloatArray("armorbar", m.armorbar), false),
         ("hpbar", keytype.FloatArray,
             (m, sh, s) => m.hpbar = s.GetFloatArray("hpbar") ?? m.hpbar,
-            (m, sh, s) => s.SetFloatArray("hpbar", m.hpbar)),
+            (m, sh, s) => s.SetFloatArray("hpbar", m.hpbar), false),
         ("powerbar", keytype.FloatArray,
             (m, sh, s) => m.powerbar = s.GetFloatArray("powerbar") ?? m.powerbar,
-            (m, sh, s) => s.SetFloatArray("powerbar", m.powerbar)),
+            (m, sh, s) => s.SetFloatArray("powerbar", m.powerbar), false),
         ("bosslvl", keytype.IntArray,
             (m, sh, s) => { if (sh != null) sh.bosslevel = s.GetIntArray("bosslvl") ?? sh.bosslevel; },
-            (m, sh, s) => s.SetIntArray("bosslvl", sh?.bosslevel ?? GAMEHOLDER.bosslevel ?? [])),
+            (m, sh, s) => s.SetIntArray("bosslvl", sh?.bosslevel ?? GAMEHOLDER.bosslevel ?? []), false),
     ];
 
-    static (string, keytype, keyread, keywrite) i(string key, Func<int> get, Action<int> set)
-        => (key, keytype.Int, (m, sh, s) => set(s.GetInt(key, get())), (m, sh, s) => s.SetInt(key, get()));
+    static (string, keytype, keyread, keywrite, bool) i(string key, Func<int> get, Action<int> set)
+        => (key, keytype.Int, (m, sh, s) => set(s.GetInt(key, get())), (m, sh, s) => s.SetInt(key, get()), false);
 
-    static (string, keytype, keyread, keywrite) f(string key, Func<float> get, Action<float> set)
-        => (key, keytype.Float, (m, sh, s) => set(s.GetFloat(key, get())), (m, sh, s) => s.SetFloat(key, get()));
+    static (string, keytype, keyread, keywrite, bool) count(string key, Func<int> get, Action<int> set)
+        => (key, keytype.Int, (m, sh, s) => set(Math.Max(0, s.GetInt(key, get()))), (m, sh, s) => s.SetInt(key, get()), true);
 
-    static (string, keytype, keyread, keywrite) b(string key, Func<byte> get, Action<byte> set)
-        => (key, keytype.Byte, (m, sh, s) => set(s.GetByte(key, get())), (m, sh, s) => s.SetByte(key, get()));
+    static (string, keytype, keyread, keywrite, bool) f(string key, Func<float> get, Action<float> set)
+        => (key, keytype.Float, (m, sh, s) => set(s.GetFloat(key, get())), (m, sh, s) => s.SetFloat(key, get()), false);
+
+    static (string, keytype, keyread, keywrite, bool) b(string key, Func<byte> get, Action<byte> set)
+        => (key, keytype.Byte, (m, sh, s) => set(s.GetByte(key, get())), (m, sh, s) => s.SetByte(key, get()), false);
 
     // Per-vehicle arrays: a saved array shorter than the vehicle list is completed from the first-run values.
-    static (string, keytype, keyread, keywrite) ints(string key, Func<int[]> get, Action<int[]> set)
-        => (key, keytype.IntArray, (m, sh, s) => set(vehicles(s.GetIntArray(key), get())), (m, sh, s) => s.SetIntArray(key, get()));
+    static (string, keytype, keyread, keywrite, bool) ints(string key, Func<int[]> get, Action<int[]> set)
+        => (key, keytype.IntArray, (m, sh, s) => set(vehicles(s.GetIntArray(key), get())), (m, sh, s) => s.SetIntArray(key, get()), false);
 
-    static (string, keytype, keyread, keywrite) bools(string key, Func<bool[]> get, Action<bool[]> set)
-        => (key, keytype.BoolArray, (m, sh, s) => set(vehicles(s.GetBoolArray(key), get())), (m, sh, s) => s.SetBoolArray(key, get()));
+    static (string, keytype, keyread, keywrite, bool) bools(string key, Func<bool[]> get, Action<bool[]> set)
+        => (key, keytype.BoolArray, (m, sh, s) => set(vehicles(s.GetBoolArray(key), get())), (m, sh, s) => s.SetBoolArray(key, get()), false);
 
-    static (string, keytype, keyread, keywrite) bytes(string key, Func<byte[]> get, Action<byte[]> set)
-        => (key, keytype.ByteArray, (m, sh, s) => set(vehicles(s.GetByteArray(key), get())), (m, sh, s) => s.SetByteArray(key, get()));
+    static (string, keytype, keyread, keywrite, bool) bytes(string key, Func<byte[]> get, Action<byte[]> set)
+        => (key, keytype.ByteArray, (m, sh, s) => set(vehicles(s.GetByteArray(key), get())), (m, sh, s) => s.SetByteArray(key, get()), false);
 
     /// <summary>The store this garage writes, shared with the rewards panel's own keys.</summary>
     public SaveStore database => db;
@@ -151,8 +157,20 @@ public class savemanager : Behaviour
     {
         var s = db;
         // A record that is cut short, of other types or out of range is damage: the store falls back to its backup.
-        if (SaveCheck.Problem(s) is { } problem) s.Recover(problem, SaveCheck.Problem);
-        if (!s.HasKey("coin"))
+        // With no usable backup, what the damaged copy still holds is played on from rather than a new player.
+        bool salvaged = false;
+        if (SaveCheck.Problem(s) is { } problem)
+        {
+            var kept = SaveSalvage.Take(s);
+            s.Recover(problem, SaveCheck.Problem);
+            if (kept.HasCoin && !SaveCheck.HasRecord(s))
+            {
+                kept.PutBack(s);
+                salvaged = true;
+                Log.Warn("save: no usable backup; " + kept.Count + " keys of the damaged copy kept, the others take a new player's values");
+            }
+        }
+        if (!s.HasKey("coin") && !salvaged)
         {
             firstrun();
             GAMEHOLDER.firsttime = true;
@@ -177,6 +195,8 @@ public class savemanager : Behaviour
                 if (p.powerbar != null && i < powerbar.Length) p.powerbar.FillAmount = powerbar[i];
             }
         }
+        // On disk at once as a whole record: the damaged copy is aside and there is no backup to fall back on.
+        if (salvaged) save();
     }
 
     /// <summary>Copies every vehicle panel's three bar fills into the bar arrays.</summary>

@@ -23,6 +23,8 @@ public static partial class GarageScene
         open.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-152f, -40f);
         // The record moves left of the two buttons.
         if (s.recordtex?.RectTransform is { } record) record.AnchoredPosition = new Vector2(-330f, -40f);
+        // A lesson lies over the whole garage: its QUIT and settings cannot be pressed then, so they do not show.
+        bar.GameObject.AddComponent<LessonHides>().hidden = [leave.GameObject, open.GameObject];
         SettingsScreen.Counter(canvas);
         framing(controller, s);
     }
@@ -38,6 +40,8 @@ public static partial class GarageScene
         f.bottom = s.upgradebtn?.GetComponent<RectTransform>();
         f.add(s.cam, StandDrop);
         f.add(s.farcam, StandDrop);
+        // The weapons screen looks closer, at the weapon on the roof; the whole vehicle still stays between the arrows.
+        f.add(s.closecam, StandDrop);
     }
 
     static RectTransform? find(RectTransform parent, string name)

@@ -24,7 +24,10 @@ public static partial class GarageScene
         s.DAY2 = Ui.Label(bar, "DAY2", "DAY 1", Anchor.Top, Anchor.Top, new Vector2(0f, -44f), new Vector2(360f, 64f), 52f, TextAlign.Center, Color.White);
         s.DAY2.Bold = true;
         s.DAY2.Outline = true;
-        s.recordtex = Ui.Label(bar, "recordtex", "RECORD : 0s", Anchor.TopRight, Anchor.TopRight, new Vector2(-150f, -40f), new Vector2(260f, 40f), 24f, TextAlign.Right, Muted);
+        // White on the dark wall, outlined: muted grey did not read.
+        s.recordtex = Ui.Label(bar, "recordtex", "RECORD : 0s", Anchor.TopRight, Anchor.TopRight, new Vector2(-150f, -40f), new Vector2(260f, 40f), 24f, TextAlign.Right, Color.White);
+        s.recordtex.Bold = true;
+        s.recordtex.Outline = true;
 
         // Left free under the wallet: the daily reward calendar and achievements open from here.
         Ui.Group(bar, "rewards place", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -120f), new Vector2(220f, 70f));
@@ -38,9 +41,11 @@ public static partial class GarageScene
         var previous = Ui.Button(g, "back", "<", Anchor.Left, Anchor.Left, new Vector2(60f, 20f), new Vector2(72f, 120f), PanelColor, 56f);
         previous.OnClick.AddCall(s, nameof(shop.back));
         previous.Escape = EscapeRole.Never;
+        previous.Browse = -1;
         var next = Ui.Button(g, "next", ">", Anchor.Right, Anchor.Right, new Vector2(-560f, 20f), new Vector2(72f, 120f), PanelColor, 56f);
         next.OnClick.AddCall(s, nameof(shop.next));
         next.Escape = EscapeRole.Never;
+        next.Browse = 1;
     }
 
     static void mainbuttons(RectTransform parent, shop s)

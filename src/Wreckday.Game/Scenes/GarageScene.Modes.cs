@@ -24,6 +24,7 @@ public static partial class GarageScene
         s.day = Ui.Label(daycard, "day", "DAY 1", Anchor.Top, Anchor.Top, new Vector2(0f, -150f), new Vector2(300f, 50f), 40f, TextAlign.Center, Color.White);
         s.day.Bold = true;
         s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Digits, DayBoxDigits);
+        s.textbox.OnValueChanged.AddCall(s, nameof(shop.showtypedday));
         Ui.Button(daycard, "play day", "NEXT DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f).OnClick.AddCall(s, nameof(shop.playmision));
 
         var endless = Ui.Panel(panel, "endless card", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(330f, 380f), CardColor);
@@ -39,13 +40,35 @@ public static partial class GarageScene
         Ui.Button(bosses, "open bosses", "CHOOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Red, 34f).OnClick.AddCall(s, nameof(shop.showbossselecter));
 
         Ui.Button(panel, "back", "BACK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(240f, 70f), Grey, 30f).OnClick.AddCall(s, nameof(shop.backmodeselecter));
+        dayjump(panel, s);
         s.modeselecterpanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }
 
+    // The question before a typed day skips days of the campaign or takes it back.
+    static void dayjump(Component parent, shop s)
+    {
+        var dim = Ui.Panel(parent, "dayjumppanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
+        // Opaque, so the cards behind do not read through the question.
+        var box = Ui.Panel(dim, "question", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(640f, 320f), CardColor.WithAlpha(1f));
+        Ui.ImageOf(box, "icon", "warning", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f), Gold);
+        s.dayjumptext = Ui.Label(box, "text", "", Anchor.Center, Anchor.Center, new Vector2(0f, 14f), new Vector2(600f, 90f), 30f);
+        s.dayjumptext.Bold = true;
+        var play = Ui.Button(box, "play typed day", "PLAY DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(-130f, 54f), new Vector2(240f, 64f), Green, 28f);
+        play.OnClick.AddCall(s, nameof(shop.agreedayjump));
+        s.dayjumpplay = play.GetComponentInChildren<Label>();
+        var cancel = Ui.Button(box, "cancel", "CANCEL", Anchor.Bottom, Anchor.Bottom, new Vector2(130f, 54f), new Vector2(240f, 64f), Grey, 28f);
+        cancel.OnClick.AddCall(s, nameof(shop.canceldayjump));
+        cancel.Escape = EscapeRole.Cancel;
+        cancel.IsDefault = true;
+        s.dayjumppanel = dim.GameObject;
+        dim.GameObject.SetActive(false);
+    }
+
     static void bossselecter(RectTransform parent, shop s)
     {
-        var panel = Ui.Panel(parent, "bossselectorpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
+        // Nearly opaque: the garage's panels and buttons must not show through between and behind the cards.
+        var panel = Ui.Panel(parent, "bossselectorpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, SolidDim);
         Ui.Label(panel, "title", "CHOOSE A BOSS", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(800f, 70f), 52f, TextAlign.Center, Gold).Bold = true;
         var bosses = BossesContent.Bosses;
         s.boses = new bossbtn?[bosses.Length];
@@ -54,7 +77,7 @@ public static partial class GarageScene
         for (int id = 0; id < bosses.Length; id++)
         {
             var b = bosses[id];
-            var card = Ui.Button(panel, "boss " + b.name, "", Anchor.Center, Anchor.Center, new Vector2(left + id * (width + gap), 10f), new Vector2(width, 400f), CardColor, 28f);
+            var card = Ui.Button(panel, "boss " + b.name, "", Anchor.Center, Anchor.Center, new Vector2(left + id * (width + gap), 10f), new Vector2(width, 400f), SolidCard, 28f);
             var bb = card.GameObject.AddComponent<bossbtn>();
             bb.id = id;
             bb.levelrec = (int[])b.levelrec.Clone();
@@ -65,7 +88,7 @@ public static partial class GarageScene
             bb.shop = s;
             card.OnClick.AddCall(bb, nameof(bossbtn.startfight));
 
-            Ui.ImageOf(card, "icon", "boss", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(90f, 90f));
+            Ui.ImageOf(card, "icon", "bossmark", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(90f, 90f), BossesContent.Mark(id));
             Ui.Label(card, "name", b.name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -140f), new Vector2(210f, 40f), 30f, TextAlign.Center, Color.White).Bold = true;
             Ui.Label(card, "level title", "LEVEL", Anchor.Top, Anchor.Top, new Vector2(-30f, -186f), new Vector2(100f, 34f), 24f, TextAlign.Right, Muted);
             bb.leveltxt = Ui.Label(card, "leveltxt", "1", Anchor.Top, Anchor.Top, new Vector2(58f, -186f), new Vector2(60f, 34f), 28f, TextAlign.Left, Gold);
@@ -74,7 +97,11 @@ public static partial class GarageScene
             bb.prizecoin = Ui.Label(card, "prizecoin", "", Anchor.Top, Anchor.Top, new Vector2(30f, -240f), new Vector2(130f, 36f), 28f, TextAlign.Left, Gold);
             Ui.ImageOf(card, "human icon", "human", Anchor.Top, Anchor.Top, new Vector2(-60f, -286f), new Vector2(32f, 32f));
             bb.prizehuman = Ui.Label(card, "prizehuman", "", Anchor.Top, Anchor.Top, new Vector2(30f, -286f), new Vector2(130f, 36f), 28f, TextAlign.Left, Cyan);
-            Ui.Label(card, "fight", "FIGHT", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 40f), new Vector2(200f, 44f), 32f, TextAlign.Center, Red).Bold = true;
+            // The card is the button: FIGHT is drawn as one, bright, so an open boss reads as ready.
+            var fight = Ui.Panel(card, "fight face", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 44f), new Vector2(196f, 58f), Green);
+            var fightlabel = Ui.Label(fight, "fight", "FIGHT", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(190f, 50f), 32f, TextAlign.Center, Color.White);
+            fightlabel.Bold = true;
+            fightlabel.Outline = true;
 
             // The lock starts shown; the button opens it on the boss's day.
             var lk = Ui.Panel(card, "lockpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, LockShade);

@@ -168,6 +168,18 @@ public static partial class GarageScene
         r.Mesh = body.Mesh;
         r.Material = shade;
         r.Materials = [shade, shade];
+        // The vehicle's own wheels, where they rest: without them the model would guess wheels of its own, far too big for some.
+        var wheels = new List<WheelCollider>();
+        template.GetComponentsInChildren(wheels, includeInactive: true);
+        foreach (var wc in wheels)
+        {
+            // Under the body, where the model looks for them.
+            var hub = new GameObject(wc.GameObject.Name, look.Transform);
+            hub.Transform.LocalPosition = wc.Transform.LocalPosition - body.Transform.LocalPosition - new Vector3(0f, wc.SuspensionDistance * 0.5f, 0f);
+            var wheel = hub.AddComponent<WheelCollider>();
+            wheel.Radius = wc.Radius;
+            wheel.SuspensionDistance = 0f;
+        }
         return fake;
     }
 

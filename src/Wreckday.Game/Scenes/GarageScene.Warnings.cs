@@ -32,8 +32,10 @@ public static partial class GarageScene
     {
         var dim = Ui.Panel(parent, "nomoneypanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
         var box = Ui.Panel(dim, "box", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(520f, 260f), CardColor);
-        Ui.ImageOf(box, "icon", "coin", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f));
-        Ui.Label(box, "text", "NOT ENOUGH MONEY", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(480f, 50f), 36f, TextAlign.Center, Gold).Bold = true;
+        s.nomoneyicon = Ui.ImageOf(box, "icon", "coin", Anchor.Top, Anchor.Top, new Vector2(0f, -56f), new Vector2(64f, 64f));
+        s.nomoneyicon.PreserveAspect = true;
+        s.nomoneytext = Ui.Label(box, "text", "NOT ENOUGH MONEY", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(480f, 50f), 36f, TextAlign.Center, Gold);
+        s.nomoneytext.Bold = true;
         var ok = Ui.Button(box, "ok", "OK", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 50f), new Vector2(200f, 64f), Green, 30f);
         ok.OnClick.AddCall(dim.GameObject, nameof(GameObject.SetActive), false);
         ok.Escape = EscapeRole.Cancel;

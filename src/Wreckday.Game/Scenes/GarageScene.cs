@@ -11,7 +11,8 @@ namespace Wreckday.Game.Scenes;
 public static partial class GarageScene
 {
     static readonly Color PanelColor = UiPalette.Panel, CardColor = UiPalette.Card, Dim = UiPalette.Dim, Gold = UiPalette.Gold,
-        Cyan = UiPalette.Cyan, Green = UiPalette.Green, Grey = UiPalette.Grey, Red = UiPalette.Red, Blue = UiPalette.Blue, Muted = UiPalette.Muted;
+        Cyan = UiPalette.Cyan, Green = UiPalette.Green, Grey = UiPalette.Grey, Red = UiPalette.Red, Blue = UiPalette.Blue, Muted = UiPalette.Muted,
+        SolidDim = UiPalette.SolidDim, SolidCard = UiPalette.SolidCard;
 
     /// <summary>Height of the car stand's top.</summary>
     public const float StandTop = 0.4f;
@@ -61,7 +62,7 @@ public static partial class GarageScene
         RewardsScene.Build(controller, s);
         Replays.ReplaysPanel.Build(controller);
         loading(controller, s);
-        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "loadscreen");
+        ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "dayjumppanel", "loadscreen");
         frame(canvas, controller, s);
 
         s.shoptutorial = TutorialContent.GarageTemplate(s);

@@ -137,7 +137,8 @@ public static class RewardsScene
 
     static void fulllist(Image panel, ShopControler sc)
     {
-        var list = Ui.Panel(panel, "allachivmentpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 0.98f));
+        // Opaque: the calendar it opens over must not show its title through it.
+        var list = Ui.Panel(panel, "allachivmentpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 1f));
         sc.allachivmentpanel = list.GameObject;
         Ui.ImageOf(list, "trophy", "trophy", Anchor.TopLeft, Anchor.TopLeft, new Vector2(60f, -42f), new Vector2(50f, 50f));
         Ui.Label(list, "title", "ACHIEVEMENTS", Anchor.Top, Anchor.Top, new Vector2(0f, -42f), new Vector2(600f, 60f), 44f, TextAlign.Center, Gold).Bold = true;

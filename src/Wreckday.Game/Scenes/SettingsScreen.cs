@@ -21,7 +21,7 @@ public static class SettingsScreen
         var sp = holder.GameObject.AddComponent<settingspanel>();
         var dim = Ui.Panel(holder, "settingspanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Dim);
         dim.GameObject.AddComponent<ModalPanel>();
-        var box = Ui.Panel(dim, "box", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(680f, 610f), Card);
+        var box = Ui.Panel(dim, "box", Anchor.Center, Anchor.Center, Vector2.Zero, new Vector2(680f, 672f), Card);
         Ui.ImageOf(box, "icon", "settings", Anchor.Top, Anchor.Top, new Vector2(-150f, -46f), new Vector2(44f, 44f), Gold);
         Ui.Label(box, "title", "SETTINGS", Anchor.Top, Anchor.Top, new Vector2(20f, -46f), new Vector2(300f, 56f), 44f, TextAlign.Center, Gold).Bold = true;
 
@@ -33,6 +33,8 @@ public static class SettingsScreen
         sp.fpstext = toggle(box, sp, 5, "FPS COUNTER", nameof(settingspanel.togglefps));
         sp.keystext = toggle(box, sp, 6, "DRIVING KEYS", nameof(settingspanel.togglekeys));
         sp.keyshint = Ui.Label(box, "keys hint", "", Anchor.Top, Anchor.Top, new Vector2(0f, y(6) - 40f), new Vector2(620f, 26f), 18f, TextAlign.Center, Muted);
+        // Below the keys' hint, so it sits a little lower than a plain row.
+        sp.qualitytext = toggle(box, sp, 7, "QUALITY", nameof(settingspanel.nextquality), -30f);
 
         var close = Ui.Button(box, "close settings", "CLOSE", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 48f), new Vector2(240f, 64f), Green, 30f);
         close.OnClick.AddCall(sp, nameof(settingspanel.close));
@@ -45,8 +47,8 @@ public static class SettingsScreen
 
     static float y(int row) => -110f - row * RowHeight;
 
-    static void title(Image box, int row, string text)
-        => Ui.Label(box, text + " title", text, Anchor.TopLeft, Anchor.TopLeft, new Vector2(170f, y(row)), new Vector2(260f, 40f), 26f, TextAlign.Left, Color.White).Bold = true;
+    static void title(Image box, int row, string text, float shift = 0f)
+        => Ui.Label(box, text + " title", text, Anchor.TopLeft, Anchor.TopLeft, new Vector2(170f, y(row) + shift), new Vector2(260f, 40f), 26f, TextAlign.Left, Color.White).Bold = true;
 
     static Slider slider(Image box, settingspanel sp, int row, string text, string op)
     {
@@ -56,10 +58,10 @@ public static class SettingsScreen
         return sl;
     }
 
-    static Label toggle(Image box, settingspanel sp, int row, string text, string op)
+    static Label toggle(Image box, settingspanel sp, int row, string text, string op, float shift = 0f)
     {
-        title(box, row, text);
-        var b = Ui.Button(box, text + " button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-190f, y(row)), new Vector2(280f, 48f), Grey, 26f);
+        title(box, row, text, shift);
+        var b = Ui.Button(box, text + " button", "", Anchor.TopRight, Anchor.TopRight, new Vector2(-190f, y(row) + shift), new Vector2(280f, 48f), Grey, 26f);
         b.OnClick.AddCall(sp, op);
         var l = Ui.Label(b, "value", "", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, 26f, TextAlign.Center, Color.White);
         l.Bold = true;
@@ -99,13 +101,19 @@ public static class SettingsScreen
     /// <summary>The frame-rate counter in the bottom right corner of a canvas, shown while the settings ask for it.</summary>
     public static fps Counter(Component canvas)
     {
-        var l = Ui.Label(canvas, "fps", "", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-44f, 14f), new Vector2(80f, 24f), 18f, TextAlign.Right, Gold);
+        // On a dark plate of its own: gold on a lit street or a light wall is hard to read.
+        var plate = Ui.Panel(canvas, "fps plate", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-46f, 16f), new Vector2(88f, 28f), UiPalette.Panel);
+        plate.RaycastTarget = false;
+        var l = Ui.Label(canvas, "fps", "", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-50f, 16f), new Vector2(76f, 24f), 18f, TextAlign.Right, Gold);
         l.Outline = true;
+        l.Bold = true;
         l.RaycastTarget = false;
         var f = l.GameObject.AddComponent<fps>();
         f.refresh = 0.5f;
         f.textbox = l;
-        l.GameObject.AddComponent<fpsswitch>().textbox = l;
+        var sw = l.GameObject.AddComponent<fpsswitch>();
+        sw.textbox = l;
+        sw.backing = plate;
         return f;
     }
 

@@ -8,7 +8,7 @@ namespace Wreckday.Game.Settings;
 
 /// <summary>
 /// The player's settings, kept in "settings.json" beside the save but apart from it: sound levels, the window, the
-/// frame-rate counter and the driving keys. Read once at start; a missing, broken or foreign file gives the defaults.
+/// frame-rate counter, the driving keys and the picture quality. Read once at start; a missing, broken or foreign file gives the defaults.
 /// </summary>
 public sealed class GameSettings
 {
@@ -17,6 +17,12 @@ public sealed class GameSettings
 
     /// <summary>The two keyboard schemes, by their stored names.</summary>
     public const string ScreenKeys = "screen", VehicleKeys = "vehicle";
+
+    /// <summary>The picture quality levels, by their stored names: auto picks one from the frame times.</summary>
+    public const string AutoQuality = "auto", HighQuality = "high", MediumQuality = "medium", LowQuality = "low";
+
+    /// <summary>Quality levels in the order the settings panel steps through them.</summary>
+    public static readonly string[] Qualities = [AutoQuality, HighQuality, MediumQuality, LowQuality];
 
     /// <summary>The smallest window and the largest one taken from a file.</summary>
     public const int MinWidth = 480, MinHeight = 270, MaxSide = 16384;
@@ -39,19 +45,34 @@ public sealed class GameSettings
     /// <summary>How the driving keys steer: <see cref="ScreenKeys"/> or <see cref="VehicleKeys"/>.</summary>
     public string keys = VehicleKeys;
 
+    /// <summary>Picture quality: one of <see cref="Qualities"/>.</summary>
+    public string quality = AutoQuality;
+
     /// <summary>Window sizes the settings offer, smallest first; only those that fit the monitor are offered.</summary>
     public static readonly (int w, int h)[] WindowSizes = [(1024, 600), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
     /// <summary>The monitor's size as the window last found it (0: not known, every size is offered).</summary>
     public static int MonitorWidth, MonitorHeight;
 
-    /// <summary>The offered sizes that fit the monitor (at least the smallest).</summary>
+    /// <summary>
+    /// The offered sizes that fit the monitor with room for the window's title bar and the desktop's panels, smallest
+    /// first, and with them the size the window opens at on that monitor (the largest 16:9 window that fits), so that
+    /// it can always be chosen again.
+    /// </summary>
     public static List<(int w, int h)> FittingSizes()
     {
         var list = new List<(int w, int h)>();
         foreach (var z in WindowSizes)
-            if (MonitorWidth <= 0 || MonitorHeight <= 0 || (z.w <= MonitorWidth && z.h <= MonitorHeight)) list.Add(z);
-        if (list.Count == 0) list.Add(WindowSizes[0]);
+            if (WindowRoom.Fits(z.w, z.h, MonitorWidth, MonitorHeight)) list.Add(z);
+        if (MonitorWidth > 0 && MonitorHeight > 0)
+        {
+            var own = WindowRoom.Largest(MonitorWidth, MonitorHeight);
+            if (!list.Contains(own))
+            {
+                int at = list.FindIndex(z => z.w > own.w);
+                list.Insert(at < 0 ? list.Count : at, own);
+            }
+        }
         return list;
     }
 
@@ -91,6 +112,7 @@ public sealed class GameSettings
             if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide) width = height = 0;
         }
         if (keys != ScreenKeys && keys != VehicleKeys) keys = VehicleKeys;
+        if (Array.IndexOf(Qualities, quality) < 0) quality = AutoQuality;
     }
 
     static float level(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
@@ -98,25 +120,24 @@ public sealed class GameSettings
     /// <summary>The path of the file in a directory (the data directory by default).</summary>
     public static string PathIn(string? dir = null) => Path.Combine(dir ?? DataDir.Current, FileName);
 
+    /// <summary>A settings file is a few hundred bytes; anything far larger is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     /// <summary>
     /// Reads the settings from a directory: a missing or unreadable file, or one that is not a JSON object, gives the
-    /// defaults; a value of the wrong kind keeps its default; unknown keys are ignored; numbers are clamped.
+    /// defaults; a value that cannot be read keeps its default with a warning; unknown keys are ignored; numbers are clamped.
     /// </summary>
     public static GameSettings Read(string? dir = null)
     {
         var s = new GameSettings();
-        string text;
-        try
+        var path = PathIn(dir);
+        // Never blocks on a pipe and refuses what is not a regular file.
+        switch (RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var reason, "any settings file"))
         {
-            var path = PathIn(dir);
-            if (!File.Exists(path)) return s;
-            text = File.ReadAllText(path, Encoding.UTF8);
+            case RegularFile.Outcome.Missing: return s;
+            case RegularFile.Outcome.Failed: return Broken(s, path + " is " + reason);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("settings not read: " + e.Message);
-            return s;
-        }
+        var text = Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
         try
         {
             using var doc = JsonDocument.Parse(text);
@@ -126,14 +147,21 @@ public sealed class GameSettings
                 var v = p.Value;
                 switch (p.Name)
                 {
-                    case "music": if (v.ValueKind == JsonValueKind.Number) s.music = (float)v.GetDouble(); break;
-                    case "effects": if (v.ValueKind == JsonValueKind.Number) s.effects = (float)v.GetDouble(); break;
-                    case "fullscreen": if (flag(v) is bool f) s.fullscreen = f; break;
-                    case "vsync": if (flag(v) is bool vs) s.vsync = vs; break;
-                    case "fps": if (flag(v) is bool fp) s.fps = fp; break;
-                    case "width": if (v.TryGetInt32(out int w)) s.width = w; break;
-                    case "height": if (v.TryGetInt32(out int h)) s.height = h; break;
-                    case "keys": if (v.ValueKind == JsonValueKind.String) s.keys = v.GetString() ?? s.keys; break;
+                    case "music": if (fraction(p) is float m) s.music = m; break;
+                    case "effects": if (fraction(p) is float e) s.effects = e; break;
+                    case "fullscreen": if (flag(p) is bool f) s.fullscreen = f; break;
+                    case "vsync": if (flag(p) is bool vs) s.vsync = vs; break;
+                    case "fps": if (flag(p) is bool fp) s.fps = fp; break;
+                    case "width": if (side(p) is int w) s.width = w; break;
+                    case "height": if (side(p) is int h) s.height = h; break;
+                    case "keys":
+                        if (v.ValueKind == JsonValueKind.String) s.keys = v.GetString() ?? s.keys;
+                        else Unreadable(p, "not a name");
+                        break;
+                    case "quality":
+                        if (v.ValueKind == JsonValueKind.String) s.quality = v.GetString() ?? s.quality;
+                        else Unreadable(p, "not a name");
+                        break;
                 }
             }
         }
@@ -147,12 +175,40 @@ public sealed class GameSettings
         return s;
     }
 
-    static bool? flag(JsonElement v) => v.ValueKind switch
+    static float? fraction(JsonProperty p)
+    {
+        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && double.IsFinite(d)) return (float)d;
+        return Unreadable<float>(p, "not a number");
+    }
+
+    // A size past 32 bits is too large for any screen: it falls to 0 like any other size out of range.
+    static int? side(JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number) return Unreadable<int>(p, "not a number");
+        if (p.Value.TryGetInt32(out int v)) return v;
+        if (p.Value.TryGetDouble(out double d) && double.IsFinite(d) && Math.Floor(d) != d) return Unreadable<int>(p, "not a whole number");
+        return 0;
+    }
+
+    static bool? flag(JsonProperty p) => p.Value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => null,
+        _ => Unreadable<bool>(p, "not true or false"),
     };
+
+    static T? Unreadable<T>(JsonProperty p, string why) where T : struct
+    {
+        Unreadable(p, why);
+        return null;
+    }
+
+    static void Unreadable(JsonProperty p, string why)
+    {
+        var raw = p.Value.GetRawText();
+        if (raw.Length > 40) raw = raw[..40] + "...";
+        Log.Warn("settings: \"" + p.Name + "\" is " + why + " (" + raw + "), the default is kept");
+    }
 
     static GameSettings Broken(GameSettings s, string why)
     {
@@ -168,7 +224,9 @@ public sealed class GameSettings
             var path = PathIn(dir);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, ToJson(), new UTF8Encoding(false));
+            // Never through a link left in the temporary file's place.
+            using (var fs = RegularFile.OpenForWriting(tmp, FileMode.Create))
+                fs.Write(new UTF8Encoding(false).GetBytes(ToJson()));
             File.Move(tmp, path, overwrite: true);
             return true;
         }
@@ -185,7 +243,8 @@ public sealed class GameSettings
         var c = CultureInfo.InvariantCulture;
         return "{\"music\":" + music.ToString("R", c) + ",\"effects\":" + effects.ToString("R", c)
             + ",\"fullscreen\":" + b(fullscreen) + ",\"width\":" + width.ToString(c) + ",\"height\":" + height.ToString(c)
-            + ",\"vsync\":" + b(vsync) + ",\"fps\":" + b(fps) + ",\"keys\":" + JsonSerializer.Serialize(keys) + "}";
+            + ",\"vsync\":" + b(vsync) + ",\"fps\":" + b(fps) + ",\"keys\":" + JsonSerializer.Serialize(keys)
+            + ",\"quality\":" + JsonSerializer.Serialize(quality) + "}";
     }
 
     static string b(bool v) => v ? "true" : "false";

@@ -7,8 +7,13 @@ public class fpsswitch : Behaviour
 {
     public Label? textbox;
 
+    /// <summary>The dark plate the counter is read on, shown with it.</summary>
+    public Image? backing;
+
     protected override void Update()
     {
-        if (textbox != null) textbox.Enabled = GameSettings.Current.fps;
+        bool on = GameSettings.Current.fps;
+        if (textbox != null) textbox.Enabled = on;
+        if (backing != null) backing.Enabled = on;
     }
 }

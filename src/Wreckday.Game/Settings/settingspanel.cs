@@ -11,7 +11,7 @@ public class settingspanel : Behaviour
     public GameObject? panel;
 
     public Slider? music, effects;
-    public Label? fullscreentext, sizetext, vsynctext, fpstext, keystext, keyshint;
+    public Label? fullscreentext, sizetext, vsynctext, fpstext, keystext, keyshint, qualitytext;
 
     /// <summary>Where the settings file is written; null: the data directory.</summary>
     public string? directory;
@@ -82,6 +82,14 @@ public class settingspanel : Behaviour
         changed();
     }
 
+    /// <summary>The next picture quality: auto, then high, medium and low.</summary>
+    public void nextquality()
+    {
+        int at = Array.IndexOf(GameSettings.Qualities, s.quality);
+        s.quality = GameSettings.Qualities[(at + 1) % GameSettings.Qualities.Length];
+        changed();
+    }
+
     void levels()
     {
         GameSettings.Touch();
@@ -110,6 +118,7 @@ public class settingspanel : Behaviour
         text(fpstext, s.fps ? "ON" : "OFF");
         bool car = s.keys == GameSettings.VehicleKeys;
         text(keystext, car ? "CAR" : "SCREEN");
+        text(qualitytext, s.quality.ToUpperInvariant());
         text(keyshint, car ? "UP DRIVES ON, DOWN BRAKES, LEFT AND RIGHT TURN THE CAR" : "EACH KEY DRIVES THAT WAY ON THE SCREEN");
     }
 

@@ -27,8 +27,17 @@ public class TutorialHighlight : Behaviour
     /// <summary>Shows the pointer: off for marks that come with a text, where a tap anywhere goes on.</summary>
     public bool pointing = true;
 
+    /// <summary>
+    /// A modal mark dims the rest of the screen and takes the middle of it when its controls are hidden. A free one leaves
+    /// every other control to the player and is shown only while its controls are.
+    /// </summary>
+    public bool modal = true;
+
     /// <summary>Room between the controls and the frame, in UI units.</summary>
     public float padding = 8f;
+
+    /// <summary>How far the frame breathes out past the padding, in UI units.</summary>
+    public float breathe = 6f;
 
     /// <summary>Width of the frame's sides, in UI units.</summary>
     public float thickness = 5f;
@@ -72,10 +81,11 @@ public class TutorialHighlight : Behaviour
     public void layout()
     {
         if (!GameObject.ActiveInHierarchy) return;
-        area(out var min, out var max);
+        bool any = area(out var min, out var max);
+        if (!modal) parts(any);
         // The frame breathes in and out in real time, so it keeps moving under slow motion and pause.
         float beat = 0.5f + 0.5f * MathF.Sin(Time.UnscaledTime * 6f);
-        float pad = padding + 6f * beat;
+        float pad = padding + breathe * beat;
         var ui = Runtime.GetSystem<UiSystem>();
         var screen = UiLayout.Place(Transform, ui.ScreenWidth, ui.ScreenHeight).LocalRect.Size;
         // The frame stays on the screen for controls at its edge.
@@ -88,28 +98,120 @@ public class TutorialHighlight : Behaviour
         place(right, new Vector2(b.X - thickness, a.Y), b);
         if (pointer != null)
         {
-            pointer.GameObject.SetActive(pointing);
+            pointer.GameObject.SetActive(pointing && (modal || any));
             var size = pointer.SizeDelta;
-            float height = screen.Y;
-            // Above the mark, or below it when the mark sits at the top of the screen.
-            bool above = b.Y + size.Y + 20f < height;
             float lift = 10f + 12f * beat;
-            float x = (a.X + b.X) * 0.5f - size.X * 0.5f;
-            float y = above ? b.Y + lift : a.Y - lift - size.Y;
-            place(pointer, new Vector2(x, y), new Vector2(x + size.X, y + size.Y));
+            var side = pointerside(a, b, size, screen);
+            var at = side switch
+            {
+                Side.Above => new Vector2((a.X + b.X - size.X) * 0.5f, b.Y + lift),
+                Side.Below => new Vector2((a.X + b.X - size.X) * 0.5f, a.Y - lift - size.Y),
+                Side.Left => new Vector2(a.X - lift - size.X, (a.Y + b.Y) * 0.5f - 28f),
+                _ => new Vector2(b.X + lift, (a.Y + b.Y) * 0.5f - 28f),
+            };
+            place(pointer, at, at + size);
+            bool below = side == Side.Below;
             if (pointerarrow != null)
             {
-                pointerarrow.AnchorMin = pointerarrow.AnchorMax = above ? Anchor.Bottom : Anchor.Top;
-                pointerarrow.AnchoredPosition = new Vector2(0f, above ? 28f : -28f);
-                // The arrow sprite points up: turned round it points down at a mark below it.
-                pointerarrow.Transform.LocalRotation = above ? MathUtil.Euler(0f, 0f, 180f) : Quaternion.Identity;
+                pointerarrow.AnchorMin = pointerarrow.AnchorMax = below ? Anchor.Top : Anchor.Bottom;
+                pointerarrow.AnchoredPosition = new Vector2(0f, below ? -28f : 28f);
+                // The arrow sprite points up: turned it points down, right or left at the mark.
+                float turn = side switch { Side.Above => 180f, Side.Left => -90f, Side.Right => 90f, _ => 0f };
+                pointerarrow.Transform.LocalRotation = turn == 0f ? Quaternion.Identity : MathUtil.Euler(0f, 0f, turn);
             }
             if (pointerlabel != null)
             {
-                pointerlabel.AnchorMin = pointerlabel.AnchorMax = above ? Anchor.Top : Anchor.Bottom;
-                pointerlabel.AnchoredPosition = new Vector2(0f, above ? -16f : 16f);
+                pointerlabel.AnchorMin = pointerlabel.AnchorMax = below ? Anchor.Bottom : Anchor.Top;
+                pointerlabel.AnchoredPosition = new Vector2(0f, below ? 16f : -16f);
             }
         }
+    }
+
+    // Shows or hides the frame, the pointer and the tap area of a free mark.
+    void parts(bool on)
+    {
+        set(hole, on);
+        set(top, on);
+        set(bottom, on);
+        set(left, on);
+        set(right, on);
+        if (!on) set(pointer, false);
+    }
+
+    static void set(RectTransform? rt, bool on)
+    {
+        if (rt != null && rt.GameObject.ActiveSelf != on) rt.GameObject.SetActive(on);
+    }
+
+    /// <summary>Where the pointer stands next to the mark.</summary>
+    public enum Side { Above, Below, Left, Right }
+
+    /// <summary>The side the pointer took at the last layout.</summary>
+    public Side side { get; private set; }
+
+    [NotCopied] readonly List<Button> _buttons = new();
+
+    // Above the mark if it fits on the screen and covers no other button (a price next to the marked one), else
+    // below, left or right; with none clear, the first that fits the screen.
+    Side pointerside(Vector2 a, Vector2 b, Vector2 size, Vector2 screen)
+    {
+        Span<Side> order = [Side.Above, Side.Below, Side.Left, Side.Right];
+        Side? fits = null;
+        foreach (var s in order)
+        {
+            var min = s switch
+            {
+                Side.Above => new Vector2((a.X + b.X - size.X) * 0.5f, b.Y + 10f),
+                Side.Below => new Vector2((a.X + b.X - size.X) * 0.5f, a.Y - 22f - size.Y),
+                Side.Left => new Vector2(a.X - 22f - size.X, (a.Y + b.Y) * 0.5f - 28f),
+                _ => new Vector2(b.X + 10f, (a.Y + b.Y) * 0.5f - 28f),
+            };
+            var max = min + size;
+            // The bounce adds up to 12 units on the side away from the mark.
+            if (min.X < 0f || min.Y < 0f || max.X > screen.X || max.Y + (s == Side.Above ? 12f : 0f) > screen.Y) continue;
+            fits ??= s;
+            if (!coversbutton(min, max)) return side = s;
+        }
+        return side = fits ?? Side.Above;
+    }
+
+    bool coversbutton(Vector2 min, Vector2 max)
+    {
+        var ui = Runtime.GetSystem<UiSystem>();
+        int w = ui.ScreenWidth, h = ui.ScreenHeight;
+        var own = UiLayout.Place(Transform, w, h);
+        var origin = own.LocalRect.Min;
+        _buttons.Clear();
+        FindObjectsOfType(_buttons);
+        bool covered = false;
+        foreach (var btn in _buttons)
+        {
+            if (!btn.IsActiveAndEnabled || mine(btn.Transform) || marked(btn.Transform)) continue;
+            var r = UiLayout.Place(btn.Transform, w, h).ScreenRect;
+            if (!own.TryScreenToLocal(new Vector2(r.XMin, r.YMax), out var p) || !own.TryScreenToLocal(new Vector2(r.XMax, r.YMin), out var q)) continue;
+            var lo = Vector2.Min(p, q) - origin;
+            var hi = Vector2.Max(p, q) - origin;
+            if (lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y) { covered = true; break; }
+        }
+        _buttons.Clear();
+        return covered;
+    }
+
+    // The lesson's own buttons (its tap areas, full-screen ones included) do not count.
+    bool mine(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p.GetComponent<tutorial>() != null) return true;
+        return false;
+    }
+
+    bool marked(Transform t)
+    {
+        foreach (var m in targets)
+            if (m.Exists())
+                for (var p = t; p != null; p = p.Parent)
+                    if (p == m!.Transform) return true;
+        return false;
     }
 
     static void place(RectTransform? rt, Vector2 min, Vector2 max)

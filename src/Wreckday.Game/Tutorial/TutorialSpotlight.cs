@@ -32,7 +32,7 @@ public class TutorialSpotlight : Behaviour
         bool text = t != null && t.background.Exists() && t.background!.ActiveSelf;
         TutorialHighlight? shown = null;
         foreach (var h in highlights)
-            if (h.Exists() && h!.GameObject.ActiveSelf) { shown = h; break; }
+            if (h.Exists() && h!.GameObject.ActiveSelf && h.modal) { shown = h; break; }
         bool on = text || shown != null;
         var ui = Runtime.GetSystem<UiSystem>();
         var size = UiLayout.Place(Transform, ui.ScreenWidth, ui.ScreenHeight).LocalRect.Size;

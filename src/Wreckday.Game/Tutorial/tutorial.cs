@@ -2,10 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;
+using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Tutorial;
@@ -26,6 +28,9 @@ public class tutorial : Behaviour
     public GameObject? pouse;
     public GameObject? shopgoupgrade, shopupgrade, flashired, flashired2, goback, play, shopguns, shopupgradegun, shopnextgun, shopupgradenextgun;
     public shop? shop;
+
+    /// <summary>The small line under a text that tells a desktop player the keys and mouse for what the text says of touch.</summary>
+    public Label? desktophint;
 
     /// <summary>The store the step counter is written to; the game's default store when null.</summary>
     [NotCopied] public SaveStore? store;
@@ -54,8 +59,12 @@ public class tutorial : Behaviour
     /// <summary>True once the script reached its end.</summary>
     public bool finished { get; private set; }
 
-    WaitUntil? _tap;
+    /// <summary>True while the player reads a match lesson's text or has no control: the car takes no bites then.</summary>
+    public bool holdscar => _inmatch && !finished && (shown(background) || (joystick.Exists() && !joystick!.ActiveSelf));
+
+    WaitUntil? _tap, _unpaused;
     bool _slowed, _inmatch;
+    GameObject? _arrow;
 
     protected override void Start()
     {
@@ -72,13 +81,20 @@ public class tutorial : Behaviour
             return;
         }
         _inmatch = true;
+        var m = manager.instance;
+        if (m != null)
+        {
+            m.lesson = this;
+            // The lesson lets the zombies in: the director's own start of the spawners would bring them under its first text.
+            m.CancelInvoke(nameof(manager.activesponerszombie));
+            show(m.spownerparent, false);
+        }
         if (GAMEHOLDER.level == 5)
         {
             run(nameof(tutorillvl5), tutorillvl5(MatchStart));
             return;
         }
         run(nameof(tutoril), tutoril(MatchStart));
-        var m = manager.instance;
         m?.killbar?.SetActive(false);
         m?.timerbar?.SetActive(false);
         var p = FindObjectOfType<pousemenu>();
@@ -114,7 +130,15 @@ public class tutorial : Behaviour
         show(texttapcon, false);
         show(killcount, false);
         show(timer, false);
+        droparrow();
         if (_slowed) slow(false);
+    }
+
+    // The lesson's arrow goes with the lesson, taken box or not: it is no pointer for the rest of the match or its end panel.
+    void droparrow()
+    {
+        if (_arrow.Exists()) Destroy(_arrow!);
+        _arrow = null;
     }
 
     // A tutorial left behind by its scene must not take its slow motion along.
@@ -136,7 +160,7 @@ public class tutorial : Behaviour
         background?.SetActive(false);
         texttapcon?.SetActive(false);
         goo = true;
-        GAMEHOLDER.TutorialCounter += 1;
+        GAMEHOLDER.TutorialCounter = ProgressBounds.Add(GAMEHOLDER.TutorialCounter, 1);
         var s = db;
         s.SetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
         s.Save();
@@ -168,6 +192,8 @@ public class tutorial : Behaviour
 
     WaitUntil tap => _tap ??= new WaitUntil(goos);
 
+    WaitUntil unpaused => _unpaused ??= new WaitUntil(static () => FindObjectOfType<pousemenu>()?.panel?.ActiveSelf != true);
+
     void at(int n) => step = n;
 
     void write(string text, float interval) => textwriter1?.write(text, interval);
@@ -183,6 +209,16 @@ public class tutorial : Behaviour
     static void show(GameObject? g, bool on)
     {
         if (g.Exists()) g!.SetActive(on);
+    }
+
+    static bool shown(GameObject? g) => g.Exists() && g!.ActiveSelf;
+
+    // A desktop hint under a text that speaks of touch; empty hides it.
+    void hint(string text)
+    {
+        if (desktophint == null) return;
+        desktophint.Text = text;
+        desktophint.GameObject.SetActive(text.Length > 0);
     }
 
     static GameObject? joystick => manager.instance?.joy?.GameObject;
@@ -202,11 +238,13 @@ public class tutorial : Behaviour
         show(background, true);
         show(m?.spownerparent, false);
         write("Wellcome Survivor press and hold to take control, move your finger to move your vehicle", Normal);
+        hint(TutorialContent.DriveHint);
         yield return tap;
 
         at(2);
         goo = false;
         clean();
+        hint("");
         yield return new WaitForSeconds(Pause);
 
         at(3);
@@ -214,16 +252,34 @@ public class tutorial : Behaviour
         m?.carcontrl?.breake();
         m?.powerupactiveator?.activepowerups();
         show(background, true);
-        write("follow the arrow to get your first wepean", Normal);
+        // Slowed like the other texts of a running match, so nothing moves much while it is read.
+        slow(true);
+        write("follow the arrow to get your first wepean", Slowed);
         pointtopowerup(m);
         yield return tap;
 
         at(4);
         goo = false;
         clean();
-        show(m?.spownerparent, true);
+        slow(false);
         show(joystick, true);
-        yield return new WaitForSeconds(Pause);
+        // The box may lie round a block or two: the zombies wait until it (or any other box) is taken, or for the arrow's time.
+        float left = TutorialContent.ArrowSeconds;
+        int boxes = WeaponTally.powerupstaken;
+        while (left > 0f && !boxtaken() && WeaponTally.powerupstaken == boxes)
+        {
+            left -= Time.DeltaTime;
+            yield return null;
+        }
+        if (WeaponTally.powerupstaken != boxes) droparrow();
+        show(m?.spownerparent, true);
+        // "zombies are here" comes once one is: the first near the car, after the roll has shown, or at the longest wait.
+        float waited = 0f;
+        while (waited < TutorialContent.ZombiesWait && (waited < TutorialContent.RollShown || !zombienear(m)))
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
 
         at(5);
         show(joystick, false);
@@ -271,7 +327,34 @@ public class tutorial : Behaviour
         show(killcount, false);
         // The end of a match takes the pause menu away for good; the lesson does not bring it back.
         if (!matchover) show(pouse, true);
+        droparrow();
         finished = true;
+    }
+
+    readonly List<zombie> _zombies = new();
+    int _lookframes;
+
+    // Whether a live zombie stands within sight of the car; looked up a few times a second.
+    bool zombienear(manager? m)
+    {
+        if (--_lookframes > 0) return false;
+        _lookframes = 10;
+        var car = m?.car;
+        if (!car.Exists()) return true;
+        _zombies.Clear();
+        FindObjectsOfType(_zombies);
+        var at = car!.Transform.Position;
+        foreach (var z in _zombies)
+            if (z.GameObject.ActiveInHierarchy && Vector3.Distance(z.Transform.Position, at) <= TutorialContent.ZombiesNear) return true;
+        return false;
+    }
+
+    // The arrow's box was driven through (or is gone); with no box there is nothing to wait for.
+    bool boxtaken()
+    {
+        if (!nearestpowerup.Exists()) return true;
+        var box = nearestpowerup!.GetComponentInChildren<powerups>();
+        return box == null || box.done;
     }
 
     // Hangs the arrow on the vehicle, pointing at the nearest power-up; with none in the scene there is no arrow.
@@ -282,8 +365,13 @@ public class tutorial : Behaviour
         nearestpowerup = nearest(GameObject.FindGameObjectsWithTag("powerup"), car!.Transform.Position);
         if (nearestpowerup == null || arrow == null) return;
         var copy = Instantiate(arrow, parent: car.Transform);
+        _arrow = copy;
         var f = copy.GetComponent<finder>();
-        if (f != null) f.target = nearestpowerup.Transform.ChildCount > 0 ? nearestpowerup.Transform.GetChild(0) : null;
+        var target = nearestpowerup.Transform.ChildCount > 0 ? nearestpowerup.Transform.GetChild(0) : null;
+        if (f != null) f.target = target;
+        // The lesson's arrow leads along the streets to the box rather than straight through the blocks.
+        var way = copy.GetComponent<LessonArrow>();
+        if (way != null) way.box = target;
     }
 
     /// <summary>The object nearest to a point; a later one replaces the choice only when strictly nearer.</summary>
@@ -326,6 +414,8 @@ public class tutorial : Behaviour
         slow(false);
         show(m?.spownerparent, true);
         yield return new WaitForSecondsRealtime(Pause);
+        // The real-time wait runs on under the pause menu; slowing time now would un-pause the game.
+        yield return unpaused;
 
         at(3);
         slow(true);
@@ -389,14 +479,19 @@ public class tutorial : Behaviour
         goo = false;
         shop?.closepanel();
         show(goback, false);
-        show(play, true);
-        yield return tap;
+        // From here the garage is the player's: coins can be spent before PLAY, and a match started any other way is no
+        // longer a first one. The mark on PLAY steps aside while an upgrade panel is open.
+        GAMEHOLDER.firsttime = false;
+        while (!goo)
+        {
+            show(play, shop == null || !shown(shop.closingpanelcloser));
+            yield return null;
+        }
 
         at(7);
         goo = false;
         shop?.playmision();
         show(play, false);
-        GAMEHOLDER.firsttime = false;
         finished = true;
     }
 

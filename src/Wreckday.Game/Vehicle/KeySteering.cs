@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 
 namespace Wreckday.Game.Vehicle;
@@ -10,7 +11,7 @@ public enum KeyScheme
     /// <summary>Up, down, left and right point the knob up, down, left and right on the screen.</summary>
     Screen,
 
-    /// <summary>Left and right turn the vehicle, up drives on the way it faces, down brakes.</summary>
+    /// <summary>Left and right turn the vehicle, up drives on the way it faces, down brakes and then backs up.</summary>
     Vehicle,
 }
 
@@ -28,20 +29,36 @@ public static class KeySteering
 
     /// <summary>
     /// The knob's screen direction (x right, y down, unit length) for the held keys, or zero to let go of the joystick
-    /// (which brakes). <paramref name="forward"/> is the screen direction of the vehicle's heading (see <see cref="ScreenForward"/>).
+    /// (which brakes). <paramref name="forward"/> is the screen direction of the vehicle's heading (see <see cref="ScreenForward"/>);
+    /// <paramref name="backing"/> says the vehicle backs up (see <see cref="BacksUp"/>).
     /// </summary>
-    public static Vector2 Direction(KeyScheme s, bool up, bool down, bool left, bool right, Vector2 forward)
+    public static Vector2 Direction(KeyScheme s, bool up, bool down, bool left, bool right, Vector2 forward, bool backing = false)
     {
         if (s == KeyScheme.Screen)
         {
             var d = new Vector2((right ? 1 : 0) - (left ? 1 : 0), (down ? 1 : 0) - (up ? 1 : 0));
             return d == Vector2.Zero ? d : Vector2.Normalize(d);
         }
-        if (down || forward == Vector2.Zero) return Vector2.Zero;
+        if (forward == Vector2.Zero) return Vector2.Zero;
         int turn = (left ? 1 : 0) - (right ? 1 : 0);
+        // Backing up turns as a reversing car does: left swings the tail left, so the nose goes right.
+        if (backing) return turn == 0 ? Vector2.Normalize(forward) : Rotate(forward, -DrivingContent.ReverseTurnDegrees * turn);
+        if (down) return Vector2.Zero;
         if (turn == 0) return up ? Vector2.Normalize(forward) : Vector2.Zero;
-        float a = (up ? TurnOnDegrees : TurnDegrees) * turn * MathUtil.Deg2Rad;
-        // Anticlockwise on a y-down screen is a left turn.
+        return Rotate(forward, (up ? TurnOnDegrees : TurnDegrees) * turn);
+    }
+
+    /// <summary>
+    /// Whether down (held alone) backs the vehicle up: once it rolls forward slower than <see cref="DrivingContent.BackUpBelow"/>
+    /// (<paramref name="forwardSpeed"/>, m/s along its heading), and from then on while down stays held.
+    /// </summary>
+    public static bool BacksUp(KeyScheme s, bool up, bool down, float forwardSpeed, bool backing) =>
+        s == KeyScheme.Vehicle && down && !up && (backing || forwardSpeed < DrivingContent.BackUpBelow);
+
+    // Anticlockwise on a y-down screen is a left turn.
+    static Vector2 Rotate(Vector2 forward, float degrees)
+    {
+        float a = degrees * MathUtil.Deg2Rad;
         float c = MathF.Cos(a), sn = MathF.Sin(a);
         var f = Vector2.Normalize(forward);
         return new Vector2(f.X * c + f.Y * sn, -f.X * sn + f.Y * c);

@@ -19,8 +19,14 @@ public static class Steering
     public static float Step(Transform car, System.Numerics.Vector3 joystickbase, System.Numerics.Vector3 knob, float rotationspeed, float dt)
     {
         float degre = JoystickDegrees(joystickbase.X, joystickbase.Y, knob.X, knob.Y);
-        var target = MathUtil.Euler(0f, HeadingFor(degre), 0f);
-        car.Rotation = MathUtil.Slerp(car.Rotation, target, MathUtil.Clamp01(dt * rotationspeed));
+        Turn(car, HeadingFor(degre), rotationspeed, dt);
         return degre;
+    }
+
+    /// <summary>One step of turning the vehicle towards a heading (degrees), pulling tilt and roll back to level.</summary>
+    public static void Turn(Transform car, float heading, float rotationspeed, float dt)
+    {
+        var target = MathUtil.Euler(0f, heading, 0f);
+        car.Rotation = MathUtil.Slerp(car.Rotation, target, MathUtil.Clamp01(dt * rotationspeed));
     }
 }

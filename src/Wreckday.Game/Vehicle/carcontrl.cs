@@ -1,5 +1,6 @@
 using System.Collections;
 using Wreckday.Engine;
+using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Zombies;
@@ -50,6 +51,13 @@ public class carcontrl : Behaviour
     public Transform[] poweruploc = [];
     public bool isplaydrift;
 
+    /// <summary>The body's solid box, whose size the wall guide feels with.</summary>
+    public BoxCollider? bodybox => _bodybox.Exists() ? _bodybox : _bodybox = GetComponent<BoxCollider>();
+    BoxCollider? _bodybox;
+
+    /// <summary>True while the driving keys back the vehicle up: driving then pushes the wheels backwards, slower.</summary>
+    public bool Reversing { get; private set; }
+
     protected override void Start()
     {
         if (centerofmas != null) rb.CenterOfMass = centerofmas.LocalPosition;
@@ -79,7 +87,7 @@ public class carcontrl : Behaviour
         {
             var v = rb.Velocity;
             speed = v.Length();
-            rb.Velocity = VehicleRules.LimitSpeed(v, speedlimits);
+            rb.Velocity = VehicleRules.LimitSpeed(v, Reversing ? MathF.Min(speedlimits, DrivingContent.ReverseSpeedLimit) : speedlimits);
             if (!prosound && regolarsound != null) regolarsound.Pitch = speed / 30f + 0.55f;
         }
     }
@@ -114,9 +122,20 @@ public class carcontrl : Behaviour
     public void go()
     {
         if (!prosound && regolarsound != null) regolarsound.Play();
-        settorque(power, 0f);
+        settorque(motortorque, 0f);
         isgo = true;
     }
+
+    /// <summary>Backs up (or stops backing up) from the next drive on; a drive under way turns its wheels round at once.</summary>
+    public void SetReverse(bool on)
+    {
+        if (Reversing == on) return;
+        Reversing = on;
+        if (isgo) settorque(motortorque, 0f);
+    }
+
+    // Backing up pushes with a share of the power: enough to pull out of a crowd, too little to race backwards.
+    float motortorque => Reversing ? -power * DrivingContent.ReverseTorqueShare : power;
 
     /// <summary>Brake hard: no motor torque, full brake on every wheel.</summary>
     public void breake()
@@ -125,6 +144,8 @@ public class carcontrl : Behaviour
         settorque(0f, VehicleRules.BrakeTorque);
         speed = 0f;
         isgo = false;
+        // Whatever drives next (a cinematic, the joystick) drives forward unless the keys back up again.
+        Reversing = false;
     }
 
     void settorque(float motor, float brake)
@@ -144,7 +165,7 @@ public class carcontrl : Behaviour
         speedlimits = VehicleRules.NitroLimit;
         immiune = true;
         power *= GAMEHOLDER.nitromultiple;
-        settorque(power, 0f);
+        settorque(motortorque, 0f);
         hitdrag = 0f;
         nitroefect?.Play();
         StartCoroutine(nitrodo());
@@ -156,10 +177,11 @@ public class carcontrl : Behaviour
         yield return new WaitForSeconds(GAMEHOLDER.nitrotime);
         nitroefect?.Stop();
         if (GAMEHOLDER.nitromultiple != 0f) power /= GAMEHOLDER.nitromultiple;
-        settorque(power, 0f);
+        settorque(motortorque, 0f);
         speedlimits = VehicleRules.NormalLimit;
         hitdrag = hitdragholder;
-        immiune = false;
+        // A won match keeps the car out of harm through its cinematic.
+        immiune = manager.instance is { iswin: true };
     }
 
     /// <summary>A ram slows the vehicle for a moment by the zombie's stiffness against the penetration.</summary>

@@ -30,6 +30,10 @@ public class powerupactiveator : Behaviour
     public AudioSource? nitros;
     public float time = 2f;
 
+    /// <summary>Game seconds a box slot stays empty before the slots are filled again; 0 never refills.</summary>
+    public float refillseconds;
+    float emptyfor;
+
     protected override void Start()
     {
         // Boxes carry the slots' tag too (rockets pass through both); the slots are the tagged objects that are not boxes.
@@ -66,6 +70,7 @@ public class powerupactiveator : Behaviour
 
     protected override void Update()
     {
+        refill(Time.DeltaTime);
         if (time > WeaponRules.RollSeconds)
         {
             if (imgebox != null && randomholder >= 0 && randomholder < image.Length) imgebox.Sprite = image[randomholder];
@@ -84,7 +89,10 @@ public class powerupactiveator : Behaviour
     /// <summary>A box was taken: show the roll, draw an item other than the last one, activate it in 2 s.</summary>
     public void startactive()
     {
-        powreupui?.SetActive(true);
+        // A box taken while the last item's name still shows: that name and its pending hide belong to the old item.
+        CancelInvoke(nameof(dontshow));
+        if (pname != null) pname.Text = "";
+        if (manager.instance is not { matchover: true }) powreupui?.SetActive(true);
         time = 0f;
         randomholder = WeaponRules.Draw(image.Length, lastpowerup);
         lastitem = randomholder;
@@ -163,6 +171,29 @@ public class powerupactiveator : Behaviour
     {
         foreach (var s in poweruploc)
             if (s.Exists()) s.SetActive(false);
+    }
+
+    // A long match keeps a supply of weapons: once a slot has stood empty long enough, every empty slot gets a box.
+    void refill(float dt)
+    {
+        var m = manager.instance;
+        if (refillseconds <= 0f || powerupbox == null || m == null || !m.misionisstarted || m.iswin || m.islose) return;
+        if (!anyempty())
+        {
+            emptyfor = 0f;
+            return;
+        }
+        emptyfor += dt;
+        if (emptyfor < refillseconds) return;
+        emptyfor = 0f;
+        fillpowerup();
+    }
+
+    bool anyempty()
+    {
+        for (int i = 0; i < poweruploc.Length - 1; i++)
+            if (poweruploc[i].Exists() && poweruploc[i].Transform.ChildCount == 0) return true;
+        return false;
     }
 
     /// <summary>Puts a box into every empty slot but the last one of the list.</summary>

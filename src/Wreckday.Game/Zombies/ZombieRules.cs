@@ -42,6 +42,24 @@ public static class ZombieRules
     /// <summary>A chasing zombie farther than this from its target is moved to a ranked spawner.</summary>
     public const float StrayDistance = 70f;
 
+    /// <summary>
+    /// The difficulty labels' texts before any zombie has come: what the zombies of every kind of the mode and level
+    /// will show at their start. Null where no kind shows a figure (a boss fight's minions keep their own).
+    /// </summary>
+    public static (string? hpnormal, string? hpbig, string? explose, string? damage) Readout(int gamemode, int level, int endlessharded)
+    {
+        string? n = null, b = null, e = null, d = null;
+        for (int kind = Normal; kind <= Big; kind++)
+        {
+            var h = ForStart(gamemode, level, kind, endlessharded);
+            n ??= h.hpnormal;
+            b ??= h.hpbig;
+            e ??= h.explose;
+            d ??= h.damage;
+        }
+        return (n, b, e, d);
+    }
+
     /// <summary>The indices a zombie of kind <paramref name="kind"/> takes at its start in the given mode and level.</summary>
     public static Hardness ForStart(int gamemode, int level, int kind, int endlessharded)
     {

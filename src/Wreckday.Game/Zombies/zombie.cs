@@ -107,6 +107,8 @@ public class zombie : Behaviour
     /// <summary>The next hit, a pause after the last; repeats while the vehicle stays in reach.</summary>
     public void atk()
     {
+        // A bite still waiting when the zombie died never lands.
+        if (health == null || health.dieDO) return;
         ani?.SetTrigger("atk");
         atkShow();
         if (autoatk) Invoke(nameof(atk), ZombieRules.AttackPause);
@@ -115,6 +117,8 @@ public class zombie : Behaviour
     /// <summary>The blast: kills the zombies it reaches, hurts the vehicle, then this zombie dies.</summary>
     public void explode()
     {
+        // A body hit again after its blast must not blow up once more.
+        if (health == null || health.dieDO) return;
         var pos = Transform.Position;
         if (explodeefect != null) Instantiate(explodeefect, pos, System.Numerics.Quaternion.Identity);
         Hits.Clear();

@@ -54,10 +54,27 @@ public class ReproducibleRunTests
         for (int i = 1; i < runs.Length; i++) Assert.Equal(runs[0], runs[i]);
     }
 
+    // The save files' names, sizes and times: any write or rename of a save changes it.
+    static string SaveFilesState(string dir)
+    {
+        try
+        {
+            return string.Join("|", new DirectoryInfo(dir).EnumerateFiles("save.json*")
+                .Select(f => f.Name + ":" + f.Length + ":" + f.LastWriteTimeUtc.Ticks).Order(StringComparer.Ordinal));
+        }
+        catch (FileNotFoundException)
+        {
+            return "a file went while it was looked at";
+        }
+    }
+
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 90)]
-    public void A_campaign_killed_at_any_moment_leaves_a_whole_save_no_older_than_its_last_line(int lines, int delayMs)
+    [InlineData(1, 0, false)]
+    [InlineData(2, 90, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 0, true)]
+    [InlineData(4, 0, true)]
+    public void A_campaign_killed_at_any_moment_leaves_a_whole_save_no_older_than_its_last_line(int lines, int delayMs, bool duringSave)
     {
         var dir = NewDir();
         try
@@ -66,28 +83,44 @@ public class ReproducibleRunTests
             bool lastWon = false;
             using (var p = ProgramProcess.Start("sim", "--campaign", "--days", "30", "--autopilot", "--seconds", "15", "--seed", "4", "--data-dir", dir))
             {
+                // Drained as it comes, so a chatty child never blocks on a full pipe and a failure can still say why.
+                var errors = new System.Text.StringBuilder();
+                p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+                p.BeginErrorReadLine();
                 try
                 {
                     for (int i = 0; i < lines; i++)
                     {
                         var line = p.StandardOutput.ReadLine();
-                        Assert.True(line != null, "the campaign ended early: " + p.StandardError.ReadToEnd());
+                        if (line == null)
+                        {
+                            p.WaitForExit();
+                            lock (errors) Assert.Fail("the campaign ended early: " + errors);
+                        }
                         var m = JsonDocument.Parse(line).RootElement;
                         lastDay = m.GetProperty("day").GetInt32();
                         lastWon = m.GetProperty("result").GetString() == "win";
                     }
                     Thread.Sleep(delayMs);
+                    if (duringSave)
+                    {
+                        // Spin until the next save starts touching its files, then kill at once.
+                        var before = SaveFilesState(dir);
+                        var limit = Environment.TickCount64 + 60_000;
+                        while (SaveFilesState(dir) == before && !p.HasExited && Environment.TickCount64 < limit) { }
+                    }
+                    Assert.False(p.HasExited, "the campaign finished by itself before it could be killed");
                 }
                 finally
                 {
-                    p.Kill();
+                    if (!p.HasExited) p.Kill();
                     p.WaitForExit();
                 }
             }
 
             var store = new SaveStore(dir);
             Assert.Null(SaveCheck.Problem(store));
-            Assert.True(store.HasKey("coin"));
+            Assert.True(store.HasKey("coin"), "no save record survived the kill: " + string.Join(", ", Directory.GetFiles(dir).Select(Path.GetFileName)));
             Assert.InRange(store.GetInt("level"), lastWon ? lastDay + 1 : lastDay, 31);
             Assert.Empty(Directory.GetFiles(dir, "*.corrupt-*"));
         }

@@ -10,6 +10,8 @@ public class WindowFitTests
     [InlineData(1920, 1080, 0, 0, 1280, 720)]      // room enough: the usual size
     [InlineData(1920, 1080, 1600, 900, 1600, 900)] // the remembered size
     [InlineData(1024, 600, 1920, 1080, 917, 516)]  // remembered on a bigger monitor: fitted again
+    [InlineData(1920, 1080, 1920, 1080, 1280, 720)] // a remembered screen-sized window would hide its title bar and lower buttons
+    [InlineData(1366, 768, 1280, 720, 1174, 660)]
     [InlineData(1920, 1080, 300, 200, 1280, 720)]  // a remembered size below the smallest window is no size
     [InlineData(0, 0, 0, 0, 1280, 720)]            // no monitor known
     [InlineData(0, 0, 1366, 768, 1366, 768)]

@@ -22,6 +22,8 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", c.DataDir);
         Assert.Equal(("endless", 30, (int?)9, (float?)600.5f, true, -3), (c.Sim.Mode, c.Sim.Level, c.Sim.Vehicle, c.Sim.Seconds, c.Sim.Autopilot, c.Sim.Seed));
         Assert.Equal("/tmp/y", Parse("--data-dir /tmp/y").DataDir);
+        Assert.True(Parse("sim --keyboard --seed 4").Sim.Keyboard);
+        Assert.False(Parse("sim --autopilot").Sim.Keyboard);
     }
 
     [Fact]
@@ -80,8 +82,8 @@ public class CommandLineTests
     [InlineData("--scene game", "unknown option '--scene'")]
     [InlineData("sim --level", "--level needs a value")]
     [InlineData("sim --level --seed 2", "--level needs a value")]
-    [InlineData("sim --level two", "--level needs a whole number from 0, not 'two'")]
-    [InlineData("sim --level -1", "--level needs a whole number from 0, not '-1'")]
+    [InlineData("sim --level two", "--level needs a whole number from 1, not 'two'")]
+    [InlineData("sim --level -1", "--level needs a whole number from 1, not '-1'")]
     [InlineData("sim --mode race", "--mode must be one of kill, survival, boss, endless, not 'race'")]
     [InlineData("sim --seconds 0", "--seconds needs a positive number up to 3600, not '0'")]
     [InlineData("sim --seconds NaN", "--seconds needs a positive number up to 3600, not 'NaN'")]
@@ -89,11 +91,16 @@ public class CommandLineTests
     [InlineData("sim --campaign --days 3 --level 4", "--level does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --mode boss", "--mode does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --vehicle 2", "--vehicle does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --campaign --days 3 --keyboard", "--keyboard does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --keyboard --autopilot", "--keyboard and --autopilot are two drivers: give one")]
     [InlineData("sim --days 3", "--days only goes with --campaign")]
+    [InlineData("sim --policy cheapest", "--policy only goes with --campaign")]
+    [InlineData("sim --report out", "--report only goes with --campaign")]
+    [InlineData("sim --campaign --policy lavish", "--policy must be one of player, cheapest, not 'lavish'")]
     [InlineData("sim --boss 2", "--boss only goes with --mode boss")]
     [InlineData("sim --mode endless --boss-level 2", "--boss-level only goes with --mode boss")]
     [InlineData("shot", "shot needs --scene")]
-    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
+    [InlineData("shot --scene moon", "--scene must be one of garage, garage-weapons, garage-modes, garage-bosses, garage-rewards, garage-rewards-claimed, garage-achievements, garage-settings, garage-quit, garage-nomoney, garage-stand, garage-buy, game, boss, game-won, game-lost, endless-lost, game-paused, game-quit, game-last, tutorial, tutorial-garage, demo, demo-night, crowd, models, axes, not 'moon'")]
     [InlineData("shot --scene game --frames 0", "--frames needs a whole number from 1, not '0'")]
     [InlineData("shot --scene game --size 800", "--size needs WIDTHxHEIGHT between 64 and 8192, not '800'")]
     [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]
@@ -123,6 +130,7 @@ public class CommandLineExitTests
     [InlineData("sim --mode boss --boss 7", "--boss needs a boss number from 0 to 4, not 7")]
     [InlineData("sim --vehicle 99", "--vehicle needs a vehicle number from 0 to 9, not 99")]
     [InlineData("sim --level 10000", "--level needs a day up to 9999, not 10000")]
+    [InlineData("sim --level 0", "--level needs a whole number from 1, not '0'")]
     [InlineData("sim --campaign --days 10000", "--days needs a day up to 9999, not 10000")]
     [InlineData("sim --seconds 10000000", "--seconds needs a positive number up to 3600, not '10000000'")]
     [InlineData("sim --data-dir", "--data-dir needs a value")]

@@ -81,6 +81,30 @@ public class StaticSceneTests : EngineFixture
     }
 
     [Fact]
+    public void A_later_rebuild_is_spread_over_frames_while_the_old_buffers_keep_drawing()
+    {
+        var blocks = Enumerable.Range(0, 6).Select(i => Make("building", "block", new Vector3(6, 9, 6), new Vector3(i * 12, 0, 0))).ToArray();
+        Step(); Step();
+        // The first one lands at once: there is nothing kept to draw meanwhile.
+        Assert.Equal(blocks.ToHashSet(), Step());
+        for (int i = 0; i < 60; i++) Step();
+
+        var crate = Make("crate", "", new Vector3(1, 1, 1), new Vector3(0, 0, 12));
+        int frames = 0;
+        HashSet<MeshRenderer> held;
+        do
+        {
+            held = Step();
+            frames++;
+            Assert.True(blocks.All(held.Contains), $"a block left the buffers at frame {frames}");
+        }
+        while (!held.Contains(crate) && frames < 100);
+        // Two frames to be seen standing, then the rebuild's share a frame until it swaps in.
+        Assert.InRange(frames, StaticScene.BuildFrames / 2, StaticScene.BuildFrames + 4);
+        Assert.Equal(1, _scene.Rebuilds - 1);
+    }
+
+    [Fact]
     public void A_recoloured_object_goes_back_to_live_drawing()
     {
         var crate = Make("crate", "", new Vector3(1, 1, 1), Vector3.Zero);

@@ -79,6 +79,25 @@ public class AnalyticsClientTests : IDisposable
         Assert.Equal(!whole, _log.Any(l => l.StartsWith("warning: analytics: dropping a damaged last line")));
     }
 
+    [Theory]
+    [InlineData(2 << 20, false)]
+    [InlineData(100_000, false)]
+    [InlineData(100_000, true)]
+    public void A_long_last_line_without_its_newline_is_dropped_or_kept_whole(int padding, bool whole)
+    {
+        var before = Stamp + "\"name\":\"earlier\",\"payload\":null}\n";
+        var last = Stamp + "\"name\":\"long\",\"payload\":\"" + new string('x', padding) + (whole ? "\"}" : "");
+        File.WriteAllText(EventsFile, before + last);
+        var a = new AnalyticsClient(_dir, () => At);
+        a.ReportEvent("one");
+        Assert.True(a.SendBufferedEvents());
+
+        List<string> expected = [before.TrimEnd('\n'), .. whole ? [last] : Array.Empty<string>(), Stamp + "\"name\":\"one\",\"payload\":null}"];
+        var lines = File.ReadAllLines(EventsFile);
+        Assert.Equal(expected.Count, lines.Length);
+        Assert.True(expected.SequenceEqual(lines), "the lines differ from the whole lines expected");
+    }
+
     [SkippableFact]
     public void On_a_disk_that_fills_mid_write_no_event_is_half_written_and_all_land_once_there_is_room()
     {
@@ -100,6 +119,28 @@ public class AnalyticsClientTests : IDisposable
         Assert.True(a.SendBufferedEvents());
         var names = File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
         Assert.Equal(["first", .. Enumerable.Range(0, 60).Select(i => "e" + i)], names);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public void An_event_log_that_is_no_regular_file_is_refused_at_once_and_the_events_are_kept(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and links as made here are a Linux thing");
+        var outside = OddFiles.Make(EventsFile, kind);
+        try
+        {
+            var a = new AnalyticsClient(_dir, () => At);
+            a.ReportEvent("one");
+            var send = Task.Run(a.SendBufferedEvents);
+            Assert.True(send.Wait(20_000), "sending blocked");
+            Assert.False(send.Result);
+            Assert.Equal(1, a.BufferedCount);
+            Assert.Contains(_log, l => l.StartsWith("warning: analytics") && l.Contains("not a regular file"));
+        }
+        finally
+        {
+            OddFiles.AssertUntouched(outside);
+        }
     }
 
     [Fact]

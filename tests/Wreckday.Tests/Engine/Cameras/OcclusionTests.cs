@@ -126,4 +126,124 @@ public class OcclusionTests : EngineFixture
         }
         Assert.InRange(blocked, 20, 3000);
     }
+
+    // The camera's view of a car at the origin, as the game's follow camera has it.
+    static (OcclusionFader fader, GameObject car) View(Vector3 carAt, Vector3? carBox = null)
+    {
+        var car = new GameObject("car");
+        car.Transform.Position = carAt;
+        if (carBox is { } size)
+        {
+            var body = car.AddComponent<BoxCollider>();
+            body.Size = size;
+            body.Center = new Vector3(0f, size.Y * 0.5f + 0.3f, 0f);
+            car.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+        var cam = new GameObject("cam");
+        cam.AddComponent<Camera>();
+        var follow = cam.AddComponent<FollowCamera>();
+        follow.Offset = new Vector3(-12f, 19f, -12f);
+        follow.Target = car.Transform;
+        follow.SnapToTarget();
+        var fader = cam.AddComponent<OcclusionFader>();
+        fader.LayerMask = 1 << 10;
+        return (fader, car);
+    }
+
+    // A model standing on its origin whose drawing reaches past its collider: roof clutter above it, a crown round a
+    // trunk, a lamp's arm. size: the collider; drawn: how far the drawing reaches up and to each side.
+    static MeshRenderer Model(string name, Vector3 at, Vector3 size, float up, float side, bool collider = true, bool loose = false)
+    {
+        var g = new GameObject(name) { Layer = 10 };
+        g.Transform.Position = at;
+        var r = g.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Composite(name, "", size, (new Vector3(-size.X * 0.5f - side, 0f, -size.Z * 0.5f - side), new Vector3(size.X * 0.5f + side, size.Y + up, size.Z * 0.5f + side)));
+        if (collider)
+        {
+            var c = g.AddComponent<BoxCollider>();
+            c.Size = size;
+            c.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        }
+        if (loose)
+        {
+            var rb = g.AddComponent<Rigidbody>();
+            rb.Mass = 50f;
+            rb.UseGravity = false;
+        }
+        return r;
+    }
+
+    // Each thing stands between the camera (up and back along -X-Z) and the car only by what it draws past its
+    // collider, so only the drawn box brings it into the way: a water tank over a roof that the sight lines clear, a
+    // crown round a trunk that stands beside them, a lamp's arm over the road.
+    [Theory]
+    [InlineData("water tank", -9f, -9f, 3f, 11f, 3f, 0.3f, 4f)]
+    [InlineData("tree crown", -1.23f, -4.77f, 0.6f, 6f, 0.6f, 1.6f, 1f)]
+    [InlineData("lamp arm", 1.5f, -3.5f, 0.3f, 6.5f, 0.3f, 1.9f, 0.2f)]
+    public void Whatever_a_model_draws_past_its_collider_fades_when_it_hides_the_car(string name, float x, float z, float sx, float sy, float sz, float side, float up)
+    {
+        var (fader, car) = View(Vector3.Zero, new Vector3(1.7f, 1.3f, 3.6f));
+        var r = Model(name, new Vector3(x, 0f, z), new Vector3(sx, sy, sz), up, side);
+        Frames(1);
+        // The collider alone is clear of every line to the car's box.
+        var box = r.GetComponent<BoxCollider>()!;
+        var body = car.GetComponent<BoxCollider>()!;
+        for (int k = 0; k < 27; k++)
+        {
+            var p = car.Transform.TransformPoint(body.Center + body.Size * 0.5f * new Vector3(k % 3 - 1, k / 3 % 3 - 1, k / 9 - 1));
+            Assert.False(Occlusion.SegmentHitsBox(fader.Transform.Position, p, r.Transform.LocalToWorld, box.Center, box.Size), name + "'s collider is in the way");
+        }
+        Assert.True(fader.IsBlocking(r), name + " is in the way and stays solid");
+        Assert.True(r.Fade <= fader.FadedAlpha + 1e-4f);
+    }
+
+    [Fact]
+    public void Two_buildings_in_a_row_fade_so_the_car_shows_through_both_as_through_one()
+    {
+        var (fader, _) = View(Vector3.Zero, new Vector3(1.7f, 1.3f, 3.6f));
+        var near = Model("near", new Vector3(-9f, 0f, -9f), new Vector3(4f, 30f, 4f), 4f, 0.3f);
+        var far = Model("far", new Vector3(-4f, 0f, -4f), new Vector3(3f, 30f, 3f), 4f, 0.3f);
+        var aside = Model("aside", new Vector3(-4f, 0f, 8f), new Vector3(3f, 30f, 3f), 4f, 0.3f);
+        Frames(1);
+        Assert.True(fader.IsBlocking(near) && fader.IsBlocking(far));
+        Assert.False(fader.IsBlocking(aside));
+        Assert.Equal(1f, aside.Fade);
+        // What shows of the car through both is at least what shows through one faded building.
+        float through = (1f - near.Fade) * (1f - far.Fade);
+        Assert.True(through >= 1f - fader.FadedAlpha - 1e-4f, $"fades {near.Fade} and {far.Fade} leave {through} of the car");
+        Assert.True(near.Fade < fader.FadedAlpha && far.Fade < fader.FadedAlpha);
+    }
+
+    [Fact]
+    public void A_loose_prop_pushed_into_the_view_fades_and_a_ramp_under_the_car_does_not()
+    {
+        var (fader, car) = View(Vector3.Zero, new Vector3(1.7f, 1.3f, 3.6f));
+        var crate = Model("crate", new Vector3(20f, 0f, 0f), new Vector3(1.4f, 1.4f, 1.4f), 0.05f, 0.05f, loose: true);
+        // A ramp the car stands on: its slope rises along +Z under the car.
+        var ramp = new GameObject("ramp") { Layer = 10 };
+        ramp.Transform.Position = new Vector3(0f, 0.8f, 1f);
+        var rr = ramp.AddComponent<MeshRenderer>();
+        rr.Mesh = Mesh.Primitive(MeshShape.Ramp, new Vector3(6f, 1.6f, 7f));
+        // On the slope half way up, tilted with it.
+        float slope = MathF.Atan2(1.6f, 7f) * MathUtil.Rad2Deg;
+        car.Transform.Position = new Vector3(0f, 0.8f + 0.5f * 1.6f / 7f, 1.5f);
+        car.Transform.Rotation = MathUtil.Euler(-slope, 0f, 0f);
+        Frames(1);
+        Assert.False(fader.IsBlocking(crate));
+        Assert.False(fader.IsBlocking(rr), "the ramp the car drives up hides nothing");
+
+        // Behind the ramp's high end, down on the road, the car is hidden by it.
+        car.Transform.Position = new Vector3(0f, 0f, 6.5f);
+        car.Transform.Rotation = Quaternion.Identity;
+        Frames(1);
+        Assert.True(fader.IsBlocking(rr));
+
+        // The crate shoved between the camera and the car.
+        crate.Transform.Position = car.Transform.Position + new Vector3(-2.2f, 0f, -2.2f);
+        Frames(1);
+        Assert.True(fader.IsBlocking(crate));
+        // Out of the way within a couple of frames.
+        Frames(1);
+        Assert.True(crate.Fade <= fader.FadedAlpha + 1e-4f, "crate at " + crate.Fade);
+    }
 }

@@ -23,4 +23,31 @@ public class LogTests
         Assert.Equal(new[] { "load", "warning: odd" }, lines);
         Assert.Equal(new[] { "load", "warning: odd", "after" }, File.ReadAllLines(file));
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public void A_log_path_that_is_no_regular_file_is_refused_at_once_and_nothing_goes_through_it(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and links as made here are a Linux thing");
+        var dir = Directory.CreateTempSubdirectory("wd-log").FullName;
+        var file = Path.Combine(dir, "wreckday.log");
+        var outside = OddFiles.Make(file, kind);
+        try
+        {
+            var open = Task.Run(() => Log.OpenFile(file));
+            if (!open.Wait(20_000))
+            {
+                // A reader lets the blocked open (and the log's lock with it) go, so the other tests can go on.
+                using (new FileStream(file, FileMode.Open, FileAccess.Read)) open.Wait();
+                Assert.Fail("opening the log blocked");
+            }
+            Log.Info("a line that must stay out of the link's target");
+        }
+        finally
+        {
+            Log.CloseFile();
+            OddFiles.AssertUntouched(outside);
+            Directory.Delete(dir, true);
+        }
+    }
 }

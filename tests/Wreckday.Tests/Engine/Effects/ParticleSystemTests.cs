@@ -264,6 +264,28 @@ public class ParticleSystemTests : EngineFixture
     }
 
     [Fact]
+    public void Scene_after_scene_the_pool_holds_only_what_the_current_scene_reserved()
+    {
+        var mgr = Runtime.GetSystem<ParticleSystemManager>();
+        var template = GameObject.CreateTemplate("blood");
+        template.Recycle = true;
+        template.AddComponent<ParticleSystem>().MaxParticles = 50;
+        SceneManager.Register(1, "game", () =>
+        {
+            template.Prewarm(4);
+            var car = new GameObject("car");
+            new GameObject("sparks", car.Transform).AddComponent<ParticleSystem>().MaxParticles = 20;
+            ParticleSystem.ReserveBuffers(car, 3);
+        });
+        SceneManager.LoadSceneNow(1);
+        int pooled = mgr.PooledBuffers;
+        int capacity = ((List<ParticleSystem>)mgr.Systems).Capacity;
+        for (int i = 0; i < 5; i++) SceneManager.LoadSceneNow(1);
+        Assert.Equal(pooled, mgr.PooledBuffers);
+        Assert.True(((List<ParticleSystem>)mgr.Systems).Capacity <= capacity, "the place kept for enabled systems grows with every load");
+    }
+
+    [Fact]
     public void Disabling_the_object_removes_its_particles()
     {
         var ps = Puff();

@@ -149,6 +149,37 @@ public class NetTests : IDisposable
     }
 
     [Theory]
+    [InlineData("http://user:secret@example.com/?token=abc", "http://example.com/")]
+    [InlineData("https://user@example.com:8443/day/now?key=1&b=2#top", "https://example.com:8443/day/now")]
+    [InlineData("http://example.com/plain", "http://example.com/plain")]
+    [InlineData("ftp://user:secret@example.com/x?token=abc", "ftp://example.com/x")]
+    [InlineData("user:secret@nowhere?token=abc", "nowhere")]
+    [InlineData("http://user:pa?ss/wo#rd@example.com/x?token=abc", "http://example.com/x")]
+    [InlineData("not an address", "not an address")]
+    public void An_address_is_shown_without_its_user_part_query_and_fragment(string url, string shown)
+        => Assert.Equal(shown, HttpDateClient.Shown(url));
+
+    [Fact]
+    public void The_errors_of_a_request_never_carry_the_password_or_token_of_its_address()
+    {
+        using var server = new LocalServer(Response("503 Service Unavailable", "Date: Wed, 16 Nov 1994 00:00:00 GMT"));
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int refused = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        foreach (var url in (string[])[server.Url.Replace("http://", "http://user:secret@") + "?token=t0k", "http://user:secret@127.0.0.1:" + refused + "/?token=t0k", "gopher://user:secret@127.0.0.1/?token=t0k"])
+        {
+            var c = new HttpDateClient(url, TimeSpan.FromSeconds(10));
+            c.Start();
+            WaitDone(c);
+            Assert.NotNull(c.Error);
+            Assert.Contains("127.0.0.1", c.Error);
+            Assert.DoesNotContain("secret", c.Error);
+            Assert.DoesNotContain("t0k", c.Error);
+        }
+    }
+
+    [Theory]
     [InlineData("not an address")]
     [InlineData("ftp://127.0.0.1/")]
     [InlineData("")]

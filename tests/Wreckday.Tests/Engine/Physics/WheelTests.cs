@@ -116,6 +116,37 @@ public class WheelTests : EngineFixture
         Assert.True(car.Transform.Up.Y > 0.9f);
     }
 
+    // Steered into a wall it drives along, a car keeps its wheels on the road: they never stand on the wall's face,
+    // which would push the car up it and onto its side.
+    [Theory]
+    [InlineData(-35f, 1500f)]
+    [InlineData(-70f, 1500f)]
+    [InlineData(-90f, 3000f)]
+    public void A_car_steered_into_a_wall_stays_on_its_wheels(float heading, float torque)
+    {
+        Ground();
+        var wall = Box("wall", new Vector3(-3f, 3f, 30f), new Vector3(1f, 6f, 80f));
+        var (car, wheels) = Car(new Vector3(0, 1, 0));
+        foreach (var w in wheels) w.MaxSlope = 50f;
+        var steer = car.GameObject.AddComponent<Steer>();
+        Runtime.Run(0.5f);
+        Drive(wheels, torque);
+        steer.Heading = heading;
+        steer.On = true;
+        float minUp = 1f, maxY = 0f;
+        bool onwall = false;
+        for (int i = 0; i < 240; i++)
+        {
+            Runtime.Step(Frame);
+            minUp = MathF.Min(minUp, car.Transform.Up.Y);
+            maxY = MathF.Max(maxY, car.Transform.Position.Y);
+            foreach (var w in wheels) onwall |= w.GroundCollider == wall;
+        }
+        Assert.False(onwall, "a wheel stood on the wall");
+        Assert.True(minUp > 0.9f, $"tipped to up.y = {minUp}");
+        Assert.True(maxY < 1.3f, $"rose to {maxY}");
+    }
+
     [Fact]
     public void The_car_climbs_a_ramp()
     {

@@ -47,4 +47,27 @@ public class DataDirLockTests : IDisposable
         using var second = DataDirLock.TryAcquire(_dir, out _);
         Assert.NotNull(second);
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(OddFiles.All), MemberType = typeof(OddFiles))]
+    public void A_lock_path_that_is_no_regular_file_stops_the_program_with_one_line_and_writes_nothing_through_it(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and links as made here are a Linux thing");
+        var lockPath = Path.Combine(_dir, DataDirLock.FileName);
+        var outside = OddFiles.Make(lockPath, kind);
+        try
+        {
+            var (code, stdout, stderr) = ProgramProcess.Run(60_000, "sim", "--seconds", "0.5", "--data-dir", _dir);
+
+            Assert.Equal(1, code);
+            Assert.Equal("", stdout);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("wreckday: cannot lock the data directory " + _dir + ": " + lockPath + " is ", line);
+            Assert.False(File.Exists(Path.Combine(_dir, SaveStore.FileName)));
+        }
+        finally
+        {
+            OddFiles.AssertUntouched(outside);
+        }
+    }
 }

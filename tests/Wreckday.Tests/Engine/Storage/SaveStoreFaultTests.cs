@@ -79,11 +79,17 @@ public class SaveStoreFaultTests : IDisposable
         Assert.Empty(_log);
     }
 
-    static void MakeFifo(string path)
+    [Fact]
+    public void A_save_that_an_editor_gave_a_byte_order_mark_still_loads()
     {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
+        var s = new SaveStore(_dir);
+        s.SetInt("coin", 321);
+        Assert.True(s.Save());
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(MainFile)]);
+
+        Assert.Equal(321, new SaveStore(_dir).GetInt("coin"));
+        Assert.Empty(_log);
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
     }
 
     [SkippableTheory]
@@ -101,7 +107,7 @@ public class SaveStoreFaultTests : IDisposable
         switch (kind)
         {
             case "a directory": Directory.CreateDirectory(MainFile); break;
-            case "a pipe": MakeFifo(MainFile); break;
+            case "a pipe": OddFiles.Make(MainFile, OddFiles.Pipe); break;
             case "far too large":
                 using (var fs = File.Create(MainFile)) fs.SetLength(SaveStore.MaxFileBytes + 1);
                 break;

@@ -244,6 +244,52 @@ public class SaveStoreTests : IDisposable
         Assert.DoesNotContain(_log, l => l.Contains("damaged"));
     }
 
+    [Theory]
+    [InlineData("temp-written", false, 300, 200)]
+    [InlineData("temp-written", true, 200, 100)]
+    [InlineData("backup-written", false, 300, 200)]
+    [InlineData("backup-written", true, 200, 200)]
+    public void A_save_killed_at_any_step_leaves_a_save_file_and_the_next_start_takes_the_newest_whole_one(string phase, bool cutShort, int coin, int backup)
+    {
+        var s = new SaveStore(_dir);
+        s.SetInt("coin", 100);
+        s.Save();
+        s.SetInt("coin", 200);
+        s.Save();
+        s.SetInt("coin", 300);
+        var killed = Directory.CreateTempSubdirectory("wd-killed").FullName;
+        try
+        {
+            // The files as a kill at that step leaves them, under the name of a writer that is gone.
+            s.FaultHook = p => { if (p == phase) LeftByKill(_dir, killed, cutShort); };
+            Assert.True(s.Save());
+
+            Assert.True(File.Exists(Path.Combine(killed, SaveStore.FileName)), "no save file at the kill");
+            Assert.Equal(coin, new SaveStore(killed).GetInt("coin"));
+            Assert.Empty(Directory.GetFiles(killed, "*.tmp"));
+            File.Delete(Path.Combine(killed, SaveStore.FileName));
+            Assert.Equal(backup, new SaveStore(killed).GetInt("coin"));
+        }
+        finally
+        {
+            Directory.Delete(killed, true);
+        }
+    }
+
+    static void LeftByKill(string from, string to, bool cutShort)
+    {
+        var writer = "." + Environment.ProcessId + "-";
+        foreach (var file in Directory.GetFiles(from))
+        {
+            var name = Path.GetFileName(file);
+            var copy = Path.Combine(to, name.Replace(writer, "." + int.MaxValue + "-", StringComparison.Ordinal));
+            File.Copy(file, copy);
+            if (cutShort && name.EndsWith(".tmp", StringComparison.Ordinal))
+                using (var fs = new FileStream(copy, FileMode.Open)) fs.SetLength(fs.Length / 2);
+            File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(file));
+        }
+    }
+
     [Fact]
     public void Saving_where_no_directory_can_be_made_reports_false_without_throwing()
     {
@@ -281,7 +327,8 @@ public class SaveStoreTests : IDisposable
         }
 
         var r = new SaveStore(_dir);
-        Assert.Empty(_log);
+        // A kill after the new file was whole lands that file on the next open, which says so; nothing else may be logged.
+        Assert.DoesNotContain(_log, l => !l.Contains("a save was cut off before it landed"));
         int n = r.GetInt("n");
         Assert.True(n >= last, $"save {n} is older than the reported {last}");
         var big = r.GetIntArray("big")!;

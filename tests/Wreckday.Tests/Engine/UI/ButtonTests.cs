@@ -121,6 +121,25 @@ public class ButtonTests : UiFixture
         Assert.Equal((1, 1), (_clicksA, _clicksB));
     }
 
+    [Fact]
+    public void Enter_presses_no_default_button_that_a_panel_lies_over()
+    {
+        _a.IsDefault = true;
+        Frames(1);
+        Assert.Same(_a, Sys.DefaultButton());
+        // A panel beside it changes nothing; one over it takes Enter away.
+        var beside = Ui.Panel(Root, "beside", Anchor.Center, Anchor.Center, new Vector2(300f, 200f), new Vector2(100f, 100f), Color.Black);
+        Assert.Same(_a, Sys.DefaultButton());
+        var over = Ui.Panel(Root, "over", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Color.Black);
+        Assert.Null(Sys.DefaultButton());
+        Assert.False(Sys.Submit());
+        Assert.Equal(0, _clicksA);
+        over.GameObject.SetActive(false);
+        Assert.True(Sys.Submit());
+        Assert.Equal(1, _clicksA);
+        Assert.NotNull(beside);
+    }
+
     sealed class Shop : Behaviour
     {
         public readonly List<string> Upgrades = new();

@@ -122,6 +122,23 @@ public class FloatingJoystickTests : UiFixture
         Assert.Equal(degrees, angle, 3);
     }
 
+    [Theory]
+    [InlineData(3f, 717f, 1f, -1f)]
+    [InlineData(4f, 360f, -1f, 0f)]
+    [InlineData(300f, 2f, 0f, -1f)]
+    [InlineData(639f, 719f, -1f, 1f)]
+    public void A_press_at_the_edge_keeps_the_base_and_the_knob_at_full_travel_whole_on_the_screen(float x, float y, float dx, float dy)
+    {
+        Down(x, y);
+        var b = UiLayout.Place(_joy.Background!, W, H).ScreenRect;
+        Assert.True(b.XMin >= 0f && b.YMin >= 0f && b.XMax <= W && b.YMax <= H, $"base {b}");
+        // Drag far towards the nearest edge: the knob goes to the end of its travel there.
+        Move(x + dx * 900f, y + dy * 900f);
+        var k = UiLayout.Place(_joy.Handle!, W, H).ScreenRect;
+        Assert.True(k.XMin >= -0.5f && k.YMin >= -0.5f && k.XMax <= W + 0.5f && k.YMax <= H + 0.5f, $"knob {k}");
+        Assert.Equal(1f, _joy.Direction.Length(), 3);
+    }
+
     [Fact]
     public void A_press_outside_the_area_does_nothing()
     {

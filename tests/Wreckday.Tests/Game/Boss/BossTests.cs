@@ -4,6 +4,7 @@ using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Game.Boss;
@@ -282,15 +283,15 @@ public class BossTests : BossFixture
     }
 
     [Theory]
-    [InlineData(19f, true)]
-    [InlineData(0f, true)]
-    [InlineData(20f, false)]
-    [InlineData(25f, false)]
-    public void The_vehicle_is_bitten_only_when_it_touches_below_speed_twenty(float speed, bool bitten)
+    [InlineData(-1f, true)]
+    [InlineData(-100f, true)]
+    [InlineData(0f, false)]
+    [InlineData(5f, false)]
+    public void The_vehicle_is_bitten_only_when_it_touches_below_the_bite_speed(float offset, bool bitten)
     {
         var car = Car(new Vector3(50f, 0f, 0f));
         var b = Boss(BossTemplate(damage: 15));
-        car.speed = speed;
+        car.speed = Math.Max(0f, BossesContent.BiteBelowSpeed + offset);
         Touch(b, car);
         Assert.Equal(bitten ? 985f : 1000f, Director.playerhp);
         Assert.Equal(bitten, b.autoatk);
@@ -301,6 +302,13 @@ public class BossTests : BossFixture
         Touch(b, car, enter: false);
         Seconds(2f);
         Assert.Equal(bitten ? 955f : 1000f, Director.playerhp);
+    }
+
+    [Fact]
+    public void A_car_ramming_through_at_its_speed_limit_is_not_bitten()
+    {
+        // A bite speed at or above the limit per axis would bite on every touch.
+        Assert.True(BossesContent.BiteBelowSpeed < VehicleRules.NormalLimit * 0.75f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
@@ -81,6 +82,22 @@ public class CarShopTests : GarageFixture
         Assert.Equal(2000, GAMEHOLDER.carhp[0]);
     }
 
+    [Theory]
+    [InlineData("armor", 1000, 0, "NOT ENOUGH HUMANS", "human")]
+    [InlineData("health", 0, 1000, "NOT ENOUGH MONEY", "coin")]
+    [InlineData("power", 0, 1000, "NOT ENOUGH MONEY", "coin")]
+    public void The_not_enough_panel_names_the_currency_that_is_short(string track, int coins, int humans, string text, string icon)
+    {
+        Returning(setup: () => { GAMEHOLDER.coin = coins; GAMEHOLDER.human = humans; });
+        // The panel was last opened for the other currency: it must not keep that one's words.
+        S.shortof(icon == "coin");
+        S.nomoneypanel!.SetActive(false);
+        S.upgrade(track);
+        Assert.True(S.nomoneypanel.ActiveSelf);
+        Assert.Equal(text, S.nomoneytext!.Text);
+        Assert.Equal(icon, S.nomoneyicon!.Sprite!.Name);
+    }
+
     [Fact]
     public void A_power_step_gives_the_next_levels_contact_damage()
     {
@@ -89,6 +106,25 @@ public class CarShopTests : GarageFixture
         Assert.Equal(5, GAMEHOLDER.cardamagelevel[0]);
         Assert.Equal(S.cardamagelist[4], S.shown()!.cardamage);
         Assert.Equal(9, GAMEHOLDER.carmaxpower[0]);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 6, 5)]
+    [InlineData(0, 99, -1)]  // past the table: its last entry
+    [InlineData(0, 0, 0)]    // below it: the first
+    public void The_car_on_the_stand_rams_as_hard_as_the_match_it_is_handed_to(int car, int powerlevel, int entry)
+    {
+        Returning(setup: () =>
+        {
+            GAMEHOLDER.cardamagelevel[car] = powerlevel;
+            GAMEHOLDER.carshave[car] = true;
+            GAMEHOLDER.carinuse = car;
+        });
+        var list = VehiclesContent.cardamagelist;
+        int expected = list[entry < 0 ? list.Length - 1 : entry];
+        Assert.Equal(car, S.camerin);
+        Assert.Equal((expected, expected), (S.shown()!.cardamage, GAMEHOLDER.cardamagetemp));
     }
 
     [Fact]
@@ -136,8 +172,8 @@ public class CarShopTests : GarageFixture
     [Theory]
     [InlineData(5, "truck", 2000, false, false)]
     [InlineData(5, "truck", 2001, false, true)]
-    [InlineData(1, "bus", 800, true, false)]
-    [InlineData(1, "bus", 801, true, true)]
+    [InlineData(1, "bus", 300, true, false)]
+    [InlineData(1, "bus", 301, true, true)]
     public void A_purchase_needs_more_than_the_price(int vehicle, string name, int balance, bool humans, bool bought)
     {
         Returning(setup: () => { if (humans) GAMEHOLDER.human = balance; else GAMEHOLDER.coin = balance; });

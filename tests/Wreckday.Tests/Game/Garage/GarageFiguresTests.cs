@@ -29,8 +29,8 @@ public partial class GarageFiguresTests : GarageFixture
     [Theory]
     [InlineData(1, 10, "10 DMG", "12 DMG")]
     [InlineData(21, 1, "143 DMG", "157 DMG")]
-    [InlineData(22, 3, "157 DMG", null)]   // the last row of the damage list: no next one to read
-    [InlineData(40, 3, "157 DMG", null)]   // a level past the list (a damaged save) reads its last row
+    [InlineData(25, 3, "205 DMG", null)]   // the last row of the damage list: no next one to read
+    [InlineData(40, 3, "205 DMG", null)]   // a level past the list (a damaged save) reads its last row
     [InlineData(5, 0, "20 DMG", null)]
     public void Power_reads_the_contact_damage_list(int level, int left, string now, string? next)
         => Assert.Equal((now, next), Split(GarageFigures.power(VehiclesContent.cardamagelist, level, left)));

@@ -305,7 +305,7 @@ public class GarageFlowTests : GarageFixture
     [Fact]
     public void On_its_day_a_vehicle_for_sale_stands_as_itself_and_can_be_bought()
     {
-        Returning(level: 40, setup: () => GAMEHOLDER.coin = 30001);
+        Returning(level: 40, setup: () => GAMEHOLDER.coin = VehiclesContent.Stocks[9].PurchasePrice + 1);
         Tap(Named("back"));
         var panel = S.carsbuypanel[9]!;
         Assert.False(panel.Transform.GetChild(panel.Transform.ChildCount - 1).GameObject.ActiveSelf);

@@ -59,10 +59,10 @@ public class GarageRulesTests
     }
 
     [Theory]
-    [InlineData("bus", true, 800)]
-    [InlineData("tank", true, 2000)]
+    [InlineData("bus", true, 300)]
+    [InlineData("tank", true, 1400)]
     [InlineData("truck", false, 2000)]
-    [InlineData("king", false, 30000)]
+    [InlineData("king", false, 20000)]
     public void Purchase_names_select_currency_and_price(string name, bool humans, int price)
     {
         Assert.True(GarageRules.FindPurchase(name, out var p));

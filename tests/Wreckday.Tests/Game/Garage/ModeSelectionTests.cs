@@ -69,7 +69,48 @@ public class ModeSelectionTests : GarageFixture
         Returning(level: 9);
         StiffnessAt(1f);
         PlayDay(typed);
+        // Another day than the campaign's is asked about first.
+        if (level != 9) Tap(Named("play typed day"));
         Assert.Equal((level, mode), (GAMEHOLDER.level, GAMEHOLDER.gamemode));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+    }
+
+    [Theory]
+    [InlineData(4, "9", "SKIP DAYS 4 TO 8\nAND PLAY DAY 9?")]
+    [InlineData(4, "5", "SKIP DAY 4\nAND PLAY DAY 5?")]
+    [InlineData(4, "2", "GO BACK TO DAY 2?\nTHE DAYS AFTER IT ARE PLAYED AGAIN")]
+    [InlineData(4, "4", null)]
+    public void A_typed_day_other_than_the_campaigns_asks_first_and_the_card_shows_the_day_to_be_played(int level, string typed, string? question)
+    {
+        Returning(level);
+        StiffnessAt(1f);
+        Tap(S.playbtn);
+        Assert.Equal("DAY 4", S.day!.Text);
+        Assert.True(UiPress.Type(S.textbox, typed));
+        Assert.Equal("DAY " + typed, S.day.Text);
+        Tap(Named("play day"));
+        if (question == null)
+        {
+            Assert.False(S.dayjumppanel!.ActiveSelf);
+            Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+            return;
+        }
+        Assert.True(S.dayjumppanel!.ActiveSelf);
+        Assert.Equal(question, S.dayjumptext!.Text);
+        Assert.Equal("PLAY DAY " + typed, S.dayjumpplay!.Text);
+        Assert.Equal(level, GAMEHOLDER.level);
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 150));
+
+        // No: the box empties and the card shows the campaign's day again.
+        Tap(S.dayjumppanel.Transform.Find("question/cancel")?.GameObject);
+        Assert.Equal((level, "", "DAY 4"), (GAMEHOLDER.level, S.textbox!.Text, S.day.Text));
+        Assert.False(S.dayjumppanel.ActiveSelf);
+
+        // Yes: the typed day is played.
+        Assert.True(UiPress.Type(S.textbox, typed));
+        Tap(Named("play day"));
+        Tap(Named("play typed day"));
+        Assert.Equal(int.Parse(typed, System.Globalization.CultureInfo.InvariantCulture), GAMEHOLDER.level);
         Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
     }
 

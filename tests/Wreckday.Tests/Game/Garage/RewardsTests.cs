@@ -140,13 +140,50 @@ public class RewardsTests : GarageFixture
     }
 
     [Fact]
-    public void An_earlier_server_date_counts_as_the_same_day_and_is_stored()
+    public void An_earlier_server_date_counts_as_the_same_day_and_the_stored_day_stays()
     {
         Stored("2027-01-05", 2, [true, true, true]);
         Visit(new DateOnly(2027, 1, 4));
         Assert.Equal("same day", C.CheckResult);
         Assert.Equal(2, C.rewardnumber);
-        Assert.Equal("2027-01-04", OnDisk().GetString("oldtime"));
+        Assert.Equal("2027-01-05", OnDisk().GetString("oldtime"));
+    }
+
+    [Fact]
+    public void Servers_that_disagree_around_midnight_open_one_new_day_however_often_they_alternate()
+    {
+        Stored("2027-01-05", 0, [true]);
+        for (int visit = 0; visit < 10; visit++)
+        {
+            Visit(new DateOnly(2027, 1, visit % 2 == 0 ? 6 : 5));
+            foreach (var slot in C.rewarditem)
+                if (slot != null && Claimable(slot)) Tap(slot.claimbtn);
+        }
+        Assert.Equal(1, C.rewardnumber);
+        Assert.Equal([true, true, false], OnDisk().GetBoolArray("rewarditemgoten")!.Take(3));
+        Assert.Equal("2027-01-06", OnDisk().GetString("oldtime"));
+    }
+
+    // The stored day, the server's day, what the check came to and the day stored after it.
+    [Theory]
+    [InlineData(null, "2027-01-01", "next more day", "2027-01-01")]          // a first check
+    [InlineData(null, "2199-12-31", "failed", null)]                         // a broken server's first answer
+    [InlineData("2027-01-05", "2199-12-31", "failed", "2027-01-05")]
+    [InlineData("2027-01-05", "2048-01-01", "failed", "2027-01-05")]         // past this build's years
+    [InlineData("2027-01-05", "2027-09-20", "next more day", "2027-09-20")]  // back after months: day 1
+    [InlineData("2027-01-05", "2047-12-31", "next more day", "2047-12-31")]
+    [InlineData("2047-12-30", "2048-01-02", "next more day", "2048-01-02")]  // still coming, past those years
+    [InlineData("2048-01-02", "2048-01-03", "next day", "2048-01-03")]
+    [InlineData("2047-12-30", "2048-01-03", "failed", "2047-12-30")]
+    [InlineData("2027-01-05", "2023-12-31", "failed", "2027-01-05")]
+    public void Only_a_day_near_the_stored_one_or_in_this_builds_years_moves_the_calendar(string? stored, string server, string result, string? after)
+    {
+        Stored(stored, 3, [true, true, true, true]);
+        Visit(DateOnly.ParseExact(server, "yyyy-MM-dd", CultureInfo.InvariantCulture));
+        Assert.Equal(result, C.CheckResult);
+        Assert.Equal(result == "failed" ? 3 : result == "next day" ? 4 : 0, C.rewardnumber);
+        var disk = OnDisk();
+        Assert.Equal(after, disk.HasKey("oldtime") ? disk.GetString("oldtime") : null);
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public class CampaignCommandTests : GarageFixture
     {
         var c = CommandLine.Parse("sim --campaign --days 5 --autopilot --seed 1".Split(' '));
         Assert.Equal((true, 5, true, 1), (c.Sim.Campaign, c.Sim.Days, c.Sim.Autopilot, c.Sim.Seed));
+        Assert.Equal((CampaignSim.Policies.Player, null), (c.Sim.Policy, c.Sim.Report));
+        var r = CommandLine.Parse("sim --campaign --days 5 --policy cheapest --report out/run".Split(' '));
+        Assert.Equal((CampaignSim.Policies.Cheapest, "out/run"), (r.Sim.Policy, r.Sim.Report));
         Assert.False(CommandLine.Parse(["sim"]).Sim.Campaign);
         Assert.Throws<UsageException>(() => CommandLine.Parse("sim --campaign --days 0".Split(' ')));
         Assert.Equal("garage-bosses", CommandLine.Parse("shot --scene garage-bosses".Split(' ')).Shot.Scene);
@@ -53,6 +56,7 @@ public class CampaignCommandTests : GarageFixture
     [InlineData("sim --today 2027-13-01")]
     [InlineData("sim --today 01/05/2027")]
     [InlineData("sim --today 1994-01-01")]
+    [InlineData("sim --today 2199-01-01")]
     [InlineData("sim --today 2027-01-05 --date-url http://127.0.0.1:1/")]
     [InlineData("sim --date-url ftp://127.0.0.1/")]
     [InlineData("shot --scene garage --today 2027-01-05")]

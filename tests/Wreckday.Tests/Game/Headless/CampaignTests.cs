@@ -61,7 +61,7 @@ public class CampaignTests : GarageFixture
         // A saved player on a survival day: the bot drives the autopilot through it.
         Progress.SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("coin", 0); s.SetInt("level", 10); });
         SaveStore.ReopenDefault();
-        var sim = new CampaignSim { days = 10, maxmatches = 1 };
+        var sim = new CampaignSim { days = 10, maxmatches = 1, policy = CampaignSim.Policies.Cheapest };
         var lines = sim.Run();
         var s = sim.result!;
         var match = JsonDocument.Parse(lines[0]).RootElement;
@@ -71,6 +71,42 @@ public class CampaignTests : GarageFixture
         // A survival win on day 10 pays its day plus five humans.
         Assert.Equal(15, match.GetProperty("humanEarned").GetInt32());
         Assert.Equal(GAMEHOLDER.human, s.human);
+    }
+
+    [Fact]
+    public void A_save_already_past_the_last_day_plays_nothing_and_is_not_done()
+    {
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => s.SetInt("level", 92));
+        SaveStore.ReopenDefault();
+        var sim = new CampaignSim { days = 1, matchseconds = 5f };
+        var lines = sim.Run();
+        var s = sim.result!;
+        Assert.Equal(("stopped", 0, 92), (s.result, s.matches, s.day));
+        Assert.Contains("past the last day 1", s.reason);
+        Assert.Single(lines);
+        Assert.Equal(92, OnDisk().GetInt("level"));
+    }
+
+    [Fact]
+    public async Task A_new_players_first_date_check_lands_however_slowly_the_server_answers()
+    {
+        // A server that takes a third of a second, far longer than the new player's way into day 1.
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var answering = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            // The request head is one short packet; what it says does not matter.
+            _ = await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
+            await Task.Delay(300);
+            await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nDate: Fri, 01 Jan 2027 12:00:00 GMT\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+        });
+        DateSource.Url = "http://127.0.0.1:" + ((System.Net.IPEndPoint)listener.LocalEndpoint).Port + "/";
+        var sim = new CampaignSim { days = 1, matchseconds = 3f, maxmatches = 1 };
+        sim.Run();
+        await answering.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("2027-01-01", OnDisk().GetString("oldtime"));
     }
 
     [Fact]
@@ -108,7 +144,7 @@ public class CampaignTests : GarageFixture
             s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
         });
         SaveStore.ReopenDefault();
-        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f, policy = CampaignSim.Policies.Cheapest };
         var lines = sim.Run();
 
         Assert.Equal(9, sim.result!.carinuse);
@@ -137,10 +173,35 @@ public class CampaignTests : GarageFixture
             s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
         });
         SaveStore.ReopenDefault();
-        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f };
+        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f, policy = CampaignSim.Policies.Cheapest };
         sim.Run();
 
         Assert.Equal(0, sim.result!.carinuse);
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], OnDisk().GetBoolArray("carhave")!);
+    }
+
+    [Fact]
+    public void The_player_bot_fights_a_boss_level_once_it_opens_and_reports_the_fight()
+    {
+        // Day 3 opens the first boss: the bot goes to it through the garage's boss cards before the day.
+        Progress.SaveDump.WriteNewPlayer(DataPath, s => s.SetInt("level", 3));
+        SaveStore.ReopenDefault();
+        var dir = Path.Combine(DataPath, "report");
+        var sim = new CampaignSim { days = 3, maxmatches = 2, matchseconds = 4f, report = new BalanceReport(dir) };
+        var lines = sim.Run();
+
+        var fight = JsonDocument.Parse(lines[0]).RootElement;
+        Assert.Equal(("boss", 0, 1, 1), (fight.GetProperty("mode").GetString(), fight.GetProperty("boss").GetInt32(),
+            fight.GetProperty("bossLevel").GetInt32(), fight.GetProperty("attempt").GetInt32()));
+        Assert.Equal(0, fight.GetProperty("hpLeft").GetDouble());
+        // The lost fight is followed by the day, not by the same fight again.
+        var day = JsonDocument.Parse(lines[1]).RootElement;
+        Assert.Equal(("kill", 1), (day.GetProperty("mode").GetString(), day.GetProperty("attempt").GetInt32()));
+        Assert.False(day.TryGetProperty("boss", out _));
+
+        var rows = BalanceReport.Read(Path.Combine(dir, BalanceReport.FileName));
+        Assert.Equal(sim.rows, rows);
+        Assert.Equal((3, "boss", 0, 1, 3), (rows[0].day, rows[0].mode, rows[0].boss, rows[0].bosslevel, rows[0].opens));
+        Assert.Equal((-1, "timeout"), (rows[1].boss, rows[1].result));
     }
 }

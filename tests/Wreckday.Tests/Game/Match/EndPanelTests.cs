@@ -49,13 +49,14 @@ public class EndPanelTests : GarageFixture
     }
 
     [Theory]
-    [InlineData(true, "next day", 4, true)]
-    [InlineData(true, "garage", 4, false)]
-    [InlineData(false, "try again", 3, true)]
-    [InlineData(false, "garage", 3, false)]
+    [InlineData(true, "next day", 8, true)]
+    [InlineData(true, "garage", 8, false)]
+    [InlineData(false, "try again", 7, true)]
+    [InlineData(false, "garage", 7, false)]
     public void Each_end_button_goes_where_it_says_and_a_win_is_kept_either_way(bool won, string button, int day, bool playsagain)
     {
-        var m = Play(3);
+        // Day 7 brings no garage lesson, which would come before the button's request.
+        var m = Play(7);
         if (won) Win(m); else Lose(m);
         Tap(Button(won ? m.winpanel! : m.losepanel!, button));
         Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
@@ -74,6 +75,28 @@ public class EndPanelTests : GarageFixture
         Assert.NotSame(m, manager.instance);
         Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
         Assert.Equal(MatchRules.MissionTarget(day), manager.instance!.mission);
+    }
+
+    [Theory]
+    [InlineData(3, "tutorillvl4shop")]
+    [InlineData(5, "tutorillvl5shop")]
+    [InlineData(6, "tutorillvl7shop")]
+    public void A_garage_lesson_due_after_a_won_day_comes_before_next_day(int day, string script)
+    {
+        var m = Play(day);
+        if (GAMEHOLDER.gamemode == MatchRules.SurvivalMode)
+        {
+            // The night is won when its clock runs out.
+            m.rmaingTime = 0f;
+            for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        }
+        else Win(m);
+        Tap(Button(m.winpanel!, "next day"));
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        Frames(2);
+        Assert.Equal(script, EngineObject.FindObjectOfType<Wreckday.Game.Tutorial.tutorial>()?.script);
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 200));
+        Assert.Equal(day + 1, GAMEHOLDER.level);
     }
 
     [Fact]
@@ -147,13 +170,100 @@ public class EndPanelTests : GarageFixture
     }
 
     [Theory]
-    [InlineData(MatchRules.KillMode, 40, 80, 75.9f, 0, 0, "KILLS 40     COINS +80     TIME 1:15")]
-    [InlineData(MatchRules.SurvivalMode, 0, 0, 0f, 0, 0, "KILLS 0     COINS +0     TIME 0:00")]
-    [InlineData(MatchRules.BossMode, 3, 500, 3605f, 0, 0, "KILLS 3     COINS +500     TIME 60:05")]
-    [InlineData(MatchRules.EndlessMode, 99, 99, 999f, 250, 250, "SURVIVED 4:10     RECORD 4:10")]
-    [InlineData(MatchRules.EndlessMode, 9, 9, 99f, 90, 100, "SURVIVED 1:30     RECORD 1:40")]
-    public void The_end_figures_read_as_a_player_expects(int mode, int kills, int coins, float seconds, int clock, int record, string text)
+    [InlineData(MatchRules.KillMode, true, 40, 80, 75.9f, 0, 0, "KILLS 40     COINS +80     TIME 1:15")]
+    [InlineData(MatchRules.SurvivalMode, false, 0, 0, 0f, 0, 0, "KILLS 0     COINS +0     TIME 0:00")]
+    [InlineData(MatchRules.BossMode, true, 3, 500, 3605f, 0, 0, "KILLS 3     COINS +500     TIME 60:05")]
+    // A lost fight pays nothing: no "COINS +0" after a long fight.
+    [InlineData(MatchRules.BossMode, false, 960, 0, 190f, 0, 0, "KILLS 960     TIME 3:10")]
+    // The endless run shows its coins, and the record in the garage's format.
+    [InlineData(MatchRules.EndlessMode, false, 99, 99, 999f, 250, 250, "SURVIVED 250s     COINS +99     RECORD 250s")]
+    [InlineData(MatchRules.EndlessMode, false, 9, 110, 99f, 90, 102, "SURVIVED 90s     COINS +110     RECORD 102s")]
+    public void The_end_figures_read_as_a_player_expects(int mode, bool won, int kills, int coins, float seconds, int clock, int record, string text)
     {
-        Assert.Equal(text, EndPanelText.Figures(mode, kills, coins, seconds, clock, record));
+        Assert.Equal(text, EndPanelText.Figures(mode, kills, coins, seconds, clock, record, won));
+    }
+
+    [Fact]
+    public void The_win_panel_the_earnings_box_and_the_garage_agree_on_the_coins_even_with_kills_after_the_win()
+    {
+        var m = Play(3);
+        for (int i = 0; i < 20; i++) m.coinup();
+        int before = GAMEHOLDER.coin - m.coingotingame;
+        m.zombiekiled = m.mission;
+        m.checkwin();
+        // Burning and blasting zombies still die through the cinematic.
+        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++)
+        {
+            if (i % 90 == 0) m.coinup();
+            Frames(1);
+        }
+        Assert.True(m.winpanel!.ActiveInHierarchy);
+        Assert.Equal("KILLS " + m.mission + "     COINS +20     TIME " + EndPanelText.Clock(m.matchclock), m.winfigures!.Text);
+        Assert.Equal("20", m.moneygoten!.Text);
+        Assert.Equal(before + 20, GAMEHOLDER.coin);
+    }
+
+    [Fact]
+    public void A_won_boss_fight_shows_the_prize_it_paid()
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(0, 1));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(251);
+        var m = manager.instance!;
+        int before = GAMEHOLDER.coin;
+        foreach (var h in EngineObject.FindObjectsOfType<health>())
+            if (h.isboss) h.takedamage(int.MaxValue / 2);
+        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        int prize = BossesContent.Bosses[0].prizec[0];
+        Assert.Equal(before + prize, GAMEHOLDER.coin);
+        Assert.Contains("     COINS +" + MatchRules.Text(prize) + "     ", m.winfigures!.Text);
+    }
+
+    [Fact]
+    public void A_lost_boss_fight_says_it_pays_nothing_and_takes_the_boss_bars_off_the_screen()
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(1, 2));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(250);
+        var m = manager.instance!;
+        var b = EngineObject.FindObjectOfType<boss>()!;
+        var plate = EngineObject.FindObjectOfType<BossPlate>()!.plate!;
+        Assert.True(b.canvas!.GameObject.ActiveInHierarchy && plate.ActiveInHierarchy, "the fight shows both bars");
+        for (int i = 0; i < 40; i++) m.zombiekiled++;
+        int coins = GAMEHOLDER.coin;
+        Lose(m);
+        Assert.False(b.canvas.GameObject.ActiveInHierarchy, "the boss's own bar stays over the panel");
+        Assert.False(plate.ActiveInHierarchy, "the boss plate stays over the panel");
+        Assert.Equal("KILLS 40     TIME " + EndPanelText.Clock(m.matchclock), m.losefigures!.Text);
+        Assert.StartsWith("A LOST FIGHT PAYS NOTHING", m.losenote!.Text);
+        Assert.Equal(coins, GAMEHOLDER.coin);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nothing_of_the_play_hud_stands_over_an_end_panel(bool won)
+    {
+        var m = Play(3);
+        for (int i = 0; i < 8; i++) m.comboactor();
+        m.powerupactiveator!.startactive();
+        m.alert!.SetActive(true);
+        // The lesson's pointer arrow with its count, on the car.
+        var arrow = new GameObject("arrow", m.car!.Transform);
+        arrow.AddComponent<finder>().target = m.car.Transform;
+        Frames(5);
+        Assert.True(m.comboui!.ActiveInHierarchy && m.powerupactiveator.powreupui!.ActiveInHierarchy, "the set-up shows the combo and the weapon card");
+        if (won) Win(m); else Lose(m);
+        // A box taken during the cinematic brings no card back.
+        m.powerupactiveator.startactive();
+        Frames(30);
+        Assert.False(m.comboui.ActiveInHierarchy, "combo");
+        Assert.False(m.powerupactiveator.powreupui.ActiveInHierarchy, "weapon card");
+        Assert.False(m.alert.ActiveInHierarchy, "hardness warning");
+        Assert.False(arrow.Exists(), "pointer arrow");
     }
 }

@@ -296,7 +296,7 @@ public class MatchScoringTests : MatchFixture
     }
 
     [Fact]
-    public void A_loss_after_a_win_reports_lose_once_and_changes_nothing_else()
+    public void A_loss_after_a_win_changes_nothing_and_reports_no_loss()
     {
         var m = Begin(MatchRules.KillMode, 1);
         PastMissionPanel();
@@ -309,10 +309,29 @@ public class MatchScoringTests : MatchFixture
         Assert.False(m.islose);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(m.losepanel!.ActiveSelf);
-        Assert.Equal(
-            ["level_start", "level_finish", "level_finish"],
-            Events().Select(e => e.name).ToArray());
-        Assert.Equal("""{"level_number":1,"level_type":"Normal","Result":"Lose"}""", Events()[^1].payload);
+        Assert.Equal(["level_start", "level_finish"], Events().Select(e => e.name).ToArray());
+        Assert.Equal("""{"level_number":1,"level_type":"Normal","Result":"Win"}""", Events()[^1].payload);
+    }
+
+    [Fact]
+    public void A_nitro_that_ends_during_a_survival_win_leaves_the_car_unharmed()
+    {
+        var m = Begin(MatchRules.SurvivalMode, 10);
+        PastMissionPanel();
+        GAMEHOLDER.nitrotime = 2;
+        GAMEHOLDER.nitromultiple = 2f;
+        m.carcontrl!.nitro();
+        m.settimer(0f);
+        m.checkwin();
+        Assert.True(m.iswin);
+        Seconds(3f);
+        Assert.True(m.carcontrl.immiune);
+        float hp = m.playerhp;
+        m.takedmg(m.playermaxhp * 2f);
+        Frames(30);
+        Assert.Equal(hp, m.playerhp);
+        Assert.False(m.islose);
+        Assert.DoesNotContain(Events(), e => e.payload.Contains("Lose"));
     }
 
     [Fact]
@@ -360,6 +379,27 @@ public class MatchScoringTests : MatchFixture
         m.lose();
         Seconds(3f);
         Assert.Equal("39", m.timer.Text);
+    }
+
+    [Theory]
+    [InlineData(MatchRules.KillMode, 30, "6 7 7 3")]
+    [InlineData(MatchRules.KillMode, 1, "0 1 1 0")]
+    [InlineData(MatchRules.SurvivalMode, 10, "3 3 3 2")]
+    [InlineData(MatchRules.EndlessMode, 1, "1 1 1 1")]
+    public void The_zombie_strength_row_reads_from_the_start_before_any_zombie_has_come(int mode, int level, string figures)
+    {
+        var m = Begin(mode, level);
+        Assert.Equal(0, m.spownedzombie);
+        Assert.True(m.StrengthPanel!.ActiveSelf);
+        Assert.Equal(figures, string.Join(" ", m.hpnormal!.Text, m.hpbig!.Text, m.explose!.Text, m.damage!.Text));
+    }
+
+    [Fact]
+    public void A_boss_fight_shows_no_zombie_strength_row()
+    {
+        var m = Begin(MatchRules.BossMode, 12);
+        Assert.False(m.StrengthPanel!.ActiveSelf);
+        Assert.True(m.hpbarobj!.ActiveSelf, "the health bar stays");
     }
 
     [Fact]

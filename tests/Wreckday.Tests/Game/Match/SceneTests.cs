@@ -23,6 +23,62 @@ public class SceneTests : MatchFixture
         return manager.instance!;
     }
 
+    // Plays a few seconds of a match and goes back to the garage; only weak references to the match are left.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    (WeakReference director, WeakReference enemy, WeakReference car) PlayAndLeave(int mode, int level)
+    {
+        GameScenes.Register();
+        Wreckday.Game.Headless.MatchSim.Prepare(mode, level, 0);
+        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
+        Frames(60 * 6);
+        var m = manager.instance!;
+        var enemy = EngineObject.FindObjectOfType<Wreckday.Game.Zombies.health>();
+        Assert.NotNull(enemy);
+        var refs = (new WeakReference(m), new WeakReference(enemy.GameObject), new WeakReference(m.carcontrl!.GameObject));
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(2);
+        return refs;
+    }
+
+    [Theory]
+    [InlineData(MatchRules.KillMode, 1)]
+    [InlineData(MatchRules.SurvivalMode, 10)]
+    [InlineData(MatchRules.BossMode, 12)]
+    [InlineData(MatchRules.EndlessMode, 1)]
+    public void Back_in_the_garage_nothing_of_the_match_is_kept_alive(int mode, int level)
+    {
+        var (director, enemy, car) = PlayAndLeave(mode, level);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(director.IsAlive, "the match director");
+        Assert.False(enemy.IsAlive, "an enemy");
+        Assert.False(car.IsAlive, "the vehicle");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference VisitTheGarageAndLeave()
+    {
+        GameScenes.Register();
+        GAMEHOLDER.gamestarted = true;
+        SceneManager.LoadSceneNow(GameScenes.StartIndex);
+        Frames(30);
+        var garage = new WeakReference(EngineObject.FindObjectOfType<Wreckday.Game.Garage.shop>()!);
+        Load(MatchRules.KillMode, 1);
+        Frames(60);
+        return garage;
+    }
+
+    [Fact]
+    public void In_a_match_nothing_of_the_garage_is_kept_alive()
+    {
+        var garage = VisitTheGarageAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(garage.IsAlive);
+    }
+
     [Fact]
     public void The_city_has_spawners_start_points_and_power_up_slots_on_open_ground()
     {

@@ -84,4 +84,15 @@ public class ProgressRecordTests : IDisposable
         GAMEHOLDER.addhuman(amount);
         Assert.Equal((after, after), (GAMEHOLDER.coin, GAMEHOLDER.human));
     }
+
+    [Theory]
+    [InlineData("samurai", 41, 42)]
+    [InlineData("samurai", int.MaxValue - 1, int.MaxValue)]
+    [InlineData("ugly", int.MaxValue, int.MaxValue)]
+    public void A_kill_counter_stops_at_the_largest_count_instead_of_wrapping(string name, int before, int after)
+    {
+        GAMEHOLDER.samoraiizombie = GAMEHOLDER.uglyzombie = before;
+        GAMEHOLDER.zombiekild(name);
+        Assert.Equal(after, GAMEHOLDER.getzombienumber(name));
+    }
 }

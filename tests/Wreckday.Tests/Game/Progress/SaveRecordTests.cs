@@ -1,3 +1,4 @@
+using Wreckday.Game.Content;
 using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Game;
@@ -47,9 +48,9 @@ public class SaveRecordTests : GarageFixture
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
         Assert.Equal(new byte[10], GAMEHOLDER.cararmor);
         Assert.Equal([5, 5, 5, 5, 5, 5, 5, 5, 5, 0], GAMEHOLDER.maxarmor.Select(b => (int)b));
-        Assert.Equal([2000, 3000, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
-        Assert.Equal([1000, 1000, 1000, 1000, 1000, 1800, 1000, 1500, 1000, 1000], GAMEHOLDER.carpower);
-        Assert.Equal([1, 3, 4, 7, 6, 6, 8, 7, 8, 10], GAMEHOLDER.cardamagelevel);
+        Assert.Equal(VehiclesContent.Column(v => v.Hp), GAMEHOLDER.carhp);
+        Assert.Equal(VehiclesContent.Column(v => v.Power), GAMEHOLDER.carpower);
+        Assert.Equal(VehiclesContent.Column(v => v.DamageLevel), GAMEHOLDER.cardamagelevel);
         Assert.All(GAMEHOLDER.maxhp, v => Assert.Equal(10, v));
         Assert.All(GAMEHOLDER.carmaxpower, v => Assert.Equal(10, v));
         Assert.Equal((4f, 7, 10), (GAMEHOLDER.firerange, GAMEHOLDER.firetime, GAMEHOLDER.firedamage));
@@ -133,6 +134,80 @@ public class SaveRecordTests : GarageFixture
         Assert.True(File.Exists(Path.Combine(DataPath, SaveStore.FileName + ".corrupt-1")));
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_kill_counter_below_zero_is_read_as_zero_and_the_rest_of_the_record_loads(int stored, int loaded)
+    {
+        // An older game let a counter wrap round; this file is the newer one, day 17, and the backup is day 16.
+        SaveDump.WriteNewPlayer(DataPath, s => s.SetInt("level", 16));
+        SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("level", 17); s.SetInt("bigzombie", stored); s.SetInt("cupzombie", 70); });
+        new GameObject("save").AddComponent<savemanager>().Load();
+        Assert.Equal((17, loaded, 70), (GAMEHOLDER.level, GAMEHOLDER.bigzombie, GAMEHOLDER.cupzombie));
+        Assert.False(File.Exists(Path.Combine(DataPath, SaveStore.FileName + ".corrupt-1")));
+    }
+
+    [Fact]
+    public void A_counter_at_the_largest_count_survives_a_kill_a_save_and_the_next_start()
+    {
+        SaveDump.WriteNewPlayer(DataPath, s => { s.SetInt("level", 30); s.SetInt("normalzombie", int.MaxValue); });
+        SaveStore.ReopenDefault();
+        Open();
+        // Two matches, each saved: the save and its backup both hold the count after a kill.
+        for (int match = 0; match < 2; match++)
+        {
+            GAMEHOLDER.zombiekild("normal");
+            S.savemanager!.refresh();
+            S.savemanager.save();
+        }
+        GAMEHOLDER.ResetToStart();
+        SaveStore.ReopenDefault();
+        new GameObject("reload").AddComponent<savemanager>().Load();
+        Assert.Equal((30, int.MaxValue), (GAMEHOLDER.level, GAMEHOLDER.normalzombie));
+        Assert.False(GAMEHOLDER.firsttime);
+    }
+
+    // What the only copy holds besides "coin" 777; what loads (day, money, humans, vehicle 1 owned).
+    [Theory]
+    [InlineData("nothing else", 1, 777, 20, false)]
+    [InlineData("day 40 and humans as text", 40, 777, 20, false)]
+    [InlineData("day 40 and vehicle 1", 40, 777, 20, true)]
+    [InlineData("day 0", 1, 777, 20, false)]
+    [InlineData("money below zero and day 40", 40, 500, 20, false)]
+    public void A_save_holding_only_some_keys_without_a_backup_loads_what_it_holds_and_a_new_players_values_for_the_rest(
+        string holds, int day, int coin, int human, bool vehicle1)
+    {
+        var store = new SaveStore(DataPath);
+        store.SetInt("coin", 777);
+        store.SetString("oldtime", "2027-01-05");
+        switch (holds)
+        {
+            case "day 40 and humans as text": store.SetInt("level", 40); store.SetString("human", "many"); break;
+            case "day 40 and vehicle 1": store.SetInt("level", 40); store.SetBoolArray("carhave", [true, true]); break;
+            case "day 0": store.SetInt("level", 0); break;
+            case "money below zero and day 40": store.SetInt("coin", -5); store.SetInt("level", 40); break;
+        }
+        Assert.True(store.Save());
+        var log = new List<string>();
+        using (Log.Capture(log.Add))
+        {
+            SaveStore.ReopenDefault();
+            Open();
+        }
+
+        Assert.False(GAMEHOLDER.firsttime, "a new player instead of the save's progress");
+        Assert.Equal((day, coin, human, vehicle1), (GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carshave[1]));
+        Assert.Equal(1, GAMEHOLDER.minelvl);
+        // The damaged copy stays aside; the file on disk is a whole record again, with the panel's date kept.
+        Assert.True(File.Exists(Path.Combine(DataPath, SaveStore.FileName + ".corrupt-1")));
+        var disk = OnDisk();
+        Assert.Null(SaveCheck.Problem(disk));
+        Assert.Equal((day, coin), (disk.GetInt("level"), disk.GetInt("coin")));
+        Assert.Equal("2027-01-05", disk.GetString("oldtime"));
+        Assert.Contains(log, l => l.StartsWith("warning:") && l.Contains("no usable backup"));
+    }
+
     [Fact]
     public void Keys_of_the_tutorial_and_the_garage_alone_are_a_new_player_not_damage()
     {
@@ -152,7 +227,7 @@ public class SaveRecordTests : GarageFixture
         SaveDump.WriteNewPlayer(DataPath, s => { s.SetIntArray("carhp", [2100, 3100]); s.SetBoolArray("carhave", [true]); });
         new GameObject("save").AddComponent<savemanager>().Load();
         Assert.False(GAMEHOLDER.firsttime);
-        Assert.Equal([2100, 3100, 4150, 5000, 6000, 5000, 7200, 8650, 8650, 10400], GAMEHOLDER.carhp);
+        Assert.Equal([2100, 3100, .. VehiclesContent.Column(v => v.Hp)[2..]], GAMEHOLDER.carhp);
         Assert.Equal([true, false, false, false, false, false, false, false, false, false], GAMEHOLDER.carshave);
     }
 

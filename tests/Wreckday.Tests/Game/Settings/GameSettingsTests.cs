@@ -1,3 +1,4 @@
+using Wreckday.Engine;
 using Wreckday.Game.Settings;
 
 namespace Wreckday.Tests.Game.Settings;
@@ -39,6 +40,52 @@ public sealed class GameSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"width\":\"1280\",\"height\":720}", "width")]
+    [InlineData("{\"width\":true,\"height\":720}", "width")]
+    [InlineData("{\"width\":1280,\"height\":{\"px\":[720]}}", "height")]
+    [InlineData("{\"width\":null,\"height\":720}", "width")]
+    [InlineData("{\"width\":1280.5,\"height\":720}", "width")]
+    [InlineData("{\"music\":\"0.5\"}", "music")]
+    [InlineData("{\"effects\":1e999}", "effects")]
+    [InlineData("{\"vsync\":\"true\"}", "vsync")]
+    [InlineData("{\"fullscreen\":null}", "fullscreen")]
+    [InlineData("{\"keys\":[\"screen\"]}", "keys")]
+    public void A_value_that_cannot_be_read_takes_its_default_and_says_so(string text, string key)
+    {
+        File(text);
+        var log = new List<string>();
+        GameSettings s;
+        using (Log.Capture(l => { lock (log) log.Add(l); }))
+            s = GameSettings.Read(_dir);
+        Defaults(s);
+        lock (log) Assert.Contains(log, l => l.StartsWith("warning: settings: \"" + key + "\"", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData(OddFiles.Directory)]
+    [InlineData(OddFiles.Pipe)]
+    public void A_settings_path_that_is_no_regular_file_gives_the_defaults_without_waiting(string kind)
+    {
+        Skip.If(kind == OddFiles.Pipe && !OperatingSystem.IsLinux(), "pipes in the file system are a Unix thing");
+        OddFiles.Make(GameSettings.PathIn(_dir), kind);
+        var log = new List<string>();
+        using (Log.Capture(l => { lock (log) log.Add(l); }))
+        {
+            var read = Task.Run(() => GameSettings.Read(_dir));
+            Assert.True(read.Wait(20_000), "reading the settings blocked");
+            Defaults(read.Result);
+        }
+        lock (log) Assert.Contains(log, l => l.StartsWith("warning: settings file ignored", StringComparison.Ordinal) && l.Contains(GameSettings.FileName));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_read()
+    {
+        System.IO.File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), "{\"music\":0.25}", new System.Text.UTF8Encoding(true));
+        Assert.Equal(0.25f, GameSettings.Read(_dir).music);
+    }
+
+    [Theory]
     [InlineData("{\"music\":3.5,\"effects\":-2}", 1f, 0f, 0, 0, "vehicle")]
     [InlineData("{\"width\":1600,\"height\":900,\"keys\":\"screen\"}", 1f, 1f, 1600, 900, "screen")]
     [InlineData("{\"width\":100,\"height\":900}", 1f, 1f, 0, 0, "vehicle")]       // too small: fit the monitor
@@ -53,10 +100,24 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal((music, effects, width, height, keys), (s.music, s.effects, s.width, s.height, s.keys));
     }
 
+    [Theory]
+    [InlineData(null, "auto")]                          // older files have no quality
+    [InlineData("\"low\"", "low")]
+    [InlineData("\"medium\"", "medium")]
+    [InlineData("\"high\"", "high")]
+    [InlineData("\"ultra\"", "auto")]
+    [InlineData("\"LOW\"", "auto")]
+    [InlineData("0.5", "auto")]
+    public void The_quality_reads_as_one_of_its_levels(string? stored, string quality)
+    {
+        File(stored == null ? "{\"fps\":true}" : "{\"quality\":" + stored + "}");
+        Assert.Equal(quality, GameSettings.Read(_dir).quality);
+    }
+
     [Fact]
     public void Written_settings_read_back_the_same_and_leave_no_temporary_file()
     {
-        var s = new GameSettings { music = 0.3f, effects = 0.55f, fullscreen = true, width = 1366, height = 768, vsync = false, fps = true, keys = GameSettings.ScreenKeys };
+        var s = new GameSettings { music = 0.3f, effects = 0.55f, fullscreen = true, width = 1366, height = 768, vsync = false, fps = true, keys = GameSettings.ScreenKeys, quality = GameSettings.MediumQuality };
         Assert.True(s.Write(_dir));
         var back = GameSettings.Read(_dir);
         Assert.Equal(s.ToJson(), back.ToJson());

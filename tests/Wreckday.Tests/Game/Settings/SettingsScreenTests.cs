@@ -79,6 +79,56 @@ public class SettingsScreenTests : GarageFixture
         Assert.True(Named("fps").GetComponent<Label>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(1024, 600, "917x516")]
+    [InlineData(1280, 720, "1024x600 1100x619")]
+    [InlineData(1366, 768, "1024x600 1174x660")]
+    [InlineData(1920, 1080, "1024x600 1280x720 1366x768 1600x900")]
+    [InlineData(2560, 1440, "1024x600 1280x720 1366x768 1600x900 1920x1080")]
+    public void The_window_size_button_offers_only_sizes_that_leave_room_on_the_monitor_and_comes_round_to_each(int mw, int mh, string offered)
+    {
+        Returning(level: 4);
+        GameSettings.MonitorWidth = mw;
+        GameSettings.MonitorHeight = mh;
+        try
+        {
+            Tap(Named("settings button"));
+            var seen = new List<string>();
+            for (int i = 0; i < 12; i++)
+            {
+                Tap(Named("WINDOW SIZE button"));
+                var s = GameSettings.Current;
+                Assert.True(s.width <= mw * 0.92f && s.height <= mh * 0.86f, s.width + "x" + s.height + " leaves no room on " + mw + "x" + mh);
+                seen.Add(s.width + "x" + s.height);
+            }
+            var order = offered.Split(' ');
+            // Round and round: every offered size comes back, in order.
+            int first = Array.IndexOf(order, seen[0]);
+            Assert.True(first >= 0, seen[0]);
+            for (int i = 0; i < seen.Count; i++) Assert.Equal(order[(first + i) % order.Length], seen[i]);
+        }
+        finally
+        {
+            GameSettings.MonitorWidth = GameSettings.MonitorHeight = 0;
+        }
+    }
+
+    [Fact]
+    public void The_quality_row_steps_through_every_level_back_to_auto_and_is_stored_at_once()
+    {
+        Returning(level: 4);
+        Tap(Named("settings button"));
+        var value = Named("QUALITY button").Transform.Find("value")!.GetComponent<Label>()!;
+        Assert.Equal("AUTO", value.Text);
+        var seen = new List<(string, string, string)>();
+        for (int i = 0; i < 4; i++)
+        {
+            Tap(Named("QUALITY button"));
+            seen.Add((GameSettings.Current.quality, value.Text, GameSettings.Read(DataPath).quality));
+        }
+        Assert.Equal([("high", "HIGH", "high"), ("medium", "MEDIUM", "medium"), ("low", "LOW", "low"), ("auto", "AUTO", "auto")], seen);
+    }
+
     [Fact]
     public void Quitting_from_the_garage_asks_first()
     {

@@ -158,7 +158,7 @@ public class TutorialTests : LessonFixture
 
         foreach (var (step, at) in seen)
         {
-            Assert.Equal(step is 5 or 7 or 9 ? tutorial.SlowMotion : 1f, at.scale);
+            Assert.Equal(step is 3 or 5 or 7 or 9 ? tutorial.SlowMotion : 1f, at.scale);
             if (step <= 3) Assert.Equal(0, at.spawned);
             Assert.False(step < 10 && at.pause, "pause menu at step " + step);
             Assert.Equal(step >= 8, at.killbar);
@@ -168,6 +168,119 @@ public class TutorialTests : LessonFixture
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(5, bot.taps);
         Assert.Equal(5, GAMEHOLDER.TutorialCounter);
+    }
+
+    [Theory]
+    [InlineData(1, 1f / 60f, 4)]
+    [InlineData(1, 0.25f, 4)]
+    [InlineData(5, 1f / 60f, 2)]
+    [InlineData(5, 0.25f, 2)]
+    public void No_zombie_comes_before_the_lesson_lets_them_in_whatever_the_frame_length(int level, float frame, int letin)
+    {
+        savemanager.firstrun();
+        GAMEHOLDER.firsttime = level == 1;
+        GAMEHOLDER.level = level;
+        GAMEHOLDER.gamemode = level == 5 ? MatchRules.SurvivalMode : MatchRules.KillMode;
+        MatchHandover.handover(0);
+        var t = Match();
+        var m = manager.instance!;
+        TutorialBot.Ensure().readframes = 1;
+        for (int i = 0; i < 60 * 60 && !m.spownerparent!.ActiveSelf; i++) Runtime.Step(frame);
+        Assert.True(m.spownerparent!.ActiveSelf, "the zombies never came");
+        Assert.Equal(letin, t.step);
+        Assert.Equal(0, m.spownedzombie);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void A_bite_hurts_the_car_only_while_the_player_drives_with_no_text_up(int step, bool spared)
+    {
+        var t = FirstMatch();
+        PlayTo(t, step);
+        Frames(2);
+        Assert.Equal(step, t.step);
+        var m = manager.instance!;
+        float hp = m.playerhp;
+        m.takedmg(10f);
+        Assert.Equal(spared, m.playerhp == hp);
+    }
+
+    [Fact]
+    public void Zombies_at_a_standing_car_bite_between_the_texts_and_never_while_one_is_read()
+    {
+        var t = FirstMatch();
+        var m = manager.instance!;
+        var joystick = m.joy!.GameObject;
+        // A slow reader: four seconds on every finished text.
+        TutorialBot.Ensure().readframes = 60 * 4;
+        bool held() => t.background!.ActiveSelf || !joystick.ActiveSelf;
+        int bitten = 0;
+        for (int i = 0; i < 60 * 180 && !t.finished && !m.islose; i++)
+        {
+            bool before = held();
+            float hp = m.playerhp;
+            Frames(1);
+            if (m.playerhp >= hp) continue;
+            Assert.False(before && held(), "bitten while reading at step " + t.step);
+            bitten++;
+        }
+        Assert.True(bitten > 0, "no zombie reached the car between the texts");
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_zombies_come_once_a_box_is_taken_or_the_arrows_time_is_up(bool take, bool another)
+    {
+        var t = FirstMatch();
+        var m = manager.instance!;
+        PlayTo(t, 4);
+        var box = t.nearestpowerup!.GetComponentInChildren<powerups>()!;
+        if (another)
+        {
+            // The player drives through another box than the arrow's: the lesson goes on, and the arrow goes.
+            box = EngineObject.FindObjectsOfType<powerups>().First(b => b != box);
+            Frames(2);
+            Assert.NotNull(m.car!.GetComponentInChildren<finder>());
+        }
+        if (take) Runtime.SendTrigger(box.GameObject, m.car!.GetComponentInChildren<Collider>()!, true);
+        int frames = 0;
+        while (!m.spownerparent!.ActiveSelf && frames < 60 * 60)
+        {
+            Frames(1);
+            frames++;
+        }
+        if (take) Assert.True(frames < 5, "the zombies waited " + frames + " frames after the box was taken");
+        else Assert.InRange(frames, (int)(TutorialContent.ArrowSeconds * 60f) - 2, (int)(TutorialContent.ArrowSeconds * 60f) + 2);
+        if (another)
+        {
+            Frames(1);
+            Assert.Null(m.car!.GetComponentInChildren<finder>());
+        }
+        Assert.Equal(4, t.step);
+
+        // "oh no! zombies are here" waits for the first zombie to come near the car, at most a while.
+        int after = 0;
+        while (t.step == 4 && after < 60 * 30)
+        {
+            Frames(1);
+            after++;
+        }
+        Assert.Equal(5, t.step);
+        var car = m.car!.Transform.Position;
+        bool near = EngineObject.FindObjectsOfType<zombie>().Any(z => Vector3.Distance(z.Transform.Position, car) <= TutorialContent.ZombiesNear + 1f);
+        Assert.True(after >= TutorialContent.RollShown * 60f - 2f, "the text came during the roll");
+        Assert.True(near || after >= TutorialContent.ZombiesWait * 60f - 2f, "the text came before any zombie, after " + after + " frames");
     }
 
     [Fact]
@@ -187,6 +300,26 @@ public class TutorialTests : LessonFixture
     }
 
     [Fact]
+    public void The_night_lesson_waits_for_the_pause_menu_to_close_before_it_slows_the_game()
+    {
+        savemanager.firstrun();
+        GAMEHOLDER.level = 5;
+        GAMEHOLDER.gamemode = MatchRules.SurvivalMode;
+        MatchHandover.handover(0);
+        var t = Match();
+        PlayTo(t, 2).stopat = -1;
+        var pause = EngineObject.FindObjectOfType<pousemenu>()!;
+        pause.stop();
+        Frames(60 * 8);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(2, t.step);
+        pause.resume();
+        Frames(2);
+        Assert.Equal(3, t.step);
+        Assert.Equal(tutorial.SlowMotion, Time.TimeScale, 4);
+    }
+
+    [Fact]
     public void The_arrow_points_at_the_power_up_nearest_the_vehicle_and_without_one_the_lesson_goes_on()
     {
         var t = FirstMatch();
@@ -198,7 +331,7 @@ public class TutorialTests : LessonFixture
         var slots = GameObject.FindGameObjectsWithTag("powerup");
         var nearest = tutorial.nearest(slots, car.Transform.Position)!;
         Assert.Same(nearest, t.nearestpowerup);
-        Assert.Same(nearest.Transform.GetChild(0), arrow!.target);
+        Assert.Same(nearest.Transform.GetChild(0), arrow!.GetComponent<LessonArrow>()!.box);
         Assert.DoesNotContain(slots, s => Vector3.Distance(s.Transform.Position, car.Transform.Position) < Vector3.Distance(nearest.Transform.Position, car.Transform.Position));
 
         // A map without power-ups: no arrow, and the lesson still waits for its tap and goes on.
@@ -238,6 +371,7 @@ public class TutorialTests : LessonFixture
         Frames(1);
         Assert.True(t.finished);
         Assert.False(t.background!.ActiveSelf || t.killcount!.ActiveSelf);
+        Assert.Null(manager.instance!.car!.GetComponentInChildren<finder>());
         Assert.Equal(1f, Time.TimeScale);
         Frames(60 * 10);
         Assert.Equal(9, t.step);
@@ -270,6 +404,83 @@ public class TutorialTests : LessonFixture
         Assert.Equal(1, GAMEHOLDER.level);
         Assert.True(GAMEHOLDER.firsttime);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    static GameObject EndButton(GameObject panel, string name)
+    {
+        var list = new List<Button>();
+        panel.GetComponentsInChildren(list);
+        return list.Find(b => b.GameObject.Name == name)?.GameObject ?? throw new Xunit.Sdk.XunitException("no button " + name);
+    }
+
+    [Theory]
+    [InlineData(true, "next day", 2)]
+    [InlineData(true, "garage", 2)]
+    [InlineData(false, "try again", 1)]
+    [InlineData(false, "garage", 1)]
+    public void A_new_players_first_return_goes_through_the_garage_lesson_whichever_end_button_brought_them(bool won, string button, int next)
+    {
+        var t = FirstMatch();
+        PlayTo(t, 5);
+        var m = manager.instance!;
+        if (won)
+        {
+            m.zombiekiled = m.mission;
+            m.checkwin();
+        }
+        else m.lose();
+        var panel = won ? m.winpanel! : m.losepanel!;
+        Until(() => panel.ActiveInHierarchy && UiPress.Tap(EndButton(panel, button)), what: "the end panel's " + button);
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.StartIndex, what: "the garage");
+        Frames(2);
+        var lesson = EngineObject.FindObjectOfType<tutorial>();
+        Assert.Equal("tutorilshop", lesson?.script);
+        // The garage waits for the player; no match starts under the lesson.
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 200));
+        Assert.False(EngineObject.FindObjectOfType<shop>()!.loadscreen!.GameObject.ActiveSelf);
+
+        TutorialBot.Ensure();
+        Until(() => SceneManager.ActiveSceneIndex == GameScenes.GameIndex, what: "the lesson's PLAY");
+        Assert.True(lesson!.finished || !lesson.Exists());
+        Frames(2);
+        Assert.Equal(next, GAMEHOLDER.level);
+        // The first match's lesson is not played again.
+        Assert.Null(EngineObject.FindObjectOfType<tutorial>());
+    }
+
+    [Fact]
+    public void The_first_garage_lesson_ends_on_PLAY_with_the_garage_free_so_coins_can_be_spent_first()
+    {
+        var t = Back(1, 2, firsttime: true)!;
+        GAMEHOLDER.coin = 5000;
+        PlayTo(t, 6);
+        Frames(2);
+        var play = t.play!.GetComponent<TutorialHighlight>()!;
+        Assert.True(play.hole!.GameObject.ActiveInHierarchy, "PLAY is marked");
+        var hides = EngineObject.FindObjectOfType<LessonHides>()!;
+        Assert.All(hides.hidden, h => Assert.True(h!.ActiveSelf, h.Name + " stays hidden in the free garage"));
+
+        // The rest of the garage answers: an upgrade is bought while PLAY waits.
+        Tap(S.upgradebtn);
+        Frames(1);
+        Assert.False(t.play.ActiveInHierarchy, "the mark on PLAY lies over the open panel");
+        Assert.False(GAMEHOLDER.firsttime, "a match started now would be a first one again");
+        int hp = GAMEHOLDER.carhp[0];
+        Tap(S.carspanel[0]!.Transform.Find("HEALTH button")?.GameObject);
+        Assert.True(GAMEHOLDER.carhp[0] > hp, "the health step was not bought");
+        Assert.True(GAMEHOLDER.coin < 5000);
+        Tap(S.closingpanelcloser);
+        Frames(2);
+        Assert.Equal(6, t.step);
+        Assert.True(play.hole.GameObject.ActiveInHierarchy, "PLAY is marked again");
+        Assert.False(S.loadscreen!.GameObject.ActiveSelf);
+
+        // PLAY, once pressed, starts the next day and ends the lesson.
+        Tap(play.hole.GameObject);
+        Frames(1);
+        Assert.True(t.finished);
+        Assert.False(GAMEHOLDER.firsttime);
+        Assert.True(S.loadscreen.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -157,16 +157,20 @@ public class CarControlTests : ActorFixture
         Assert.All(car.wheel, w => Assert.Equal(1000f, w.MotorTorque, 2));
     }
 
-    [Fact]
-    public void Nitro_after_the_match_is_decided_is_ignored_but_a_running_one_ends()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Nitro_after_the_match_is_decided_is_ignored_but_a_running_one_ends(bool won)
     {
         var car = Car(power: 1000f);
         car.nitro();
-        Director.iswin = true;
+        if (won) Director.iswin = true;
+        else Director.islose = true;
         car.nitro();
         Assert.Equal(1100f, car.power, 2);
         Frames(185);
-        Assert.False(car.immiune);
+        // A won match keeps the car out of harm to the end; a lost one takes the protection away with the nitro.
+        Assert.Equal(won, car.immiune);
         Assert.Equal(1000f, car.power, 2);
     }
 

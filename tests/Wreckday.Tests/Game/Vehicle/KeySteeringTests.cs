@@ -81,5 +81,36 @@ public class KeySteeringTests : EngineFixture
         Assert.InRange(turned, 20f, 90f);
     }
 
+    // Down brakes a car still rolling forward and backs it up once it (nearly) stands, and keeps backing up for as
+    // long as down alone stays held; up cancels it, and the screen scheme never backs up.
+    [Theory]
+    [InlineData(KeyScheme.Vehicle, false, true, 10f, false, false)]
+    [InlineData(KeyScheme.Vehicle, false, true, 1.6f, false, false)]
+    [InlineData(KeyScheme.Vehicle, false, true, 1.4f, false, true)]
+    [InlineData(KeyScheme.Vehicle, false, true, 0f, false, true)]
+    [InlineData(KeyScheme.Vehicle, false, true, -6f, false, true)]
+    [InlineData(KeyScheme.Vehicle, false, true, 4f, true, true)]
+    [InlineData(KeyScheme.Vehicle, true, true, 0f, true, false)]
+    [InlineData(KeyScheme.Vehicle, false, false, 0f, true, false)]
+    [InlineData(KeyScheme.Screen, false, true, 0f, false, false)]
+    public void Down_backs_up_once_the_car_has_stopped(KeyScheme scheme, bool up, bool down, float forwardSpeed, bool backing, bool backs)
+        => Assert.Equal(backs, KeySteering.BacksUp(scheme, up, down, forwardSpeed, backing));
+
+    // Backing up, the knob holds the heading, and a side key turns the nose the other way, as a reversing car's does.
+    [Theory]
+    [InlineData("d", 0f)]
+    [InlineData("dl", -DrivingContent.ReverseTurnDegrees)]
+    [InlineData("dr", DrivingContent.ReverseTurnDegrees)]
+    [InlineData("dlr", 0f)]
+    public void Backing_up_turns_the_nose_against_the_side_key(string keys, float turn)
+    {
+        foreach (var forward in new[] { new Vector2(0, -1), new Vector2(0.7071f, 0.7071f), new Vector2(-1, 0) })
+        {
+            var d = KeySteering.Direction(KeyScheme.Vehicle, false, true, keys.Contains('l'), keys.Contains('r'), forward, backing: true);
+            Assert.Equal(1f, d.Length(), 4);
+            Assert.Equal(turn, Wrap(ScreenAngle(d) - ScreenAngle(forward)), 2);
+        }
+    }
+
     static float Wrap(float a) => (a + 540f) % 360f - 180f;
 }

@@ -93,4 +93,23 @@ public class BoxTests : WeaponFixture
         Assert.Equal(new[] { 1, 1, 0 }, slots.Select(s => s.Transform.ChildCount));
         Assert.Equal(slots[1].Transform.Position, slots[1].Transform.GetChild(0).Position);
     }
+
+    [Fact]
+    public void An_emptied_slot_gets_a_box_again_after_the_refill_time_while_the_match_runs()
+    {
+        var slots = new[] { Slot(new Vector3(0f, 0.5f, 10f), true), Slot(new Vector3(10f, 0.5f, 0f), false), Slot(new Vector3(-10f, 0.5f, 0f), false) };
+        Frames(1);
+        Roll.poweruploc = slots;
+        Roll.refillseconds = 10f;
+        Director.misionisstarted = true;
+        Seconds(9.9f);
+        Assert.Equal(0, slots[1].Transform.ChildCount);
+        Seconds(0.2f);
+        Assert.Equal(new[] { 1, 1, 0 }, slots.Select(s => s.Transform.ChildCount));
+        // Once the match is over no box comes back.
+        EngineObject.Destroy(slots[0].Transform.GetChild(0).GameObject);
+        Director.iswin = true;
+        Seconds(12f);
+        Assert.Equal(0, slots[0].Transform.ChildCount);
+    }
 }

@@ -110,6 +110,27 @@ public class RollTests : WeaponFixture
         Assert.Equal(Roll.powernames[newer], Name.Text);
     }
 
+    [Fact]
+    public void A_pickup_while_the_last_name_shows_rolls_on_an_open_card_and_ends_with_name_and_picture_agreeing()
+    {
+        MountedCar(1);
+        Roll.startactive();
+        Seconds(3f);
+        int first = Roll.lastitem;
+        Assert.Equal(Roll.powernames[first], Name.Text);
+        Roll.startactive();
+        int second = Roll.lastitem;
+        // The old name goes with the new roll, and the old item's closing does not shut the card mid-roll.
+        Assert.Equal("", Name.Text);
+        Seconds(1.5f);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal("", Name.Text);
+        Seconds(0.6f);
+        Assert.Equal(Roll.powernames[second], Name.Text);
+        Assert.Same(Roll.image[second], Roll.imgebox!.Sprite);
+        Assert.NotEqual(first, second);
+    }
+
     [Theory]
     [InlineData(WeaponRules.Minigun, typeof(machingun))]
     [InlineData(WeaponRules.Flame, typeof(fireburner))]

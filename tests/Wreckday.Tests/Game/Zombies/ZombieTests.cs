@@ -234,7 +234,7 @@ public class ZombieTests : ActorFixture
     }
 
     [Fact]
-    public void A_killed_exploding_zombie_blasts_and_a_dead_one_blasts_again()
+    public void A_killed_exploding_zombie_blasts_once_and_its_body_never_again()
     {
         var car = Car(new Vector3(0f, 0f, 1.2f));
         car.speed = 20f;
@@ -243,8 +243,21 @@ public class ZombieTests : ActorFixture
         bomb.health.takedamage(1000);
         Assert.Equal(hp - 10f, Director.playerhp);
         bomb.health.takedamage(1);
-        Assert.Equal(hp - 20f, Director.playerhp);
+        bomb.explode();
+        Assert.Equal(hp - 10f, Director.playerhp);
         Assert.Equal(1, Director.zombiekiled);
+    }
+
+    [Fact]
+    public void A_bite_pending_when_the_zombie_dies_never_lands()
+    {
+        var car = Car(new Vector3(0f, 0f, 20f));
+        var z = Spawn(ZombieTemplate());
+        Touch(z, car);
+        Assert.Equal(990f, Director.playerhp);
+        z.zombiedie();
+        Frames(120);
+        Assert.Equal(990f, Director.playerhp);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wreckday.Desktop.Input;
 using Wreckday.Engine;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;
@@ -11,7 +10,7 @@ using Wreckday.Game.Scenes;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
-namespace Wreckday.Tests.Desktop.Input;
+namespace Wreckday.Tests.Game.Vehicle;
 
 /// <summary>
 /// Day 1 played with the vehicle-relative keys only: hold up, turn towards the nearest zombies, and (unless the player
@@ -82,7 +81,7 @@ public class KeyboardMatchTests : EngineFixture
         SceneManager.LoadSceneNow(GameScenes.GameIndex);
         Frames(1);
         var m = manager.instance!;
-        var router = new InputRouter();
+        var keys = new KeyDriver();
         var player = new Player { beginner = beginner };
         var old = KeySteering.scheme;
         KeySteering.scheme = KeyScheme.Vehicle;
@@ -91,8 +90,8 @@ public class KeyboardMatchTests : EngineFixture
             for (int f = 0; f < 180 * 60 && !m.islose && !m.iswin; f++)
             {
                 if (m.misionisstarted) player.Think(m, Frame);
-                var dir = m.misionisstarted ? KeySteering.Direction(player.up, player.down, player.left, player.right) : Vector2.Zero;
-                router.Joystick(ui, dir, w, h);
+                bool on = m.misionisstarted;
+                keys.Update(ui, on && player.up, on && player.down, on && player.left, on && player.right, Vector2.Zero, w, h);
                 Frames(1);
             }
         }

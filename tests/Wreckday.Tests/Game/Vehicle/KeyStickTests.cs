@@ -1,8 +1,8 @@
 using System.Numerics;
-using Wreckday.Desktop.Input;
 using Wreckday.Engine;
+using Wreckday.Game.Vehicle;
 
-namespace Wreckday.Tests.Desktop.Input;
+namespace Wreckday.Tests.Game.Vehicle;
 
 public class KeyStickTests : EngineFixture
 {
@@ -101,5 +101,5 @@ public class KeyStickTests : EngineFixture
     }
 
     static bool InputRouterPoint(UiSystem ui, FloatingJoystick j, out Vector2 anchor, out float radius)
-        => Wreckday.Desktop.Input.InputRouter.JoystickPoint(ui, j, 1280, 720, out anchor, out radius);
+        => KeyStick.JoystickPoint(ui, j, 1280, 720, out anchor, out radius);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wreckday.Desktop.Input;
 using Wreckday.Engine;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;
@@ -12,7 +11,7 @@ using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 using Wreckday.Tests.Game.Match;
 
-namespace Wreckday.Tests.Desktop.Input;
+namespace Wreckday.Tests.Game.Vehicle;
 
 /// <summary>Where the driving keys put the joystick on the real match HUD: clear of the vehicle, which the camera keeps mid-screen.</summary>
 public class KnobPlacementTests : MatchFixture
@@ -28,7 +27,7 @@ public class KnobPlacementTests : MatchFixture
         var ui = Runtime.GetSystem<UiSystem>();
         ui.SetScreenSize(w, h);
         Frames(1);
-        Assert.True(InputRouter.JoystickPoint(ui, m.joy!, w, h, out var anchor, out float radius));
+        Assert.True(KeyStick.JoystickPoint(ui, m.joy!, w, h, out var anchor, out float radius));
         var centre = new Vector2(w / 2f, h / 2f);
         // The vehicle covers about a fifth of the screen's height around the middle.
         float clear = h * 0.2f;
@@ -55,6 +54,29 @@ public class KnobPlacementTests : MatchFixture
         Frames(1);
         Assert.True(m.steering);
         Assert.True(m.joy!.IsPressed);
+    }
+
+    // A lesson hides the joystick and shows it again while a key stays held: the keys take hold of it again.
+    [Fact]
+    public void Keys_held_through_the_joystick_being_hidden_and_shown_drive_again()
+    {
+        var m = Begin(MatchRules.KillMode, 1);
+        PastMissionPanel();
+        var ui = Runtime.GetSystem<UiSystem>();
+        var stick = new KeyStick();
+        var up = new System.Numerics.Vector2(0f, -1f);
+        stick.Hold(ui, up, 1280, 720);
+        Frames(1);
+        Assert.True(m.steering);
+        // Hidden and shown again between two frames of the keys.
+        m.joy!.GameObject.SetActive(false);
+        Frames(1);
+        m.joy.GameObject.SetActive(true);
+        for (int i = 0; i < 3; i++) { stick.Hold(ui, up, 1280, 720); Frames(1); }
+        Assert.True(m.joy.IsPressed, "the joystick forgot the keys");
+        Assert.Equal(KeyStick.PointerId, m.joy.PointerId);
+        Assert.True(m.steering);
+        Assert.True(m.carcontrl!.isgo);
     }
 
     sealed class Sink(UiSystem ui, int w, int h) : IPointerSink

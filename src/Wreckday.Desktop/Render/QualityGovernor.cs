@@ -1,0 +1,86 @@
+namespace Wreckday.Desktop.Render;
+
+/// <summary>Picks a quality level from measured frame times: one step down whenever a window of frames runs slower
+/// than the goal, one step up when the level above is expected to keep the goal with room to spare.</summary>
+/// <remarks>The level above is expected to cost what it cost against this one when they were last measured side
+/// by side. A step up that has to be taken back soon doubles the wait before the next one, so a machine on the
+/// edge settles instead of switching back and forth.</remarks>
+internal sealed class QualityGovernor
+{
+    /// <summary>Frames judged together; their median stands for the window, so single hitches do not count.</summary>
+    public const int Window = 40;
+
+    /// <summary>Frames longer than this (a scene loading, a window dragged) are left out of the judgement.</summary>
+    public const double IgnoredAbove = 0.5;
+
+    /// <summary>Slower than the goal by this factor steps down; the level above must be expected this much faster to step up.</summary>
+    const double DownAt = 1.02, UpAt = 0.75;
+
+    /// <summary>Seconds before a step up is tried after a step down; doubled after each step up that does not hold.</summary>
+    const double FirstWait = 4.0, HoldSeconds = 10.0;
+
+    readonly double _goal;
+    readonly double[] _frames = new double[Window];
+    readonly double[] _sorted = new double[Window];
+    // Median frame time measured at each level, and the cost of each level against the one below it.
+    readonly double[] _cost, _ratio;
+    int _count;
+    double _clock, _upAfter, _wait = FirstWait, _upAt = double.NegativeInfinity;
+
+    /// <summary>The level in use: 0 is the full look, higher ones are cheaper.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>Levels it may choose from.</summary>
+    public int Levels { get; }
+
+    /// <summary>A governor over a number of levels keeping a frame rate, starting at the full look.</summary>
+    public QualityGovernor(int levels, double goalFps)
+    {
+        if (levels < 1) throw new ArgumentOutOfRangeException(nameof(levels));
+        if (!(goalFps > 0)) throw new ArgumentOutOfRangeException(nameof(goalFps));
+        Levels = levels;
+        _goal = 1.0 / goalFps;
+        _cost = new double[levels];
+        _ratio = new double[levels];
+    }
+
+    /// <summary>Takes one frame's time in seconds; true when the level changed with it.</summary>
+    public bool Add(double seconds)
+    {
+        if (!(seconds >= 0)) return false;
+        _clock += seconds;
+        if (seconds > IgnoredAbove) return false;
+        _frames[_count++] = seconds;
+        if (_count < Window) return false;
+        _count = 0;
+        Array.Copy(_frames, _sorted, Window);
+        Array.Sort(_sorted);
+        double median = (_sorted[Window / 2 - 1] + _sorted[Window / 2]) * 0.5;
+        int level = Level;
+        // The first window after a step down tells what the step saved.
+        if (level > 0 && _ratio[level] == 0 && _cost[level - 1] > 0) _ratio[level] = _cost[level - 1] / Math.Max(median, 1e-6);
+        _cost[level] = median;
+
+        if (median > _goal * DownAt && level + 1 < Levels)
+        {
+            // A step up that did not hold: wait longer before the next one.
+            if (_clock - _upAt < HoldSeconds) _wait *= 2;
+            Level = level + 1;
+            _ratio[Level] = 0;
+            _upAfter = _clock + _wait;
+            return true;
+        }
+        if (level > 0 && _clock >= _upAfter)
+        {
+            // Not measured side by side: taken as twice the cost, which only a fast machine clears.
+            double ratio = _ratio[level] > 0 ? _ratio[level] : 2.0;
+            if (median * ratio < _goal * UpAt)
+            {
+                Level = level - 1;
+                _upAt = _clock;
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,55 @@
+using Wreckday.Engine;
+using Wreckday.Game.Headless;
+
+namespace Wreckday.Tests.Game.Headless;
+
+/// <summary>The keyboard bot: a person's pace at the driving keys, and what it comes to on the first day.</summary>
+public class KeyboardBotTests : EngineFixture
+{
+    // Day one on the keys alone, looking a quarter of a second apart: most tries are won, also by a beginner who
+    // drives at the zombies whatever stands between and backs up only once stuck against a wall.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keyboard_bot_wins_day_one_on_most_seeds(bool beginner)
+    {
+        var lost = new List<string>();
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            var s = MatchSim.Run("kill", 1, 0, 240f, false, seed, () =>
+            {
+                Runtime.Step(1f / 60f);
+                if (EngineObject.FindObjectOfType<KeyboardBot>() is { } bot) bot.beginner = beginner;
+            }, keyboard: true);
+            if (s.result != "win") lost.Add($"seed {seed}: {s.result} with {s.kills} kills, {s.playerhpleft:F0} hit points");
+        }
+        Assert.True(lost.Count <= 2, "lost " + lost.Count + " of 6: " + string.Join("; ", lost));
+    }
+
+    [Fact]
+    public void The_bot_looks_every_quarter_second_and_holds_every_key_for_at_least_a_fifth()
+    {
+        KeyboardBot? bot = null;
+        var pressed = new float[4];
+        var was = new bool[4];
+        float shortest = float.MaxValue;
+        int changes = 0;
+        MatchSim.Run("kill", 1, 0, 40f, false, 2, () =>
+        {
+            Runtime.Step(1f / 60f);
+            bot ??= EngineObject.FindObjectOfType<KeyboardBot>();
+            if (bot == null) return;
+            bool[] now = [bot.up, bot.down, bot.left, bot.right];
+            for (int k = 0; k < 4; k++)
+            {
+                if (now[k] && !was[k]) { pressed[k] = Time.TimeSinceStart; changes++; }
+                if (!now[k] && was[k]) shortest = MathF.Min(shortest, Time.TimeSinceStart - pressed[k]);
+                was[k] = now[k];
+            }
+        }, keyboard: true);
+        Assert.NotNull(bot);
+        Assert.True(changes > 20, "only " + changes + " key presses in 40 s");
+        Assert.True(shortest >= 0.2f - 1e-3f, "a key was held for only " + shortest + " s");
+        Assert.InRange(bot!.looks, 40f / 0.25f * 0.7f, 40f / 0.25f + 1f);
+    }
+}
