@@ -250,9 +250,9 @@ public static class HudContent
     // Asks for the replay, then leaves as the panel's GARAGE does, so the results are handed back and saved first.
     static void WatchReplay(Component parent, manager m, string leave, Vector2 at)
     {
-        var b = Ui.Button(parent, "watch replay", "WATCH REPLAY", Anchor.Center, Anchor.Center, at, new Vector2(280f, 60f), ButtonGrey);
-        b.OnClick.AddCall(b.GameObject.AddComponent<Replays.watchreplay>(), nameof(Replays.watchreplay.ask));
-        b.OnClick.AddCall(m, leave);
+        var w = parent.GameObject.AddComponent<Replays.watchreplay>();
+        w.leave = leave;
+        w.at = at;
     }
 
     static Label figures(Component parent, string name, Vector2 at, float size, Color color)

@@ -3,6 +3,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Tutorial;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
@@ -51,8 +52,6 @@ public class autopilot : Behaviour
     float _escapeheading;
     Vector3 _wanderto;
     bool _haswander;
-    // The bot's own dice: a player outside the game, it never draws from the game's sequence, so its match replays without it.
-    RandomStream _dice = new(1);
 
     /// <summary>The heading in degrees the bot is steering to (about the vertical axis, 0 = +Z).</summary>
     public float heading => _heading;
@@ -60,7 +59,6 @@ public class autopilot : Behaviour
     // The lessons of a match are played through as well, by tapping like a player.
     protected override void Start()
     {
-        _dice = new RandomStream(Rand.State.Seed ^ 0x0b07);
         TutorialBot.Ensure();
         // Room for a full crowd and the bodies lying about, so the look around never grows the lists mid-match.
         _seen.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
@@ -335,13 +333,17 @@ public class autopilot : Behaviour
         // Head for one of the squares, the nearest one that is not too close.
         Vector3 best = Vector3.Zero;
         float bestd = float.MaxValue;
+        int draws = 0;
         foreach (var s in MapsContent.Squares)
         {
             float d = Vector3.Distance(MathUtil.Flatten(s), MathUtil.Flatten(pos));
             if (d < 20f) continue;
-            d += _dice.Range(0f, 30f);
+            d += Rand.Range(0f, 30f);
+            draws++;
             if (d < bestd) { bestd = d; best = s; }
         }
+        // The bot draws from the game's own numbers; a replay, without the bot, draws as many in its place.
+        if (draws > 0) Runtime.GetSystem<UiSystem>().Command(ReplayDriver.DrawCommand, draws);
         _wanderto = best;
         _haswander = true;
     }

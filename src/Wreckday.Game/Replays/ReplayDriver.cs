@@ -8,6 +8,20 @@ namespace Wreckday.Game.Replays;
 /// </summary>
 public sealed class ReplayDriver : Behaviour
 {
+    /// <summary>
+    /// The command a bot gives as it starts, making an object of its own: the driver makes one in its place as it starts,
+    /// so the world's list of objects (and every order taken from it) is the one the match had.
+    /// </summary>
+    public const int StandInCommand = 1001;
+
+    /// <summary>
+    /// The command a bot gives after drawing that many of the game's random numbers (as floats): the driver draws as many,
+    /// so the game's sequence goes on as it did.
+    /// </summary>
+    public const int DrawCommand = 1002;
+
+    const int MaxDraws = 4096;
+
     UiInput[] _inputs = [];
     int _count;
 
@@ -20,10 +34,29 @@ public sealed class ReplayDriver : Behaviour
             if (e.InStep) _inputs[_count++] = e;
     }
 
+    // A bot makes its objects as it starts, before anything else it does.
+    protected override void Start()
+    {
+        int i = 0;
+        for (; i < _count && IsStandIn(_inputs[i]); i++) new GameObject("stand-in");
+        Array.Copy(_inputs, i, _inputs, 0, _count - i);
+        _count -= i;
+    }
+
     protected override void Update()
     {
         var ui = Runtime.GetSystem<UiSystem>();
-        for (int i = 0; i < _count; i++) ui.Apply(_inputs[i]);
+        for (int i = 0; i < _count; i++)
+        {
+            var e = _inputs[i];
+            if (IsStandIn(e)) new GameObject("stand-in");
+            else if (e.Kind == UiInputKind.Command && e.Pointer == DrawCommand)
+                // A file cannot make it draw for ever: no bot draws more at once than there are places to go.
+                for (int n = 0; n < Math.Min(e.Width, MaxDraws); n++) Rand.Range(0f, 30f);
+            else ui.Apply(e);
+        }
         _count = 0;
     }
+
+    static bool IsStandIn(in UiInput e) => e.Kind == UiInputKind.Command && e.Pointer == StandInCommand;
 }
