@@ -28,13 +28,15 @@ public static class ProgramProcess
     public static (int code, string stdout, string stderr) RunOn(string? display, int timeoutMs, params string[] args)
     {
         using var p = StartOn(display, args);
+        // Both read on the side: a read to the end here would wait for the exit and the time limit could never strike.
         var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
+        var output = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(timeoutMs))
         {
             p.Kill(entireProcessTree: true);
+            p.WaitForExit();
             throw new TimeoutException("wreckday " + string.Join(' ', args) + " did not finish");
         }
-        return (p.ExitCode, output, err.Result);
+        return (p.ExitCode, output.Result, err.Result);
     }
 }

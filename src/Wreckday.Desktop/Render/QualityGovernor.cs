@@ -1,10 +1,12 @@
 namespace Wreckday.Desktop.Render;
 
-/// <summary>Picks a quality level from measured frame times: one step down whenever a window of frames runs slower
-/// than the goal, one step up when the level above is expected to keep the goal with room to spare.</summary>
+/// <summary>Picks a quality level from measured frame times: one step down whenever two windows of frames in a row run
+/// slower than the goal, one step up when the level above is expected to keep the goal with room to spare.</summary>
 /// <remarks>The level above is expected to cost what it cost against this one when they were last measured side
-/// by side. A step up that has to be taken back soon doubles the wait before the next one, so a machine on the
-/// edge settles instead of switching back and forth.</remarks>
+/// by side; frames far faster than the goal try the level above anyway, in case that measure was off. A step up that
+/// has to be taken back soon doubles the wait before the next one, so a machine on the edge settles instead of
+/// switching back and forth. The first window (code still compiling, the first uploads) and the first frames
+/// after a change are not judged.</remarks>
 internal sealed class QualityGovernor
 {
     /// <summary>Frames judged together; their median stands for the window, so single hitches do not count.</summary>
@@ -13,8 +15,12 @@ internal sealed class QualityGovernor
     /// <summary>Frames longer than this (a scene loading, a window dragged) are left out of the judgement.</summary>
     public const double IgnoredAbove = 0.5;
 
-    /// <summary>Slower than the goal by this factor steps down; the level above must be expected this much faster to step up.</summary>
-    const double DownAt = 1.02, UpAt = 0.75;
+    /// <summary>Slower than the goal by this factor steps down; the level above must be expected this much faster to
+    /// step up, or this level run faster than <see cref="TryUpAt"/> of the goal.</summary>
+    const double DownAt = 1.02, UpAt = 0.75, TryUpAt = 0.6;
+
+    /// <summary>Frames left out after a change: the first at a new size pays for its new image.</summary>
+    const int SettleFrames = 5;
 
     /// <summary>Seconds before a step up is tried after a step down; doubled after each step up that does not hold.</summary>
     const double FirstWait = 4.0, HoldSeconds = 10.0;
@@ -24,7 +30,7 @@ internal sealed class QualityGovernor
     readonly double[] _sorted = new double[Window];
     // Median frame time measured at each level, and the cost of each level against the one below it.
     readonly double[] _cost, _ratio;
-    int _count;
+    int _count, _skip = Window, _slow;
     double _clock, _upAfter, _wait = FirstWait, _upAt = double.NegativeInfinity;
 
     /// <summary>The level in use: 0 is the full look, higher ones are cheaper.</summary>
@@ -50,6 +56,11 @@ internal sealed class QualityGovernor
         if (!(seconds >= 0)) return false;
         _clock += seconds;
         if (seconds > IgnoredAbove) return false;
+        if (_skip > 0)
+        {
+            _skip--;
+            return false;
+        }
         _frames[_count++] = seconds;
         if (_count < Window) return false;
         _count = 0;
@@ -61,23 +72,28 @@ internal sealed class QualityGovernor
         if (level > 0 && _ratio[level] == 0 && _cost[level - 1] > 0) _ratio[level] = _cost[level - 1] / Math.Max(median, 1e-6);
         _cost[level] = median;
 
-        if (median > _goal * DownAt && level + 1 < Levels)
+        // A single slow window may be another program's burst; two in a row are this machine.
+        _slow = median > _goal * DownAt ? _slow + 1 : 0;
+        if (_slow >= 2 && level + 1 < Levels)
         {
+            _slow = 0;
             // A step up that did not hold: wait longer before the next one.
             if (_clock - _upAt < HoldSeconds) _wait *= 2;
             Level = level + 1;
             _ratio[Level] = 0;
             _upAfter = _clock + _wait;
+            _skip = SettleFrames;
             return true;
         }
         if (level > 0 && _clock >= _upAfter)
         {
             // Not measured side by side: taken as twice the cost, which only a fast machine clears.
-            double ratio = _ratio[level] > 0 ? _ratio[level] : 2.0;
-            if (median * ratio < _goal * UpAt)
+            double ratio = _ratio[level] > 0 ? Math.Clamp(_ratio[level], 1.0, 3.0) : 2.0;
+            if (_slow == 0 && (median * ratio < _goal * UpAt || median < _goal * TryUpAt))
             {
                 Level = level - 1;
                 _upAt = _clock;
+                _skip = SettleFrames;
                 return true;
             }
         }

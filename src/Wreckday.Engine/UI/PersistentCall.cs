@@ -53,31 +53,39 @@ public sealed class PersistentCall
     void Bind(Type type, Type? eventType)
     {
         _boundType = type;
-        _method = null;
-        _dynamic = false;
-        const BindingFlags Flags = BindingFlags.Public | BindingFlags.Instance;
+        _method = Resolve(type, eventType, out _dynamic);
+        _args = _dynamic ? new object?[1] : Argument switch
+        {
+            CallArgument.String => [StringValue],
+            CallArgument.Int => [IntValue],
+            CallArgument.Float => [FloatValue],
+            CallArgument.Bool => [BoolValue],
+            _ => null,
+        };
+    }
+
+    /// <summary>
+    /// The operation this call runs on a target of <paramref name="type"/> from an event passing
+    /// <paramref name="eventType"/> (null for none); null when the target has no operation that fits.
+    /// </summary>
+    internal MethodInfo? Resolve(Type type, Type? eventType, out bool passesEventValue)
+    {
+        passesEventValue = false;
         switch (Argument)
         {
             case CallArgument.None:
                 if (eventType != null && Find(type, eventType) is { } m1)
                 {
-                    _method = m1; _dynamic = true; _args = new object?[1];
-                    return;
+                    passesEventValue = true;
+                    return m1;
                 }
-                _method = type.GetMethod(Operation, Flags, Type.EmptyTypes);
-                _args = null;
-                return;
-            case CallArgument.String: BindFixed(type, typeof(string), StringValue); return;
-            case CallArgument.Int: BindFixed(type, typeof(int), IntValue); return;
-            case CallArgument.Float: BindFixed(type, typeof(float), FloatValue); return;
-            case CallArgument.Bool: BindFixed(type, typeof(bool), BoolValue); return;
+                return type.GetMethod(Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            case CallArgument.String: return Find(type, typeof(string));
+            case CallArgument.Int: return Find(type, typeof(int));
+            case CallArgument.Float: return Find(type, typeof(float));
+            case CallArgument.Bool: return Find(type, typeof(bool));
+            default: return null;
         }
-    }
-
-    void BindFixed(Type type, Type argType, object? value)
-    {
-        _method = Find(type, argType);
-        _args = [value];
     }
 
     MethodInfo? Find(Type type, Type argType)

@@ -157,7 +157,9 @@ public static class HudContent
         pausebtn.OnClick.AddCall(pause, nameof(pousemenu.stop));
         var ppanel = Ui.Panel(pausegroup, "pause panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         Ui.Label(ppanel, "paused", "PAUSED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(500f, 80f), 64f).Bold = true;
-        Ui.Button(ppanel, "resume", "RESUME", Anchor.Center, Anchor.Center, new Vector2(0f, 40f), new Vector2(280f, 70f), ButtonGreen).OnClick.AddCall(pause, nameof(pousemenu.resume));
+        var resume = Ui.Button(ppanel, "resume", "RESUME", Anchor.Center, Anchor.Center, new Vector2(0f, 40f), new Vector2(280f, 70f), ButtonGreen);
+        resume.OnClick.AddCall(pause, nameof(pousemenu.resume));
+        resume.IsDefault = true;
         Ui.Button(ppanel, "quit", "QUIT", Anchor.Center, Anchor.Center, new Vector2(0f, -50f), new Vector2(280f, 70f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.askclose));
         var mutebtn = Ui.Button(ppanel, "mute", "", Anchor.Center, Anchor.Center, new Vector2(0f, -140f), new Vector2(70f, 70f), ButtonGrey, 28f, "sound");
         mutebtn.OnClick.AddCall(pause, nameof(pousemenu.mute));
@@ -169,7 +171,10 @@ public static class HudContent
         ask.Outline = true;
         Ui.Label(box, "quit note", "IT COUNTS AS A LOSS", Anchor.Top, Anchor.Top, new Vector2(0f, -108f), new Vector2(600f, 36f), 26f, TextAlign.Center, Gold).Outline = true;
         Ui.Button(box, "confirm quit", "QUIT", Anchor.Bottom, Anchor.Bottom, new Vector2(-150f, 70f), new Vector2(260f, 72f), ButtonRed).OnClick.AddCall(pause, nameof(pousemenu.close));
-        Ui.Button(box, "continue", "KEEP PLAYING", Anchor.Bottom, Anchor.Bottom, new Vector2(150f, 70f), new Vector2(260f, 72f), ButtonGreen).OnClick.AddCall(pause, nameof(pousemenu.cancelclose));
+        // Enter keeps the match: a lost match is never one key away.
+        var keep = Ui.Button(box, "continue", "KEEP PLAYING", Anchor.Bottom, Anchor.Bottom, new Vector2(150f, 70f), new Vector2(260f, 72f), ButtonGreen);
+        keep.OnClick.AddCall(pause, nameof(pousemenu.cancelclose));
+        keep.IsDefault = true;
         pause.confirmpanel = confirm.GameObject;
         confirm.GameObject.SetActive(false);
         pause.panel = ppanel.GameObject;
@@ -192,10 +197,15 @@ public static class HudContent
         var winp = Ui.Panel(root, "winpanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.35f));
         Ui.Label(winp, "win title", "MISSION COMPLETE", Anchor.Center, Anchor.Center, new Vector2(0f, 170f), new Vector2(900f, 90f), 72f, TextAlign.Center, Gold).Outline = true;
         var winbtns = Ui.Group(winp, "win buttons", Anchor.Center, Anchor.Center, new Vector2(0f, -160f), new Vector2(640f, 80f));
+        // Enter presses NEXT DAY, or GARAGE where a won fight offers no next day: of two active default buttons the
+        // later child wins, so GARAGE comes first.
+        var wingarage = Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey);
+        wingarage.OnClick.AddCall(m, nameof(manager.wingarage));
+        wingarage.IsDefault = true;
         var nextday = Ui.Button(winbtns, "next day", "NEXT DAY", Anchor.Center, Anchor.Center, new Vector2(-160f, 0f), new Vector2(280f, 72f), ButtonGreen);
         nextday.OnClick.AddCall(m, nameof(manager.playnextday));
+        nextday.IsDefault = true;
         m.nextdaybutton = nextday.GameObject;
-        Ui.Button(winbtns, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, 0f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.wingarage));
         WatchReplay(winbtns, m, nameof(manager.wingarage), new Vector2(0f, -152f));
         winbtns.GameObject.SetActive(false);
         m.winnote = figures(winp, "win note", new Vector2(0f, 100f), 30f, Color.White);
@@ -206,7 +216,10 @@ public static class HudContent
         var losep = Ui.Panel(root, "losepanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.15f, 0f, 0f, 0.55f));
         Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
         m.losefigures = figures(losep, "lose figures", new Vector2(0f, 60f), 34f, Gold);
-        Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen).OnClick.AddCall(m, nameof(manager.tryagain));
+        var tryagain = Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen);
+        tryagain.OnClick.AddCall(m, nameof(manager.tryagain));
+        // A keyboard player goes on with Enter, as from every other panel.
+        tryagain.IsDefault = true;
         Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -50f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
         WatchReplay(losep, m, nameof(manager.finishlevel), new Vector2(0f, -230f));
         m.losenote = figures(losep, "lose note", new Vector2(0f, -120f), 24f, Color.White);

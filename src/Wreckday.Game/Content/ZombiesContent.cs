@@ -21,10 +21,11 @@ public static class ZombiesContent
     public static readonly int[] hitdamagelevel =
     [
         // The first nine days cost next to nothing; from day 10 every ram costs enough that a car with nothing bought
-        // gives out in the third week, and the second month climbs fast. Later a point every third tier, as the long
-        // nights meet hundreds of rams (the tiers of days 151 on stop at entry 19).
-        1, 1, 7, 10, 13, 15, 17, 18, 19, 20, 20, 20, 21, 21, 21, 22, 22, 22, 23, 23,
-        23, 24, 24, 24, 25, 25, 25, 26, 26, 26, 27,
+        // gives out in the third week, and the first two months climb fast. Later a point a tier, then every second tier
+        // (the tiers of days 151 on stop at entry 19). Rams carry the days' difficulty: the nights, fled rather than
+        // fought, are harder through their bites.
+        1, 1, 8, 12, 17, 20, 23, 26, 28, 30, 32, 33, 34, 34, 35, 35, 36, 36, 37, 37,
+        38, 38, 39, 39, 40, 40, 41, 41, 42, 42, 43,
     ];
 
     /// <summary>One zombie's design values.</summary>
@@ -73,8 +74,11 @@ public static class ZombiesContent
             Color.FromRgb(240, 240, 240), Color.FromRgb(230, 40, 40), Color.FromRgb(40, 120, 230)),
     ];
 
-    /// <summary>Hit-point growth by tier: about what the power steps and stronger cars add over the days.</summary>
-    public static float HpGrowth(int tier) => 1f + 0.13f * tier - 0.0005f * tier * tier;
+    /// <summary>
+    /// Hit-point growth by tier: a little ahead of what the power steps and stronger cars add, so the big kinds take
+    /// more than one ram on the later days (each ram costs the car), while the nights, fled rather than rammed, feel it less.
+    /// </summary>
+    public static float HpGrowth(int tier) => 1f + 0.16f * tier + 0.003f * tier * tier;
 
     /// <summary>Stiffness growth by tier.</summary>
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
@@ -83,7 +87,7 @@ public static class ZombiesContent
     /// Attack-damage growth by damage step (ten days each): near linear early, so the second month already bites, and
     /// flattening later, so the days rise with the hit points a garage adds instead of running away from them.
     /// </summary>
-    public static float DamageGrowth(int step) => 1f + 0.9f * step - 0.015f * step * step;
+    public static float DamageGrowth(int step) => 1f + 0.8f * step - 0.02f * step * step;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)

@@ -21,7 +21,7 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
     public const double ArmourWorth = 2.0;
 
     /// <summary>Days of earnings the bot will save for a vehicle, the best buy for its price, rather than spend the money elsewhere.</summary>
-    public const double SavingDays = 12.0;
+    public const double SavingDays = 30.0;
 
     /// <summary>What the bot bought since the last call of <see cref="TakeBought"/>.</summary>
     readonly List<string> _bought = new();

@@ -25,7 +25,10 @@ public static partial class GarageScene
         s.day.Bold = true;
         s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Digits, DayBoxDigits);
         s.textbox.OnValueChanged.AddCall(s, nameof(shop.showtypedday));
-        Ui.Button(daycard, "play day", "NEXT DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f).OnClick.AddCall(s, nameof(shop.playmision));
+        var playday = Ui.Button(daycard, "play day", "NEXT DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f);
+        playday.OnClick.AddCall(s, nameof(shop.playmision));
+        // Enter plays the day, as PLAY opened this panel.
+        playday.IsDefault = true;
 
         var endless = Ui.Panel(panel, "endless card", Anchor.Center, Anchor.Center, new Vector2(0f, 0f), new Vector2(330f, 380f), CardColor);
         Ui.ImageOf(endless, "icon", "time", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(80f, 80f));
@@ -77,7 +80,9 @@ public static partial class GarageScene
         for (int id = 0; id < bosses.Length; id++)
         {
             var b = bosses[id];
-            var card = Ui.Button(panel, "boss " + b.name, "", Anchor.Center, Anchor.Center, new Vector2(left + id * (width + gap), 10f), new Vector2(width, 400f), SolidCard, 28f);
+            var card = Ui.Button(panel, "boss " + b.name, "", Anchor.Center, Anchor.Center, new Vector2(left + id * (width + gap), 10f), new Vector2(width, 400f), Color.Clear, 28f);
+            // A flat face: a button's shine across half so tall a card reads as a block of another colour.
+            Ui.Panel(card, "card face", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, SolidCard).RaycastTarget = false;
             var bb = card.GameObject.AddComponent<bossbtn>();
             bb.id = id;
             bb.levelrec = (int[])b.levelrec.Clone();

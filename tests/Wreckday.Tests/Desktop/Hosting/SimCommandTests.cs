@@ -96,8 +96,11 @@ public class SimCommandTests : IDisposable
         psi.Environment.Remove("DISPLAY");
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
-        string stdout = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000));
+        var output = p.StandardOutput.ReadToEndAsync();
+        bool finished = p.WaitForExit(60_000);
+        if (!finished) p.Kill(entireProcessTree: true);
+        Assert.True(finished, "the run did not finish");
+        string stdout = output.Result;
         Assert.Equal(0, p.ExitCode);
         Assert.DoesNotContain("raylib", err.Result);
         Assert.Contains("libc.so", err.Result);

@@ -9,9 +9,15 @@ public class QualityGovernorTests
     {
         "fast" => new[] { 10.0, 8, 6 }[level],
         "fast with hitches" => frame % 25 == 0 ? 400.0 : new[] { 12.0, 9, 7 }[level],
+        // Another program takes the machine for one window's time every ten seconds.
+        "fast with bursts" => t % 10 is > 5 and < 6 ? 40.0 : new[] { 12.0, 9, 7 }[level],
         "slow" => new[] { 50.0, 30, 20 }[level],
         "too slow for any" => new[] { 80.0, 50, 36 }[level],
         "just under" => new[] { 36.0, 24, 16 }[level],
+        // Slow only while the code still compiles.
+        "slow start" => t < 1.5 ? 60.0 : new[] { 10.0, 8, 6 }[level],
+        // The full look is slow for a while (a busy view), then cheap again: the old ratio says stay, the fast frames try.
+        "full look slow for a while" => t is > 3 and < 9 ? new[] { 60.0, 10, 8 }[level] : new[] { 12.0, 10, 8 }[level],
         // Busy for the first 20 s (other programs), then quiet.
         "load goes away" => t < 20 ? new[] { 40.0, 25, 16 }[level] : new[] { 16.0, 10, 6 }[level],
         // The load comes and goes every 3 s: each quiet spell invites a step up that the next busy one takes back.
@@ -37,10 +43,13 @@ public class QualityGovernorTests
     [Theory]
     [InlineData("fast", 0, 0)]
     [InlineData("fast with hitches", 0, 0)]
+    [InlineData("fast with bursts", 0, 0)]
     [InlineData("slow", 1, 1)]
     [InlineData("too slow for any", 2, 2)]
     [InlineData("just under", 1, 1)]
     [InlineData("load goes away", 0, 2)]
+    [InlineData("slow start", 0, 0)]
+    [InlineData("full look slow for a while", 0, 2)]
     public void It_steps_down_as_far_as_the_goal_needs_and_back_up_only_when_the_level_above_keeps_it(string machine, int level, int changes)
     {
         var (endLevel, endChanges, _) = Run(machine, 90);
@@ -67,6 +76,7 @@ public class QualityGovernorTests
             t += 0.05;
         }
         Assert.Equal(1, g.Level);
-        Assert.InRange(t, 1.0, 2.5);
+        // The first window is left out (the code still compiling); two slow ones in a row step down.
+        Assert.InRange(t, 5.5, 6.5);
     }
 }

@@ -124,8 +124,10 @@ public class ParticleSystemTests : EngineFixture
         var ps = NewSystem(p => { p.Loop = false; p.EmissionRate = 0f; p.Burst = 8; p.ConeAngle = 0f; p.StartSpeed = 10f; p.Gravity = 1f; p.StartLifetime = 2f; });
         ps.Transform.Rotation = MathUtil.Euler(0, 90, 0); // forward = +X
         ps.Play();
+        Assert.Equal(8, ps.ParticleCount);
         foreach (var p in ps.Particles) Assert.Equal(10f, p.Velocity.X, 3);
         Runtime.Run(0.5f);
+        Assert.Equal(8, ps.ParticleCount);
         foreach (var p in ps.Particles)
         {
             Assert.Equal(5f, p.Position.X, 1);

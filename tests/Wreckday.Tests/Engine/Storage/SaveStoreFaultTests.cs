@@ -195,19 +195,34 @@ public class SaveStoreFaultTests : IDisposable
     public void Two_processes_saving_in_one_directory_never_take_each_others_temporary_file()
     {
         using var child = ChildProcess.Start("save-writer", _dir);
+        // The writer prints a line per save that landed; it stops at its first failed save.
+        int landed = 0;
+        var errors = new System.Text.StringBuilder();
+        child.OutputDataReceived += (_, e) => { if (e.Data != null) Interlocked.Increment(ref landed); };
+        child.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
         try
         {
-            Assert.NotNull(child.StandardOutput.ReadLine());
-            var s = new SaveStore(_dir);
-            for (int i = 0; i < 40; i++)
+            var limit = Environment.TickCount64 + 60_000;
+            while (Volatile.Read(ref landed) == 0 && !child.HasExited && Environment.TickCount64 < limit) Thread.Sleep(1);
+            int before = Volatile.Read(ref landed);
+            Assert.True(before > 0, "the other writer saved nothing");
+            // Opening as a starting program would, then saving, until the other one has landed a few saves meanwhile.
+            for (int i = 0; i < 40 || Volatile.Read(ref landed) < before + 3; i++)
             {
+                var s = new SaveStore(_dir);
                 s.SetInt("parent", i);
                 Assert.True(s.Save(), "save " + i + " failed: " + s.LastSaveError);
+                Assert.True(Environment.TickCount64 < limit, "the other writer landed too few saves meanwhile");
+                if (child.HasExited) break;
             }
+            child.WaitForExit(50);
+            lock (errors) Assert.False(child.HasExited, "the other writer stopped after a failed save: " + errors);
         }
         finally
         {
-            child.Kill();
+            if (!child.HasExited) child.Kill();
             child.WaitForExit();
         }
     }

@@ -24,6 +24,24 @@ public class BossButtonTests : GarageFixture
         return b;
     }
 
+    [Fact]
+    public void Every_boss_card_shows_a_mark_of_its_own_colour_and_an_open_card_a_bright_fight_button()
+    {
+        Returning(level: 120);
+        var seen = new HashSet<Color>();
+        for (int id = 0; id < S.boses.Length; id++)
+        {
+            var card = Boss(id).Transform;
+            var mark = card.Find("icon")!.GetComponent<Image>()!;
+            Assert.True(seen.Add(mark.Color), "boss " + id + " shares its mark's colour");
+            var face = card.Find("fight face")!.GetComponent<Image>()!;
+            // FIGHT reads as a button: a bright face under white letters, clearly lighter than the card.
+            Assert.True(face.Color.G > 0.45f && face.Color.A >= 0.99f, "the FIGHT face " + face.Color);
+            Assert.True(card.Find("card face")!.GetComponent<Image>()!.Color.A >= 0.99f, "the card is see-through");
+        }
+        Assert.Equal(5, seen.Count);
+    }
+
     void OpenBosses()
     {
         Tap(S.playbtn);

@@ -251,6 +251,18 @@ public class GarageFlowTests : GarageFixture
     }
 
     [Fact]
+    public void Enter_on_the_mode_selection_plays_the_day()
+    {
+        Returning(level: 9);
+        Tap(S.playbtn);
+        var ui = Runtime.GetSystem<UiSystem>();
+        Assert.Equal("play day", ui.DefaultButton()?.GameObject.Name);
+        Assert.True(ui.Submit());
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        Assert.Equal((MatchRules.KillMode, 9), (GAMEHOLDER.gamemode, GAMEHOLDER.level));
+    }
+
+    [Fact]
     public void After_a_restart_the_garage_shows_vehicle_zero_whatever_was_in_use()
     {
         Returning(setup: () => { GAMEHOLDER.carshave[4] = true; GAMEHOLDER.carinuse = 4; });

@@ -17,6 +17,7 @@ public class StandFramingTests : GarageFixture
     // A new player: the vehicles for sale, and the locked ones as dark display models.
     [InlineData(1280, 720, false)]
     [InlineData(1920, 1080, false)]
+    [InlineData(1024, 600, false)]
     public void Every_vehicle_fits_between_the_arrows_above_the_buttons_at_any_window_size(int w, int h, bool owned)
     {
         Runtime.GetSystem<UiSystem>().SetScreenSize(w, h);

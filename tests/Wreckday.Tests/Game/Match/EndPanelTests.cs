@@ -78,6 +78,56 @@ public class EndPanelTests : GarageFixture
     }
 
     [Theory]
+    [InlineData(true, "next day")]
+    [InlineData(false, "try again")]
+    public void Enter_on_an_end_panel_presses_its_green_button(bool won, string button)
+    {
+        // Day 7: no garage lesson waits on either way back.
+        var m = Play(7);
+        var ui = Runtime.GetSystem<UiSystem>();
+        Assert.Null(ui.DefaultButton());
+        if (won) Win(m); else Lose(m);
+        Assert.Same(Button(won ? m.winpanel! : m.losepanel!, button), ui.DefaultButton()?.GameObject);
+        Assert.True(ui.Submit());
+        Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
+        // The garage then starts the match the button names.
+        Assert.True(FramesUntilScene(GameScenes.GameIndex, 200) > 0);
+        Assert.Equal(won ? 8 : 7, GAMEHOLDER.level);
+    }
+
+    [Fact]
+    public void Enter_on_a_won_fight_goes_to_the_garage()
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(0, 1));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(251);
+        var m = manager.instance!;
+        foreach (var h in EngineObject.FindObjectsOfType<health>())
+            if (h.isboss) h.takedamage(int.MaxValue / 2);
+        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        Assert.Equal("garage", Runtime.GetSystem<UiSystem>().DefaultButton()?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Enter_on_the_pause_menu_resumes_and_on_the_quit_question_keeps_playing()
+    {
+        var m = Play(7);
+        var pause = EngineObject.FindObjectOfType<pousemenu>()!;
+        var ui = Runtime.GetSystem<UiSystem>();
+        pause.stop();
+        Frames(1);
+        Assert.Equal("resume", ui.DefaultButton()?.GameObject.Name);
+        pause.askclose();
+        Frames(1);
+        Assert.Equal("continue", ui.DefaultButton()?.GameObject.Name);
+        Assert.True(ui.Submit());
+        Frames(1);
+        Assert.False(m.losepanel!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(3, "tutorillvl4shop")]
     [InlineData(5, "tutorillvl5shop")]
     [InlineData(6, "tutorillvl7shop")]

@@ -162,7 +162,9 @@ public class MatchSetupTests : MatchFixture
         Assert.True(m.dlight!.GameObject.ActiveSelf);
         Assert.True(MathUtil.Angle(m.dlight.Rotation, MathUtil.Euler(angle, 90f, 0f)) < 0.1f);
         Assert.Equal(m.suncolor[colour], m.dlight.GetComponent<Light>()!.Color);
-        Assert.False(m.carcontrl!.lights?.ActiveSelf ?? false);
+        var lamps = m.carcontrl!.lights;
+        Assert.NotNull(lamps);
+        Assert.False(lamps.ActiveSelf);
     }
 
     [Theory]

@@ -245,15 +245,18 @@ public class SaveRecordTests : GarageFixture
     }
 
     [Fact]
-    public void A_second_process_restores_every_saved_field_exactly()
+    public async Task A_second_process_restores_every_saved_field_exactly()
     {
         Returning(level: 23, setup: SaveDump.Scramble);
         var expected = SaveDump.Of(S);
         using var child = ChildProcess.Start("garage-restore", DataPath);
-        var output = child.StandardOutput.ReadToEnd();
-        var errors = child.StandardError.ReadToEnd();
-        Assert.True(child.WaitForExit(60_000), "child did not finish");
-        Assert.True(child.ExitCode == 0, errors);
-        Assert.Equal(expected, output.Trim());
+        // Read on the side, so the time limit can strike and a full error pipe cannot stall the child.
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        bool finished = child.WaitForExit(60_000);
+        if (!finished) child.Kill();
+        Assert.True(finished, "child did not finish");
+        Assert.True(child.ExitCode == 0, await errors);
+        Assert.Equal(expected, (await output).Trim());
     }
 }
