@@ -144,20 +144,7 @@ public sealed class CampaignSim
 
     void frames(int n)
     {
-        for (int i = 0; i < n; i++)
-        {
-            step!();
-            // The bot takes the joystick as the match scene stands, before its first frame, as in a single match.
-            if (withautopilot && SceneManager.ActiveSceneIndex != GameScenes.StartIndex && !_pilot.Exists()) _pilot = Pilot();
-        }
-    }
-
-    autopilot? _pilot;
-
-    static autopilot Pilot()
-    {
-        var bot = new GameObject("autopilot");
-        return GAMEHOLDER.gamemode == MatchRules.BossMode ? bot.AddComponent<bossautopilot>() : bot.AddComponent<autopilot>();
+        for (int i = 0; i < n; i++) step!();
     }
 
     bool press(GameObject? control)
@@ -327,7 +314,11 @@ public sealed class CampaignSim
         int coinbefore = GAMEHOLDER.coin, humanbefore = GAMEHOLDER.human;
         string bought = policy == Policies.Cheapest ? string.Join(";", _cheapbought) : shopper!.TakeBought();
         _cheapbought.Clear();
-        if (withautopilot && !_pilot.Exists()) _pilot = Pilot();
+        if (withautopilot)
+        {
+            var bot = new GameObject("autopilot");
+            if (bossfight) bot.AddComponent<bossautopilot>(); else bot.AddComponent<autopilot>();
+        }
         double start = Time.TimeAsDouble;
         int count = 0;
         float limit = matchseconds ?? MatchSim.DefaultSeconds(mode, day);

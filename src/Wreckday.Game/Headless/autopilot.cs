@@ -56,6 +56,9 @@ public class autopilot : Behaviour
     /// <summary>The heading in degrees the bot is steering to (about the vertical axis, 0 = +Z).</summary>
     public float heading => _heading;
 
+    // Told to the recording, so a replay puts its driver where the bot came into the world.
+    protected override void Awake() => Runtime.GetSystem<UiSystem>().Command(ReplayDriver.JoinCommand, 0);
+
     // The lessons of a match are played through as well, by tapping like a player.
     protected override void Start()
     {

@@ -14,6 +14,9 @@ public sealed class ReplayDriver : Behaviour
     /// </summary>
     public const int StandInCommand = 1001;
 
+    /// <summary>The command a bot gives as it comes into the world: the replay makes its driver there and then.</summary>
+    public const int JoinCommand = 1003;
+
     /// <summary>
     /// The command a bot gives after drawing that many of the game's random numbers (as floats): the driver draws as many,
     /// so the game's sequence goes on as it did.
@@ -58,5 +61,8 @@ public sealed class ReplayDriver : Behaviour
         _count = 0;
     }
 
-    static bool IsStandIn(in UiInput e) => e.Kind == UiInputKind.Command && e.Pointer == StandInCommand;
+    /// <summary>Whether an input is the command of that code.</summary>
+    public static bool Is(in UiInput e, int command) => e.Kind == UiInputKind.Command && e.Pointer == command;
+
+    static bool IsStandIn(in UiInput e) => Is(e, StandInCommand);
 }

@@ -73,17 +73,7 @@ public sealed class ReplayRun : IDisposable
         SceneManager.HoldLoads = true;
         SceneManager.LoadSceneNow(f.Scene);
         Runtime.ArrangeSystems(f.Systems);
-        // A bot played through the frame; a device between frames. The driver stands where the bot stood.
-        if (HasInStepInput(f.Tape)) run._driver = new GameObject("replay").AddComponent<ReplayDriver>();
         return run;
-    }
-
-    static bool HasInStepInput(InputTape t)
-    {
-        for (int i = 0; i < t.Frames; i++)
-            foreach (var e in t.InputsOf(i))
-                if (e.InStep) return true;
-        return false;
     }
 
     // Only the engine's and the game's own systems, by their type names: a file names nothing else into being.
@@ -108,7 +98,13 @@ public sealed class ReplayRun : IDisposable
         var inputs = _file.Tape.InputsOf(Frame);
         var ui = Runtime.GetSystem<UiSystem>();
         foreach (var e in inputs)
-            if (!e.InStep) ui.Apply(e);
+        {
+            if (e.InStep) continue;
+            // A bot (and what it brings) came into the world between these frames: the driver takes its place there.
+            if (ReplayDriver.Is(e, ReplayDriver.JoinCommand)) _driver ??= new GameObject("replay").AddComponent<ReplayDriver>();
+            else if (ReplayDriver.Is(e, ReplayDriver.StandInCommand)) new GameObject("stand-in");
+            else ui.Apply(e);
+        }
         _driver?.Next(inputs);
         Runtime.Step(_file.Tape.FrameSeconds(Frame));
         Frame++;
