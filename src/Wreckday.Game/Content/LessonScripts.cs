@@ -71,7 +71,7 @@ public static class LessonScripts
             Slowed = true,
             HoldsCar = true,
         },
-        new() { Enter = t => t.showpause(), Wait = LessonWait.None },
+        new() { Enter = t => t.endfirstmatch(), Wait = LessonWait.None },
     ]);
 
     /// <summary>Day 5, the first night: run, do not fight.</summary>
@@ -137,6 +137,9 @@ public static class LessonScripts
         new() { ClearText = true, Mark = t => t.shopnextgun, Press = t => t.shop?.next() },
         new() { Wait = LessonWait.None },
     ]);
+
+    /// <summary>Every script (declared after them, so they are made first).</summary>
+    public static readonly LessonScript[] All = [FirstMatch, Night, FirstGarage, Day4Garage, Day6Garage, Day7Garage];
 
     /// <summary>The garage lesson of a return on a day: the first return's, or days 4, 6 and 7.</summary>
     public static LessonScript ForGarage(int level) => level switch

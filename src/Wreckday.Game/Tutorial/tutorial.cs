@@ -14,7 +14,8 @@ namespace Wreckday.Game.Tutorial;
 
 /// <summary>
 /// The guided lessons: the first match, day 5's night, the first return to the garage and the garage lessons of days 4, 6
-/// and 7. Each script shows a text on a dimmed overlay, highlights a control, slows or pauses the game and waits for a tap.
+/// and 7. A lesson plays one script of steps in order: each shows a text on a dimmed overlay or highlights a control, may
+/// slow the game, and waits for a tap, a time or a condition.
 /// </summary>
 public class tutorial : Behaviour
 {
@@ -178,8 +179,6 @@ public class tutorial : Behaviour
 
     WaitUntil unpaused => _unpaused ??= new WaitUntil(static () => FindObjectOfType<pousemenu>()?.panel?.ActiveSelf != true);
 
-    void at(int n) => step = n;
-
     void write(string text, float interval) => textwriter1?.write(text, interval);
 
     void clean() => textwriter1?.CLEAN();
@@ -226,7 +225,7 @@ public class tutorial : Behaviour
         {
             // Slowing time under the pause menu would un-pause the game.
             if (s.Slowed) yield return unpaused;
-            if (!s.Continues) at(++n);
+            if (!s.Continues) step = ++n;
             begin(s, last);
             last = s;
             switch (s.Wait)
@@ -308,7 +307,7 @@ public class tutorial : Behaviour
     }
 
     /// <summary>Ends the first match's lesson: the pause button comes back (not after the match's end) and the arrow goes.</summary>
-    internal void showpause()
+    internal void endfirstmatch()
     {
         // The end of a match takes the pause menu away for good; the lesson does not bring it back.
         if (!matchover) show(pouse, true);
