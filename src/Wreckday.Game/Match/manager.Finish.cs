@@ -39,7 +39,7 @@ public partial class manager
         {
             int h = MatchRules.WinHumans(GAMEHOLDER.level);
             GAMEHOLDER.addhuman(h);
-            humangotingame += h;
+            Score.PaidOnWin(h);
         }
         carcontrl?.breake();
         joy?.GameObject.SetActive(false);

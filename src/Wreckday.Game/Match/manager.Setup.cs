@@ -38,8 +38,7 @@ public partial class manager
     /// <summary>The match's health is the vehicle's hit points.</summary>
     public void sethealth()
     {
-        playerhp = carcontrl != null ? carcontrl.carhp : 0;
-        playermaxhp = playerhp;
+        Health.Fill(carcontrl != null ? carcontrl.carhp : 0);
     }
 
     /// <summary>Mission target, spawn interval, texts and icon of the current game mode.</summary>

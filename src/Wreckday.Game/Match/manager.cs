@@ -11,13 +11,15 @@ using Wreckday.Game.Zombies;
 namespace Wreckday.Game.Match;
 
 /// <summary>The match director: sets the match up for its mode and day, counts kills, money and time, decides win and loss.</summary>
-/// <remarks>One partial file per concern: Setup, Hud, Score, Damage, Endless, Finish, Cinematic, Leaving, Reports.</remarks>
+/// <remarks>
+/// The score and the vehicle's health are owned objects (<see cref="Score"/>, <see cref="Health"/>); the names the
+/// rest of the game uses forward to them. One partial file per concern: Setup, Hud, Score, Damage, Endless, Finish,
+/// Cinematic, Leaving, Reports.
+/// </remarks>
 public partial class manager : Behaviour
 {
     public audiomix? audiomixer;
     public Transform? cameraholder;
-    public float playerhp;
-    public float playermaxhp;
     public Image? hpbar;
     public GameObject? hpbarobj;
     public GameObject? car;
@@ -28,7 +30,6 @@ public partial class manager : Behaviour
     public bool steering;
     public FollowCamera? gamecam;
     public powerupactiveator? powerupactiveator;
-    public int zombienumber;
 
     /// <summary>The director of the current game scene.</summary>
     public static manager? instance;
@@ -39,13 +40,10 @@ public partial class manager : Behaviour
     public GameObject? spownerparent;
     public Transform[] carspownpoint = [];
     public GameObject[] cars = [];
-    public int zombiekiled;
-    public int spownedzombie;
     public int maxzombieforthislvl;
     public float rmaingTime;
     public bool timerisgoing;
     public Label? timer;
-    public int mission;
     public Label? misiontext, misiontext2;
     public GameObject? misionpanel;
     public GameObject? winpanel, losepanel;
@@ -61,7 +59,6 @@ public partial class manager : Behaviour
     public spowner? endlessbosssponer;
     public AudioSource? gamemusic;
     public Label? zombietowin;
-    public bool iswin, islose;
     public bool misionisstarted;
     public byte bosses;
     public int curentboss;
@@ -71,13 +68,10 @@ public partial class manager : Behaviour
     public int[] hitdamagelevel = [];
     public AudioSource? victorysound, losesound;
     public GameObject? blackpanel;
-    public int coingotingame, humangotingame;
     public Label? moneygoten, humangoten;
     public GameObject? killcountpanel;
     public GameObject? alert;
     public GameObject? killbar, timerbar, peoplebar;
-    public int combo;
-    public float combotime = 1f;
     public Label? combotext;
     public GameObject? comboui;
     public loadingmanager? loadscreen;
@@ -142,16 +136,11 @@ public partial class manager : Behaviour
             }
         }
         checklose();
-        if (combotime > 0f)
+        if (Score.TickCombo(dt))
         {
-            combotime -= dt;
-            if (combotext != null) combotext.Color = new Color(1f, 0f, 0f, combotime);
+            if (combotext != null) combotext.Color = new Color(1f, 0f, 0f, Score.ComboTime);
         }
-        else
-        {
-            comboui?.SetActive(false);
-            combo = 0;
-        }
+        else comboui?.SetActive(false);
     }
 
     protected override void FixedUpdate()
