@@ -68,7 +68,6 @@ public static partial class GarageScene
 
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();
-        s.cardamagelist = (int[])VehiclesContent.cardamagelist.Clone();
         return s;
     }
 }
