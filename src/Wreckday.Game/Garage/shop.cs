@@ -102,15 +102,11 @@ public partial class shop : Behaviour
     public carcontrl? shown() => carcon.Exists() ? carcon!.GetComponent<carcontrl>() : null;
 
     /// <summary>Whether vehicle <paramref name="n"/> is owned.</summary>
-    public bool owned(int n) => GAMEHOLDER.carshave != null && n >= 0 && n < GAMEHOLDER.carshave.Length && GAMEHOLDER.carshave[n];
+    public bool owned(int n) => VehiclePurchases.Owned(n);
 
     panelcar? panel() => vehiclestate(camerin) && camerin < carspanel.Length ? carspanel[camerin] : null;
 
-    // Whether every per-vehicle array of the progress has an entry for vehicle n.
-    static bool vehiclestate(int n)
-        => n >= 0 && GAMEHOLDER.carshave != null && n < GAMEHOLDER.carshave.Length && n < GAMEHOLDER.cararmor.Length
-           && n < GAMEHOLDER.carhp.Length && n < GAMEHOLDER.cardamagelevel.Length && n < GAMEHOLDER.maxhp.Length
-           && n < GAMEHOLDER.carmaxpower.Length && n < GAMEHOLDER.maxarmor.Length;
+    static bool vehiclestate(int n) => VehiclePurchases.Known(n);
 
     static T? at<T>(T?[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
 
