@@ -21,10 +21,13 @@ public partial class shop : Behaviour
     public GameObject?[] itemespanel = [];
     public bossbtn?[] boses = [];
 
+    /// <summary>What is on show, and how browsing moves.</summary>
+    public readonly VehicleStand Stand = new();
+
     // What is on show.
-    public bool item;
-    public int camerin;
-    public int camerainholder;
+    public bool item { get => Stand.Weapons; set => Stand.Weapons = value; }
+    public int camerin { get => Stand.Shown; set => Stand.Shown = value; }
+    public int camerainholder { get => Stand.Held; set => Stand.Held = value; }
 
     // Main buttons, camera rigs and controls.
     public GameObject? playbtn, upgradebtn, carepakagebtn;

@@ -39,8 +39,7 @@ public partial class shop
             refresh();
             comefromgame();
             saveprogress();
-            camerin = GAMEHOLDER.carinuse;
-            if (camerin < 0 || camerin >= carsprefb.Length) camerin = 0;
+            Stand.Return(GAMEHOLDER.carinuse, carsprefb.Length);
             equip();
             setcam();
             GAMEHOLDER.alerted = false;
