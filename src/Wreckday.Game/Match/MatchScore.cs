@@ -88,13 +88,25 @@ public sealed class MatchScore
     /// <summary>Ends the combo at once.</summary>
     public void EndCombo() => ComboTime = 0f;
 
+    // The kills when the match was decided: a wreck thrown into the crowd, or flames after a win, still crush
+    // zombies that earn nothing, so the panel counts them no more than its coins do.
+    int? _endkills;
+
+    /// <summary>Fixes the kills the end panel shows; later kills leave them as they are.</summary>
+    public void SettleKills() => _endkills ??= Kills;
+
+    /// <summary>The kills the end panel shows: those when the match was decided, else all so far.</summary>
+    public int EndKills => _endkills ?? Kills;
+
     /// <summary>Counts play time while the match runs and is neither won nor lost.</summary>
     public void Tick(float dt, bool running)
     {
+        // A kill mission is won inside the deciding kill, before it is counted: its kills settle a tick later.
+        if (Won) SettleKills();
         if (!Over && running) Seconds += dt;
     }
 
     /// <summary>The figures line of the win or the lose panel for this score.</summary>
     public string Figures(int gamemode, int endlessclock, int record, bool won) =>
-        EndPanelText.Figures(gamemode, Kills, CoinsPaid, Seconds, endlessclock, record, won);
+        EndPanelText.Figures(gamemode, EndKills, CoinsPaid, Seconds, endlessclock, record, won);
 }

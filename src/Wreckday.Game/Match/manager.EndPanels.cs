@@ -44,10 +44,7 @@ public partial class manager
     /// <summary>GARAGE on the win panel: a won day is kept, so the day advances as with NEXT DAY.</summary>
     public void wingarage() => nextlevel();
 
-    void tickclock(float dt)
-    {
-        Score.Tick(dt, misionisstarted || timerisgoing);
-    }
+    void tickclock(float dt) => Score.Tick(dt, misionisstarted || timerisgoing);
 
     void fillwinpanel()
     {

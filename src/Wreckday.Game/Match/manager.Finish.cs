@@ -102,6 +102,7 @@ public partial class manager
         killbar?.SetActive(false);
         hpbarobj?.SetActive(false);
         islose = true;
+        Score.SettleKills();
         hidematchhud();
         if (gamemusic != null) gamemusic.Pitch = 0.5f;
         timerisgoing = false;

@@ -5,7 +5,7 @@ using Wreckday.Game.Content;
 namespace Wreckday.Game.Vehicle;
 
 /// <summary>
-/// Turns a heading that drives a vehicle into a wall at a slant along the wall instead: the tyres hold the car to its
+/// Turns a heading that drives a slow vehicle into a wall at a slant along the wall instead: the tyres hold the car to its
 /// heading, so pressed into a wall at a slant it would stand still against it. A round trunk met off its middle is
 /// such a slant too, and anything narrower than the bumper is driven round. A wall met head-on is left alone.
 /// </summary>
@@ -13,10 +13,12 @@ public static class WallGuide
 {
     /// <summary>
     /// The heading to steer to for the wanted <paramref name="heading"/> (degrees), for a vehicle at <paramref name="position"/>
-    /// with the body's half width and half length.
+    /// with the body's half width and half length, moving at <paramref name="speed"/> (m/s).
     /// </summary>
-    public static float Along(Vector3 position, float heading, float halfwidth, float halflength)
+    public static float Along(Vector3 position, float heading, float halfwidth, float halflength, float speed)
     {
+        // Faster, the car glances off what it meets on its own; the guide is for a car pressed against it.
+        if (speed >= DrivingContent.GuideBelowSpeed) return heading;
         float r = heading * MathUtil.Deg2Rad;
         var dir = new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
         // Five feelers across the bumper, close enough together to find a trunk as well as a wall.

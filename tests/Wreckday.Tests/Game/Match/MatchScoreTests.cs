@@ -85,4 +85,26 @@ public class MatchScoreTests
         s.Pay(100, 0);
         Assert.Equal("KILLS 42     COINS +30     TIME 1:15", s.Figures(MatchRules.KillMode, 0, 0, won: true));
     }
+
+    [Fact]
+    public void Kills_after_a_loss_is_settled_do_not_reach_the_end_panel()
+    {
+        var s = new MatchScore { Kills = 10, Lost = true };
+        s.SettleKills();
+        s.Kills += 5;
+        s.SettleKills();
+        Assert.Equal((10, 15), (s.EndKills, s.Kills));
+    }
+
+    [Fact]
+    public void A_win_settles_its_kills_on_the_next_tick_so_the_deciding_kill_counts()
+    {
+        var s = new MatchScore { Mission = 10, Kills = 9, Won = true };
+        Assert.Equal(9, s.EndKills);
+        s.Kills++;
+        s.Tick(0.016f, running: true);
+        s.Kills += 3;
+        Assert.Equal(10, s.EndKills);
+        Assert.StartsWith("KILLS 10 ", s.Figures(MatchRules.KillMode, 0, 0, won: true));
+    }
 }
