@@ -155,9 +155,7 @@ public partial class manager
         ED.Record = 0;
         report("level_start", ED);
         Log.Info("Endless_Start");
-        endlessharded = 1;
-        endlessbossnumber = 0;
-        infinitimer = 0;
+        Endless.Start();
         timerisgoing = true;
         changeuibar();
         placecar(carspownpoint);

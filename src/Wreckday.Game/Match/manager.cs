@@ -50,12 +50,9 @@ public partial class manager : Behaviour
     public Image? bloodscreen;
     public cinamatic? cinamatic1, cinamatic2;
     public float cinamaticpowerholder;
-    public int infinitimer = -4;
     public Transform? dlight;
     public Color[] suncolor = [];
     public float spownrate;
-    public int endlessharded;
-    public int endlessbossnumber;
     public spowner? endlessbosssponer;
     public AudioSource? gamemusic;
     public Label? zombietowin;
