@@ -16,19 +16,23 @@ public partial class shop
     public void buy(string name)
     {
         int n = camerin;
-        switch (Purchases.Buy(n, name))
+        if (paid(Purchases.Buy(n, name)))
         {
-            case VehiclePurchases.Outcome.Done:
-                equip();
-                at(carsbuypanel, n)?.SetActive(false);
-                starterui(true);
-                dissolvein();
-                break;
-            case VehiclePurchases.Outcome.ShortOfMoney: shortof(false); break;
-            case VehiclePurchases.Outcome.ShortOfHumans: shortof(true); break;
+            equip();
+            at(carsbuypanel, n)?.SetActive(false);
+            starterui(true);
+            dissolvein();
         }
         saveprogress();
         textrefresh();
+    }
+
+    // Whether a purchase went through; a balance short of its price opens the not-enough panel.
+    bool paid(VehiclePurchases.Outcome outcome)
+    {
+        if (outcome == VehiclePurchases.Outcome.ShortOfMoney) shortof(false);
+        else if (outcome == VehiclePurchases.Outcome.ShortOfHumans) shortof(true);
+        return outcome == VehiclePurchases.Outcome.Done;
     }
 
     /// <summary>Price labels of every vehicle, the garage light by day slot, and the penetration of the vehicle on show.</summary>
@@ -95,21 +99,17 @@ public partial class shop
         var p = panel();
         if (p != null && GarageRules.ReadPrice(t.price(p)?.Text, out int price))
         {
-            switch (Purchases.Step(t.kind, camerin, price))
+            if (paid(Purchases.Step(t.kind, camerin, price)))
             {
-                case VehiclePurchases.Outcome.Done:
-                    var c = shown();
-                    if (c != null) t.show(this, c, camerin);
-                    var bar = t.bar(p);
-                    if (bar != null) bar.FillAmount += t.fill;
-                    textrefresh();
-                    // The armour piece shows only on a rebuilt vehicle; the other steps flash the upgrade effect.
-                    if (t.rebuild) equip();
-                    else upgradecar?.Play();
-                    t.sound(this)?.Play();
-                    break;
-                case VehiclePurchases.Outcome.ShortOfMoney: shortof(false); break;
-                case VehiclePurchases.Outcome.ShortOfHumans: shortof(true); break;
+                var c = shown();
+                if (c != null) t.show(this, c, camerin);
+                var bar = t.bar(p);
+                if (bar != null) bar.FillAmount += t.fill;
+                textrefresh();
+                // The armour piece shows only on a rebuilt vehicle; the other steps flash the upgrade effect.
+                if (t.rebuild) equip();
+                else upgradecar?.Play();
+                t.sound(this)?.Play();
             }
         }
         refresh();
