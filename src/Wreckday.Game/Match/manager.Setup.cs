@@ -109,14 +109,7 @@ public partial class manager
     public void startlevel()
     {
         int mode = GAMEHOLDER.gamemode;
-        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
-        {
-            LD.level_number = GAMEHOLDER.level;
-            LD.level_type = mode == MatchRules.KillMode ? "Normal" : "Survive";
-            LD.Result = "";
-            report("level_start", LD);
-            Log.Info("Level_Start" + MatchRules.Text(GAMEHOLDER.level));
-        }
+        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode) report("level_start", Records.Start(mode, GAMEHOLDER.level, GAMEHOLDER.bossid));
         changeuibar();
         maxzombieforthislvl = mission;
         if (joy != null) joy.Enabled = true;
@@ -130,11 +123,7 @@ public partial class manager
     /// <summary>Starts a boss fight on the first map.</summary>
     public void fightboss(int id, int hp, int damage, int prizec, int prizeh)
     {
-        BD.boss_number = GAMEHOLDER.bossid;
-        BD.level_type = "Boss Fight";
-        BD.Result = "";
-        report("level_start", BD);
-        Log.Info("Boss_Start" + MatchRules.Text(GAMEHOLDER.bossid));
+        report("level_start", Records.Start(MatchRules.BossMode, GAMEHOLDER.level, GAMEHOLDER.bossid));
         var m = maps.Length > 0 ? maps[0] : null;
         if (m != null)
         {
@@ -151,10 +140,7 @@ public partial class manager
     /// <summary>Starts an endless run with its clock and boss schedule.</summary>
     public void startendless()
     {
-        ED.level_type = "Endless";
-        ED.Record = 0;
-        report("level_start", ED);
-        Log.Info("Endless_Start");
+        report("level_start", Records.Start(MatchRules.EndlessMode, GAMEHOLDER.level, GAMEHOLDER.bossid));
         Endless.Start();
         timerisgoing = true;
         changeuibar();

@@ -73,9 +73,6 @@ public partial class manager : Behaviour
     public GameObject? comboui;
     public loadingmanager? loadscreen;
     public GameObject? tutorial;
-    public LevelData LD = new();
-    public BossData BD = new();
-    public EndlessData ED = new();
 
     // A loss test that passes after a win reports once, not on every later frame.
     bool _lostafterwin;
