@@ -38,4 +38,12 @@ public class MatchRecordsTests
     [Fact]
     public void A_mode_the_game_does_not_have_reports_no_start() =>
         Assert.Null(new MatchRecords().Start(0, 1, 0));
+
+    [Fact]
+    public void An_endless_start_reports_no_record_whatever_the_last_run_left()
+    {
+        var r = new MatchRecords();
+        r.Finish(MatchRules.EndlessMode, false, 1, 0, 131);
+        Assert.Equal("{\"level_type\":\"Endless\",\"Record\":0}", JsonRecord.Serialize(r.Start(MatchRules.EndlessMode, 1, 0)!.Value.Record));
+    }
 }
