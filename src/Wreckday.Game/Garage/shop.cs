@@ -13,6 +13,11 @@ namespace Wreckday.Game.Garage;
 /// The garage controller: start and return from a match, the car stand and browsing, purchases and upgrades,
 /// vehicle and weapon mode, the mode selection with its hardness check, and the hand-over to a match.
 /// </summary>
+/// <remarks>
+/// The rules behind the buttons live in owned objects, each testable alone: what the stand shows and how browsing
+/// wraps (<see cref="Stand"/>), what a purchase or upgrade step does to the progress (<see cref="Purchases"/>) and
+/// the day PLAY starts (<see cref="Choice"/>); the controller keeps the panels, cameras and sounds.
+/// </remarks>
 public partial class shop : Behaviour
 {
     // Panels.

@@ -12,8 +12,10 @@ namespace Wreckday.Game.Match;
 
 /// <summary>The match director: sets the match up for its mode and day, counts kills, money and time, decides win and loss.</summary>
 /// <remarks>
-/// The score and the vehicle's health are owned objects (<see cref="Score"/>, <see cref="Health"/>); the names the
-/// rest of the game uses forward to them. One partial file per concern: Setup, Hud, Score, Damage, Endless, Finish,
+/// The rules of the running match live in owned objects, each testable alone: the score and outcome
+/// (<see cref="Score"/>), the vehicle's hit points (<see cref="Health"/>), the endless clock (<see cref="Endless"/>)
+/// and the analytics records (<see cref="Records"/>); the names the rest of the game uses forward to them. The
+/// director keeps the scene's side, one partial file per concern: Setup, Hud, Score, Damage, Endless, Finish,
 /// Cinematic, Leaving, Reports.
 /// </remarks>
 public partial class manager : Behaviour
