@@ -59,6 +59,12 @@ public partial class manager
         GAMEHOLDER.addhuman(humans);
     }
 
+    /// <summary>The survival countdown.</summary>
+    public readonly MatchTimer Countdown = new();
+
+    public float rmaingTime { get => Countdown.Left; set => Countdown.Left = value; }
+    public bool timerisgoing { get => Countdown.Running; set => Countdown.Running = value; }
+
     /// <summary>Sets the survival countdown.</summary>
     public void settimer(float timer) => rmaingTime = timer;
 
@@ -77,7 +83,7 @@ public partial class manager
                 }
                 break;
             case MatchRules.SurvivalMode:
-                if (rmaingTime <= 0f && !iswin) StartCoroutine(win());
+                if (Countdown.Done && !iswin) StartCoroutine(win());
                 break;
             case MatchRules.KillMode:
                 if (Score.MissionMet && !iswin)

@@ -13,8 +13,8 @@ namespace Wreckday.Game.Match;
 /// <summary>The match director: sets the match up for its mode and day, counts kills, money and time, decides win and loss.</summary>
 /// <remarks>
 /// The rules of the running match live in owned objects, each testable alone: the score and outcome
-/// (<see cref="Score"/>), the vehicle's hit points (<see cref="Health"/>), the endless clock (<see cref="Endless"/>)
-/// and the analytics records (<see cref="Records"/>); the names the rest of the game uses forward to them. The
+/// (<see cref="Score"/>), the vehicle's hit points (<see cref="Health"/>), the countdown (<see cref="Countdown"/>), the
+/// endless clock (<see cref="Endless"/>) and the analytics records (<see cref="Records"/>); the names the rest of the game uses forward to them. The
 /// director keeps the scene's side, one partial file per concern: Setup, Hud, Score, Damage, Endless, Finish,
 /// Cinematic, Leaving, Reports.
 /// </remarks>
@@ -43,8 +43,6 @@ public partial class manager : Behaviour
     public Transform[] carspownpoint = [];
     public GameObject[] cars = [];
     public int maxzombieforthislvl;
-    public float rmaingTime;
-    public bool timerisgoing;
     public Label? timer;
     public Label? misiontext, misiontext2;
     public GameObject? misionpanel;
@@ -117,19 +115,15 @@ public partial class manager : Behaviour
     {
         float dt = Time.DeltaTime;
         tickclock(dt);
-        if (timerisgoing)
+        switch (Countdown.Step(dt))
         {
-            if (rmaingTime > 0f)
-            {
-                rmaingTime -= dt;
+            case MatchTimer.Tick.Counting:
                 settext(timer, MatchRules.Countdown(rmaingTime));
-            }
-            else
-            {
-                timerisgoing = false;
+                break;
+            case MatchTimer.Tick.RanOut:
                 settext(timer, "0.00");
                 checkwin();
-            }
+                break;
         }
         checklose();
         if (Score.TickCombo(dt))
