@@ -44,41 +44,26 @@ public partial class manager
     /// <summary>Mission target, spawn interval, texts and icon of the current game mode.</summary>
     public void setgamemode()
     {
-        int level = GAMEHOLDER.level;
-        switch (GAMEHOLDER.gamemode)
+        int mode = GAMEHOLDER.gamemode;
+        if (MissionBrief.For(mode, GAMEHOLDER.level) is not { } b)
         {
-            case MatchRules.KillMode:
-                mission = MatchRules.MissionTarget(level);
-                settext(zombietowin, MatchRules.Text(mission));
-                spownrate = MatchRules.SpawnInterval(MatchRules.KillMode);
-                settext(misiontext, "KILL\n\nZOMBIE");
-                settext(misiontext2, MatchRules.Text(mission), Color.Red);
-                setmisionicon("kill");
-                break;
-            case MatchRules.SurvivalMode:
-                rmaingTime = MatchRules.SurvivalSeconds(level);
-                MatchRules.PrepareCountdown(rmaingTime);
-                spownrate = MatchRules.SpawnInterval(MatchRules.SurvivalMode);
-                settext(misiontext, "SURVIVE\n\nSECEND");
-                settext(misiontext2, MatchRules.Text(rmaingTime), Cyan);
-                setmisionicon("time");
-                break;
-            case MatchRules.BossMode:
-                spownrate = MatchRules.SpawnInterval(MatchRules.BossMode);
-                settext(misiontext, "");
-                settext(misiontext2, "KILL THE BOSS", Color.Red);
-                setmisionicon("boss");
-                break;
-            case MatchRules.EndlessMode:
-                spownrate = MatchRules.SpawnInterval(MatchRules.EndlessMode);
-                settext(misiontext, "");
-                settext(misiontext2, "STAY ALIVE", Color.Red);
-                setmisionicon("boss");
-                break;
-            default:
-                Log.Info("out of game mode");
-                break;
+            Log.Info("out of game mode");
+            return;
         }
+        if (mode == MatchRules.KillMode)
+        {
+            mission = b.Target;
+            settext(zombietowin, MatchRules.Text(mission));
+        }
+        else if (mode == MatchRules.SurvivalMode)
+        {
+            rmaingTime = b.Seconds;
+            MatchRules.PrepareCountdown(rmaingTime);
+        }
+        spownrate = b.SpawnInterval;
+        settext(misiontext, b.Title);
+        settext(misiontext2, b.Figure, b.FigureColor);
+        setmisionicon(b.Icon);
     }
 
     /// <summary>Starts the match of the current game mode.</summary>

@@ -78,7 +78,6 @@ public partial class manager : Behaviour
     bool _lostafterwin;
     bool _spedup;
     static readonly WaitForSeconds OneSecond = new(1f);
-    static readonly Color Cyan = new(0f, 1f, 1f);
 
     protected override void Awake()
     {
