@@ -1,6 +1,7 @@
 using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
+using Wreckday.Desktop.Input;
 using Wreckday.Desktop.Report;
 using Wreckday.Engine;
 using Wreckday.Game.Headless;
@@ -33,6 +34,8 @@ public static class Program
             Console.Error.WriteLine("wreckday: " + beyond + " (see wreckday --help)");
             return 2;
         }
+        // Esc in play and in a replay of it, headless or not, clicks the same button.
+        UiSystem.EscapeAction = EscapeKey.Press;
         // Without a display the window library crashes: say so before it is asked.
         if (cl.Kind is CommandKind.Play or CommandKind.Shot && DisplayCheck.Problem() is { } noDisplay)
         {
@@ -55,6 +58,8 @@ public static class Program
         }
         else DataDir.Set(cl.DataDir);
         using var removeScratch = scratch;
+        // Watching changes nothing in the data directory, so it needs no lock and runs beside the game.
+        if (cl.Kind == CommandKind.Replay) return DesktopApp.Replay(cl.ReplayFile!);
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
         using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool refused);
         if (held == null && refused)

@@ -8,6 +8,7 @@ using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
 using Wreckday.Game.Audio;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Settings;
 
 namespace Wreckday.Desktop.App;
@@ -62,6 +63,9 @@ internal sealed class DesktopApp : IDisposable
         PrepareWorld(host);
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
         using var window = new WindowSettings();
+        var recorder = MatchRecorder.Install();
+        var ticks = new FrameTicks();
+        int garageFrames = 0;
         SceneManager.LoadSceneNow(host.StartScene);
         Log.Info($"start-up: window and first scene ready {StartClock.Ms:F0} ms after start");
         // The start-up lines tell when the first scenes (the garage, a new player's first match) were first shown.
@@ -73,8 +77,26 @@ internal sealed class DesktopApp : IDisposable
             app.ApplyTargetFps();
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             app._input.Update(w, h);
-            Runtime.Step(Raylib.GetFrameTime());
+            // On the replay grid, so a recorded match steps the same lengths when watched.
+            Runtime.Step(ticks.Next(Raylib.GetFrameTime()));
             app._sound?.Update(Raylib.IsWindowFocused());
+            garageFrames = SceneManager.ActiveSceneIndex == host.StartScene ? garageFrames + 1 : 0;
+            // WATCH REPLAY left the match as GARAGE does; once the garage has taken the results back and saved, watch.
+            if (ReplayWatch.Asked && garageFrames > WatchAfterGarageFrames)
+            {
+                ReplayWatch.Take(out var asked);
+                if ((asked ?? recorder.LastWritten) is { } replay)
+                {
+                    app._sound?.Update(false);
+                    ReplayViewer.Watch(app, replay);
+                    PrepareWorld(host);
+                    recorder = MatchRecorder.Install();
+                    SceneManager.LoadSceneNow(host.StartScene);
+                    garageFrames = 0;
+                    app._fpsTarget = -1;
+                    continue;
+                }
+            }
             // Input is polled between the frame's stages and while it waits, so short clicks fall in separate polls.
             app._input.PollAndSample();
             app.DrawFrame(capture: null);
@@ -89,8 +111,33 @@ internal sealed class DesktopApp : IDisposable
             app._input.Sample();
             app.WaitForFrame(start);
         }
+        // A match still going when the window closes is kept too.
+        recorder.Finish();
         return 0;
     }
+
+    // Frames the garage runs after a WATCH REPLAY before the replay shows: it takes the results back and saves first.
+    const int WatchAfterGarageFrames = 20;
+
+    /// <summary>Opens a window that plays a replay file (pause, speeds, free look) until it is closed; a file that cannot be played shows why.</summary>
+    public static int Replay(string path, bool msaa = false, string? font = null)
+    {
+        var file = ReplayFile.Load(path, out var problem);
+        string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        // Without a screen the one line is all there is to show.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine("wreckday: " + (why ?? "no display: " + noDisplay));
+            return 1;
+        }
+        var host = GameHosts.Game();
+        PrepareWorld(host);
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: false, msaa, font);
+        ReplayViewer.Watch(app, path);
+        return why == null ? 0 : 1;
+    }
+
+    internal Renderer Renderer => _renderer;
 
     /// <summary>Opens a window on a shot's scene, seeded as every shot is; null (with an error logged) when there is no such scene.</summary>
     internal static DesktopApp? OpenShot(ShotOptions o, bool msaa = false, string? font = null)
@@ -219,7 +266,7 @@ internal sealed class DesktopApp : IDisposable
         if (_governor.Add(seconds)) Log.Info($"quality: auto steps to {RenderQuality.Levels[_governor.Level].Name}");
     }
 
-    void DrawFrame(Action? capture)
+    internal void DrawFrame(Action? capture, Action? overlay = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var quality = Quality();
@@ -235,6 +282,7 @@ internal sealed class DesktopApp : IDisposable
         long u0 = Stopwatch.GetTimestamp();
         double c0 = ThreadClock.Milliseconds();
         _ui.Draw(w, h, _renderer);
+        overlay?.Invoke();
         Rlgl.DrawRenderBatchActive();
         LastUiMs = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
         LastUiCpuMs = ThreadClock.Milliseconds() - c0;

@@ -14,7 +14,7 @@ using Wreckday.Game.Weapons;
 namespace Wreckday.Desktop.Cli;
 
 /// <summary>Which thing the program was asked to do.</summary>
-internal enum CommandKind { Play, Sim, Shot, Help }
+internal enum CommandKind { Play, Sim, Shot, Replay, Help }
 
 /// <summary>Settings of the shot command.</summary>
 internal sealed record ShotOptions
@@ -64,6 +64,9 @@ internal sealed record CommandLine
     public string? Font { get; init; }
 
     public MatchSimOptions Sim { get; init; } = new();
+
+    /// <summary>The replay file the replay command plays.</summary>
+    public string? ReplayFile { get; init; }
     public ShotOptions Shot { get; init; } = new();
 
     /// <summary>The options that were on the command line.</summary>
@@ -94,12 +97,13 @@ internal sealed record CommandLine
         if (r.Errors.Count > 0) throw new UsageException(Message(r.Errors[0]));
 
         var command = r.CommandResult.Command;
-        var kind = command == g.Sim ? CommandKind.Sim : command == g.Shot ? CommandKind.Shot : CommandKind.Play;
+        var kind = command == g.Sim ? CommandKind.Sim : command == g.Shot ? CommandKind.Shot : command == g.Replay ? CommandKind.Replay : CommandKind.Play;
         var given = new HashSet<string>(StringComparer.Ordinal);
         foreach (var o in r.CommandResult.Children.OfType<OptionResult>().Concat(r.RootCommandResult.Children.OfType<OptionResult>()))
             if (!o.Implicit) given.Add(o.Option.Name);
 
         var cl = new CommandLine { Kind = kind, DataDir = r.GetValue(g.DataDir), DateUrl = r.GetValue(g.DateUrl), Given = given };
+        if (kind == CommandKind.Replay) return cl with { ReplayFile = r.GetValue(g.ReplayPath) };
         if (kind == CommandKind.Play)
         {
             var (msaa, font) = command == g.Play ? (g.PlayMsaa, g.PlayFont) : (g.RootMsaa, g.RootFont);
@@ -149,6 +153,8 @@ internal sealed record CommandLine
             Boss = r.GetValue(g.Boss),
             BossLevel = r.GetValue(g.BossLevel),
             Today = r.GetValue(g.Today),
+            Replay = r.GetValue(g.SimReplay),
+            Record = r.GetValue(g.Record),
         };
         if (sim.Today != null && cl.DateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
         if (SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
@@ -163,6 +169,9 @@ internal sealed record CommandLine
         public readonly Command Sim = new("sim", "Run headless with fixed 1/60 s frames: no window, no sound; JSON lines on stdout. "
             + "Exit code 0, 1 when the run failed (the line says why), 2 for bad arguments.");
         public readonly Command Shot = new("shot", "Render N fixed frames of a scene in a window and save the last one as a PNG.");
+        public readonly Command Replay = new("replay", "Watch a recorded match in a window (Space pause, 1/2/4 speed, drag to look around, Esc to leave). "
+            + "Matches are recorded to the replays folder of the data directory.");
+        public readonly Argument<string> ReplayPath = new("FILE") { Description = "The replay file (.wdreplay)." };
         public readonly Command HelpCommand = new("help", "Show this help.");
 
         public readonly Option<string?> DataDir = new("--data-dir")
@@ -238,6 +247,20 @@ internal sealed record CommandLine
         };
         public readonly Option<int?> Boss = Int("--boss", "Boss to fight in --mode boss (default the latest open on the day).", 0, 1000, "B");
         public readonly Option<int?> BossLevel = Int("--boss-level", "Level of that boss, 1 to 5 (default 1).", 1, 5, "L");
+        public readonly Option<string?> Record = new("--record")
+        {
+            Description = "Record the run's matches to this folder instead of the replays folder of the data directory.",
+            HelpName = "DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = Text,
+        };
+        public readonly Option<string?> SimReplay = new("--replay")
+        {
+            Description = "Play a recorded match (a file from the replays folder, or every match of a folder a campaign was recorded to) headless, and tell whether it ends the same (replayMatches).",
+            HelpName = "FILE|DIR",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = Text,
+        };
 
         public readonly Option<string?> Scene = Choice("--scene", "Scene to show.", ShotOptions.SceneNames, "--scene must be one of", "SCENE");
         public readonly Option<int?> Frames = Int("--frames", "Frames to run before the picture (default 90).", 1, 1_000_000, "N");
@@ -289,12 +312,13 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
-            foreach (var c in new[] { Play, Sim, Shot, HelpCommand }) Root.Subcommands.Add(c);
+            Replay.Arguments.Add(ReplayPath);
+            foreach (var c in new[] { Play, Sim, Shot, Replay, HelpCommand }) Root.Subcommands.Add(c);
             // Each command runs by itself; the program decides what to do with the parse.
-            foreach (var c in new Command[] { Root, Play, Sim, Shot, HelpCommand }) c.SetAction(_ => 0);
+            foreach (var c in new Command[] { Root, Play, Sim, Shot, Replay, HelpCommand }) c.SetAction(_ => 0);
         }
 
         static Option<bool> Msaa() => new("--msaa") { Description = "Ask the window for 4x multisampling." };

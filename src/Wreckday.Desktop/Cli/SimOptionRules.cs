@@ -13,8 +13,17 @@ internal static class SimOptionRules
     static readonly string[] OnlyInBossFights = ["--boss", "--boss-level"];
 
     /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
+    // A replay plays what was recorded: nothing of the match is chosen again.
+    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today", "--record", "--keyboard", "--hidden-car", "--policy", "--report"];
+
     public static string? Problem(MatchSimOptions o, Func<string, bool> given)
     {
+        if (o.Replay != null)
+        {
+            foreach (var f in NotWithReplay)
+                if (given(f)) return $"{f} does not go with --replay, which plays the match as it was recorded";
+            return null;
+        }
         if (o.Keyboard && o.Autopilot) return "--keyboard and --autopilot are two drivers: give one";
         if (o.Campaign)
         {

@@ -56,7 +56,10 @@ internal static class SimCommand
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(last);
-            return doc.RootElement.TryGetProperty("result", out var r) && r.GetString() is "stopped" or "error";
+            var root = doc.RootElement;
+            // A replay that did not come out as recorded failed too.
+            if (root.TryGetProperty("replayMatches", out var same) && same.ValueKind == System.Text.Json.JsonValueKind.False) return true;
+            return root.TryGetProperty("result", out var r) && r.GetString() is "stopped" or "error";
         }
         catch (System.Text.Json.JsonException)
         {

@@ -39,8 +39,8 @@ internal sealed class InputRouter
                     else ui.Submit();
                     break;
                 case KeyboardKey.Escape:
-                    if (focused != null) focused.DeactivateInputField();
-                    else EscapeKey.Press();
+                    // Through the UI, so a replay hears it.
+                    ui.Escape();
                     break;
                 case KeyboardKey.Backspace:
                     if (focused != null) ui.Backspace();

@@ -73,6 +73,9 @@ internal sealed class Renderer : IDisposable
         _writer.Opaque[(int)ShaderGroup.Ground] = _ground;
     }
 
+    /// <summary>A pose to draw from instead of the main camera's (a replay's free look), leaving the camera itself alone.</summary>
+    public (Vector3 Position, Quaternion Rotation)? ViewFrom { get; set; }
+
     /// <summary>Draws the active scene into the current frame buffer of the given size.</summary>
     /// <param name="floor">Draws only the kept geometry and the live objects, all through the window library's default
     /// shader, unblended, with no sky, shadows, see-through things or particles: what the same scene costs at the least.</param>
@@ -86,10 +89,11 @@ internal sealed class Renderer : IDisposable
         }
         long t0 = Stopwatch.GetTimestamp();
         var camT = cam.Transform;
-        var camPos = camT.Position;
-        var camFwd = camT.Forward;
+        var camPos = ViewFrom?.Position ?? camT.Position;
+        var camRot = ViewFrom?.Rotation ?? camT.Rotation;
+        var camFwd = Vector3.Transform(Vector3.UnitZ, camRot);
         float aspect = width / (float)Math.Max(height, 1);
-        var view = GlSpace.View(camPos, camT.Rotation);
+        var view = GlSpace.View(camPos, camRot);
         var proj = Projection.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var viewProj = view * proj;
         ViewProjection = viewProj;
@@ -240,7 +244,7 @@ internal sealed class Renderer : IDisposable
         var amb = RenderSettings.AmbientColor;
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
         if (!floor) LightPools.Draw(_glowing, _lighting, frustum);
-        LastParticles = floor ? 0 : ParticleDrawer.Collect(_glowing, _transparent, camPos, camT.Rotation, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
+        LastParticles = floor ? 0 : ParticleDrawer.Collect(_glowing, _transparent, camPos, camRot, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - keptMs;
         _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
         LastObjects = drawn;

@@ -24,6 +24,13 @@ public struct Checksum
         }
     }
 
+    /// <summary>Adds bytes in order.</summary>
+    public void Add(ReadOnlySpan<byte> bytes)
+    {
+        if (!_started) { _h = Offset; _started = true; }
+        foreach (byte b in bytes) _h = (_h ^ b) * Prime;
+    }
+
     /// <summary>Adds a float by its bits.</summary>
     public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
 

@@ -11,6 +11,12 @@ public static class CosmeticRand
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed) => _stream.Seed(seed);
 
+    /// <summary>Where the sequence stands.</summary>
+    public static RandomState State => _stream.State;
+
+    /// <summary>Stands where a state was; false (unchanged) past <paramref name="maxDraws"/> draws.</summary>
+    public static bool Restore(RandomState state, long maxDraws) => _stream.Restore(state, maxDraws);
+
     /// <summary>An integer in [minInclusive, maxExclusive); min when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) => _stream.Range(minInclusive, maxExclusive);
 

@@ -18,6 +18,12 @@ public static class Rand
     /// <summary>A float in the closed range [min, max].</summary>
     public static float Range(float min, float max) => _stream.Range(min, max);
 
+    /// <summary>Where the sequence stands.</summary>
+    public static RandomState State => _stream.State;
+
+    /// <summary>Stands where a state was; false (unchanged) past <paramref name="maxDraws"/> draws.</summary>
+    public static bool Restore(RandomState state, long maxDraws) => _stream.Restore(state, maxDraws);
+
     /// <summary>A float in [0, 1].</summary>
     public static float Value => _stream.Value;
 }

@@ -60,6 +60,17 @@ public static class Runtime
     /// <summary>The system of a type if it exists.</summary>
     public static T? FindSystem<T>() where T : EngineSystem => World.FindSystem<T>();
 
+    /// <summary>The systems' type names in the order they run.</summary>
+    public static string[] SystemNames()
+    {
+        var names = new string[World.Systems.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = World.Systems[i].GetType().FullName ?? "";
+        return names;
+    }
+
+    /// <summary>Runs the systems named (by type) in that order, the others after them; a run restarted elsewhere steps its systems as the first did.</summary>
+    public static void ArrangeSystems(IReadOnlyList<string> names) => World.ArrangeSystems(names);
+
     /// <summary>Adds a system instance.</summary>
     public static void AddSystem(EngineSystem system) => World.AddSystem(system);
 

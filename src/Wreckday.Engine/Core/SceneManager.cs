@@ -21,6 +21,9 @@ public static class SceneManager
     /// <summary>The active scene's build index (-1 before any scene).</summary>
     public static int ActiveSceneIndex => Runtime.World.Scenes.ActiveIndex;
 
+    /// <summary>While true, scenes asked for wait instead of loading (a replay keeps its scene to the end).</summary>
+    public static bool HoldLoads { get => Runtime.World.Scenes.HoldLoads; set => Runtime.World.Scenes.HoldLoads = value; }
+
     /// <summary>Number of registered scenes.</summary>
     public static int SceneCount => Runtime.World.Scenes.Count;
 }
@@ -49,6 +52,9 @@ internal sealed class SceneTable
     SceneLoad? _pending;
 
     public string ActiveName { get; private set; } = "";
+
+    /// <summary>While true, requested loads wait (a replay that must not leave its scene).</summary>
+    public bool HoldLoads;
     public int ActiveIndex { get; private set; } = -1;
     public int Count => _scenes.Count;
 
@@ -68,7 +74,7 @@ internal sealed class SceneTable
         if (p == null) return;
         p.FramesWaited++;
         p.Progress = MathF.Min(0.9f, 0.9f * p.FramesWaited / LoadFrames);
-        if (p.Progress < 0.9f || !p.AllowSceneActivation) return;
+        if (p.Progress < 0.9f || !p.AllowSceneActivation || HoldLoads) return;
         _pending = null;
         LoadNow(world, p.BuildIndex);
         p.Progress = 1f;
@@ -81,8 +87,10 @@ internal sealed class SceneTable
         world.UnloadAll();
         ActiveIndex = index;
         ActiveName = s.name;
+        world.SceneLoading(index);
         world.BeginBuild();
         try { s.build(); }
         finally { world.EndBuild(); }
+        world.SceneLoaded(index);
     }
 }

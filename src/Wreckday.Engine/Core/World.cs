@@ -16,7 +16,7 @@ internal sealed class World
     readonly List<EngineSystem> _systems = new();
     readonly List<GameObject> _pendingActivation = new();
     int _buildDepth;
-    double _accumulator, _realTime;
+    internal double _accumulator, _realTime;
 
     public readonly RoutineRunner Routines = new();
     public readonly DelayedCalls Invokes = new();
@@ -68,7 +68,33 @@ internal sealed class World
     public void AddSystem(EngineSystem sys)
     {
         _systems.Add(sys);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        SortSystems();
+    }
+
+    // Stable: systems of one order run in the order they came (or were arranged in).
+    void SortSystems()
+    {
+        for (int i = 1; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            int j = i - 1;
+            while (j >= 0 && _systems[j].Order > s.Order) { _systems[j + 1] = _systems[j]; j--; }
+            _systems[j + 1] = s;
+        }
+    }
+
+    /// <summary>Puts the systems named (by type) in that order, the others after them as they were.</summary>
+    public void ArrangeSystems(IReadOnlyList<string> names)
+    {
+        var arranged = new List<EngineSystem>(_systems.Count);
+        foreach (var n in names)
+            foreach (var s in _systems)
+                if (s.GetType().FullName == n && !arranged.Contains(s)) { arranged.Add(s); break; }
+        foreach (var s in _systems)
+            if (!arranged.Contains(s)) arranged.Add(s);
+        _systems.Clear();
+        _systems.AddRange(arranged);
+        SortSystems();
     }
 
     // ---- lifecycle ----------------------------------------------------------------------------
@@ -425,10 +451,21 @@ internal sealed class World
 
     // ---- the loop -----------------------------------------------------------------------------
 
+    /// <summary>True while <see cref="Step"/> runs a frame.</summary>
+    internal bool InStep { get; private set; }
+
     public void Step(float frameSeconds)
     {
-        long frameStart = FrameProfile.Now;
         if (frameSeconds < 0f || float.IsNaN(frameSeconds)) frameSeconds = 0f;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame(frameSeconds);
+        InStep = true;
+        try { StepFrame(frameSeconds); }
+        finally { InStep = false; }
+    }
+
+    void StepFrame(float frameSeconds)
+    {
+        long frameStart = FrameProfile.Now;
         Time._unscaledDeltaTime = frameSeconds;
         Time._unscaledTime += frameSeconds;
         _realTime += frameSeconds;
@@ -493,8 +530,19 @@ internal sealed class World
 
     // ---- scenes -------------------------------------------------------------------------------
 
+    internal void SceneLoading(int index)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnSceneLoading(index);
+    }
+
+    internal void SceneLoaded(int index)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnSceneLoaded(index);
+    }
+
     public void UnloadAll()
     {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnSceneUnloading();
         foreach (var go in _objects.ToArray())
             if (!go.IsDestroyed && go.Transform.Parent == null) DestroyNow(go);
         _objects.Clear();

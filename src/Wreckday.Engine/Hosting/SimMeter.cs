@@ -19,11 +19,14 @@ public sealed class SimMeter
     public int Frames { get; private set; }
 
     /// <summary>Runs one frame and records its cost.</summary>
-    public void Step()
+    public void Step() => Step(static () => Runtime.Step(FrameSeconds));
+
+    /// <summary>Runs one frame the given way (a replay's own length and input) and records its cost.</summary>
+    public void Step(Action frame)
     {
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        Runtime.Step(FrameSeconds);
+        frame();
         long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         _ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);

@@ -209,6 +209,9 @@ public sealed class NavigationSystem : EngineSystem
         foreach (var a in _agents) a._index = -1;
         _agents.Clear();
         Grid = null;
+        // Each scene takes its turns from the start, so it runs the same after any other scene as in a fresh world.
+        _frame = 0;
+        _roundRobin = 0;
     }
 
     // Picks up moves made to the transform from outside (teleports) and keeps the agent off blocked cells.

@@ -39,9 +39,56 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The text input that takes typed text, if any.</summary>
     public InputField? FocusedInput => _focused.Exists() ? _focused : null;
 
+    /// <summary>Hears every input this system takes (a recorder); null for none.</summary>
+    public IUiInputTap? Tap { get; set; }
+
+    /// <summary>What Escape does when no text is being typed (the host's back or pause); false when nothing took it.</summary>
+    public static Func<bool>? EscapeAction { get; set; }
+
+    /// <summary>What a command does (code, value): input that is no pointer or key, such as a gear the keys put in.</summary>
+    public static Action<int, int>? CommandAction { get; set; }
+
+    /// <summary>A command from an input device, heard like every other input.</summary>
+    public void Command(int code, int value)
+    {
+        Hear(new UiInput(UiInputKind.Command, code, Width: value));
+        _taking++;
+        try { CommandAction?.Invoke(code, value); }
+        finally { _taking--; }
+    }
+
+    // Inputs that others call from inside an input (a press ends the last one) are not heard again.
+    int _taking;
+
+    bool Hear(in UiInput input)
+    {
+        if (_taking > 0 || Tap == null) return false;
+        Tap.Took(input with { InStep = Runtime.World.InStep });
+        return true;
+    }
+
+    /// <summary>Takes a heard input again, as it was taken the first time.</summary>
+    public bool Apply(in UiInput e)
+    {
+        switch (e.Kind)
+        {
+            case UiInputKind.ScreenSize: SetScreenSize(e.Width, e.Height); return true;
+            case UiInputKind.Down: PointerDown(e.Pointer, e.Position, e.Width, e.Height); return true;
+            case UiInputKind.Move: PointerMove(e.Pointer, e.Position, e.Width, e.Height); return true;
+            case UiInputKind.Up: PointerUp(e.Pointer, e.Position, e.Width, e.Height); return true;
+            case UiInputKind.Text: return TypeText(e.Text ?? "");
+            case UiInputKind.Backspace: return Backspace();
+            case UiInputKind.Submit: return Submit();
+            case UiInputKind.Escape: return Escape();
+            case UiInputKind.Command: Command(e.Pointer, e.Width); return true;
+            default: return false;
+        }
+    }
+
     /// <summary>Tells the system the screen size (the desktop calls this each frame).</summary>
     public void SetScreenSize(int w, int h)
     {
+        if ((w > 0 && w != _screenW) || (h > 0 && h != _screenH)) Hear(new UiInput(UiInputKind.ScreenSize, Width: w, Height: h));
         if (w > 0) _screenW = w;
         if (h > 0) _screenH = h;
     }
@@ -234,9 +281,17 @@ public sealed class UiSystem : EngineSystem
     /// <summary>A pointer went down at a screen point (pixels, y down).</summary>
     public void PointerDown(int pointerId, Vector2 screenPos, int screenW, int screenH)
     {
+        Hear(new UiInput(UiInputKind.Down, pointerId, screenPos, screenW, screenH));
+        _taking++;
+        try { Down(pointerId, screenPos, screenW, screenH); }
+        finally { _taking--; }
+    }
+
+    void Down(int pointerId, Vector2 screenPos, int screenW, int screenH)
+    {
         SetScreenSize(screenW, screenH);
         var p = Get(pointerId);
-        if (p.Data.IsPressed) PointerUp(pointerId, screenPos, screenW, screenH);
+        if (p.Data.IsPressed) Up(pointerId, screenPos, screenW, screenH);
         var d = p.Data;
         d.PointerId = pointerId;
         d.ScreenWidth = _screenW;
@@ -264,6 +319,14 @@ public sealed class UiSystem : EngineSystem
     /// <summary>A pointer moved; a pressed pointer drags what it went down on.</summary>
     public void PointerMove(int pointerId, Vector2 screenPos, int screenW, int screenH)
     {
+        Hear(new UiInput(UiInputKind.Move, pointerId, screenPos, screenW, screenH));
+        _taking++;
+        try { Move(pointerId, screenPos, screenW, screenH); }
+        finally { _taking--; }
+    }
+
+    void Move(int pointerId, Vector2 screenPos, int screenW, int screenH)
+    {
         SetScreenSize(screenW, screenH);
         var p = Get(pointerId);
         var d = p.Data;
@@ -280,6 +343,14 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>A pointer went up; a click follows when it is over the same click handler it went down on.</summary>
     public void PointerUp(int pointerId, Vector2 screenPos, int screenW, int screenH)
+    {
+        Hear(new UiInput(UiInputKind.Up, pointerId, screenPos, screenW, screenH));
+        _taking++;
+        try { Up(pointerId, screenPos, screenW, screenH); }
+        finally { _taking--; }
+    }
+
+    void Up(int pointerId, Vector2 screenPos, int screenW, int screenH)
     {
         SetScreenSize(screenW, screenH);
         var p = Find(pointerId);
@@ -382,6 +453,7 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Types text into the focused input; false when none takes it.</summary>
     public bool TypeText(string text)
     {
+        Hear(new UiInput(UiInputKind.Text, Text: text));
         var f = FocusedInput;
         if (f == null || !f.IsActiveAndEnabled || !f.Interactable || string.IsNullOrEmpty(text)) return false;
         return f.Append(text);
@@ -390,6 +462,7 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Deletes the last character of the focused input.</summary>
     public bool Backspace()
     {
+        Hear(new UiInput(UiInputKind.Backspace));
         var f = FocusedInput;
         if (f == null || !f.IsActiveAndEnabled || !f.Interactable) return false;
         f.Backspace();
@@ -398,6 +471,14 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Enter: the focused input ends editing; otherwise the topmost active default button clicks. False when nothing took it.</summary>
     public bool Submit()
+    {
+        Hear(new UiInput(UiInputKind.Submit));
+        _taking++;
+        try { return SubmitNow(); }
+        finally { _taking--; }
+    }
+
+    bool SubmitNow()
     {
         var f = FocusedInput;
         if (f != null)
@@ -430,6 +511,21 @@ public sealed class UiSystem : EngineSystem
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (t == best.Transform) return best;
         return null;
+    }
+
+    /// <summary>Escape: the focused input ends editing; otherwise the host's <see cref="EscapeAction"/>. False when nothing took it.</summary>
+    public bool Escape()
+    {
+        Hear(new UiInput(UiInputKind.Escape));
+        var f = FocusedInput;
+        if (f != null)
+        {
+            f.DeactivateInputField();
+            return true;
+        }
+        _taking++;
+        try { return EscapeAction?.Invoke() ?? false; }
+        finally { _taking--; }
     }
 
     static void FindDefault(Transform t, ref Button? best)

@@ -206,6 +206,7 @@ public static class HudContent
         nextday.OnClick.AddCall(m, nameof(manager.playnextday));
         nextday.IsDefault = true;
         m.nextdaybutton = nextday.GameObject;
+        WatchReplay(winbtns, m, nameof(manager.wingarage), new Vector2(0f, -152f));
         winbtns.GameObject.SetActive(false);
         m.winnote = figures(winp, "win note", new Vector2(0f, 100f), 30f, Color.White);
         m.winfigures = figures(winp, "win figures", new Vector2(0f, -250f), 30f, Gold);
@@ -220,6 +221,7 @@ public static class HudContent
         // A keyboard player goes on with Enter, as from every other panel.
         tryagain.IsDefault = true;
         Ui.Button(losep, "garage", "GARAGE", Anchor.Center, Anchor.Center, new Vector2(160f, -50f), new Vector2(280f, 72f), ButtonGrey).OnClick.AddCall(m, nameof(manager.finishlevel));
+        WatchReplay(losep, m, nameof(manager.finishlevel), new Vector2(0f, -230f));
         m.losenote = figures(losep, "lose note", new Vector2(0f, -120f), 24f, Color.White);
         m.losepanel = losep.GameObject;
         losep.GameObject.SetActive(false);
@@ -256,6 +258,14 @@ public static class HudContent
         v.Bold = true;
         v.Outline = true;
         return v;
+    }
+
+    // Asks for the replay, then leaves as the panel's GARAGE does, so the results are handed back and saved first.
+    static void WatchReplay(Component parent, manager m, string leave, Vector2 at)
+    {
+        var w = parent.GameObject.AddComponent<Replays.watchreplay>();
+        w.leave = leave;
+        w.at = at;
     }
 
     static Label figures(Component parent, string name, Vector2 at, float size, Color color)

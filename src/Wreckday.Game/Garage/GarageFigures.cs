@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wreckday.Game.Content;
+using Wreckday.Game.Match;
 
 namespace Wreckday.Game.Garage;
 
@@ -26,13 +27,13 @@ public static class GarageFigures
     public static string health(int hp, int stepsleft)
         => pair(n(hp) + " HP", stepsleft > 0 ? n(GarageRules.HealthStep(hp)) + " HP" : null);
 
-    /// <summary>Ramming damage at a power level (entry level - 1 of the damage list) and at the next one.</summary>
-    public static string power(int[] damages, int level, int stepsleft)
+    /// <summary>Ramming damage at a power level and at the next one, as a match is handed it.</summary>
+    public static string power(int level, int stepsleft)
     {
-        if (damages.Length == 0) return "";
-        int now = damages[Math.Clamp(level - 1, 0, damages.Length - 1)];
-        bool more = stepsleft > 0 && level < damages.Length;
-        return pair(n(now) + " DMG", more ? n(damages[Math.Clamp(level, 0, damages.Length - 1)]) + " DMG" : null);
+        int levels = VehiclesContent.cardamagelist.Length;
+        if (levels == 0) return "";
+        bool more = stepsleft > 0 && level < levels;
+        return pair(n(MatchHandover.damagefor(level)) + " DMG", more ? n(MatchHandover.damagefor(level + 1)) + " DMG" : null);
     }
 
     /// <summary>Armour level with the penetration it gives: each level adds <see cref="GarageRules.ArmourPenetration"/>.</summary>

@@ -63,9 +63,6 @@ public partial class shop : Behaviour
     public GameObject?[] carsprefb = [];
     public GameObject?[] fakecarprfab = [];
 
-    /// <summary>Contact damage by power level (entry level - 1).</summary>
-    public int[] cardamagelist = [];
-
     /// <summary>Base price per vehicle of a health, a power and an armour step.</summary>
     public int[][] startercarprice = VehiclesContent.Column(v => new[] { v.HpPrice, v.PowerPrice, v.ArmourPrice });
 

@@ -60,7 +60,7 @@ public partial class shop
     void figures(panelcar p, int i)
     {
         settext(p.hpfigure, GarageFigures.health(GAMEHOLDER.carhp[i], GAMEHOLDER.maxhp[i]));
-        settext(p.powerfigure, GarageFigures.power(cardamagelist, GAMEHOLDER.cardamagelevel[i], GAMEHOLDER.carmaxpower[i]));
+        settext(p.powerfigure, GarageFigures.power(GAMEHOLDER.cardamagelevel[i], GAMEHOLDER.carmaxpower[i]));
         float basepenetration = i < VehiclesContent.Designs.Length ? VehiclesContent.Designs[i].Nofoz : 0f;
         settext(p.armorfigure, VehiclesContent.Stocks[i].ArmourSteps == 0 ? "" : GarageFigures.armour(GAMEHOLDER.cararmor[i], basepenetration, GAMEHOLDER.maxarmor[i]));
     }

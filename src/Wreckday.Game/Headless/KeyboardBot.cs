@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
@@ -46,6 +47,9 @@ public class KeyboardBot : Behaviour
     int _backturn;
     Vector3 _wander;
     bool _haswander;
+
+    // Told to the recording, so a replay puts its driver where the bot came into the world.
+    protected override void Awake() => Runtime.GetSystem<UiSystem>().Command(ReplayDriver.JoinCommand, 0);
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Scenes;
 
 namespace Wreckday.Game.Headless;
@@ -45,16 +46,18 @@ public static class MatchSim
     /// Plays a match from a fresh world until it is won or lost or <paramref name="seconds"/> of game time have passed;
     /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null). <paramref name="keyboard"/> puts the
     /// keyboard bot at the keys instead of the autopilot at the joystick; <paramref name="garage"/>, when given, changes
-    /// the progress (a car's upgrades, say) before the match takes it over.
+    /// the progress (a car's upgrades, say) before the match takes it over. With <paramref name="record"/> the match is
+    /// recorded; <see cref="MatchRecorder.Finish"/> writes it.
     /// </summary>
     public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null,
-        int? boss = null, int? bosslevel = null, bool keyboard = false, Action? garage = null)
+        int? boss = null, int? bosslevel = null, bool keyboard = false, Action? garage = null, bool record = false)
     {
         int mode = ModeOf(modename);
         Runtime.Reset();
         Rand.Seed(seed);
         CosmeticRand.Seed(seed);
         GameScenes.Register();
+        if (record) MatchRecorder.Install();
         Prepare(mode, level, vehicle ?? 0, boss, bosslevel);
         if (garage != null)
         {

@@ -38,6 +38,11 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>Last day a campaign plays.</summary>
     public int Days { get; init; } = 1;
 
+    /// <summary>A replay file (or a folder of them) to play headless instead of a match, or null.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>The folder the run's matches are recorded to, or null for the replays folder of the data directory.</summary>
+    public string? Record { get; init; }
     /// <summary>How a campaign's bot spends and what it plays: one of <see cref="CampaignSim.Policies.All"/>.</summary>
     public string Policy { get; init; } = CampaignSim.Policies.Player;
 

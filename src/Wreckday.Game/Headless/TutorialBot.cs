@@ -27,6 +27,8 @@ public class TutorialBot : Behaviour
     {
         if (_current.Exists()) return _current!;
         _current = new GameObject("tutorial bot").AddComponent<TutorialBot>();
+        // Told to the recording, so a replay puts an object of its own in the same place of the world's list.
+        Runtime.FindSystem<UiSystem>()?.Command(Replays.ReplayDriver.StandInCommand, 0);
         return _current;
     }
 

@@ -2,6 +2,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Scenes;
 using Wreckday.Game.Weapons;
 
@@ -59,10 +60,10 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     }
 
     /// <inheritdoc />
-    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
+    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? ReplaySim.Lines(o.Replay) : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
 
     /// <inheritdoc />
-    public SimResult Describe(MatchSimOptions o) => new SimResult().With("mode", o.Mode).With("level", o.Level);
+    public SimResult Describe(MatchSimOptions o) => o.Replay != null ? new SimResult().With("kind", "replay").With("file", o.Replay) : new SimResult().With("mode", o.Mode).With("level", o.Level);
 
     /// <summary>Runs one headless match with fixed 1/60 s frames and sums it up.</summary>
     public SimResult RunMatch(MatchSimOptions o)
@@ -71,8 +72,11 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
         var hidden = o.HiddenCar ? new HiddenCarMeter() : null;
         Action step = bosses == null && hidden == null ? meter.Step : () => { meter.Step(); bosses?.Observe(); hidden?.Observe(); };
-        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, o.Keyboard);
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, o.Keyboard, record: true);
         bosses?.Observe(search: true);
+        var recorder = Runtime.FindSystem<MatchRecorder>();
+        if (recorder != null && o.Record != null) recorder.Folder = o.Record;
+        string? replay = recorder?.Finish();
         var r = Describe(o).With("result", s.result).With("kills", s.kills);
         meter.FillClock(r).With("zombiesAliveMax", s.zombiesalivemax);
         meter.FillCost(r)
@@ -83,6 +87,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
          .With("powerupsTaken", WeaponTally.powerupstaken)
          .With("killsBy", WeaponTally.KillsBy());
         if (o.Mode == "endless") r.With("endlessClock", s.endlessclock);
+        if (replay != null) r.With("replay", replay);
         if (hidden != null)
             r.With("carHiddenShare", hidden.hiddenshare, 4)
              .With("carHiddenFrames", hidden.hiddenframes)
@@ -100,6 +105,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
         GAMEHOLDER.ResetToStart();
+        MatchRecorder.Install(o.Record);
         return new CampaignSim
         {
             days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,

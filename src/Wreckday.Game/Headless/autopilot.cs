@@ -3,6 +3,7 @@ using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Tutorial;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
@@ -54,6 +55,9 @@ public class autopilot : Behaviour
 
     /// <summary>The heading in degrees the bot is steering to (about the vertical axis, 0 = +Z).</summary>
     public float heading => _heading;
+
+    // Told to the recording, so a replay puts its driver where the bot came into the world.
+    protected override void Awake() => Runtime.GetSystem<UiSystem>().Command(ReplayDriver.JoinCommand, 0);
 
     // The lessons of a match are played through as well, by tapping like a player.
     protected override void Start()
@@ -332,13 +336,17 @@ public class autopilot : Behaviour
         // Head for one of the squares, the nearest one that is not too close.
         Vector3 best = Vector3.Zero;
         float bestd = float.MaxValue;
+        int draws = 0;
         foreach (var s in MapsContent.Squares)
         {
             float d = Vector3.Distance(MathUtil.Flatten(s), MathUtil.Flatten(pos));
             if (d < 20f) continue;
             d += Rand.Range(0f, 30f);
+            draws++;
             if (d < bestd) { bestd = d; best = s; }
         }
+        // The bot draws from the game's own numbers; a replay, without the bot, draws as many in its place.
+        if (draws > 0) Runtime.GetSystem<UiSystem>().Command(ReplayDriver.DrawCommand, draws);
         _wanderto = best;
         _haswander = true;
     }

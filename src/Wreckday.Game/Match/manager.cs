@@ -168,7 +168,8 @@ public partial class manager : Behaviour
         degre = Steering.JoystickDegrees(a.X, a.Y, b.X, b.Y);
         float heading = Steering.HeadingFor(degre);
         var t = car.Transform;
-        if (carcontrl.bodybox is { } box) heading = WallGuide.Along(t.Position, heading, box.Size.X * 0.5f, box.Size.Z * 0.5f);
+        if (carcontrl.bodybox is { } box)
+            heading = WallGuide.Along(t.Position, heading, box.Size.X * 0.5f, box.Size.Z * 0.5f, carcontrl.rb.Velocity.Length());
         Steering.Turn(t, heading, carcontrl.rotationspeed, Time.DeltaTime);
     }
 }

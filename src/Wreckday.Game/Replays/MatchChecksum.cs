@@ -7,7 +7,7 @@ namespace Wreckday.Game.Replays;
 /// <summary>The state of a match in one number: where every body and enemy is, their hit points, and the scores.</summary>
 public static class MatchChecksum
 {
-    /// <summary>The sum of the current world, in the world's own object order (the order they were made in).</summary>
+    /// <summary>The sum of the current world, in the world's own object order; objects without a body or hit points (a bot) leave it alone.</summary>
     public static ulong Of()
     {
         var sum = new Checksum();
@@ -18,7 +18,6 @@ public static class MatchChecksum
             if (!o.ActiveInHierarchy) continue;
             var h = o.GetComponent<health>();
             if (h == null && o.GetComponent<Rigidbody>() == null) continue;
-            sum.Add(i);
             sum.Add(o.Transform.Position);
             sum.Add(o.Transform.Rotation);
             if (h != null) sum.Add(h.hp);

@@ -60,6 +60,7 @@ public static partial class GarageScene
         nomoney(controller, s);
         // Under the loading screen, which covers the rewards panel once a match is on its way.
         RewardsScene.Build(controller, s);
+        Replays.ReplaysPanel.Build(controller);
         loading(controller, s);
         ModalPanels.Mark(controller, "hardcorepanel", "nomoneypanel", "dayjumppanel", "loadscreen");
         frame(canvas, controller, s);
@@ -68,7 +69,6 @@ public static partial class GarageScene
 
         s.stifneslvl = GarageContent.stifneslvl();
         s.bosslevel = BossesContent.StartLevels();
-        s.cardamagelist = (int[])VehiclesContent.cardamagelist.Clone();
         return s;
     }
 }

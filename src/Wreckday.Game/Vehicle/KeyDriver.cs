@@ -13,6 +13,15 @@ public sealed class KeyDriver
     readonly KeyStick _stick = new();
     bool _backing;
 
+    /// <summary>The UI command that puts the match's vehicle into reverse (value 1) or out of it (0).</summary>
+    public const int ReverseCommand = 1;
+
+    /// <summary>What the commands of the keys do to the match; the host installs it once.</summary>
+    public static void Command(int code, int value)
+    {
+        if (code == ReverseCommand && manager.instance?.carcontrl is { } cc) cc.SetReverse(value != 0);
+    }
+
     /// <summary>True while the keys back the vehicle up.</summary>
     public bool Backing => _backing;
 
@@ -39,13 +48,15 @@ public sealed class KeyDriver
         {
             var t = car!.Transform;
             float forwardSpeed = Vector3.Dot(cc.rb.Velocity, t.Forward);
-            // Backing up is for the match itself, not for its end or a lesson that holds the car.
-            bool live = m!.joy != null && m.joy.IsActiveAndEnabled && !m.iswin && !m.islose;
+            // Backing up is for the match itself, not for its end, a lesson that holds the car, or a mouse at the joystick.
+            var joy = m!.joy;
+            bool live = joy != null && joy.IsActiveAndEnabled && !m.iswin && !m.islose && !(joy.IsPressed && joy.PointerId != KeyStick.PointerId);
             _backing = live && KeySteering.BacksUp(KeySteering.scheme, up, down, forwardSpeed, _backing);
             dir = KeySteering.Direction(KeySteering.scheme, up, down, left, right, KeySteering.ScreenForward(KeySteering.Yaw(t)), _backing);
         }
-        // The wheels turn round before the finger goes down, so the press itself drives the right way.
-        if (cc != null && (_backing || cc.Reversing)) cc.SetReverse(_backing);
+        // The wheels turn round before the finger goes down, so the press itself drives the right way. Through the UI,
+        // so a replay puts the gear in at the same moment.
+        if (cc != null && (_backing || cc.Reversing) && cc.Reversing != _backing) ui.Command(ReverseCommand, _backing ? 1 : 0);
         _stick.Hold(ui, dir, w, h);
     }
 }

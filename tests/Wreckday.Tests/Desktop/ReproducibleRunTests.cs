@@ -10,8 +10,9 @@ public class ReproducibleRunTests
 {
     static string NewDir() => Directory.CreateTempSubdirectory("wd-repro").FullName;
 
-    // Wall-clock measurements are the only fields allowed to differ between two runs.
-    static readonly string[] TimingFields = ["simMsPerFrameMedian", "simMsPerFrameP99", "allocBytesPerFrame"];
+    // Wall-clock measurements, and where the run's replay was written (its own data directory), are the only fields
+    // allowed to differ between two runs.
+    static readonly string[] TimingFields = ["simMsPerFrameMedian", "simMsPerFrameP99", "allocBytesPerFrame", "replay"];
 
     static string WithoutTiming(string line)
     {

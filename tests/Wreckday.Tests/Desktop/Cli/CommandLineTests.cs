@@ -27,6 +27,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Replay_reads_its_file_and_sim_reads_a_replay_to_play_headless()
+    {
+        var c = Parse("replay runs/match-000003-kill-day3-win.wdreplay --data-dir /tmp/x");
+        Assert.Equal((CommandKind.Replay, "runs/match-000003-kill-day3-win.wdreplay", "/tmp/x"), (c.Kind, c.ReplayFile, c.DataDir));
+        Assert.Equal("a.wdreplay", Parse("sim --replay a.wdreplay").Sim.Replay);
+        Assert.Equal("runs/c1", Parse("sim --campaign --days 3 --record runs/c1").Sim.Record);
+        Assert.Null(Parse("sim").Sim.Replay);
+    }
+
+    [Fact]
     public void Shot_reads_scene_frames_size_and_output()
     {
         var c = Parse("shot --scene boss --frames 12 --out pics/b.png --size 640x360 --night --fps");
@@ -96,6 +106,11 @@ public class CommandLineTests
     [InlineData("shot --scene game --size 10x10", "--size needs WIDTHxHEIGHT between 64 and 8192, not '10x10'")]
     [InlineData("shot --scene game --size -5x300", "--size needs WIDTHxHEIGHT between 64 and 8192, not '-5x300'")]
     [InlineData("sim --fps", "unknown option '--fps' for sim")]
+    [InlineData("sim --replay", "--replay needs a value")]
+    [InlineData("sim --replay r.wdreplay --mode boss", "--mode does not go with --replay, which plays the match as it was recorded")]
+    [InlineData("sim --replay r.wdreplay --seed 4", "--seed does not go with --replay, which plays the match as it was recorded")]
+    [InlineData("sim --replay r.wdreplay --campaign", "--campaign does not go with --replay, which plays the match as it was recorded")]
+    [InlineData("sim --replay r.wdreplay --record runs", "--record does not go with --replay, which plays the match as it was recorded")]
     public void Bad_input_is_refused_with_a_message_saying_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));

@@ -104,7 +104,7 @@ public class CarShopTests : GarageFixture
         Returning(setup: () => { GAMEHOLDER.coin = 5000; GAMEHOLDER.cardamagelevel[0] = 4; });
         S.upgrade("power");
         Assert.Equal(5, GAMEHOLDER.cardamagelevel[0]);
-        Assert.Equal(S.cardamagelist[4], S.shown()!.cardamage);
+        Assert.Equal(VehiclesContent.cardamagelist[4], S.shown()!.cardamage);
         Assert.Equal(9, GAMEHOLDER.carmaxpower[0]);
     }
 
@@ -133,8 +133,8 @@ public class CarShopTests : GarageFixture
         Returning();
         savemanager.firstrun();
         int highest = GAMEHOLDER.cardamagelevel.Max() + GarageRules.TrackSteps;
-        Assert.True(S.cardamagelist.Length >= highest);
-        for (int i = 1; i < S.cardamagelist.Length; i++) Assert.True(S.cardamagelist[i] > S.cardamagelist[i - 1]);
+        Assert.True(VehiclesContent.cardamagelist.Length >= highest);
+        for (int i = 1; i < VehiclesContent.cardamagelist.Length; i++) Assert.True(VehiclesContent.cardamagelist[i] > VehiclesContent.cardamagelist[i - 1]);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public partial class GarageFiguresTests : GarageFixture
     [InlineData(40, 3, "205 DMG", null)]   // a level past the list (a damaged save) reads its last row
     [InlineData(5, 0, "20 DMG", null)]
     public void Power_reads_the_contact_damage_list(int level, int left, string now, string? next)
-        => Assert.Equal((now, next), Split(GarageFigures.power(VehiclesContent.cardamagelist, level, left)));
+        => Assert.Equal((now, next), Split(GarageFigures.power(level, left)));
 
     [Theory]
     [InlineData(0, 3f, 5, "LVL 0 (PEN 3)", "LVL 1 (PEN 4.5)")]

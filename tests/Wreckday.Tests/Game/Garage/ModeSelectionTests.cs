@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Game;
+using Wreckday.Game.Content;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
@@ -172,13 +173,13 @@ public class ModeSelectionTests : GarageFixture
         });
         StiffnessAt(1f);
         PlayDay("");
-        Assert.Equal((3, 4772, S.cardamagelist[5]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
+        Assert.Equal((3, 4772, VehiclesContent.cardamagelist[5]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
         Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
         Frames(1);
         var m = manager.instance!;
         Assert.Equal(4772f, m.playermaxhp);
         Assert.Equal(3, m.carcontrl!.armor);
-        Assert.Equal(S.cardamagelist[5], m.carcontrl.cardamage);
+        Assert.Equal(VehiclesContent.cardamagelist[5], m.carcontrl.cardamage);
     }
 
     [Fact]
@@ -198,7 +199,7 @@ public class ModeSelectionTests : GarageFixture
         stand.armor = 4;
         StiffnessAt(1f);
         PlayDay("");
-        Assert.Equal((1, 5100, S.cardamagelist[2]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
+        Assert.Equal((1, 5100, VehiclesContent.cardamagelist[2]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
         Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
         Frames(1);
         Assert.Equal(5100f, manager.instance!.playermaxhp);

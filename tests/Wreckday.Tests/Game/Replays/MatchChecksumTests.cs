@@ -18,12 +18,38 @@ public class MatchChecksumTests : IDisposable
         GAMEHOLDER.ResetToStart();
     }
 
+    // Hashes new objects by identity as the frame runs, as a HUD or a cache would, when asked to.
+    sealed class Hasher : Behaviour
+    {
+        public static bool On;
+        public static readonly List<object> Kept = new();
+
+        protected internal override void Update()
+        {
+            if (On) Hash();
+        }
+
+        public static void Hash()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var o = new object();
+                Kept.Add(o);
+                _ = o.GetHashCode();
+                _ = HashCode.Combine(o, i);
+            }
+        }
+    }
+
     // The checksum after every frame of a bot-played match, with something extra done before each frame.
     static List<ulong> Frames(string mode, int level, float seconds, Action beforeFrame)
     {
         var sums = new List<ulong>();
+        bool placed = false;
         MatchSim.Run(mode, level, null, seconds, true, 5, () =>
         {
+            // In both runs, so both have the same objects; only one of them hashes.
+            if (!placed) { new GameObject("hasher").AddComponent<Hasher>(); placed = true; }
             beforeFrame();
             Runtime.Step(SimMeter.FrameSeconds);
             sums.Add(MatchChecksum.Of());
@@ -45,19 +71,13 @@ public class MatchChecksumTests : IDisposable
     [InlineData("endless", 1, 40f)]
     public void A_match_runs_the_same_frame_by_frame_when_other_objects_take_identity_hash_codes(string mode, int level, float seconds)
     {
+        Hasher.On = false;
         var plain = Frames(mode, level, seconds, static () => { });
-        var keep = new List<object>();
-        var hashed = Frames(mode, level, seconds, () =>
-        {
-            // New objects hashed by identity, as a HUD or a cache would: every later identity hash moves.
-            for (int i = 0; i < 5; i++)
-            {
-                var o = new object();
-                keep.Add(o);
-                _ = o.GetHashCode();
-                _ = HashCode.Combine(o, i);
-            }
-        });
+        // Between frames and during them: every later identity hash moves.
+        Hasher.On = true;
+        var hashed = Frames(mode, level, seconds, Hasher.Hash);
+        Hasher.On = false;
+        Hasher.Kept.Clear();
         Assert.True(plain.Count > 600, "the match ended after " + plain.Count + " frames");
         Assert.True(FirstDifference(plain, hashed) < 0, "the runs parted at frame " + FirstDifference(plain, hashed));
     }

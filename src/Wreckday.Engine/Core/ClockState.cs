@@ -1,0 +1,45 @@
+namespace Wreckday.Engine;
+
+/// <summary>
+/// Everything the world's clock holds between frames, so a run restarted elsewhere reads the same times to the last bit.
+/// </summary>
+public readonly record struct ClockState(double Time, double UnscaledTime, double FixedTime, double RealTime, double Accumulator,
+    float DeltaTime, float UnscaledDeltaTime, float SmoothDeltaTime, float TimeScale, float FixedDeltaTime, float MaximumDeltaTime,
+    int FrameCount, int TargetFrameRate)
+{
+    /// <summary>The current world's clock.</summary>
+    public static ClockState Capture()
+    {
+        var w = Runtime.World;
+        return new ClockState(Engine.Time._time, Engine.Time._unscaledTime, Engine.Time._fixedTime, w._realTime, w._accumulator,
+            Engine.Time._deltaTime, Engine.Time._unscaledDeltaTime, Engine.Time._smoothDeltaTime, Engine.Time._timeScale,
+            Engine.Time.FixedDeltaTime, Engine.Time.MaximumDeltaTime, Engine.Time.FrameCount, Engine.Time.TargetFrameRate);
+    }
+
+    /// <summary>True when every value is one a running clock can hold (finite, not negative, a positive step).</summary>
+    public bool IsPlausible =>
+        Finite(Time) && Finite(UnscaledTime) && Finite(FixedTime) && Finite(RealTime) && Finite(Accumulator)
+        && float.IsFinite(DeltaTime) && float.IsFinite(UnscaledDeltaTime) && float.IsFinite(SmoothDeltaTime) && float.IsFinite(TimeScale) && TimeScale >= 0f
+        && FixedDeltaTime is > 0.0005f and <= 1f && MaximumDeltaTime is > 0f and <= 10f && FrameCount >= 0;
+
+    static bool Finite(double v) => double.IsFinite(v) && v >= 0 && v < 1e9;
+
+    /// <summary>Puts the current world's clock where this state had it.</summary>
+    public void Restore()
+    {
+        var w = Runtime.World;
+        Engine.Time._time = Time;
+        Engine.Time._unscaledTime = UnscaledTime;
+        Engine.Time._fixedTime = FixedTime;
+        w._realTime = RealTime;
+        w._accumulator = Accumulator;
+        Engine.Time._deltaTime = DeltaTime;
+        Engine.Time._unscaledDeltaTime = UnscaledDeltaTime;
+        Engine.Time._smoothDeltaTime = SmoothDeltaTime;
+        Engine.Time._timeScale = TimeScale;
+        Engine.Time.FixedDeltaTime = FixedDeltaTime;
+        Engine.Time.MaximumDeltaTime = MaximumDeltaTime;
+        Engine.Time.FrameCount = FrameCount;
+        Engine.Time.TargetFrameRate = TargetFrameRate;
+    }
+}

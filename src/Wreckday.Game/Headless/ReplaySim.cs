@@ -1,0 +1,79 @@
+using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Replays;
+
+namespace Wreckday.Game.Headless;
+
+/// <summary>Plays a replay file headless to its last frame and sums it up like a match, with whether it came out the same.</summary>
+public static class ReplaySim
+{
+    /// <summary>
+    /// The line of a replay file; for a folder (a campaign recorded with --record), a line for each match it holds in the
+    /// order they were played, then a summing-up line that says whether every one came out as recorded.
+    /// </summary>
+    public static IEnumerable<string> Lines(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            yield return Run(path).ToJson();
+            yield break;
+        }
+        var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith("match-", StringComparison.Ordinal)).Reverse().ToList();
+        int same = 0, played = 0;
+        foreach (var f in files)
+        {
+            var line = Run(f);
+            played++;
+            if (line["replayMatches"] is true) same++;
+            yield return line.ToJson();
+        }
+        var sum = new SimResult().With("kind", "replays").With("folder", path).With("replays", played).With("matching", same)
+            .With("result", played == 0 ? "error" : "done").With("replayMatches", played > 0 && same == played);
+        if (played == 0) sum.With("error", "no match replays in " + path);
+        yield return sum.ToJson();
+    }
+
+    /// <summary>The sim line of the replay; a file that cannot be played gives a line with result "error" and why.</summary>
+    public static SimResult Run(string path)
+    {
+        var r = new SimResult().With("kind", "replay").With("file", path);
+        var file = ReplayFile.Load(path, out var problem);
+        string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        string? startProblem = null;
+        using var run = why == null ? ReplayRun.Start(file!, out startProblem) : null;
+        if (why == null && run == null) why = Path.GetFileName(path) + " " + startProblem;
+        if (why != null)
+        {
+            Log.Error("replay: " + why);
+            return r.With("result", "error").With("error", why);
+        }
+        var meter = new SimMeter();
+        var f = run!.File;
+        // The meter times the frames; the run gives each its recorded length and input.
+        while (!run.Done) meter.Step(() => run.Step());
+        var m = manager.instance;
+        ulong sum = ReplayRun.Checksum();
+        r.With("mode", ModeName(f.Handover.Mode)).With("level", f.Handover.Day)
+         .With("result", m == null ? "left" : m.iswin ? "win" : m.islose ? "lose" : "left")
+         .With("kills", m?.zombiekiled ?? 0);
+        meter.FillClock(r);
+        meter.FillCost(r)
+         .With("coinEarned", m?.coingotingame ?? 0)
+         .With("humanEarned", m?.humangotingame ?? 0)
+         .With("playerHpLeft", m?.playerhp ?? 0f)
+         .With("recordedResult", f.Result)
+         .With("checksum", sum.ToString("x16"))
+         .With("recordedChecksum", f.EndChecksum.ToString("x16"))
+         .With("replayMatches", run.Done && sum == f.EndChecksum);
+        return r;
+    }
+
+    static string ModeName(int mode) => mode switch
+    {
+        MatchRules.KillMode => "kill",
+        MatchRules.SurvivalMode => "survival",
+        MatchRules.BossMode => "boss",
+        MatchRules.EndlessMode => "endless",
+        _ => "mode" + mode,
+    };
+}

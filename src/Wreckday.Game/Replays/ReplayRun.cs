@@ -1,0 +1,139 @@
+using Wreckday.Engine;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
+
+namespace Wreckday.Game.Replays;
+
+/// <summary>
+/// Plays a recorded match again: a fresh world set up as the match found its own (progress, random state, clock,
+/// screen, systems), then each frame with its recorded length and inputs. The scene is held to the end, so a replay
+/// never reaches the garage, and the progress record is put back as it was before.
+/// </summary>
+public sealed class ReplayRun : IDisposable
+{
+    /// <summary>The identity of this build, which a replay must have been recorded by.</summary>
+    public static string Build { get; } = BuildIdentity.Of(typeof(manager).Assembly);
+
+    readonly ReplayFile _file;
+    readonly JsonProgress _before;
+    readonly string _dataBefore, _sandbox;
+    ReplayDriver? _driver;
+
+    /// <summary>The next frame to play.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>True once every recorded frame has been played.</summary>
+    public bool Done => Frame >= _file.Frames;
+
+    /// <summary>The replay being played.</summary>
+    public ReplayFile File => _file;
+
+    ReplayRun(ReplayFile file)
+    {
+        _file = file;
+        _before = new JsonProgress(ProgressSnapshot.Capture(), GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat);
+        // Whatever the replayed match saves or reports lands in a folder of its own, thrown away at the end.
+        _dataBefore = DataDir.Current;
+        _sandbox = Directory.CreateTempSubdirectory("wreckday-replay").FullName;
+        DataDir.Set(_sandbox);
+    }
+
+    /// <summary>Why this build cannot play the replay the same, or null when it can.</summary>
+    public static string? Problem(ReplayFile f)
+    {
+        if (f.Build != Build) return $"was recorded by another build of the game ({f.Build}; this one is {Build}) and would not play the same";
+        if (f.Scene != GameScenes.GameIndex && f.Scene != GameScenes.BossIndex) return "is not of a match";
+        return null;
+    }
+
+    /// <summary>
+    /// A fresh world at the start of the recorded match, or null with the reason (the world then is empty and the
+    /// progress record as it was).
+    /// </summary>
+    public static ReplayRun? Start(ReplayFile f, out string? problem)
+    {
+        problem = Problem(f);
+        if (problem != null) return null;
+        var run = new ReplayRun(f);
+        Runtime.Reset();
+        GameScenes.Register();
+        problem = ProgressSnapshot.Restore(f.Progress);
+        if (problem == null && (!Rand.Restore(f.Random, ReplayFile.MaxDraws) || !CosmeticRand.Restore(f.Cosmetic, ReplayFile.MaxDraws))) problem = "has a random state beyond reach";
+        if (problem != null)
+        {
+            problem = "is damaged (" + problem + ")";
+            run.Dispose();
+            return null;
+        }
+        foreach (var name in f.Systems) AddSystem(name);
+        var ui = Runtime.GetSystem<UiSystem>();
+        ui.SetScreenSize(f.ScreenWidth, f.ScreenHeight);
+        f.Clock.Restore();
+        SceneManager.HoldLoads = true;
+        SceneManager.LoadSceneNow(f.Scene);
+        Runtime.ArrangeSystems(f.Systems);
+        return run;
+    }
+
+    // Only the engine's and the game's own systems, by their type names: a file names nothing else into being.
+    static void AddSystem(string name)
+    {
+        if (name == typeof(MatchRecorder).FullName) return;
+        foreach (var asm in new[] { typeof(Runtime).Assembly, typeof(ReplayRun).Assembly })
+        {
+            var t = asm.GetType(name, throwOnError: false);
+            if (t == null || !typeof(EngineSystem).IsAssignableFrom(t) || t.IsAbstract || t.GetConstructor(Type.EmptyTypes) == null) continue;
+            foreach (var s in Runtime.SystemNames())
+                if (s == name) return;
+            Runtime.AddSystem((EngineSystem)Activator.CreateInstance(t)!);
+            return;
+        }
+    }
+
+    /// <summary>Plays the next recorded frame; false once there is none.</summary>
+    public bool Step()
+    {
+        if (Done) return false;
+        var inputs = _file.Tape.InputsOf(Frame);
+        var ui = Runtime.GetSystem<UiSystem>();
+        foreach (var e in inputs)
+        {
+            if (e.InStep) continue;
+            // A bot (and what it brings) came into the world between these frames: the driver takes its place there.
+            if (ReplayDriver.Is(e, ReplayDriver.JoinCommand)) _driver ??= new GameObject("replay").AddComponent<ReplayDriver>();
+            else if (ReplayDriver.Is(e, ReplayDriver.StandInCommand)) new GameObject("stand-in");
+            else ui.Apply(e);
+        }
+        _driver?.Next(inputs);
+        Runtime.Step(_file.Tape.FrameSeconds(Frame));
+        Frame++;
+        return true;
+    }
+
+    /// <summary>The checksum of the match as it stands now.</summary>
+    public static ulong Checksum() => MatchChecksum.Of();
+
+    /// <summary>True when the match, played to its last frame, stands where the recording's last frame left it.</summary>
+    public bool Matches => Done && Checksum() == _file.EndChecksum;
+
+    /// <summary>Plays every remaining frame.</summary>
+    public void RunToEnd()
+    {
+        while (Step()) { }
+    }
+
+    /// <summary>Puts the progress record back as it was before the replay, and lets scenes load again.</summary>
+    public void Dispose()
+    {
+        SceneManager.HoldLoads = false;
+        ProgressSnapshot.Restore(_before.Snapshot);
+        (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = (_before.Red, _before.White, _before.Orange);
+        AnalyticsClient.Default.SendBufferedEvents();
+        DataDir.Set(_dataBefore);
+        try { Directory.Delete(_sandbox, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn("replay folder left behind: " + e.Message); }
+    }
+
+    sealed record JsonProgress(System.Text.Json.Nodes.JsonObject Snapshot, Material? Red, Material? White, Material? Orange);
+}

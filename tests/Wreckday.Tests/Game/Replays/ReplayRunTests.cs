@@ -1,0 +1,165 @@
+using System.Numerics;
+using Wreckday.Engine;
+using Wreckday.Game;
+using Wreckday.Game.Headless;
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+using Wreckday.Game.Replays;
+using Wreckday.Game.Scenes;
+
+namespace Wreckday.Tests.Game.Replays;
+
+public class ReplayRunTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("wd-replays").FullName;
+
+    public ReplayRunTests()
+    {
+        Runtime.RethrowExceptions = true;
+        DataDir.Set(_dir);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Reset();
+        Runtime.RethrowExceptions = false;
+        GAMEHOLDER.ResetToStart();
+        DataDir.Set(null);
+        Directory.Delete(_dir, true);
+    }
+
+    static ReplayRun Start(string? path)
+    {
+        Assert.NotNull(path);
+        var file = ReplayFile.Load(path!, out var problem);
+        Assert.True(file != null, problem);
+        var run = ReplayRun.Start(file!, out problem);
+        Assert.True(run != null, problem);
+        return run!;
+    }
+
+    [Theory]
+    [InlineData("kill", 1, 40f)]
+    [InlineData("kill", 7, 30f)]
+    [InlineData("survival", 5, 30f)]
+    [InlineData("boss", 12, 30f)]
+    [InlineData("endless", 1, 45f)]
+    public void A_match_the_bot_played_plays_again_to_the_same_end(string mode, int level, float seconds)
+    {
+        var s = MatchSim.Run(mode, level, null, seconds, true, 3, record: true);
+        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+        using var run = Start(path);
+        Assert.Equal(s.frames, run.File.Frames);
+        run.RunToEnd();
+        Assert.Equal(s.kills, manager.instance!.zombiekiled);
+        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+    }
+
+    // The keys' bot backs up against walls: the reverse gear goes into the replay with the keys.
+    [Fact]
+    public void A_match_the_keyboard_bot_played_plays_again_to_the_same_end()
+    {
+        int backups = 0;
+        var s = MatchSim.Run("kill", 1, null, 60f, false, 1, () =>
+        {
+            Runtime.Step(1f / 60f);
+            if (EngineObject.FindObjectOfType<KeyboardBot>() is { } bot)
+            {
+                bot.beginner = true;
+                backups = bot.backups;
+            }
+        }, keyboard: true, record: true);
+        Assert.True(backups > 0, "the bot never backed up");
+        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+        using var run = Start(path);
+        Assert.Equal(s.frames, run.File.Frames);
+        run.RunToEnd();
+        Assert.Equal(s.kills, manager.instance!.zombiekiled);
+        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+    }
+
+    // As the window plays: frames of uneven length on the window's grid, and a finger that goes down, drags and lifts
+    // between frames. The checksum of every frame of the replay is the recorded match's.
+    [Theory]
+    [InlineData(MatchRules.KillMode, 2)]
+    [InlineData(MatchRules.SurvivalMode, 10)]
+    [InlineData(MatchRules.EndlessMode, 1)]
+    public void A_match_played_as_in_the_window_repeats_frame_by_frame(int mode, int level)
+    {
+        Runtime.Reset();
+        Rand.Seed(11);
+        GameScenes.Register();
+        var recorder = MatchRecorder.Install();
+        MatchSim.Prepare(mode, level, 1);
+        var ui = Runtime.GetSystem<UiSystem>();
+        ui.SetScreenSize(1600, 900);
+        var jitter = new RandomStream(5);
+        // A clock that has run a while, as after the garage.
+        for (int f = 0; f < 200; f++) Runtime.Step(jitter.Range(58, 72) / (float)InputTape.TicksPerSecond);
+        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
+        var played = new List<ulong>();
+        for (int f = 0; f < 1500; f++)
+        {
+            // The finger: down low on the screen, circling, lifted now and then (brakes), as a player drags.
+            var at = new Vector2(800 + MathF.Round(150 * MathF.Cos(f / 40f)), 700 + MathF.Round(100 * MathF.Sin(f / 40f)));
+            if (f % 300 == 30) ui.PointerDown(0, new Vector2(800, 700), 1600, 900);
+            else if (f % 300 == 280) ui.PointerUp(0, at, 1600, 900);
+            else if (f % 300 > 30 && f % 300 < 280) ui.PointerMove(0, at, 1600, 900);
+            Runtime.Step(jitter.Range(58, 72) / (float)InputTape.TicksPerSecond);
+            played.Add(MatchChecksum.Of());
+        }
+        var path = recorder.Finish();
+        using var run = Start(path);
+        for (int f = 0; f < played.Count; f++)
+        {
+            Assert.True(run.Step());
+            Assert.True(played[f] == ReplayRun.Checksum(), "the replay parted from the match at frame " + f);
+        }
+        Assert.True(run.Done);
+        Assert.True(run.Matches);
+    }
+
+    [Fact]
+    public void The_matches_of_a_campaign_from_the_garage_each_play_again_the_same()
+    {
+        Runtime.Reset();
+        Rand.Seed(2);
+        GameScenes.Register();
+        MatchRecorder.Install(Path.Combine(_dir, "replays"));
+        var lines = new CampaignSim { days = 2, withautopilot = true, matchseconds = 40f }.Run();
+        var files = ReplayStore.List(Path.Combine(_dir, "replays")).Where(p => Path.GetFileName(p).StartsWith("match-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(lines.Count - 1, files.Count);
+        foreach (var path in files)
+        {
+            using var run = Start(path);
+            run.RunToEnd();
+            Assert.True(run.Matches, Path.GetFileName(path) + " did not play the same");
+        }
+    }
+
+    [Fact]
+    public void A_replay_leaves_the_progress_and_the_save_as_they_were()
+    {
+        MatchSim.Run("kill", 3, null, 20f, true, 4, record: true);
+        var path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+        var saved = Path.Combine(_dir, "save.json");
+        File.WriteAllText(saved, "{\"the\":\"player's own\"}");
+        GAMEHOLDER.ResetToStart();
+        MatchHandover.firstrun();
+        GAMEHOLDER.coin = 4321;
+        GAMEHOLDER.level = 40;
+        var before = ProgressSnapshot.Capture().ToJsonString();
+        var filesBefore = Directory.GetFiles(_dir, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        using (var run = Start(path))
+        {
+            run.RunToEnd();
+            Assert.True(run.Matches);
+        }
+
+        Assert.Equal(before, ProgressSnapshot.Capture().ToJsonString());
+        Assert.Equal("{\"the\":\"player's own\"}", File.ReadAllText(saved));
+        Assert.Equal(filesBefore, Directory.GetFiles(_dir, "*", SearchOption.AllDirectories).Order().ToArray());
+        Assert.Equal(Path.GetFullPath(_dir), DataDir.Current);
+    }
+}
