@@ -47,6 +47,9 @@ public class KeyboardBot : Behaviour
     Vector3 _wander;
     bool _haswander;
 
+    // Told to the recording, so a replay puts its driver where the bot came into the world.
+    protected override void Awake() => Runtime.GetSystem<UiSystem>().Command(Replays.ReplayDriver.JoinCommand, 0);
+
     protected override void Start()
     {
         TutorialBot.Ensure();
