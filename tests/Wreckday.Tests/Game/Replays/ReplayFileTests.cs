@@ -216,4 +216,19 @@ public class ReplayFileTests : IDisposable
         run.RunToEnd();
         Assert.True(run.Done || run.Failure != null);
     }
+
+    // Past the checksum (a file changed and sealed again): every read still ends in a replay or a reason.
+    [Fact]
+    public void A_changed_file_sealed_again_is_read_or_refused_without_failing()
+    {
+        var good = Recorded.Value;
+        var dice = new RandomStream(17);
+        for (int n = 0; n < 400; n++)
+        {
+            var b = good[..^8];
+            for (int k = dice.Range(1, 4); k > 0; k--) b[dice.Range(12, b.Length)] = (byte)dice.Range(0, 256);
+            var f = ReplayFile.Parse(Sealed(b), out var problem);
+            Assert.True(f != null || problem.Length > 0);
+        }
+    }
 }
