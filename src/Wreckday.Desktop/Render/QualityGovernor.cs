@@ -5,7 +5,8 @@ namespace Wreckday.Desktop.Render;
 /// <remarks>The level above is expected to cost what it cost against this one when they were last measured side
 /// by side; frames far faster than the goal try the level above anyway, in case that measure was off. A step up that
 /// has to be taken back soon doubles the wait before the next one, so a machine on the edge settles instead of
-/// switching back and forth. The first window (code still compiling, the first uploads) and the first frames
+/// switching back and forth. A step down that saves next to nothing (the time goes elsewhere than the picture) is
+/// taken back. The first window (code still compiling, the first uploads) and the first frames
 /// after a change are not judged.</remarks>
 internal sealed class QualityGovernor
 {
@@ -22,6 +23,9 @@ internal sealed class QualityGovernor
     /// <summary>Frames left out after a change: the first at a new size pays for its new image.</summary>
     const int SettleFrames = 5;
 
+    /// <summary>A step down must make frames at least this much faster to be kept.</summary>
+    const double MinSaving = 1.1;
+
     /// <summary>Seconds before a step up is tried after a step down; doubled after each step up that does not hold.</summary>
     const double FirstWait = 4.0, HoldSeconds = 10.0;
 
@@ -32,6 +36,8 @@ internal sealed class QualityGovernor
     readonly double[] _cost, _ratio;
     int _count, _skip = Window, _slow;
     double _clock, _upAfter, _wait = FirstWait, _upAt = double.NegativeInfinity;
+    // No step down before this time: the last one saved nothing. Each such step doubles the next wait.
+    double _floorUntil, _floorWait = 30.0;
 
     /// <summary>The level in use: 0 is the full look, higher ones are cheaper.</summary>
     public int Level { get; private set; }
@@ -69,12 +75,28 @@ internal sealed class QualityGovernor
         double median = (_sorted[Window / 2 - 1] + _sorted[Window / 2]) * 0.5;
         int level = Level;
         // The first window after a step down tells what the step saved.
-        if (level > 0 && _ratio[level] == 0 && _cost[level - 1] > 0) _ratio[level] = _cost[level - 1] / Math.Max(median, 1e-6);
+        bool measured = false;
+        if (level > 0 && _ratio[level] == 0 && _cost[level - 1] > 0)
+        {
+            _ratio[level] = _cost[level - 1] / Math.Max(median, 1e-6);
+            measured = true;
+        }
         _cost[level] = median;
+        // A step that saved next to nothing (the time goes elsewhere than the picture) is taken back, and for a
+        // while no level below that one is tried.
+        if (measured && _ratio[level] < MinSaving)
+        {
+            Level = level - 1;
+            _floorUntil = _clock + _floorWait;
+            _floorWait *= 2;
+            _slow = 0;
+            _skip = SettleFrames;
+            return true;
+        }
 
         // A single slow window may be another program's burst; two in a row are this machine.
         _slow = median > _goal * DownAt ? _slow + 1 : 0;
-        if (_slow >= 2 && level + 1 < Levels)
+        if (_slow >= 2 && level + 1 < Levels && _clock >= _floorUntil)
         {
             _slow = 0;
             // A step up that did not hold: wait longer before the next one.

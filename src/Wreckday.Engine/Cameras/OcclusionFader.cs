@@ -29,6 +29,9 @@ public sealed class OcclusionFader : Behaviour
     /// <summary>How far ahead (seconds of the target's motion, which the camera follows) the view is kept clear, so a fade is done before it is needed.</summary>
     public float LeadSeconds = 0.3f;
 
+    /// <summary>How much wider than its box (local units, each side) an object counts as in the way: room for the camera's shake, which moves it after this looks.</summary>
+    public float Margin = 0.2f;
+
     /// <summary>Points around the target (world offsets from its position) that must all be visible, for a target without a body box.</summary>
     public Vector3[] Points = [new(0f, 0.6f, 0f), new(0f, 1.8f, 0f), new(1.6f, 0.8f, 0f), new(-1.6f, 0.8f, 0f), new(0f, 0.8f, 1.6f), new(0f, 0.8f, -1.6f)];
 
@@ -194,6 +197,8 @@ public sealed class OcclusionFader : Behaviour
                 Frame = r.Transform, Center = (box.Min + box.Max) * 0.5f, Size = box.Max - box.Min, Renderers = [r],
                 Moves = go.GetComponentInParent<Rigidbody>() is { IsKinematic: false }, Wedge = mesh.Shape == MeshShape.Ramp,
             };
+            // A wedge grown about its centre would tilt its slope: it keeps its own shape.
+            if (!c.Wedge) c.Size += new Vector3(2f * Margin);
             place(ref c);
             found.Add(c);
         }
@@ -209,7 +214,7 @@ public sealed class OcclusionFader : Behaviour
             if (renderers.Count == 0 && go.Transform.Parent?.GetComponent<MeshRenderer>() is { } up) renderers.Add(up);
             renderers.RemoveAll(drawn.Contains);
             if (renderers.Count == 0) continue;
-            var c = new Candidate { Frame = go.Transform, Center = box.Center, Size = box.Size, Renderers = renderers.ToArray() };
+            var c = new Candidate { Frame = go.Transform, Center = box.Center, Size = box.Size + new Vector3(2f * Margin), Renderers = renderers.ToArray() };
             place(ref c);
             found.Add(c);
         }

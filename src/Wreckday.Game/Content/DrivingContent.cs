@@ -18,6 +18,9 @@ public static class DrivingContent
     /// <summary>How far from the heading the knob points while backing up with a side key held.</summary>
     public const float ReverseTurnDegrees = 40f;
 
+    /// <summary>Below this speed (m/s) a car driven into a wall at a slant, or at something narrow, is steered along or round it.</summary>
+    public const float GuideBelowSpeed = 6f;
+
     /// <summary>How far ahead of the bumper (m), at what height, a wall counts as touched.</summary>
     public const float GuideReach = 0.7f, GuideHeight = 0.8f;
 

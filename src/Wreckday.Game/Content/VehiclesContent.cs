@@ -37,7 +37,7 @@ public static class VehiclesContent
         new(3500, 1000, 3, TrackSteps, TrackSteps, ArmourSteps, 150, 225, 15, 2f, "bus", true, 300, 0),
         new(4500, 1000, 5, TrackSteps, TrackSteps, ArmourSteps, 200, 275, 20, 2f, "cartoon", true, 500, 0),
         new(6000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 900, 0, FarCamera: true),
-        new(22000, 1000, 14, TrackSteps, TrackSteps, ArmourSteps, 600, 900, 70, 2f, "tank", true, 2000, 0),
+        new(22000, 1000, 14, TrackSteps, TrackSteps, ArmourSteps, 600, 900, 70, 2f, "tank", true, 1500, 0),
         new(5000, 1800, 6, TrackSteps, TrackSteps, ArmourSteps, 400, 425, 45, 2f, "truck", false, 2000, 0),
         new(9000, 1000, 9, TrackSteps, TrackSteps, ArmourSteps, 500, 650, 55, 2f, "van", false, 4000, 8),
         new(13000, 1500, 11, TrackSteps, TrackSteps, ArmourSteps, 550, 750, 65, 2f, "police", false, 6000, 15, FarCamera: true),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
+using Wreckday.Game.Replays;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;
 
@@ -48,7 +49,7 @@ public class KeyboardBot : Behaviour
     bool _haswander;
 
     // Told to the recording, so a replay puts its driver where the bot came into the world.
-    protected override void Awake() => Runtime.GetSystem<UiSystem>().Command(Replays.ReplayDriver.JoinCommand, 0);
+    protected override void Awake() => Runtime.GetSystem<UiSystem>().Command(ReplayDriver.JoinCommand, 0);
 
     protected override void Start()
     {

@@ -7,7 +7,7 @@ namespace Wreckday.Game.Match;
 public partial class manager
 {
     /// <summary>Seconds of play since the start, stopped by a win or a loss.</summary>
-    public float matchclock;
+    public float matchclock { get => Score.Seconds; set => Score.Seconds = value; }
 
     /// <summary>End panel figures and notes, filled when a panel shows.</summary>
     public Label? winfigures, winnote, losefigures, losenote;
@@ -44,15 +44,12 @@ public partial class manager
     /// <summary>GARAGE on the win panel: a won day is kept, so the day advances as with NEXT DAY.</summary>
     public void wingarage() => nextlevel();
 
-    void tickclock(float dt)
-    {
-        if (!iswin && !islose && (misionisstarted || timerisgoing)) matchclock += dt;
-    }
+    void tickclock(float dt) => Score.Tick(dt, misionisstarted || timerisgoing);
 
     void fillwinpanel()
     {
         int mode = GAMEHOLDER.gamemode;
-        settext(winfigures, EndPanelText.Figures(mode, zombiekiled, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles, won: true));
+        settext(winfigures, Score.Figures(mode, infinitimer, GAMEHOLDER.recordendles, won: true));
         // The day has not advanced yet: the note names the day the win opens.
         settext(winnote, EndPanelText.WinNote(mode, GAMEHOLDER.level));
         nextdaybutton?.SetActive(mode is MatchRules.KillMode or MatchRules.SurvivalMode);
@@ -61,7 +58,7 @@ public partial class manager
     void filllosepanel()
     {
         int mode = GAMEHOLDER.gamemode;
-        settext(losefigures, EndPanelText.Figures(mode, zombiekiled, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles, won: false));
+        settext(losefigures, Score.Figures(mode, infinitimer, GAMEHOLDER.recordendles, won: false));
         settext(losenote, EndPanelText.LoseNote(mode, GAMEHOLDER.level));
     }
 }

@@ -119,7 +119,7 @@ public class settingspanel : Behaviour
         bool car = s.keys == GameSettings.VehicleKeys;
         text(keystext, car ? "CAR" : "SCREEN");
         text(qualitytext, s.quality.ToUpperInvariant());
-        text(keyshint, car ? "UP DRIVES ON, DOWN BRAKES, LEFT AND RIGHT TURN THE CAR" : "EACH KEY DRIVES THAT WAY ON THE SCREEN");
+        text(keyshint, car ? "UP DRIVES ON, DOWN BRAKES AND BACKS UP, LEFT AND RIGHT TURN" : "EACH KEY DRIVES THAT WAY ON THE SCREEN");
     }
 
     static void text(Label? l, string t)

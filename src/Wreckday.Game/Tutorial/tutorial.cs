@@ -14,7 +14,8 @@ namespace Wreckday.Game.Tutorial;
 
 /// <summary>
 /// The guided lessons: the first match, day 5's night, the first return to the garage and the garage lessons of days 4, 6
-/// and 7. Each script shows a text on a dimmed overlay, highlights a control, slows or pauses the game and waits for a tap.
+/// and 7. A lesson plays one script of steps in order: each shows a text on a dimmed overlay or highlights a control, may
+/// slow the game, and waits for a tap, a time or a condition.
 /// </summary>
 public class tutorial : Behaviour
 {
@@ -38,17 +39,11 @@ public class tutorial : Behaviour
     /// <summary>The analytics client the steps are reported to; the game's client when null.</summary>
     [NotCopied] public AnalyticsClient? analytics;
 
-    /// <summary>Seconds of game time before the first text of a match.</summary>
-    public const float MatchStart = 4f;
-
     /// <summary>Seconds per character of a text at normal speed, and under slow motion.</summary>
     public const float Normal = 0.1f, Slowed = 0.01f;
 
     /// <summary>Time scale of the slowed steps.</summary>
     public const float SlowMotion = 0.1f;
-
-    /// <summary>Seconds between two match steps (game time, one of them real time).</summary>
-    public const float Pause = 5f;
 
     /// <summary>The script that runs, once chosen.</summary>
     public string script { get; private set; } = "";
@@ -68,16 +63,12 @@ public class tutorial : Behaviour
 
     protected override void Start()
     {
+        // A script given before the start (a test's) plays alone.
+        if (script.Length > 0) return;
         if (SceneManager.ActiveSceneName == GameScenes.StartName)
         {
             shop = FindObjectOfType<shop>();
-            switch (GAMEHOLDER.level)
-            {
-                case 6: run(nameof(tutorillvl5shop), tutorillvl5shop()); break;
-                case 4: run(nameof(tutorillvl4shop), tutorillvl4shop()); break;
-                case 7: run(nameof(tutorillvl7shop), tutorillvl7shop()); break;
-                default: run(nameof(tutorilshop), tutorilshop()); break;
-            }
+            Run(LessonScripts.ForGarage(GAMEHOLDER.level));
             return;
         }
         _inmatch = true;
@@ -91,10 +82,10 @@ public class tutorial : Behaviour
         }
         if (GAMEHOLDER.level == 5)
         {
-            run(nameof(tutorillvl5), tutorillvl5(MatchStart));
+            Run(LessonScripts.Night);
             return;
         }
-        run(nameof(tutoril), tutoril(MatchStart));
+        Run(LessonScripts.FirstMatch);
         m?.killbar?.SetActive(false);
         m?.timerbar?.SetActive(false);
         var p = FindObjectOfType<pousemenu>();
@@ -105,12 +96,6 @@ public class tutorial : Behaviour
         }
         m?.powerupactiveator?.disablepowerups();
         background?.SetActive(false);
-    }
-
-    void run(string name, IEnumerator body)
-    {
-        script = name;
-        StartCoroutine(body);
     }
 
     // A match that ends takes its lesson with it: no texts or slow motion over the end panel.
@@ -194,8 +179,6 @@ public class tutorial : Behaviour
 
     WaitUntil unpaused => _unpaused ??= new WaitUntil(static () => FindObjectOfType<pousemenu>()?.panel?.ActiveSelf != true);
 
-    void at(int n) => step = n;
-
     void write(string text, float interval) => textwriter1?.write(text, interval);
 
     void clean() => textwriter1?.CLEAN();
@@ -211,7 +194,7 @@ public class tutorial : Behaviour
         if (g.Exists()) g!.SetActive(on);
     }
 
-    static bool shown(GameObject? g) => g.Exists() && g!.ActiveSelf;
+    internal static bool shown(GameObject? g) => g.Exists() && g!.ActiveSelf;
 
     // A desktop hint under a text that speaks of touch; empty hides it.
     void hint(string text)
@@ -223,119 +206,119 @@ public class tutorial : Behaviour
 
     static GameObject? joystick => manager.instance?.joy?.GameObject;
 
-    static bool matchover => manager.instance is { } m && (m.iswin || m.islose);
+    internal static bool matchover => manager.instance is { } m && (m.iswin || m.islose);
 
-    // ---- the first match ----------------------------------------------------------------------------
+    // ---- the interpreter ----------------------------------------------------------------------------
 
-    /// <summary>The first match: driving, the first power-up, the zombies, and the kill counter.</summary>
-    public IEnumerator tutoril(float starttime)
+    /// <summary>Plays a script from its first step; a lesson plays one script.</summary>
+    public void Run(LessonScript s)
     {
-        var m = manager.instance;
-        at(0);
-        yield return new WaitForSeconds(starttime);
+        script = s.Name;
+        StartCoroutine(Interpret(s.Steps));
+    }
 
-        at(1);
-        show(background, true);
-        show(m?.spownerparent, false);
-        write("Wellcome Survivor press and hold to take control, move your finger to move your vehicle", Normal);
-        hint(TutorialContent.DriveHint);
-        yield return tap;
-
-        at(2);
-        goo = false;
-        clean();
-        hint("");
-        yield return new WaitForSeconds(Pause);
-
-        at(3);
-        show(joystick, false);
-        m?.carcontrl?.breake();
-        m?.powerupactiveator?.activepowerups();
-        show(background, true);
-        // Slowed like the other texts of a running match, so nothing moves much while it is read.
-        slow(true);
-        write("follow the arrow to get your first wepean", Slowed);
-        pointtopowerup(m);
-        yield return tap;
-
-        at(4);
-        goo = false;
-        clean();
-        slow(false);
-        show(joystick, true);
-        // The box may lie round a block or two: the zombies wait until it (or any other box) is taken, or for the arrow's time.
-        float left = TutorialContent.ArrowSeconds;
-        int boxes = WeaponTally.powerupstaken;
-        while (left > 0f && !boxtaken() && WeaponTally.powerupstaken == boxes)
+    IEnumerator Interpret(LessonStep[] steps)
+    {
+        LessonStep? last = null;
+        int n = -1;
+        foreach (var s in steps)
         {
-            left -= Time.DeltaTime;
-            yield return null;
+            // Slowing time under the pause menu would un-pause the game.
+            if (s.Slowed) yield return unpaused;
+            if (!s.Continues) step = ++n;
+            begin(s, last);
+            last = s;
+            switch (s.Wait)
+            {
+                case LessonWait.Tap:
+                    if (s.MarkWhile == null) yield return tap;
+                    else
+                        while (!goo)
+                        {
+                            show(s.Mark?.Invoke(this), s.MarkWhile(this));
+                            yield return null;
+                        }
+                    goo = false;
+                    break;
+                case LessonWait.Seconds:
+                    yield return new WaitForSeconds(s.Seconds);
+                    break;
+                case LessonWait.RealSeconds:
+                    yield return new WaitForSecondsRealtime(s.Seconds);
+                    break;
+                case LessonWait.Until:
+                    float waited = 0f;
+                    while (waited < s.Seconds && (waited < s.After || s.Until?.Invoke(this) != true))
+                    {
+                        waited += Time.DeltaTime;
+                        yield return null;
+                    }
+                    break;
+            }
         }
-        if (WeaponTally.powerupstaken != boxes) droparrow();
-        show(m?.spownerparent, true);
-        // "zombies are here" comes once one is: the first near the car, after the roll has shown, or at the longest wait.
-        float waited = 0f;
-        while (waited < TutorialContent.ZombiesWait && (waited < TutorialContent.RollShown || !zombienear(m)))
+        finished = true;
+    }
+
+    // Takes back what the step before showed, then shows and does what this one does.
+    void begin(LessonStep s, LessonStep? last)
+    {
+        if (s.ClearText) clean();
+        if (last != null)
         {
-            waited += Time.DeltaTime;
-            yield return null;
+            if (last.Hint != null) hint("");
+            if (last.Slowed) slow(false);
+            if (last.HoldsCar) show(joystick, true);
+            last.Press?.Invoke(this);
+            if (last.Mark != null) show(last.Mark(this), false);
         }
+        if (s.HoldsCar) show(joystick, false);
+        if (s.Zombies is { } z) show(manager.instance?.spownerparent, z);
+        if (s.Mark != null) show(s.Mark(this), s.MarkWhile?.Invoke(this) ?? true);
+        if (s.Text != null)
+        {
+            show(background, true);
+            write(s.Text, s.Slowed ? Slowed : Normal);
+            if (s.Hint != null) hint(s.Hint);
+        }
+        if (s.Slowed) slow(true);
+        s.Enter?.Invoke(this);
+    }
 
-        at(5);
-        show(joystick, false);
-        m?.carcontrl?.breake();
-        show(background, true);
-        slow(true);
-        write(" oh no! zombies are here. your're on your own", Slowed);
-        yield return tap;
+    // ---- what the first match's steps do -----------------------------------------------------------
 
-        at(6);
-        goo = false;
-        clean();
-        slow(false);
-        show(joystick, true);
-        yield return new WaitForSeconds(Pause);
+    int _boxes;
 
-        at(7);
-        show(joystick, false);
-        show(background, true);
-        slow(true);
-        write("do not be shy Survivor, Go and crush them with your car", Slowed);
-        yield return tap;
+    /// <summary>Counts the boxes taken so far: taking any box ends the wait for the arrow's.</summary>
+    internal void countboxes() => _boxes = WeaponTally.powerupstaken;
 
-        at(8);
-        goo = false;
-        clean();
-        slow(false);
-        show(joystick, true);
-        // Once the match is over its bar stays down.
-        if (!matchover) show(m?.killbar, true);
-        yield return new WaitForSecondsRealtime(Pause);
+    /// <summary>The arrow's box or any other was taken since <see cref="countboxes"/>.</summary>
+    internal bool anyboxtaken() => boxtaken() || WeaponTally.powerupstaken != _boxes;
 
-        at(9);
-        show(killcount, true);
-        show(joystick, false);
-        slow(true);
-        show(background, true);
-        write("Here you can see how many zombies are alive. Kill them all", Slowed);
-        yield return tap;
+    /// <summary>The arrow goes once a box was taken; after the arrow's time without one it stays.</summary>
+    internal void droparrowonbox()
+    {
+        if (WeaponTally.powerupstaken != _boxes) droparrow();
+    }
 
-        at(10);
-        goo = false;
-        slow(false);
-        show(joystick, true);
-        show(killcount, false);
+    /// <summary>The kill counter's bar comes, unless the match is over: then it stays down.</summary>
+    internal void showkillbar()
+    {
+        if (!matchover) show(manager.instance?.killbar, true);
+    }
+
+    /// <summary>Ends the first match's lesson: the pause button comes back (not after the match's end) and the arrow goes.</summary>
+    internal void endfirstmatch()
+    {
         // The end of a match takes the pause menu away for good; the lesson does not bring it back.
         if (!matchover) show(pouse, true);
         droparrow();
-        finished = true;
     }
 
     readonly List<zombie> _zombies = new();
     int _lookframes;
 
     // Whether a live zombie stands within sight of the car; looked up a few times a second.
-    bool zombienear(manager? m)
+    internal bool zombienear(manager? m)
     {
         if (--_lookframes > 0) return false;
         _lookframes = 10;
@@ -358,7 +341,7 @@ public class tutorial : Behaviour
     }
 
     // Hangs the arrow on the vehicle, pointing at the nearest power-up; with none in the scene there is no arrow.
-    void pointtopowerup(manager? m)
+    internal void pointtopowerup(manager? m)
     {
         var car = m?.car;
         if (!car.Exists()) return;
@@ -390,228 +373,5 @@ public class tutorial : Behaviour
             }
         }
         return best;
-    }
-
-    // ---- day 5 --------------------------------------------------------------------------------------
-
-    /// <summary>Day 5, the first night: run, do not fight.</summary>
-    public IEnumerator tutorillvl5(float starttime)
-    {
-        var m = manager.instance;
-        at(0);
-        show(m?.spownerparent, false);
-        yield return new WaitForSeconds(starttime);
-
-        at(1);
-        show(background, true);
-        slow(true);
-        write("oh, sun set! zombies are stronger at night. dont try to kill them. escape!", Slowed);
-        yield return tap;
-
-        at(2);
-        goo = false;
-        clean();
-        slow(false);
-        show(m?.spownerparent, true);
-        yield return new WaitForSecondsRealtime(Pause);
-        // The real-time wait runs on under the pause menu; slowing time now would un-pause the game.
-        yield return unpaused;
-
-        at(3);
-        slow(true);
-        show(timer, true);
-        show(background, true);
-        write("Keep running survivor, there is nothing left until dawn, stay alive", Slowed);
-        yield return tap;
-
-        at(4);
-        goo = false;
-        clean();
-        show(timer, false);
-        slow(false);
-        finished = true;
-    }
-
-    // ---- the garage ---------------------------------------------------------------------------------
-
-    /// <summary>The first return to the garage: an armour step, then back to PLAY.</summary>
-    public IEnumerator tutorilshop()
-    {
-        at(0);
-        show(background, true);
-        write(" good job, now lets try some improvements, fallow the arrow", Normal);
-        yield return tap;
-
-        at(1);
-        goo = false;
-        show(shopgoupgrade, true);
-        yield return tap;
-
-        at(2);
-        goo = false;
-        shop?.showpanel();
-        show(shopgoupgrade, false);
-        show(background, true);
-        show(flashired, true);
-        write("here's your penetration, its actually your car resistane when your moving through zombies.", Normal);
-        yield return tap;
-
-        at(3);
-        goo = false;
-        show(flashired, false);
-        show(background, true);
-        write("try upgrading some of your vehicle's powers, dont forget the penetration", Normal);
-        yield return tap;
-
-        at(4);
-        goo = false;
-        show(shopupgrade, true);
-        yield return tap;
-
-        at(5);
-        goo = false;
-        shop?.upgradearmor();
-        show(shopupgrade, false);
-        show(goback, true);
-        yield return tap;
-
-        at(6);
-        goo = false;
-        shop?.closepanel();
-        show(goback, false);
-        // From here the garage is the player's: coins can be spent before PLAY, and a match started any other way is no
-        // longer a first one. The mark on PLAY steps aside while an upgrade panel is open.
-        GAMEHOLDER.firsttime = false;
-        while (!goo)
-        {
-            show(play, shop == null || !shown(shop.closingpanelcloser));
-            yield return null;
-        }
-
-        at(7);
-        goo = false;
-        shop?.playmision();
-        show(play, false);
-        finished = true;
-    }
-
-    /// <summary>Day 4: the health and damage upgrades.</summary>
-    public IEnumerator tutorillvl4shop()
-    {
-        at(0);
-        show(background, true);
-        write("Let's go to the garage to see how we can make the vehicle stronger.", Normal);
-        yield return tap;
-
-        at(1);
-        goo = false;
-        clean();
-        show(shopgoupgrade, true);
-        yield return tap;
-
-        at(2);
-        goo = false;
-        shop?.showpanel();
-        show(shopgoupgrade, false);
-        show(background, true);
-        show(flashired2, true);
-        write("Here you can increase the damage and health of your vehicle", Normal);
-        yield return tap;
-
-        at(3);
-        goo = false;
-        show(flashired2, false);
-        finished = true;
-    }
-
-    /// <summary>Day 6: the weapon upgrades, with a free damage step for the minigun and the rocket launcher.</summary>
-    public IEnumerator tutorillvl5shop()
-    {
-        at(0);
-        show(background, true);
-        write("welldone so far, now lets try upgrading the weapens. ", Normal);
-        yield return tap;
-
-        at(1);
-        goo = false;
-        clean();
-        show(shopgoupgrade, true);
-        yield return tap;
-
-        at(2);
-        goo = false;
-        shop?.showpanel();
-        show(shopgoupgrade, false);
-        show(shopguns, true);
-        yield return tap;
-
-        at(3);
-        goo = false;
-        shop?.gotoitemshop();
-        show(shopguns, false);
-        show(background, true);
-        write("here you cans upgrade your guns", Normal);
-        yield return tap;
-
-        at(4);
-        goo = false;
-        clean();
-        show(shopupgradegun, true);
-        yield return tap;
-
-        at(5);
-        goo = false;
-        shop?.upgradepowerups?.freeupgrade("minigundamage");
-        show(shopupgradegun, false);
-        show(background, true);
-        write("let's go to the next", Normal);
-        yield return tap;
-
-        at(6);
-        goo = false;
-        clean();
-        show(shopnextgun, true);
-        yield return tap;
-
-        at(7);
-        goo = false;
-        shop?.next();
-        show(shopnextgun, false);
-        show(shopupgradenextgun, true);
-        yield return tap;
-
-        at(8);
-        goo = false;
-        shop?.upgradepowerups?.freeupgrade("rocketdamage");
-        show(shopupgradenextgun, false);
-        show(background, true);
-        write("Good luck! enjoy yourself", Normal);
-        yield return tap;
-
-        at(9);
-        goo = false;
-        clean();
-        finished = true;
-    }
-
-    /// <summary>Day 7: the other vehicles.</summary>
-    public IEnumerator tutorillvl7shop()
-    {
-        at(0);
-        show(background, true);
-        write("Survivor, you do not have to spend all your money on this car, let me show you the new vehicles. follow me", Normal);
-        yield return tap;
-
-        at(1);
-        goo = false;
-        clean();
-        show(shopnextgun, true);
-        yield return tap;
-
-        at(2);
-        goo = false;
-        shop?.next();
-        show(shopnextgun, false);
-        finished = true;
     }
 }

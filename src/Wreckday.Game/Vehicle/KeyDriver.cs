@@ -48,8 +48,9 @@ public sealed class KeyDriver
         {
             var t = car!.Transform;
             float forwardSpeed = Vector3.Dot(cc.rb.Velocity, t.Forward);
-            // Backing up is for the match itself, not for its end or a lesson that holds the car.
-            bool live = m!.joy != null && m.joy.IsActiveAndEnabled && !m.iswin && !m.islose;
+            // Backing up is for the match itself, not for its end, a lesson that holds the car, or a mouse at the joystick.
+            var joy = m!.joy;
+            bool live = joy != null && joy.IsActiveAndEnabled && !m.iswin && !m.islose && !(joy.IsPressed && joy.PointerId != KeyStick.PointerId);
             _backing = live && KeySteering.BacksUp(KeySteering.scheme, up, down, forwardSpeed, _backing);
             dir = KeySteering.Direction(KeySteering.scheme, up, down, left, right, KeySteering.ScreenForward(KeySteering.Yaw(t)), _backing);
         }

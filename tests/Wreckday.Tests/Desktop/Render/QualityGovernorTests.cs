@@ -14,6 +14,8 @@ public class QualityGovernorTests
         "slow" => new[] { 50.0, 30, 20 }[level],
         "too slow for any" => new[] { 80.0, 50, 36 }[level],
         "just under" => new[] { 36.0, 24, 16 }[level],
+        // The time goes elsewhere than the picture: the cheaper levels save next to nothing.
+        "slow but not for the picture" => new[] { 40.0, 39, 38 }[level],
         // Slow only while the code still compiles.
         "slow start" => t < 1.5 ? 60.0 : new[] { 10.0, 8, 6 }[level],
         // The full look is slow for a while (a busy view), then cheap again: the old ratio says stay, the fast frames try.
@@ -49,6 +51,7 @@ public class QualityGovernorTests
     [InlineData("just under", 1, 1)]
     [InlineData("load goes away", 0, 2)]
     [InlineData("slow start", 0, 0)]
+    [InlineData("slow but not for the picture", 0, 4)]
     [InlineData("full look slow for a while", 0, 2)]
     public void It_steps_down_as_far_as_the_goal_needs_and_back_up_only_when_the_level_above_keeps_it(string machine, int level, int changes)
     {

@@ -108,6 +108,8 @@ public class OcclusionTests : EngineFixture
         var fader = cam.AddComponent<OcclusionFader>();
         fader.LayerMask = 1 << wall;
         fader.Target = car.Transform;
+        // The boxes exactly as they are, no room for a shake, to hold the fader to the plain test.
+        fader.Margin = 0f;
         int blocked = 0;
         for (int f = 0; f < 300; f++)
         {

@@ -220,6 +220,42 @@ public class EndPanelTests : GarageFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kills_after_the_match_is_decided_count_no_more_than_their_coins(bool won)
+    {
+        var m = Play(3);
+        for (int i = 0; i < 12; i++)
+        {
+            m.zombiekiled++;
+            m.coinup();
+        }
+        if (won)
+        {
+            // The deciding kill as a dying zombie reports it: the win starts before the kill is counted.
+            m.zombiekiled = m.mission;
+            m.zombiedn();
+            m.zombiekiled++;
+        }
+        else m.takedmg(m.playermaxhp + 10f);
+        int kills = m.zombiekiled, coins = m.coingotingame;
+        var panel = won ? m.winpanel! : m.losepanel!;
+        // The wreck thrown into the crowd, or flames through the cinematic, crush a few more.
+        for (int i = 0; i < 900 && !panel.ActiveInHierarchy; i++)
+        {
+            if (i % 30 == 29)
+            {
+                m.zombiekiled++;
+                m.coinup();
+            }
+            Frames(1);
+        }
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(coins, m.coingotingame);
+        Assert.StartsWith("KILLS " + kills + "     COINS +" + coins + "     ", (won ? m.winfigures! : m.losefigures!).Text);
+    }
+
+    [Theory]
     [InlineData(MatchRules.KillMode, true, 40, 80, 75.9f, 0, 0, "KILLS 40     COINS +80     TIME 1:15")]
     [InlineData(MatchRules.SurvivalMode, false, 0, 0, 0f, 0, 0, "KILLS 0     COINS +0     TIME 0:00")]
     [InlineData(MatchRules.BossMode, true, 3, 500, 3605f, 0, 0, "KILLS 3     COINS +500     TIME 60:05")]

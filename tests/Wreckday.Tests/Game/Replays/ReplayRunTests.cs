@@ -69,6 +69,29 @@ public class ReplayRunTests : IDisposable
         Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
     }
 
+    // The keys' bot backs up against walls: the reverse gear goes into the replay with the keys.
+    [Fact]
+    public void A_match_the_keyboard_bot_played_plays_again_to_the_same_end()
+    {
+        int backups = 0;
+        var s = MatchSim.Run("kill", 1, null, 60f, false, 1, () =>
+        {
+            Runtime.Step(1f / 60f);
+            if (EngineObject.FindObjectOfType<KeyboardBot>() is { } bot)
+            {
+                bot.beginner = true;
+                backups = bot.backups;
+            }
+        }, keyboard: true, record: true);
+        Assert.True(backups > 0, "the bot never backed up");
+        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+        using var run = Start(path);
+        Assert.Equal(s.frames, run.File.Frames);
+        run.RunToEnd();
+        Assert.Equal(s.kills, manager.instance!.zombiekiled);
+        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+    }
+
     // As the window plays: frames of uneven length on the window's grid, and a finger that goes down, drags and lifts
     // between frames. The checksum of every frame of the replay is the recorded match's.
     [Theory]

@@ -69,4 +69,20 @@ public class KeyDriverTests : MatchFixture
         Assert.False(cc.Reversing);
         Assert.Equal(cc.power, cc.wheel[0].MotorTorque);
     }
+
+    [Fact]
+    public void Down_held_while_the_mouse_drives_does_not_turn_the_wheels_round()
+    {
+        var m = Begin(MatchRules.KillMode, 1);
+        PastMissionPanel();
+        var cc = m.carcontrl!;
+        var ui = Runtime.GetSystem<UiSystem>();
+        var keys = new KeyDriver();
+        ui.PointerDown(3, new Vector2(640f, 500f), 1280, 720);
+        ui.PointerMove(3, new Vector2(640f, 400f), 1280, 720);
+        for (int i = 0; i < 30; i++) { keys.Update(ui, false, true, false, false, Vector2.Zero, 1280, 720); Frames(1); }
+        Assert.True(cc.isgo);
+        Assert.False(cc.Reversing);
+        Assert.Equal(cc.power, cc.wheel[0].MotorTorque);
+    }
 }
