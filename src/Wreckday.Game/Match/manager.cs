@@ -82,6 +82,9 @@ public partial class manager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        // The keys' gear goes through the UI as a command, so play and replay put it in the same way; the match that
+        // the commands act on installs it, however it was built.
+        UiSystem.CommandAction = KeyDriver.Command;
         LD = new LevelData();
         BD = new BossData();
         ED = new EndlessData();
