@@ -140,7 +140,8 @@ internal sealed class ReplayViewer
             return;
         }
         var run = _run!;
-        string state = run.Done ? (run.Matches ? "END - as recorded" : "END - NOT as recorded") : _paused ? "PAUSED" : _speed + "x";
+        string state = run.Failure != null ? "STOPPED - " + run.Failure
+            : run.Done ? (run.Matches ? "END - as recorded" : "END - NOT as recorded") : _paused ? "PAUSED" : _speed + "x";
         string line = $"REPLAY  {state}  {run.Frame}/{run.File.Frames}";
         // Along the bottom, clear of the match's own HUD at the top.
         int y = Raylib.GetScreenHeight() - 70, x = (w - 460) / 2;

@@ -16,11 +16,15 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
             Engine.Time.FixedDeltaTime, Engine.Time.MaximumDeltaTime, Engine.Time.FrameCount, Engine.Time.TargetFrameRate);
     }
 
-    /// <summary>True when every value is one a running clock can hold (finite, not negative, a positive step).</summary>
+    /// <summary>
+    /// True when every value is one a running clock can hold: finite, not negative, and within what keeps a frame's
+    /// physics steps few (a stored clock cannot make one frame run for ever).
+    /// </summary>
     public bool IsPlausible =>
-        Finite(Time) && Finite(UnscaledTime) && Finite(FixedTime) && Finite(RealTime) && Finite(Accumulator)
-        && float.IsFinite(DeltaTime) && float.IsFinite(UnscaledDeltaTime) && float.IsFinite(SmoothDeltaTime) && float.IsFinite(TimeScale) && TimeScale >= 0f
-        && FixedDeltaTime is > 0.0005f and <= 1f && MaximumDeltaTime is > 0f and <= 10f && FrameCount >= 0;
+        Finite(Time) && Finite(UnscaledTime) && Finite(FixedTime) && Finite(RealTime)
+        && float.IsFinite(DeltaTime) && float.IsFinite(UnscaledDeltaTime) && float.IsFinite(SmoothDeltaTime)
+        && TimeScale is >= 0f and <= 4f && FixedDeltaTime is >= 0.01f and <= 0.05f && MaximumDeltaTime is > 0f and <= 0.5f
+        && Accumulator > -1e-6 && Accumulator < FixedDeltaTime && FrameCount >= 0;
 
     static bool Finite(double v) => double.IsFinite(v) && v >= 0 && v < 1e9;
 

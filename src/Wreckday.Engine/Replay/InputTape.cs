@@ -161,19 +161,16 @@ public sealed class InputTape : IUiInputTap
         }
     }
 
-    // A whole pixel is its difference from the last one; anything else is its bits.
+    // A whole pixel is its difference from the last one; anything else is its bits against the last one's, which
+    // share their high bits with it when a finger moves a little.
     void Coord(float v, float last)
     {
         if (MathF.Floor(v) == v && MathF.Abs(v) < 1 << 24 && MathF.Floor(last) == last)
         {
             long d = (long)v - (long)last;
-            VarUInt((uint)(Zig((int)d) << 1));
+            VarULong((ulong)Zig((int)d) << 1);
         }
-        else
-        {
-            VarUInt(1);
-            Int32(BitConverter.SingleToInt32Bits(v));
-        }
+        else VarULong(((ulong)(BitConverter.SingleToUInt32Bits(v) ^ BitConverter.SingleToUInt32Bits(last)) << 1) | 1);
     }
 
     /// <summary>The tape as bytes, the frame that is running included; recording ends here.</summary>
@@ -208,6 +205,16 @@ public sealed class InputTape : IUiInputTap
     }
 
     void VarInt(int v) => VarUInt(Zig(v));
+
+    void VarULong(ulong v)
+    {
+        while (v >= 0x80)
+        {
+            Byte((byte)(v | 0x80));
+            v >>= 7;
+        }
+        Byte((byte)v);
+    }
 
     void Int32(int v)
     {
@@ -334,15 +341,14 @@ public sealed class InputTape : IUiInputTap
     static bool Coord(ref Reader r, float last, out float v)
     {
         v = 0;
-        if (!r.VarUInt(out uint u)) return false;
-        if (u == 1)
+        if (!r.VarULong(out ulong u) || u >> 33 != 0) return false;
+        if ((u & 1) != 0)
         {
-            if (!r.Int32(out int bits)) return false;
-            v = BitConverter.Int32BitsToSingle(bits);
+            v = BitConverter.UInt32BitsToSingle(BitConverter.SingleToUInt32Bits(last) ^ (uint)(u >> 1));
             return float.IsFinite(v);
         }
-        if ((u & 1) != 0) return false;
-        long whole = (long)MathF.Floor(last) + Unzig(u >> 1);
+        if (u > uint.MaxValue) return false;
+        long whole = (long)MathF.Floor(last) + Unzig((uint)u >> 1);
         if (Math.Abs(whole) >= 1 << 24) return false;
         v = whole;
         return true;
@@ -371,6 +377,19 @@ public sealed class InputTape : IUiInputTap
                 if (!Byte(out byte b)) return false;
                 if (shift == 28 && b > 0x0f) return false;
                 v |= (uint)(b & 0x7f) << shift;
+                if (b < 0x80) return true;
+            }
+            return false;
+        }
+
+        public bool VarULong(out ulong v)
+        {
+            v = 0;
+            for (int shift = 0; shift < 70; shift += 7)
+            {
+                if (!Byte(out byte b)) return false;
+                if (shift == 63 && b > 1) return false;
+                v |= (ulong)(b & 0x7f) << shift;
                 if (b < 0x80) return true;
             }
             return false;

@@ -50,7 +50,7 @@ public static class ReplaySim
         var meter = new SimMeter();
         var f = run!.File;
         // The meter times the frames; the run gives each its recorded length and input.
-        while (!run.Done) meter.Step(() => run.Step());
+        while (!run.Done && run.Failure == null) meter.Step(() => run.Step());
         var m = manager.instance;
         ulong sum = ReplayRun.Checksum();
         r.With("mode", ModeName(f.Handover.Mode)).With("level", f.Handover.Day)
@@ -65,6 +65,7 @@ public static class ReplaySim
          .With("checksum", sum.ToString("x16"))
          .With("recordedChecksum", f.EndChecksum.ToString("x16"))
          .With("replayMatches", run.Done && sum == f.EndChecksum);
+        if (run.Failure != null) r.With("error", Path.GetFileName(path) + ": " + run.Failure);
         return r;
     }
 

@@ -23,7 +23,23 @@ public sealed class ReplayDriver : Behaviour
     /// </summary>
     public const int DrawCommand = 1002;
 
-    const int MaxDraws = 4096;
+    const int MaxDraws = 256;
+
+    /// <summary>Most stand-ins a replay makes: a bot brings one or two objects, a file cannot fill the world.</summary>
+    public const int MaxStandIns = 8;
+
+    static int _standIns;
+
+    /// <summary>A replay starts its count of stand-ins afresh.</summary>
+    public static void BeginReplay() => _standIns = 0;
+
+    /// <summary>Makes a stand-in object unless the replay has made its share.</summary>
+    public static void StandIn()
+    {
+        if (_standIns >= MaxStandIns) return;
+        _standIns++;
+        new GameObject("stand-in");
+    }
 
     UiInput[] _inputs = [];
     int _count;
@@ -41,7 +57,7 @@ public sealed class ReplayDriver : Behaviour
     protected override void Start()
     {
         int i = 0;
-        for (; i < _count && IsStandIn(_inputs[i]); i++) new GameObject("stand-in");
+        for (; i < _count && IsStandIn(_inputs[i]); i++) StandIn();
         Array.Copy(_inputs, i, _inputs, 0, _count - i);
         _count -= i;
     }
@@ -52,7 +68,7 @@ public sealed class ReplayDriver : Behaviour
         for (int i = 0; i < _count; i++)
         {
             var e = _inputs[i];
-            if (IsStandIn(e)) new GameObject("stand-in");
+            if (IsStandIn(e)) StandIn();
             else if (e.Kind == UiInputKind.Command && e.Pointer == DrawCommand)
                 // A file cannot make it draw for ever: no bot draws more at once than there are places to go.
                 for (int n = 0; n < Math.Min(e.Width, MaxDraws); n++) Rand.Range(0f, 30f);

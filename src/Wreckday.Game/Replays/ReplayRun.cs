@@ -71,10 +71,25 @@ public sealed class ReplayRun : IDisposable
         ui.SetScreenSize(f.ScreenWidth, f.ScreenHeight);
         f.Clock.Restore();
         SceneManager.HoldLoads = true;
-        SceneManager.LoadSceneNow(f.Scene);
+        ReplayDriver.BeginReplay();
+        try
+        {
+            SceneManager.LoadSceneNow(f.Scene);
+        }
+        // Progress no match could start from (a forged file) fails here: the replay is refused, the program goes on.
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problem = "is damaged (its match cannot be set up: " + e.Message + ")";
+            run.Dispose();
+            Runtime.Reset();
+            return null;
+        }
         Runtime.ArrangeSystems(f.Systems);
         return run;
     }
+
+    /// <summary>Why the replay stopped before its end (a frame that failed), or null.</summary>
+    public string? Failure { get; private set; }
 
     // Only the engine's and the game's own systems, by their type names: a file names nothing else into being.
     static void AddSystem(string name)
@@ -94,7 +109,23 @@ public sealed class ReplayRun : IDisposable
     /// <summary>Plays the next recorded frame; false once there is none.</summary>
     public bool Step()
     {
-        if (Done) return false;
+        if (Done || Failure != null) return false;
+        try
+        {
+            StepFrame();
+        }
+        // The engine keeps a behaviour's failure to itself; anything past that ends the replay, not the program.
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failure = $"frame {Frame} failed: {e.Message}";
+            Log.Error("replay: " + Failure);
+            return false;
+        }
+        return true;
+    }
+
+    void StepFrame()
+    {
         var inputs = _file.Tape.InputsOf(Frame);
         var ui = Runtime.GetSystem<UiSystem>();
         foreach (var e in inputs)
@@ -102,13 +133,12 @@ public sealed class ReplayRun : IDisposable
             if (e.InStep) continue;
             // A bot (and what it brings) came into the world between these frames: the driver takes its place there.
             if (ReplayDriver.Is(e, ReplayDriver.JoinCommand)) _driver ??= new GameObject("replay").AddComponent<ReplayDriver>();
-            else if (ReplayDriver.Is(e, ReplayDriver.StandInCommand)) new GameObject("stand-in");
+            else if (ReplayDriver.Is(e, ReplayDriver.StandInCommand)) ReplayDriver.StandIn();
             else ui.Apply(e);
         }
         _driver?.Next(inputs);
         Runtime.Step(_file.Tape.FrameSeconds(Frame));
         Frame++;
-        return true;
     }
 
     /// <summary>The checksum of the match as it stands now.</summary>

@@ -73,6 +73,8 @@ public class ReplayFileTests : IDisposable
         { "input of another length", "is damaged (it says" },
         { "a clock running backwards", "its clock" },
         { "more random draws than any match", "its random state" },
+        { "a clock a thousand times fast", "its clock" },
+        { "a million physics steps owed", "its clock" },
         { "too large", "too large" },
     };
 
@@ -94,6 +96,8 @@ public class ReplayFileTests : IDisposable
             case "input that unpacks without end": return WithTape(Deflate(new byte[ReplayFile.MaxTapeBytes + 1000]));
             case "input of another length": { var f = Good(); f.Frames += 1; return WithHeaderOf(f); }
             case "a clock running backwards": { var f = Good(); f.Clock = f.Clock with { Time = -5 }; return WithHeaderOf(f); }
+            case "a clock a thousand times fast": { var f = Good(); f.Clock = f.Clock with { TimeScale = 1000f }; return WithHeaderOf(f); }
+            case "a million physics steps owed": { var f = Good(); f.Clock = f.Clock with { Accumulator = 20000 }; return WithHeaderOf(f); }
             case "more random draws than any match": { var f = Good(); f.Random = f.Random with { Draws = ReplayFile.MaxDraws + 1 }; return WithHeaderOf(f); }
             case "too large": return new byte[ReplayFile.MaxFileBytes + 1];
             default: throw new ArgumentException(what);
@@ -180,5 +184,51 @@ public class ReplayFileTests : IDisposable
         Assert.Null(run);
         Assert.Contains(says, problem);
         Assert.Equal(before, ProgressSnapshot.Capture().ToJsonString());
+    }
+
+    // Forged progress a match was never handed: the replay is refused or plays to its end, and nothing escapes.
+    [Theory]
+    [InlineData("gamemode", 4, 1)]
+    [InlineData("level", -7, 1)]
+    [InlineData("level", int.MaxValue, 1)]
+    [InlineData("bossid", 99, 2)]
+    [InlineData("carhptemp", -1, 1)]
+    [InlineData("TutorialCounter", int.MinValue, 1)]
+    [InlineData("bosslevel", -1, 2)]
+    [InlineData("hpbartemp", -1, 1)]
+    [InlineData("maxhp", -1, 1)]
+    [InlineData("carshave", -1, 1)]
+    [InlineData("carpower", -1, 1)]
+    public void A_replay_of_forged_progress_is_refused_or_plays_through_without_failing_the_program(string field, int value, int scene)
+    {
+        var f = Good();
+        // -1 for an array: the array is missing.
+        f.Progress[field] = value == -1 && f.Progress[field] is System.Text.Json.Nodes.JsonArray ? null : value;
+        f.Scene = scene;
+        var read = ReplayFile.Parse(f.ToBytes(), out var parseProblem);
+        Assert.True(read != null, parseProblem);
+        using var run = ReplayRun.Start(read!, out var problem);
+        if (run == null)
+        {
+            Assert.False(string.IsNullOrEmpty(problem));
+            return;
+        }
+        run.RunToEnd();
+        Assert.True(run.Done || run.Failure != null);
+    }
+
+    // Past the checksum (a file changed and sealed again): every read still ends in a replay or a reason.
+    [Fact]
+    public void A_changed_file_sealed_again_is_read_or_refused_without_failing()
+    {
+        var good = Recorded.Value;
+        var dice = new RandomStream(17);
+        for (int n = 0; n < 400; n++)
+        {
+            var b = good[..^8];
+            for (int k = dice.Range(1, 4); k > 0; k--) b[dice.Range(12, b.Length)] = (byte)dice.Range(0, 256);
+            var f = ReplayFile.Parse(Sealed(b), out var problem);
+            Assert.True(f != null || problem.Length > 0);
+        }
     }
 }

@@ -55,6 +55,20 @@ public class ReplayRunTests : IDisposable
         Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
     }
 
+    // The keyboard bot holds the joystick with the keys and backs the car up with them, a gear put in through the UI.
+    [Theory]
+    [InlineData("kill", 6)]
+    [InlineData("survival", 10)]
+    public void A_match_driven_with_the_keys_plays_again_to_the_same_end(string mode, int level)
+    {
+        var s = MatchSim.Run(mode, level, null, 45f, false, 9, keyboard: true, record: true);
+        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+        using var run = Start(path);
+        Assert.Equal(s.frames, run.File.Frames);
+        run.RunToEnd();
+        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+    }
+
     // The keys' bot backs up against walls: the reverse gear goes into the replay with the keys.
     [Fact]
     public void A_match_the_keyboard_bot_played_plays_again_to_the_same_end()
