@@ -26,7 +26,7 @@ internal sealed class StaticScene : IDisposable
     const int RebuildGap = 45;
 
     /// <summary>Frames a rebuild is spread over while the old buffers are still drawn, so no frame stalls on it.</summary>
-    public const int BuildFrames = 16;
+    public const int BuildFrames = 32;
 
     sealed class Entry
     {
@@ -55,6 +55,8 @@ internal sealed class StaticScene : IDisposable
         public readonly HashSet<MeshRenderer> Kept = new(ReferenceEqualityComparer.Instance);
         public ModelContext Context;
         public int Done;
+        // Buffers written and waiting for the GPU: one goes up a frame, beside that frame's share of writing.
+        public readonly Queue<int> Unsent = new();
         // Milliseconds spent on it in all, and in gathering (counted with the first share's frame).
         public double Ms, StartMs;
     }
@@ -278,8 +280,8 @@ internal sealed class StaticScene : IDisposable
         build.StartMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
-    // Writes this frame's share of a rebuild (or all of it), band after band, uploading each band once written;
-    // the last share swaps the buffers in.
+    // Writes this frame's share of a rebuild (or all of it), band after band, and sends one written buffer to the GPU;
+    // once all are written and sent, the new buffers swap in.
     void Continue(Build build, bool all)
     {
         var keep = build.Keep;
@@ -311,9 +313,11 @@ internal sealed class StaticScene : IDisposable
                 e.Count[slot] = _spare[slot].VertexCount - before[g];
             }
             if (i == keep.Count - 1 && _upload)
-                for (int g = 0; g < Groups; g++) _spare[band * Groups + g].Upload();
+                for (int g = 0; g < Groups; g++) build.Unsent.Enqueue(band * Groups + g);
         }
-        if (build.Done >= total) Swap(build);
+        if (all) while (build.Unsent.Count > 0) _spare[build.Unsent.Dequeue()].Upload();
+        else if (build.Unsent.Count > 0) _spare[build.Unsent.Dequeue()].Upload();
+        if (build.Done >= total && build.Unsent.Count == 0) Swap(build);
     }
 
     void Swap(Build build)

@@ -13,6 +13,11 @@ namespace Wreckday.Game.Garage;
 /// The garage controller: start and return from a match, the car stand and browsing, purchases and upgrades,
 /// vehicle and weapon mode, the mode selection with its hardness check, and the hand-over to a match.
 /// </summary>
+/// <remarks>
+/// The rules behind the buttons live in owned objects, each testable alone: what the stand shows and how browsing
+/// wraps (<see cref="Stand"/>), what a purchase or upgrade step does to the progress (<see cref="Purchases"/>) and
+/// the day PLAY starts (<see cref="Choice"/>); the controller keeps the panels, cameras and sounds.
+/// </remarks>
 public partial class shop : Behaviour
 {
     // Panels.
@@ -21,10 +26,13 @@ public partial class shop : Behaviour
     public GameObject?[] itemespanel = [];
     public bossbtn?[] boses = [];
 
+    /// <summary>What is on show, and how browsing moves.</summary>
+    public readonly VehicleStand Stand = new();
+
     // What is on show.
-    public bool item;
-    public int camerin;
-    public int camerainholder;
+    public bool item { get => Stand.Weapons; set => Stand.Weapons = value; }
+    public int camerin { get => Stand.Shown; set => Stand.Shown = value; }
+    public int camerainholder { get => Stand.Held; set => Stand.Held = value; }
 
     // Main buttons, camera rigs and controls.
     public GameObject? playbtn, upgradebtn, carepakagebtn;
@@ -102,15 +110,11 @@ public partial class shop : Behaviour
     public carcontrl? shown() => carcon.Exists() ? carcon!.GetComponent<carcontrl>() : null;
 
     /// <summary>Whether vehicle <paramref name="n"/> is owned.</summary>
-    public bool owned(int n) => GAMEHOLDER.carshave != null && n >= 0 && n < GAMEHOLDER.carshave.Length && GAMEHOLDER.carshave[n];
+    public bool owned(int n) => VehiclePurchases.Owned(n);
 
     panelcar? panel() => vehiclestate(camerin) && camerin < carspanel.Length ? carspanel[camerin] : null;
 
-    // Whether every per-vehicle array of the progress has an entry for vehicle n.
-    static bool vehiclestate(int n)
-        => n >= 0 && GAMEHOLDER.carshave != null && n < GAMEHOLDER.carshave.Length && n < GAMEHOLDER.cararmor.Length
-           && n < GAMEHOLDER.carhp.Length && n < GAMEHOLDER.cardamagelevel.Length && n < GAMEHOLDER.maxhp.Length
-           && n < GAMEHOLDER.carmaxpower.Length && n < GAMEHOLDER.maxarmor.Length;
+    static bool vehiclestate(int n) => VehiclePurchases.Known(n);
 
     static T? at<T>(T?[] list, int i) where T : class => i >= 0 && i < list.Length ? list[i] : null;
 

@@ -39,8 +39,7 @@ public partial class shop
             refresh();
             comefromgame();
             saveprogress();
-            camerin = GAMEHOLDER.carinuse;
-            if (camerin < 0 || camerin >= carsprefb.Length) camerin = 0;
+            Stand.Return(GAMEHOLDER.carinuse, carsprefb.Length);
             equip();
             setcam();
             GAMEHOLDER.alerted = false;
@@ -92,23 +91,23 @@ public partial class shop
     public GameObject? dayjumppanel;
     public Label? dayjumptext, dayjumpplay;
 
-    // The typed day the player agreed to; only that one starts without asking again.
-    int _agreedday;
+    /// <summary>The day PLAY starts, and the question before a typed day that moves the campaign.</summary>
+    public readonly DayChoice Choice = new();
 
     /// <summary>Starts the next day (or a typed day), unless the day is too hard for the vehicle on show.</summary>
     public void playmision()
     {
-        var box = GarageRules.ReadLevelBox(textbox?.Text, out int typed);
-        if (box == GarageRules.LevelBox.Refuse) return;
-        if (box == GarageRules.LevelBox.Set && typed != _agreedday && GarageRules.DayJumpQuestion(GAMEHOLDER.level, typed) is { } question)
+        switch (Choice.Choose(textbox?.Text, GAMEHOLDER.level, out int d, out var question))
         {
-            settext(dayjumptext, question);
-            settext(dayjumpplay, "PLAY DAY " + num(typed));
-            dayjumppanel?.SetActive(true);
-            return;
+            case DayChoice.Answer.Refuse:
+                return;
+            case DayChoice.Answer.Ask:
+                settext(dayjumptext, question!);
+                settext(dayjumpplay, "PLAY DAY " + num(d));
+                dayjumppanel?.SetActive(true);
+                return;
         }
-        _agreedday = 0;
-        if (box == GarageRules.LevelBox.Set) GAMEHOLDER.level = typed;
+        GAMEHOLDER.level = d;
         var mode = DayRules.MissionFor(GAMEHOLDER.level);
         if (mode != null) GAMEHOLDER.gamemode = mode.Value;
         if (toohard())
@@ -124,9 +123,7 @@ public partial class shop
     public void agreedayjump()
     {
         dayjumppanel?.SetActive(false);
-        if (GarageRules.ReadLevelBox(textbox?.Text, out int typed) != GarageRules.LevelBox.Set) return;
-        _agreedday = typed;
-        playmision();
+        if (Choice.Agree(textbox?.Text)) playmision();
     }
 
     /// <summary>No to the day-jump question: the box is emptied and the campaign's own next day is shown again.</summary>
@@ -138,11 +135,7 @@ public partial class shop
     }
 
     /// <summary>The day card names the day NEXT DAY will play: the typed one, else the campaign's.</summary>
-    public void showtypedday(string text)
-    {
-        int d = GarageRules.ReadLevelBox(text, out int typed) == GarageRules.LevelBox.Set ? typed : GAMEHOLDER.level;
-        settext(day, "DAY " + num(d));
-    }
+    public void showtypedday(string text) => settext(day, "DAY " + num(DayChoice.Shown(text, GAMEHOLDER.level)));
 
     /// <summary>Whether the day's zombies are too stiff for the penetration of the vehicle on show.</summary>
     public bool toohard()

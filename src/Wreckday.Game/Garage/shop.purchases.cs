@@ -9,26 +9,30 @@ namespace Wreckday.Game.Garage;
 // The garage purchases: vehicles, and the health, power and armour steps of the vehicle on show.
 public partial class shop
 {
+    /// <summary>The progress side of buying vehicles and their upgrade steps.</summary>
+    public readonly VehiclePurchases Purchases = new();
+
     /// <summary>Buys the vehicle on show with the price and currency of a purchase name; always saves.</summary>
     public void buy(string name)
     {
-        if (GarageRules.FindPurchase(name, out var p) && vehiclestate(camerin))
+        int n = camerin;
+        if (paid(Purchases.Buy(n, name)))
         {
-            int balance = p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin;
-            if (!GarageRules.CanBuy(balance, p.price)) shortof(p.humans);
-            else
-            {
-                equip();
-                GAMEHOLDER.carshave[camerin] = true;
-                at(carsbuypanel, camerin)?.SetActive(false);
-                starterui(true);
-                dissolvein();
-                if (p.humans) GAMEHOLDER.human -= p.price;
-                else GAMEHOLDER.coin -= p.price;
-            }
+            equip();
+            at(carsbuypanel, n)?.SetActive(false);
+            starterui(true);
+            dissolvein();
         }
         saveprogress();
         textrefresh();
+    }
+
+    // Whether a purchase went through; a balance short of its price opens the not-enough panel.
+    bool paid(VehiclePurchases.Outcome outcome)
+    {
+        if (outcome == VehiclePurchases.Outcome.ShortOfMoney) shortof(false);
+        else if (outcome == VehiclePurchases.Outcome.ShortOfHumans) shortof(true);
+        return outcome == VehiclePurchases.Outcome.Done;
     }
 
     /// <summary>Price labels of every vehicle, the garage light by day slot, and the penetration of the vehicle on show.</summary>
@@ -74,43 +78,33 @@ public partial class shop
     /// <summary>One armour step of the vehicle on show, paid in humans; the vehicle is rebuilt to show its new piece.</summary>
     public void upgradearmor() => upgradestep(armour);
 
-    // One track of the vehicle upgrades: its price label and bar on the panel, the bar's fill per step, its currency,
-    // the steps left, what a step changes in the progress and on the vehicle on show, and the sound it plays.
+    // How a track of the vehicle upgrades shows on the garage: its price label and bar on the panel, the bar's fill
+    // per step, what a step changes on the vehicle on show, and the sound it plays.
     readonly record struct track(
-        Func<panelcar, Label?> price, Func<panelcar, Image?> bar, float fill, bool humans,
-        Func<int, int> left, Action<int> raise, Action<shop, carcontrl, int> show, Func<shop, AudioSource?> sound, bool rebuild);
+        VehiclePurchases.Track kind, Func<panelcar, Label?> price, Func<panelcar, Image?> bar, float fill,
+        Action<shop, carcontrl, int> show, Func<shop, AudioSource?> sound, bool rebuild);
 
-    static readonly track health = new(p => p.pricehp, p => p.hpbar, GarageContent.TrackBarStep, false,
-        n => GAMEHOLDER.maxhp[n],
-        n => { GAMEHOLDER.maxhp[n]--; GAMEHOLDER.carhp[n] = GarageRules.HealthStep(GAMEHOLDER.carhp[n]); },
+    static readonly track health = new(VehiclePurchases.Track.Health, p => p.pricehp, p => p.hpbar, GarageContent.TrackBarStep,
         (s, c, n) => c.carhp = GAMEHOLDER.carhp[n], s => s.upgradehealthsound, false);
 
-    static readonly track power = new(p => p.pricepower, p => p.powerbar, GarageContent.TrackBarStep, false,
-        n => GAMEHOLDER.carmaxpower[n],
-        n => { GAMEHOLDER.carmaxpower[n]--; GAMEHOLDER.cardamagelevel[n]++; },
+    static readonly track power = new(VehiclePurchases.Track.Power, p => p.pricepower, p => p.powerbar, GarageContent.TrackBarStep,
         (s, c, n) => c.cardamage = MatchHandover.ramdamage(n), s => s.upgradesound, false);
 
-    static readonly track armour = new(p => p.pricearmor, p => p.armorbar, GarageContent.ArmourBarStep, true,
-        n => GAMEHOLDER.maxarmor[n],
-        n => { GAMEHOLDER.maxarmor[n]--; GAMEHOLDER.cararmor[n]++; },
+    static readonly track armour = new(VehiclePurchases.Track.Armour, p => p.pricearmor, p => p.armorbar, GarageContent.ArmourBarStep,
         (s, c, n) => c.armor = GAMEHOLDER.cararmor[n], s => s.upgradearmorsound, true);
 
-    // One step of a track: a step left, a price on the label and a balance that reaches it (equal is enough); always saves.
+    // One step of a track at the price on its label; always saves.
     void upgradestep(track t)
     {
         var p = panel();
-        if (p != null && t.left(camerin) > 0 && GarageRules.ReadPrice(t.price(p)?.Text, out int price))
+        if (p != null && GarageRules.ReadPrice(t.price(p)?.Text, out int price))
         {
-            if (!GarageRules.CanUpgrade(t.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, price)) shortof(t.humans);
-            else
+            if (paid(Purchases.Step(t.kind, camerin, price)))
             {
-                t.raise(camerin);
                 var c = shown();
                 if (c != null) t.show(this, c, camerin);
                 var bar = t.bar(p);
                 if (bar != null) bar.FillAmount += t.fill;
-                if (t.humans) GAMEHOLDER.human -= price;
-                else GAMEHOLDER.coin -= price;
                 textrefresh();
                 // The armour piece shows only on a rebuilt vehicle; the other steps flash the upgrade effect.
                 if (t.rebuild) equip();

@@ -114,11 +114,9 @@ public partial class shop
         clicksound?.Play();
         closingitem?.SetActive(true);
         clicksound?.Play();
-        item = true;
-        camerainholder = camerin;
+        Stand.ToWeapons();
         at(itemespanel, 0)?.SetActive(true);
         shopcamsdis();
-        camerin = 0;
         showpanel();
         closcam();
         upgradepowerups?.settext();
@@ -130,10 +128,9 @@ public partial class shop
         clicksound?.Play();
         closingitem?.SetActive(false);
         clicksound?.Play();
-        item = false;
         itemcamsdis();
         fakepowerups?.deletefake();
-        camerin = camerainholder;
+        Stand.ToVehicles();
         showpanel();
         setcam();
     }
@@ -261,34 +258,28 @@ public partial class shop
     /// <summary>Browses forwards: the next vehicle, or the next weapon item in weapon mode.</summary>
     public void next()
     {
-        camerin++;
+        int left = Stand.Next(item ? itemespanel.Length : carsprefb.Length);
         clicksound?.Play();
         if (item)
         {
-            if (camerin >= itemespanel.Length) camerin = 0;
             fakepowerups?.fakepowerup(camerin);
             showitemshoppanel();
             return;
         }
-        if (camerin >= carsprefb.Length) camerin = 0;
-        int left = camerin == 0 ? carsprefb.Length - 1 : camerin - 1;
         arrive(left);
     }
 
     /// <summary>Browses backwards: the previous vehicle, or the previous weapon item in weapon mode.</summary>
     public void back()
     {
-        camerin--;
+        int left = Stand.Back(item ? itemespanel.Length : carsprefb.Length);
         clicksound?.Play();
         if (item)
         {
-            if (camerin < 0) camerin = Math.Max(0, itemespanel.Length - 1);
             fakepowerups?.fakepowerup(camerin);
             showitemshoppanel();
             return;
         }
-        if (camerin < 0) camerin = carsprefb.Length - 1;
-        int left = camerin == carsprefb.Length - 1 ? 0 : camerin + 1;
         arrive(left);
     }
 

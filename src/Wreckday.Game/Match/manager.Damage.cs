@@ -12,21 +12,23 @@ public partial class manager
     /// <summary>The match's lesson, when one runs; it keeps the car from harm while the player reads or has no control.</summary>
     public tutorial? lesson;
 
+    /// <summary>The vehicle's hit points in this match.</summary>
+    public readonly PlayerHealth Health = new();
+
+    public float playerhp { get => Health.Hp; set => Health.Hp = value; }
+    public float playermaxhp { get => Health.MaxHp; set => Health.MaxHp = value; }
+
     /// <summary>Damage to the vehicle, less 5 % per armour level; ignored while the vehicle is immune.</summary>
     public void takedmg(float amount)
     {
         if (lesson != null && lesson.holdscar) return;
         var cc = carcontrl;
-        if (cc == null || !cc.immiune)
-            playerhp -= MatchRules.ArmouredHit(amount, cc?.armor ?? 0);
-        float f = playermaxhp != 0f ? playerhp / playermaxhp : 0f;
+        float f = Health.Take(amount, cc != null && cc.immiune, cc?.armor ?? 0);
         if (hpbar != null) hpbar.FillAmount = f;
         var anim = bloodscreen != null ? bloodscreen.GetComponent<Animation>() : null;
-        if (anim == null) return;
-        if (f < 0.1f && anim.IsPlaying("start")) anim.Play("bloodscreen");
-        else if (f < 0.3f) anim.Play("start");
+        if (anim != null && PlayerHealth.BloodClip(f, anim.IsPlaying("start")) is { } clip) anim.Play(clip);
     }
 
     /// <summary>Full health again.</summary>
-    public void resethealth() => playerhp = playermaxhp;
+    public void resethealth() => Health.Reset();
 }

@@ -7,7 +7,7 @@ namespace Wreckday.Game.Match;
 public partial class manager
 {
     /// <summary>Seconds of play since the start, stopped by a win or a loss.</summary>
-    public float matchclock;
+    public float matchclock { get => Score.Seconds; set => Score.Seconds = value; }
 
     /// <summary>End panel figures and notes, filled when a panel shows.</summary>
     public Label? winfigures, winnote, losefigures, losenote;
@@ -44,25 +44,12 @@ public partial class manager
     /// <summary>GARAGE on the win panel: a won day is kept, so the day advances as with NEXT DAY.</summary>
     public void wingarage() => nextlevel();
 
-    // The kills when the match was decided: a wreck thrown into the crowd, or flames after a win, still crush
-    // zombies that earn nothing, so the panel counts them no more than its coins do.
-    int? _endkills;
-
-    void settlekills() => _endkills ??= zombiekiled;
-
-    int endkills => _endkills ?? zombiekiled;
-
-    void tickclock(float dt)
-    {
-        // A kill mission is won inside the deciding kill, before it is counted: its kills settle a frame later.
-        if (iswin) settlekills();
-        if (!iswin && !islose && (misionisstarted || timerisgoing)) matchclock += dt;
-    }
+    void tickclock(float dt) => Score.Tick(dt, misionisstarted || timerisgoing);
 
     void fillwinpanel()
     {
         int mode = GAMEHOLDER.gamemode;
-        settext(winfigures, EndPanelText.Figures(mode, endkills, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles, won: true));
+        settext(winfigures, Score.Figures(mode, infinitimer, GAMEHOLDER.recordendles, won: true));
         // The day has not advanced yet: the note names the day the win opens.
         settext(winnote, EndPanelText.WinNote(mode, GAMEHOLDER.level));
         nextdaybutton?.SetActive(mode is MatchRules.KillMode or MatchRules.SurvivalMode);
@@ -71,7 +58,7 @@ public partial class manager
     void filllosepanel()
     {
         int mode = GAMEHOLDER.gamemode;
-        settext(losefigures, EndPanelText.Figures(mode, endkills, coingotingame, matchclock, infinitimer, GAMEHOLDER.recordendles, won: false));
+        settext(losefigures, Score.Figures(mode, infinitimer, GAMEHOLDER.recordendles, won: false));
         settext(losenote, EndPanelText.LoseNote(mode, GAMEHOLDER.level));
     }
 }

@@ -7,20 +7,22 @@ namespace Wreckday.Game.Match;
 // The endless run's clock and boss schedule.
 public partial class manager
 {
+    /// <summary>The endless run's clock, difficulty step and boss schedule.</summary>
+    public readonly EndlessClock Endless = new();
+
+    public int infinitimer { get => Endless.Seconds; set => Endless.Seconds = value; }
+    public int endlessharded { get => Endless.Step; set => Endless.Step = value; }
+    public int endlessbossnumber { get => Endless.BossesCalled; set => Endless.BossesCalled = value; }
+
     /// <summary>The endless clock: each tick shows the clock, sets the difficulty step and, a second later, runs the boss schedule.</summary>
     public IEnumerator infinittimer()
     {
         // One routine for every tick: the same steps as a fresh routine per tick, without the garbage.
         while (!islose)
         {
-            int v = infinitimer;
-            infinitimer = v + 1;
-            settext(timer, MatchRules.Text(v));
-            endlessharded = MatchRules.EndlessStep(infinitimer);
+            settext(timer, MatchRules.Text(Endless.Tick()));
             yield return OneSecond;
-            var call = MatchRules.EndlessBoss(infinitimer, endlessbossnumber, out int scheduled);
-            endlessbossnumber = scheduled;
-            if (call is { } c)
+            if (Endless.BossesDue() is { } c)
                 for (int i = 0; i < c.count; i++) endlessboss(c.bossnumber, c.entry);
         }
     }

@@ -14,18 +14,7 @@ public partial class manager
     {
         if (islose) yield break;
         int mode = GAMEHOLDER.gamemode;
-        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
-        {
-            LD.Result = "Win";
-            report("level_finish", LD);
-            Log.Info("Level_finish" + MatchRules.Text(GAMEHOLDER.level));
-        }
-        else if (mode == MatchRules.BossMode)
-        {
-            BD.Result = "Win";
-            report("level_finish", BD);
-            Log.Info("Boss_finish" + MatchRules.Text(GAMEHOLDER.bossid));
-        }
+        report("level_finish", Records.Finish(mode, won: true, GAMEHOLDER.level, GAMEHOLDER.bossid, GAMEHOLDER.recordendles));
         hidepausemenu();
         timerbar?.SetActive(false);
         hpbarobj?.SetActive(false);
@@ -39,7 +28,7 @@ public partial class manager
         {
             int h = MatchRules.WinHumans(GAMEHOLDER.level);
             GAMEHOLDER.addhuman(h);
-            humangotingame += h;
+            Score.PaidOnWin(h);
         }
         carcontrl?.breake();
         joy?.GameObject.SetActive(false);
@@ -77,32 +66,14 @@ public partial class manager
             Log.Info(MatchRules.Text(infinitimer));
             if (GAMEHOLDER.recordendles < infinitimer) GAMEHOLDER.recordendles = infinitimer;
         }
-        switch (mode)
-        {
-            case MatchRules.KillMode:
-            case MatchRules.SurvivalMode:
-                LD.Result = "Lose";
-                report("level_finish", LD);
-                Log.Info("Level_finish" + MatchRules.Text(GAMEHOLDER.level));
-                break;
-            case MatchRules.BossMode:
-                BD.Result = "Lose";
-                report("level_finish", BD);
-                Log.Info("Boss_finish" + MatchRules.Text(GAMEHOLDER.bossid));
-                break;
-            case MatchRules.EndlessMode:
-                ED.Record = GAMEHOLDER.recordendles;
-                report("level_finish", ED);
-                Log.Info("Endless_finish");
-                break;
-        }
+        report("level_finish", Records.Finish(mode, won: false, GAMEHOLDER.level, GAMEHOLDER.bossid, GAMEHOLDER.recordendles));
         hidepausemenu();
         losesound?.Play();
         timerbar?.SetActive(false);
         killbar?.SetActive(false);
         hpbarobj?.SetActive(false);
         islose = true;
-        settlekills();
+        Score.SettleKills();
         hidematchhud();
         if (gamemusic != null) gamemusic.Pitch = 0.5f;
         timerisgoing = false;

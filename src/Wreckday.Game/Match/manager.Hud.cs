@@ -59,7 +59,7 @@ public partial class manager
     public void hidematchhud()
     {
         comboui?.SetActive(false);
-        combotime = 0f;
+        Score.EndCombo();
         alert?.SetActive(false);
         powerupactiveator?.dontshow();
         foreach (var b in FindObjectsOfType<Boss.boss>()) b.canvas?.GameObject.SetActive(false);
@@ -87,10 +87,8 @@ public partial class manager
     /// <summary>One more in the kill combo; the combo no longer shows once the match is over.</summary>
     public void comboactor()
     {
-        if (matchover) return;
-        combo++;
+        if (!Score.ComboUp()) return;
         settext(combotext, MatchRules.Text(combo));
-        combotime = 1f;
         if (combo > MatchRules.ComboShownAbove && comboui != null && !comboui.ActiveSelf) comboui.SetActive(true);
     }
 

@@ -1,3 +1,5 @@
+using Wreckday.Engine;
+
 namespace Wreckday.Game.Match;
 
 // The analytics report records of a match and how they are sent.
@@ -26,6 +28,18 @@ public partial class manager
         public int Record;
     }
 
-    /// <summary>Reports an analytics event with the record as compact JSON, then sends the buffered events.</summary>
-    static void report(string name, object record) => MatchReport.Send(name, record);
+    /// <summary>This match's start and finish records.</summary>
+    public readonly MatchRecords Records = new();
+
+    public LevelData LD { get => Records.Level; set => Records.Level = value; }
+    public BossData BD { get => Records.Boss; set => Records.Boss = value; }
+    public EndlessData ED { get => Records.Endless; set => Records.Endless = value; }
+
+    /// <summary>Reports an analytics event with the record as compact JSON, then sends the buffered events, and logs it.</summary>
+    static void report(string name, MatchRecords.Entry? entry)
+    {
+        if (entry is not { } e) return;
+        MatchReport.Send(name, e.Record);
+        Log.Info(e.Log);
+    }
 }

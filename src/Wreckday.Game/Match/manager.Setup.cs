@@ -38,48 +38,32 @@ public partial class manager
     /// <summary>The match's health is the vehicle's hit points.</summary>
     public void sethealth()
     {
-        playerhp = carcontrl != null ? carcontrl.carhp : 0;
-        playermaxhp = playerhp;
+        Health.Fill(carcontrl != null ? carcontrl.carhp : 0);
     }
 
     /// <summary>Mission target, spawn interval, texts and icon of the current game mode.</summary>
     public void setgamemode()
     {
-        int level = GAMEHOLDER.level;
-        switch (GAMEHOLDER.gamemode)
+        int mode = GAMEHOLDER.gamemode;
+        if (MissionBrief.For(mode, GAMEHOLDER.level) is not { } b)
         {
-            case MatchRules.KillMode:
-                mission = MatchRules.MissionTarget(level);
-                settext(zombietowin, MatchRules.Text(mission));
-                spownrate = MatchRules.SpawnInterval(MatchRules.KillMode);
-                settext(misiontext, "KILL\n\nZOMBIE");
-                settext(misiontext2, MatchRules.Text(mission), Color.Red);
-                setmisionicon("kill");
-                break;
-            case MatchRules.SurvivalMode:
-                rmaingTime = MatchRules.SurvivalSeconds(level);
-                MatchRules.PrepareCountdown(rmaingTime);
-                spownrate = MatchRules.SpawnInterval(MatchRules.SurvivalMode);
-                settext(misiontext, "SURVIVE\n\nSECEND");
-                settext(misiontext2, MatchRules.Text(rmaingTime), Cyan);
-                setmisionicon("time");
-                break;
-            case MatchRules.BossMode:
-                spownrate = MatchRules.SpawnInterval(MatchRules.BossMode);
-                settext(misiontext, "");
-                settext(misiontext2, "KILL THE BOSS", Color.Red);
-                setmisionicon("boss");
-                break;
-            case MatchRules.EndlessMode:
-                spownrate = MatchRules.SpawnInterval(MatchRules.EndlessMode);
-                settext(misiontext, "");
-                settext(misiontext2, "STAY ALIVE", Color.Red);
-                setmisionicon("boss");
-                break;
-            default:
-                Log.Info("out of game mode");
-                break;
+            Log.Info("out of game mode");
+            return;
         }
+        if (mode == MatchRules.KillMode)
+        {
+            mission = b.Target;
+            settext(zombietowin, MatchRules.Text(mission));
+        }
+        else if (mode == MatchRules.SurvivalMode)
+        {
+            rmaingTime = b.Seconds;
+            MatchRules.PrepareCountdown(rmaingTime);
+        }
+        spownrate = b.SpawnInterval;
+        settext(misiontext, b.Title);
+        settext(misiontext2, b.Figure, b.FigureColor);
+        setmisionicon(b.Icon);
     }
 
     /// <summary>Starts the match of the current game mode.</summary>
@@ -110,14 +94,7 @@ public partial class manager
     public void startlevel()
     {
         int mode = GAMEHOLDER.gamemode;
-        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode)
-        {
-            LD.level_number = GAMEHOLDER.level;
-            LD.level_type = mode == MatchRules.KillMode ? "Normal" : "Survive";
-            LD.Result = "";
-            report("level_start", LD);
-            Log.Info("Level_Start" + MatchRules.Text(GAMEHOLDER.level));
-        }
+        if (mode is MatchRules.KillMode or MatchRules.SurvivalMode) report("level_start", Records.Start(mode, GAMEHOLDER.level, GAMEHOLDER.bossid));
         changeuibar();
         maxzombieforthislvl = mission;
         if (joy != null) joy.Enabled = true;
@@ -131,11 +108,7 @@ public partial class manager
     /// <summary>Starts a boss fight on the first map.</summary>
     public void fightboss(int id, int hp, int damage, int prizec, int prizeh)
     {
-        BD.boss_number = GAMEHOLDER.bossid;
-        BD.level_type = "Boss Fight";
-        BD.Result = "";
-        report("level_start", BD);
-        Log.Info("Boss_Start" + MatchRules.Text(GAMEHOLDER.bossid));
+        report("level_start", Records.Start(MatchRules.BossMode, GAMEHOLDER.level, GAMEHOLDER.bossid));
         var m = maps.Length > 0 ? maps[0] : null;
         if (m != null)
         {
@@ -152,13 +125,8 @@ public partial class manager
     /// <summary>Starts an endless run with its clock and boss schedule.</summary>
     public void startendless()
     {
-        ED.level_type = "Endless";
-        ED.Record = 0;
-        report("level_start", ED);
-        Log.Info("Endless_Start");
-        endlessharded = 1;
-        endlessbossnumber = 0;
-        infinitimer = 0;
+        report("level_start", Records.Start(MatchRules.EndlessMode, GAMEHOLDER.level, GAMEHOLDER.bossid));
+        Endless.Start();
         timerisgoing = true;
         changeuibar();
         placecar(carspownpoint);

@@ -11,13 +11,17 @@ using Wreckday.Game.Zombies;
 namespace Wreckday.Game.Match;
 
 /// <summary>The match director: sets the match up for its mode and day, counts kills, money and time, decides win and loss.</summary>
-/// <remarks>One partial file per concern: Setup, Hud, Score, Damage, Endless, Finish, Cinematic, Leaving, Reports.</remarks>
+/// <remarks>
+/// The rules of the running match live in owned objects, each testable alone: the score and outcome
+/// (<see cref="Score"/>), the vehicle's hit points (<see cref="Health"/>), the countdown (<see cref="Countdown"/>), the
+/// endless clock (<see cref="Endless"/>) and the analytics records (<see cref="Records"/>); the names the rest of the game uses forward to them. The
+/// director keeps the scene's side, one partial file per concern: Setup, Hud, Score, Damage, Endless, Finish,
+/// Cinematic, Leaving, Reports.
+/// </remarks>
 public partial class manager : Behaviour
 {
     public audiomix? audiomixer;
     public Transform? cameraholder;
-    public float playerhp;
-    public float playermaxhp;
     public Image? hpbar;
     public GameObject? hpbarobj;
     public GameObject? car;
@@ -28,7 +32,6 @@ public partial class manager : Behaviour
     public bool steering;
     public FollowCamera? gamecam;
     public powerupactiveator? powerupactiveator;
-    public int zombienumber;
 
     /// <summary>The director of the current game scene.</summary>
     public static manager? instance;
@@ -39,29 +42,20 @@ public partial class manager : Behaviour
     public GameObject? spownerparent;
     public Transform[] carspownpoint = [];
     public GameObject[] cars = [];
-    public int zombiekiled;
-    public int spownedzombie;
     public int maxzombieforthislvl;
-    public float rmaingTime;
-    public bool timerisgoing;
     public Label? timer;
-    public int mission;
     public Label? misiontext, misiontext2;
     public GameObject? misionpanel;
     public GameObject? winpanel, losepanel;
     public Image? bloodscreen;
     public cinamatic? cinamatic1, cinamatic2;
     public float cinamaticpowerholder;
-    public int infinitimer = -4;
     public Transform? dlight;
     public Color[] suncolor = [];
     public float spownrate;
-    public int endlessharded;
-    public int endlessbossnumber;
     public spowner? endlessbosssponer;
     public AudioSource? gamemusic;
     public Label? zombietowin;
-    public bool iswin, islose;
     public bool misionisstarted;
     public byte bosses;
     public int curentboss;
@@ -71,30 +65,26 @@ public partial class manager : Behaviour
     public int[] hitdamagelevel = [];
     public AudioSource? victorysound, losesound;
     public GameObject? blackpanel;
-    public int coingotingame, humangotingame;
     public Label? moneygoten, humangoten;
     public GameObject? killcountpanel;
     public GameObject? alert;
     public GameObject? killbar, timerbar, peoplebar;
-    public int combo;
-    public float combotime = 1f;
     public Label? combotext;
     public GameObject? comboui;
     public loadingmanager? loadscreen;
     public GameObject? tutorial;
-    public LevelData LD = new();
-    public BossData BD = new();
-    public EndlessData ED = new();
 
     // A loss test that passes after a win reports once, not on every later frame.
     bool _lostafterwin;
     bool _spedup;
     static readonly WaitForSeconds OneSecond = new(1f);
-    static readonly Color Cyan = new(0f, 1f, 1f);
 
     protected override void Awake()
     {
         instance = this;
+        // The keys' gear goes through the UI as a command, so play and replay put it in the same way; the match that
+        // the commands act on installs it, however it was built.
+        UiSystem.CommandAction = KeyDriver.Command;
         LD = new LevelData();
         BD = new BossData();
         ED = new EndlessData();
@@ -127,31 +117,22 @@ public partial class manager : Behaviour
     {
         float dt = Time.DeltaTime;
         tickclock(dt);
-        if (timerisgoing)
+        switch (Countdown.Step(dt))
         {
-            if (rmaingTime > 0f)
-            {
-                rmaingTime -= dt;
+            case MatchTimer.Tick.Counting:
                 settext(timer, MatchRules.Countdown(rmaingTime));
-            }
-            else
-            {
-                timerisgoing = false;
+                break;
+            case MatchTimer.Tick.RanOut:
                 settext(timer, "0.00");
                 checkwin();
-            }
+                break;
         }
         checklose();
-        if (combotime > 0f)
+        if (Score.TickCombo(dt))
         {
-            combotime -= dt;
-            if (combotext != null) combotext.Color = new Color(1f, 0f, 0f, combotime);
+            if (combotext != null) combotext.Color = new Color(1f, 0f, 0f, Score.ComboTime);
         }
-        else
-        {
-            comboui?.SetActive(false);
-            combo = 0;
-        }
+        else comboui?.SetActive(false);
     }
 
     protected override void FixedUpdate()

@@ -20,8 +20,6 @@ public static class GameScenes
     /// <summary>Registers the three scenes.</summary>
     public static void Register()
     {
-        // The keys' gear goes through the UI as a command, so play and replay put it in the same way.
-        UiSystem.CommandAction = Vehicle.KeyDriver.Command;
         SceneManager.Register(StartIndex, StartName, () => GarageScene.Build());
         SceneManager.Register(GameIndex, "game", () => BuildMatch(boss: false));
         SceneManager.Register(BossIndex, "bossgame", () => BuildMatch(boss: true));

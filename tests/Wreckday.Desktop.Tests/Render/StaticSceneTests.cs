@@ -100,7 +100,7 @@ public class StaticSceneTests : EngineFixture
         }
         while (!held.Contains(crate) && frames < 100);
         // Two frames to be seen standing, then the rebuild's share a frame until it swaps in.
-        Assert.InRange(frames, StaticScene.BuildFrames / 2, StaticScene.BuildFrames + 4);
+        Assert.InRange(frames, StaticScene.BuildFrames / 2, StaticScene.BuildFrames + 8);
         Assert.Equal(1, _scene.Rebuilds - 1);
     }
 
