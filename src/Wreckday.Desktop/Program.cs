@@ -5,6 +5,7 @@ using Wreckday.Desktop.Input;
 using Wreckday.Desktop.Report;
 using Wreckday.Engine;
 using Wreckday.Game.Headless;
+using Wreckday.Game.Settings;
 
 namespace Wreckday.Desktop;
 
@@ -59,7 +60,11 @@ public static class Program
         else DataDir.Set(cl.DataDir);
         using var removeScratch = scratch;
         // Watching changes nothing in the data directory, so it needs no lock and runs beside the game.
-        if (cl.Kind == CommandKind.Replay) return DesktopApp.Replay(cl.ReplayFile!);
+        if (cl.Kind == CommandKind.Replay)
+        {
+            GameSettings.Load();
+            return DesktopApp.Replay(cl.ReplayFile!);
+        }
         // One process per data directory, for as long as it runs: two writers would overwrite each other's progress.
         using var held = DataDirLock.TryAcquire(DataDir.Current, out var problem, out bool refused);
         if (held == null && refused)
@@ -79,6 +84,8 @@ public static class Program
         {
             Console.Error.WriteLine("warning: no data directory: " + e.Message);
         }
+        // Every host plays with the player's settings, read once here (a shot's scratch directory has none: the defaults).
+        GameSettings.Load();
         if (scratch != null && cl.DataDir != null) Log.Info("shot: running in " + scratch.Path + "; " + Path.GetFullPath(cl.DataDir) + " is left as it is");
         try
         {

@@ -27,6 +27,10 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The quality asked for by name (a level's or "auto"); null follows the settings.</summary>
     string? _quality;
 
+    /// <summary>The settings' quality, as last told.</summary>
+    string _settingsQuality = GameSettings.AutoQuality;
+    readonly IDisposable _listening;
+
     DesktopApp(int width, int height, bool vsync, bool sound, bool msaa, string? font, bool hidden = false)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -44,6 +48,7 @@ internal sealed class DesktopApp : IDisposable
         _renderer = new Renderer();
         _ui = new UiRenderer(font);
         if (sound) _sound = new SoundOutput();
+        _listening = GameSettings.Listen(s => _settingsQuality = s.quality);
     }
 
     /// <summary>A fresh world with the sound clips and the host's scenes registered.</summary>
@@ -255,14 +260,14 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The quality level in force: the one asked for, else the settings' own, with "auto" choosing by the frame times.</summary>
     RenderQuality Quality()
     {
-        int level = RenderQuality.IndexOf(_quality ?? GameSettings.Current.quality);
+        int level = RenderQuality.IndexOf(_quality ?? _settingsQuality);
         return RenderQuality.Levels[level >= 0 ? level : _governor.Level];
     }
 
     // Frames count towards "auto" only while it is in force, so a level chosen by hand starts it afresh.
     void Measure(double seconds)
     {
-        if (RenderQuality.IndexOf(_quality ?? GameSettings.Current.quality) >= 0) return;
+        if (RenderQuality.IndexOf(_quality ?? _settingsQuality) >= 0) return;
         if (_governor.Add(seconds)) Log.Info($"quality: auto steps to {RenderQuality.Levels[_governor.Level].Name}");
     }
 
@@ -316,6 +321,7 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _listening.Dispose();
         _sound?.Dispose();
         _ui.Dispose();
         _scaler.Dispose();

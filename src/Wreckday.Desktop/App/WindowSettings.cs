@@ -9,11 +9,11 @@ internal sealed class WindowSettings : IDisposable
 {
     int _lastW, _lastH;
     bool _fullscreen, _vsync;
+    readonly IDisposable _listening;
 
-    /// <summary>Reads the settings file and brings the freshly opened (still hidden) window to them.</summary>
+    /// <summary>Brings the freshly opened (still hidden) window to the settings in force, and follows their changes.</summary>
     public WindowSettings()
     {
-        GameSettings.Use(GameSettings.Read());
         var s = GameSettings.Current;
         int monitor = Raylib.GetCurrentMonitor();
         GameSettings.MonitorWidth = Raylib.GetMonitorWidth(monitor);
@@ -27,8 +27,7 @@ internal sealed class WindowSettings : IDisposable
         _lastH = h;
         _vsync = true;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Apply(s);
-        GameSettings.Changed += Apply;
+        _listening = GameSettings.Listen(Apply);
     }
 
     void Apply(GameSettings s)
@@ -87,7 +86,7 @@ internal sealed class WindowSettings : IDisposable
 
     public void Dispose()
     {
-        GameSettings.Changed -= Apply;
+        _listening.Dispose();
         if (!GameSettings.Current.Write()) Log.Warn("the window's size was not remembered");
     }
 }

@@ -113,8 +113,9 @@ internal sealed record CommandLine
         {
             var size = r.GetValue(g.Size);
             var scene = r.GetValue(g.Scene)!;
-            // A lesson needs its texts typed and its pauses waited out before the step shows.
-            int frames = r.GetValue(g.Frames) ?? (Array.IndexOf(TutorialShots.views, scene) >= 0 ? LessonFrames : 90);
+            // A lesson needs its texts typed and its pauses waited out before the step shows, a match moment its play.
+            int frames = r.GetValue(g.Frames)
+                ?? (Array.IndexOf(TutorialShots.views, scene) >= 0 ? LessonFrames : Array.IndexOf(MatchShots.views, scene) >= 0 ? MatchShots.Frames : 90);
             return cl with
             {
                 Msaa = r.GetValue(g.ShotMsaa),
@@ -263,7 +264,7 @@ internal sealed record CommandLine
         };
 
         public readonly Option<string?> Scene = Choice("--scene", "Scene to show.", ShotOptions.SceneNames, "--scene must be one of", "SCENE");
-        public readonly Option<int?> Frames = Int("--frames", "Frames to run before the picture (default 90).", 1, 1_000_000, "N");
+        public readonly Option<int?> Frames = Int("--frames", "Frames to run before the picture (default 90; a lesson or a match moment runs until it shows).", 1, 1_000_000, "N");
         public readonly Option<string?> Out = new("--out") { Description = "The picture's file (default wreckday-SCENE.png).", HelpName = "FILE.png", Arity = ArgumentArity.ExactlyOne, CustomParser = Text };
         public readonly Option<(int w, int h)?> Size = new("--size")
         {

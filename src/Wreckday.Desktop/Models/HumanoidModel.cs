@@ -57,7 +57,8 @@ internal static class HumanoidModel
         var b = BuildOf(style);
         float H = size.Y, W = size.X, D = size.Z;
         var pose = PoseReader.Read(ctx.Renderer, ctx.Time, H, out float t, out float stride);
-        var j = Pose(pose, t, stride, b, style, ctx.Renderer.GetHashCode());
+        // Seeded by the object's number, not its identity hash, so a figure strikes the same pose in every run.
+        var j = Pose(pose, t, stride, b, style, ctx.Renderer.InstanceId);
         // Detail by apparent size: faces and hands up close, whole limbs far away.
         float rel = ctx.Distance / MathF.Max(H, 0.1f);
         int lod = rel < 8f ? 0 : rel < 15f ? 1 : 2;

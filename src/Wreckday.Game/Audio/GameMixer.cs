@@ -85,6 +85,9 @@ public static class GameMixer
             m.SetFloat(p, Levelled(p, told.TryGetValue(p, out float db) ? db : 0f));
     }
 
+    /// <summary>Puts changed settings' levels on the main mixer.</summary>
+    public static void Follow(GameSettings s) => ApplyLevels();
+
     static float Levelled(string parameter, float db)
     {
         var s = GameSettings.Current;

@@ -164,7 +164,7 @@ public static class TutorialContent
         keys.GameObject.SetActive(false);
         t.desktophint = keys;
 
-        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-150f, 36f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
+        var hint = Ui.Label(box, "texttapcon", "TAP TO CONTINUE", Anchor.BottomRight, Anchor.BottomRight, new Vector2(-180f, 36f), new Vector2(280f, 30f), 20f, TextAlign.Right, Gold);
         hint.Bold = true;
         hint.GameObject.AddComponent<TutorialPulse>().graphic = hint;
         Ui.ImageOf(hint, "go", "play", Anchor.Right, Anchor.Right, new Vector2(16f, 0f), new Vector2(22f, 22f), Gold).RaycastTarget = false;

@@ -11,6 +11,12 @@ public static class MatchShots
     /// <summary>The match moments by shot scene name.</summary>
     public static readonly string[] views = ["game-won", "game-lost", "endless-lost", "game-paused", "game-quit", "game-last"];
 
+    /// <summary>
+    /// Frames a moment's shot runs by default: the play before the moment, and a win's cinematic before its panel, at
+    /// 60 frames a second.
+    /// </summary>
+    public const int Frames = 60 * 20;
+
     /// <summary>Prepares day 3 (or an endless run) for the named moment and returns the game scene's build index; -1 for another name.</summary>
     public static int Prepare(string scene)
     {
@@ -42,6 +48,8 @@ public class matchview : Behaviour
         switch (view)
         {
             case "game-won":
+                // Paid as crushed, so the panel's coins and the earnings box agree with its kills.
+                m.pay(m.mission - m.zombiekiled, 0);
                 m.zombiekiled = m.mission;
                 m.checkwin();
                 break;
@@ -62,8 +70,10 @@ public class matchview : Behaviour
                 UiPress.Tap("quit");
                 break;
             case "game-last":
-                // A few kills short of the win, with the zombies spread as they walk in.
+                // A few kills short of the win, with the zombies spread as they walk in; the counter shows it.
+                m.pay(m.mission - 6 - m.zombiekiled, 0);
                 m.zombiekiled = m.mission - 6;
+                if (m.zombietowin != null) m.zombietowin.Text = MatchRules.Text(m.mission - m.zombiekiled);
                 break;
         }
     }

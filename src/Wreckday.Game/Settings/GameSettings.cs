@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
 using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Game.Settings;
@@ -79,27 +80,51 @@ public sealed class GameSettings
     /// <summary>The settings in force.</summary>
     public static GameSettings Current { get; private set; } = new();
 
-    /// <summary>Runs after a setting changed (the window applies its part).</summary>
-    public static event Action<GameSettings>? Changed;
+    // The game's own listeners are always on: the driving keys' scheme and the mixer's levels follow every change.
+    static readonly List<Action<GameSettings>> listeners = [KeySteering.Follow, GameMixer.Follow];
+
+    /// <summary>
+    /// Tells a listener the settings in force now and after every change, until the returned handle is disposed; the
+    /// host's parts that only it can apply (the window, the picture quality) listen here.
+    /// </summary>
+    public static IDisposable Listen(Action<GameSettings> listener)
+    {
+        listeners.Add(listener);
+        listener(Current);
+        return new Unlisten(listener);
+    }
+
+    sealed class Unlisten(Action<GameSettings> listener) : IDisposable
+    {
+        public void Dispose() => listeners.Remove(listener);
+    }
+
+    /// <summary>Reads the settings file of a directory (the data directory by default) and puts it in force; every host does this once at start.</summary>
+    public static GameSettings Load(string? dir = null)
+    {
+        Use(Read(dir));
+        return Current;
+    }
 
     /// <summary>Replaces the settings in force (after clamping) and tells whoever listens.</summary>
     public static void Use(GameSettings s)
     {
         s.Clamp();
         Current = s;
-        steer(s);
-        Changed?.Invoke(s);
+        announce();
     }
-
-    // The driving keys' scheme lives with the steering; the settings choose it.
-    static void steer(GameSettings s) => KeySteering.scheme = s.keys == ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle;
 
     /// <summary>Tells the listeners that <see cref="Current"/> changed in place, after clamping it.</summary>
     public static void Touch()
     {
         Current.Clamp();
-        steer(Current);
-        Changed?.Invoke(Current);
+        announce();
+    }
+
+    // A copy of the list: a listener may stop listening while it is told.
+    static void announce()
+    {
+        foreach (var l in listeners.ToArray()) l(Current);
     }
 
     /// <summary>Brings every value into its range; NaN levels become the default.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Wreckday.Engine;
-using Wreckday.Game.Audio;
 
 namespace Wreckday.Game.Settings;
 
@@ -90,11 +89,7 @@ public class settingspanel : Behaviour
         changed();
     }
 
-    void levels()
-    {
-        GameSettings.Touch();
-        GameMixer.ApplyLevels();
-    }
+    void levels() => GameSettings.Touch();
 
     void changed()
     {

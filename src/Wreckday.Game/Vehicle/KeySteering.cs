@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
+using Wreckday.Game.Settings;
 
 namespace Wreckday.Game.Vehicle;
 
@@ -23,6 +24,9 @@ public static class KeySteering
 {
     /// <summary>The scheme in use; the settings choose it.</summary>
     public static KeyScheme scheme = KeyScheme.Vehicle;
+
+    /// <summary>Takes the scheme the settings name.</summary>
+    public static void Follow(GameSettings s) => scheme = s.keys == GameSettings.ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle;
 
     /// <summary>How far from the vehicle's heading the knob points while turning on the move (up held) and on the spot.</summary>
     public const float TurnOnDegrees = 45f, TurnDegrees = 75f;

@@ -1,5 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Game.Audio;
 using Wreckday.Game.Settings;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Settings;
 
@@ -7,7 +9,13 @@ public sealed class GameSettingsTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wreckday-settings-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        GameSettings.Use(new GameSettings());
+        AudioMixer.Main = new AudioMixer("Main");
+        Runtime.Reset();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     void File(string text) => System.IO.File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), text);
 
@@ -138,5 +146,88 @@ public sealed class GameSettingsTests : IDisposable
         var blocked = Path.Combine(_dir, "file-not-dir");
         System.IO.File.WriteAllText(blocked, "x");
         Assert.False(new GameSettings().Write(blocked));
+    }
+
+    [Fact]
+    public void The_file_loaded_at_start_is_in_force_for_the_keys_and_for_a_mixer_made_before_or_after()
+    {
+        File("{\"keys\":\"screen\",\"music\":0.25,\"effects\":0,\"quality\":\"low\"}");
+        var before = GameMixer.Setup(AudioMixer.Main = new AudioMixer("Main"));
+        var s = GameSettings.Load(_dir);
+        Assert.Same(GameSettings.Current, s);
+        Assert.Equal((GameSettings.ScreenKeys, GameSettings.LowQuality), (s.keys, s.quality));
+        Assert.Equal(KeyScheme.Screen, KeySteering.scheme);
+        // A headless run resets the world and sets its mixer up afresh after the load.
+        var after = GameMixer.Setup(new AudioMixer("Main"));
+        foreach (var m in (AudioMixer[])[before, after])
+        {
+            Assert.True(m.GetFloat(GameMixer.MusicVolume, out float music));
+            Assert.True(m.GetFloat(GameMixer.ZombieVolume, out float zombie));
+            Assert.Equal((GameMixer.LevelDb(0.25f), AudioMixer.SilentDb), (music, zombie));
+        }
+    }
+
+    // Each the panel's own way of changing the settings.
+    static readonly Dictionary<string, Action<settingspanel>> PanelChanges = new()
+    {
+        ["music"] = p => p.setmusic(0.5f),
+        ["effects"] = p => p.seteffects(0.5f),
+        ["fullscreen"] = p => p.togglefullscreen(),
+        ["size"] = p => p.nextsize(),
+        ["vsync"] = p => p.togglevsync(),
+        ["fps"] = p => p.togglefps(),
+        ["keys"] = p => p.togglekeys(),
+        ["quality"] = p => p.nextquality(),
+    };
+
+    [Theory]
+    [InlineData("music")]
+    [InlineData("effects")]
+    [InlineData("fullscreen")]
+    [InlineData("size")]
+    [InlineData("vsync")]
+    [InlineData("fps")]
+    [InlineData("keys")]
+    [InlineData("quality")]
+    public void A_change_on_the_panel_reaches_every_listener_once_and_the_keys_and_mixer_follow(string change)
+    {
+        var mixer = GameMixer.Setup(AudioMixer.Main = new AudioMixer("Main"));
+        var panel = new GameObject("settings").AddComponent<settingspanel>();
+        panel.directory = _dir;
+        var window = new List<string>();
+        var quality = new List<string>();
+        using (GameSettings.Listen(s => window.Add(s.ToJson())))
+        using (GameSettings.Listen(s => quality.Add(s.quality)))
+        {
+            window.Clear();
+            quality.Clear();
+            PanelChanges[change](panel);
+        }
+        var now = GameSettings.Current;
+        Assert.Equal([now.ToJson()], window);
+        Assert.Equal([now.quality], quality);
+        Assert.Equal(now.keys == GameSettings.ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle, KeySteering.scheme);
+        Assert.True(mixer.GetFloat(GameMixer.MusicVolume, out float music));
+        Assert.True(mixer.GetFloat(GameMixer.CarVolume, out float car));
+        Assert.Equal((GameMixer.LevelDb(now.music), GameMixer.LevelDb(now.effects)), (music, car));
+        Assert.NotEqual(new GameSettings().ToJson(), now.ToJson());
+    }
+
+    [Fact]
+    public void A_listener_added_later_is_told_the_settings_in_force_and_nothing_once_it_stops()
+    {
+        GameSettings.Use(new GameSettings { keys = GameSettings.ScreenKeys, quality = GameSettings.LowQuality, vsync = false });
+        var told = new List<(string, string, bool)>();
+        var listening = GameSettings.Listen(s => told.Add((s.keys, s.quality, s.vsync)));
+        Assert.Equal([(GameSettings.ScreenKeys, GameSettings.LowQuality, false)], told);
+
+        GameSettings.Use(new GameSettings { quality = "ultra" });
+        Assert.Equal((GameSettings.VehicleKeys, GameSettings.AutoQuality, true), told[^1]);
+        Assert.Equal(2, told.Count);
+
+        listening.Dispose();
+        GameSettings.Current.fps = true;
+        GameSettings.Touch();
+        Assert.Equal(2, told.Count);
     }
 }

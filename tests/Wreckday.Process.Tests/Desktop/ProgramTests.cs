@@ -110,4 +110,29 @@ public class ProgramTests : IDisposable
             Assert.DoesNotContain("t0k3n", text);
         }
     }
+
+    // The keyboard bot presses the car's keys; under the screen's keys the same presses drive elsewhere.
+    [Fact]
+    public async Task A_headless_run_plays_with_the_settings_file_of_its_data_directory()
+    {
+        var files = new[] { null, "{\"keys\":\"vehicle\"}", "{\"keys\":\"screen\",\"fps\":\"yes\"}" };
+        var dirs = files.Select((_, i) => Path.Combine(_dir, "player" + i)).ToArray();
+        for (int i = 0; i < files.Length; i++)
+        {
+            Directory.CreateDirectory(dirs[i]);
+            if (files[i] is { } text) File.WriteAllText(Path.Combine(dirs[i], "settings.json"), text);
+        }
+        var runs = await Task.WhenAll(dirs.Select(d => Task.Run(() => ProgramProcess.Run(120_000, "sim", "--mode", "kill", "--level", "1", "--keyboard",
+            "--seed", "1", "--seconds", "20", "--data-dir", d))));
+        var kills = runs.Select(r =>
+        {
+            Assert.True(r.code == 0, r.stderr);
+            using var line = System.Text.Json.JsonDocument.Parse(r.stdout);
+            return line.RootElement.GetProperty("kills").GetInt32();
+        }).ToArray();
+
+        Assert.Equal(kills[0], kills[1]);
+        Assert.NotEqual(kills[0], kills[2]);
+        Assert.Contains("warning: settings: \"fps\" is not true or false", File.ReadAllText(Path.Combine(dirs[2], "wreckday.log")));
+    }
 }

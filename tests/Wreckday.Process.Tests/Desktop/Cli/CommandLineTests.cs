@@ -1,4 +1,5 @@
 using Wreckday.Desktop.Cli;
+using Wreckday.Game.Headless;
 
 namespace Wreckday.Tests.Desktop.Cli;
 
@@ -55,7 +56,9 @@ public class CommandLineTests
         Assert.Equal(("tutorial", 9, CommandLine.LessonFrames), (s.Scene, s.Step, s.Frames));
         var g = Parse("shot --scene tutorial-garage --frames 200 --step 2").Shot;
         Assert.Equal(("tutorial-garage", 2, 200), (g.Scene, g.Step, g.Frames));
-        // Other scenes keep their default and stop at no step.
+        // A match moment runs until it shows; other scenes keep their default and stop at no step.
+        Assert.Equal(MatchShots.Frames, Parse("shot --scene game-won").Shot.Frames);
+        Assert.Equal(5, Parse("shot --scene game-last --frames 5").Shot.Frames);
         Assert.Equal((90, -1), (Parse("shot --scene game").Shot.Frames, Parse("shot --scene game").Shot.Step));
     }
 
