@@ -3,6 +3,7 @@ using Wreckday.Game.Headless;
 
 namespace Wreckday.Tests.Desktop.Cli;
 
+[Collection(Shares.Statics)]
 public class CommandLineTests
 {
     static CommandLine Parse(string line) => CommandLine.Parse(line.Length == 0 ? [] : line.Split(' '));
@@ -127,6 +128,7 @@ public class CommandLineTests
     public void Help_is_asked_for_in_several_ways(string line) => Assert.Equal(CommandKind.Help, Parse(line).Kind);
 }
 
+[Collection(Shares.Statics)]
 public class CommandLineExitTests
 {
     [Theory]

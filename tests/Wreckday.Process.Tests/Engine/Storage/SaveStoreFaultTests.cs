@@ -4,6 +4,7 @@ using Wreckday.Engine;
 
 namespace Wreckday.Tests.Engine.Storage;
 
+[Collection(Shares.Statics)]
 public class SaveStoreFaultTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-savefault").FullName;

@@ -5,6 +5,7 @@ using Raylib_cs;
 namespace Wreckday.Tests.Desktop.App;
 
 /// <summary>Runs the real program under a display (its own Xvfb when there is none) and looks at the pictures it saves.</summary>
+[Collection(Shares.Display)]
 public class ScreenshotTests : IDisposable
 {
     const int W = 800, H = 450;

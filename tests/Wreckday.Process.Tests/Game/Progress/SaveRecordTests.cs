@@ -7,6 +7,7 @@ using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Progress;
 
+[Collection(Shares.Statics)]
 public class SaveRecordTests : GarageFixture
 {
     // The save record as the game's save file must hold it: key and stored type, in writing order.

@@ -6,6 +6,7 @@ using Wreckday.Engine;
 
 namespace Wreckday.Tests.Desktop.Hosting;
 
+[Collection(Shares.Statics)]
 public class SimCommandTests : IDisposable
 {
     public void Dispose() => Runtime.Reset();

@@ -2,6 +2,7 @@ using Wreckday.Engine;
 
 namespace Wreckday.Tests.Engine.Storage;
 
+[Collection(Shares.Statics)]
 public class DataDirLockTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-lock").FullName;

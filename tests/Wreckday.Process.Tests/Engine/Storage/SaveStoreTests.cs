@@ -3,6 +3,7 @@ using Wreckday.Engine;
 
 namespace Wreckday.Tests.Engine.Storage;
 
+[Collection(Shares.Statics)]
 public class SaveStoreTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-save").FullName;
