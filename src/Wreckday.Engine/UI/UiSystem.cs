@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Wreckday.Engine;
 
-/// <summary>A graphic to draw and where it lies, in draw order.</summary>
-public readonly record struct UiDrawItem(Graphic Graphic, UiPlacement Placement);
-
 /// <summary>Pointer and keyboard input for the canvases: hit-testing, pointer handler delivery, input focus, typing and Submit.</summary>
 // Ranking: canvas sort order, then hierarchy order (later siblings and children on top). Nothing runs per frame.
 public sealed class UiSystem : EngineSystem
