@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;

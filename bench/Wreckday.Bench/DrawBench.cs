@@ -3,7 +3,7 @@ using System.Globalization;
 using Wreckday.Desktop.App;
 using Wreckday.Desktop.Cli;
 using Raylib_cs;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Bench;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Hosting;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Content;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Match;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Bench;
 

@@ -1,5 +1,5 @@
 using Wreckday.Bench;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 // Frame-time benchmarks: dotnet run -c Release --project bench/Wreckday.Bench -- <scenario> [--frames N] [--warmup N]
 var scenarios = new SortedDictionary<string, Func<IScenario>>(StringComparer.OrdinalIgnoreCase)

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
-using EMesh = Wreckday.Engine.Mesh;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
+using EMesh = Wreckday.Engine.Rendering.Mesh;
 
 namespace Wreckday.Demo;
 
@@ -20,7 +21,7 @@ internal static class AxesScene
         Box("PlusY", new Vector3(0, 5, 10), new Color(0.05f, 0.9f, 0.1f));
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(0, 2, 0);
-        var c = cam.AddComponent<Engine.Camera>();
+        var c = cam.AddComponent<Engine.Rendering.Camera>();
         c.FieldOfView = 60;
     }
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
-using EMesh = Wreckday.Engine.Mesh;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
+using Color = Wreckday.Engine.Core.Color;
+using EMesh = Wreckday.Engine.Rendering.Mesh;
 
 namespace Wreckday.Demo;
 
@@ -61,7 +65,7 @@ internal static class DemoCity
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(0f, 18f, -34f);
         go.Transform.LookAt(new Vector3(0f, 0f, 0f));
-        go.AddComponent<Engine.Camera>().FieldOfView = 55f;
+        go.AddComponent<Engine.Rendering.Camera>().FieldOfView = 55f;
     }
 
     /// <summary>Builds the showroom: every vehicle style in a row and every figure style in front, close up.</summary>
@@ -110,7 +114,7 @@ internal static class DemoCity
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(0f, 5f, -6f);
         go.Transform.LookAt(new Vector3(0f, 1f, 9f));
-        go.AddComponent<Engine.Camera>().FieldOfView = 55f;
+        go.AddComponent<Engine.Rendering.Camera>().FieldOfView = 55f;
     }
 
     /// <summary>Builds the demo scene into the active world.</summary>
@@ -473,7 +477,7 @@ internal static class DemoCity
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(-5f, 15f, -47f);
         go.Transform.LookAt(new Vector3(2f, 0f, 2f));
-        var cam = go.AddComponent<Engine.Camera>();
+        var cam = go.AddComponent<Engine.Rendering.Camera>();
         cam.FieldOfView = 55f;
         cam.Far = 420f;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Demo;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Demo;
 

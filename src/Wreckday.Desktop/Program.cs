@@ -4,6 +4,9 @@ using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Input;
 using Wreckday.Desktop.Report;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Net;
+using Wreckday.Engine.Storage;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Settings;
 

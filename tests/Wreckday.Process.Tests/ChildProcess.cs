@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 
 namespace Wreckday.Tests;
 

@@ -6,7 +6,8 @@ using Wreckday.Desktop.Input;
 using Wreckday.Desktop.Overlay;
 using Wreckday.Desktop.Hosting;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Hosting;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Replays;
 using Wreckday.Game.Settings;
@@ -238,7 +239,7 @@ internal sealed class DesktopApp : IDisposable
     // The window no longer waits for the frame rate itself: the loop waits, polling input as it does.
     void ApplyTargetFps()
     {
-        int target = Engine.Time.TargetFrameRate;
+        int target = Engine.Core.Time.TargetFrameRate;
         if (target == _fpsTarget) return;
         _fpsTarget = target;
         Raylib.SetTargetFPS(0);
@@ -277,7 +278,7 @@ internal sealed class DesktopApp : IDisposable
         var quality = Quality();
         _renderer.Quality = quality;
         Raylib.BeginDrawing();
-        if (quality.Scale < 1f && Engine.Camera.Main != null)
+        if (quality.Scale < 1f && Engine.Rendering.Camera.Main != null)
         {
             var (sw, sh) = _scaler.Begin(w, h, quality.Scale);
             _renderer.Draw(sw, sh);

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Replay;
 
 namespace Wreckday.Desktop.App;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Desktop.App;
 

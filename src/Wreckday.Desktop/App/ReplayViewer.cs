@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Match;
 using Wreckday.Game.Replays;
 
@@ -102,7 +102,7 @@ internal sealed class ReplayViewer
     void StartFreeLook()
     {
         _freeLook = true;
-        if (Engine.Camera.Main is not { } cam) return;
+        if (Engine.Rendering.Camera.Main is not { } cam) return;
         var offset = cam.Transform.Position - Focus();
         float d = offset.Length();
         if (d < 1f) return;
@@ -113,7 +113,7 @@ internal sealed class ReplayViewer
 
     static Vector3 Focus()
     {
-        var cam = Engine.Camera.Main;
+        var cam = Engine.Rendering.Camera.Main;
         return manager.instance?.car is { } car && car.Exists()
             ? car.Transform.Position
             : cam != null ? cam.Transform.Position + cam.Transform.Forward * 15f : Vector3.Zero;

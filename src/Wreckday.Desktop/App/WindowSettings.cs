@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Settings;
 
 namespace Wreckday.Desktop.App;

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
 
 namespace Wreckday.Desktop.Audio;
 

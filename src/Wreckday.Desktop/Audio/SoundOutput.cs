@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Desktop.Audio;
 
@@ -90,7 +92,7 @@ internal sealed unsafe class SoundOutput : IDisposable
                 if (!v.Paused) Raylib.ResumeSound(v.Sound);
             _paused = false;
         }
-        var listener = Engine.Camera.Main?.Transform.Position ?? Vector3.Zero;
+        var listener = Engine.Rendering.Camera.Main?.Transform.Position ?? Vector3.Zero;
         _seen.Clear();
         if (sys != null)
             foreach (var s in sys.Sources) UpdateSource(s, listener);

@@ -2,7 +2,7 @@ using Wreckday.Demo;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Models;
 using Wreckday.Desktop.Overlay;
-using Wreckday.Engine;
+using Wreckday.Engine.Hosting;
 using Wreckday.Game;
 using Wreckday.Game.Headless;
 

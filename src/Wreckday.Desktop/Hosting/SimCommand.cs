@@ -1,4 +1,6 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Hosting;
+using Wreckday.Engine.Net;
 
 namespace Wreckday.Desktop.Hosting;
 
@@ -37,7 +39,7 @@ internal static class SimCommand
         catch (Exception e)
         {
             Log.Error("sim failed: " + e);
-            var r = host.Describe(options).With("result", "error").With("frames", Engine.Time.FrameCount).With("gameSeconds", Engine.Time.TimeAsDouble, 3);
+            var r = host.Describe(options).With("result", "error").With("frames", Engine.Core.Time.FrameCount).With("gameSeconds", Engine.Core.Time.TimeAsDouble, 3);
             stdout.WriteLine(r.With("error", e.GetType().Name + ": " + e.Message).ToJson());
             stdout.Flush();
             return 1;

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Desktop.Hosting;
 

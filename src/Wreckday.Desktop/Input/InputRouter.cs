@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Desktop.Input;

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Desktop.Models;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Wreckday.Engine;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Garage;
 
 namespace Wreckday.Desktop.Models;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wreckday.Desktop.Render;
-using Color = Wreckday.Engine.Color;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Models;
 

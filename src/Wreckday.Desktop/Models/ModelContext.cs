@@ -1,5 +1,6 @@
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Models;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
-using EMesh = Wreckday.Engine.Mesh;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
+using EMesh = Wreckday.Engine.Rendering.Mesh;
 
 namespace Wreckday.Desktop.Models;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
 using Wreckday.Game.Content;
 
 namespace Wreckday.Desktop.Models;

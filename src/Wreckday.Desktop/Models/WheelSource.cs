@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Desktop.Models;
 

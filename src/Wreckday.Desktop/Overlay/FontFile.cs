@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Wreckday.Engine;
+using Wreckday.Engine.Storage;
 
 namespace Wreckday.Desktop.Overlay;
 

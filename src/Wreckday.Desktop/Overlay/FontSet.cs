@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Desktop.Overlay;
 

@@ -3,9 +3,11 @@ using System.Text;
 using Raylib_cs;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
+using Color = Wreckday.Engine.Core.Color;
 using RColor = Raylib_cs.Color;
-using Image = Wreckday.Engine.Image;
+using Image = Wreckday.Engine.UI.Image;
 
 namespace Wreckday.Desktop.Overlay;
 

@@ -31,7 +31,7 @@ internal static class GlSpace
     public static Matrix4x4 ToRaylib(in Matrix4x4 m) => Matrix4x4.Transpose(m);
 
     /// <summary>Packs a colour as RGBA bytes in memory order.</summary>
-    public static uint Pack(Engine.Color c)
+    public static uint Pack(Engine.Core.Color c)
     {
         static uint B(float f) => (uint)(Math.Clamp(f, 0f, 1f) * 255f + 0.5f);
         return B(c.R) | (B(c.G) << 8) | (B(c.B) << 16) | (B(c.A) << 24);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Desktop.Render;
 
@@ -51,7 +52,7 @@ internal static class LightPools
             var c3 = new Vector3(centre.X, GroundHeight, centre.Y);
             if (!frustum.Sees(GlSpace.ToGl(c3), MathF.Max(halfLength, halfWidth))) continue;
             col *= strength;
-            var rgba = GlSpace.Pack(new Engine.Color(MathF.Min(col.X, 1f), MathF.Min(col.Y, 1f), MathF.Min(col.Z, 1f), 1f));
+            var rgba = GlSpace.Pack(new Engine.Core.Color(MathF.Min(col.X, 1f), MathF.Min(col.Y, 1f), MathF.Min(col.Z, 1f), 1f));
             var side = new Vector2(-along.Y, along.X);
             Quad(glowing, centre, along * halfLength, side * halfWidth, rgba);
             drawn++;

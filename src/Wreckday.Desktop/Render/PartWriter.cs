@@ -1,5 +1,5 @@
 using System.Numerics;
-using Color = Wreckday.Engine.Color;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Render;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Render;
 

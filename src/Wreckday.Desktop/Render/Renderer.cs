@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wreckday.Desktop.Models;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Render;
 
@@ -53,7 +54,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>View-projection of the last frame (GL space), for projecting world points to the screen.</summary>
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    static readonly int CutoffId = Engine.Material.PropertyToID("_cutoff");
+    static readonly int CutoffId = Engine.Rendering.Material.PropertyToID("_cutoff");
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int LastParticles { get; private set; }
@@ -81,7 +82,7 @@ internal sealed class Renderer : IDisposable
     /// shader, unblended, with no sky, shadows, see-through things or particles: what the same scene costs at the least.</param>
     public void Draw(int width, int height, bool floor = false)
     {
-        var cam = Engine.Camera.Main;
+        var cam = Engine.Rendering.Camera.Main;
         if (cam == null)
         {
             Raylib.ClearBackground(ToRl(RenderSettings.SkyColor));
@@ -118,7 +119,7 @@ internal sealed class Renderer : IDisposable
         }
         _lighting.End();
 
-        var ctx = new ModelContext { Time = Engine.Time.TimeSinceStart, Night = _lighting.Night };
+        var ctx = new ModelContext { Time = Engine.Core.Time.TimeSinceStart, Night = _lighting.Night };
         bool shadows = !floor && Shadows && _lighting.HasSun && _lighting.SunDirection.Y > 0.08f && _lighting.Night < 0.6f;
         _shadowWriter.Target = _shadows;
         _shadowWriter.Sun = _lighting.SunDirection;
@@ -346,7 +347,7 @@ internal sealed class Renderer : IDisposable
         Rlgl.DisableTexture();
     }
 
-    void BlobFor(Engine.Mesh mesh, in Matrix4x4 world, Vector3 min, Vector3 max)
+    void BlobFor(Engine.Rendering.Mesh mesh, in Matrix4x4 world, Vector3 min, Vector3 max)
     {
         var basePoint = Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), world);
         float scale = MaxScale(world);

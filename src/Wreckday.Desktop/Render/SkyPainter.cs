@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Render;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Wreckday.Desktop.Models;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Render;
 
@@ -31,7 +33,7 @@ internal sealed class StaticScene : IDisposable
     sealed class Entry
     {
         public MeshRenderer Renderer = null!;
-        public Engine.Mesh Mesh = null!;
+        public Engine.Rendering.Mesh Mesh = null!;
         public Matrix4x4 World;
         public int PaintKey;
         public long Cell;
@@ -134,7 +136,7 @@ internal sealed class StaticScene : IDisposable
     }
 
     /// <summary>True for objects this scene may keep: opaque, standing-still kinds of mesh, not carried by a body.</summary>
-    public static bool Keeps(MeshRenderer r, Engine.Mesh mesh)
+    public static bool Keeps(MeshRenderer r, Engine.Rendering.Mesh mesh)
     {
         if (!ModelKit.IsStatic(mesh)) return false;
         var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
@@ -148,7 +150,7 @@ internal sealed class StaticScene : IDisposable
 
     /// <summary>Looks at an enabled renderer of the frame; true when its geometry is kept here (draw it with <see cref="Show"/>),
     /// false when it must be drawn live this frame.</summary>
-    public bool Holds(MeshRenderer r, Engine.Mesh mesh, in Matrix4x4 world)
+    public bool Holds(MeshRenderer r, Engine.Rendering.Mesh mesh, in Matrix4x4 world)
     {
         if (_byRenderer.TryGetValue(r, out var e) && !e.Evicted)
         {
@@ -358,7 +360,7 @@ internal sealed class StaticScene : IDisposable
         return h.ToHashCode();
     }
 
-    static void Add(ref HashCode h, Engine.Material m)
+    static void Add(ref HashCode h, Engine.Rendering.Material m)
     {
         Color c = m.Color;
         h.Add(c.R); h.Add(c.G); h.Add(c.B); h.Add(c.A);

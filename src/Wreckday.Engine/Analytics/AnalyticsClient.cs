@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Json;
+using Wreckday.Engine.Storage;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Analytics;
 
 /// <summary>Buffers reported events and appends them as JSON lines to events.jsonl in the data directory.</summary>
 public sealed class AnalyticsClient

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Animation;
 
 /// <summary>Legacy animation: named clips played one at a time by name.</summary>
 public sealed class Animation : Behaviour

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Animation;
 
 /// <summary>A named clip of the legacy animation: a length, looping, an optional sampler and timed events.</summary>
 public sealed class AnimationClip : Asset

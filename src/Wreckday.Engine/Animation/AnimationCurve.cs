@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>A value over time through keys (time, value), straight between keys and held past the ends.</summary>
 public sealed class AnimationCurve

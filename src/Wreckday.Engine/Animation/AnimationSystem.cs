@@ -1,10 +1,13 @@
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Core;
+
 namespace Wreckday.Engine;
 
 /// <summary>Advances every enabled animator and legacy animation once per frame.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
     readonly BehaviourList _animators = new(static b => ((Animator)b)._slot, static (b, s) => ((Animator)b)._slot = s);
-    readonly BehaviourList _legacy = new(static b => ((Animation)b)._slot, static (b, s) => ((Animation)b)._slot = s);
+    readonly BehaviourList _legacy = new(static b => ((Animation.Animation)b)._slot, static (b, s) => ((Animation.Animation)b)._slot = s);
 
     /// <summary>Enabled animators (including holes left by removals this frame).</summary>
     public int AnimatorCount => _animators.Count;
@@ -16,8 +19,8 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
-    internal void Add(Animation a) => _legacy.Add(a);
-    internal void Remove(Animation a) => _legacy.Remove(a);
+    internal void Add(Animation.Animation a) => _legacy.Add(a);
+    internal void Remove(Animation.Animation a) => _legacy.Remove(a);
 
     public override void Update(float dt)
     {
@@ -27,7 +30,7 @@ public sealed class AnimationSystem : EngineSystem
             if (_animators[i] is Animator a) a.Tick(a.UnscaledTime ? real : dt);
         _animators.Compact();
         for (int i = 0; i < _legacy.Count; i++)
-            if (_legacy[i] is Animation a) a.Tick(a.UnscaledTime ? real : dt);
+            if (_legacy[i] is Animation.Animation a) a.Tick(a.UnscaledTime ? real : dt);
         _legacy.Compact();
     }
 }

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Animation;
 
 /// <summary>Plays a controller's state machine on an object: parameters, transitions, state time and pose.</summary>
 public sealed class Animator : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>Tests a transition condition applies to its parameter.</summary>
 public enum AnimatorConditionMode

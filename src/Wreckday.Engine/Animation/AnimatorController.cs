@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Animation;
 
 /// <summary>A state machine asset shared by animators: parameters, states, transitions and the default state.</summary>
 public sealed class AnimatorController : Asset

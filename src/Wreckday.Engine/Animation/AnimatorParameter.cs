@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>A named parameter declared on a controller, with its default value.</summary>
 public sealed class AnimatorParameter

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>Kinds of animator parameters.</summary>
 public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>A state of a controller: a pose played for a length, its outgoing transitions and behaviours.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Animation;
 
 /// <summary>A move to another state, taken when every condition holds (and the exit time passed, if set).</summary>
 public sealed class AnimatorTransition

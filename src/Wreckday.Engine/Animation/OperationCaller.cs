@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>Calls parameterless operations by name on an object's enabled behaviours (animation events).</summary>
 internal static class OperationCaller

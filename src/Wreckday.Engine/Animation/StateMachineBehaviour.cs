@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Animation;
 
 /// <summary>Logic attached to a controller state; every animator gets its own copy of each one.</summary>
 public abstract class StateMachineBehaviour

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Audio;
 
 /// <summary>A sound by resource path; one shared instance per path. The desktop sets real lengths, headless runs use a default.</summary>
 public sealed class AudioClip : Asset

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Audio;
 
 /// <summary>Groups of sounds with volumes and pitch, and float parameters exposed by name.</summary>
 public sealed class AudioMixer : Asset

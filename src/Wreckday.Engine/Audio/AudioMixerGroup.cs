@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Audio;
 
 /// <summary>A bus of the mixer with its own volume and pitch, feeding its parent.</summary>
 public sealed class AudioMixerGroup : Asset

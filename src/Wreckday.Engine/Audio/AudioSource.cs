@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Audio;
 
 /// <summary>Plays a clip (or one-shots) into a mixer group; the desktop turns it into sound.</summary>
 public sealed class AudioSource : Behaviour

@@ -1,3 +1,6 @@
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+
 namespace Wreckday.Engine;
 
 /// <summary>Keeps the enabled sources and the queue of one-shots, and advances playback by real time.</summary>

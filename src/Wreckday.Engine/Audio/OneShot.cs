@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Audio;
 
 /// <summary>A fire-and-forget sound request for the sound output, with its gain and pitch at request time.</summary>
 public readonly record struct OneShot(

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Cameras;
 
 /// <summary>Shakes its camera with decaying wobbles added on top of the camera's own movement.</summary>
 public sealed class CameraShake : Behaviour

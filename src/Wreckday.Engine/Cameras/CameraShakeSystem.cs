@@ -1,3 +1,6 @@
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
+
 namespace Wreckday.Engine;
 
 /// <summary>Takes each shaking camera back to its base pose before LateUpdate and shakes it again after.</summary>

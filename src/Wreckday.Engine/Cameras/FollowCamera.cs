@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Cameras;
 
 /// <summary>Moves its object smoothly to a target's position plus a world offset, optionally looking at the target.</summary>
 public sealed class FollowCamera : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Cameras;
 
 /// <summary>Line-of-sight tests of the camera's view of a target.</summary>
 public static class Occlusion

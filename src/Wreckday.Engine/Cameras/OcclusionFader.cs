@@ -1,6 +1,9 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Cameras;
 
 /// <summary>
 /// Keeps the camera's target in sight: the still solid objects on <see cref="LayerMask"/> that stand between the camera

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Rendering;
+
+namespace Wreckday.Engine.Cameras;
 
 /// <summary>How a camera shakes: seconds, offset in units, wobbles per second, and turn in degrees.</summary>
 public readonly record struct ShakePreset(float Duration, float Amplitude, float Frequency, float RotationAmplitude)

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Shared data (materials, meshes, clips, sprites); copies of objects share their assets.</summary>
 public abstract class Asset

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Wreckday.Engine.Physics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>A component with an enabled flag and lifecycle callbacks; the base of every game behaviour.</summary>
 public abstract class Behaviour : Component

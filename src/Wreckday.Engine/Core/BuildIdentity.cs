@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// Names a build by the module ids of the engine, its physics library and the given assemblies: the compiler gives the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>A 64-bit FNV-1a sum of values fed in order; floats by their bits, so any change of state changes it.</summary>
 public struct Checksum

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// Everything the world's clock holds between frames, so a run restarted elsewhere reads the same times to the last bit.
@@ -11,9 +11,9 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
     public static ClockState Capture()
     {
         var w = Runtime.World;
-        return new ClockState(Engine.Time._time, Engine.Time._unscaledTime, Engine.Time._fixedTime, w._realTime, w._accumulator,
-            Engine.Time._deltaTime, Engine.Time._unscaledDeltaTime, Engine.Time._smoothDeltaTime, Engine.Time._timeScale,
-            Engine.Time.FixedDeltaTime, Engine.Time.MaximumDeltaTime, Engine.Time.FrameCount, Engine.Time.TargetFrameRate);
+        return new ClockState(Engine.Core.Time._time, Engine.Core.Time._unscaledTime, Engine.Core.Time._fixedTime, w._realTime, w._accumulator,
+            Engine.Core.Time._deltaTime, Engine.Core.Time._unscaledDeltaTime, Engine.Core.Time._smoothDeltaTime, Engine.Core.Time._timeScale,
+            Engine.Core.Time.FixedDeltaTime, Engine.Core.Time.MaximumDeltaTime, Engine.Core.Time.FrameCount, Engine.Core.Time.TargetFrameRate);
     }
 
     /// <summary>
@@ -32,18 +32,18 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
     public void Restore()
     {
         var w = Runtime.World;
-        Engine.Time._time = Time;
-        Engine.Time._unscaledTime = UnscaledTime;
-        Engine.Time._fixedTime = FixedTime;
+        Engine.Core.Time._time = Time;
+        Engine.Core.Time._unscaledTime = UnscaledTime;
+        Engine.Core.Time._fixedTime = FixedTime;
         w._realTime = RealTime;
         w._accumulator = Accumulator;
-        Engine.Time._deltaTime = DeltaTime;
-        Engine.Time._unscaledDeltaTime = UnscaledDeltaTime;
-        Engine.Time._smoothDeltaTime = SmoothDeltaTime;
-        Engine.Time._timeScale = TimeScale;
-        Engine.Time.FixedDeltaTime = FixedDeltaTime;
-        Engine.Time.MaximumDeltaTime = MaximumDeltaTime;
-        Engine.Time.FrameCount = FrameCount;
-        Engine.Time.TargetFrameRate = TargetFrameRate;
+        Engine.Core.Time._deltaTime = DeltaTime;
+        Engine.Core.Time._unscaledDeltaTime = UnscaledDeltaTime;
+        Engine.Core.Time._smoothDeltaTime = SmoothDeltaTime;
+        Engine.Core.Time._timeScale = TimeScale;
+        Engine.Core.Time.FixedDeltaTime = FixedDeltaTime;
+        Engine.Core.Time.MaximumDeltaTime = MaximumDeltaTime;
+        Engine.Core.Time.FrameCount = FrameCount;
+        Engine.Core.Time.TargetFrameRate = TargetFrameRate;
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Fields of engine components that describe runtime state and must not be copied.</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Compiles ahead, on the calling thread, code the runtime would otherwise compile in the middle of a frame.</summary>
 public static class CodeWarmup

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>A part attached to a game object.</summary>
 public abstract class Component : EngineObject

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// The random generator for looks only: particles, rolling numbers, sound picks, tumbles. Kept apart from

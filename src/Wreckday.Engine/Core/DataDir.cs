@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Where saves, events and logs live: a flag, then WRECKDAY_DATA_DIR, then XDG_DATA_HOME/wreckday, then ~/.local/share/wreckday.</summary>
 public static class DataDir

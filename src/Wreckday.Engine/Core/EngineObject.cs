@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Base of everything that lives in a scene: objects and their components.</summary>
 public abstract class EngineObject

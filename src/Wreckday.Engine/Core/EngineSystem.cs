@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>An engine module (physics, navigation, animation, ...) driven by the world's loop.</summary>
 public abstract class EngineSystem

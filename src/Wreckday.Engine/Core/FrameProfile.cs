@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// Running totals of where frame time goes, in stopwatch ticks since the process started. A tool reads them

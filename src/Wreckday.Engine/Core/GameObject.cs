@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>A scene object: a transform plus components, with name, tag, layer and an active flag.</summary>
 public sealed class GameObject : EngineObject

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>A set of layers (bit i = layer i).</summary>
 public readonly record struct LayerMask(int Value)

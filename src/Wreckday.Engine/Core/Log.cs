@@ -1,6 +1,7 @@
 using System.Text;
+using Wreckday.Engine.Storage;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Short log lines to the console (stderr) and to a log file; tests can capture them.</summary>
 public static class Log

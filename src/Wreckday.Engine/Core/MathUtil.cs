@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Scalar, vector and rotation helpers in degrees.</summary>
 public static class MathUtil

@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// A piece of work handed to a pool thread and waited for later. When no pool thread has begun it by the time it is

@@ -1,5 +1,5 @@
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// The one seedable random generator gameplay draws from. Draws that only change how things look or sound

@@ -1,6 +1,6 @@
 // The one home of System.Random: everything else draws from Rand or CosmeticRand so that a seed replays a run.
 #pragma warning disable RS0030
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Where a random sequence stands: its seed and how many numbers were drawn since.</summary>
 public readonly record struct RandomState(int Seed, long Draws);

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// Copies of recycled templates: a destroyed copy is parked instead of dropped, and the next Instantiate of its

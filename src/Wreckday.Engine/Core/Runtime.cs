@@ -1,4 +1,7 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+
+namespace Wreckday.Engine.Core;
 
 /// <summary>The running world: one per process, stepped frame by frame.</summary>
 public static class Runtime

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Scenes by build index: registration, loading, and the active scene.</summary>
 public static class SceneManager

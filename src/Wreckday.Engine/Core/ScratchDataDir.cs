@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// A data directory made for one run and removed after it: pictures and benchmarks set up made-up progress, which must

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// Reusable lists for snapshots that the loop takes while callbacks may change the original (starts, destroys,

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// Items that each remember their index, so a removal is constant time: the last item moves into the gap.

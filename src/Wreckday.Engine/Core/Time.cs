@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Game and real time of the current world, advanced by <see cref="Runtime.Step"/>.</summary>
 public static class Time

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
 public sealed class Transform : Component

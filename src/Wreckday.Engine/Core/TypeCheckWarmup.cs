@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Core;
 
 /// <summary>
 /// The runtime remembers the outcome of type checks (array stores among them) in one table for the whole process,

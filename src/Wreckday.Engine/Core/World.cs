@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Physics;
+
+namespace Wreckday.Engine.Core;
 
 /// <summary>Everything of one running game: scene objects, lifecycle, routines, systems and the loop.</summary>
 internal sealed class World

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Effects;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

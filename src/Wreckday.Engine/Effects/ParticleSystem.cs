@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Effects;
 
 /// <summary>An emitter of simple particles (sparks, smoke, blood, fire); the renderer reads them in world space.</summary>
 public sealed class ParticleSystem : Behaviour

@@ -1,3 +1,6 @@
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+
 namespace Wreckday.Engine;
 
 /// <summary>Simulates every enabled particle system once per frame, with pooled particle buffers.</summary>

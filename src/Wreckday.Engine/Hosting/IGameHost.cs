@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Hosting;
 
 /// <summary>What a game gives a desktop program: its scenes, the start scene and the scenes a screenshot can open.</summary>
 public interface IGameHost

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Hosting;
 
 /// <summary>A game that also runs headless: no window, fixed 1/60 s frames, JSON lines out.</summary>
 public interface ISimHost<in TOptions> : IGameHost where TOptions : SimOptions

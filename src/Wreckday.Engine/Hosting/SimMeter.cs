@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Hosting;
 
 /// <summary>Steps the world with fixed 1/60 s frames and measures frame time and allocation.</summary>
 public sealed class SimMeter

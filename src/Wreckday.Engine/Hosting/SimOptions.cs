@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Hosting;
 
 /// <summary>Settings every headless run has; a game adds its own in a derived record.</summary>
 public record SimOptions

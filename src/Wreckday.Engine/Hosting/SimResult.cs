@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Hosting;
 
 /// <summary>Summary of a headless run: named fields in the order they were added, printed as one JSON line.</summary>
 public sealed class SimResult

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Json;
 
 /// <summary>Compact JSON of plain records: public instance fields only, in declaration order, names as declared.</summary>
 public static class JsonRecord

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>Navigation agent: walks its object over the navigation grid toward a destination, steering around obstacles and other agents.</summary>
 public sealed class NavAgent : Behaviour

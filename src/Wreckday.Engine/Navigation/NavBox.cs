@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>A static box obstacle in world space for building a navigation grid.</summary>
 public readonly record struct NavBox(Vector3 Center, Vector3 HalfExtents, Quaternion Rotation)

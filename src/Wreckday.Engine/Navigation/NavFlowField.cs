@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>A shared Dijkstra map toward one target cell: every reachable cell knows its distance and its next step, so many agents can chase one target without a search each. Rebuilds can be spread over frames while the previous map stays in use.</summary>
 public sealed class NavFlowField

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>A walkable grid over the floor's XZ bounds; static obstacles block cells, inflated by the agent radius.</summary>
 public sealed class NavGrid

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 // Indexed binary min-heap over cell indices, preallocated for a grid so searches never allocate.
 sealed class NavHeap

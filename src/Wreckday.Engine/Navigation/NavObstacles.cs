@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>Turns a scene's static level geometry into navigation obstacles.</summary>
 public static class NavObstacles

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>Outcome of a path search.</summary>
 public enum NavPathStatus

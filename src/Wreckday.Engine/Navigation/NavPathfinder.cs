@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 /// <summary>A* on a navigation grid (8 neighbours, no corner cutting) with string-pulled corners; reuses its buffers, so queries do not allocate.</summary>
 public sealed class NavPathfinder

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Navigation;
 
 // How an agent currently finds its way: straight at its destination, down a shared flow field, or along its own path.
 internal enum NavRoute

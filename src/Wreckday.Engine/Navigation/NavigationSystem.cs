@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
 
 namespace Wreckday.Engine;
 

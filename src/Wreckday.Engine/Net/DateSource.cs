@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Net;
 
 /// <summary>Where this process asks for today's date; set once by the command line before the first scene loads.</summary>
 public static class DateSource

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Net;
 
 /// <summary>The HTTP "date" header's fixed format, the local calendar day of an instant, and date text in a culture.</summary>
 public static class HttpDate

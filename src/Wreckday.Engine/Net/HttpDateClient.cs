@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Net;
 
 /// <summary>One background HTTP GET whose outcome and response headers the game thread polls once per frame.</summary>
 public sealed class HttpDateClient

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Net;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 that answers every request with a fixed "date" header: headless runs replay

@@ -1,6 +1,7 @@
 using System.Net.NetworkInformation;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Net;
 
 /// <summary>Device network queries.</summary>
 public static class Net

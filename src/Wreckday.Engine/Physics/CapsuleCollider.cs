@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>An upright capsule volume (along the object's Y axis).</summary>
 public sealed class CapsuleCollider : Collider

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>A collision or trigger volume on an object; without a rigidbody on it or a parent it is static level geometry.</summary>
 public abstract class Collider : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>How a value passed to <see cref="Rigidbody.AddForce"/> changes the body's motion.</summary>
 public enum ForceMode

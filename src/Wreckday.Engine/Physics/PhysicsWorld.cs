@@ -2,6 +2,8 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using JWorld = Jitter2.World;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -105,7 +107,7 @@ public sealed class PhysicsWorld : EngineSystem
             Gravity = Rigidbody.ToJ(_gravity),
             BroadPhaseFilter = new LayerFilter(this),
             // The regular solver takes contacts in the order of a table keyed by the process's random hash seed.
-            SolveMode = Physics.RepeatableOrder ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular,
+            SolveMode = Physics.Physics.RepeatableOrder ? Jitter2.SolveMode.Deterministic : Jitter2.SolveMode.Regular,
         };
         return w;
     }

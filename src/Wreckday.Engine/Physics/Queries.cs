@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>Sphere overlaps and ray casts against the physics world's colliders, without allocation.</summary>
 internal sealed class Queries

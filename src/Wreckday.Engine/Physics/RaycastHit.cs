@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>Where a ray met a collider.</summary>
 public struct RaycastHit

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Wreckday.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>Makes an object a simulated body; its colliders (on it and its children) give it shape.</summary>
 public sealed class Rigidbody : Behaviour

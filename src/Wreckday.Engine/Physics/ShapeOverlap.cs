@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>Exact overlap tests between collider shapes; closed forms where cheap, MPR for box pairs.</summary>
 internal static class ShapeOverlap

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>
 /// Trigger volumes kept out of the rigid-body simulation: a flat grid hash of their boxes (swept over the last

@@ -2,8 +2,9 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>Finds trigger overlaps after each step by our own tests and reports enters and exits to both objects.</summary>
 internal sealed class TriggerTracker(PhysicsWorld physics)

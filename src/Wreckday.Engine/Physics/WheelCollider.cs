@@ -1,7 +1,8 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Physics;
 
 /// <summary>A ray-cast wheel on a child of a car: spring-damper suspension, drive, brakes and sideways grip on the parent rigidbody.</summary>
 public sealed class WheelCollider : Behaviour

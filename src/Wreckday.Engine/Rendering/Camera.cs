@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Rendering;
 
 /// <summary>A view into the scene; the renderer draws through the main camera.</summary>
 public sealed class Camera : Behaviour

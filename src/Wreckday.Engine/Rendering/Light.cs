@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Rendering;
 
 /// <summary>Kinds of light.</summary>
 public enum LightType { Directional, Point, Spot }

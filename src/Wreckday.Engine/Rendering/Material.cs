@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Rendering;
 
 /// <summary>Surface look of a mesh: base colour, glow and blending.</summary>
 public sealed class Material : Asset

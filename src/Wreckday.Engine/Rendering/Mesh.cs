@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Rendering;
 
 /// <summary>Shapes the renderer knows how to draw.</summary>
 public enum MeshShape { Box, Cylinder, Sphere, Capsule, Plane, Ramp, Model }

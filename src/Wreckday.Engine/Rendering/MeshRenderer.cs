@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Behaviour

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Rendering;
 
 /// <summary>Scene-wide look: ambient light, fog and sky.</summary>
 public static class RenderSettings

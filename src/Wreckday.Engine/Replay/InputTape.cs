@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text;
+using Wreckday.Engine.UI;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Replay;
 
 /// <summary>
 /// The frames of a run and the UI input each took, in a compact form: runs of quiet frames are one count, frame times on

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Storage;
 
 /// <summary>
 /// One writer per data directory: an exclusive lock on a file in it, held until the process ends (the system drops it

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Storage;
 
 /// <summary>Something other than a regular file where the program reads or writes one: it is refused, never followed or waited on.</summary>
 public sealed class NotRegularFileException(string path, string what)

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Storage;
 
 /// <summary>Reads a whole file of bounded size without ever blocking on something that is not a regular file.</summary>
 public static class RegularFile

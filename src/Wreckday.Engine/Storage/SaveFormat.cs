@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.Storage;
 
 /// <summary>The save file's text form: versioned JSON, one key per line, each value tagged with its type.</summary>
 internal static class SaveFormat

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.Storage;
 
 /// <summary>Typed key-value store kept in one file, written atomically with a backup of the previous file.</summary>
 public sealed class SaveStore

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Common anchor points of a parent rectangle (x right, y up; 0..1).</summary>
 public static class Anchor

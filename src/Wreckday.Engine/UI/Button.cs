@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>A push button: a click is the pointer going down and up on it.</summary>
 public class Button : Selectable, IPointerClickHandler

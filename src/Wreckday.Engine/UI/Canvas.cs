@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Root of a UI hierarchy; a screen canvas scales its reference size to the screen, a world canvas sits in the 3D scene.</summary>
 public sealed class Canvas : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>What the Esc key makes of a button.</summary>
 public enum EscapeRole

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>An on-screen joystick whose base appears where the pointer goes down on its area; the hooks are virtual for games to extend.</summary>
 // The joystick's object carries a transparent image covering the area; Handle is a child of Background anchored at its centre.

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>Shared part of UI events: persistent calls by operation name, deep-copied with their owner.</summary>
 // Copies keep the runtime listeners as they are (the same delegates); only persistent calls are retargeted.

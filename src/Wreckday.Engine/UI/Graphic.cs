@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>Base of everything a canvas draws; a raycast target also takes the pointer.</summary>
 public abstract class Graphic : Behaviour

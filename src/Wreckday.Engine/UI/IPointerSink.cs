@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Where synthesised pointer events go: the UI system, or a recorder in tests.</summary>
 public interface IPointerSink

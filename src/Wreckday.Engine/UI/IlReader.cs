@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Decodes a method body's instructions far enough to see the constants and methods they use.</summary>
 internal static class IlReader

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType { Simple, Filled, Sliced }

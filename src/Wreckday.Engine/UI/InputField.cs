@@ -1,6 +1,7 @@
 using System.Text;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Which characters a text input accepts.</summary>
 public enum ContentType { Standard, IntegerNumber, DecimalNumber, Digits }

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>A text label.</summary>
 public class Label : Graphic
@@ -31,5 +33,5 @@ public class Label : Graphic
     public Label() => RaycastTarget = false;
 
     /// <summary>The text without tags, as it reads on screen.</summary>
-    public string VisibleText => RichText ? Engine.RichText.Strip(Text) : Text;
+    public string VisibleText => RichText ? Engine.UI.RichText.Strip(Text) : Text;
 }

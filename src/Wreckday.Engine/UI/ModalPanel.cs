@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>
 /// Marks a panel as modal: while it is shown it draws above everything else of every canvas and takes every pointer

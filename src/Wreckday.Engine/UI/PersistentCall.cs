@@ -1,6 +1,7 @@
 using System.Reflection;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Kind of the fixed argument a persistent call passes.</summary>
 public enum CallArgument { None, String, Int, Float, Bool }

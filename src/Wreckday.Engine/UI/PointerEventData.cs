@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>One pointer's state as delivered to pointer handlers; reused between events of the same pointer.</summary>
 public sealed class PointerEventData

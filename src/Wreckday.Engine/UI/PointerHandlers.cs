@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Receives the pointer going down on its object or a child.</summary>
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Rectangle layout of a UI object relative to its parent's rectangle (x right, y up, UI units).</summary>
 // The anchored position is the Transform's local x and y; its LocalScale and Z turn act about the pivot.

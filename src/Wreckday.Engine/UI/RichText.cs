@@ -1,6 +1,7 @@
 using System.Text;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>A stretch of label text in one style; Start and Length index the original text.</summary>
 public readonly record struct TextRun(int Start, int Length, Color Color, bool Bold);

@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>Visual state of a selectable control.</summary>
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

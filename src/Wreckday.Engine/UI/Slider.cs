@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Direction in which a slider's value grows.</summary>
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

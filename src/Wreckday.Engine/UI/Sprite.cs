@@ -1,4 +1,6 @@
-namespace Wreckday.Engine;
+using Wreckday.Engine.Core;
+
+namespace Wreckday.Engine.UI;
 
 /// <summary>A picture identified by name; the desktop draws built-in icons by name and plain rounded panels otherwise.</summary>
 public sealed class Sprite : Asset

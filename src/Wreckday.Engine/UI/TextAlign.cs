@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Where text sits inside its label's rectangle.</summary>
 public enum TextAlign

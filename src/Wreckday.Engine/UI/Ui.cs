@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Builds UI hierarchies in code, in scenes or in templates.</summary>
 // Every element gets a RectTransform: anchors as fractions of the parent, pos = anchored position,

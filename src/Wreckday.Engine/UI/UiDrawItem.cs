@@ -1,4 +1,4 @@
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>A graphic to draw and where it lies, in draw order.</summary>
 public readonly record struct UiDrawItem(Graphic Graphic, UiPlacement Placement);

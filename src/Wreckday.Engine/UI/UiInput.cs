@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>The kinds of input the UI system takes.</summary>
 public enum UiInputKind : byte { ScreenSize, Down, Move, Up, Text, Backspace, Submit, Escape, Command }

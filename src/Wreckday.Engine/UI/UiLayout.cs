@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Computes where UI objects lie; the renderer draws and the UiSystem hit-tests with the same placements.</summary>
 public static class UiLayout

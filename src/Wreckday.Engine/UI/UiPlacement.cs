@@ -1,6 +1,7 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>Where a UI object lies for one screen size: its own rectangle and its mappings to canvas units and screen pixels.</summary>
 // Own units: pivot at 0, y up. Canvas units: lower-left origin, y up. Screen: pixels, top-left origin, y down.

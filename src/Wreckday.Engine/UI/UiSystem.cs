@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 
 namespace Wreckday.Engine;
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Core;
 
-namespace Wreckday.Engine;
+namespace Wreckday.Engine.UI;
 
 /// <summary>
 /// Finds the calls by name that would miss when they run: UI event calls whose target has no operation that fits,
@@ -39,7 +41,7 @@ public static class WiringCheck
             foreach (var c in g.Components)
             {
                 if (c.IsDestroyed) continue;
-                if (c is Animation anim) CheckClips(report, g, anim);
+                if (c is Animation.Animation anim) CheckClips(report, g, anim);
                 foreach (var f in FieldsOf(c.GetType()))
                 {
                     var v = f.GetValue(c);
@@ -73,7 +75,7 @@ public static class WiringCheck
         var a => "a " + a.ToString().ToLowerInvariant(),
     };
 
-    static void CheckClips(Report report, GameObject owner, Animation anim)
+    static void CheckClips(Report report, GameObject owner, Animation.Animation anim)
     {
         foreach (var clip in anim.Clips)
             foreach (var ev in clip.Events)

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Settings;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Zombies;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Game.Audio;
 

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Game.Audio;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;

@@ -1,5 +1,12 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Zombies;

@@ -1,4 +1,7 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
 using Wreckday.Game.Weapons;
 
 namespace Wreckday.Game.Content;

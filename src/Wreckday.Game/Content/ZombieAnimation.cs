@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
 
 namespace Wreckday.Game.Content;
 

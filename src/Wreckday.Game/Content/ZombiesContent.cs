@@ -1,5 +1,11 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 

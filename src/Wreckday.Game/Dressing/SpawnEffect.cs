@@ -1,4 +1,7 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Game.Dressing;
 
@@ -46,7 +49,7 @@ public class SpawnEffect : Behaviour
 
     protected override void Update()
     {
-        if (timer < spawnEffectTime + pause) timer += Engine.Time.DeltaTime;
+        if (timer < spawnEffectTime + pause) timer += Engine.Core.Time.DeltaTime;
         else
         {
             ps?.Play();

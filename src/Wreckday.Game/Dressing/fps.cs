@@ -1,5 +1,6 @@
 using System.Globalization;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 
 namespace Wreckday.Game.Dressing;
 
@@ -20,7 +21,7 @@ public class fps : Behaviour
 
     int shown = int.MinValue;
 
-    protected override void Update() => step(Engine.Time.SmoothDeltaTime);
+    protected override void Update() => step(Engine.Core.Time.SmoothDeltaTime);
 
     /// <summary>One frame with a smoothed frame time.</summary>
     public void step(float d)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Game.Dressing;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Game.Dressing;
 
@@ -32,7 +32,7 @@ public class smoothFollow : Behaviour
         if (!target.Exists()) return;
         var goal = target!.Position + new Vector3(posTempX, posTempY, posTempZ);
         var p = Transform.Position;
-        float dt = Engine.Time.DeltaTime;
+        float dt = Engine.Core.Time.DeltaTime;
         float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
         p = new Vector3(
             MathUtil.SmoothDamp(p.X, goal.X, ref vx, smoothTime, dt),

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Net;
 using Wreckday.Game.Content;
 
 namespace Wreckday.Game.Garage;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Garage;

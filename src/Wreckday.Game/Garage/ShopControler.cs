@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Net;
+using Wreckday.Engine.Storage;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
 using Wreckday.Game.Progress;
 

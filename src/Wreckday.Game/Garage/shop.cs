@@ -1,5 +1,9 @@
 using System.Globalization;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;

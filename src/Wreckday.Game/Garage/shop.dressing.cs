@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Content;
 using Wreckday.Game.Dressing;
 

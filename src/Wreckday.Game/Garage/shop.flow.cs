@@ -1,5 +1,6 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Replays;

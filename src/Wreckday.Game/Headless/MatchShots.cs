@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Hosting;
 
 namespace Wreckday.Game.Headless;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Garage;
 
 namespace Wreckday.Game.Headless;

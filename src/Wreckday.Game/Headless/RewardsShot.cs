@@ -1,4 +1,6 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Net;
+using Wreckday.Engine.Storage;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;

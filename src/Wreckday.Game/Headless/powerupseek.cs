@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Content;
 using Wreckday.Game.Weapons;
 

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Cameras;
 using Wreckday.Game.Tutorial;
 
 namespace Wreckday.Game.Match;

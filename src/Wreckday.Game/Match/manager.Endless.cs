@@ -1,5 +1,5 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Match;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;
 

@@ -1,4 +1,3 @@
-using Wreckday.Engine;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Zombies;
 

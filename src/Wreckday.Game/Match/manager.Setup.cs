@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Vehicle;
 

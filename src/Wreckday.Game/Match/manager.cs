@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;

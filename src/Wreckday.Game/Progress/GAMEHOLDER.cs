@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Boss;
 
 namespace Wreckday.Game.Progress;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wreckday.Engine;
+using Wreckday.Engine.Storage;
 
 namespace Wreckday.Game.Progress;
 

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Storage;
 
 namespace Wreckday.Game.Progress;
 

@@ -2,7 +2,8 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Replay;
 
 namespace Wreckday.Game.Replays;
 

@@ -1,4 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;

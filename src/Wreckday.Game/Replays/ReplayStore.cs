@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Match;
 
 namespace Wreckday.Game.Replays;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Settings;

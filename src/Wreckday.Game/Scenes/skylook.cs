@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Match;
 
 namespace Wreckday.Game.Scenes;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Vehicle;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 
 namespace Wreckday.Game.Tutorial;
 

@@ -1,4 +1,6 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 
 namespace Wreckday.Game.Tutorial;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Settings;

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Game.Vehicle;
 

@@ -1,5 +1,10 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;

@@ -1,4 +1,7 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Weapons;

@@ -1,4 +1,3 @@
-using Wreckday.Engine;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Weapons;

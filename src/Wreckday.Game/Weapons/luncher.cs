@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
 using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Weapons;

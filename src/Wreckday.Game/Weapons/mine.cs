@@ -1,5 +1,7 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Zombies;
 

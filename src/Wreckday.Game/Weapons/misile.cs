@@ -1,4 +1,6 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Weapons;

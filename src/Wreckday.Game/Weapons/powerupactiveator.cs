@@ -1,4 +1,7 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;

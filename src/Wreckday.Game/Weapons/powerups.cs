@@ -1,4 +1,8 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Match;
 
 namespace Wreckday.Game.Weapons;

@@ -1,4 +1,6 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Vehicle;
 

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Effects;
 
 namespace Wreckday.Game.Zombies;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Boss;
 
 namespace Wreckday.Game.Zombies;

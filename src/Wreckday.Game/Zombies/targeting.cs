@@ -1,5 +1,6 @@
 using System.Collections;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
 using Wreckday.Game.Match;
 
 namespace Wreckday.Game.Zombies;

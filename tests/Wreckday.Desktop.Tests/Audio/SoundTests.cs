@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckday.Desktop.Audio;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Desktop.Audio;
 

@@ -1,7 +1,6 @@
 using Wreckday.Demo;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
-using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Headless;

@@ -1,5 +1,5 @@
 using Wreckday.Desktop.Input;
-using Wreckday.Engine;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Match;
 using Wreckday.Game.Scenes;
 using Wreckday.Tests.Game.Garage;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckday.Desktop.Input;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 
 namespace Wreckday.Tests.Desktop.Input;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wreckday.Desktop.Models;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Headless;
 
 namespace Wreckday.Tests.Desktop.Models;

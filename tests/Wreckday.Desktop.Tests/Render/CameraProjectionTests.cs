@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Tests.Desktop.Render;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
+using Wreckday.Engine.Core;
+using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Tests.Desktop.Render;
 

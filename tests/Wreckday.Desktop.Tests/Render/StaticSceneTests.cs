@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wreckday.Desktop.Models;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine;
-using Color = Wreckday.Engine.Color;
-using EMesh = Wreckday.Engine.Mesh;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+using Color = Wreckday.Engine.Core.Color;
+using EMesh = Wreckday.Engine.Rendering.Mesh;
 
 namespace Wreckday.Tests.Desktop.Render;
 

@@ -1,4 +1,6 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Json;
 
 namespace Wreckday.Tests.Engine.Analytics;
 

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Animation;
 
@@ -10,10 +10,10 @@ public class LegacyAnimationTests : EngineFixture
         public void playparticle() => Particles++;
     }
 
-    static Wreckday.Engine.Animation NewAnimation()
+    static Wreckday.Engine.Animation.Animation NewAnimation()
     {
         var go = new GameObject("bloodscreen");
-        var anim = go.AddComponent<Wreckday.Engine.Animation>();
+        var anim = go.AddComponent<Wreckday.Engine.Animation.Animation>();
         anim.AddClip("start", 0.5f);
         anim.AddClip("bloodscreen", 1f);
         anim.AddClip("pulse", 0.25f, loop: true);
@@ -83,7 +83,7 @@ public class LegacyAnimationTests : EngineFixture
     {
         var go = new GameObject("panel");
         go.SetActive(false);
-        var anim = go.AddComponent<Wreckday.Engine.Animation>();
+        var anim = go.AddComponent<Wreckday.Engine.Animation.Animation>();
         anim.AddClip("swing", 1f);
         anim.PlayAutomatically = true;
         go.SetActive(true);

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Tests.Engine.Audio;

@@ -1,4 +1,6 @@
 using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Audio;
 

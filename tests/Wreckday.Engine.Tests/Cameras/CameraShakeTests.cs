@@ -1,5 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Tests.Engine.Cameras;
 

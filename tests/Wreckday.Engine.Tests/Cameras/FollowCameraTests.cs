@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Cameras;
 

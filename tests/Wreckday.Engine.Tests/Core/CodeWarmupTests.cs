@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Core;
 

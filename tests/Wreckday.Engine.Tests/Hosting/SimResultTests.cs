@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Wreckday.Engine;
+using Wreckday.Engine.Hosting;
 
 namespace Wreckday.Tests.Engine.Hosting;
 

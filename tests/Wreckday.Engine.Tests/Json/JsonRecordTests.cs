@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Wreckday.Engine;
+using Wreckday.Engine.Json;
 using Wreckday.Game.Match;
 
 namespace Wreckday.Tests.Engine.Json;

@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Text;
-using Wreckday.Engine;
+using Wreckday.Engine.Net;
 
 namespace Wreckday.Tests.Engine.Net;
 
@@ -416,6 +416,6 @@ public class NetTests : IDisposable
     {
         var list = new List<NetworkInterface>();
         for (int i = 0; i < pairs.Length; i += 2) list.Add(new FakeInterface((NetworkInterfaceType)pairs[i], (OperationalStatus)pairs[i + 1]));
-        Assert.Equal(reachable, Wreckday.Engine.Net.AnyUp(list));
+        Assert.Equal(reachable, Wreckday.Engine.Net.Net.AnyUp(list));
     }
 }

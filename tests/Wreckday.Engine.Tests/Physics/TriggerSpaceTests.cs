@@ -1,8 +1,9 @@
 using System.Numerics;
 using Jitter2.LinearMath;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using static Wreckday.Tests.Engine.Physics.PhysicsScene;
-using Phys = Wreckday.Engine.Physics;
+using Phys = Wreckday.Engine.Physics.Physics;
 
 namespace Wreckday.Tests.Engine.Physics;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
-using Phys = Wreckday.Engine.Physics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Phys = Wreckday.Engine.Physics.Physics;
 using static Wreckday.Tests.Engine.Physics.PhysicsScene;
 using Wreckday.Game.Zombies;
 

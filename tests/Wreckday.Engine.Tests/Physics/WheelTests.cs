@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
 using static Wreckday.Tests.Engine.Physics.PhysicsScene;
 
 namespace Wreckday.Tests.Engine.Physics;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 
 namespace Wreckday.Tests.Engine.UI;
 
@@ -80,7 +81,7 @@ public class WiringCheckTests : UiFixture
     public void An_animation_event_must_name_an_operation_of_a_behaviour_of_its_object()
     {
         var panel = new GameObject("panel").AddComponent<Panel>();
-        var anim = panel.GameObject.AddComponent<Wreckday.Engine.Animation>();
+        var anim = panel.GameObject.AddComponent<Wreckday.Engine.Animation.Animation>();
         anim.AddClip("pop", 1f).AddEvent(0.2f, "hit").AddEvent(0.5f, "hidden").AddEvent(0.8f, "hti");
         var r = WiringCheck.Check([panel.GameObject]);
         Assert.Equal(3, r.Calls.Count);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game.Dressing;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;

@@ -1,4 +1,7 @@
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Net;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;

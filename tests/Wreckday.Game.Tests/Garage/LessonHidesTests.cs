@@ -9,7 +9,7 @@ public class LessonHidesTests : LessonFixture
     public void The_garage_lesson_hides_quit_and_settings_while_it_covers_the_screen_and_gives_them_back_at_its_end()
     {
         var t = Back(5, 6)!;
-        var hides = Wreckday.Engine.EngineObject.FindObjectOfType<Wreckday.Game.Garage.LessonHides>()!;
+        var hides = Wreckday.Engine.Core.EngineObject.FindObjectOfType<Wreckday.Game.Garage.LessonHides>()!;
         var quit = hides.hidden[0]!;
         var settings = hides.hidden[1]!;
         Assert.Equal(("quit button", "settings button"), (quit.Name, settings.Name));
@@ -28,7 +28,7 @@ public class LessonHidesTests : LessonFixture
     public void Enter_keeps_a_button_to_press_all_through_the_first_garage_lesson()
     {
         var t = Back(1, 2, firsttime: true)!;
-        var ui = Wreckday.Engine.Runtime.GetSystem<Wreckday.Engine.UiSystem>();
+        var ui = Wreckday.Engine.Core.Runtime.GetSystem<Wreckday.Engine.UiSystem>();
         TutorialBot.Ensure();
         int waits = 0;
         for (int i = 0; i < 60 * 120 && !t.finished; i++)

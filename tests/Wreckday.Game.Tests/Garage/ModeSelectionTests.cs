@@ -1,4 +1,6 @@
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Headless;

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Content;
 using Wreckday.Game.Progress;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
 using Wreckday.Game;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Match;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Content;

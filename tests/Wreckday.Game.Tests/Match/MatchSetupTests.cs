@@ -1,5 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;

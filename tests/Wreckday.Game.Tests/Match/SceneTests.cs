@@ -1,5 +1,10 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;

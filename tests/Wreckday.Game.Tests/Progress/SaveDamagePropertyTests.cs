@@ -1,5 +1,6 @@
 using CsCheck;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Game.Progress;
 

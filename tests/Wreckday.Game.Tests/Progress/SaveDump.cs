@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Wreckday.Engine;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
 using Wreckday.Game.Progress;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wreckday.Desktop.Input;
 using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Match;
 using Wreckday.Game.Scenes;

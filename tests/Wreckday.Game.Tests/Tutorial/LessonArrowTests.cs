@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.Physics;
 using Wreckday.Game.Match;
 using Wreckday.Game.Tutorial;
 using Wreckday.Game.Zombies;

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;

@@ -1,4 +1,7 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Analytics;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
+using Wreckday.Engine.UI;
 using Wreckday.Game.Match;
 using Wreckday.Game.Tutorial;
 

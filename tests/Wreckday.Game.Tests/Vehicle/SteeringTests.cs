@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Rendering;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 
 using Wreckday.Tests.Game.Match;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.Physics;
 using Wreckday.Game;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Progress;

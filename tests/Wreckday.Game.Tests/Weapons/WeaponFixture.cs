@@ -1,5 +1,7 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;

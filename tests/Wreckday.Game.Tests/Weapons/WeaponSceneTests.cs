@@ -1,5 +1,9 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Effects;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Match;
 using Wreckday.Game.Audio;

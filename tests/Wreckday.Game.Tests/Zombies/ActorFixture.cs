@@ -1,5 +1,8 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
 using Wreckday.Game;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Weapons;

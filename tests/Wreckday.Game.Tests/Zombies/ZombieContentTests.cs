@@ -1,4 +1,8 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Animation;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Navigation;
+using Wreckday.Engine.Physics;
+using Wreckday.Engine.Rendering;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Progress;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Wreckday.Engine;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Game.Progress;
 

@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Hosting;
 using Wreckday.Game;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Match;

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json.Nodes;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;

@@ -1,4 +1,4 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Headless;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Wreckday.Desktop.Cli;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
 using Wreckday.Game;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;

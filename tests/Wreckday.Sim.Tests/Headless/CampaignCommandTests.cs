@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Wreckday.Desktop.Cli;
 using Wreckday.Desktop.Hosting;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Hosting;
+using Wreckday.Engine.Net;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
 using Wreckday.Game.Headless;

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Net;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
 using Wreckday.Game.Headless;

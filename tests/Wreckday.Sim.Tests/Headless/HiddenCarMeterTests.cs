@@ -1,4 +1,5 @@
-using Wreckday.Engine;
+using Wreckday.Engine.Cameras;
+using Wreckday.Engine.Core;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Match;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wreckday.Engine;
 using Wreckday.Game;
 using Wreckday.Game.Weapons;
 

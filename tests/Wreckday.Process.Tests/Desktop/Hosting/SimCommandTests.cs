@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Text.Json;
 using Wreckday.Demo;
 using Wreckday.Desktop.Hosting;
-using Wreckday.Engine;
+using Wreckday.Engine.Audio;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Hosting;
 
 namespace Wreckday.Tests.Desktop.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 
 namespace Wreckday.Tests.Engine.Storage;
 

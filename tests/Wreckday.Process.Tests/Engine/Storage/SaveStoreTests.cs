@@ -1,5 +1,6 @@
 using System.Text;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 
 namespace Wreckday.Tests.Engine.Storage;
 

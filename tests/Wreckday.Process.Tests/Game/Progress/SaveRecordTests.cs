@@ -1,6 +1,7 @@
 using Wreckday.Game.Content;
 using System.Text.Json;
-using Wreckday.Engine;
+using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 using Wreckday.Game;
 using Wreckday.Tests.Game.Garage;
 using Wreckday.Game.Progress;
