@@ -3,7 +3,6 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Wreckday.Demo;
-using Wreckday.Engine.Core;
 using Wreckday.Engine.Net;
 using Wreckday.Game;
 using Wreckday.Game.Garage;

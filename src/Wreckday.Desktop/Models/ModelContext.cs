@@ -1,4 +1,3 @@
-using Wreckday.Engine.Core;
 using Wreckday.Engine.Rendering;
 using Color = Wreckday.Engine.Core.Color;
 

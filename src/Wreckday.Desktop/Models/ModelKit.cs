@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine.Core;
 using Wreckday.Engine.Rendering;
 using Color = Wreckday.Engine.Core.Color;
 using EMesh = Wreckday.Engine.Rendering.Mesh;

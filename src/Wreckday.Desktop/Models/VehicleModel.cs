@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Wreckday.Desktop.Render;
-using Wreckday.Engine.Core;
 using Wreckday.Engine.Rendering;
 using Color = Wreckday.Engine.Core.Color;
 using Wreckday.Game.Content;

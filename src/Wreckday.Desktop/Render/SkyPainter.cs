@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Wreckday.Engine.Core;
 using Wreckday.Engine.Rendering;
 using Color = Wreckday.Engine.Core.Color;
 

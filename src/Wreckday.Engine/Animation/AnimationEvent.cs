@@ -1,5 +1,3 @@
-using Wreckday.Engine.Core;
-
 namespace Wreckday.Engine.Animation;
 
 /// <summary>A call of an operation by name on the object's behaviours when a clip passes a time.</summary>

@@ -1,5 +1,3 @@
-using Wreckday.Engine.Rendering;
-
 namespace Wreckday.Engine.Cameras;
 
 /// <summary>How a camera shakes: seconds, offset in units, wobbles per second, and turn in degrees.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
-using Wreckday.Engine.Core;
 
 namespace Wreckday.Engine.Storage;
 

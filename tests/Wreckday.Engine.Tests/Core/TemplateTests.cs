@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Rendering;
-using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;
 

@@ -6,7 +6,6 @@ using Wreckday.Engine;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Net;
 using Wreckday.Engine.Storage;
-using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Content;
 using Wreckday.Game.Garage;

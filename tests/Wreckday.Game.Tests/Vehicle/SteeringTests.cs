@@ -2,7 +2,6 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Rendering;
-using Wreckday.Engine.UI;
 using Wreckday.Game;
 
 using Wreckday.Tests.Game.Match;

@@ -1,4 +1,3 @@
-using Wreckday.Engine.Core;
 using Wreckday.Engine.Storage;
 
 namespace Wreckday.Tests.Engine.Storage;
