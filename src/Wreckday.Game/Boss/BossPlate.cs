@@ -23,8 +23,9 @@ public class BossPlate : Behaviour
 
     protected override void Update()
     {
-        // A won or lost fight leaves the screen to the cinematic and the end panel.
-        if (Match.manager.instance is { matchover: true })
+        // A won or lost fight leaves the screen to the cinematic and the end panel; the mission panel at the start of a
+        // fight stands where the plate would.
+        if (Match.manager.instance is { } m && (m.matchover || (m.misionpanel != null && m.misionpanel.ActiveInHierarchy)))
         {
             if (plate != null && plate.ActiveSelf) plate.SetActive(false);
             return;

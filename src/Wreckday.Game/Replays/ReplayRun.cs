@@ -5,13 +5,14 @@ using Wreckday.Engine.Rendering;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Scenes;
+using Wreckday.Game.Settings;
 
 namespace Wreckday.Game.Replays;
 
 /// <summary>
 /// Plays a recorded match again: a fresh world set up as the match found its own (progress, random state, clock,
 /// screen, systems), then each frame with its recorded length and inputs. The scene is held to the end, so a replay
-/// never reaches the garage, and the progress record is put back as it was before.
+/// never reaches the garage, and the progress record and the settings are put back as they were before.
 /// </summary>
 public sealed class ReplayRun : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class ReplayRun : IDisposable
 
     readonly ReplayFile _file;
     readonly JsonProgress _before;
+    readonly GameSettings _settingsBefore;
     readonly string _dataBefore, _sandbox;
     ReplayDriver? _driver;
 
@@ -40,6 +42,9 @@ public sealed class ReplayRun : IDisposable
         _dataBefore = DataDir.Current;
         _sandbox = Directory.CreateTempSubdirectory("wreckday-replay").FullName;
         DataDir.Set(_sandbox);
+        // The match's pause menu holds the settings: what the replayed presses change there is the replay's own copy.
+        _settingsBefore = GameSettings.Current;
+        GameSettings.Use(_settingsBefore.Copy());
     }
 
     /// <summary>Why this build cannot play the replay the same, or null when it can.</summary>
@@ -156,9 +161,10 @@ public sealed class ReplayRun : IDisposable
         while (Step()) { }
     }
 
-    /// <summary>Puts the progress record back as it was before the replay, and lets scenes load again.</summary>
+    /// <summary>Puts the progress record and the settings back as they were before the replay, and lets scenes load again.</summary>
     public void Dispose()
     {
+        GameSettings.Use(_settingsBefore);
         SceneManager.HoldLoads = false;
         ProgressSnapshot.Restore(_before.Snapshot);
         (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = (_before.Red, _before.White, _before.Orange);

@@ -22,6 +22,12 @@ public class BossPlateTests : MatchFixture
         Frames(30);
         var plate = EngineObject.FindObjectOfType<BossPlate>()!;
         var b = Assert.Single(EngineObject.FindObjectsOfType<boss>());
+        // The mission panel opens the fight where the plate stands: the plate waits for it to go.
+        Assert.True(manager.instance!.misionpanel!.ActiveInHierarchy);
+        Assert.False(plate.plate!.ActiveSelf, "the plate stands under the mission panel");
+        // Closed by hand: this test's car stands still, and its fight is over before the panel's own 4 s.
+        manager.instance.misionpanel.SetActive(false);
+        Frames(2);
         Assert.True(plate.plate!.ActiveSelf);
         var overhead = b.canvas!.Transform.Find("name")!;
         Assert.Equal(overhead.GetComponent<Label>()!.Text, plate.title!.Text);

@@ -8,6 +8,8 @@ using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
 using Wreckday.Game.Replays;
 using Wreckday.Game.Scenes;
+using Wreckday.Game.Settings;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Replays;
 
@@ -26,6 +28,7 @@ public class ReplayRunTests : IDisposable
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
         GAMEHOLDER.ResetToStart();
+        GameSettings.Use(new GameSettings());
         DataDir.Set(null);
         Directory.Delete(_dir, true);
     }
@@ -177,5 +180,49 @@ public class ReplayRunTests : IDisposable
         Assert.Equal("{\"the\":\"player's own\"}", File.ReadAllText(saved));
         Assert.Equal(filesBefore, Directory.GetFiles(_dir, "*", SearchOption.AllDirectories).Order().ToArray());
         Assert.Equal(Path.GetFullPath(_dir), DataDir.Current);
+    }
+
+    // The keys' finger goes into the replay, not the keys, so the scheme of whoever watches makes no difference; a
+    // player who switched the keys in the pause menu during the match has the replay switch only its own copy.
+    [Theory]
+    [InlineData(GameSettings.ScreenKeys, false)]
+    [InlineData(GameSettings.VehicleKeys, false)]
+    [InlineData(GameSettings.ScreenKeys, true)]
+    [InlineData(GameSettings.VehicleKeys, true)]
+    public void A_keys_match_replays_the_same_under_the_other_scheme_and_leaves_the_players_settings(string recorded, bool switchedInMatch)
+    {
+        string other = recorded == GameSettings.ScreenKeys ? GameSettings.VehicleKeys : GameSettings.ScreenKeys;
+        GameSettings.Use(new GameSettings { keys = recorded });
+        int frame = 0;
+        MatchSim.Run("kill", 2, null, 20f, false, 5, () =>
+        {
+            if (++frame == 300 && switchedInMatch)
+            {
+                Assert.True(UiPress.Tap("pause button"));
+                Assert.True(UiPress.Tap("settings button"));
+                Assert.True(UiPress.Tap("DRIVING KEYS button"));
+                Assert.Equal(other, GameSettings.Current.keys);
+                Assert.True(UiPress.Tap("close settings"));
+                Assert.True(UiPress.Tap("resume"));
+            }
+            Runtime.Step(1f / 60f);
+        }, keyboard: true, record: true);
+        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+
+        File.WriteAllText(GameSettings.PathIn(_dir), "{\"keys\":\"" + other + "\",\"music\":0.25}");
+        var ownFile = File.ReadAllBytes(GameSettings.PathIn(_dir));
+        GameSettings.Load(_dir);
+        var own = GameSettings.Current.ToJson();
+        var scheme = KeySteering.scheme;
+        using (var run = Start(path))
+        {
+            run.RunToEnd();
+            Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+        }
+
+        Assert.Equal(ownFile, File.ReadAllBytes(GameSettings.PathIn(_dir)));
+        Assert.Equal(own, GameSettings.Current.ToJson());
+        Assert.Equal(scheme, KeySteering.scheme);
+        Assert.Equal(other == GameSettings.ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle, KeySteering.scheme);
     }
 }
