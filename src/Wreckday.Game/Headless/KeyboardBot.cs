@@ -195,17 +195,8 @@ public class KeyboardBot : Behaviour
         return _wander;
     }
 
-    static float freedistance(Vector3 pos, Vector3 dir, float max)
-    {
-        var side = new Vector3(dir.Z, 0f, -dir.X) * 1f;
-        var origin = pos + new Vector3(0f, 0.8f, 0f);
-        int mask = 1 << MapsContent.BuildingLayer;
-        float d = max;
-        if (Physics.Raycast(origin, dir, max, out RaycastHit hit, mask)) d = MathF.Min(d, hit.Distance);
-        if (Physics.Raycast(origin + side, dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
-        if (Physics.Raycast(origin - side, dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
-        return d;
-    }
+    // Its own feelers: lower and narrower than the joystick bot's, and no low one.
+    static float freedistance(Vector3 pos, Vector3 dir, float max) => autopilot.freedistance(pos, dir, max, 1f, 0.8f, low: false);
 
     /// <summary>A flat direction turned by a change of heading (positive: to the right).</summary>
     static Vector3 rotate(Vector3 d, float degrees)

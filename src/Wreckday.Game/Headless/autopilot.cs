@@ -232,16 +232,22 @@ public class autopilot : Behaviour
     }
 
     /// <summary>How far the car can drive along a direction before a building, up to a distance.</summary>
-    static float freedistance(Vector3 pos, Vector3 dir, float max)
+    static float freedistance(Vector3 pos, Vector3 dir, float max) => freedistance(pos, dir, max, Street.halfwidth, Street.height, Street.low);
+
+    /// <summary>
+    /// How far the car can drive along a direction before a building, up to a distance, felt from the middle and both
+    /// sides at a half-width and height, and with <paramref name="low"/> also by a low feeler for kerbs and props.
+    /// </summary>
+    internal static float freedistance(Vector3 pos, Vector3 dir, float max, float halfwidth, float height, bool low)
     {
-        var side = new Vector3(dir.Z, 0f, -dir.X) * 1.1f;
-        var origin = pos + new Vector3(0f, 1.3f, 0f);
+        var side = new Vector3(dir.Z, 0f, -dir.X) * halfwidth;
+        var origin = pos + new Vector3(0f, height, 0f);
         int mask = 1 << MapsContent.BuildingLayer;
         float d = max;
         if (Physics.Raycast(origin, dir, max, out RaycastHit hit, mask)) d = MathF.Min(d, hit.Distance);
         if (Physics.Raycast(origin + side, dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
         if (Physics.Raycast(origin - side, dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
-        if (Physics.Raycast(pos + new Vector3(0f, 0.5f, 0f), dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
+        if (low && Physics.Raycast(pos + new Vector3(0f, 0.5f, 0f), dir, max, out hit, mask)) d = MathF.Min(d, hit.Distance);
         return d;
     }
 
