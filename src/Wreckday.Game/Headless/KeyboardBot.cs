@@ -122,8 +122,8 @@ public class KeyboardBot : Behaviour
 
         standing(pos);
         var target = pick(pos, fwd, speed);
-        float want = target is { } z ? headingof(MathUtil.Flatten(z - pos)) : headingof(fwd);
-        float current = headingof(fwd);
+        float want = target is { } z ? autopilot.headingof(MathUtil.Flatten(z - pos)) : autopilot.headingof(fwd);
+        float current = autopilot.headingof(fwd);
         // A wall close ahead: turn towards the freer side instead.
         float ahead = beginner ? float.MaxValue : freedistance(pos, fwd, 10f);
         if (ahead < 6f + speed * 0.4f)
@@ -204,6 +204,4 @@ public class KeyboardBot : Behaviour
         var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
         return Vector3.Transform(d, q);
     }
-
-    static float headingof(Vector3 d) => MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
 }

@@ -403,5 +403,6 @@ public class autopilot : Behaviour
         return !Physics.Raycast(from + new Vector3(0f, 1.3f, 0f), d / len, len, 1 << MapsContent.BuildingLayer);
     }
 
-    static float headingof(Vector3 d) => MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
+    /// <summary>The heading in degrees of a flat direction (about the vertical axis, 0 = +Z, 90 = +X).</summary>
+    internal static float headingof(Vector3 d) => MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
 }

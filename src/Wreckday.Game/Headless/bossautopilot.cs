@@ -144,8 +144,6 @@ public class bossautopilot : autopilot
         return best;
     }
 
-    static float headingof(Vector3 dir) => MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
-
     // The arena is open: finer turns and a little wider, lower feelers than in the streets, no kerb feeler.
     static readonly Feelers Arena = new(15f, 12, 1.2f, 1.2f, false);
 
