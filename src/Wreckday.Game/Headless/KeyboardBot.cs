@@ -144,20 +144,8 @@ public class KeyboardBot : Behaviour
         right = r;
     }
 
-    void standing(Vector3 from)
-    {
-        _zombies.Clear();
-        _seen.Clear();
-        GameObject.FindGameObjectsWithTag("zombie", _seen);
-        foreach (var go in _seen)
-        {
-            if (!go.ActiveInHierarchy) continue;
-            var h = go.GetComponent<health>();
-            if (h != null && h.dieDO) continue;
-            var p = go.Transform.Position;
-            if (Vector3.DistanceSquared(MathUtil.Flatten(p), MathUtil.Flatten(from)) < sight * sight) _zombies.Add(p);
-        }
-    }
+    /// <summary>Where the zombies still standing within sight are.</summary>
+    void standing(Vector3 from) => autopilot.standingzombies(from, sight, healthless: true, _seen, _zombies, flat: true);
 
     /// <summary>Where to drive: the zombie with the most company, near and roughly ahead; else a square to look in.</summary>
     Vector3? pick(Vector3 pos, Vector3 fwd, float speed)

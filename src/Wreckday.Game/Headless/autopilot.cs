@@ -291,9 +291,10 @@ public class autopilot : Behaviour
 
     /// <summary>
     /// Fills <paramref name="into"/> with the positions of the standing zombies within a radius (<paramref name="seen"/>
-    /// is scratch); zombies without a health component count only when <paramref name="healthless"/> is set.
+    /// is scratch); zombies without a health component count only when <paramref name="healthless"/> is set, and with
+    /// <paramref name="flat"/> the radius is measured along the ground.
     /// </summary>
-    protected static void standingzombies(Vector3 from, float radius, bool healthless, List<GameObject> seen, List<Vector3> into)
+    internal static void standingzombies(Vector3 from, float radius, bool healthless, List<GameObject> seen, List<Vector3> into, bool flat = false)
     {
         into.Clear();
         seen.Clear();
@@ -304,7 +305,8 @@ public class autopilot : Behaviour
             var h = go.GetComponent<health>();
             if (h == null ? !healthless : h.dieDO) continue;
             var p = go.Transform.Position;
-            if (Vector3.DistanceSquared(p, from) < radius * radius) into.Add(p);
+            float d2 = flat ? Vector3.DistanceSquared(MathUtil.Flatten(p), MathUtil.Flatten(from)) : Vector3.DistanceSquared(p, from);
+            if (d2 < radius * radius) into.Add(p);
         }
     }
 
