@@ -55,7 +55,7 @@ public static class ReplaySim
         var m = manager.instance;
         ulong sum = ReplayRun.Checksum();
         r.With("mode", ModeName(f.Handover.Mode)).With("level", f.Handover.Day)
-         .With("result", m == null ? "left" : m.iswin ? "win" : m.islose ? "lose" : "left")
+         .With("result", MatchRecorder.ResultOf(m))
          .With("kills", m?.zombiekiled ?? 0);
         meter.FillClock(r);
         meter.FillCost(r)

@@ -83,7 +83,7 @@ public sealed class MatchRecorder : EngineSystem
     public static void End(ReplayFile f, int recordBefore)
     {
         var m = manager.instance;
-        f.Result = m == null ? "left" : m.iswin ? "win" : m.islose ? "lose" : "left";
+        f.Result = ResultOf(m);
         f.Kills = m?.zombiekiled ?? 0;
         f.CoinEarned = m?.coingotingame ?? 0;
         f.HumanEarned = m?.humangotingame ?? 0;
@@ -91,4 +91,7 @@ public sealed class MatchRecorder : EngineSystem
         f.NewEndlessRecord = GAMEHOLDER.recordendles > recordBefore;
         f.EndChecksum = MatchChecksum.Of();
     }
+
+    /// <summary>How the match stands as a replay names it: "win", "lose", or "left" when it is neither (or there is none).</summary>
+    public static string ResultOf(manager? m) => m == null ? "left" : m.iswin ? "win" : m.islose ? "lose" : "left";
 }
