@@ -41,7 +41,9 @@ public sealed class HiddenCarMeter
     struct Piece
     {
         public MeshRenderer Renderer;
-        public Vector3 Min, Max;
+        // The drawn box's middle and size, and the radius of a sphere round the piece that holds it however it turns.
+        public Vector3 Centre, Size;
+        public float Reach;
         public bool Moves, Wedge;
         public Matrix4x4 ToLocal;
     }
@@ -102,9 +104,8 @@ public sealed class HiddenCarMeter
             if (!r.Exists() || !r.Enabled || !r.GameObject.ActiveInHierarchy || r.Fade <= FadedBelow) continue;
             var toLocal = piece.ToLocal;
             if (piece.Moves && !Matrix4x4.Invert(r.Transform.LocalToWorld, out toLocal)) continue;
-            else if (!piece.Moves && !overlaps(lo, hi, piece.Renderer.Transform.Position, piece.Min, piece.Max)) continue;
-            var centre = (piece.Min + piece.Max) * 0.5f;
-            if (!Occlusion.SegmentHitsDrawn(eye, point, toLocal, centre, piece.Max - piece.Min, piece.Wedge)) continue;
+            else if (!piece.Moves && !overlaps(lo, hi, piece.Renderer.Transform.Position, piece.Reach)) continue;
+            if (!Occlusion.SegmentHitsDrawn(eye, point, toLocal, piece.Centre, piece.Size, piece.Wedge)) continue;
             lastcover = r;
             return r.Mesh!.Name;
         }
@@ -112,9 +113,8 @@ public sealed class HiddenCarMeter
     }
 
     // A coarse reject: the sight line's bounds against a sphere round the piece that holds it whatever its turn.
-    static bool overlaps(Vector3 lo, Vector3 hi, Vector3 at, Vector3 min, Vector3 max)
+    static bool overlaps(Vector3 lo, Vector3 hi, Vector3 at, float reach)
     {
-        float reach = MathF.Max(min.Length(), max.Length());
         return at.X + reach >= lo.X && at.X - reach <= hi.X && at.Y + reach >= lo.Y && at.Y - reach <= hi.Y && at.Z + reach >= lo.Z && at.Z - reach <= hi.Z;
     }
 
@@ -127,7 +127,11 @@ public sealed class HiddenCarMeter
             if (r.GameObject.Layer != MapsContent.BuildingLayer || r.Mesh?.DrawnBox is not { } box) continue;
             bool moves = r.GetComponentInParent<Rigidbody>() is { IsKinematic: false };
             Matrix4x4.Invert(r.Transform.LocalToWorld, out var inv);
-            _pieces.Add(new Piece { Renderer = r, Min = box.Min, Max = box.Max, Moves = moves, Wedge = r.Mesh.Shape == MeshShape.Ramp, ToLocal = inv });
+            _pieces.Add(new Piece
+            {
+                Renderer = r, Centre = (box.Min + box.Max) * 0.5f, Size = box.Max - box.Min, Reach = MathF.Max(box.Min.Length(), box.Max.Length()),
+                Moves = moves, Wedge = r.Mesh.Shape == MeshShape.Ramp, ToLocal = inv,
+            });
         }
     }
 }
