@@ -435,14 +435,7 @@ public sealed class CampaignSim
         return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
     }
 
-    static string modename(int mode) => mode switch
-    {
-        1 => "kill",
-        2 => "survival",
-        3 => "boss",
-        5 => "endless",
-        _ => mode.ToString(CultureInfo.InvariantCulture),
-    };
+    static string modename(int mode) => MatchSim.NameOf(mode) ?? mode.ToString(CultureInfo.InvariantCulture);
 
     string matchline(BalanceReport.Row r, int coin, int human, int count)
         => json(w =>

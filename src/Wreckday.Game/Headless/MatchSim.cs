@@ -20,6 +20,16 @@ public static class MatchSim
         _ => throw new ArgumentException("unknown mode " + name, nameof(name)),
     };
 
+    /// <summary>The mode name of a game mode code, or null for a code no mode has.</summary>
+    public static string? NameOf(int mode) => mode switch
+    {
+        MatchRules.KillMode => "kill",
+        MatchRules.SurvivalMode => "survival",
+        MatchRules.BossMode => "boss",
+        MatchRules.EndlessMode => "endless",
+        _ => null,
+    };
+
     /// <summary>Progress as the garage hands it to a match: a new player's values, the day, the mode and the vehicle.</summary>
     public static void Prepare(int gamemode, int level, int vehicle, int? boss = null, int? bosslevel = null)
     {

@@ -54,7 +54,7 @@ public static class ReplaySim
         while (!run.Done && run.Failure == null) meter.Step(() => run.Step());
         var m = manager.instance;
         ulong sum = ReplayRun.Checksum();
-        r.With("mode", ModeName(f.Handover.Mode)).With("level", f.Handover.Day)
+        r.With("mode", MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode).With("level", f.Handover.Day)
          .With("result", MatchRecorder.ResultOf(m))
          .With("kills", m?.zombiekiled ?? 0);
         meter.FillClock(r);
@@ -69,13 +69,4 @@ public static class ReplaySim
         if (run.Failure != null) r.With("error", Path.GetFileName(path) + ": " + run.Failure);
         return r;
     }
-
-    static string ModeName(int mode) => mode switch
-    {
-        MatchRules.KillMode => "kill",
-        MatchRules.SurvivalMode => "survival",
-        MatchRules.BossMode => "boss",
-        MatchRules.EndlessMode => "endless",
-        _ => "mode" + mode,
-    };
 }
