@@ -195,15 +195,7 @@ public sealed class InputTape : IUiInputTap
         _buf[_len++] = b;
     }
 
-    void VarUInt(uint v)
-    {
-        while (v >= 0x80)
-        {
-            Byte((byte)(v | 0x80));
-            v >>= 7;
-        }
-        Byte((byte)v);
-    }
+    void VarUInt(uint v) => VarULong(v);
 
     void VarInt(int v) => VarUInt(Zig(v));
 
