@@ -71,7 +71,7 @@ public sealed class ReplayDriver : Behaviour
         {
             var e = _inputs[i];
             if (IsStandIn(e)) StandIn();
-            else if (e.Kind == UiInputKind.Command && e.Pointer == DrawCommand)
+            else if (Is(e, DrawCommand))
                 // A file cannot make it draw for ever: no bot draws more at once than there are places to go.
                 for (int n = 0; n < Math.Min(e.Width, MaxDraws); n++) Rand.Range(0f, 30f);
             else ui.Apply(e);
