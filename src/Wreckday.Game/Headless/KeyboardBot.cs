@@ -6,7 +6,6 @@ using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Replays;
 using Wreckday.Game.Vehicle;
-using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Headless;
 
@@ -56,8 +55,7 @@ public class KeyboardBot : Behaviour
     protected override void Start()
     {
         TutorialBot.Ensure();
-        _zombies.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
-        _seen.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
+        autopilot.makeroom(_seen, _zombies);
     }
 
     protected override void Update()

@@ -65,9 +65,14 @@ public class autopilot : Behaviour
     protected override void Start()
     {
         TutorialBot.Ensure();
-        // Room for a full crowd and the bodies lying about, so the look around never grows the lists mid-match.
-        _seen.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
-        _zombies.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
+        makeroom(_seen, _zombies);
+    }
+
+    /// <summary>Room for a full crowd and the bodies lying about, so the look around never grows the lists mid-match.</summary>
+    internal static void makeroom(List<GameObject> seen, List<Vector3> zombies)
+    {
+        seen.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
+        zombies.EnsureCapacity(2 * (SpawnRules.MaxAliveBeforeSpawn + 1));
     }
 
     protected override void Update()
