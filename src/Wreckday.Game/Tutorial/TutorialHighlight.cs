@@ -152,6 +152,7 @@ public class TutorialHighlight : Behaviour
     public Side side { get; private set; }
 
     [NotCopied] readonly List<Button> _buttons = new();
+    [NotCopied] readonly List<(Vector2 lo, Vector2 hi)> _others = new();
 
     // Above the mark if it fits on the screen and covers no other button (a price next to the marked one), else
     // below, left or right; with none clear, the first that fits the screen.
@@ -159,6 +160,8 @@ public class TutorialHighlight : Behaviour
     {
         Span<Side> order = [Side.Above, Side.Below, Side.Left, Side.Right];
         Side? fits = null;
+        // The other buttons are looked up once, when the first side that fits is tried.
+        bool looked = false;
         foreach (var s in order)
         {
             var min = s switch
@@ -172,31 +175,42 @@ public class TutorialHighlight : Behaviour
             // The bounce adds up to 12 units on the side away from the mark.
             if (min.X < 0f || min.Y < 0f || max.X > screen.X || max.Y + (s == Side.Above ? 12f : 0f) > screen.Y) continue;
             fits ??= s;
+            if (!looked)
+            {
+                otherbuttons();
+                looked = true;
+            }
             if (!coversbutton(min, max)) return side = s;
         }
         return side = fits ?? Side.Above;
     }
 
-    bool coversbutton(Vector2 min, Vector2 max)
+    // The areas, in this object's units from its lower left corner, of the showing buttons that are neither the
+    // lesson's own nor marked.
+    void otherbuttons()
     {
+        _others.Clear();
         var ui = Runtime.GetSystem<UiSystem>();
         int w = ui.ScreenWidth, h = ui.ScreenHeight;
         var own = UiLayout.Place(Transform, w, h);
         var origin = own.LocalRect.Min;
         _buttons.Clear();
         FindObjectsOfType(_buttons);
-        bool covered = false;
         foreach (var btn in _buttons)
         {
             if (!btn.IsActiveAndEnabled || mine(btn.Transform) || marked(btn.Transform)) continue;
             var r = UiLayout.Place(btn.Transform, w, h).ScreenRect;
             if (!own.TryScreenToLocal(new Vector2(r.XMin, r.YMax), out var p) || !own.TryScreenToLocal(new Vector2(r.XMax, r.YMin), out var q)) continue;
-            var lo = Vector2.Min(p, q) - origin;
-            var hi = Vector2.Max(p, q) - origin;
-            if (lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y) { covered = true; break; }
+            _others.Add((Vector2.Min(p, q) - origin, Vector2.Max(p, q) - origin));
         }
         _buttons.Clear();
-        return covered;
+    }
+
+    bool coversbutton(Vector2 min, Vector2 max)
+    {
+        foreach (var (lo, hi) in _others)
+            if (lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y) return true;
+        return false;
     }
 
     // The lesson's own buttons (its tap areas, full-screen ones included) do not count.

@@ -61,12 +61,18 @@ public sealed class KeyStick
         }
     }
 
-    sealed class UiSink(UiSystem ui, int w, int h) : IPointerSink
+    // Aimed at the frame's UI and screen size before each use, so holding the keys allocates nothing.
+    sealed class UiSink : IPointerSink
     {
-        public void Down(int id, Vector2 p) => ui.PointerDown(id, p, w, h);
-        public void Move(int id, Vector2 p) => ui.PointerMove(id, p, w, h);
-        public void Up(int id, Vector2 p) => ui.PointerUp(id, p, w, h);
+        public UiSystem? Ui;
+        public int W, H;
+        public void Down(int id, Vector2 p) => Ui!.PointerDown(id, p, W, H);
+        public void Move(int id, Vector2 p) => Ui!.PointerMove(id, p, W, H);
+        public void Up(int id, Vector2 p) => Ui!.PointerUp(id, p, W, H);
     }
+
+    readonly UiSink _sink = new();
+    readonly List<FloatingJoystick> _found = new();
 
     /// <summary>Holds the scene's joystick towards a screen direction (zero lets go) for one frame, through the UI's pointer events.</summary>
     public void Hold(UiSystem ui, Vector2 dir, int w, int h)
@@ -80,14 +86,26 @@ public sealed class KeyStick
         if (_down && j != null && !(j.IsPressed && j.PointerId == PointerId)) _down = false;
         if (j != null && (!j.IsPressed || j.PointerId == PointerId))
             available = JoystickPoint(ui, j, w, h, out anchor, out radius);
-        Update(dir, available, anchor, radius, new UiSink(ui, w, h));
+        _sink.Ui = ui;
+        _sink.W = w;
+        _sink.H = h;
+        Update(dir, available, anchor, radius, _sink);
     }
 
-    static FloatingJoystick? FindJoystick()
+    // Looked for every frame while there is none (the garage): into a kept list.
+    FloatingJoystick? FindJoystick()
     {
-        foreach (var j in EngineObject.FindObjectsOfType<FloatingJoystick>())
-            if (j.IsActiveAndEnabled) return j;
-        return null;
+        _found.Clear();
+        EngineObject.FindObjectsOfType(_found);
+        FloatingJoystick? joystick = null;
+        foreach (var j in _found)
+            if (j.IsActiveAndEnabled)
+            {
+                joystick = j;
+                break;
+            }
+        _found.Clear();
+        return joystick;
     }
 
     /// <summary>

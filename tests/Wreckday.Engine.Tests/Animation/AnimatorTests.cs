@@ -346,15 +346,22 @@ public class AnimatorTests : EngineFixture
         public override void OnStateEnter(Animator animator, string state) => Last = animator;
     }
 
+    // A pooled template with one spare instance, so the second life reuses the first's objects.
+    static GameObject RecycledWalker(AnimatorController c)
+    {
+        var t = GameObject.CreateTemplate("walker");
+        t.Recycle = true;
+        t.AddComponent<Animator>().Controller = c;
+        t.Prewarm(1);
+        return t;
+    }
+
     [Fact]
     public void A_recycled_animator_keeps_its_state_behaviours_and_gets_the_controllers_values_back()
     {
         var c = ZombieController();
         c.FindState("idle")!.AddBehaviour(new Volume { Level = 0.7f });
-        var t = GameObject.CreateTemplate("walker");
-        t.Recycle = true;
-        t.AddComponent<Animator>().Controller = c;
-        t.Prewarm(1);
+        var t = RecycledWalker(c);
 
         var first = EngineObject.Instantiate(t);
         Frames(2);
@@ -379,10 +386,7 @@ public class AnimatorTests : EngineFixture
     {
         var c = ZombieController();
         c.FindState("idle")!.AddBehaviour<EnterLog>();
-        var t = GameObject.CreateTemplate("walker");
-        t.Recycle = true;
-        t.AddComponent<Animator>().Controller = c;
-        t.Prewarm(1);
+        var t = RecycledWalker(c);
 
         var first = EngineObject.Instantiate(t);
         Frames(2);

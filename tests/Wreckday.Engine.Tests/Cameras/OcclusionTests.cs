@@ -53,15 +53,8 @@ public class OcclusionTests : EngineFixture
         var tower = Block("tower", new Vector3(-4f, 0f, -4f), new Vector3(5f, 20f, 5f), wall);
         var aside = Block("aside", new Vector3(12f, 0f, -6f), new Vector3(5f, 20f, 5f), wall);
         var other = Block("other layer", new Vector3(-6f, 0f, -6f), new Vector3(3f, 20f, 3f), 3);
-        var car = new GameObject("car");
-        var cam = new GameObject("cam");
-        cam.AddComponent<Camera>();
-        var follow = cam.AddComponent<FollowCamera>();
-        follow.Offset = new Vector3(-12f, 19f, -12f);
-        follow.Target = car.Transform;
-        follow.SnapToTarget();
-        var fader = cam.AddComponent<OcclusionFader>();
-        fader.LayerMask = 1 << wall;
+        var (fader, car) = View(Vector3.Zero);
+        var follow = fader.GameObject.GetComponent<FollowCamera>()!;
         Frames(1);
         var r = tower.GetComponent<MeshRenderer>()!;
         Assert.True(fader.IsBlocking(r));

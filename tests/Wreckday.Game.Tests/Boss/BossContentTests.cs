@@ -19,17 +19,6 @@ namespace Wreckday.Tests.Game.Boss;
 
 public class BossContentTests : MatchFixture
 {
-    manager Load(int mode, int level)
-    {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = mode;
-        GAMEHOLDER.level = level;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        Frames(1);
-        return manager.instance!;
-    }
-
     [Fact]
     public void Every_boss_has_a_big_distinct_template_with_its_own_bar_phases_rage_and_five_minion_records()
     {

@@ -59,16 +59,7 @@ public abstract class BossFixture : ActorFixture
     protected static GameObject BossTemplate(int hp = 100, float[]? thresholds = null, int phases = -1, float rage = 0.3f,
         int damage = 15, int prizec = 150, int prizeh = 5)
     {
-        var t = GameObject.CreateTemplate("boss");
-        t.Tag = "zombie";
-        t.Layer = EnemyLayer;
-        var rb = t.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        rb.UseGravity = false;
-        var col = t.AddComponent<CapsuleCollider>();
-        col.IsTrigger = true;
-        col.Radius = 1f;
-        col.Height = 4f;
+        var t = EnemyBody("boss", 1f, 4f);
         t.AddComponent<NavAgent>().Speed = 3f;
         var body = new GameObject("body", t.Transform);
         var ani = body.AddComponent<Animator>();

@@ -162,17 +162,20 @@ public class ModeSelectionTests : GarageFixture
         Assert.Equal(0, GAMEHOLDER.gamemode);
     }
 
+    // Day 4 with the third vehicle owned, in use and upgraded as given.
+    void ReturningWithThirdCar(byte armor, int hp, int damagelevel) => Returning(level: 4, setup: () =>
+    {
+        GAMEHOLDER.carshave[2] = true;
+        GAMEHOLDER.carinuse = 2;
+        GAMEHOLDER.cararmor[2] = armor;
+        GAMEHOLDER.carhp[2] = hp;
+        GAMEHOLDER.cardamagelevel[2] = damagelevel;
+    });
+
     [Fact]
     public void The_next_day_hands_the_vehicle_on_show_to_the_match()
     {
-        Returning(level: 4, setup: () =>
-        {
-            GAMEHOLDER.carshave[2] = true;
-            GAMEHOLDER.carinuse = 2;
-            GAMEHOLDER.cararmor[2] = 3;
-            GAMEHOLDER.carhp[2] = 4772;
-            GAMEHOLDER.cardamagelevel[2] = 6;
-        });
+        ReturningWithThirdCar(armor: 3, hp: 4772, damagelevel: 6);
         StiffnessAt(1f);
         PlayDay("");
         Assert.Equal((3, 4772, VehiclesContent.cardamagelist[5]), (GAMEHOLDER.cararmortemp, GAMEHOLDER.carhptemp, GAMEHOLDER.cardamagetemp));
@@ -187,14 +190,7 @@ public class ModeSelectionTests : GarageFixture
     [Fact]
     public void The_hand_over_takes_the_vehicle_from_the_progress_not_from_the_car_on_the_stand()
     {
-        Returning(level: 4, setup: () =>
-        {
-            GAMEHOLDER.carshave[2] = true;
-            GAMEHOLDER.carinuse = 2;
-            GAMEHOLDER.cararmor[2] = 1;
-            GAMEHOLDER.carhp[2] = 5100;
-            GAMEHOLDER.cardamagelevel[2] = 3;
-        });
+        ReturningWithThirdCar(armor: 1, hp: 5100, damagelevel: 3);
         var stand = S.shown()!;
         stand.carhp = 1;
         stand.cardamage = 1;

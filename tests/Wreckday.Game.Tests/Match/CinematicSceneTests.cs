@@ -10,14 +10,8 @@ public class CinematicSceneTests : MatchFixture
     [Fact]
     public void The_win_cinematic_of_a_day_plays_its_sparks_and_stops_them_before_the_panel()
     {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = MatchRules.KillMode;
-        GAMEHOLDER.level = 3;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.GameIndex);
-        Frames(1);
+        var m = Load(MatchRules.KillMode, 3);
         PastMissionPanel();
-        var m = manager.instance!;
         var c = m.cinamatic1!;
         Assert.NotNull(c.patcle1);
         Assert.NotNull(c.patcle2);

@@ -11,16 +11,7 @@ namespace Wreckday.Tests.Game.Match;
 /// <summary>The city as a driver meets it: no pocket to get stuck in, and the loose things in the way give.</summary>
 public class CityDrivingTests : MatchFixture
 {
-    manager City()
-    {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = MatchRules.KillMode;
-        GAMEHOLDER.level = 1;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.GameIndex);
-        Frames(1);
-        return manager.instance!;
-    }
+    static manager City() => Load(MatchRules.KillMode, 1);
 
     // Free for the car's width over a distance along a direction, at bumper height.
     static bool Free(Vector3 at, Vector3 dir, float length, int mask)

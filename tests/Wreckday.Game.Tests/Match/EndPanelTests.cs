@@ -43,6 +43,27 @@ public class EndPanelTests : GarageFixture
         Assert.True(m.losepanel!.ActiveInHierarchy);
     }
 
+    /// <summary>Starts a boss fight from the garage on day 12 and plays the given frames of it.</summary>
+    manager Fight(int bossid, int bosslevel, int frames)
+    {
+        Returning(12);
+        Assert.True(MatchHandover.boss(bossid, bosslevel));
+        S.playboss();
+        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
+        Frames(1);
+        var m = manager.instance!;
+        Frames(frames - 1);
+        return m;
+    }
+
+    /// <summary>Takes the boss's health and waits for the win panel.</summary>
+    static void KillBoss(manager m)
+    {
+        foreach (var h in EngineObject.FindObjectsOfType<health>())
+            if (h.isboss) h.takedamage(int.MaxValue / 2);
+        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+    }
+
     static GameObject Button(GameObject panel, string name)
     {
         var list = new List<Button>();
@@ -100,15 +121,8 @@ public class EndPanelTests : GarageFixture
     [Fact]
     public void Enter_on_a_won_fight_goes_to_the_garage()
     {
-        Returning(12);
-        Assert.True(MatchHandover.boss(0, 1));
-        S.playboss();
-        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
-        Frames(251);
-        var m = manager.instance!;
-        foreach (var h in EngineObject.FindObjectsOfType<health>())
-            if (h.isboss) h.takedamage(int.MaxValue / 2);
-        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        var m = Fight(0, 1, 251);
+        KillBoss(m);
         Assert.Equal("garage", Runtime.GetSystem<UiSystem>().DefaultButton()?.GameObject.Name);
     }
 
@@ -170,13 +184,7 @@ public class EndPanelTests : GarageFixture
     [Fact]
     public void Trying_a_lost_boss_fight_again_fights_the_same_boss_at_the_same_level()
     {
-        Returning(12);
-        Assert.True(MatchHandover.boss(1, 2));
-        S.playboss();
-        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
-        Frames(1);
-        var m = manager.instance!;
-        Frames(250);
+        var m = Fight(1, 2, 251);
         Lose(m);
         Tap(Button(m.losepanel!, "try again"));
         Assert.True(FramesUntilScene(GameScenes.StartIndex) > 0);
@@ -189,15 +197,8 @@ public class EndPanelTests : GarageFixture
     [Fact]
     public void The_boss_win_panel_offers_no_next_day()
     {
-        Returning(12);
-        Assert.True(MatchHandover.boss(0, 1));
-        S.playboss();
-        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
-        Frames(251);
-        var m = manager.instance!;
-        foreach (var h in EngineObject.FindObjectsOfType<health>())
-            if (h.isboss) h.takedamage(int.MaxValue / 2);
-        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        var m = Fight(0, 1, 251);
+        KillBoss(m);
         Assert.True(m.winpanel!.ActiveInHierarchy);
         Assert.False(m.nextdaybutton!.ActiveInHierarchy);
         Assert.True(Button(m.winpanel, "garage").ActiveInHierarchy);
@@ -294,16 +295,9 @@ public class EndPanelTests : GarageFixture
     [Fact]
     public void A_won_boss_fight_shows_the_prize_it_paid()
     {
-        Returning(12);
-        Assert.True(MatchHandover.boss(0, 1));
-        S.playboss();
-        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
-        Frames(251);
-        var m = manager.instance!;
+        var m = Fight(0, 1, 251);
         int before = GAMEHOLDER.coin;
-        foreach (var h in EngineObject.FindObjectsOfType<health>())
-            if (h.isboss) h.takedamage(int.MaxValue / 2);
-        for (int i = 0; i < 900 && !m.winpanel!.ActiveInHierarchy; i++) Frames(1);
+        KillBoss(m);
         int prize = BossesContent.Bosses[0].prizec[0];
         Assert.Equal(before + prize, GAMEHOLDER.coin);
         Assert.Contains("     COINS +" + MatchRules.Text(prize) + "     ", m.winfigures!.Text);
@@ -312,12 +306,7 @@ public class EndPanelTests : GarageFixture
     [Fact]
     public void A_lost_boss_fight_says_it_pays_nothing_and_takes_the_boss_bars_off_the_screen()
     {
-        Returning(12);
-        Assert.True(MatchHandover.boss(1, 2));
-        S.playboss();
-        Assert.True(FramesUntilScene(GameScenes.BossIndex) > 0);
-        Frames(250);
-        var m = manager.instance!;
+        var m = Fight(1, 2, 250);
         var b = EngineObject.FindObjectOfType<boss>()!;
         var plate = EngineObject.FindObjectOfType<BossPlate>()!.plate!;
         Assert.True(b.canvas!.GameObject.ActiveInHierarchy && plate.ActiveInHierarchy, "the fight shows both bars");

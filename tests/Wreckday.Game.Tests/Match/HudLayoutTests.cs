@@ -23,13 +23,7 @@ public class HudLayoutTests : MatchFixture
     [InlineData(1366, 768)]
     public void Everything_the_hud_shows_together_stays_on_screen_and_apart(int w, int h)
     {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = MatchRules.KillMode;
-        GAMEHOLDER.level = 1;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.GameIndex);
-        Frames(1);
-        var m = manager.instance!;
+        var m = Load(MatchRules.KillMode, 1);
         Runtime.GetSystem<UiSystem>().SetScreenSize(w, h);
         GameObject named(string n)
         {

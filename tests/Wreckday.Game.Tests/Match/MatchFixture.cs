@@ -10,6 +10,7 @@ using Wreckday.Game.Audio;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Scenes;
 
 namespace Wreckday.Tests.Game.Match;
 
@@ -72,6 +73,18 @@ public abstract class MatchFixture : EngineFixture
         }
         Frames(1);
         return M;
+    }
+
+    /// <summary>Sets the mode and day as the garage would and loads the real scene for them, through its first frame.</summary>
+    protected static manager Load(int mode, int level, int car = 0)
+    {
+        GameScenes.Register();
+        GAMEHOLDER.gamemode = mode;
+        GAMEHOLDER.level = level;
+        MatchHandover.handover(car);
+        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
+        Frames(1);
+        return manager.instance!;
     }
 
     static Transform point(Vector3 at)

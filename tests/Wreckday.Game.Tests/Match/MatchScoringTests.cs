@@ -13,6 +13,10 @@ namespace Wreckday.Tests.Game.Match;
 
 public class MatchScoringTests : MatchFixture
 {
+    // A normal zombie placed in the match, seen through one of its components.
+    static T Zombie<T>(Vector3 at) where T : class =>
+        EngineObject.Instantiate(NormalZombie(), at, Quaternion.Identity).GetComponent<T>()!;
+
     [Fact]
     public void The_kill_mission_is_won_on_the_death_report_after_the_last_counted_kill()
     {
@@ -45,7 +49,7 @@ public class MatchScoringTests : MatchFixture
     public void A_real_zombies_credited_death_reports_before_its_kill_is_counted()
     {
         var m = Begin(MatchRules.KillMode, 1);
-        var z = EngineObject.Instantiate(NormalZombie(), new Vector3(0f, 0f, 20f), Quaternion.Identity).GetComponent<zombie>()!;
+        var z = Zombie<zombie>(new Vector3(0f, 0f, 20f));
         Frames(1);
         Assert.Equal((1, 1), (m.zombienumber, m.spownedzombie));
         int coin = GAMEHOLDER.coin;
@@ -64,7 +68,7 @@ public class MatchScoringTests : MatchFixture
     public void An_uncredited_death_only_takes_the_zombie_off_the_live_count()
     {
         var m = Begin(MatchRules.KillMode, 1);
-        var z = EngineObject.Instantiate(NormalZombie(), new Vector3(0f, 0f, 20f), Quaternion.Identity).GetComponent<zombie>()!;
+        var z = Zombie<zombie>(new Vector3(0f, 0f, 20f));
         Frames(1);
         int coin = GAMEHOLDER.coin;
 
@@ -81,7 +85,7 @@ public class MatchScoringTests : MatchFixture
         var m = Begin(MatchRules.KillMode, 1);
         var left = new List<zombie>();
         for (int i = 0; i < 3; i++)
-            left.Add(EngineObject.Instantiate(NormalZombie(), new Vector3(10f * i, 0f, 40f), Quaternion.Identity).GetComponent<zombie>()!);
+            left.Add(Zombie<zombie>(new Vector3(10f * i, 0f, 40f)));
         Frames(1);
         PastMissionPanel();
         int coin = GAMEHOLDER.coin;
@@ -98,7 +102,7 @@ public class MatchScoringTests : MatchFixture
     public void With_twenty_kills_to_go_the_zombies_present_turn_twice_as_fast_once()
     {
         var m = Begin(MatchRules.KillMode, 1);
-        var early = EngineObject.Instantiate(NormalZombie(), new Vector3(0f, 0f, 40f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        var early = Zombie<NavAgent>(new Vector3(0f, 0f, 40f));
         Frames(1);
         float speed = early.Speed;
         for (int i = 0; i < m.mission - 20; i++) CreditedKill();
@@ -113,7 +117,7 @@ public class MatchScoringTests : MatchFixture
         M.zombiedn();
         Assert.Equal(2f * speed, early.Speed);
 
-        var late = EngineObject.Instantiate(NormalZombie(), new Vector3(5f, 0f, 40f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        var late = Zombie<NavAgent>(new Vector3(5f, 0f, 40f));
         Frames(1);
         CreditedKill();
         Assert.Equal(speed, late.Speed);
@@ -123,7 +127,7 @@ public class MatchScoringTests : MatchFixture
     public void Survival_missions_never_speed_zombies_up()
     {
         var m = Begin(MatchRules.SurvivalMode, 10);
-        var z = EngineObject.Instantiate(NormalZombie(), new Vector3(0f, 0f, 40f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        var z = Zombie<NavAgent>(new Vector3(0f, 0f, 40f));
         Frames(1);
         float speed = z.Speed;
         m.mission = 25;

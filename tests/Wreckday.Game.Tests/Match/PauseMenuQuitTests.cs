@@ -17,16 +17,11 @@ public class PauseMenuQuitTests : MatchFixture
         throw new Xunit.Sdk.XunitException("no " + n);
     }
 
-    manager Playing()
+    static manager Playing()
     {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = MatchRules.KillMode;
-        GAMEHOLDER.level = 1;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.GameIndex);
-        Frames(1);
+        var m = Load(MatchRules.KillMode, 1);
         PastMissionPanel();
-        return manager.instance!;
+        return m;
     }
 
     [Fact]

@@ -17,17 +17,6 @@ namespace Wreckday.Tests.Game.Match;
 
 public class SceneTests : MatchFixture
 {
-    manager Load(int mode, int level)
-    {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = mode;
-        GAMEHOLDER.level = level;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        Frames(1);
-        return manager.instance!;
-    }
-
     // Plays a few seconds of a match and goes back to the garage; only weak references to the match are left.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     (WeakReference director, WeakReference enemy, WeakReference car) PlayAndLeave(int mode, int level)

@@ -19,13 +19,7 @@ public class CrowdEscapeTests : MatchFixture
 
     manager City()
     {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = MatchRules.KillMode;
-        GAMEHOLDER.level = 1;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.GameIndex);
-        Frames(1);
-        var m = manager.instance!;
+        var m = Load(MatchRules.KillMode, 1);
         Seconds(MatchRules.MissionPanelSeconds + 0.5f);
         // Only the crowd placed here: no spawning during the test.
         m.spownerparent!.SetActive(false);

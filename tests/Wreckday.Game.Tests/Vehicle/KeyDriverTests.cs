@@ -11,20 +11,29 @@ namespace Wreckday.Tests.Game.Vehicle;
 /// <summary>The driving keys on the match's own joystick, in the vehicle scheme: down brakes, then backs up.</summary>
 public class KeyDriverTests : MatchFixture
 {
-    [Fact]
-    public void Down_brakes_a_moving_car_then_backs_it_up_slower_than_it_drives_and_up_drives_on_again()
+    readonly KeyDriver keys = new();
+
+    // A day-one match past its mission panel, the car ready for the keys.
+    carcontrl Driving()
     {
         var m = Begin(MatchRules.KillMode, 1);
         PastMissionPanel();
-        var cc = m.carcontrl!;
-        var car = m.car!.Transform;
+        return m.carcontrl!;
+    }
+
+    void Hold(bool up, bool down, int frames)
+    {
         var ui = Runtime.GetSystem<UiSystem>();
-        var keys = new KeyDriver();
+        for (int i = 0; i < frames; i++) { keys.Update(ui, up, down, false, false, Vector2.Zero, 1280, 720); Frames(1); }
+    }
+
+    [Fact]
+    public void Down_brakes_a_moving_car_then_backs_it_up_slower_than_it_drives_and_up_drives_on_again()
+    {
+        var cc = Driving();
+        var car = M.car!.Transform;
+        var ui = Runtime.GetSystem<UiSystem>();
         float Forward() => Vector3.Dot(cc.rb.Velocity, car.Forward);
-        void Hold(bool up, bool down, int frames)
-        {
-            for (int i = 0; i < frames; i++) { keys.Update(ui, up, down, false, false, Vector2.Zero, 1280, 720); Frames(1); }
-        }
 
         Hold(true, false, 120);
         Assert.True(Forward() > 8f, "driving at " + Forward());
@@ -57,12 +66,8 @@ public class KeyDriverTests : MatchFixture
     [Fact]
     public void A_cinematic_that_drives_the_car_after_the_keys_backed_up_drives_it_forward()
     {
-        var m = Begin(MatchRules.KillMode, 1);
-        PastMissionPanel();
-        var cc = m.carcontrl!;
-        var ui = Runtime.GetSystem<UiSystem>();
-        var keys = new KeyDriver();
-        for (int i = 0; i < 30; i++) { keys.Update(ui, false, true, false, false, Vector2.Zero, 1280, 720); Frames(1); }
+        var cc = Driving();
+        Hold(false, true, 30);
         Assert.True(cc.Reversing);
         // The win sequence brakes, then the cinematic drives on.
         cc.breake();
@@ -74,14 +79,11 @@ public class KeyDriverTests : MatchFixture
     [Fact]
     public void Down_held_while_the_mouse_drives_does_not_turn_the_wheels_round()
     {
-        var m = Begin(MatchRules.KillMode, 1);
-        PastMissionPanel();
-        var cc = m.carcontrl!;
+        var cc = Driving();
         var ui = Runtime.GetSystem<UiSystem>();
-        var keys = new KeyDriver();
         ui.PointerDown(3, new Vector2(640f, 500f), 1280, 720);
         ui.PointerMove(3, new Vector2(640f, 400f), 1280, 720);
-        for (int i = 0; i < 30; i++) { keys.Update(ui, false, true, false, false, Vector2.Zero, 1280, 720); Frames(1); }
+        Hold(false, true, 30);
         Assert.True(cc.isgo);
         Assert.False(cc.Reversing);
         Assert.Equal(cc.power, cc.wheel[0].MotorTorque);

@@ -69,12 +69,8 @@ public class SteeringTests : MatchFixture
     [Fact]
     public void The_follow_camera_looks_down_the_diagonal_that_knob_up_steers_to()
     {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = MatchRules.KillMode;
-        GAMEHOLDER.level = 1;
-        MatchHandover.handover(0);
-        SceneManager.LoadSceneNow(GameScenes.GameIndex);
-        Frames(30);
+        Load(MatchRules.KillMode, 1);
+        Frames(29);
         var cam = Camera.Main!.Transform;
         var look = MathUtil.Flatten(cam.Forward);
         Assert.Equal(45f, MathF.Atan2(look.X, look.Z) * MathUtil.Rad2Deg, 0);

@@ -17,17 +17,6 @@ namespace Wreckday.Tests.Game.Weapons;
 
 public class WeaponSceneTests : MatchFixture
 {
-    manager Load(int mode, int level, int car = 0)
-    {
-        GameScenes.Register();
-        GAMEHOLDER.gamemode = mode;
-        GAMEHOLDER.level = level;
-        MatchHandover.handover(car);
-        SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        Frames(1);
-        return manager.instance!;
-    }
-
     [Theory]
     [InlineData(MatchRules.KillMode)]
     [InlineData(MatchRules.BossMode)]

@@ -53,10 +53,10 @@ public abstract class ActorFixture : EngineFixture
         GAMEHOLDER.ResetToStart();
     }
 
-    /// <summary>Tables with easy-to-read entries: hit points 100 + index, damage 10 + index, stiffness index + 0.5.</summary>
-    protected static GameObject ZombieTemplate(int kind = ZombieRules.Normal, string name = "normal", int tiers = 31, int damageSteps = 21)
+    /// <summary>A template on the enemy layer, tagged as a zombie, moved by code: a kinematic body and a trigger capsule.</summary>
+    protected static GameObject EnemyBody(string name, float radius, float height)
     {
-        var t = GameObject.CreateTemplate("zombie " + name);
+        var t = GameObject.CreateTemplate(name);
         t.Tag = "zombie";
         t.Layer = EnemyLayer;
         var rb = t.AddComponent<Rigidbody>();
@@ -64,9 +64,16 @@ public abstract class ActorFixture : EngineFixture
         rb.UseGravity = false;
         var col = t.AddComponent<CapsuleCollider>();
         col.IsTrigger = true;
-        col.Radius = 0.3f;
-        col.Height = 1.8f;
-        col.Center = new Vector3(0f, 0.9f, 0f);
+        col.Radius = radius;
+        col.Height = height;
+        return t;
+    }
+
+    /// <summary>Tables with easy-to-read entries: hit points 100 + index, damage 10 + index, stiffness index + 0.5.</summary>
+    protected static GameObject ZombieTemplate(int kind = ZombieRules.Normal, string name = "normal", int tiers = 31, int damageSteps = 21)
+    {
+        var t = EnemyBody("zombie " + name, 0.3f, 1.8f);
+        t.GetComponent<CapsuleCollider>()!.Center = new Vector3(0f, 0.9f, 0f);
         var h = t.AddComponent<health>();
         h.hp = 50;
         h.stifnes = 2f;

@@ -43,6 +43,26 @@ public class ReplayRunTests : IDisposable
         return run!;
     }
 
+    // Finishes the match's recording and plays it back to its end; the caller checks how it ended.
+    static ReplayRun ReplayToEnd(int frames)
+    {
+        var run = Start(Runtime.FindSystem<MatchRecorder>()!.Finish());
+        try
+        {
+            Assert.Equal(frames, run.File.Frames);
+            run.RunToEnd();
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
+    static void AssertSameEnd(ReplayRun run) =>
+        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+
     [Theory]
     [InlineData("kill", 1, 40f)]
     [InlineData("kill", 7, 30f)]
@@ -52,12 +72,9 @@ public class ReplayRunTests : IDisposable
     public void A_match_the_bot_played_plays_again_to_the_same_end(string mode, int level, float seconds)
     {
         var s = MatchSim.Run(mode, level, null, seconds, true, 3, record: true);
-        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
-        using var run = Start(path);
-        Assert.Equal(s.frames, run.File.Frames);
-        run.RunToEnd();
+        using var run = ReplayToEnd(s.frames);
         Assert.Equal(s.kills, manager.instance!.zombiekiled);
-        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+        AssertSameEnd(run);
     }
 
     // The keyboard bot holds the joystick with the keys and backs the car up with them, a gear put in through the UI.
@@ -67,11 +84,8 @@ public class ReplayRunTests : IDisposable
     public void A_match_driven_with_the_keys_plays_again_to_the_same_end(string mode, int level)
     {
         var s = MatchSim.Run(mode, level, null, 45f, false, 9, keyboard: true, record: true);
-        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
-        using var run = Start(path);
-        Assert.Equal(s.frames, run.File.Frames);
-        run.RunToEnd();
-        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+        using var run = ReplayToEnd(s.frames);
+        AssertSameEnd(run);
     }
 
     // The keys' bot backs up against walls: the reverse gear goes into the replay with the keys.
@@ -89,12 +103,9 @@ public class ReplayRunTests : IDisposable
             }
         }, keyboard: true, record: true);
         Assert.True(backups > 0, "the bot never backed up");
-        string? path = Runtime.FindSystem<MatchRecorder>()!.Finish();
-        using var run = Start(path);
-        Assert.Equal(s.frames, run.File.Frames);
-        run.RunToEnd();
+        using var run = ReplayToEnd(s.frames);
         Assert.Equal(s.kills, manager.instance!.zombiekiled);
-        Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+        AssertSameEnd(run);
     }
 
     // As the window plays: frames of uneven length on the window's grid, and a finger that goes down, drags and lifts
@@ -217,7 +228,7 @@ public class ReplayRunTests : IDisposable
         using (var run = Start(path))
         {
             run.RunToEnd();
-            Assert.True(run.Matches, $"the replay ended at {ReplayRun.Checksum():x16}, the match at {run.File.EndChecksum:x16}");
+            AssertSameEnd(run);
         }
 
         Assert.Equal(ownFile, File.ReadAllBytes(GameSettings.PathIn(_dir)));
