@@ -3,10 +3,28 @@ using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Engine.Core;
 
-/// <summary>The running world: one per process, stepped frame by frame.</summary>
+/// <summary>
+/// The running world, stepped frame by frame. A program has one; a flow that asks for its own (a test, a run beside
+/// others in the same process) gets one of its own that follows it across awaits and into the tasks it starts.
+/// </summary>
 public static class Runtime
 {
-    internal static World World { get; private set; } = new();
+    static World _process = new();
+    static readonly AsyncLocal<World?> _flow = new();
+
+    internal static World World => _flow.Value ?? _process;
+
+    /// <summary>Gives the calling flow a fresh world of its own until the scope ends; the world it had comes back then.</summary>
+    public static IDisposable Isolate()
+    {
+        var scope = new FlowScope(_flow.Value);
+        _flow.Value = new World();
+        RenderSettings.Reset();
+        return scope;
+    }
+
+    /// <summary>True when the calling flow runs its own world rather than the program's.</summary>
+    public static bool IsIsolated => _flow.Value != null;
 
     /// <summary>When true, exceptions in callbacks propagate (tests); otherwise they are logged and counted.</summary>
     public static bool RethrowExceptions { get; set; }
@@ -18,8 +36,8 @@ public static class Runtime
     public static void Reset()
     {
         World.UnloadAll();
-        World = new World();
-        Time.Reset();
+        if (_flow.Value != null) _flow.Value = new World();
+        else _process = new World();
         RenderSettings.Reset();
         ErrorCount = 0;
         QuitRequested = false;
@@ -89,6 +107,18 @@ public static class Runtime
 
     /// <summary>Delivers a trigger callback to every enabled behaviour of an object.</summary>
     internal static void SendTrigger(GameObject target, Collider other, bool enter) => World.SendTrigger(target, other, enter);
+
+    sealed class FlowScope(World? previous) : IDisposable
+    {
+        bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            _flow.Value?.UnloadAll();
+            _flow.Value = previous;
+        }
+    }
 
     sealed class BuildScope(World world) : IDisposable
     {
