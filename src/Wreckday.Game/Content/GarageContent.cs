@@ -53,24 +53,4 @@ public static class GarageContent
     [
         ("MINIGUN", "minigun"), ("ROCKETS", "rocket"), ("FLAME THROWER", "flame"), ("MINES", "mine"), ("NITRO", "nitro"),
     ];
-
-    /// <summary>The upgrades of each weapon item: title and upgrade key (its currency is the upgrade table's).</summary>
-    public static readonly (string title, string key)[][] weaponupgrades =
-    [
-        [("DAMAGE", "minigundamage"), ("FIRE RATE", "minigunfirerate"), ("TIME", "miniguntime")],
-        [("DAMAGE", "rocketdamage"), ("FIRE RATE", "rocketfirerate"), ("TIME", "rockettime")],
-        [("DAMAGE", "firedamage"), ("RANGE", "firerange"), ("TIME", "firetime")],
-        [("DAMAGE", "minedamage"), ("RANGE", "mine")],
-        [("BOOST", "nitroboost"), ("TIME", "nitrotime")],
-    ];
-
-    /// <summary>How each weapon upgrade's value reads in the garage: a text before and after the number.</summary>
-    public static readonly (string key, string before, string after)[] weaponunits =
-    [
-        ("minigundamage", "", ""), ("minigunfirerate", "", " /S"), ("miniguntime", "", " S"),
-        ("rocketdamage", "", ""), ("rocketfirerate", "", " /S"), ("rockettime", "", " S"),
-        ("firedamage", "", ""), ("firerange", "", " M"), ("firetime", "", " S"),
-        ("minedamage", "", ""), ("mine", "", " M"),
-        ("nitroboost", "x", ""), ("nitrotime", "", " S"),
-    ];
 }

@@ -163,19 +163,16 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
 
     bool buyweapon(shop s, int row)
     {
-        var key = WeaponUpgradesContent.Rows[row].key;
-        int item = -1;
-        for (int i = 0; i < GarageContent.weaponupgrades.Length && item < 0; i++)
-            if (GarageContent.weaponupgrades[i].Any(u => u.key == key)) item = i;
-        if (item < 0 || s.itemespanel.Length <= item) return false;
+        var upgrade = WeaponUpgradesContent.Rows[row];
+        int item = upgrade.item;
+        if (s.itemespanel.Length <= item) return false;
         if (!s.item && !press(GameObject.Find("carepakagebtn"))) return false;
         var next = GameObject.Find("browse")?.Transform.Find("next")?.GameObject;
         for (int k = 0; k < s.itemespanel.Length && s.camerin != item; k++) press(next);
         bool done = false;
         if (s.camerin == item && s.itemespanel[item] is { } panel)
         {
-            var title = GarageContent.weaponupgrades[item].First(u => u.key == key).title;
-            done = press(panel.Transform.Find(title + " button")?.GameObject);
+            done = press(panel.Transform.Find(upgrade.title + " button")?.GameObject);
         }
         press(s.closingitem);
         return done;
