@@ -110,8 +110,7 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
         double minenow = c >= 0 && c < GAMEHOLDER.carhp.Length ? bare(c) : 0;
         for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
         {
-            if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
-            if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
+            if (s.owned(v) || !GarageRules.ForSale(v, GAMEHOLDER.level, out var p)) continue;
             // A stronger car, judged by what it becomes upgraded, and no big step down in hit points and power on the day it
             // is bought (armour, cheap in humans, is bought again soon).
             double gain = Math.Log(fullworth(v) / mine);
