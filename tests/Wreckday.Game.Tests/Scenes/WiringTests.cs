@@ -77,4 +77,25 @@ public class WiringTests : GarageFixture
         foreach (var known in new[] { "manager.activesponerszombie", "zombie.atk", "targeting.getstofar", "powerupactiveator.dontshow" })
             Assert.Contains(r.Calls, c => c.EndsWith(known, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("mode 1 3", "zombie.OnTriggerEnter: SetTrigger atk")]
+    [InlineData("mode 1 3", "zombie.dying: SetTrigger dieReal")]
+    [InlineData("mode 3 12", "boss.scream: SetBool rage")]
+    [InlineData("mode 3 12", "boss.atk: SetTrigger atk")]
+    [InlineData("garage garage", "randomanimate.Start: SetInteger dance")]
+    public void Every_animator_parameter_the_code_names_is_one_its_animator_has(string scene, string known)
+    {
+        var r = Build(scene);
+        Assert.Contains(r.Calls, c => c.EndsWith(known, StringComparison.Ordinal));
+        Assert.True(r.Problems.Count == 0, string.Join("\n", r.Problems));
+    }
+
+    [Fact]
+    public void Every_animator_parameter_is_named_by_a_constant_on_its_components_own_animator()
+    {
+        var r = WiringCheck.CheckParameterCode(typeof(manager).Assembly.GetTypes());
+        Assert.True(r.Problems.Count == 0, string.Join("\n", r.Problems));
+        Assert.Contains(r.Calls, c => c.EndsWith("SetBool run", StringComparison.Ordinal));
+    }
 }
