@@ -71,10 +71,11 @@ public static class ReplaySim
             played++;
             if (piece.Matches) same++;
             var f = piece.File;
-            var m = manager.instance;
             var line = new SimResult().With("kind", "replay").With("file", piece.Path).With("piece", piece.Piece)
                 .With("mode", MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode).With("level", f.Handover.Day)
-                .With("recordedResult", f.Result).With("recordedKills", f.Kills)
+                .With("result", piece.Played?.Result ?? "left").With("kills", piece.Played?.Kills ?? 0)
+                .With("coinEarned", piece.Played?.CoinEarned ?? 0).With("humanEarned", piece.Played?.HumanEarned ?? 0)
+                .With("frames", piece.Played?.Frames ?? 0).With("recordedResult", f.Result)
                 .With("checksum", piece.Checksum.ToString("x16")).With("recordedChecksum", f.EndChecksum.ToString("x16"))
                 .With("replayMatches", piece.Matches);
             if (piece.Problem != null) line.With("error", piece.Problem);

@@ -155,8 +155,11 @@ public sealed class CampaignReplay : IDisposable
         }
     }
 
-    /// <summary>How one piece came out when played again.</summary>
-    public sealed record PieceResult(int Piece, string Path, ReplayFile File, bool Matches, ulong Checksum, string? Problem);
+    /// <summary>
+    /// How one piece came out when played again: for a match, <paramref name="Played"/> holds how the replayed match
+    /// ended (null if it did not).
+    /// </summary>
+    public sealed record PieceResult(int Piece, string Path, ReplayFile File, bool Matches, ulong Checksum, string? Problem, ReplayFile? Played = null);
 
     /// <summary>
     /// Plays every piece in order, giving each as it ends; stops after the first that cannot go on (a frame that failed,
@@ -171,6 +174,7 @@ public sealed class CampaignReplay : IDisposable
             if (SceneManager.ActiveSceneIndex != p.Scene && IsMatch(p.Scene) | IsMatch(SceneManager.ActiveSceneIndex))
                 problem = $"piece {i} starts in scene {p.Scene}, but the campaign played again stands in scene {SceneManager.ActiveSceneIndex} (a press went otherwise)";
             ReplayDriver.BeginReplay();
+            var before = _probe!.LastFinished;
             for (int frame = 0; problem == null && frame < p.Frames; frame++)
             {
                 AwaitDateCheck();
@@ -185,9 +189,10 @@ public sealed class CampaignReplay : IDisposable
                 }
             }
             // A match sums up as it is left; the garage as its last frame leaves the progress and the save.
-            ulong sum = IsMatch(p.Scene) ? _probe!.LastEndChecksum : ProgressChecksum.Of();
-            bool same = problem == null && sum == p.EndChecksum;
-            yield return new PieceResult(i, _paths[i], p, same, sum, problem);
+            var played = IsMatch(p.Scene) && _probe!.LastFinished is { } f && f != before ? f : null;
+            ulong sum = IsMatch(p.Scene) ? played?.EndChecksum ?? 0 : ProgressChecksum.Of();
+            bool same = problem == null && sum == p.EndChecksum && (played != null || !IsMatch(p.Scene));
+            yield return new PieceResult(i, _paths[i], p, same, sum, problem, played);
             if (problem != null) yield break;
         }
     }
@@ -204,7 +209,7 @@ public sealed class CampaignReplay : IDisposable
     public void Dispose()
     {
         GameSettings.Use(_settingsBefore);
-        ProgressSnapshot.Restore(_before);
+        ProgressSnapshot.Restore(_before, loaded: false);
         (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = _materials;
         AnalyticsClient.Default.SendBufferedEvents();
         DateSource.Url = _urlBefore;

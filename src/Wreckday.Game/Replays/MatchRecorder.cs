@@ -159,15 +159,15 @@ public sealed class MatchRecorder : EngineSystem
         var ui = Runtime.FindSystem<UiSystem>();
         if (ui != null && ui.Tap == f.Tape) ui.Tap = null;
         End(f, _recordBefore);
-        LastEndChecksum = f.EndChecksum;
+        LastFinished = f;
         Write(f);
         // Between the matches of a campaign the garage is recorded, from the frame after this one.
         if (_campaignId != null) StartGarage(GameScenes.StartIndex, null);
         return LastWritten;
     }
 
-    /// <summary>The checksum the last match finished with.</summary>
-    public ulong LastEndChecksum { get; private set; }
+    /// <summary>The last match recorded to its end, or null.</summary>
+    public ReplayFile? LastFinished { get; private set; }
 
     void Write(ReplayFile f)
     {

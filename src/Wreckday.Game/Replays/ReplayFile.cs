@@ -48,7 +48,18 @@ public sealed class ReplayFile
     public bool NewEndlessRecord;
     public ulong EndChecksum;
 
-    public InputTape Tape = new();
+    /// <summary>The input of every frame; a tape put in place of the one read is what gets written.</summary>
+    public InputTape Tape
+    {
+        get => _tape;
+        set
+        {
+            _tape = value;
+            _tapeBytes = null;
+        }
+    }
+
+    InputTape _tape = new();
 
     /// <summary>Its place in a recorded campaign, or null for a match recorded on its own.</summary>
     public CampaignPiece? Campaign;
@@ -170,7 +181,7 @@ public sealed class ReplayFile
         var t = InputTape.Decode(tape, MaxFrames, MaxInputs, out var tapeProblem);
         if (t == null) { problem = "is damaged (its input: " + tapeProblem + ")"; return null; }
         if (t.Frames != file.Frames) { problem = $"is damaged (it says {file.Frames} frames and holds {t.Frames})"; return null; }
-        file.Tape = t;
+        file._tape = t;
         file._tapeBytes = tape;
         return file;
     }

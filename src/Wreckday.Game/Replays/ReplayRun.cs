@@ -185,7 +185,7 @@ public sealed class ReplayRun : IDisposable
     {
         GameSettings.Use(_settingsBefore);
         SceneManager.HoldLoads = false;
-        ProgressSnapshot.Restore(_before.Snapshot);
+        ProgressSnapshot.Restore(_before.Snapshot, loaded: false);
         (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = (_before.Red, _before.White, _before.Orange);
         AnalyticsClient.Default.SendBufferedEvents();
         DataDir.Set(_dataBefore);
