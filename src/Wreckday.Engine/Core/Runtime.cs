@@ -23,6 +23,12 @@ public static class Runtime
         return scope;
     }
 
+    /// <summary>
+    /// What the program hangs on the current world (its session of play); kept when the world is reset, empty in a
+    /// freshly isolated flow.
+    /// </summary>
+    public static object? Host { get => World.Host; set => World.Host = value; }
+
     /// <summary>True when the calling flow runs its own world rather than the program's.</summary>
     public static bool IsIsolated => _flow.Value != null;
 
@@ -35,9 +41,10 @@ public static class Runtime
     /// <summary>Starts a fresh world: no objects, scenes or systems, time 0, time scale 1.</summary>
     public static void Reset()
     {
+        var host = World.Host;
         World.UnloadAll();
-        if (_flow.Value != null) _flow.Value = new World();
-        else _process = new World();
+        if (_flow.Value != null) _flow.Value = new World { Host = host };
+        else _process = new World { Host = host };
         RenderSettings.Reset();
         ErrorCount = 0;
         QuitRequested = false;

@@ -20,6 +20,7 @@ internal sealed class World
     int _buildDepth;
     internal double _accumulator, _realTime;
     internal readonly WorldClock Clock = new();
+    internal object? Host;
 
     public readonly RoutineRunner Routines = new();
     public readonly DelayedCalls Invokes = new();

@@ -55,15 +55,20 @@ public class RuntimeTests
     public void Leaving_an_isolated_flow_brings_back_the_world_it_had()
     {
         using var outer = Runtime.Isolate();
+        Runtime.Host = "outer";
         Runtime.Step(1f / 60f);
         using (Runtime.Isolate())
         {
             Assert.Equal(0, Time.FrameCount);
+            Assert.Null(Runtime.Host);
+            Runtime.Host = "inner";
             Time.TimeScale = 0.5f;
             Runtime.Reset();
             Assert.True(Runtime.IsIsolated);
             Assert.Equal(1f, Time.TimeScale);
+            Assert.Equal("inner", Runtime.Host);
         }
         Assert.Equal(1, Time.FrameCount);
+        Assert.Equal("outer", Runtime.Host);
     }
 }
