@@ -61,9 +61,10 @@ public sealed class ReplayRun : IDisposable
 
     /// <summary>
     /// A fresh world at the start of the recorded match, or null with the reason (the world then is empty and the
-    /// progress record as it was).
+    /// progress record as it was). <paramref name="prepare"/> runs in the fresh world with its systems in place, before
+    /// the match is built (a watcher's hook on its sound, say).
     /// </summary>
-    public static ReplayRun? Start(ReplayFile f, out string? problem)
+    public static ReplayRun? Start(ReplayFile f, out string? problem, Action? prepare = null)
     {
         problem = Problem(f);
         if (problem != null) return null;
@@ -82,6 +83,7 @@ public sealed class ReplayRun : IDisposable
         var ui = Runtime.GetSystem<UiSystem>();
         ui.SetScreenSize(f.ScreenWidth, f.ScreenHeight);
         f.Clock.Restore();
+        prepare?.Invoke();
         SceneManager.HoldLoads = true;
         ReplayDriver.BeginReplay();
         try
