@@ -140,9 +140,12 @@ internal sealed class ReplayViewer
         if (_notice != null)
         {
             int h = Raylib.GetScreenHeight();
-            Raylib.DrawRectangle(0, h / 2 - 60, w, 120, new Raylib_cs.Color(0, 0, 0, 210));
-            DrawCentred(_notice, h / 2 - 28, 22, new Raylib_cs.Color(255, 200, 80, 255), w);
-            DrawCentred("Esc to leave", h / 2 + 12, 20, Raylib_cs.Color.White, w);
+            // A long reason (a file's name, two builds) is broken into lines that fit the window.
+            var lines = Wrap(_notice, 22, w - 32);
+            int top = h / 2 - 20 - lines.Count * 15;
+            Raylib.DrawRectangle(0, top - 20, w, lines.Count * 30 + 70, new Raylib_cs.Color(0, 0, 0, 210));
+            for (int i = 0; i < lines.Count; i++) DrawCentred(lines[i], top + i * 30, 22, new Raylib_cs.Color(255, 200, 80, 255), w);
+            DrawCentred("Esc to leave", top + lines.Count * 30 + 10, 20, Raylib_cs.Color.White, w);
             return;
         }
         var run = _run!;
@@ -154,6 +157,24 @@ internal sealed class ReplayViewer
         Raylib.DrawRectangle(x, y, 460, 58, new Raylib_cs.Color(0, 0, 0, 170));
         Raylib.DrawText(line, x + 10, y + 6, 22, Raylib_cs.Color.White);
         Raylib.DrawText("Space pause  1 2 4 speed  drag look  C camera  Esc leave", x + 10, y + 34, 14, new Raylib_cs.Color(220, 220, 220, 255));
+    }
+
+    static List<string> Wrap(string text, int size, int width)
+    {
+        var lines = new List<string>();
+        string line = "";
+        foreach (var word in text.Split(' '))
+        {
+            string longer = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureText(longer, size) > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = longer;
+        }
+        lines.Add(line);
+        return lines;
     }
 
     static void DrawCentred(string text, int y, int size, Raylib_cs.Color color, int width)
