@@ -106,7 +106,9 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
         GAMEHOLDER.ResetToStart();
-        MatchRecorder.Install(o.Record);
+        var recorder = MatchRecorder.Install(o.Record);
+        // Recorded into a folder of its own, the campaign is recorded whole: the garage's frames too, from its first save.
+        if (o.Record != null) recorder.RecordCampaign(o.Today);
         return new CampaignSim
         {
             days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,
