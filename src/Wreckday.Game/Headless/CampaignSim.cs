@@ -137,6 +137,7 @@ public sealed class CampaignSim
             if (GAMEHOLDER.level > days) break;
             if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
         }
+        Runtime.FindSystem<Replays.MatchRecorder>()?.EndCampaign();
         result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades + shopper.purchases, savekeys(),
             savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected, outcome, reason);
         yield return finalline(result);
