@@ -203,8 +203,11 @@ public class savemanager : Behaviour
     /// </summary>
     public static readonly (string key, keytype type)[] rewardkeys =
     [
-        ("oldtime", keytype.String), ("rewardnumber", keytype.Int), ("rewarditemgoten", keytype.BoolArray), ("claimed", keytype.BoolArray),
+        (OldTimeKey, keytype.String), (RewardNumberKey, keytype.Int), (RewardsTakenKey, keytype.BoolArray), (ClaimedKey, keytype.BoolArray),
     ];
+
+    /// <summary>The rewards panel's keys: the date of its last check, the next reward's number, which rewards were taken, which achievements were claimed.</summary>
+    public const string OldTimeKey = "oldtime", RewardNumberKey = "rewardnumber", RewardsTakenKey = "rewarditemgoten", ClaimedKey = "claimed";
 
     /// <summary>Why the store's last save failed, in a few words; null when it succeeded.</summary>
     public string? lastsaveerror => db.LastSaveError;
