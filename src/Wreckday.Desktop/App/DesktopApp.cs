@@ -144,6 +144,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     internal Renderer Renderer => _renderer;
+    internal UiRenderer Ui => _ui;
 
     /// <summary>Opens a window on a shot's scene, seeded as every shot is; null (with an error logged) when there is no such scene.</summary>
     internal static DesktopApp? OpenShot(ShotOptions o, bool msaa = false, string? font = null)

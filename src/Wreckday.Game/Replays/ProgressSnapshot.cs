@@ -102,13 +102,7 @@ public static class ProgressSnapshot
     }
 
     /// <summary>The kept upgrade levels of the weapons, in the garage's order, for a summary.</summary>
-    public static int[] WeaponLevels() =>
-    [
-        GAMEHOLDER.minigundamagelvl, GAMEHOLDER.minigunratelvl, GAMEHOLDER.miniguntimelvl,
-        GAMEHOLDER.rocketdamagelvl, GAMEHOLDER.rocketfireratelvl, GAMEHOLDER.rockettimelvl,
-        GAMEHOLDER.firedamagelvl, GAMEHOLDER.firerangelvl, GAMEHOLDER.firetimelvl,
-        GAMEHOLDER.minedamagelvl, GAMEHOLDER.minelvl, GAMEHOLDER.nitrocurentboostlvl, GAMEHOLDER.nitrocurenttimelvl,
-    ];
+    public static int[] WeaponLevels() => Array.ConvertAll(WeaponUpgradesContent.PanelOrder, r => (int)r.level);
 
     /// <summary>The match hand-over as a player would name it.</summary>
     public static MatchHandoverSummary Handover() => new(GAMEHOLDER.gamemode, GAMEHOLDER.level, GAMEHOLDER.carinuse,
