@@ -3,13 +3,19 @@ using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests;
 
-/// <summary>Each test gets a fresh world with a fixed 1/60 s frame; callback exceptions fail the test.</summary>
+/// <summary>
+/// Each test gets a world (and so a game session) of its own with a fixed 1/60 s frame, so tests run side by side;
+/// callback exceptions fail the test.
+/// </summary>
 public abstract class EngineFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
 
+    readonly IDisposable _world;
+
     protected EngineFixture()
     {
+        _world = Runtime.Isolate();
         Runtime.Reset();
         Runtime.RethrowExceptions = true;
         Rand.Seed(1);
@@ -28,5 +34,6 @@ public abstract class EngineFixture : IDisposable
     {
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
+        _world.Dispose();
     }
 }
