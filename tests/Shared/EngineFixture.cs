@@ -1,11 +1,10 @@
-using Wreckday.Engine.Audio;
 using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests;
 
 /// <summary>
-/// Each test gets a world (and so a game session) of its own with a fixed 1/60 s frame, so tests run side by side;
-/// callback exceptions fail the test.
+/// Each test gets a world of its own (so tests run side by side) with a fixed 1/60 s frame; callback exceptions fail
+/// the test.
 /// </summary>
 public abstract class EngineFixture : IDisposable
 {
@@ -16,12 +15,9 @@ public abstract class EngineFixture : IDisposable
     protected EngineFixture()
     {
         _world = Runtime.Isolate();
-        Runtime.Reset();
         Runtime.RethrowExceptions = true;
         Rand.Seed(1);
         CosmeticRand.Seed(1);
-        // The game's mixer outlives scene loads, so each test starts from a fresh one.
-        AudioMixer.Main = new AudioMixer("Main");
     }
 
     /// <summary>Steps the given number of frames.</summary>
@@ -30,10 +26,5 @@ public abstract class EngineFixture : IDisposable
         for (int i = 0; i < n; i++) Runtime.Step(Frame);
     }
 
-    public virtual void Dispose()
-    {
-        Runtime.Reset();
-        Runtime.RethrowExceptions = false;
-        _world.Dispose();
-    }
+    public virtual void Dispose() => _world.Dispose();
 }
