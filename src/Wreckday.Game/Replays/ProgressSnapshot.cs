@@ -55,9 +55,10 @@ public static class ProgressSnapshot
 
     /// <summary>
     /// Puts the progress record back as the snapshot has it; the reason (and a record reset to a fresh process's) when
-    /// a field is missing, of another kind, or out of bounds.
+    /// a field is missing, of another kind, or out of bounds. A record not yet loaded from a save (a campaign's start,
+    /// <paramref name="loaded"/> false) may have no vehicles yet.
     /// </summary>
-    public static string? Restore(JsonObject snapshot)
+    public static string? Restore(JsonObject snapshot, bool loaded = true)
     {
         GAMEHOLDER.ResetToStart();
         var record = GameSession.Current.Progress;
@@ -67,9 +68,11 @@ public static class ProgressSnapshot
             if (!TryRead(node, f.FieldType, out var value)) return Fail("its progress value " + f.Name + " is not one this game keeps");
             f.SetValue(record, value);
         }
+        // As a fresh process has it: its boss buttons come with the save.
+        if (!loaded && GAMEHOLDER.carhp == null && GAMEHOLDER.cardamagelevel == null && GAMEHOLDER.cararmor == null) return null;
+        GAMEHOLDER.bosbtn = BossesContent.Buttons();
         if (GAMEHOLDER.carhp == null || GAMEHOLDER.cardamagelevel == null || GAMEHOLDER.cararmor == null) return Fail("its progress has no vehicles");
         if (GAMEHOLDER.carinuse < 0 || GAMEHOLDER.carinuse >= GAMEHOLDER.carhp.Length) return Fail("its vehicle is not one the progress has");
-        GAMEHOLDER.bosbtn = BossesContent.Buttons();
         return null;
     }
 
@@ -105,13 +108,7 @@ public static class ProgressSnapshot
     }
 
     /// <summary>The kept upgrade levels of the weapons, in the garage's order, for a summary.</summary>
-    public static int[] WeaponLevels() =>
-    [
-        GAMEHOLDER.minigundamagelvl, GAMEHOLDER.minigunratelvl, GAMEHOLDER.miniguntimelvl,
-        GAMEHOLDER.rocketdamagelvl, GAMEHOLDER.rocketfireratelvl, GAMEHOLDER.rockettimelvl,
-        GAMEHOLDER.firedamagelvl, GAMEHOLDER.firerangelvl, GAMEHOLDER.firetimelvl,
-        GAMEHOLDER.minedamagelvl, GAMEHOLDER.minelvl, GAMEHOLDER.nitrocurentboostlvl, GAMEHOLDER.nitrocurenttimelvl,
-    ];
+    public static int[] WeaponLevels() => Array.ConvertAll(WeaponUpgradesContent.PanelOrder, r => (int)r.level);
 
     /// <summary>The match hand-over as a player would name it.</summary>
     public static MatchHandoverSummary Handover() => new(GAMEHOLDER.gamemode, GAMEHOLDER.level, GAMEHOLDER.carinuse,
