@@ -432,7 +432,7 @@ public sealed class CampaignSim
     static int savedrewardnumber()
     {
         var path = Path.Combine(DataDir.Current, SaveStore.FileName);
-        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
+        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt(savemanager.RewardNumberKey, 0) : 0;
     }
 
     static string modename(int mode) => MatchSim.NameOf(mode) ?? mode.ToString(CultureInfo.InvariantCulture);

@@ -33,12 +33,12 @@ public static class RewardsShot
         GAMEHOLDER.butchzombie = 2;
         SaveStore.ReopenDefault();
         var store = SaveStore.Default;
-        store.SetString("oldtime", HttpDate.ToStoredText(Today.AddDays(-1).ToDateTime(TimeOnly.MinValue)));
-        store.SetInt("rewardnumber", 1);
-        store.SetBoolArray("rewarditemgoten", [true, true]);
+        store.SetString(savemanager.OldTimeKey, HttpDate.ToStoredText(Today.AddDays(-1).ToDateTime(TimeOnly.MinValue)));
+        store.SetInt(savemanager.RewardNumberKey, 1);
+        store.SetBoolArray(savemanager.RewardsTakenKey, [true, true]);
         var claimed = new bool[RewardsContent.Achievements().Length];
         claimed[0] = true;
-        store.SetBoolArray("claimed", claimed);
+        store.SetBoolArray(savemanager.ClaimedKey, claimed);
     }
 
     /// <summary>Presses the view's buttons once the date check has its answer; false while still waiting.</summary>
