@@ -1,2 +1,12 @@
+using System.Runtime.CompilerServices;
+
 // Each test runs in a world and game session of its own (see EngineFixture), so the classes run side by side.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]
+
+namespace Wreckday.Tests;
+
+static class OwnWorlds
+{
+    [ModuleInitializer]
+    internal static void Init() => ProgramWorld.RefuseGameSession();
+}

@@ -17,8 +17,13 @@ namespace Wreckday.Game.Session;
 /// </summary>
 public sealed class GameSession
 {
-    /// <summary>The session of the current world, started on first use.</summary>
-    public static GameSession Current => Runtime.Host as GameSession ?? Begin();
+    /// <summary>The session of the current world, started on first use; a world that carries something else has none.</summary>
+    public static GameSession Current => Runtime.Host switch
+    {
+        GameSession s => s,
+        null => Begin(),
+        var other => throw new InvalidOperationException("this world carries " + other + ", not a game session"),
+    };
 
     static GameSession Begin()
     {

@@ -31,13 +31,14 @@ public abstract class GarageFixture : EngineFixture
 
     public override void Dispose()
     {
-        base.Dispose();
         manager.instance = null;
         GAMEHOLDER.ResetToStart();
         SaveStore.ReopenDefault();
         DataDir.Set(null);
         DateSource.Url = null;
         if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true);
+        // Last: what comes before it still acts on the test's own world.
+        base.Dispose();
     }
 
     /// <summary>The save file's store, read afresh from disk.</summary>

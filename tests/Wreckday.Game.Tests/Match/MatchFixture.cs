@@ -34,11 +34,12 @@ public abstract class MatchFixture : EngineFixture
 
     public override void Dispose()
     {
-        base.Dispose();
         manager.instance = null;
         GAMEHOLDER.ResetToStart();
         DataDir.Set(null);
         if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true);
+        // Last: what comes before it still acts on the test's own world.
+        base.Dispose();
     }
 
     /// <summary>Sets the mode and day as the garage would, builds the director and runs its start.</summary>

@@ -31,9 +31,10 @@ public class SaveDamagePropertyTests : EngineFixture
 
     public override void Dispose()
     {
-        base.Dispose();
         GAMEHOLDER.ResetToStart();
         Directory.Delete(_root, true);
+        // Last: what comes before it still acts on the test's own world.
+        base.Dispose();
     }
 
     /// <summary>One kind of damage and what it does to the save file's bytes.</summary>

@@ -105,4 +105,16 @@ public class GameSessionTests : EngineFixture
         GameSettings.Touch();
         Assert.Equal([GameSettings.VehicleKeys], told);
     }
+
+    [Fact]
+    public void A_world_that_carries_something_else_has_no_session_and_keeps_what_it_carries()
+    {
+        using (Runtime.Isolate())
+        {
+            Runtime.Host = "another program's";
+            var e = Assert.Throws<InvalidOperationException>(() => GameSession.Current);
+            Assert.Contains("another program's", e.Message);
+            Assert.Equal("another program's", Runtime.Host);
+        }
+    }
 }

@@ -48,9 +48,10 @@ public abstract class ActorFixture : EngineFixture
 
     public override void Dispose()
     {
-        base.Dispose();
         manager.instance = null;
         GAMEHOLDER.ResetToStart();
+        // Last: what comes before it still acts on the test's own world.
+        base.Dispose();
     }
 
     /// <summary>A template on the enemy layer, tagged as a zombie, moved by code: a kinematic body and a trigger capsule.</summary>
