@@ -12,6 +12,10 @@ namespace Wreckday.Engine.Core;
 internal sealed class RunState
 {
     internal object? Host;
+
+    // The world the run's last reset made, wherever the reset ran: a reset in a task copies the flow's slot, so the
+    // flow that isolated the run may still hold an older one when it ends.
+    internal World? Latest;
     internal bool RethrowExceptions;
 
     internal readonly RandomStream Rand = new(12345);

@@ -140,9 +140,10 @@ public static class Runtime
         {
             if (_done) return;
             _done = true;
-            // The world the flow runs now: its own, or what a reset inside the scope made of it.
-            var current = _flow.Value ?? own;
-            if (current.Run == own.Run) current.UnloadAll();
+            // Unloaded as the current world, since what its objects do on the way out reaches their world through Runtime.
+            var latest = own.Run.Latest ?? own;
+            _flow.Value = latest;
+            latest.UnloadAll();
             _flow.Value = previous;
         }
     }
