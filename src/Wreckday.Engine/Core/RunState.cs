@@ -13,9 +13,8 @@ internal sealed class RunState
 {
     internal object? Host;
 
-    // The world the run's last reset made, wherever the reset ran: a reset in a task copies the flow's slot, so the
-    // flow that isolated the run may still hold an older one when it ends.
-    internal World? Latest;
+    // The run's current world: the one its last reset made (set by the world itself).
+    internal World Latest = null!;
     internal bool RethrowExceptions;
 
     internal readonly RandomStream Rand = new(12345);

@@ -25,9 +25,6 @@ internal sealed class World
     internal int ErrorCount;
     internal bool QuitRequested;
 
-    /// <summary>A world of a new run.</summary>
-    public World() : this(new RunState()) { }
-
     /// <summary>A fresh world going on with a run; it becomes the run's latest.</summary>
     public World(RunState run)
     {
