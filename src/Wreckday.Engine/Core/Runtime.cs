@@ -65,7 +65,7 @@ public static class Runtime
     {
         var old = World;
         old.UnloadAll();
-        _ = new World(old.Run);
+        _ = new World(old.Run); // makes itself the run's current world
     }
 
     /// <summary>Runs one whole frame of the given real length.</summary>
