@@ -25,8 +25,8 @@ public static class BossTemplates
         int Phases, float[] Thresholds, float Rage, Color Skin, Color Shirt, Color Pants, Color Glow, Minions[] Levels);
 
     /// <summary>Kind entries (1-based) of the zombie templates the minion spawners hold.</summary>
-    const int Normal = 1, Runner = 2, Big = 3, Exploder = 4, Butch = 5, Hulk = 6, Woman = 7, Skeleton = 8, Soldier = 9,
-        Prisoner = 10, Samurai = 11, Cop = 12, Crazy = 13, Gentleman = 14, Elite = 15, Ugly = 16;
+    const int Normal = 1, Runner = 2, Big = 3, Exploder = 4, Butch = 5, Prisoner = 6, Woman = 7, Skeleton = 8, Soldier = 9,
+        Hulk = 10, Samurai = 11, Cop = 12, Crazy = 13, Gentleman = 14, Elite = 15, Ugly = 16;
 
     /// <summary>The designs in boss id order; names match <see cref="BossesContent.Bosses"/>.</summary>
     public static readonly Design[] Designs =

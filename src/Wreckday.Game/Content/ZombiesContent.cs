@@ -53,16 +53,16 @@ public static class ZombiesContent
             Color.FromRgb(150, 190, 60), Color.FromRgb(200, 200, 60), Color.FromRgb(80, 70, 40)),
         new("butch", 4, "fat", new(1.1f, 2.0f, 0.8f), 2.1f, 26, 6.0f, 3,
             Color.FromRgb(190, 150, 140), Color.FromRgb(230, 230, 230), Color.FromRgb(60, 60, 60)),
-        new("hulk", 4, "big", new(1.3f, 2.6f, 0.9f), 2.3f, 36, 8.0f, 4,
-            Color.FromRgb(80, 150, 60), Color.FromRgb(100, 60, 140), Color.FromRgb(100, 60, 140)),
+        new("prisoner", 1, "worker", new(0.6f, 1.8f, 0.4f), 2.8f, 10, 2.4f, 2,
+            Color.FromRgb(140, 150, 120), Color.FromRgb(240, 120, 20), Color.FromRgb(240, 120, 20)),
         new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 6.0f, 8, 1.8f, 1,
             Color.FromRgb(180, 170, 150), Color.FromRgb(120, 180, 200), Color.FromRgb(230, 230, 230)),
         new("skeleton", 1, "normal", new(0.45f, 1.8f, 0.3f), 3.1f, 8, 1.5f, 2,
             Color.FromRgb(230, 226, 210), Color.FromRgb(220, 216, 200), Color.FromRgb(200, 196, 180)),
         new("soldier", 1, "soldier", new(0.65f, 1.85f, 0.45f), 2.9f, 13, 3.0f, 2,
             Color.FromRgb(120, 140, 100), Color.FromRgb(90, 100, 60), Color.FromRgb(80, 90, 55)),
-        new("prisoner", 1, "worker", new(0.6f, 1.8f, 0.4f), 2.8f, 10, 2.4f, 2,
-            Color.FromRgb(140, 150, 120), Color.FromRgb(240, 120, 20), Color.FromRgb(240, 120, 20)),
+        new("hulk", 4, "big", new(1.3f, 2.6f, 0.9f), 2.3f, 36, 8.0f, 4,
+            Color.FromRgb(80, 150, 60), Color.FromRgb(100, 60, 140), Color.FromRgb(100, 60, 140)),
         new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 6.2f, 10, 2.2f, 2,
             Color.FromRgb(160, 170, 140), Color.FromRgb(150, 20, 30), Color.FromRgb(30, 30, 30)),
         new("cup", 1, "police", new(0.65f, 1.85f, 0.45f), 3.0f, 15, 3.2f, 2,
@@ -100,7 +100,7 @@ public static class ZombiesContent
     /// Extra bite by damage step, most in the fourth to seventh ten days and none from the eleventh: the nights of the
     /// second and third months, fled rather than fought, then cost a car more than it has on some tries.
     /// </summary>
-    static readonly float[] MidBites = [1f, 1f, 1.25f, 1.45f, 1.6f, 1.6f, 1.45f, 1.32f, 1.22f, 1.14f, 1.075f, 1.025f];
+    static readonly float[] MidBites = [1f, 1f, 1.35f, 1.6f, 1.7f, 1.65f, 1.5f, 1.36f, 1.25f, 1.17f, 1.1f, 1.045f];
 
     static float MidBite(int step) => step < MidBites.Length ? MidBites[step] : 1f;
 
