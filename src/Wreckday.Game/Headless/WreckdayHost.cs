@@ -61,7 +61,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     }
 
     /// <inheritdoc />
-    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? ReplaySim.Lines(o.Replay) : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
+    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? ReplaySim.Lines(o.Replay, o.FrameLog) : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
 
     /// <inheritdoc />
     public SimResult Describe(MatchSimOptions o) => o.Replay != null ? new SimResult().With("kind", "replay").With("file", o.Replay) : new SimResult().With("mode", o.Mode).With("level", o.Level);

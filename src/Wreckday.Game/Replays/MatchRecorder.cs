@@ -28,6 +28,9 @@ public sealed class MatchRecorder : EngineSystem
     /// <summary>True while a match is being recorded.</summary>
     public bool Recording => _file != null;
 
+    /// <summary>The number of the match's frame that ran last (its first is 0), or -1 when none is being recorded.</summary>
+    public int Frame => _file == null ? -1 : _file.Tape.Frames - 1;
+
     /// <summary>Records the matches of the current world from the next match scene on.</summary>
     public static MatchRecorder Install(string? folder = null)
     {
