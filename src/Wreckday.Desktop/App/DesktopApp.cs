@@ -160,6 +160,7 @@ internal sealed class DesktopApp : IDisposable
     }
 
     internal Renderer Renderer => _renderer;
+    internal UiRenderer Ui => _ui;
 
     /// <summary>The sound output, or null when the window plays none.</summary>
     internal SoundOutput? Sound => _sound;

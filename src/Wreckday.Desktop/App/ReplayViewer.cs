@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wreckday.Desktop.Overlay;
 using Wreckday.Engine.Core;
 using Wreckday.Game.Match;
 using Wreckday.Game.Replays;
@@ -55,7 +56,7 @@ internal sealed class ReplayViewer
                 var (on, gain, pitch) = ReplaySound.At(v._speed, v._paused, v._run == null || v._run.Done || v._run.Failure != null);
                 app.Sound?.Update(on && Raylib.IsWindowFocused(), gain, pitch);
                 app.Renderer.ViewFrom = v._freeLook ? v.FreeLookPose() : null;
-                app.DrawFrame(null, v.DrawOverlay);
+                app.DrawFrame(null, () => v.DrawOverlay(app.Ui.Fonts));
             }
         }
         finally
@@ -134,52 +135,18 @@ internal sealed class ReplayViewer
         return (eye, MathUtil.LookRotation(focus - eye));
     }
 
-    void DrawOverlay()
+    void DrawOverlay(FontSet fonts)
     {
-        int w = Raylib.GetScreenWidth();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_notice != null)
         {
-            int h = Raylib.GetScreenHeight();
-            // A long reason (a file's name, two builds) is broken into lines that fit the window.
-            var lines = Wrap(_notice, 22, w - 32);
-            int top = h / 2 - 20 - lines.Count * 15;
-            Raylib.DrawRectangle(0, top - 20, w, lines.Count * 30 + 70, new Raylib_cs.Color(0, 0, 0, 210));
-            for (int i = 0; i < lines.Count; i++) DrawCentred(lines[i], top + i * 30, 22, new Raylib_cs.Color(255, 200, 80, 255), w);
-            DrawCentred("Esc to leave", top + lines.Count * 30 + 10, 20, Raylib_cs.Color.White, w);
+            ReplayBar.DrawNotice(fonts, w, h, _notice, "Esc to leave");
             return;
         }
         var run = _run!;
         string state = run.Failure != null ? "STOPPED - " + run.Failure
             : run.Done ? (run.Matches ? "END - as recorded" : "END - NOT as recorded") : _paused ? "PAUSED" : _speed + "x";
-        string line = $"REPLAY  {state}  {run.Frame}/{run.File.Frames}";
         // Along the bottom, clear of the match's own HUD at the top.
-        int y = Raylib.GetScreenHeight() - 70, x = (w - 460) / 2;
-        Raylib.DrawRectangle(x, y, 460, 58, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(line, x + 10, y + 6, 22, Raylib_cs.Color.White);
-        Raylib.DrawText("Space pause  1 2 4 speed  drag look  C camera  Esc leave", x + 10, y + 34, 14, new Raylib_cs.Color(220, 220, 220, 255));
-    }
-
-    static List<string> Wrap(string text, int size, int width)
-    {
-        var lines = new List<string>();
-        string line = "";
-        foreach (var word in text.Split(' '))
-        {
-            string longer = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureText(longer, size) > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else line = longer;
-        }
-        lines.Add(line);
-        return lines;
-    }
-
-    static void DrawCentred(string text, int y, int size, Raylib_cs.Color color, int width)
-    {
-        int tw = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, Math.Max(8, (width - tw) / 2), y, size, color);
+        ReplayBar.Draw(fonts, w, h, $"REPLAY  {state}  {run.Frame}/{run.File.Frames}", "Space pause  1 2 4 speed  drag look  C camera  Esc leave");
     }
 }

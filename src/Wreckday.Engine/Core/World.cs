@@ -20,7 +20,16 @@ internal sealed class World
     int _buildDepth;
     internal double _accumulator, _realTime;
     internal readonly WorldClock Clock = new();
-    internal object? Host;
+    internal readonly RunState Run;
+    internal readonly Rendering.RenderSettings.Look Look = new();
+    internal int ErrorCount;
+    internal bool QuitRequested;
+
+    /// <summary>A world of a new run.</summary>
+    public World() : this(new RunState()) { }
+
+    /// <summary>A fresh world going on with a run.</summary>
+    public World(RunState run) => Run = run;
 
     public readonly RoutineRunner Routines = new();
     public readonly DelayedCalls Invokes = new();
@@ -209,12 +218,12 @@ internal sealed class World
         ScratchLists<Behaviour>.Return(batch);
     }
 
-    static void Call(Behaviour b, Action<Behaviour> f)
+    void Call(Behaviour b, Action<Behaviour> f)
     {
         try { f(b); }
-        catch (Exception e) when (!Runtime.RethrowExceptions)
+        catch (Exception e) when (!Run.RethrowExceptions)
         {
-            Runtime.ErrorCount++;
+            ErrorCount++;
             Log.Error($"{b.GetType().Name} on {b.Name}: {e}");
         }
     }
@@ -231,9 +240,9 @@ internal sealed class World
             {
                 if (enter) b.OnTriggerEnter(other); else b.OnTriggerExit(other);
             }
-            catch (Exception e) when (!Runtime.RethrowExceptions)
+            catch (Exception e) when (!Run.RethrowExceptions)
             {
-                Runtime.ErrorCount++;
+                ErrorCount++;
                 Log.Error($"{b.GetType().Name} on {b.Name}: {e}");
             }
         }
@@ -469,6 +478,7 @@ internal sealed class World
 
     void StepFrame(float frameSeconds)
     {
+        var profile = Run.Profile;
         long frameStart = FrameProfile.Now;
         Clock._unscaledDeltaTime = frameSeconds;
         Clock._unscaledTime += frameSeconds;
@@ -495,7 +505,7 @@ internal sealed class World
                     if (b != null && b._started) Call(b, static x => x.FixedUpdate());
                 }
                 _fixed.Compact();
-                FrameProfile.BehaviourTicks += FrameProfile.Now - t0;
+                profile.Behaviour += FrameProfile.Now - t0;
                 foreach (var s in _systems) s.FixedStep(fixedDt);
             }
             finally { Clock._inFixedStep = false; }
@@ -525,11 +535,11 @@ internal sealed class World
         long e0 = FrameProfile.Now;
         Routines.RunEndOfFrame();
         long e1 = FrameProfile.Now;
-        FrameProfile.BehaviourTicks += (u1 - u0) + (l1 - l0) + (e1 - e0);
+        profile.Behaviour += (u1 - u0) + (l1 - l0) + (e1 - e0);
         RunDestroys();
         Scenes.EndOfFrame(this);
         Clock.FrameCount++;
-        FrameProfile.FrameTicks += FrameProfile.Now - frameStart;
+        profile.Frame += FrameProfile.Now - frameStart;
     }
 
     // ---- scenes -------------------------------------------------------------------------------

@@ -22,6 +22,8 @@ public sealed class RecordedCampaign : IDisposable
 
     public RecordedCampaign()
     {
+        // Recorded in a world of its own, whatever the other classes run beside it.
+        using var world = Runtime.Isolate();
         Runtime.RethrowExceptions = true;
         var data = Path.Combine(Root, "data");
         DataDir.Set(data);
@@ -50,7 +52,7 @@ public sealed class RecordedCampaign : IDisposable
     public void Dispose() => Directory.Delete(Root, true);
 }
 
-public class CampaignReplayTests : IClassFixture<RecordedCampaign>, IDisposable
+public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign>
 {
     readonly RecordedCampaign _campaign;
     readonly string _dir = Directory.CreateTempSubdirectory("wd-campaign-replay").FullName;
@@ -62,7 +64,7 @@ public class CampaignReplayTests : IClassFixture<RecordedCampaign>, IDisposable
         DataDir.Set(Path.Combine(_dir, "data"));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
@@ -70,6 +72,7 @@ public class CampaignReplayTests : IClassFixture<RecordedCampaign>, IDisposable
         GameSettings.Use(new GameSettings());
         DataDir.Set(null);
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     // A copy of the record to spoil.

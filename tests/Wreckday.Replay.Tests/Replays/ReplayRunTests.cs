@@ -14,7 +14,7 @@ using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Replays;
 
-public class ReplayRunTests : IDisposable
+public class ReplayRunTests : EngineFixture
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-replays").FullName;
 
@@ -24,7 +24,7 @@ public class ReplayRunTests : IDisposable
         DataDir.Set(_dir);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
@@ -32,6 +32,7 @@ public class ReplayRunTests : IDisposable
         GameSettings.Use(new GameSettings());
         DataDir.Set(null);
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     static ReplayRun Start(string? path)
