@@ -172,7 +172,7 @@ public sealed class CampaignReplay : IDisposable
             var p = _pieces[i];
             string? problem = null;
             if (SceneManager.ActiveSceneIndex != p.Scene && IsMatch(p.Scene) | IsMatch(SceneManager.ActiveSceneIndex))
-                problem = $"piece {i} starts in scene {p.Scene}, but the campaign played again stands in scene {SceneManager.ActiveSceneIndex} (a press went otherwise)";
+                problem = $"piece {i} starts in {SceneName(p.Scene)}, but the campaign played again stands in {SceneName(SceneManager.ActiveSceneIndex)} (a press went otherwise)";
             ReplayDriver.BeginReplay();
             var before = _probe!.LastFinished;
             for (int frame = 0; problem == null && frame < p.Frames; frame++)
@@ -196,6 +196,9 @@ public sealed class CampaignReplay : IDisposable
             if (problem != null) yield break;
         }
     }
+
+    static string SceneName(int scene) => scene == GameScenes.StartIndex ? "the garage" : scene == GameScenes.GameIndex ? "a day's match"
+        : scene == GameScenes.BossIndex ? "a boss fight" : "scene " + scene;
 
     // The campaign's bot waited for the garage's date check to be answered; so does the replay, so the answer comes
     // in the same frame.
