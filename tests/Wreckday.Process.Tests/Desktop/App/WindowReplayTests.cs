@@ -85,6 +85,54 @@ public class WindowReplayTests : IDisposable
         }
     }
 
+    // The viewer opens the sound output as the game does: with no sound device (an Xvfb has none) it plays silent.
+    [SkippableFact]
+    public void The_replay_viewer_plays_with_its_sound_at_its_speeds_and_leaves_on_escape()
+    {
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "no xdotool to send keys to the window");
+        using var display = XDisplay.Acquire(own: true);
+        Skip.If(display == null, "no Xvfb to start a display of its own");
+        var data = Path.Combine(_dir, "data");
+        var (code, stdout, stderr) = ProgramProcess.Run(120_000, "sim", "--mode", "kill", "--level", "2", "--autopilot", "--seconds", "20", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        var replay = JsonDocument.Parse(stdout).RootElement.GetProperty("replay").GetString()!;
+
+        using var viewer = ProgramProcess.StartOn(display!.Name, "replay", replay, "--data-dir", data);
+        var err = viewer.StandardError.ReadToEndAsync();
+        var output = viewer.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Assert.True(WaitFor(() => viewer.HasExited || XFind(xdotool!, display.Name, "Wreckday"), 60_000), "the viewer opened no window");
+            if (viewer.HasExited) Assert.Fail($"the viewer ended by itself ({viewer.ExitCode}): " + err.Result);
+            foreach (var key in (string[])["2", "4", "space", "1", "Escape"])
+            {
+                Thread.Sleep(700);
+                XDo(xdotool!, display.Name, ["keydown", key]);
+                Thread.Sleep(200);
+                XDo(xdotool!, display.Name, ["keyup", key]);
+            }
+            Assert.True(viewer.WaitForExit(30_000), "Esc did not leave the viewer");
+        }
+        finally
+        {
+            if (!viewer.HasExited) viewer.Kill(entireProcessTree: true);
+        }
+        Assert.True(viewer.ExitCode == 0, $"the viewer exited {viewer.ExitCode}: {err.Result}");
+        Assert.DoesNotContain("Unhandled", err.Result);
+    }
+
+    static bool XFind(string xdotool, string display, string name)
+    {
+        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (string[])["search", "--name", name]) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var found = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return found.Trim().Length > 0;
+    }
+
     static Dictionary<int, ulong> Frames(string path)
     {
         var d = new Dictionary<int, ulong>();
