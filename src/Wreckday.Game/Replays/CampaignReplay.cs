@@ -171,7 +171,9 @@ public sealed class CampaignReplay : IDisposable
         {
             var p = _pieces[i];
             string? problem = null;
-            if (SceneManager.ActiveSceneIndex != p.Scene && IsMatch(p.Scene) | IsMatch(SceneManager.ActiveSceneIndex))
+            // A campaign that stopped inside a match ends on an empty garage piece: nothing of it is to be played.
+            bool empty = p.Frames == 0 && p.Campaign!.Last;
+            if (!empty && SceneManager.ActiveSceneIndex != p.Scene && IsMatch(p.Scene) | IsMatch(SceneManager.ActiveSceneIndex))
                 problem = $"piece {i} starts in {SceneName(p.Scene)}, but the campaign played again stands in {SceneName(SceneManager.ActiveSceneIndex)} (a press went otherwise)";
             ReplayDriver.BeginReplay();
             var before = _probe!.LastFinished;
@@ -188,6 +190,8 @@ public sealed class CampaignReplay : IDisposable
                     Log.Error("replay: " + problem);
                 }
             }
+            // A campaign that stopped inside its match had it summed up there and then.
+            if (IsMatch(p.Scene) && problem == null && _probe!.Recording) _probe.Finish();
             // A match sums up as it is left; the garage as its last frame leaves the progress and the save.
             var played = IsMatch(p.Scene) && _probe!.LastFinished is { } f && f != before ? f : null;
             ulong sum = IsMatch(p.Scene) ? played?.EndChecksum ?? 0 : ProgressChecksum.Of();

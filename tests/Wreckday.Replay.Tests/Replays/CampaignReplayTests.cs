@@ -198,6 +198,22 @@ public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign
         Assert.Equal(before, ProgressSnapshot.Capture().ToJsonString());
     }
 
+    [Fact]
+    public void A_campaign_is_not_recorded_over_another_one()
+    {
+        var folder = Copy();
+        var before = Directory.GetFiles(folder).Order().Select(File.ReadAllBytes).ToArray();
+        Runtime.Reset();
+        GameScenes.Register();
+
+        var lines = new WreckdayHost().RunCampaign(new MatchSimOptions { Campaign = true, Days = 2, Autopilot = true, Record = folder }).ToList();
+
+        var line = JsonDocument.Parse(Assert.Single(lines)).RootElement;
+        Assert.Equal("error", line.GetProperty("result").GetString());
+        Assert.Contains("already holds a recorded campaign", line.GetProperty("error").GetString());
+        Assert.Equal(before, Directory.GetFiles(folder).Order().Select(File.ReadAllBytes).ToArray());
+    }
+
     public enum Spoil { MatchGone, EndGone, GarageDamaged, PieceTwice, OtherCampaign, OnItsOwn }
 
     [Theory]
