@@ -39,9 +39,6 @@ public sealed class MatchRecorder : EngineSystem
         return r;
     }
 
-    /// <summary>True while a campaign is being recorded.</summary>
-    public bool RecordingCampaign => _campaignId != null;
-
     /// <summary>
     /// Records a campaign from the next scene load on (the garage it starts in): every frame, garage and match, in
     /// pieces that are all kept. <paramref name="today"/> is the day the run's own date server answers with, if any.
@@ -53,11 +50,9 @@ public sealed class MatchRecorder : EngineSystem
         _piece = 0;
     }
 
-    static bool IsMatch(int buildIndex) => ReplayRun.IsMatchScene(buildIndex);
-
     public override void OnSceneLoading(int buildIndex)
     {
-        if (!IsMatch(buildIndex))
+        if (!ReplayRun.IsMatchScene(buildIndex))
         {
             // The campaign's first piece starts with its first scene, from the save in the data directory.
             if (_campaignId != null && _piece == 0 && _garage == null) StartGarage(buildIndex, FirstSave());
@@ -73,7 +68,7 @@ public sealed class MatchRecorder : EngineSystem
     // The garage's piece ends as the match's scene stands built, at the end of the frame that loaded it.
     public override void OnSceneLoaded(int buildIndex)
     {
-        if (IsMatch(buildIndex) && _garage != null) WriteGarage(last: false);
+        if (ReplayRun.IsMatchScene(buildIndex) && _garage != null) WriteGarage(last: false);
     }
 
     static ReplayFile Begin(int scene)
