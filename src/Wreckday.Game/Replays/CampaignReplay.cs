@@ -174,11 +174,12 @@ public sealed class CampaignReplay : IDisposable
             bool empty = p.Frames == 0 && p.Campaign!.Last;
             if (!empty && SceneManager.ActiveSceneIndex != p.Scene && ReplayRun.IsMatchScene(p.Scene) | ReplayRun.IsMatchScene(SceneManager.ActiveSceneIndex))
                 problem = $"piece {i} starts in {SceneName(p.Scene)}, but the campaign played again stands in {SceneName(SceneManager.ActiveSceneIndex)} (a press went otherwise)";
+            bool match = ReplayRun.IsMatchScene(p.Scene);
             ReplayDriver.BeginReplay();
             var before = _probe!.LastFinished;
             for (int frame = 0; problem == null && frame < p.Frames; frame++)
             {
-                AwaitDateCheck();
+                if (!match) AwaitDateCheck();
                 try
                 {
                     ReplayRun.PlayFrame(p, frame, ref _driver);
@@ -189,7 +190,6 @@ public sealed class CampaignReplay : IDisposable
                     Log.Error("replay: " + problem);
                 }
             }
-            bool match = ReplayRun.IsMatchScene(p.Scene);
             // A campaign that stopped inside its match had it summed up there and then.
             if (match && problem == null && _probe!.Recording) _probe.Finish();
             // A match sums up as it is left; the garage as its last frame leaves the progress and the save.
