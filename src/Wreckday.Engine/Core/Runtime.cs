@@ -28,6 +28,18 @@ public static class Runtime
         return new FlowScope(previous, own);
     }
 
+    /// <summary>Makes the calling thread run a world (a pool thread doing a job for it); returns what it ran before.</summary>
+    internal static World? SwitchTo(World world)
+    {
+        var before = _flow.Value;
+        _anyIsolated = true;
+        _flow.Value = world;
+        return before;
+    }
+
+    /// <summary>Takes the calling thread back to what <see cref="SwitchTo"/> returned.</summary>
+    internal static void SwitchBack(World? before) => _flow.Value = before;
+
     /// <summary>
     /// What the program hangs on the current run (its session of play); kept when the world is reset, empty in a
     /// freshly isolated flow.
