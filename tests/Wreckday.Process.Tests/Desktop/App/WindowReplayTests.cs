@@ -59,6 +59,15 @@ public class WindowReplayTests : IDisposable
             }
             Thread.Sleep(600);
             x("mouseup", "1");
+            // A busy machine plays fewer frames in the same seconds: go on through the lesson and drive until the match
+            // has moved through enough of them.
+            var driving = Stopwatch.StartNew();
+            while (MovedStates(windowLog) <= 2 * EnoughStates && driving.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                hold("Return", 0.4);
+                hold("w", 1.0);
+                hold("d", 0.5);
+            }
         }
         finally
         {
@@ -77,7 +86,7 @@ public class WindowReplayTests : IDisposable
         var headless = Frames(headlessLog);
         Assert.True(window.Count > 300, $"only {window.Count} frames of the match were played in the window");
         // A match that stood still would agree without showing anything.
-        Assert.True(window.Values.Distinct().Count() > 100, $"the match took only {window.Values.Distinct().Count()} different states");
+        Assert.True(window.Values.Distinct().Count() > EnoughStates, $"the match took only {window.Values.Distinct().Count()} different states");
         foreach (var (frame, sum) in window.OrderBy(kv => kv.Key))
         {
             Assert.True(headless.TryGetValue(frame, out var again), $"frame {frame} of the window's match was not played headless");
@@ -131,6 +140,23 @@ public class WindowReplayTests : IDisposable
         var found = p.StandardOutput.ReadToEnd();
         p.WaitForExit(10_000);
         return found.Trim().Length > 0;
+    }
+
+    const int EnoughStates = 100;
+
+    // Different states in a frame log the game is still writing (a line it is halfway through is passed over).
+    static int MovedStates(string path)
+    {
+        var seen = new HashSet<string>();
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var r = new StreamReader(f);
+            while (r.ReadLine() is { } line)
+                if (line.Split(' ') is [_, var sum]) seen.Add(sum);
+        }
+        catch (IOException) { }
+        return seen.Count;
     }
 
     static Dictionary<int, ulong> Frames(string path)
