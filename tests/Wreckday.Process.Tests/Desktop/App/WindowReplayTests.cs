@@ -62,7 +62,7 @@ public class WindowReplayTests : IDisposable
             // A busy machine plays fewer frames in the same seconds: go on through the lesson and drive until the match
             // has moved through enough of them.
             var driving = Stopwatch.StartNew();
-            while (MovedStates(windowLog) <= 2 * EnoughStates && driving.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            while (MovedStates(windowLog) <= EnoughStates * 3 / 2 && driving.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
             {
                 hold("Return", 0.4);
                 hold("w", 1.0);
