@@ -10,7 +10,8 @@ namespace Wreckday.Desktop.App;
 /// <summary>
 /// Shows a replay in the window: the match as recorded, HUD and all, with pause (Space), speed 1x/2x/4x (1, 2, 4),
 /// a frame at a time while paused (Right), and a free look (drag with the mouse, wheel to come closer, C for the
-/// game's own camera). Esc leaves. The player's own input never reaches the replayed match.
+/// game's own camera). Esc leaves. The player's own input never reaches the replayed match; its sound plays as the
+/// match's did, at the speed watched.
 /// </summary>
 internal sealed class ReplayViewer
 {
@@ -51,6 +52,9 @@ internal sealed class ReplayViewer
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) break;
                 v.Update();
+                // The match's sound as it played, at the viewer's speed; held while paused or once the replay is over.
+                var (on, gain, pitch) = ReplaySound.At(v._speed, v._paused, v._run == null || v._run.Done || v._run.Failure != null);
+                app.Sound?.Update(on && Raylib.IsWindowFocused(), gain, pitch);
                 app.Renderer.ViewFrom = v._freeLook ? v.FreeLookPose() : null;
                 app.DrawFrame(null, () => v.DrawOverlay(app.Ui.Fonts));
             }
@@ -61,6 +65,8 @@ internal sealed class ReplayViewer
             while (Raylib.GetKeyPressed() != 0) { }
             while (Raylib.GetCharPressed() != 0) { }
             app.Renderer.ViewFrom = null;
+            // What the replay still plays is held; the next world's first update lets it go.
+            app.Sound?.Update(false);
             v._run?.Dispose();
             // A WATCH REPLAY pressed in the replayed match is not a wish of the watcher.
             ReplayWatch.Take(out _);

@@ -24,11 +24,12 @@ internal sealed class Renderer : IDisposable
     readonly SkyPainter _sky = new();
     readonly StaticScene _static = new();
     readonly List<MeshRenderer> _live = new();
-    readonly Shader[] _shaders = new Shader[4];
-    readonly Raylib_cs.Material[] _mats = new Raylib_cs.Material[4];
+    readonly Shader[] _shaders = new Shader[Groups];
+    readonly Raylib_cs.Material[] _mats = new Raylib_cs.Material[Groups];
+    const int Groups = (int)ShaderGroup.Soft + 1;
     // The window library's own material and shader: the plainest way it draws.
     readonly Raylib_cs.Material _floorMat;
-    readonly Dictionary<string, int>[] _locs = [new(), new(), new(), new()];
+    readonly Dictionary<string, int>[] _locs = Enumerable.Range(0, Groups).Select(_ => new Dictionary<string, int>()).ToArray();
     MeshRenderer[] _visible = new MeshRenderer[512];
     float[] _visibleDist = new float[512];
     readonly Vector4[] _scratch4 = new Vector4[Shaders.MaxLights];
@@ -61,7 +62,7 @@ internal sealed class Renderer : IDisposable
 
     public Renderer()
     {
-        for (int g = 0; g < 4; g++)
+        for (int g = 0; g < Groups; g++)
         {
             _shaders[g] = Raylib.LoadShaderFromMemory(Shaders.Vertex((ShaderGroup)g), Shaders.Fragment((ShaderGroup)g));
             if (!Raylib.IsShaderValid(_shaders[g])) throw new InvalidOperationException($"the {(ShaderGroup)g} shader did not compile");
@@ -132,7 +133,7 @@ internal sealed class Renderer : IDisposable
         _static.Begin(_lighting.Night);
         _live.Clear();
         int count = 0, heldDrawn = 0;
-        // The widest level still box drawn this frame: when its top fills the screen, the sky shows nowhere.
+        // The widest level still box or plane drawn this frame: where its top fills the screen, the sky shows nowhere.
         float coverArea = 0f, coverTop = 0f;
         Vector2 coverMin = default, coverMax = default;
         for (int i = 0; i < objects.Count; i++)
@@ -157,7 +158,9 @@ internal sealed class Renderer : IDisposable
             // A kept object faded out of the camera's way is drawn live, blended, until it is solid again.
             if (held && r.Fade >= 0.999f)
             {
-                if (mesh.Shape == MeshShape.Box && LevelTop(world, mesh.Size, out float top, out var lo, out var hi)
+                // A plane is a box's top at its own height.
+                if (mesh.Shape is MeshShape.Box or MeshShape.Plane
+                    && LevelTop(world, mesh.Shape == MeshShape.Plane ? mesh.Size with { Y = 0f } : mesh.Size, out float top, out var lo, out var hi)
                     && (hi.X - lo.X) * (hi.Y - lo.Y) > coverArea)
                 {
                     coverArea = (hi.X - lo.X) * (hi.Y - lo.Y);
@@ -187,7 +190,7 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(proj));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
-        if (!floor) for (int g = 0; g < 4; g++) SetUniforms(_shaders[g], _locs[g], camPos);
+        if (!floor) for (int g = 0; g < Groups; g++) SetUniforms(_shaders[g], _locs[g], camPos);
         // Opaque passes write without blending: blending reads every pixel back for nothing.
         Rlgl.DisableColorBlend();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -266,8 +269,9 @@ internal sealed class Renderer : IDisposable
         }
         Rlgl.EnableColorBlend();
         long t2 = Stopwatch.GetTimestamp();
-        SkyHidden = coverArea > 0f && SkyCover.Hides(viewProj, camPos, coverTop, coverMin, coverMax);
-        if (!SkyHidden) _sky.Draw(width, height, viewProj, camPos, camFwd, _lighting);
+        int skyRows = coverArea > 0f ? SkyCover.HiddenFromRow(viewProj, camPos, coverTop, coverMin, coverMax, height) : height;
+        SkyHidden = skyRows == 0;
+        if (!SkyHidden) _sky.Draw(width, height, skyRows, viewProj, camPos, camFwd, _lighting);
         long t2b = Stopwatch.GetTimestamp();
         if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _glowing.VertexCount > 0)
         {
@@ -275,11 +279,11 @@ internal sealed class Renderer : IDisposable
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-            _shadows.Draw(_mats[(int)ShaderGroup.Blend]);
+            _shadows.Draw(_mats[(int)ShaderGroup.Soft]);
             _transparent.Draw(_mats[(int)ShaderGroup.Blend]);
             Raylib.EndBlendMode();
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-            _glowing.Draw(_mats[(int)ShaderGroup.Blend]);
+            _glowing.Draw(_mats[(int)ShaderGroup.Soft]);
             Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();

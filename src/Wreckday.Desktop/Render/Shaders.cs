@@ -1,7 +1,7 @@
 namespace Wreckday.Desktop.Render;
 
 /// <summary>Families of surfaces that share one shader program, so no pixel runs the code of other families.</summary>
-internal enum ShaderGroup { Plain, Building, Ground, Blend }
+internal enum ShaderGroup { Plain, Building, Ground, Blend, Soft }
 
 /// <summary>GLSL 330 sources of the lit world shaders.</summary>
 /// <remarks>Software GL pays for every value passed from vertices to pixels and for every pixel instruction, so
@@ -21,10 +21,54 @@ internal static class Shaders
     };
 
     /// <summary>The vertex shader of a group.</summary>
-    public static string Vertex(ShaderGroup group) => Header(group) + Common + VertexBody;
+    public static string Vertex(ShaderGroup group) => group == ShaderGroup.Soft ? SoftVertex : Header(group) + Common + VertexBody;
 
     /// <summary>The fragment shader of a group. Opaque groups never discard, so hidden fragments are rejected before shading.</summary>
-    public static string Fragment(ShaderGroup group) => Header(group) + Common + FragmentBody;
+    public static string Fragment(ShaderGroup group) => group == ShaderGroup.Soft ? SoftFragment : Header(group) + Common + FragmentBody;
+
+    // Ground shadows, lamp pools and glowing particles: a colour of their own fading to a disc's rim, unlit. Blended
+    // pixels are the costly ones on software GL, so these carry only the disc coordinates and a colour with the fog
+    // already in it, and nothing is decided per pixel. Outside the disc the alpha is 0, which leaves the pixel as it was.
+    const string SoftVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 camPos;
+        out vec2 vDisc;
+        out vec4 vColor;
+        flat out float fSquare;
+
+        void main()
+        {
+            float f = fogDensity * length(camPos - vertexPosition);
+            float fog = clamp(1.0 - exp2(-1.442695 * f * f), 0.0, 1.0);
+            // A shadow (kind 12) darkens less into the fog and fades linearly; the rest take some fog colour and fade as a square.
+            bool shadow = int(vertexTexCoord2.x + 0.5) == 12;
+            vColor = shadow ? vec4(0.0, 0.0, 0.03, vertexColor.a * (1.0 - fog)) : vec4(mix(vertexColor.rgb, fogColor, fog * 0.5), vertexColor.a);
+            fSquare = shadow ? 0.0 : 1.0;
+            vDisc = vertexTexCoord * 2.0 - 1.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string SoftFragment = """
+        #version 330
+        in vec2 vDisc;
+        in vec4 vColor;
+        flat in float fSquare;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float k = max(1.0 - dot(vDisc, vDisc), 0.0);
+            finalColor = vec4(vColor.rgb, vColor.a * k * mix(1.0, k, fSquare));
+        }
+        """;
 
     static string Header(ShaderGroup group) => "#version 330\n#define " + group.ToString().ToUpperInvariant() + "\n";
 

@@ -28,7 +28,19 @@ internal sealed class SkyPainter
         }
     }
 
-    static void VGradient(int x, int y, int w, int h, Raylib_cs.Color top, Raylib_cs.Color bottom) => Raylib.DrawRectangleGradientV(x, y, w, h, top, bottom);
+    // Rows from this one down are known to be hidden by the world: the gradients stop there, their colours unchanged above.
+    int _rows;
+
+    void VGradient(int x, int y, int w, int h, Color top, Color bottom)
+    {
+        if (h <= 0 || y >= _rows) return;
+        if (y + h > _rows)
+        {
+            bottom = Color.Lerp(top, bottom, (_rows - y) / (float)h);
+            h = _rows - y;
+        }
+        Raylib.DrawRectangleGradientV(x, y, w, h, Renderer.ToRl(top), Renderer.ToRl(bottom));
+    }
 
     /// <summary>Screen pixels (y down) to clip space at the far end of the depth range.</summary>
     static Matrix4x4 FarPixels(int w, int h) => new(
@@ -37,9 +49,11 @@ internal sealed class SkyPainter
         0, 0, 0, 0,
         -1, 1, 0.999995f, 1);
 
-    /// <summary>Paints the sky where the depth buffer is still empty; call inside the world's 3D pass, after opaque geometry.</summary>
-    public void Draw(int w, int h, in Matrix4x4 viewProj, Vector3 camPos, Vector3 camFwd, SceneLighting light)
+    /// <summary>Paints the sky where the depth buffer is still empty, in the rows above <paramref name="rows"/> (the
+    /// world covers the rest); call inside the world's 3D pass, after opaque geometry.</summary>
+    public void Draw(int w, int h, int rows, in Matrix4x4 viewProj, Vector3 camPos, Vector3 camFwd, SceneLighting light)
     {
+        _rows = rows;
         Rlgl.DrawRenderBatchActive();
         var proj = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
@@ -81,10 +95,10 @@ internal sealed class SkyPainter
             float topT = Math.Clamp(horizonY / MathF.Max(span, 1f), 0f, 1f);
             var topColor = Color.Lerp(horizon, zenith, MathF.Sqrt(topT));
             int band = Math.Min(hy, Math.Max(8, h / 14));
-            VGradient(0, 0, w, hy - band, Renderer.ToRl(topColor), Renderer.ToRl(Color.Lerp(horizon, zenith, 0.12f)));
-            VGradient(0, hy - band, w, band, Renderer.ToRl(Color.Lerp(horizon, zenith, 0.12f)), Renderer.ToRl(horizon));
+            VGradient(0, 0, w, hy - band, topColor, Color.Lerp(horizon, zenith, 0.12f));
+            VGradient(0, hy - band, w, band, Color.Lerp(horizon, zenith, 0.12f), horizon);
         }
-        VGradient(0, hy, w, Math.Max(0, h - hy), Renderer.ToRl(horizon), Renderer.ToRl(fog));
+        VGradient(0, hy, w, Math.Max(0, h - hy), horizon, fog);
         // Stars and the sun's halo are see-through.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

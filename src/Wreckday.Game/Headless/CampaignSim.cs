@@ -137,6 +137,7 @@ public sealed class CampaignSim
             if (GAMEHOLDER.level > days) break;
             if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
         }
+        Runtime.FindSystem<Replays.MatchRecorder>()?.EndCampaign();
         result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades + shopper.purchases, savekeys(),
             savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected, outcome, reason);
         yield return finalline(result);
@@ -431,7 +432,7 @@ public sealed class CampaignSim
     static int savedrewardnumber()
     {
         var path = Path.Combine(DataDir.Current, SaveStore.FileName);
-        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
+        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt(savemanager.RewardNumberKey, 0) : 0;
     }
 
     static string modename(int mode) => MatchSim.NameOf(mode) ?? mode.ToString(CultureInfo.InvariantCulture);

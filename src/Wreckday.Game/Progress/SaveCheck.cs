@@ -9,14 +9,12 @@ namespace Wreckday.Game.Progress;
 /// </summary>
 public static class SaveCheck
 {
-    // Written by the tutorial on its own before a new player's first save, so alone it is not a save record.
-    const string TutorialKey = "TutorialCounter";
-
     /// <summary>Whether the store holds (some of) a save record, as opposed to a new player's or nothing.</summary>
     public static bool HasRecord(SaveStore s)
     {
         foreach (var k in savemanager.keys)
-            if (k.key != TutorialKey && s.HasKey(k.key)) return true;
+            // The lesson count alone is a new player's, written before the first save.
+            if (k.key != savemanager.TutorialKey && s.HasKey(k.key)) return true;
         return false;
     }
 

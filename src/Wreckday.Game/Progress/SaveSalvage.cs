@@ -25,7 +25,7 @@ public sealed class SaveSalvage
             if (SaveCheck.KeyProblem(s, k) == null && Read(s, k.key) is { } v) salvage._kept.Add((k.key, v));
         foreach (var k in savemanager.rewardkeys)
             if (SaveCheck.HasType(s, k.key, k.type) && Read(s, k.key) is { } v) salvage._kept.Add((k.key, v));
-        salvage.HasCoin = s.HasKey("coin");
+        salvage.HasCoin = s.HasKey(savemanager.SignKey);
         return salvage;
     }
 

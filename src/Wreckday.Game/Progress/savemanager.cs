@@ -36,13 +36,19 @@ public class savemanager : Behaviour
     /// </summary>
     public sealed record savekey(string key, keytype type, keyread read, keywrite write, Action? first = null, keycheck? check = null);
 
+    /// <summary>The key whose presence is the sign of a save.</summary>
+    public const string SignKey = "coin";
+
+    /// <summary>The lesson count, which the tutorial also writes on its own, at once, before a new player's first save.</summary>
+    public const string TutorialKey = "TutorialCounter";
+
     /// <summary>
     /// Every key of the save record, in the order <see cref="save"/> writes them; the first run, load, save, the check
     /// and the salvage of a damaged save walk it. The weapon keys come from the upgrade table's rows.
     /// </summary>
     public static readonly savekey[] keys =
     [
-        i("coin", () => GAMEHOLDER.coin, v => GAMEHOLDER.coin = v, GarageContent.StartCoin),
+        i(SignKey, () => GAMEHOLDER.coin, v => GAMEHOLDER.coin = v, GarageContent.StartCoin),
         i("human", () => GAMEHOLDER.human, v => GAMEHOLDER.human = v, GarageContent.StartHuman),
         i("level", () => GAMEHOLDER.level, v => GAMEHOLDER.level = v, ProgressBounds.FirstDay) with { check = day },
         i("carinuse", () => GAMEHOLDER.carinuse, v => GAMEHOLDER.carinuse = v) with { check = vehicle },
@@ -81,7 +87,7 @@ public class savemanager : Behaviour
         weaponlevel("firetime"),
         weaponlevel("firerange"),
         weaponlevel("firedamage"),
-        i("TutorialCounter", () => GAMEHOLDER.TutorialCounter, v => GAMEHOLDER.TutorialCounter = v),
+        i(TutorialKey, () => GAMEHOLDER.TutorialCounter, v => GAMEHOLDER.TutorialCounter = v),
         weaponlevel("rockettime"),
         weaponlevel("rocketfirerate"),
         weaponlevel("rocketdamage"),
@@ -197,8 +203,11 @@ public class savemanager : Behaviour
     /// </summary>
     public static readonly (string key, keytype type)[] rewardkeys =
     [
-        ("oldtime", keytype.String), ("rewardnumber", keytype.Int), ("rewarditemgoten", keytype.BoolArray), ("claimed", keytype.BoolArray),
+        (OldTimeKey, keytype.String), (RewardNumberKey, keytype.Int), (RewardsTakenKey, keytype.BoolArray), (ClaimedKey, keytype.BoolArray),
     ];
+
+    /// <summary>The rewards panel's keys: the date of its last check, the next reward's number, which rewards were taken, which achievements were claimed.</summary>
+    public const string OldTimeKey = "oldtime", RewardNumberKey = "rewardnumber", RewardsTakenKey = "rewarditemgoten", ClaimedKey = "claimed";
 
     /// <summary>Why the store's last save failed, in a few words; null when it succeeded.</summary>
     public string? lastsaveerror => db.LastSaveError;
@@ -232,12 +241,12 @@ public class savemanager : Behaviour
                 Log.Warn("save: no usable backup; " + kept.Count + " keys of the damaged copy kept, the others take a new player's values");
             }
         }
-        if (!s.HasKey("coin") && !salvaged)
+        if (!s.HasKey(SignKey) && !salvaged)
         {
             firstrun();
             GAMEHOLDER.firsttime = true;
             // Lesson steps closed before the first save were stored at once: the count goes on from them.
-            GAMEHOLDER.TutorialCounter = s.GetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
+            GAMEHOLDER.TutorialCounter = s.GetInt(TutorialKey, GAMEHOLDER.TutorialCounter);
             return;
         }
         Log.Info("load");

@@ -39,4 +39,49 @@ public class SkyCoverTests
         var vp = ViewProj(eye, new Vector3(0f, -30f, 0f));
         Assert.False(SkyCover.Hides(vp, eye, 0f, new Vector2(-120f, -120f), new Vector2(120f, 120f)));
     }
+
+    [Theory]
+    // Looking steeply down: the whole screen is ground.
+    [InlineData(0f, 25f, -18f, 0f, 0f, 0f, 120f, 0f, 0f)]
+    // Looking toward the horizon over a wide ground: the lower part is ground, the top sky.
+    [InlineData(0f, 3f, -30f, 0f, 2f, 0f, 300f, 0.3f, 0.65f)]
+    // A ground too small for the view reaches no screen edge, so no whole row is hidden.
+    [InlineData(0f, 25f, -18f, 0f, 0f, 0f, 8f, 1f, 1f)]
+    public void The_sky_is_painted_only_above_the_rows_the_rectangle_covers_edge_to_edge(
+        float ex, float ey, float ez, float lx, float ly, float lz, float half, float fromAtLeast, float fromAtMost)
+    {
+        const int height = 720;
+        var eye = new Vector3(ex, ey, ez);
+        var vp = ViewProj(eye, new Vector3(lx, ly, lz));
+        var min = new Vector2(-half, -half);
+        var max = new Vector2(half, half);
+        int row = SkyCover.HiddenFromRow(vp, eye, 0f, min, max, height);
+        Assert.InRange(row, (int)(fromAtLeast * height), (int)(fromAtMost * height));
+        if (row >= height) return;
+        // Every pixel centre of the first hidden row and of the bottom row looks at the rectangle; the row above the
+        // first hidden one does not everywhere.
+        Assert.True(RowSeesRectangle(vp, row, height, min, max));
+        Assert.True(RowSeesRectangle(vp, height - 1, height, min, max));
+        if (row > 1) Assert.False(RowSeesRectangle(vp, row - 2, height, min, max));
+    }
+
+    // Whether the left and right ends of a screen row (and its middle) look down at the rectangle on the plane y = 0.
+    static bool RowSeesRectangle(in Matrix4x4 vp, int row, int height, Vector2 min, Vector2 max)
+    {
+        Matrix4x4.Invert(vp, out var inv);
+        float y = 1f - (row + 0.5f) * 2f / height;
+        foreach (float x in new[] { -0.999f, 0f, 0.999f })
+        {
+            var n = Vector4.Transform(new Vector4(x, y, -1f, 1f), inv);
+            var f = Vector4.Transform(new Vector4(x, y, 1f, 1f), inv);
+            var near = GlSpace.ToGl(new Vector3(n.X, n.Y, n.Z) / n.W);
+            var far = GlSpace.ToGl(new Vector3(f.X, f.Y, f.Z) / f.W);
+            if (!(far.Y < near.Y)) return false;
+            float t = -near.Y / (far.Y - near.Y);
+            if (!(t > 0f && t < 1f)) return false;
+            var hit = near + (far - near) * t;
+            if (!(hit.X > min.X && hit.X < max.X && hit.Z > min.Y && hit.Z < max.Y)) return false;
+        }
+        return true;
+    }
 }

@@ -219,7 +219,7 @@ public class EndPanelTests : GarageFixture
         // The clock runs from the end of the mission panel, when the zombies come.
         Assert.InRange(clock, 10f, 10.3f);
         Assert.Equal("KILLS 12     COINS +" + m.coingotingame + "     TIME 0:10", m.losefigures!.Text);
-        Assert.Equal("TRY AGAIN REPLAYS DAY 3", m.losenote!.Text);
+        Assert.Equal("TRY AGAIN PLAYS DAY 3 AGAIN", m.losenote!.Text);
     }
 
     [Theory]
@@ -272,6 +272,19 @@ public class EndPanelTests : GarageFixture
         Assert.Equal(text, EndPanelText.Figures(mode, kills, coins, seconds, clock, record, won));
     }
 
+    // WATCH REPLAY stands under these lines: a line that said TRY AGAIN "replays" would promise the recording.
+    [Theory]
+    [InlineData(MatchRules.KillMode, 3, "TRY AGAIN PLAYS DAY 3 AGAIN")]
+    [InlineData(MatchRules.SurvivalMode, 15, "TRY AGAIN PLAYS DAY 15 AGAIN")]
+    [InlineData(MatchRules.BossMode, 12, "A LOST FIGHT PAYS NOTHING  -  TRY AGAIN FIGHTS THE SAME BOSS")]
+    [InlineData(MatchRules.EndlessMode, 12, "TRY AGAIN STARTS A NEW ENDLESS RUN")]
+    public void The_lose_line_says_what_try_again_plays_and_never_speaks_of_a_replay(int mode, int level, string text)
+    {
+        string note = EndPanelText.LoseNote(mode, level);
+        Assert.Equal(text, note);
+        Assert.DoesNotContain("REPLAY", note);
+    }
+
     [Fact]
     public void The_win_panel_the_earnings_box_and_the_garage_agree_on_the_coins_even_with_kills_after_the_win()
     {
@@ -290,6 +303,28 @@ public class EndPanelTests : GarageFixture
         Assert.Equal("KILLS " + m.mission + "     COINS +20     TIME " + EndPanelText.Clock(m.matchclock), m.winfigures!.Text);
         Assert.Equal("20", m.moneygoten!.Text);
         Assert.Equal(before + 20, GAMEHOLDER.coin);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void The_earnings_box_is_drawn_over_the_win_panels_shade_where_it_stood_in_the_cinematic(int w, int h)
+    {
+        var m = Play(3);
+        var ui = Runtime.GetSystem<UiSystem>();
+        m.zombiekiled = m.mission;
+        m.checkwin();
+        for (int i = 0; i < 900 && !m.killcountpanel!.ActiveInHierarchy; i++) Frames(1);
+        var inCinematic = UiLayout.Place(m.killcountpanel!.Transform, w, h).ScreenRect;
+        Win(m);
+        Assert.True(m.killcountpanel.ActiveInHierarchy, "the earnings box stays up on the win panel");
+        Assert.Equal(inCinematic, UiLayout.Place(m.killcountpanel.Transform, w, h).ScreenRect);
+        var items = new List<UiDrawItem>();
+        ui.CollectGraphics(items, w, h);
+        int shade = items.FindIndex(d => d.Graphic.GameObject == m.winpanel);
+        int box = items.FindIndex(d => d.Graphic.GameObject == m.killcountpanel);
+        Assert.True(shade >= 0 && box >= 0, "both are drawn");
+        Assert.True(box > shade, "the earnings box lies under the win panel's shade");
     }
 
     [Fact]
