@@ -60,7 +60,7 @@ public class GarageRulesTests
 
     [Theory]
     [InlineData("bus", true, 300)]
-    [InlineData("tank", true, 800)]
+    [InlineData("tank", true, 600)]
     [InlineData("truck", false, 2000)]
     [InlineData("king", false, 12000)]
     public void Purchase_names_select_currency_and_price(string name, bool humans, int price)
