@@ -29,7 +29,9 @@ internal static class DemoCity
     static readonly string[] Parked = ["tank", "monster", "truck", "firetruck", "pickup", "buggy"];
     static readonly string[] Kinds = ["normal", "normal", "normal", "fat", "runner", "big", "exploder", "crawler", "police", "nurse", "soldier", "worker", "clown"];
 
-    static readonly Dictionary<Color, Material> Mats = new();
+    // A scene's paints and walker animations, kept while it builds; per thread, so worlds beside each other build apart.
+    [ThreadStatic] static Dictionary<Color, Material>? _mats;
+    static Dictionary<Color, Material> Mats => _mats ??= new();
 
     static Material Mat(Color c, string name = "")
     {
@@ -135,7 +137,7 @@ internal static class DemoCity
         DemoHud.Build(night);
     }
 
-    static AnimatorController? _walker, _runner;
+    [ThreadStatic] static AnimatorController? _walker, _runner;
 
     // Walkers cycle through walking, attacking, screaming and being hit; now and then one dies and gets up again.
     static AnimatorController Controller(bool run)

@@ -1,21 +1,23 @@
-using Wreckday.Engine.Audio;
 using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests;
 
-/// <summary>Each test gets a fresh world with a fixed 1/60 s frame; callback exceptions fail the test.</summary>
+/// <summary>
+/// Each test gets a world of its own (so tests run side by side) with a fixed 1/60 s frame; callback exceptions fail
+/// the test.
+/// </summary>
 public abstract class EngineFixture : IDisposable
 {
     protected const float Frame = 1f / 60f;
 
+    readonly IDisposable _world;
+
     protected EngineFixture()
     {
-        Runtime.Reset();
+        _world = Runtime.Isolate();
         Runtime.RethrowExceptions = true;
         Rand.Seed(1);
         CosmeticRand.Seed(1);
-        // The game's mixer outlives scene loads, so each test starts from a fresh one.
-        AudioMixer.Main = new AudioMixer("Main");
     }
 
     /// <summary>Steps the given number of frames.</summary>
@@ -24,9 +26,5 @@ public abstract class EngineFixture : IDisposable
         for (int i = 0; i < n; i++) Runtime.Step(Frame);
     }
 
-    public virtual void Dispose()
-    {
-        Runtime.Reset();
-        Runtime.RethrowExceptions = false;
-    }
+    public virtual void Dispose() => _world.Dispose();
 }

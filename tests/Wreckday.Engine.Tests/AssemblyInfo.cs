@@ -1,2 +1,3 @@
-// The engine keeps one current world per process, so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds a world of its own (see EngineFixture), so test classes run side by side; the few that need the
+// program's own world share a collection.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

@@ -1,2 +1,2 @@
-// The engine keeps one current world per process, so tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs in a world and game session of its own (see EngineFixture), so the classes run side by side.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = false)]

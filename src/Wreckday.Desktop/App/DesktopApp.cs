@@ -138,12 +138,16 @@ internal sealed class DesktopApp : IDisposable
         }
         var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: false, msaa, font);
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font);
         ReplayViewer.Watch(app, path);
         return why == null ? 0 : 1;
     }
 
     internal Renderer Renderer => _renderer;
+    internal UiRenderer Ui => _ui;
+
+    /// <summary>The sound output, or null when the window plays none.</summary>
+    internal SoundOutput? Sound => _sound;
 
     /// <summary>Opens a window on a shot's scene, seeded as every shot is; null (with an error logged) when there is no such scene.</summary>
     internal static DesktopApp? OpenShot(ShotOptions o, bool msaa = false, string? font = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wreckday.Desktop.Overlay;
 using Wreckday.Engine.Core;
 using Wreckday.Game.Match;
 using Wreckday.Game.Replays;
@@ -9,7 +10,8 @@ namespace Wreckday.Desktop.App;
 /// <summary>
 /// Shows a replay in the window: the match as recorded, HUD and all, with pause (Space), speed 1x/2x/4x (1, 2, 4),
 /// a frame at a time while paused (Right), and a free look (drag with the mouse, wheel to come closer, C for the
-/// game's own camera). Esc leaves. The player's own input never reaches the replayed match.
+/// game's own camera). Esc leaves. The player's own input never reaches the replayed match; its sound plays as the
+/// match's did, at the speed watched.
 /// </summary>
 internal sealed class ReplayViewer
 {
@@ -50,8 +52,11 @@ internal sealed class ReplayViewer
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) break;
                 v.Update();
+                // The match's sound as it played, at the viewer's speed; held while paused or once the replay is over.
+                var (on, gain, pitch) = ReplaySound.At(v._speed, v._paused, v._run == null || v._run.Done || v._run.Failure != null);
+                app.Sound?.Update(on && Raylib.IsWindowFocused(), gain, pitch);
                 app.Renderer.ViewFrom = v._freeLook ? v.FreeLookPose() : null;
-                app.DrawFrame(null, v.DrawOverlay);
+                app.DrawFrame(null, () => v.DrawOverlay(app.Ui.Fonts));
             }
         }
         finally
@@ -60,6 +65,8 @@ internal sealed class ReplayViewer
             while (Raylib.GetKeyPressed() != 0) { }
             while (Raylib.GetCharPressed() != 0) { }
             app.Renderer.ViewFrom = null;
+            // What the replay still plays is held; the next world's first update lets it go.
+            app.Sound?.Update(false);
             v._run?.Dispose();
             // A WATCH REPLAY pressed in the replayed match is not a wish of the watcher.
             ReplayWatch.Take(out _);
@@ -128,31 +135,18 @@ internal sealed class ReplayViewer
         return (eye, MathUtil.LookRotation(focus - eye));
     }
 
-    void DrawOverlay()
+    void DrawOverlay(FontSet fonts)
     {
-        int w = Raylib.GetScreenWidth();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_notice != null)
         {
-            int h = Raylib.GetScreenHeight();
-            Raylib.DrawRectangle(0, h / 2 - 60, w, 120, new Raylib_cs.Color(0, 0, 0, 210));
-            DrawCentred(_notice, h / 2 - 28, 22, new Raylib_cs.Color(255, 200, 80, 255), w);
-            DrawCentred("Esc to leave", h / 2 + 12, 20, Raylib_cs.Color.White, w);
+            ReplayBar.DrawNotice(fonts, w, h, _notice, "Esc to leave");
             return;
         }
         var run = _run!;
         string state = run.Failure != null ? "STOPPED - " + run.Failure
             : run.Done ? (run.Matches ? "END - as recorded" : "END - NOT as recorded") : _paused ? "PAUSED" : _speed + "x";
-        string line = $"REPLAY  {state}  {run.Frame}/{run.File.Frames}";
         // Along the bottom, clear of the match's own HUD at the top.
-        int y = Raylib.GetScreenHeight() - 70, x = (w - 460) / 2;
-        Raylib.DrawRectangle(x, y, 460, 58, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(line, x + 10, y + 6, 22, Raylib_cs.Color.White);
-        Raylib.DrawText("Space pause  1 2 4 speed  drag look  C camera  Esc leave", x + 10, y + 34, 14, new Raylib_cs.Color(220, 220, 220, 255));
-    }
-
-    static void DrawCentred(string text, int y, int size, Raylib_cs.Color color, int width)
-    {
-        int tw = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, Math.Max(8, (width - tw) / 2), y, size, color);
+        ReplayBar.Draw(fonts, w, h, $"REPLAY  {state}  {run.Frame}/{run.File.Frames}", "Space pause  1 2 4 speed  drag look  C camera  Esc leave");
     }
 }

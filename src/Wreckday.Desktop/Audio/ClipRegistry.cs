@@ -7,21 +7,19 @@ internal static class ClipRegistry
 {
     public const string Prefix = "sounds/";
 
-    static Dictionary<string, float[]>? _samples;
+    static readonly Lazy<IReadOnlyDictionary<string, float[]>> _samples = new(Make);
 
-    /// <summary>Samples of every clip (made once per process).</summary>
-    public static IReadOnlyDictionary<string, float[]> Samples
+    /// <summary>Samples of every clip (made once per process, by the first to ask).</summary>
+    public static IReadOnlyDictionary<string, float[]> Samples => _samples.Value;
+
+    static IReadOnlyDictionary<string, float[]> Make()
     {
-        get
-        {
-            if (_samples != null) return _samples;
-            var d = new Dictionary<string, float[]>(StringComparer.Ordinal);
-            foreach (var e in SoundBank.Clips)
-                if (e.Make != null) d[e.Name] = e.Make();
-            foreach (var e in SoundBank.Clips)
-                if (e.Make == null && e.SameAs != null) d[e.Name] = d[e.SameAs];
-            return _samples = d;
-        }
+        var d = new Dictionary<string, float[]>(StringComparer.Ordinal);
+        foreach (var e in SoundBank.Clips)
+            if (e.Make != null) d[e.Name] = e.Make();
+        foreach (var e in SoundBank.Clips)
+            if (e.Make == null && e.SameAs != null) d[e.Name] = d[e.SameAs];
+        return d;
     }
 
     /// <summary>Registers every clip under its resource path with its length in seconds.</summary>

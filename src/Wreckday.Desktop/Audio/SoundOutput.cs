@@ -72,9 +72,18 @@ internal sealed unsafe class SoundOutput : IDisposable
         return gain * (1f - blend + blend * fall);
     }
 
-    /// <summary>Brings the output in line with the sources and plays the queued one-shots.</summary>
-    public void Update(bool focused)
+    // What the sources and one-shots play at on top of their own gain and pitch (a replay watched fast).
+    float _gainScale = 1f, _pitchScale = 1f;
+
+    /// <summary>
+    /// Brings the output in line with the sources and plays the queued one-shots, every one at <paramref name="gain"/>
+    /// and <paramref name="pitch"/> times its own (a gain of 0 plays none of the one-shots). Not focused, every sound
+    /// is held where it is.
+    /// </summary>
+    public void Update(bool focused, float gain = 1f, float pitch = 1f)
     {
+        _gainScale = MathF.Max(0f, gain);
+        _pitchScale = MathF.Max(0f, pitch);
         var sys = Runtime.FindSystem<AudioSystem>();
         _pending.Clear();
         sys?.DrainOneShots(_pending);
@@ -112,11 +121,11 @@ internal sealed unsafe class SoundOutput : IDisposable
     const float MinPitch = 0.05f;
 
     /// <summary>The volume and pitch a source's voice plays at: its own volume and pitch through the mixer, heard from the listener.</summary>
-    public static (float volume, float pitch) VoiceLevels(AudioSource s, Vector3 listener)
+    public static (float volume, float pitch) VoiceLevels(AudioSource s, Vector3 listener, float gainScale = 1f, float pitchScale = 1f)
     {
-        float pitch = AudioSystem.EffectivePitch(s);
+        float pitch = AudioSystem.EffectivePitch(s) * pitchScale;
         // raylib cannot play at pitch 0; a tape that has stopped turning is silent, not a low drone.
-        return (pitch < MinPitch ? 0f : GainFor(s, listener), Math.Clamp(pitch, MinPitch, 4f));
+        return (pitch < MinPitch ? 0f : MathUtil.Clamp01(GainFor(s, listener) * gainScale), Math.Clamp(pitch, MinPitch, 4f));
     }
 
     void UpdateSource(AudioSource s, Vector3 listener)
@@ -130,7 +139,7 @@ internal sealed unsafe class SoundOutput : IDisposable
             v = new Voice { Sound = Raylib.LoadSoundAlias(baseSound), Clip = name, PlayCount = -1 };
             _voices[s] = v;
         }
-        var (volume, pitch) = VoiceLevels(s, listener);
+        var (volume, pitch) = VoiceLevels(s, listener, _gainScale, _pitchScale);
         Raylib.SetSoundVolume(v.Sound, volume);
         Raylib.SetSoundPitch(v.Sound, pitch);
         if (!s.IsPlaying)
@@ -174,9 +183,11 @@ internal sealed unsafe class SoundOutput : IDisposable
             float fall = MathF.Min(1f, 10f / MathF.Max(d, 0.01f));
             gain *= 1f - shot.SpatialBlend + shot.SpatialBlend * fall;
         }
-        if (shot.Pitch < MinPitch) return;
+        gain *= _gainScale;
+        float pitch = shot.Pitch * _pitchScale;
+        if (pitch < MinPitch || gain <= 0f) return;
         Raylib.SetSoundVolume(sound, MathUtil.Clamp01(gain));
-        Raylib.SetSoundPitch(sound, Math.Clamp(shot.Pitch, MinPitch, 4f));
+        Raylib.SetSoundPitch(sound, Math.Clamp(pitch, MinPitch, 4f));
         Raylib.PlaySound(sound);
     }
 

@@ -145,6 +145,7 @@ internal sealed record CommandLine
             Seconds = r.GetValue(g.Seconds),
             Autopilot = r.GetValue(g.Autopilot),
             Keyboard = r.GetValue(g.Keyboard),
+            Look = r.GetValue(g.LookEvery),
             HiddenCar = r.GetValue(g.HiddenCar),
             Seed = r.GetValue(g.Seed) ?? defaults.Seed,
             Campaign = r.GetValue(g.Campaign),
@@ -233,6 +234,25 @@ internal sealed record CommandLine
         };
         public readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let the bot drive through the joystick as a player would (otherwise the car stands still)." };
         public readonly Option<bool> Keyboard = new("--keyboard") { Description = "Let the keyboard bot drive with the driving keys, looking at the game every 250 ms as a person would." };
+        public readonly Option<(float every, float upto)?> LookEvery = new("--look-every")
+        {
+            Description = "Seconds between the keyboard bot's looks at the game: S, or A-B for a gap drawn anew between A and B each time (default 0.25).",
+            HelpName = "S|A-B",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
+            {
+                var v = Text(r);
+                if (v == null) return Fail<(float, float)?>(r, "--look-every needs a value");
+                var parts = v.Split('-');
+                bool ok = parts.Length is 1 or 2;
+                var gaps = new float[parts.Length];
+                for (int i = 0; ok && i < parts.Length; i++)
+                    ok = float.TryParse(parts[i], NumberStyles.Float, Inv, out gaps[i]) && float.IsFinite(gaps[i]) && gaps[i] >= 1f / 60f && gaps[i] <= 60f;
+                if (!ok || gaps[^1] < gaps[0])
+                    return Fail<(float, float)?>(r, $"--look-every needs seconds from 1/60 to 60, or a range A-B with A up to B, not '{v}'");
+                return (gaps[0], gaps[^1]);
+            },
+        };
         public readonly Option<bool> HiddenCar = new("--hidden-car") { Description = "Measure the share of frames in which the map hides part of the car from the camera." };
         public readonly Option<int?> Seed = Int("--seed", "Seed of the game's random numbers (default 1); the same seed gives the same run.", int.MinValue, int.MaxValue, "K");
         public readonly Option<bool> Campaign = new("--campaign") { Description = "Play days 1..N from the garage through its own buttons, a JSON line per match and a final one." };
@@ -313,7 +333,7 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, LookEvery, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             Replay.Arguments.Add(ReplayPath);

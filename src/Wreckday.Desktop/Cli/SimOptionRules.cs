@@ -6,7 +6,7 @@ namespace Wreckday.Desktop.Cli;
 internal static class SimOptionRules
 {
     // A campaign plays its days from the garage, which chooses mode, day and vehicle itself.
-    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--keyboard", "--hidden-car"];
+    static readonly string[] NotWithCampaign = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--keyboard", "--look-every", "--hidden-car"];
 
     static readonly string[] OnlyInCampaigns = ["--days", "--policy", "--report"];
 
@@ -14,7 +14,7 @@ internal static class SimOptionRules
 
     /// <summary>The one line that says what does not fit, or null; <paramref name="given"/> tells whether an option was on the command line.</summary>
     // A replay plays what was recorded: nothing of the match is chosen again.
-    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today", "--record", "--keyboard", "--hidden-car", "--policy", "--report"];
+    static readonly string[] NotWithReplay = ["--mode", "--level", "--vehicle", "--boss", "--boss-level", "--seconds", "--autopilot", "--seed", "--campaign", "--days", "--today", "--record", "--keyboard", "--look-every", "--hidden-car", "--policy", "--report"];
 
     public static string? Problem(MatchSimOptions o, Func<string, bool> given)
     {
@@ -25,6 +25,7 @@ internal static class SimOptionRules
             return null;
         }
         if (o.Keyboard && o.Autopilot) return "--keyboard and --autopilot are two drivers: give one";
+        if (o.Look != null && !o.Keyboard && !o.Campaign) return "--look-every only goes with --keyboard";
         if (o.Campaign)
         {
             foreach (var f in NotWithCampaign)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wreckday.Desktop.Render;
 using Wreckday.Engine.Rendering;
@@ -157,13 +158,11 @@ internal static class ModelKit
     public static Surface SurfaceFor(string materialName)
     {
         if (materialName.Length == 0) return Surface.Plain;
-        if (SurfaceCache.TryGetValue(materialName, out var known)) return known;
-        var s = Classify(materialName.ToLowerInvariant());
-        SurfaceCache[materialName] = s;
-        return s;
+        return SurfaceCache.GetOrAdd(materialName, static n => Classify(n.ToLowerInvariant()));
     }
 
-    static readonly Dictionary<string, Surface> SurfaceCache = new(StringComparer.Ordinal);
+    // Shared by every world of the process; a name always classifies the same.
+    static readonly ConcurrentDictionary<string, Surface> SurfaceCache = new(StringComparer.Ordinal);
 
     static Surface Classify(string n)
     {

@@ -18,6 +18,9 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>A renderer whose text tries the given TrueType file first, if any.</summary>
     public UiRenderer(string? font = null) => _fonts = new FontSet(font);
+
+    /// <summary>The UI's fonts, for text drawn beside the UI model (the replay viewer's bar).</summary>
+    public FontSet Fonts => _fonts;
     readonly List<UiDrawItem> _items = new(256);
     readonly List<TextRun> _runs = new();
     readonly StringBuilder _visible = new();

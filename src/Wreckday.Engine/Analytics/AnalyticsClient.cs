@@ -14,7 +14,6 @@ public sealed class AnalyticsClient
     /// <summary>Name of the event log inside the directory.</summary>
     public const string FileName = "events.jsonl";
 
-    static AnalyticsClient? _default;
     static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly string? _directory;
@@ -32,8 +31,8 @@ public sealed class AnalyticsClient
 #pragma warning restore RS0030
     }
 
-    /// <summary>The game's client, writing to the data directory in force at each send.</summary>
-    public static AnalyticsClient Default => _default ??= new AnalyticsClient();
+    /// <summary>The run's client (kept across resets), writing to the data directory in force at each send.</summary>
+    public static AnalyticsClient Default => Runtime.World.Run.DefaultAnalytics ??= new AnalyticsClient();
 
     /// <summary>
     /// Runs the JSON code of a first report (library loads and their first-use set-up, some tens of milliseconds cold)

@@ -5,10 +5,11 @@ namespace Wreckday.Engine.Audio;
 /// <summary>A sound by resource path; one shared instance per path. The desktop sets real lengths, headless runs use a default.</summary>
 public sealed class AudioClip : Asset
 {
+    // Clips and their lengths are the program's (the desktop measures its sounds once); worlds side by side share them.
     static readonly Dictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
     static readonly Dictionary<string, float> Lengths = new(StringComparer.Ordinal);
 
-    /// <summary>Length of clips nobody set a length for.</summary>
+    /// <summary>Length of clips nobody set a length for (the program's, like the clips).</summary>
     public static float DefaultLength { get; set; } = 1f;
 
     public AudioClip(string name, float length)
@@ -24,10 +25,14 @@ public sealed class AudioClip : Asset
     public static AudioClip Load(string path)
     {
         if (Resources.Load<AudioClip>(path) is { } registered) return registered;
-        if (!Clips.TryGetValue(path, out var clip))
+        AudioClip? clip;
+        lock (Clips)
         {
-            clip = new AudioClip(path, Lengths.TryGetValue(path, out float len) ? len : DefaultLength);
-            Clips[path] = clip;
+            if (!Clips.TryGetValue(path, out clip))
+            {
+                clip = new AudioClip(path, Lengths.TryGetValue(path, out float len) ? len : DefaultLength);
+                Clips[path] = clip;
+            }
         }
         Resources.Add(path, clip);
         return clip;
@@ -44,8 +49,11 @@ public sealed class AudioClip : Asset
     /// <summary>Sets the length of the clip of a path, now and for clips made later.</summary>
     public static void SetLength(string path, float seconds)
     {
-        Lengths[path] = seconds;
-        if (Clips.TryGetValue(path, out var clip)) clip.Length = seconds;
+        lock (Clips)
+        {
+            Lengths[path] = seconds;
+            if (Clips.TryGetValue(path, out var clip)) clip.Length = seconds;
+        }
         if (Resources.Load<AudioClip>(path) is { } registered) registered.Length = seconds;
     }
 }

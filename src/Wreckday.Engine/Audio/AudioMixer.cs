@@ -11,8 +11,6 @@ public sealed class AudioMixer : Asset
     /// <summary>Loudest group volume.</summary>
     public const float MaxDb = 20f;
 
-    static AudioMixer? _main;
-
     readonly List<AudioMixerGroup> _groups = new();
     readonly Dictionary<string, (AudioMixerGroup Group, bool IsPitch)> _exposed = new(StringComparer.Ordinal);
 
@@ -23,11 +21,11 @@ public sealed class AudioMixer : Asset
         _groups.Add(Master);
     }
 
-    /// <summary>The game's mixer; sources without an output group play through its master.</summary>
+    /// <summary>The run's mixer (kept across resets); sources without an output group play through its master.</summary>
     public static AudioMixer Main
     {
-        get => _main ??= new AudioMixer("Main");
-        set => _main = value;
+        get => Runtime.World.Run.Mixer ??= new AudioMixer("Main");
+        set => Runtime.World.Run.Mixer = value;
     }
 
     /// <summary>The root group.</summary>

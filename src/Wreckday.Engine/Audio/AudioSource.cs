@@ -77,6 +77,7 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         _time = 0f;
         PlayCount++;
+        Runtime.FindSystem<AudioSystem>()?.Heard(this, _clip, oneShot: false);
     }
 
     /// <summary>Stops playback and rewinds.</summary>

@@ -15,6 +15,14 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Enabled sources, playing or not.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources.Items;
 
+    /// <summary>
+    /// Hears every clip as it starts, with its source and whether it is a one-shot (else the source played its own
+    /// clip), so a run can tell what it played; null for none.
+    /// </summary>
+    public Action<AudioClip, AudioSource, bool>? Started { get; set; }
+
+    internal void Heard(AudioSource source, AudioClip clip, bool oneShot) => Started?.Invoke(clip, source, oneShot);
+
     /// <summary>One-shots waiting for the output.</summary>
     public int QueuedOneShots => _oneShots.Count;
 
@@ -42,6 +50,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal void QueueOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
+        Heard(source, clip, oneShot: true);
         if (_oneShots.Count >= MaxQueuedOneShots) _oneShots.RemoveAt(0);
         float gain = EffectiveGain(source) * MathF.Max(0f, volumeScale);
         _oneShots.Add(new OneShot(clip, source, volumeScale, gain, EffectivePitch(source),

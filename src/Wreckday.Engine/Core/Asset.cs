@@ -9,10 +9,10 @@ public abstract class Asset
     public override string ToString() => $"{GetType().Name}({Name})";
 }
 
-/// <summary>Assets loaded by resource path ("FX/FX_getCoin", "sounds/...").</summary>
+/// <summary>Assets loaded by resource path ("FX/FX_getCoin", "sounds/..."): the run's, kept across resets.</summary>
 public static class Resources
 {
-    static readonly Dictionary<string, object> Items = new(StringComparer.Ordinal);
+    static Dictionary<string, object> Items => Runtime.World.Run.Resources;
 
     /// <summary>Registers an asset or template under a path.</summary>
     public static void Add(string path, object item) => Items[path] = item;

@@ -11,8 +11,8 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
     public static ClockState Capture()
     {
         var w = Runtime.World;
-        return new ClockState(Engine.Core.Time._time, Engine.Core.Time._unscaledTime, Engine.Core.Time._fixedTime, w._realTime, w._accumulator,
-            Engine.Core.Time._deltaTime, Engine.Core.Time._unscaledDeltaTime, Engine.Core.Time._smoothDeltaTime, Engine.Core.Time._timeScale,
+        return new ClockState(Engine.Core.Time.Clock._time, Engine.Core.Time.Clock._unscaledTime, Engine.Core.Time.Clock._fixedTime, w._realTime, w._accumulator,
+            Engine.Core.Time.Clock._deltaTime, Engine.Core.Time.Clock._unscaledDeltaTime, Engine.Core.Time.Clock._smoothDeltaTime, Engine.Core.Time.Clock._timeScale,
             Engine.Core.Time.FixedDeltaTime, Engine.Core.Time.MaximumDeltaTime, Engine.Core.Time.FrameCount, Engine.Core.Time.TargetFrameRate);
     }
 
@@ -32,15 +32,15 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
     public void Restore()
     {
         var w = Runtime.World;
-        Engine.Core.Time._time = Time;
-        Engine.Core.Time._unscaledTime = UnscaledTime;
-        Engine.Core.Time._fixedTime = FixedTime;
+        Engine.Core.Time.Clock._time = Time;
+        Engine.Core.Time.Clock._unscaledTime = UnscaledTime;
+        Engine.Core.Time.Clock._fixedTime = FixedTime;
         w._realTime = RealTime;
         w._accumulator = Accumulator;
-        Engine.Core.Time._deltaTime = DeltaTime;
-        Engine.Core.Time._unscaledDeltaTime = UnscaledDeltaTime;
-        Engine.Core.Time._smoothDeltaTime = SmoothDeltaTime;
-        Engine.Core.Time._timeScale = TimeScale;
+        Engine.Core.Time.Clock._deltaTime = DeltaTime;
+        Engine.Core.Time.Clock._unscaledDeltaTime = UnscaledDeltaTime;
+        Engine.Core.Time.Clock._smoothDeltaTime = SmoothDeltaTime;
+        Engine.Core.Time.Clock._timeScale = TimeScale;
         Engine.Core.Time.FixedDeltaTime = FixedDeltaTime;
         Engine.Core.Time.MaximumDeltaTime = MaximumDeltaTime;
         Engine.Core.Time.FrameCount = FrameCount;

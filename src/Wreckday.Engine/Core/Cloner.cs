@@ -36,14 +36,15 @@ internal static class Cloner
         public override object? Map(object? value) => CopyValue(value, this);
     }
 
-    static readonly Stack<CopyMap> FreeMaps = new();
+    // Per thread: worlds stepped side by side copy at once.
+    [ThreadStatic] static Stack<CopyMap>? _freeMaps;
 
-    static CopyMap RentMap() => FreeMaps.Count > 0 ? FreeMaps.Pop() : new CopyMap();
+    static CopyMap RentMap() => _freeMaps is { Count: > 0 } free ? free.Pop() : new CopyMap();
 
     static void ReturnMap(CopyMap map)
     {
         map.Clear();
-        FreeMaps.Push(map);
+        (_freeMaps ??= new Stack<CopyMap>()).Push(map);
     }
 
     public static GameObject Instantiate(GameObject original, Vector3? position, Quaternion? rotation, Transform? parent)
@@ -124,8 +125,9 @@ internal static class Cloner
         // Handing a copy out fills a source-to-copy map with all its pairs (two maps when a copy's Awake copies
         // another): the kept maps are sized for the largest copy now.
         int pairs = template._parked is { Count: > 0 } p ? p.Peek()._recycle!.Pairs.Count : 0;
-        while (FreeMaps.Count < 2) FreeMaps.Push(new CopyMap());
-        foreach (var m in FreeMaps)
+        var free = _freeMaps ??= new Stack<CopyMap>();
+        while (free.Count < 2) free.Push(new CopyMap());
+        foreach (var m in free)
         {
             m.Table.EnsureCapacity(pairs);
             m.Pairs.EnsureCapacity(pairs);

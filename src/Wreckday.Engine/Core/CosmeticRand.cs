@@ -6,23 +6,24 @@ namespace Wreckday.Engine.Core;
 /// </summary>
 public static class CosmeticRand
 {
-    static readonly RandomStream _stream = new(54321);
+    // Each run draws from its own sequence.
+    static RandomStream Stream => Runtime.World.Run.Cosmetic;
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed) => _stream.Seed(seed);
+    public static void Seed(int seed) => Stream.Seed(seed);
 
     /// <summary>Where the sequence stands.</summary>
-    public static RandomState State => _stream.State;
+    public static RandomState State => Stream.State;
 
     /// <summary>Stands where a state was; false (unchanged) past <paramref name="maxDraws"/> draws.</summary>
-    public static bool Restore(RandomState state, long maxDraws) => _stream.Restore(state, maxDraws);
+    public static bool Restore(RandomState state, long maxDraws) => Stream.Restore(state, maxDraws);
 
     /// <summary>An integer in [minInclusive, maxExclusive); min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive) => _stream.Range(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => Stream.Range(minInclusive, maxExclusive);
 
     /// <summary>A float in the closed range [min, max].</summary>
-    public static float Range(float min, float max) => _stream.Range(min, max);
+    public static float Range(float min, float max) => Stream.Range(min, max);
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => _stream.Value;
+    public static float Value => Stream.Value;
 }

@@ -1,12 +1,11 @@
 namespace Wreckday.Engine.Core;
 
 /// <summary>Where saves, events and logs live: a flag, then WRECKDAY_DATA_DIR, then XDG_DATA_HOME/wreckday, then ~/.local/share/wreckday.</summary>
+/// <remarks>The flag's choice belongs to the run: kept across resets and taken over by a run isolated from this one.</remarks>
 public static class DataDir
 {
-    static string? _override;
-
     /// <summary>Sets the directory from the command line; null returns to the environment's choice.</summary>
-    public static void Set(string? path) => _override = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+    public static void Set(string? path) => Runtime.World.Run.DataDirOverride = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
 
     /// <summary>The data directory in force (not created).</summary>
     public static string Current => Resolve();
@@ -21,7 +20,7 @@ public static class DataDir
 
     static string Resolve()
     {
-        if (_override != null) return _override;
+        if (Runtime.World.Run.DataDirOverride is { } chosen) return chosen;
         var env = Environment.GetEnvironmentVariable("WRECKDAY_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

@@ -66,7 +66,7 @@ internal sealed class DelayedCalls
         call.Owner = owner;
         call.Method = method;
         call.Info = info;
-        call.At = Time._time + Math.Max(0f, delay);
+        call.At = Time.Clock._time + Math.Max(0f, delay);
         call.Rate = rate;
         call.Cancelled = false;
         _calls.Add(call);
@@ -95,7 +95,7 @@ internal sealed class DelayedCalls
             var c = _calls[i];
             if (c.Cancelled) continue;
             if (c.Owner.IsDestroyed) { c.Cancelled = true; continue; }
-            if (Time._time < c.At) continue;
+            if (Time.Clock._time < c.At) continue;
             if (c.Rate > 0f) c.At += c.Rate; else c.Cancelled = true;
             try { c.Info.Call(c.Owner); }
             catch (Exception e) { Log.Error($"{c.Owner}.{c.Method} failed: {e}"); }

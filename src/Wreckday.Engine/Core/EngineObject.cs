@@ -5,13 +5,11 @@ namespace Wreckday.Engine.Core;
 /// <summary>Base of everything that lives in a scene: objects and their components.</summary>
 public abstract class EngineObject
 {
-    static int _nextId;
-
     /// <summary>Display name.</summary>
     public string Name { get; set; } = "";
 
-    /// <summary>Unique id within the process.</summary>
-    public int InstanceId { get; private set; } = Interlocked.Increment(ref _nextId);
+    /// <summary>Unique id within the run (numbers go on across resets; each run counts from 1).</summary>
+    public int InstanceId { get; private set; } = Runtime.World.Run.NextId();
 
     /// <summary>True once the object was destroyed; it then counts as absent.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -20,7 +18,7 @@ public abstract class EngineObject
     internal void Reborn()
     {
         IsDestroyed = false;
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = Runtime.World.Run.NextId();
     }
 
     /// <summary>Copies a template or live object (with its hierarchy) into the active scene.</summary>

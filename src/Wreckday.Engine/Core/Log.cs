@@ -3,12 +3,14 @@ using Wreckday.Engine.Storage;
 
 namespace Wreckday.Engine.Core;
 
-/// <summary>Short log lines to the console (stderr) and to a log file; tests can capture them.</summary>
+/// <summary>
+/// Short log lines to the console (stderr) and to a log file, the program's both; tests can capture the lines of their
+/// own run.
+/// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static StreamWriter? _file;
-    static Action<string>? _capture;
 
     /// <summary>When false nothing goes to the console (the file and captures still get every line).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -53,26 +55,28 @@ public static class Log
         lock (Gate) { _file?.Dispose(); _file = null; }
     }
 
-    /// <summary>Sends every line to the given sink until the returned handle is disposed.</summary>
+    /// <summary>Sends every line the current run writes to the given sink until the returned handle is disposed.</summary>
     public static IDisposable Capture(Action<string> sink)
     {
-        lock (Gate) _capture += sink;
-        return new Unsubscribe(sink);
+        var run = Runtime.World.Run;
+        lock (Gate) run.LogCapture += sink;
+        return new Unsubscribe(run, sink);
     }
 
     static void Write(string line)
     {
+        var run = Runtime.World.Run;
         lock (Gate)
         {
-            _capture?.Invoke(line);
+            run.LogCapture?.Invoke(line);
             if (ToConsole) Console.Error.WriteLine(line);
             try { _file?.WriteLine(line); }
             catch (IOException) { _file = null; }
         }
     }
 
-    sealed class Unsubscribe(Action<string> sink) : IDisposable
+    sealed class Unsubscribe(RunState run, Action<string> sink) : IDisposable
     {
-        public void Dispose() { lock (Gate) _capture -= sink; }
+        public void Dispose() { lock (Gate) run.LogCapture -= sink; }
     }
 }

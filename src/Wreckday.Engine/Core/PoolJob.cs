@@ -5,13 +5,15 @@ namespace Wreckday.Engine.Core;
 /// <summary>
 /// A piece of work handed to a pool thread and waited for later. When no pool thread has begun it by the time it is
 /// waited for, the waiting thread does it itself, so a busy pool never stalls the caller, and what the work computes
-/// never depends on which thread ran it. Made once and started again and again: starting allocates nothing.
+/// never depends on which thread ran it. Made once and started again and again: starting allocates nothing. The work
+/// runs in the world that started it, whichever thread does it.
 /// </summary>
 public abstract class PoolJob : IThreadPoolWorkItem
 {
     const int Idle = 0, Queued = 1, Running = 2, Done = 3;
     int _state;
     ExceptionDispatchInfo? _error;
+    World? _world;
     // Only a sleep aid: the state says when the work is done (a late Set from an earlier run may leave it set).
     readonly ManualResetEventSlim _done = new(true);
 
@@ -26,6 +28,7 @@ public abstract class PoolJob : IThreadPoolWorkItem
     {
         if (Volatile.Read(ref _state) != Idle) throw new InvalidOperationException("the job is already under way");
         _error = null;
+        _world = Runtime.World;
         _done.Reset();
         Volatile.Write(ref _state, Queued);
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -68,10 +71,15 @@ public abstract class PoolJob : IThreadPoolWorkItem
 
     void RunCaught()
     {
+        // A pool thread is handed no flow: it takes on the world the job was started in, as long as the work lasts.
+        var world = _world!;
+        bool switched = !ReferenceEquals(Runtime.World, world);
+        var before = switched ? Runtime.SwitchTo(world) : null;
         try { Run(); }
         catch (Exception e) { _error = ExceptionDispatchInfo.Capture(e); }
         finally
         {
+            if (switched) Runtime.SwitchBack(before);
             Volatile.Write(ref _state, Done);
             _done.Set();
         }

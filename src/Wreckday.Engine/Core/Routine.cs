@@ -156,7 +156,7 @@ internal sealed class RoutineRunner
     static bool Ready(Routine r) => r.Wait switch
     {
         null => true,
-        WaitForSeconds => Time._time >= r.ResumeAt,
+        WaitForSeconds => Time.Clock._time >= r.ResumeAt,
         WaitForSecondsRealtime => Runtime.World.RealNow() >= r.ResumeAt,
         WaitUntil w => w.Condition(),
         Routine other => other.IsDone,
@@ -185,7 +185,7 @@ internal sealed class RoutineRunner
             r.Wait = y;
             switch (y)
             {
-                case WaitForSeconds w: r.ResumeAt = Time._time + w.Seconds; break;
+                case WaitForSeconds w: r.ResumeAt = Time.Clock._time + w.Seconds; break;
                 case WaitForSecondsRealtime w: r.ResumeAt = Runtime.World.RealNow() + w.Seconds; break;
                 case WaitForEndOfFrame: r.AtEndOfFrame = true; break;
                 case WaitUntil w when w.Condition(): continue;

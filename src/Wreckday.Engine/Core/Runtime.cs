@@ -1,40 +1,83 @@
 using Wreckday.Engine.Physics;
-using Wreckday.Engine.Rendering;
 
 namespace Wreckday.Engine.Core;
 
-/// <summary>The running world: one per process, stepped frame by frame.</summary>
+/// <summary>
+/// The running world, stepped frame by frame. A program has one; a flow that asks for its own (a test, a run beside
+/// others in the same process) gets one of its own that follows it across awaits and into the tasks it starts.
+/// </summary>
 public static class Runtime
 {
-    internal static World World { get; private set; } = new();
+    static World _process = new();
+    static readonly AsyncLocal<World?> _flow = new();
+    // Until some flow isolates itself, every flow runs the program's world and the flow-local slot need not be read.
+    static volatile bool _anyIsolated;
 
-    /// <summary>When true, exceptions in callbacks propagate (tests); otherwise they are logged and counted.</summary>
-    public static bool RethrowExceptions { get; set; }
+    internal static World World => _anyIsolated ? _flow.Value ?? _process : _process;
+
+    /// <summary>
+    /// Gives the calling flow a fresh world of a run of its own until the scope ends; the world it had comes back then.
+    /// The new run keeps the data directory and date source of the one it leaves, nothing else.
+    /// </summary>
+    public static IDisposable Isolate()
+    {
+        var previous = _flow.Value;
+        var own = new World(World.Run.InSamePlace());
+        _anyIsolated = true;
+        _flow.Value = own;
+        return new FlowScope(previous, own);
+    }
+
+    /// <summary>Makes the calling thread run a world (a pool thread doing a job for it); returns what it ran before.</summary>
+    internal static World? SwitchTo(World world)
+    {
+        var before = _flow.Value;
+        _anyIsolated = true;
+        _flow.Value = world;
+        return before;
+    }
+
+    /// <summary>Takes the calling thread back to what <see cref="SwitchTo"/> returned.</summary>
+    internal static void SwitchBack(World? before) => _flow.Value = before;
+
+    /// <summary>
+    /// What the program hangs on the current run (its session of play); kept when the world is reset, empty in a
+    /// freshly isolated flow.
+    /// </summary>
+    public static object? Host { get => World.Run.Host; set => World.Run.Host = value; }
+
+    /// <summary>True when the calling flow runs its own world rather than the program's.</summary>
+    public static bool IsIsolated => _flow.Value != null;
+
+    /// <summary>When true, exceptions in callbacks propagate (tests); otherwise they are logged and counted. Kept across a reset.</summary>
+    public static bool RethrowExceptions { get => World.Run.RethrowExceptions; set => World.Run.RethrowExceptions = value; }
 
     /// <summary>Callback exceptions logged since the last reset.</summary>
-    public static int ErrorCount { get; internal set; }
+    public static int ErrorCount { get => World.ErrorCount; internal set => World.ErrorCount = value; }
 
-    /// <summary>Starts a fresh world: no objects, scenes or systems, time 0, time scale 1.</summary>
+    /// <summary>
+    /// Starts a fresh world: no objects, scenes or systems, time 0, time scale 1. The run goes on: its random sequences,
+    /// object numbers, mixer, stores and what the program set up stay as they were.
+    /// </summary>
     public static void Reset()
     {
-        World.UnloadAll();
-        World = new World();
-        Time.Reset();
-        RenderSettings.Reset();
-        ErrorCount = 0;
-        QuitRequested = false;
+        var old = World;
+        old.UnloadAll();
+        var fresh = new World(old.Run);
+        if (_flow.Value != null) _flow.Value = fresh;
+        else _process = fresh;
     }
 
     /// <summary>Runs one whole frame of the given real length.</summary>
     public static void Step(float frameSeconds) => World.Step(frameSeconds);
 
     /// <summary>True once the game has asked to close; the window's loop ends after the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => World.QuitRequested;
 
     /// <summary>Asks the program to close after this frame (headless runs only note it).</summary>
     public static void Quit()
     {
-        QuitRequested = true;
+        World.QuitRequested = true;
         Log.Info("quit requested");
     }
 
@@ -89,6 +132,20 @@ public static class Runtime
 
     /// <summary>Delivers a trigger callback to every enabled behaviour of an object.</summary>
     internal static void SendTrigger(GameObject target, Collider other, bool enter) => World.SendTrigger(target, other, enter);
+
+    sealed class FlowScope(World? previous, World own) : IDisposable
+    {
+        bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            // The world the flow runs now: its own, or what a reset inside the scope made of it.
+            var current = _flow.Value ?? own;
+            if (current.Run == own.Run) current.UnloadAll();
+            _flow.Value = previous;
+        }
+    }
 
     sealed class BuildScope(World world) : IDisposable
     {

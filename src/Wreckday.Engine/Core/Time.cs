@@ -3,33 +3,31 @@ namespace Wreckday.Engine.Core;
 /// <summary>Game and real time of the current world, advanced by <see cref="Runtime.Step"/>.</summary>
 public static class Time
 {
-    internal static float _deltaTime, _unscaledDeltaTime, _smoothDeltaTime, _timeScale = 1f;
-    internal static double _time, _unscaledTime, _fixedTime;
-    internal static bool _inFixedStep;
+    internal static WorldClock Clock => Runtime.World.Clock;
 
     /// <summary>Scaled seconds of this frame (the fixed step inside the physics phase).</summary>
-    public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _deltaTime;
+    public static float DeltaTime { get { var c = Clock; return c._inFixedStep ? c.FixedDeltaTime : c._deltaTime; } }
 
     /// <summary>Unscaled seconds of this frame.</summary>
-    public static float UnscaledDeltaTime => _unscaledDeltaTime;
+    public static float UnscaledDeltaTime => Clock._unscaledDeltaTime;
 
     /// <summary>Scaled frame time smoothed over recent frames.</summary>
-    public static float SmoothDeltaTime => _smoothDeltaTime;
+    public static float SmoothDeltaTime => Clock._smoothDeltaTime;
 
     /// <summary>Seconds of one physics step.</summary>
-    public static float FixedDeltaTime { get; set; } = 0.02f;
+    public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
 
     /// <summary>Longest scaled frame the loop accepts; longer frames are cut so physics cannot spiral.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime { get => Clock.MaximumDeltaTime; set => Clock.MaximumDeltaTime = value; }
 
     /// <summary>Scaled game seconds since the world started (the physics clock inside the physics phase).</summary>
-    public static float TimeSinceStart => (float)(_inFixedStep ? _fixedTime : _time);
+    public static float TimeSinceStart { get { var c = Clock; return (float)(c._inFixedStep ? c._fixedTime : c._time); } }
 
     /// <summary>Scaled game seconds as a double.</summary>
-    public static double TimeAsDouble => _inFixedStep ? _fixedTime : _time;
+    public static double TimeAsDouble { get { var c = Clock; return c._inFixedStep ? c._fixedTime : c._time; } }
 
     /// <summary>Unscaled seconds since the world started.</summary>
-    public static float UnscaledTime => (float)_unscaledTime;
+    public static float UnscaledTime => (float)Clock._unscaledTime;
 
     /// <summary>Real seconds from the world's real clock.</summary>
     public static float RealtimeSinceStartup => (float)Runtime.World.RealNow();
@@ -37,27 +35,16 @@ public static class Time
     /// <summary>Global time scale; 0 stops game time.</summary>
     public static float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        get => Clock._timeScale;
+        set => Clock._timeScale = value < 0f ? 0f : value;
     }
 
     /// <summary>Frames completed since the world started.</summary>
-    public static int FrameCount { get; internal set; }
+    public static int FrameCount { get => Clock.FrameCount; internal set => Clock.FrameCount = value; }
 
     /// <summary>Frames per second the desktop loop aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => Clock.TargetFrameRate; set => Clock.TargetFrameRate = value; }
 
     /// <summary>True while physics-step callbacks run.</summary>
-    public static bool InFixedStep => _inFixedStep;
-
-    internal static void Reset()
-    {
-        _deltaTime = _unscaledDeltaTime = _smoothDeltaTime = 0f;
-        _timeScale = 1f;
-        _time = _unscaledTime = _fixedTime = 0;
-        _inFixedStep = false;
-        FixedDeltaTime = 0.02f;
-        FrameCount = 0;
-        TargetFrameRate = 60;
-    }
+    public static bool InFixedStep => Clock._inFixedStep;
 }

@@ -15,13 +15,12 @@ internal static class TypeCheckWarmup
     /// </summary>
     public const int Pairs = 2400;
 
-    static bool _done;
+    static int _done;
 
     /// <summary>Runs once per process; later calls return at once. Returns how many checks were made.</summary>
     public static int Run()
     {
-        if (_done) return 0;
-        _done = true;
+        if (Interlocked.Exchange(ref _done, 1) != 0) return 0;
         // Storing an array of one class into arrays of these element types checks each pair once.
         object[][] slots = [new Array[1], new ICloneable[1], new IList[1], new ICollection[1], new IEnumerable[1],
             new IStructuralEquatable[1], new IStructuralComparable[1], new object[1][]];

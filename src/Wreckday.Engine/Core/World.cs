@@ -19,6 +19,17 @@ internal sealed class World
     readonly List<GameObject> _pendingActivation = new();
     int _buildDepth;
     internal double _accumulator, _realTime;
+    internal readonly WorldClock Clock = new();
+    internal readonly RunState Run;
+    internal readonly Rendering.RenderSettings.Look Look = new();
+    internal int ErrorCount;
+    internal bool QuitRequested;
+
+    /// <summary>A world of a new run.</summary>
+    public World() : this(new RunState()) { }
+
+    /// <summary>A fresh world going on with a run.</summary>
+    public World(RunState run) => Run = run;
 
     public readonly RoutineRunner Routines = new();
     public readonly DelayedCalls Invokes = new();
@@ -207,12 +218,12 @@ internal sealed class World
         ScratchLists<Behaviour>.Return(batch);
     }
 
-    static void Call(Behaviour b, Action<Behaviour> f)
+    void Call(Behaviour b, Action<Behaviour> f)
     {
         try { f(b); }
-        catch (Exception e) when (!Runtime.RethrowExceptions)
+        catch (Exception e) when (!Run.RethrowExceptions)
         {
-            Runtime.ErrorCount++;
+            ErrorCount++;
             Log.Error($"{b.GetType().Name} on {b.Name}: {e}");
         }
     }
@@ -229,9 +240,9 @@ internal sealed class World
             {
                 if (enter) b.OnTriggerEnter(other); else b.OnTriggerExit(other);
             }
-            catch (Exception e) when (!Runtime.RethrowExceptions)
+            catch (Exception e) when (!Run.RethrowExceptions)
             {
-                Runtime.ErrorCount++;
+                ErrorCount++;
                 Log.Error($"{b.GetType().Name} on {b.Name}: {e}");
             }
         }
@@ -241,7 +252,7 @@ internal sealed class World
 
     public void QueueDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) _delayedDestroys.Add((obj, Time._time + delay, obj.InstanceId));
+        if (delay > 0f) _delayedDestroys.Add((obj, Clock._time + delay, obj.InstanceId));
         else _destroyQueue.Add((obj, obj.InstanceId));
     }
 
@@ -249,7 +260,7 @@ internal sealed class World
     {
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (Time._time < _delayedDestroys[i].at) continue;
+            if (Clock._time < _delayedDestroys[i].at) continue;
             _destroyQueue.Add((_delayedDestroys[i].obj, _delayedDestroys[i].id));
             _delayedDestroys.RemoveAt(i);
         }
@@ -467,22 +478,23 @@ internal sealed class World
 
     void StepFrame(float frameSeconds)
     {
+        var profile = Run.Profile;
         long frameStart = FrameProfile.Now;
-        Time._unscaledDeltaTime = frameSeconds;
-        Time._unscaledTime += frameSeconds;
+        Clock._unscaledDeltaTime = frameSeconds;
+        Clock._unscaledTime += frameSeconds;
         _realTime += frameSeconds;
-        float scaled = MathF.Min(frameSeconds, Time.MaximumDeltaTime) * Time._timeScale;
-        Time._deltaTime = scaled;
-        Time._smoothDeltaTime = Time.FrameCount == 0 ? scaled : Time._smoothDeltaTime + (scaled - Time._smoothDeltaTime) * 0.2f;
-        Time._time += scaled;
+        float scaled = MathF.Min(frameSeconds, Clock.MaximumDeltaTime) * Clock._timeScale;
+        Clock._deltaTime = scaled;
+        Clock._smoothDeltaTime = Clock.FrameCount == 0 ? scaled : Clock._smoothDeltaTime + (scaled - Clock._smoothDeltaTime) * 0.2f;
+        Clock._time += scaled;
 
-        float fixedDt = Time.FixedDeltaTime;
+        float fixedDt = Clock.FixedDeltaTime;
         _accumulator += scaled;
         while (_accumulator >= fixedDt - 1e-7)
         {
             _accumulator -= fixedDt;
-            Time._fixedTime += fixedDt;
-            Time._inFixedStep = true;
+            Clock._fixedTime += fixedDt;
+            Clock._inFixedStep = true;
             try
             {
                 long t0 = FrameProfile.Now;
@@ -493,10 +505,10 @@ internal sealed class World
                     if (b != null && b._started) Call(b, static x => x.FixedUpdate());
                 }
                 _fixed.Compact();
-                FrameProfile.BehaviourTicks += FrameProfile.Now - t0;
+                profile.Behaviour += FrameProfile.Now - t0;
                 foreach (var s in _systems) s.FixedStep(fixedDt);
             }
-            finally { Time._inFixedStep = false; }
+            finally { Clock._inFixedStep = false; }
         }
 
         long u0 = FrameProfile.Now;
@@ -523,11 +535,11 @@ internal sealed class World
         long e0 = FrameProfile.Now;
         Routines.RunEndOfFrame();
         long e1 = FrameProfile.Now;
-        FrameProfile.BehaviourTicks += (u1 - u0) + (l1 - l0) + (e1 - e0);
+        profile.Behaviour += (u1 - u0) + (l1 - l0) + (e1 - e0);
         RunDestroys();
         Scenes.EndOfFrame(this);
-        Time.FrameCount++;
-        FrameProfile.FrameTicks += FrameProfile.Now - frameStart;
+        Clock.FrameCount++;
+        profile.Frame += FrameProfile.Now - frameStart;
     }
 
     // ---- scenes -------------------------------------------------------------------------------

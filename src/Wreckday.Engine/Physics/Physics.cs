@@ -13,9 +13,9 @@ public static class Physics
 
     /// <summary>
     /// Solves contacts and joints in an order fixed by the bodies' creation, so a seeded run repeats in every process
-    /// (the default). False takes the solver's faster, per-process order; read when a world is created.
+    /// (the default). False takes the solver's faster, per-process order; read when a world is created, kept across resets.
     /// </summary>
-    public static bool RepeatableOrder { get; set; } = true;
+    public static bool RepeatableOrder { get => Runtime.World.Run.RepeatableOrder; set => Runtime.World.Run.RepeatableOrder = value; }
 
     /// <summary>Makes this many simulation bodies ready while loading, so rigidbodies arriving in play take kept ones.</summary>
     public static void ReserveBodies(int count) => World.ReserveBodies(count);

@@ -8,8 +8,6 @@ public sealed class SaveStore
     /// <summary>Name of the save file inside the store's directory.</summary>
     public const string FileName = "save.json";
 
-    static SaveStore? _default;
-
     readonly OrderedDictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <summary>Test hook called with a phase name ("temp-written", "backup-written") during Save; a throw aborts the save there.</summary>
@@ -23,11 +21,11 @@ public sealed class SaveStore
         Load();
     }
 
-    /// <summary>The game's store on the data directory, opened on first use.</summary>
-    public static SaveStore Default => _default ??= new SaveStore();
+    /// <summary>The run's store on the data directory, opened on first use and kept across resets.</summary>
+    public static SaveStore Default => Runtime.World.Run.DefaultStore ??= new SaveStore();
 
     /// <summary>Forgets the default store (unsaved changes are dropped) so the next use opens the current data directory.</summary>
-    public static void ReopenDefault() => _default = null;
+    public static void ReopenDefault() => Runtime.World.Run.DefaultStore = null;
 
     /// <summary>Directory holding the save file.</summary>
     public string Directory { get; }

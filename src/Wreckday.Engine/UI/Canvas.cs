@@ -24,6 +24,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Scale from UI units to screen pixels for a screen size.</summary>
     public float ScaleFor(int screenW, int screenH) => ScaleFor(ReferenceWidth, ReferenceHeight, MatchWidthOrHeight, screenW, screenH);
 
+    /// <summary>Scale from UI units to screen pixels of a canvas left at the default reference size and blend.</summary>
+    public static float DefaultScaleFor(int screenW, int screenH) => ScaleFor(1280f, 720f, 0.5f, screenW, screenH);
+
     internal static float ScaleFor(float refW, float refH, float match, int screenW, int screenH)
     {
         if (screenW <= 0 || screenH <= 0 || refW <= 0f || refH <= 0f) return 1f;

@@ -86,7 +86,7 @@ public static class UiLayout
     /// <summary>Placement of the screen itself for objects outside every canvas (default canvas scaling).</summary>
     static UiPlacement Screen(int screenW, int screenH)
     {
-        float scale = Canvas.ScaleFor(1280f, 720f, 0.5f, screenW, screenH);
+        float scale = Canvas.DefaultScaleFor(screenW, screenH);
         var size = new Vector2(Math.Max(screenW, 0) / scale, Math.Max(screenH, 0) / scale);
         var local = new Rect(0f, 0f, size.X, size.Y);
         return new UiPlacement(Matrix3x2.Identity, Flip(scale, screenH), local, null);

@@ -41,11 +41,11 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Hears every input this system takes (a recorder); null for none.</summary>
     public IUiInputTap? Tap { get; set; }
 
-    /// <summary>What Escape does when no text is being typed (the host's back or pause); false when nothing took it.</summary>
-    public static Func<bool>? EscapeAction { get; set; }
+    /// <summary>What Escape does when no text is being typed (the host's back or pause); false when nothing took it. Kept across resets.</summary>
+    public static Func<bool>? EscapeAction { get => Runtime.World.Run.EscapeAction; set => Runtime.World.Run.EscapeAction = value; }
 
-    /// <summary>What a command does (code, value): input that is no pointer or key, such as a gear the keys put in.</summary>
-    public static Action<int, int>? CommandAction { get; set; }
+    /// <summary>What a command does (code, value): input that is no pointer or key, such as a gear the keys put in. Kept across resets.</summary>
+    public static Action<int, int>? CommandAction { get => Runtime.World.Run.CommandAction; set => Runtime.World.Run.CommandAction = value; }
 
     /// <summary>A command from an input device, heard like every other input.</summary>
     public void Command(int code, int value)

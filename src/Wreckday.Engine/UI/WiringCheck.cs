@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 using Wreckday.Engine.Animation;
 using Wreckday.Engine.Core;
 
@@ -8,8 +10,9 @@ namespace Wreckday.Engine.UI;
 
 /// <summary>
 /// Finds the calls by name that would miss when they run: UI event calls whose target has no operation that fits,
-/// and animation events that no behaviour of their object has. Looks at the given objects, their children and every
-/// object their components refer to (templates included), so a whole scene is checked without playing it.
+/// animation events that no behaviour of their object has, and animator parameters that a component's code sets or
+/// reads by a name its animator's controller lacks (or has as another kind). Looks at the given objects, their children
+/// and every object their components refer to (templates included), so a whole scene is checked without playing it.
 /// </summary>
 public static class WiringCheck
 {
@@ -42,6 +45,7 @@ public static class WiringCheck
             {
                 if (c.IsDestroyed) continue;
                 if (c is Animation.Animation anim) CheckClips(report, g, anim);
+                CheckParameters(report, g, c);
                 foreach (var f in FieldsOf(c.GetType()))
                 {
                     var v = f.GetValue(c);
@@ -129,6 +133,155 @@ public static class WiringCheck
             report.Problems.Add(what + ": cannot tell which behaviour it is called on");
         else if (owner.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
             report.Problems.Add(what + ": no parameterless operation of that name");
+    }
+
+    /// <summary>
+    /// An animator parameter named in code: the animator field it goes through (null where the code does not show one),
+    /// the name (null where it is not a constant), the kind of parameter the call needs, and where the call stands.
+    /// </summary>
+    public readonly record struct ParameterUse(FieldInfo? Field, string? Name, AnimatorParameterType Kind, string Where);
+
+    static readonly (string method, AnimatorParameterType kind)[] ParameterCalls =
+    [
+        (nameof(Animator.SetTrigger), AnimatorParameterType.Trigger), (nameof(Animator.ResetTrigger), AnimatorParameterType.Trigger),
+        (nameof(Animator.SetBool), AnimatorParameterType.Bool), (nameof(Animator.GetBool), AnimatorParameterType.Bool),
+        (nameof(Animator.SetInteger), AnimatorParameterType.Int), (nameof(Animator.GetInteger), AnimatorParameterType.Int),
+        (nameof(Animator.SetFloat), AnimatorParameterType.Float), (nameof(Animator.GetFloat), AnimatorParameterType.Float),
+    ];
+
+    static readonly ConcurrentDictionary<Type, ParameterUse[]> Uses = new();
+
+    /// <summary>
+    /// The animator parameters that the code of <paramref name="type"/> (its own methods, not inherited ones) sets or
+    /// reads: each call of an animator's parameter operation, with the field the animator comes from and the name.
+    /// </summary>
+    public static ParameterUse[] ParameterUses(Type type) => Uses.GetOrAdd(type, static type =>
+    {
+        var uses = new List<ParameterUse>();
+        foreach (var method in CodeOf(type))
+        {
+            if (method.GetMethodBody() is not { } body || body.GetILAsByteArray() is not { } il) continue;
+            var code = IlReader.Read(il, method.Module);
+            for (int i = 0; i < code.Count; i++)
+            {
+                if (code[i].Operand is not MethodInfo callee || callee.DeclaringType != typeof(Animator)) continue;
+                int k = Array.FindIndex(ParameterCalls, p => p.method == callee.Name);
+                if (k < 0) continue;
+                string where = $"{type.Name}.{SourceName(method)}: {callee.Name}";
+                if (callee.GetParameters() is not [{ ParameterType: var first }, ..] || first != typeof(string))
+                {
+                    uses.Add(new(null, null, ParameterCalls[k].kind, where + " by hash"));
+                    continue;
+                }
+                // The name is pushed right after the animator: last, or followed by the value set.
+                int name = i - 1;
+                if (callee.GetParameters().Length > 1)
+                    while (name >= 0 && code[name].Operand is not string) name--;
+                if (name < 0 || code[name].Code != OpCodes.Ldstr)
+                {
+                    uses.Add(new(null, null, ParameterCalls[k].kind, where));
+                    continue;
+                }
+                uses.Add(new(AnimatorField(code, name - 1, method), (string)code[name].Operand!, ParameterCalls[k].kind, where));
+            }
+        }
+        return uses.ToArray();
+    });
+
+    /// <summary>
+    /// Checks that every animator parameter the code of <paramref name="types"/> names can be checked on the objects:
+    /// a constant name, called on an animator field of the component itself (or of a base class), so that
+    /// <see cref="Check"/> finds the animator the call reaches.
+    /// </summary>
+    public static Report CheckParameterCode(IEnumerable<Type> types)
+    {
+        var report = new Report();
+        // Generated routine and lambda types are read with the type that wrote them.
+        foreach (var type in types.Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false)))
+            foreach (var use in ParameterUses(type))
+            {
+                string what = $"{use.Where} {use.Name}";
+                report.Calls.Add(what);
+                if (use.Name == null) report.Problems.Add(what + ": the name is not a constant");
+                else if (use.Field == null) report.Problems.Add(what + ": cannot tell which animator it is called on");
+                else if (!use.Field.DeclaringType!.IsAssignableFrom(type)) report.Problems.Add(what + ": called on the animator of another component");
+            }
+        return report;
+    }
+
+    const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // A type's own methods and those the compiler wrote for its routines and lambdas (nested generated types).
+    static IEnumerable<MethodBase> CodeOf(Type type)
+    {
+        foreach (var m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared))) yield return m;
+        foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic))
+            if (nested.IsDefined(typeof(CompilerGeneratedAttribute), false))
+                foreach (var m in CodeOf(nested)) yield return m;
+    }
+
+    // The method as written: a routine's or lambda's generated "<name>d__7" or "<name>b__0" reads as its name.
+    static string SourceName(MethodBase method)
+    {
+        static string? written(string n) => n.StartsWith('<') && n.IndexOf('>') is > 1 and var end ? n[1..end] : null;
+        return written(method.Name) ?? (method.DeclaringType is { } t ? written(t.Name) : null) ?? method.Name;
+    }
+
+    // The component's own animator field the call goes through, looking back over the test of a null-conditional call
+    // (ani?.SetBool); null for an animator of a local, a call's result or another object's field. In a routine or a
+    // lambda the component is the generated type's "this" field.
+    static FieldInfo? AnimatorField(List<IlReader.Op> code, int at, MethodBase method)
+    {
+        while (at >= 0 && (code[at].Code == OpCodes.Dup || code[at].Code == OpCodes.Pop || code[at].Code == OpCodes.Nop
+                           || code[at].Code.FlowControl is FlowControl.Branch or FlowControl.Cond_Branch or FlowControl.Return))
+            at--;
+        if (at < 0 || code[at].Operand is not FieldInfo f || !typeof(Animator).IsAssignableFrom(f.FieldType)) return null;
+        if (code[at].Code == OpCodes.Ldsfld) return f;
+        if (code[at].Code != OpCodes.Ldfld || method.IsStatic || at < 1) return null;
+        var holder = code[at - 1];
+        if (holder.Code == OpCodes.Ldarg_0) return f;
+        bool outer = holder.Code == OpCodes.Ldfld && IsOuterThis(holder) && at >= 2 && code[at - 2].Code == OpCodes.Ldarg_0;
+        // A routine keeps its component in a local from the start.
+        if (!outer && Local(holder, load: true) is int k)
+            for (int i = 1; i < code.Count && !outer; i++)
+                outer = Local(code[i], load: false) == k && code[i - 1].Code == OpCodes.Ldfld && IsOuterThis(code[i - 1]);
+        return outer ? f : null;
+    }
+
+    static bool IsOuterThis(IlReader.Op op) => op.Operand is FieldInfo f && f.Name == "<>4__this";
+
+    // The local an instruction loads or stores, or null.
+    static int? Local(IlReader.Op op, bool load)
+    {
+        var c = op.Code;
+        if (load)
+            return c == OpCodes.Ldloc_0 ? 0 : c == OpCodes.Ldloc_1 ? 1 : c == OpCodes.Ldloc_2 ? 2 : c == OpCodes.Ldloc_3 ? 3
+                : c == OpCodes.Ldloc_S || c == OpCodes.Ldloc ? op.Token : null;
+        return c == OpCodes.Stloc_0 ? 0 : c == OpCodes.Stloc_1 ? 1 : c == OpCodes.Stloc_2 ? 2 : c == OpCodes.Stloc_3 ? 3
+            : c == OpCodes.Stloc_S || c == OpCodes.Stloc ? op.Token : null;
+    }
+
+    // Every parameter the component's code names, on the animator its field holds (or, before the component has
+    // looked it up, the animator of its own object).
+    static void CheckParameters(Report report, GameObject owner, Component c)
+    {
+        for (var t = c.GetType(); t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            foreach (var use in ParameterUses(t))
+            {
+                string what = $"{owner.Name}: {use.Where} {use.Name}";
+                if (use.Field != null && !use.Field.IsStatic && !use.Field.DeclaringType!.IsInstanceOfType(c)) continue;
+                report.Calls.Add(what);
+                if (use.Name == null || use.Field == null)
+                {
+                    report.Problems.Add(what + ": cannot tell " + (use.Name == null ? "the parameter's name" : "which animator it is called on"));
+                    continue;
+                }
+                var animator = use.Field.GetValue(use.Field.IsStatic ? null : c) as Animator;
+                if (!animator.Exists()) animator = owner.GetComponent<Animator>();
+                var parameter = animator?.Controller?.FindParameter(use.Name);
+                if (parameter == null) report.Problems.Add(what + ": " + (animator?.Controller == null ? "no animator controller" : "its animator has no such parameter"));
+                else if (parameter.Type != use.Kind) report.Problems.Add(what + $": the parameter is a {parameter.Type}, not a {use.Kind}");
+            }
     }
 
     // Fields that can hold an event or a reference to another object.

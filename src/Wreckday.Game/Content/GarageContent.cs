@@ -1,16 +1,10 @@
 namespace Wreckday.Game.Content;
 
-/// <summary>The garage's settings: which purchase buys which vehicle, day locks, the bars of a new player and the stiffness tiers.</summary>
+/// <summary>The garage's settings: a new player's money and bars, the stiffness tiers and the weapon items.</summary>
 public static class GarageContent
 {
     /// <summary>A new player's money and humans.</summary>
     public const int StartCoin = 500, StartHuman = 20;
-
-    /// <summary>Purchase name of each vehicle's buy button, vehicles 1 to 9 in rising price; vehicle 0 is owned from the start.</summary>
-    public static readonly string?[] purchasenames = VehiclesContent.Column(s => s.PurchaseName);
-
-    /// <summary>Day from which each vehicle can be bought (0: at once).</summary>
-    public static readonly int[] unlockdays = VehiclesContent.Column(s => s.UnlockDay);
 
     /// <summary>Health and power bars start half full: ten steps of 0.05 fill them.</summary>
     public const float StartTrackBar = 0.5f;
@@ -52,25 +46,5 @@ public static class GarageContent
     public static readonly (string title, string sprite)[] weaponitems =
     [
         ("MINIGUN", "minigun"), ("ROCKETS", "rocket"), ("FLAME THROWER", "flame"), ("MINES", "mine"), ("NITRO", "nitro"),
-    ];
-
-    /// <summary>The upgrades of each weapon item: title and upgrade key (its currency is the upgrade table's).</summary>
-    public static readonly (string title, string key)[][] weaponupgrades =
-    [
-        [("DAMAGE", "minigundamage"), ("FIRE RATE", "minigunfirerate"), ("TIME", "miniguntime")],
-        [("DAMAGE", "rocketdamage"), ("FIRE RATE", "rocketfirerate"), ("TIME", "rockettime")],
-        [("DAMAGE", "firedamage"), ("RANGE", "firerange"), ("TIME", "firetime")],
-        [("DAMAGE", "minedamage"), ("RANGE", "mine")],
-        [("BOOST", "nitroboost"), ("TIME", "nitrotime")],
-    ];
-
-    /// <summary>How each weapon upgrade's value reads in the garage: a text before and after the number.</summary>
-    public static readonly (string key, string before, string after)[] weaponunits =
-    [
-        ("minigundamage", "", ""), ("minigunfirerate", "", " /S"), ("miniguntime", "", " S"),
-        ("rocketdamage", "", ""), ("rocketfirerate", "", " /S"), ("rockettime", "", " S"),
-        ("firedamage", "", ""), ("firerange", "", " M"), ("firetime", "", " S"),
-        ("minedamage", "", ""), ("mine", "", " M"),
-        ("nitroboost", "x", ""), ("nitrotime", "", " S"),
     ];
 }

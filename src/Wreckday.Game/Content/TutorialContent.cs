@@ -117,7 +117,7 @@ public static class TutorialContent
     static RectTransform? weaponbutton(shop s, int item)
     {
         var panel = item < s.itemespanel.Length ? s.itemespanel[item] : null;
-        var rows = item < GarageContent.weaponupgrades.Length ? GarageContent.weaponupgrades[item] : [];
+        var rows = item < WeaponUpgradesContent.Panels.Length ? WeaponUpgradesContent.Panels[item] : [];
         if (panel == null || rows.Length == 0) return null;
         return rect(panel.Transform.Find(rows[0].title + " button")?.GameObject);
     }

@@ -31,67 +31,72 @@ public static class VehiclesContent
         int HpPrice, int PowerPrice, int ArmourPrice, float PriceMultiplier,
         string? PurchaseName, bool PurchaseHumans, int PurchasePrice, int UnlockDay, bool FarCamera = false);
 
-    /// <summary>The garage values by vehicle number; purchases rise in price with the number.</summary>
-    public static readonly Stock[] Stocks =
-    [
-        // Each car bought with money outdoes the one before it with a few steps bought, so moving on pays off on the
-        // day. The first three bought with humans sit in between, priced for the humans a player has by then; the
-        // fourth is a late goal for the humans saved once the weapons' durations are bought.
-        new(2000, 1000, 1, TrackSteps, TrackSteps, ArmourSteps, 100, 175, 10, 2f, null, false, 0, 0),
-        new(3500, 1000, 3, TrackSteps, TrackSteps, ArmourSteps, 150, 225, 15, 2f, "bus", true, 300, 0),
-        new(4500, 1000, 5, TrackSteps, TrackSteps, ArmourSteps, 200, 275, 20, 2f, "cartoon", true, 500, 0),
-        new(6000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 900, 0, FarCamera: true),
-        new(22000, 1000, 14, TrackSteps, TrackSteps, ArmourSteps, 600, 900, 70, 2f, "tank", true, 1500, 0),
-        new(5000, 1800, 6, TrackSteps, TrackSteps, ArmourSteps, 400, 425, 45, 2f, "truck", false, 2000, 0),
-        new(9000, 1000, 9, TrackSteps, TrackSteps, ArmourSteps, 500, 650, 55, 2f, "van", false, 4000, 8),
-        new(13000, 1500, 11, TrackSteps, TrackSteps, ArmourSteps, 550, 750, 65, 2f, "police", false, 6000, 15, FarCamera: true),
-        new(19000, 1000, 13, TrackSteps, TrackSteps, ArmourSteps, 600, 800, 75, 2f, "chirik", false, 11000, 25),
-        // The tank is armour already: no armour steps to buy.
-        new(27000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 20000, 40, FarCamera: true),
-    ];
-
     /// <summary>One column of the garage values, a new array each call.</summary>
     public static T[] Column<T>(Func<Stock, T> pick) => Array.ConvertAll(Stocks, s => pick(s));
 
-    /// <summary>One vehicle's design values.</summary>
+    /// <summary>One vehicle's design values; <c>Engine</c> names its sound at a steady speed.</summary>
     public sealed record Design(
         string Name, string Style, Vector3 Size, Color Paint, Color Trim,
         float Mass, float Accel, float Drag, float HitDrag, float Nofoz, float RotationSpeed,
         float WheelRadius, float Travel, float WheelBase, float Track, float Grip,
-        int ArmourPieces, int Mounts);
+        int ArmourPieces, int Mounts, string Engine = "engine");
 
-    /// <summary>The designs by vehicle number.</summary>
-    public static readonly Design[] Designs =
+    /// <summary>One vehicle: its design (body, drive, penetration, look, engine) and its garage values.</summary>
+    public readonly record struct Row(Design Design, Stock Stock);
+
+    /// <summary>
+    /// The vehicles by number, the only place their values live; purchases rise in price with the number. Each car
+    /// bought with money outdoes the one before it with a few steps bought, so moving on pays off on the day. The first
+    /// three bought with humans sit in between, priced for the humans a player has by then; the fourth is a late goal
+    /// for the humans saved once the weapons' durations are bought.
+    /// </summary>
+    public static readonly Row[] Rows =
     [
         // Light and nimble, and quick to pick up speed again after each ram (a first day is won by keeping moving
         // through the crowd), but every stiff zombie slows it down.
-        new("hatchback", "hatchback", new(1.7f, 1.4f, 3.6f), Color.FromRgb(214, 64, 52), Color.FromRgb(40, 40, 44),
+        new(new("hatchback", "hatchback", new(1.7f, 1.4f, 3.6f), Color.FromRgb(214, 64, 52), Color.FromRgb(40, 40, 44),
             900f, 8.5f, 0.10f, 0.45f, 2.5f, 4.0f, 0.33f, 0.25f, 2.3f, 1.45f, 1.1f, 5, 1),
-        new("sedan", "sedan", new(1.85f, 1.45f, 4.4f), Color.FromRgb(48, 92, 170), Color.FromRgb(200, 200, 205),
+            new(2000, 1000, 1, TrackSteps, TrackSteps, ArmourSteps, 100, 175, 10, 2f, null, false, 0, 0)),
+        new(new("sedan", "sedan", new(1.85f, 1.45f, 4.4f), Color.FromRgb(48, 92, 170), Color.FromRgb(200, 200, 205),
             1250f, 7.2f, 0.09f, 0.4f, 3.0f, 2.9f, 0.35f, 0.25f, 2.7f, 1.55f, 1.1f, 5, 1),
+            new(3500, 1000, 3, TrackSteps, TrackSteps, ArmourSteps, 150, 225, 15, 2f, "bus", true, 300, 0)),
         // Quick off the line and sharp in turns; a second mount for a twin gun.
-        new("police", "police", new(1.9f, 1.5f, 4.6f), Color.FromRgb(240, 240, 240), Color.FromRgb(20, 24, 40),
+        new(new("police", "police", new(1.9f, 1.5f, 4.6f), Color.FromRgb(240, 240, 240), Color.FromRgb(20, 24, 40),
             1350f, 8.5f, 0.08f, 0.38f, 3.5f, 3.6f, 0.36f, 0.25f, 2.8f, 1.6f, 1.2f, 5, 2),
+            new(4500, 1000, 5, TrackSteps, TrackSteps, ArmourSteps, 200, 275, 20, 2f, "cartoon", true, 500, 0)),
         // Long and slow to turn, ploughs through crowds.
-        new("bus", "bus", new(2.5f, 3.0f, 9.5f), Color.FromRgb(236, 178, 30), Color.FromRgb(60, 60, 60),
+        new(new("bus", "bus", new(2.5f, 3.0f, 9.5f), Color.FromRgb(236, 178, 30), Color.FromRgb(60, 60, 60),
             6000f, 5.0f, 0.15f, 0.25f, 6.0f, 1.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
-        new("van", "van", new(2.0f, 2.2f, 5.0f), Color.FromRgb(230, 230, 220), Color.FromRgb(90, 120, 90),
+            new(6000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 900, 0, FarCamera: true)),
+        new(new("van", "van", new(2.0f, 2.2f, 5.0f), Color.FromRgb(230, 230, 220), Color.FromRgb(90, 120, 90),
             2000f, 5.6f, 0.12f, 0.35f, 4.5f, 2.4f, 0.4f, 0.28f, 3.1f, 1.7f, 1.1f, 5, 1),
+            new(22000, 1000, 14, TrackSteps, TrackSteps, ArmourSteps, 600, 900, 70, 2f, "tank", true, 1500, 0)),
         // Light dune buggy: the fastest to pick up speed and the twitchiest.
-        new("buggy", "buggy", new(1.9f, 1.3f, 3.4f), Color.FromRgb(250, 120, 20), Color.FromRgb(30, 30, 30),
+        new(new("buggy", "buggy", new(1.9f, 1.3f, 3.4f), Color.FromRgb(250, 120, 20), Color.FromRgb(30, 30, 30),
             750f, 9.5f, 0.07f, 0.45f, 3.0f, 4.4f, 0.45f, 0.35f, 2.3f, 1.6f, 1.25f, 5, 1),
+            new(5000, 1800, 6, TrackSteps, TrackSteps, ArmourSteps, 400, 425, 45, 2f, "truck", false, 2000, 0)),
         // Huge wheels and a high body: shrugs zombies off.
-        new("monster", "monster", new(2.6f, 2.6f, 4.6f), Color.FromRgb(60, 170, 70), Color.FromRgb(30, 30, 30),
+        new(new("monster", "monster", new(2.6f, 2.6f, 4.6f), Color.FromRgb(60, 170, 70), Color.FromRgb(30, 30, 30),
             3200f, 6.4f, 0.1f, 0.25f, 6.5f, 2.6f, 0.75f, 0.45f, 3.0f, 2.3f, 1.2f, 5, 2),
-        new("firetruck", "firetruck", new(2.5f, 2.9f, 8.0f), Color.FromRgb(200, 30, 30), Color.FromRgb(220, 220, 220),
+            new(9000, 1000, 9, TrackSteps, TrackSteps, ArmourSteps, 500, 650, 55, 2f, "van", false, 4000, 8)),
+        new(new("firetruck", "firetruck", new(2.5f, 2.9f, 8.0f), Color.FromRgb(200, 30, 30), Color.FromRgb(220, 220, 220),
             7000f, 5.2f, 0.14f, 0.25f, 7.0f, 1.8f, 0.5f, 0.3f, 5.0f, 2.1f, 1.05f, 5, 2),
+            new(13000, 1500, 11, TrackSteps, TrackSteps, ArmourSteps, 550, 750, 65, 2f, "police", false, 6000, 15, FarCamera: true)),
         // Heavy lorry: hard to slow, slow to turn.
-        new("truck", "truck", new(2.5f, 3.2f, 7.5f), Color.FromRgb(70, 70, 80), Color.FromRgb(180, 140, 40),
+        new(new("truck", "truck", new(2.5f, 3.2f, 7.5f), Color.FromRgb(70, 70, 80), Color.FromRgb(180, 140, 40),
             8000f, 5.0f, 0.14f, 0.2f, 8.0f, 1.7f, 0.55f, 0.3f, 4.8f, 2.1f, 1.05f, 5, 2),
-        // The tank is armour already: no pieces to add, nothing slows it much.
-        new("tank", "tank", new(3.2f, 2.4f, 6.4f), Color.FromRgb(96, 108, 64), Color.FromRgb(50, 56, 36),
-            12000f, 4.6f, 0.18f, 0.12f, 12.0f, 1.5f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2),
+            new(19000, 1000, 13, TrackSteps, TrackSteps, ArmourSteps, 600, 800, 75, 2f, "chirik", false, 11000, 25)),
+        // The tank is armour already: no pieces to add and no armour steps to buy; nothing slows it much.
+        new(new("tank", "tank", new(3.2f, 2.4f, 6.4f), Color.FromRgb(96, 108, 64), Color.FromRgb(50, 56, 36),
+            12000f, 4.6f, 0.18f, 0.12f, 12.0f, 1.5f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2, Engine: "tankengine"),
+            new(27000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 20000, 40, FarCamera: true)),
     ];
+
+    /// <summary>The garage values by vehicle number.</summary>
+    public static readonly Stock[] Stocks = Array.ConvertAll(Rows, r => r.Stock);
+
+    /// <summary>The designs by vehicle number.</summary>
+    public static readonly Design[] Designs = Array.ConvertAll(Rows, r => r.Design);
 
     /// <summary>Creates the ten templates, index = vehicle number.</summary>
     public static GameObject[] Build()
@@ -191,7 +196,7 @@ public static class VehiclesContent
         ps.EndColor = new Color(0.2f, 0.3f, 1f, 0f);
         c.nitroefect = ps;
 
-        Engine(root, c, number);
+        Engine(root, c, s);
         if (s.Style == "tank") look.Tag = "tank";
         return root;
     }
@@ -301,7 +306,7 @@ public static class VehiclesContent
         c.poweruploc = mounts;
     }
 
-    static void Engine(GameObject root, carcontrl c, int number)
+    static void Engine(GameObject root, carcontrl c, Design s)
     {
         var engine = Child(root, "engine", Vector3.Zero);
         var sources = new AudioSource[10];
@@ -317,7 +322,7 @@ public static class VehiclesContent
         }
         c.sounds = sources;
         var single = engine.AddComponent<AudioSource>();
-        single.Clip = AudioClip.Load(number == 9 ? "sounds/tankengine" : "sounds/engine");
+        single.Clip = AudioClip.Load("sounds/" + s.Engine);
         single.Loop = true;
         single.PlayOnAwake = false;
         c.regolarsound = single;

@@ -8,6 +8,7 @@ using Wreckday.Engine.UI;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Match;
+using Wreckday.Game.Session;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
@@ -33,7 +34,7 @@ public static class WeaponsContent
     public const float BoxRefillSeconds = 15f;
 
     /// <summary>A power-up forced on the car again and again once the match has started (screenshots), or -1.</summary>
-    public static int shotpowerup = -1;
+    public static int shotpowerup { get => GameSession.Current.ShotPowerup; set => GameSession.Current.ShotPowerup = value; }
 
     static readonly Material DarkMetal = new("weapon metal", Color.FromRgb(48, 50, 56));
     static readonly Material Tracer = new("tracer", Color.FromRgb(255, 226, 120)) { Emission = Color.FromRgb(255, 200, 80), Unlit = true };

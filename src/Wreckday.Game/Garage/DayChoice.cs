@@ -40,6 +40,19 @@ public sealed class DayChoice
         return true;
     }
 
+    /// <summary>The day card's button while the box holds the campaign's own day (or none).</summary>
+    public const string NextDayLabel = "NEXT DAY";
+
+    /// <summary>What the day card's button says: NEXT DAY for the campaign's day, else the typed day it plays.</summary>
+    public static string PlayLabel(string? box, int campaignday)
+    {
+        int day = Shown(box, campaignday);
+        return day == campaignday ? NextDayLabel : PlayDayLabel(day);
+    }
+
+    /// <summary>The button that plays a day other than the campaign's.</summary>
+    public static string PlayDayLabel(int day) => "PLAY DAY " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The day the day card names: the typed one, else the campaign's.</summary>
     public static int Shown(string? box, int campaignday) =>
         GarageRules.ReadLevelBox(box, out int typed) == GarageRules.LevelBox.Set ? typed : campaignday;

@@ -47,13 +47,7 @@ public static class GarageFigures
     /// <summary>A weapon upgrade's value now and after its next purchase, with its unit; "MAX" at the top level.</summary>
     public static string weapon(WeaponUpgradesContent.Row r)
     {
-        string before = "", after = "";
-        foreach (var u in GarageContent.weaponunits)
-            if (u.key == r.key) { before = u.before; after = u.after; break; }
-        int level = r.level;
-        bool more = level >= 1 && level < r.maxlevel && (r.damages == null || level < r.damages.Length);
         double now = r.value;
-        double? next = !more ? null : r.damages != null ? r.damages[level] : (double)(r.value + r.step);
-        return pair(before + n(now) + after, next is double v ? before + n(v) + after : null);
+        return pair(r.before + n(now) + r.after, r.next is float v ? r.before + n(v) + r.after : null);
     }
 }

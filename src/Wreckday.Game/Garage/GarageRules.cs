@@ -7,9 +7,6 @@ namespace Wreckday.Game.Garage;
 /// <summary>The garage's arithmetic: price labels, purchase prices, upgrade steps, the hardness check and the level box.</summary>
 public static class GarageRules
 {
-    /// <summary>Steps of the health and power tracks, and of the armour track.</summary>
-    public const int TrackSteps = VehiclesContent.TrackSteps, ArmourSteps = VehiclesContent.ArmourSteps;
-
     /// <summary>Label of a track whose remaining steps are used up.</summary>
     public const string Max = "MAX";
 
@@ -55,6 +52,17 @@ public static class GarageRules
             if (v.PurchaseName != null) list.Add(new(v.PurchaseName, v.PurchaseHumans, v.PurchasePrice));
         return list.ToArray();
     }
+
+    /// <summary>The purchase that buys vehicle <paramref name="vehicle"/>; false for one owned from the start or not in the table.</summary>
+    public static bool PurchaseOf(int vehicle, out Purchase purchase)
+    {
+        purchase = default;
+        return vehicle >= 0 && vehicle < VehiclesContent.Stocks.Length && FindPurchase(VehiclesContent.Stocks[vehicle].PurchaseName, out purchase);
+    }
+
+    /// <summary>Whether vehicle <paramref name="vehicle"/> can be bought on day <paramref name="day"/>, and its purchase.</summary>
+    public static bool ForSale(int vehicle, int day, out Purchase purchase)
+        => PurchaseOf(vehicle, out purchase) && day >= VehiclesContent.Stocks[vehicle].UnlockDay;
 
     /// <summary>Looks a purchase name up by exact, case-sensitive comparison.</summary>
     public static bool FindPurchase(string? name, out Purchase purchase)

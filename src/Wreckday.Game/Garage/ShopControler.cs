@@ -58,10 +58,10 @@ public class ShopControler : Behaviour
     {
         shop ??= FindObjectOfType<shop>();
         var s = db;
-        oldtime = s.HasKey("oldtime") ? s.GetString("oldtime") : HttpDate.ToStoredText(RewardsContent.FirstCheckDate);
-        if (s.HasKey("rewardnumber")) rewardnumber = s.GetInt("rewardnumber", rewardnumber);
+        oldtime = s.HasKey(savemanager.OldTimeKey) ? s.GetString(savemanager.OldTimeKey) : HttpDate.ToStoredText(RewardsContent.FirstCheckDate);
+        if (s.HasKey(savemanager.RewardNumberKey)) rewardnumber = s.GetInt(savemanager.RewardNumberKey, rewardnumber);
         rewardnumber = RewardRules.FitDay(rewardnumber, rewarditem.Length);
-        rewarditemgoten = RewardRules.Fit(s.HasKey("rewarditemgoten") ? s.GetBoolArray("rewarditemgoten") : null, rewarditem.Length);
+        rewarditemgoten = RewardRules.Fit(s.HasKey(savemanager.RewardsTakenKey) ? s.GetBoolArray(savemanager.RewardsTakenKey) : null, rewarditem.Length);
         StartCoroutine(getnettime());
         load();
         Invoke(nameof(refreshbuttens), 0.1f);
@@ -152,7 +152,7 @@ public class ShopControler : Behaviour
         }
         if (!readable) Log.Warn("date check: stored date '" + oldtime + "' is unreadable; starting the calendar again");
         var s = db;
-        if (RewardRules.Stores(today, stored)) s.SetString("oldtime", HttpDate.ToStoredText(today));
+        if (RewardRules.Stores(today, stored)) s.SetString(savemanager.OldTimeKey, HttpDate.ToStoredText(today));
         var step = readable ? RewardRules.Compare(today, old) : RewardRules.Step.NextMoreDay;
         switch (step)
         {
@@ -198,9 +198,9 @@ public class ShopControler : Behaviour
             rewarditemgoten = RewardRules.Fit(null, rewarditem.Length);
             foreach (var r in rewarditem) r?.ShowLocked();
             slot(0)?.unlock();
-            db.SetBoolArray("rewarditemgoten", rewarditemgoten);
+            db.SetBoolArray(savemanager.RewardsTakenKey, rewarditemgoten);
         }
-        db.SetInt("rewardnumber", rewardnumber);
+        db.SetInt(savemanager.RewardNumberKey, rewardnumber);
         showreached();
     }
 
@@ -209,7 +209,7 @@ public class ShopControler : Behaviour
     {
         rewardnumber = 0;
         slot(0)?.unlock();
-        db.SetInt("rewardnumber", 0);
+        db.SetInt(savemanager.RewardNumberKey, 0);
         showreached();
     }
 
@@ -256,9 +256,9 @@ public class ShopControler : Behaviour
     public void save()
     {
         var s = db;
-        s.SetBoolArray("claimed", claimed);
-        s.SetInt("rewardnumber", rewardnumber);
-        s.SetBoolArray("rewarditemgoten", rewarditemgoten);
+        s.SetBoolArray(savemanager.ClaimedKey, claimed);
+        s.SetInt(savemanager.RewardNumberKey, rewardnumber);
+        s.SetBoolArray(savemanager.RewardsTakenKey, rewarditemgoten);
         s.Save();
     }
 
@@ -268,7 +268,7 @@ public class ShopControler : Behaviour
     public void load()
     {
         var s = db;
-        claimed = RewardRules.Fit(s.HasKey("claimed") ? s.GetBoolArray("claimed") : claimed, achbtn.Length);
+        claimed = RewardRules.Fit(s.HasKey(savemanager.ClaimedKey) ? s.GetBoolArray(savemanager.ClaimedKey) : claimed, achbtn.Length);
         for (int i = 0; i < achbtn.Length; i++)
             if (achbtn[i] != null) achbtn[i]!.colected = claimed[i];
     }

@@ -92,6 +92,9 @@ public partial class shop
     public GameObject? dayjumppanel;
     public Label? dayjumptext, dayjumpplay;
 
+    /// <summary>The label of the day card's button.</summary>
+    public Label? playdaytext;
+
     /// <summary>The day PLAY starts, and the question before a typed day that moves the campaign.</summary>
     public readonly DayChoice Choice = new();
 
@@ -104,7 +107,7 @@ public partial class shop
                 return;
             case DayChoice.Answer.Ask:
                 settext(dayjumptext, question!);
-                settext(dayjumpplay, "PLAY DAY " + num(d));
+                settext(dayjumpplay, DayChoice.PlayDayLabel(d));
                 dayjumppanel?.SetActive(true);
                 return;
         }
@@ -135,8 +138,13 @@ public partial class shop
         showtypedday("");
     }
 
-    /// <summary>The day card names the day NEXT DAY will play: the typed one, else the campaign's.</summary>
-    public void showtypedday(string text) => settext(day, "DAY " + num(DayChoice.Shown(text, GAMEHOLDER.level)));
+    /// <summary>The day card names the day its button will play, the typed one else the campaign's, and the button
+    /// says which: NEXT DAY or PLAY DAY N.</summary>
+    public void showtypedday(string text)
+    {
+        settext(day, "DAY " + num(DayChoice.Shown(text, GAMEHOLDER.level)));
+        settext(playdaytext, DayChoice.PlayLabel(text, GAMEHOLDER.level));
+    }
 
     /// <summary>Whether the day's zombies are too stiff for the penetration of the vehicle on show.</summary>
     public bool toohard()

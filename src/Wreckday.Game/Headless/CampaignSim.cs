@@ -137,6 +137,7 @@ public sealed class CampaignSim
             if (GAMEHOLDER.level > days) break;
             if (GAMEHOLDER.level >= ProgressBounds.MaxDay && days >= ProgressBounds.MaxDay) { stop("stopped", $"day {ProgressBounds.MaxDay} is the last day"); break; }
         }
+        Runtime.FindSystem<Replays.MatchRecorder>()?.EndCampaign();
         result = new Summary(GAMEHOLDER.level, GAMEHOLDER.coin, GAMEHOLDER.human, GAMEHOLDER.carinuse, matches, wins, upgrades + shopper.purchases, savekeys(),
             savedrewardnumber(), rewards.rewardsclaimed, rewards.achievementscollected, outcome, reason);
         yield return finalline(result);
@@ -279,8 +280,7 @@ public sealed class CampaignSim
         int best = -1;
         for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
         {
-            if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
-            if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
+            if (s.owned(v) || !GarageRules.ForSale(v, GAMEHOLDER.level, out var p)) continue;
             if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) continue;
             if (GAMEHOLDER.carhp[v] <= GAMEHOLDER.carhp[inuse]) continue;
             if (best < 0 || GAMEHOLDER.carhp[v] > GAMEHOLDER.carhp[best]) best = v;
@@ -432,7 +432,7 @@ public sealed class CampaignSim
     static int savedrewardnumber()
     {
         var path = Path.Combine(DataDir.Current, SaveStore.FileName);
-        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt("rewardnumber", 0) : 0;
+        return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt(savemanager.RewardNumberKey, 0) : 0;
     }
 
     static string modename(int mode) => MatchSim.NameOf(mode) ?? mode.ToString(CultureInfo.InvariantCulture);

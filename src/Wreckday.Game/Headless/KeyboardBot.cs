@@ -20,6 +20,15 @@ public class KeyboardBot : Behaviour
     /// <summary>Seconds between two looks at the game.</summary>
     public float lookevery = 0.25f;
 
+    /// <summary>
+    /// When above <see cref="lookevery"/>, a sloppier player: each gap between two looks is drawn anew between the two,
+    /// from the bot's own generator (the game's random numbers stay untouched).
+    /// </summary>
+    public float lookupto;
+
+    /// <summary>Seed of the bot's own generator for the gaps between looks.</summary>
+    public int lookseed = 1;
+
     /// <summary>Screen size the keys' joystick works in.</summary>
     public int screenwidth = 1280, screenheight = 720;
 
@@ -41,7 +50,8 @@ public class KeyboardBot : Behaviour
     readonly KeyDriver _keys = new();
     readonly List<GameObject> _seen = new();
     readonly List<Vector3> _zombies = new();
-    float _nextlook;
+    float _nextlook, _lastlook;
+    RandomStream? _gaps;
     Vector3 _lastpos;
     bool _haslast;
     float _stuck, _backup;
@@ -69,13 +79,23 @@ public class KeyboardBot : Behaviour
         }
         else if (Time.TimeSinceStart >= _nextlook)
         {
-            _nextlook = Time.TimeSinceStart + lookevery;
-            look(m);
+            float since = Time.TimeSinceStart - _lastlook;
+            _lastlook = Time.TimeSinceStart;
+            _nextlook = Time.TimeSinceStart + nextgap();
+            look(m, since);
         }
         _keys.Update(ui, up, down, left, right, Vector2.Zero, screenwidth, screenheight);
     }
 
-    void look(manager m)
+    /// <summary>The wait until the next look.</summary>
+    float nextgap()
+    {
+        if (lookupto <= lookevery) return lookevery;
+        _gaps ??= new RandomStream(lookseed);
+        return _gaps.Range(lookevery, lookupto);
+    }
+
+    void look(manager m, float since)
     {
         var car = m.car;
         if (car == null || !car.Exists()) return;
@@ -93,17 +113,17 @@ public class KeyboardBot : Behaviour
         float moved = _haslast ? MathUtil.Flatten(pos - _lastpos).Length() : 0f;
         _lastpos = pos;
         _haslast = true;
-        float speed = moved / lookevery;
+        float speed = since > 0f ? moved / since : 0f;
 
         // Backing out of a jam: keep at it for the chosen time, the tail swung towards the open side.
         if (_backup > 0f)
         {
-            _backup -= lookevery;
+            _backup -= since;
             hold(false, true, _backturn > 0, _backturn < 0);
             return;
         }
         bool driving = up || left || right;
-        if (driving && speed < 1f) _stuck += lookevery; else _stuck = 0f;
+        if (driving && speed < 1f) _stuck += since; else _stuck = 0f;
         longeststuck = MathF.Max(longeststuck, _stuck);
         if (_stuck >= 0.75f)
         {

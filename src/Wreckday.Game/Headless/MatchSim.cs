@@ -58,10 +58,12 @@ public static class MatchSim
     /// <paramref name="step"/> runs one frame (fixed 1/60 s frames when null). <paramref name="keyboard"/> puts the
     /// keyboard bot at the keys instead of the autopilot at the joystick; <paramref name="garage"/>, when given, changes
     /// the progress (a car's upgrades, say) before the match takes it over. With <paramref name="record"/> the match is
-    /// recorded; <see cref="MatchRecorder.Finish"/> writes it.
+    /// recorded; <see cref="MatchRecorder.Finish"/> writes it. <paramref name="look"/> sets the keyboard bot's gap between
+    /// two looks at the game, in seconds: a fixed gap, or one drawn anew each time between the two values.
     /// </summary>
     public static Summary Run(string modename, int level, int? vehicle, float? seconds, bool withautopilot, int seed, Action? step = null,
-        int? boss = null, int? bosslevel = null, bool keyboard = false, Action? garage = null, bool record = false)
+        int? boss = null, int? bosslevel = null, bool keyboard = false, Action? garage = null, bool record = false,
+        (float every, float upto)? look = null)
     {
         int mode = ModeOf(modename);
         Runtime.Reset();
@@ -78,7 +80,12 @@ public static class MatchSim
         }
         Runtime.GetSystem<UiSystem>().SetScreenSize(1280, 720);
         SceneManager.LoadSceneNow(GameScenes.IndexFor(mode));
-        if (keyboard) new GameObject("keyboard bot").AddComponent<KeyboardBot>();
+        if (keyboard)
+        {
+            var keys = new GameObject("keyboard bot").AddComponent<KeyboardBot>();
+            keys.lookseed = seed;
+            if (look is { } l) (keys.lookevery, keys.lookupto) = l;
+        }
         else if (withautopilot)
         {
             var bot = new GameObject("autopilot");

@@ -26,6 +26,9 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>Whether the keyboard bot drives, with the driving keys at a person's pace.</summary>
     public bool Keyboard { get; init; }
 
+    /// <summary>The keyboard bot's gap between two looks (s): fixed, or drawn between the two values; null for a quarter second.</summary>
+    public (float every, float upto)? Look { get; init; }
+
     /// <summary>Boss number of a boss fight, or null for the game's choice.</summary>
     public int? Boss { get; init; }
 

@@ -110,8 +110,7 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
         double minenow = c >= 0 && c < GAMEHOLDER.carhp.Length ? bare(c) : 0;
         for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
         {
-            if (s.owned(v) || v >= GarageContent.purchasenames.Length || !GarageRules.FindPurchase(GarageContent.purchasenames[v], out var p)) continue;
-            if (v < GarageContent.unlockdays.Length && GAMEHOLDER.level < GarageContent.unlockdays[v]) continue;
+            if (s.owned(v) || !GarageRules.ForSale(v, GAMEHOLDER.level, out var p)) continue;
             // A stronger car, judged by what it becomes upgraded, and no big step down in hit points and power on the day it
             // is bought (armour, cheap in humans, is bought again soon).
             double gain = Math.Log(fullworth(v) / mine);
@@ -163,19 +162,16 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
 
     bool buyweapon(shop s, int row)
     {
-        var key = WeaponUpgradesContent.Rows[row].key;
-        int item = -1;
-        for (int i = 0; i < GarageContent.weaponupgrades.Length && item < 0; i++)
-            if (GarageContent.weaponupgrades[i].Any(u => u.key == key)) item = i;
-        if (item < 0 || s.itemespanel.Length <= item) return false;
+        var upgrade = WeaponUpgradesContent.Rows[row];
+        int item = upgrade.item;
+        if (s.itemespanel.Length <= item) return false;
         if (!s.item && !press(GameObject.Find("carepakagebtn"))) return false;
         var next = GameObject.Find("browse")?.Transform.Find("next")?.GameObject;
         for (int k = 0; k < s.itemespanel.Length && s.camerin != item; k++) press(next);
         bool done = false;
         if (s.camerin == item && s.itemespanel[item] is { } panel)
         {
-            var title = GarageContent.weaponupgrades[item].First(u => u.key == key).title;
-            done = press(panel.Transform.Find(title + " button")?.GameObject);
+            done = press(panel.Transform.Find(upgrade.title + " button")?.GameObject);
         }
         press(s.closingitem);
         return done;

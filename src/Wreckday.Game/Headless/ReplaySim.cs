@@ -1,6 +1,7 @@
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Hosting;
 using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
 using Wreckday.Game.Replays;
 
 namespace Wreckday.Game.Headless;
@@ -19,6 +20,11 @@ public static class ReplaySim
             yield return Run(path).ToJson();
             yield break;
         }
+        if (CampaignReplay.IsCampaign(path))
+        {
+            foreach (var line in Campaign(path)) yield return line;
+            yield break;
+        }
         var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith("match-", StringComparison.Ordinal)).Reverse().ToList();
         int same = 0, played = 0;
         foreach (var f in files)
@@ -32,6 +38,57 @@ public static class ReplaySim
             .With("result", played == 0 ? "error" : "done").With("replayMatches", played > 0 && same == played);
         if (played == 0) sum.With("error", "no match replays in " + path);
         yield return sum.ToJson();
+    }
+
+    /// <summary>
+    /// A recorded campaign played again as one run from its first save: a line for each match as it ends, then one
+    /// that says whether every match and the progress and save it came to are as recorded.
+    /// </summary>
+    public static IEnumerable<string> Campaign(string folder)
+    {
+        var sum = new SimResult().With("kind", "replays").With("folder", folder).With("campaign", true);
+        using var run = CampaignReplay.Start(folder, out var problem);
+        if (run == null)
+        {
+            Log.Error("replay: " + problem);
+            yield return sum.With("result", "error").With("error", problem).With("replayMatches", false).ToJson();
+            yield break;
+        }
+        int played = 0, same = 0, pieces = 0;
+        string? failure = null;
+        CampaignReplay.PieceResult? last = null;
+        foreach (var piece in run.Play())
+        {
+            pieces++;
+            last = piece;
+            failure ??= piece.Problem;
+            if (piece.File.Campaign!.Last || !ReplayRun.IsMatchScene(piece.File.Scene))
+            {
+                // A garage visit that came out otherwise is told once: every later piece would part too.
+                if (!piece.Matches && failure == null) failure = $"piece {piece.Piece} ({Path.GetFileName(piece.Path)}) left the progress otherwise than recorded";
+                continue;
+            }
+            played++;
+            if (piece.Matches) same++;
+            var f = piece.File;
+            var line = new SimResult().With("kind", "replay").With("file", piece.Path).With("piece", piece.Piece)
+                .With("mode", MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode).With("level", f.Handover.Day)
+                .With("result", piece.Played?.Result ?? "left").With("kills", piece.Played?.Kills ?? 0)
+                .With("coinEarned", piece.Played?.CoinEarned ?? 0).With("humanEarned", piece.Played?.HumanEarned ?? 0)
+                .With("frames", piece.Played?.Frames ?? 0).With("recordedResult", f.Result)
+                .With("checksum", piece.Checksum.ToString("x16")).With("recordedChecksum", f.EndChecksum.ToString("x16"))
+                .With("replayMatches", piece.Matches);
+            if (piece.Problem != null) line.With("error", piece.Problem);
+            yield return line.ToJson();
+        }
+        bool whole = failure == null && last is { File.Campaign.Last: true } && last.Matches && same == played;
+        sum.With("pieces", pieces).With("replays", played).With("matching", same)
+           .With("day", GAMEHOLDER.level).With("coin", GAMEHOLDER.coin).With("human", GAMEHOLDER.human)
+           .With("result", failure == null ? "done" : "error");
+        if (last is { File.Campaign.Last: true })
+            sum.With("progressChecksum", last.Checksum.ToString("x16")).With("recordedProgressChecksum", last.File.EndChecksum.ToString("x16"));
+        if (failure != null) sum.With("error", failure);
+        yield return sum.With("replayMatches", whole).ToJson();
     }
 
     /// <summary>The sim line of the replay; a file that cannot be played gives a line with result "error" and why.</summary>

@@ -16,7 +16,8 @@ public static class RewardsShot
     /// <summary>The day the shots' server answers with.</summary>
     public static readonly DateOnly Today = new(2027, 1, 3);
 
-    static LocalDateServer? server;
+    // One server answers every shot of the process, whichever world asks.
+    static readonly Lazy<LocalDateServer> server = new(() => LocalDateServer.ForDay(Today));
 
     /// <summary>True for the views of the rewards panel.</summary>
     public static bool Handles(string view) => view is "garage-rewards" or "garage-rewards-claimed" or "garage-achievements";
@@ -24,8 +25,7 @@ public static class RewardsShot
     /// <summary>Starts the date server and stores the player's calendar and achievements; call after the progress is set.</summary>
     public static void Prepare()
     {
-        server ??= LocalDateServer.ForDay(Today);
-        DateSource.Url = server.Url;
+        DateSource.Url = server.Value.Url;
         GAMEHOLDER.normalzombie = 137;
         GAMEHOLDER.madgirlzombie = 63;
         GAMEHOLDER.bigzombie = 21;
@@ -33,12 +33,12 @@ public static class RewardsShot
         GAMEHOLDER.butchzombie = 2;
         SaveStore.ReopenDefault();
         var store = SaveStore.Default;
-        store.SetString("oldtime", HttpDate.ToStoredText(Today.AddDays(-1).ToDateTime(TimeOnly.MinValue)));
-        store.SetInt("rewardnumber", 1);
-        store.SetBoolArray("rewarditemgoten", [true, true]);
+        store.SetString(savemanager.OldTimeKey, HttpDate.ToStoredText(Today.AddDays(-1).ToDateTime(TimeOnly.MinValue)));
+        store.SetInt(savemanager.RewardNumberKey, 1);
+        store.SetBoolArray(savemanager.RewardsTakenKey, [true, true]);
         var claimed = new bool[RewardsContent.Achievements().Length];
         claimed[0] = true;
-        store.SetBoolArray("claimed", claimed);
+        store.SetBoolArray(savemanager.ClaimedKey, claimed);
     }
 
     /// <summary>Presses the view's buttons once the date check has its answer; false while still waiting.</summary>

@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Engine.Core;
+using Wreckday.Game.Session;
 using Wreckday.Game.Tutorial;
 
 namespace Wreckday.Game.Headless;
@@ -19,18 +20,19 @@ public class TutorialBot : Behaviour
     /// <summary>Taps made so far.</summary>
     public int taps;
 
-    static TutorialBot? _current;
+    static TutorialBot? current { get => GameSession.Current.TutorialBot; set => GameSession.Current.TutorialBot = value; }
+
     readonly List<tutorial> _lessons = new();
     int _look, _ready;
 
     /// <summary>The bot of the active scene, made if there is none.</summary>
     public static TutorialBot Ensure()
     {
-        if (_current.Exists()) return _current!;
-        _current = new GameObject("tutorial bot").AddComponent<TutorialBot>();
+        if (current.Exists()) return current!;
+        current = new GameObject("tutorial bot").AddComponent<TutorialBot>();
         // Told to the recording, so a replay puts an object of its own in the same place of the world's list.
         Runtime.FindSystem<UiSystem>()?.Command(Replays.ReplayDriver.StandInCommand, 0);
-        return _current;
+        return current;
     }
 
     /// <summary>True while a lesson of the active scene waits for a tap.</summary>
@@ -43,7 +45,7 @@ public class TutorialBot : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        if (current == this) current = null;
     }
 
     protected override void Update()

@@ -73,7 +73,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
         var bosses = o.Mode is "boss" or "endless" ? new BossSim.Tally() : null;
         var hidden = o.HiddenCar ? new HiddenCarMeter() : null;
         Action step = bosses == null && hidden == null ? meter.Step : () => { meter.Step(); bosses?.Observe(); hidden?.Observe(); };
-        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, o.Keyboard, record: true);
+        var s = MatchSim.Run(o.Mode, o.Level, o.Vehicle, o.Seconds, o.Autopilot, o.Seed, step, o.Boss, o.BossLevel, o.Keyboard, record: true, look: o.Look);
         bosses?.Observe(search: true);
         var recorder = Runtime.FindSystem<MatchRecorder>();
         if (recorder != null && o.Record != null) recorder.Folder = o.Record;
@@ -106,7 +106,9 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
         GAMEHOLDER.ResetToStart();
-        MatchRecorder.Install(o.Record);
+        var recorder = MatchRecorder.Install(o.Record);
+        // Recorded into a folder of its own, the campaign is recorded whole: the garage's frames too, from its first save.
+        if (o.Record != null) recorder.RecordCampaign(o.Today);
         return new CampaignSim
         {
             days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,

@@ -12,7 +12,9 @@ public static class powerupseek
     /// <summary>How near a box must be for the bot to go for it.</summary>
     public const float Reach = 28f;
 
-    static readonly List<GameObject> Tagged = new();
+    // Scratch for one look; one per thread, since worlds beside each other may look at once.
+    [ThreadStatic] static List<GameObject>? _tagged;
+    static List<GameObject> Tagged => _tagged ??= new();
 
     /// <summary>The box worth a detour from <paramref name="pos"/> heading along <paramref name="fwd"/>, if any.</summary>
     public static Vector3? near(Vector3 pos, Vector3 fwd)

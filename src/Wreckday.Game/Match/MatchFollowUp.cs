@@ -1,3 +1,5 @@
+using Wreckday.Game.Session;
+
 namespace Wreckday.Game.Match;
 
 /// <summary>
@@ -9,7 +11,7 @@ public static class MatchFollowUp
     public enum Request { None, Replay, NextDay }
 
     /// <summary>The request waiting for the garage.</summary>
-    public static Request Pending { get; private set; }
+    public static Request Pending { get => GameSession.Current.FollowUp; private set => GameSession.Current.FollowUp = value; }
 
     public static void Ask(Request r) => Pending = r;
 

@@ -47,6 +47,10 @@ public partial class manager
         if (winpanel != null)
         {
             fillwinpanel();
+            // The earnings rolled up in the cinematic stay on the win panel: left outside it they lie under its shade
+            // and read as switched off.
+            if (killcountpanel != null && killcountpanel.Transform.Parent != winpanel.Transform)
+                killcountpanel.Transform.SetParent(winpanel.Transform, worldPositionStays: false);
             winpanel.SetActive(true);
             if (winpanel.Transform.ChildCount > 1) winpanel.Transform.GetChild(1).GameObject.SetActive(true);
         }

@@ -8,6 +8,7 @@ using Wreckday.Engine.UI;
 using Wreckday.Game.Audio;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Session;
 using Wreckday.Game.Vehicle;
 using Wreckday.Game.Weapons;
 using Wreckday.Game.Zombies;
@@ -38,7 +39,7 @@ public partial class manager : Behaviour
     public powerupactiveator? powerupactiveator;
 
     /// <summary>The director of the current game scene.</summary>
-    public static manager? instance;
+    public static manager? instance { get => GameSession.Current.Manager; set => GameSession.Current.Manager = value; }
 
     public ShakePreset shakeper = ShakePreset.Light;
     public GameObject? Defeatparticle;

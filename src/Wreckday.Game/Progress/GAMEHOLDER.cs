@@ -1,98 +1,101 @@
 using Wreckday.Engine.Rendering;
 using Wreckday.Game.Boss;
+using Wreckday.Game.Session;
 
 namespace Wreckday.Game.Progress;
 
-/// <summary>The progress record: the only game state that lives across scene loads.</summary>
+/// <summary>The progress record of the current session, by the names the game has always used.</summary>
 public static class GAMEHOLDER
 {
+    static ProgressRecord P => GameSession.Current.Progress;
+
     // Progress and play state.
-    public static bool firsttime;
-    public static int level;
-    public static int lastlevel;
-    public static int carinuse;
-    public static int coin;
-    public static int human;
-    public static int gamemode;
+    public static bool firsttime { get => P.firsttime; set => P.firsttime = value; }
+    public static int level { get => P.level; set => P.level = value; }
+    public static int lastlevel { get => P.lastlevel; set => P.lastlevel = value; }
+    public static int carinuse { get => P.carinuse; set => P.carinuse = value; }
+    public static int coin { get => P.coin; set => P.coin = value; }
+    public static int human { get => P.human; set => P.human = value; }
+    public static int gamemode { get => P.gamemode; set => P.gamemode = value; }
 
     // Per-vehicle arrays (index = vehicle number).
-    public static bool[] carshave = null!;
-    public static byte[] cararmor = null!;
-    public static int[] carhp = null!;
-    public static int[] carpower = null!;
-    public static int[] cardamagelevel = null!;
-    public static int[] maxhp = null!;
-    public static int[] carmaxpower = null!;
-    public static byte[] maxarmor = null!;
+    public static bool[] carshave { get => P.carshave; set => P.carshave = value; }
+    public static byte[] cararmor { get => P.cararmor; set => P.cararmor = value; }
+    public static int[] carhp { get => P.carhp; set => P.carhp = value; }
+    public static int[] carpower { get => P.carpower; set => P.carpower = value; }
+    public static int[] cardamagelevel { get => P.cardamagelevel; set => P.cardamagelevel = value; }
+    public static int[] maxhp { get => P.maxhp; set => P.maxhp = value; }
+    public static int[] carmaxpower { get => P.carmaxpower; set => P.carmaxpower = value; }
+    public static byte[] maxarmor { get => P.maxarmor; set => P.maxarmor = value; }
 
     // Kill counters per zombie kind.
-    public static int normalzombie;
-    public static int bigzombie;
-    public static int explodezombie;
-    public static int butchzombie;
-    public static int hulkzombie;
-    public static int madgirlzombie;
-    public static int prisonerzombie;
-    public static int skeletonzombie;
-    public static int soldierzombie;
-    public static int samoraiizombie;
-    public static int womanzombie;
-    public static int elitezombie;
-    public static int gentelmanzombie;
-    public static int crazywomanzombie;
-    public static int cupzombie;
-    public static int uglyzombie;
+    public static int normalzombie { get => P.normalzombie; set => P.normalzombie = value; }
+    public static int bigzombie { get => P.bigzombie; set => P.bigzombie = value; }
+    public static int explodezombie { get => P.explodezombie; set => P.explodezombie = value; }
+    public static int butchzombie { get => P.butchzombie; set => P.butchzombie = value; }
+    public static int hulkzombie { get => P.hulkzombie; set => P.hulkzombie = value; }
+    public static int madgirlzombie { get => P.madgirlzombie; set => P.madgirlzombie = value; }
+    public static int prisonerzombie { get => P.prisonerzombie; set => P.prisonerzombie = value; }
+    public static int skeletonzombie { get => P.skeletonzombie; set => P.skeletonzombie = value; }
+    public static int soldierzombie { get => P.soldierzombie; set => P.soldierzombie = value; }
+    public static int samoraiizombie { get => P.samoraiizombie; set => P.samoraiizombie = value; }
+    public static int womanzombie { get => P.womanzombie; set => P.womanzombie = value; }
+    public static int elitezombie { get => P.elitezombie; set => P.elitezombie = value; }
+    public static int gentelmanzombie { get => P.gentelmanzombie; set => P.gentelmanzombie = value; }
+    public static int crazywomanzombie { get => P.crazywomanzombie; set => P.crazywomanzombie = value; }
+    public static int cupzombie { get => P.cupzombie; set => P.cupzombie = value; }
+    public static int uglyzombie { get => P.uglyzombie; set => P.uglyzombie = value; }
 
-    public static int recordendles;
-    public static bool gamestarted;
-    public static int cararmortemp;
-    public static int carhptemp;
-    public static int cardamagetemp;
-    public static float[] hpbartemp = null!;
-    public static float[] powerbartemp = null!;
-    public static float[] armorbartemp = null!;
-    public static int[] bosslevel = null!;
-    public static int bossid;
-    public static int bosshp;
-    public static int bossdamage;
-    public static int bossprizec;
-    public static int bossprizeh;
-    public static bool alerted;
-    public static bossbtn?[] bosbtn = new bossbtn?[10];
-    public static int TutorialCounter;
-    public static Material? redmat;
-    public static Material? whitemat;
-    public static Material? orangemat;
+    public static int recordendles { get => P.recordendles; set => P.recordendles = value; }
+    public static bool gamestarted { get => P.gamestarted; set => P.gamestarted = value; }
+    public static int cararmortemp { get => P.cararmortemp; set => P.cararmortemp = value; }
+    public static int carhptemp { get => P.carhptemp; set => P.carhptemp = value; }
+    public static int cardamagetemp { get => P.cardamagetemp; set => P.cardamagetemp = value; }
+    public static float[] hpbartemp { get => P.hpbartemp; set => P.hpbartemp = value; }
+    public static float[] powerbartemp { get => P.powerbartemp; set => P.powerbartemp = value; }
+    public static float[] armorbartemp { get => P.armorbartemp; set => P.armorbartemp = value; }
+    public static int[] bosslevel { get => P.bosslevel; set => P.bosslevel = value; }
+    public static int bossid { get => P.bossid; set => P.bossid = value; }
+    public static int bosshp { get => P.bosshp; set => P.bosshp = value; }
+    public static int bossdamage { get => P.bossdamage; set => P.bossdamage = value; }
+    public static int bossprizec { get => P.bossprizec; set => P.bossprizec = value; }
+    public static int bossprizeh { get => P.bossprizeh; set => P.bossprizeh = value; }
+    public static bool alerted { get => P.alerted; set => P.alerted = value; }
+    public static bossbtn?[] bosbtn { get => P.bosbtn; set => P.bosbtn = value; }
+    public static int TutorialCounter { get => P.TutorialCounter; set => P.TutorialCounter = value; }
+    public static Material? redmat { get => P.redmat; set => P.redmat = value; }
+    public static Material? whitemat { get => P.whitemat; set => P.whitemat = value; }
+    public static Material? orangemat { get => P.orangemat; set => P.orangemat = value; }
 
     // Weapon values.
-    public static float firerange;
-    public static int firetime;
-    public static int firedamage;
-    public static int rocketdamage;
-    public static float rocketfirerate;
-    public static int rockettime;
-    public static int minigunfirerate;
-    public static int miniguntime;
-    public static int minigundamage;
-    public static float nitromultiple;
-    public static int nitrotime;
-    public static float mineradios;
-    public static int minedamage;
+    public static float firerange { get => P.firerange; set => P.firerange = value; }
+    public static int firetime { get => P.firetime; set => P.firetime = value; }
+    public static int firedamage { get => P.firedamage; set => P.firedamage = value; }
+    public static int rocketdamage { get => P.rocketdamage; set => P.rocketdamage = value; }
+    public static float rocketfirerate { get => P.rocketfirerate; set => P.rocketfirerate = value; }
+    public static int rockettime { get => P.rockettime; set => P.rockettime = value; }
+    public static int minigunfirerate { get => P.minigunfirerate; set => P.minigunfirerate = value; }
+    public static int miniguntime { get => P.miniguntime; set => P.miniguntime = value; }
+    public static int minigundamage { get => P.minigundamage; set => P.minigundamage = value; }
+    public static float nitromultiple { get => P.nitromultiple; set => P.nitromultiple = value; }
+    public static int nitrotime { get => P.nitrotime; set => P.nitrotime = value; }
+    public static float mineradios { get => P.mineradios; set => P.mineradios = value; }
+    public static int minedamage { get => P.minedamage; set => P.minedamage = value; }
 
     // Weapon upgrade levels.
-    public static byte firedamagelvl = 1;
-    public static byte firetimelvl = 1;
-    public static byte firerangelvl = 1;
-    public static byte rockettimelvl = 1;
-    public static byte rocketdamagelvl = 1;
-    public static byte rocketfireratelvl = 1;
-    public static byte miniguntimelvl = 1;
-    public static byte minigundamagelvl = 1;
-    public static byte minigunratelvl = 1;
-    public static byte nitrocurentboostlvl = 1;
-    public static byte nitrocurenttimelvl = 1;
-    public static byte minedamagelvl = 1;
-    public static byte minelvl = 1;
+    public static byte firedamagelvl { get => P.firedamagelvl; set => P.firedamagelvl = value; }
+    public static byte firetimelvl { get => P.firetimelvl; set => P.firetimelvl = value; }
+    public static byte firerangelvl { get => P.firerangelvl; set => P.firerangelvl = value; }
+    public static byte rockettimelvl { get => P.rockettimelvl; set => P.rockettimelvl = value; }
+    public static byte rocketdamagelvl { get => P.rocketdamagelvl; set => P.rocketdamagelvl = value; }
+    public static byte rocketfireratelvl { get => P.rocketfireratelvl; set => P.rocketfireratelvl = value; }
+    public static byte miniguntimelvl { get => P.miniguntimelvl; set => P.miniguntimelvl = value; }
+    public static byte minigundamagelvl { get => P.minigundamagelvl; set => P.minigundamagelvl = value; }
+    public static byte minigunratelvl { get => P.minigunratelvl; set => P.minigunratelvl = value; }
+    public static byte nitrocurentboostlvl { get => P.nitrocurentboostlvl; set => P.nitrocurentboostlvl = value; }
+    public static byte nitrocurenttimelvl { get => P.nitrocurenttimelvl; set => P.nitrocurenttimelvl = value; }
+    public static byte minedamagelvl { get => P.minedamagelvl; set => P.minedamagelvl = value; }
+    public static byte minelvl { get => P.minelvl; set => P.minelvl = value; }
 
     /// <summary>Adds one day, up to the last day there is.</summary>
     public static void levelup() => level = ProgressBounds.Day(ProgressBounds.Add(level, 1));
@@ -110,56 +113,10 @@ public static class GAMEHOLDER
     public static void setlevel(int levelset) => level = ProgressBounds.Day(levelset);
 
     /// <summary>Counts a kill of the named zombie kind; unknown names change nothing.</summary>
-    public static void zombiekild(string name)
-    {
-        switch (name)
-        {
-            case "normal": up(ref normalzombie); break;
-            case "big": up(ref bigzombie); break;
-            case "explode": up(ref explodezombie); break;
-            case "butch": up(ref butchzombie); break;
-            case "hulk": up(ref hulkzombie); break;
-            case "madgirl": up(ref madgirlzombie); break;
-            case "prisoner": up(ref prisonerzombie); break;
-            case "skeleton": up(ref skeletonzombie); break;
-            case "soldier": up(ref soldierzombie); break;
-            case "samurai": up(ref samoraiizombie); break;
-            case "woman": up(ref womanzombie); break;
-            case "elite": up(ref elitezombie); break;
-            case "gentelman": up(ref gentelmanzombie); break;
-            case "crazywoman": up(ref crazywomanzombie); break;
-            case "cup": up(ref cupzombie); break;
-            case "ugly": up(ref uglyzombie); break;
-        }
-    }
+    public static void zombiekild(string name) => P.zombiekild(name);
 
     /// <summary>The kill counter of the named kind, 0 for unknown names.</summary>
-    // A counter stops at the largest int instead of wrapping round to a negative count.
-    static void up(ref int counter)
-    {
-        if (counter < int.MaxValue) counter++;
-    }
-
-    public static int getzombienumber(string name) => name switch
-    {
-        "normal" => normalzombie,
-        "big" => bigzombie,
-        "explode" => explodezombie,
-        "butch" => butchzombie,
-        "hulk" => hulkzombie,
-        "madgirl" => madgirlzombie,
-        "prisoner" => prisonerzombie,
-        "skeleton" => skeletonzombie,
-        "soldier" => soldierzombie,
-        "samurai" => samoraiizombie,
-        "woman" => womanzombie,
-        "elite" => elitezombie,
-        "gentelman" => gentelmanzombie,
-        "crazywoman" => crazywomanzombie,
-        "cup" => cupzombie,
-        "ugly" => uglyzombie,
-        _ => 0,
-    };
+    public static int getzombienumber(string name) => P.getzombienumber(name);
 
     /// <summary>The sixteen zombie kind names in counter order.</summary>
     public static readonly string[] zombienames =
@@ -168,27 +125,10 @@ public static class GAMEHOLDER
         "soldier", "samurai", "woman", "elite", "gentelman", "crazywoman", "cup", "ugly",
     ];
 
-    /// <summary>Puts every field back to its process-start value (a fresh process; tests).</summary>
+    /// <summary>Gives the current session a fresh progress record, as a new process has it (tests; each headless run).</summary>
     public static void ResetToStart()
     {
-        firsttime = false; level = lastlevel = carinuse = coin = human = gamemode = 0;
-        carshave = null!; cararmor = null!; carhp = null!; carpower = null!; cardamagelevel = null!;
-        maxhp = null!; carmaxpower = null!; maxarmor = null!;
-        normalzombie = bigzombie = explodezombie = butchzombie = hulkzombie = madgirlzombie = prisonerzombie = 0;
-        skeletonzombie = soldierzombie = samoraiizombie = womanzombie = elitezombie = gentelmanzombie = 0;
-        crazywomanzombie = cupzombie = uglyzombie = 0;
-        recordendles = 0; gamestarted = false;
-        cararmortemp = carhptemp = cardamagetemp = 0;
-        hpbartemp = null!; powerbartemp = null!; armorbartemp = null!; bosslevel = null!;
-        bossid = bosshp = bossdamage = bossprizec = bossprizeh = 0;
-        alerted = false; bosbtn = new bossbtn?[10]; TutorialCounter = 0;
+        GameSession.Current.Progress = new ProgressRecord();
         Match.MatchFollowUp.Take();
-        redmat = whitemat = orangemat = null;
-        firerange = 0; firetime = firedamage = rocketdamage = 0; rocketfirerate = 0;
-        rockettime = minigunfirerate = miniguntime = minigundamage = 0;
-        nitromultiple = 0; nitrotime = 0; mineradios = 0; minedamage = 0;
-        firedamagelvl = firetimelvl = firerangelvl = rockettimelvl = rocketdamagelvl = rocketfireratelvl = 1;
-        miniguntimelvl = minigundamagelvl = minigunratelvl = nitrocurentboostlvl = nitrocurenttimelvl = 1;
-        minedamagelvl = minelvl = 1;
     }
 }

@@ -22,10 +22,10 @@ public sealed class SaveSalvage
     {
         var salvage = new SaveSalvage();
         foreach (var k in savemanager.keys)
-            if (SaveCheck.KeyProblem(s, k.key, k.type, k.counter) == null && Read(s, k.key) is { } v) salvage._kept.Add((k.key, v));
+            if (SaveCheck.KeyProblem(s, k) == null && Read(s, k.key) is { } v) salvage._kept.Add((k.key, v));
         foreach (var k in savemanager.rewardkeys)
             if (SaveCheck.HasType(s, k.key, k.type) && Read(s, k.key) is { } v) salvage._kept.Add((k.key, v));
-        salvage.HasCoin = s.HasKey("coin");
+        salvage.HasCoin = s.HasKey(savemanager.SignKey);
         return salvage;
     }
 

@@ -27,31 +27,46 @@ public class savemanager : Behaviour
     /// <summary>Writes one key of the progress into the store.</summary>
     public delegate void keywrite(savemanager m, shop? sh, SaveStore s);
 
+    /// <summary>What is wrong with the value of a key that is there with its type, or null when the game can play from it.</summary>
+    public delegate string? keycheck(SaveStore s, string key);
+
     /// <summary>
-    /// Every key of the save record with its stored type, in the order <see cref="save"/> writes them; load and save loop
-    /// over it. A counter (the kills of a kind) only ever grows, so a value below zero is taken as zero, not as damage.
+    /// One key of the save record: its stored type, how it is read and written, a new player's value (none where the
+    /// first run leaves the field as it is) and what makes a stored value unusable (nothing, where any value will do).
     /// </summary>
-    public static readonly (string key, keytype type, keyread read, keywrite write, bool counter)[] keys =
+    public sealed record savekey(string key, keytype type, keyread read, keywrite write, Action? first = null, keycheck? check = null);
+
+    /// <summary>The key whose presence is the sign of a save.</summary>
+    public const string SignKey = "coin";
+
+    /// <summary>The lesson count, which the tutorial also writes on its own, at once, before a new player's first save.</summary>
+    public const string TutorialKey = "TutorialCounter";
+
+    /// <summary>
+    /// Every key of the save record, in the order <see cref="save"/> writes them; the first run, load, save, the check
+    /// and the salvage of a damaged save walk it. The weapon keys come from the upgrade table's rows.
+    /// </summary>
+    public static readonly savekey[] keys =
     [
-        i("coin", () => GAMEHOLDER.coin, v => GAMEHOLDER.coin = v),
-        i("human", () => GAMEHOLDER.human, v => GAMEHOLDER.human = v),
-        i("level", () => GAMEHOLDER.level, v => GAMEHOLDER.level = v),
-        i("carinuse", () => GAMEHOLDER.carinuse, v => GAMEHOLDER.carinuse = v),
+        i(SignKey, () => GAMEHOLDER.coin, v => GAMEHOLDER.coin = v, GarageContent.StartCoin),
+        i("human", () => GAMEHOLDER.human, v => GAMEHOLDER.human = v, GarageContent.StartHuman),
+        i("level", () => GAMEHOLDER.level, v => GAMEHOLDER.level = v, ProgressBounds.FirstDay) with { check = day },
+        i("carinuse", () => GAMEHOLDER.carinuse, v => GAMEHOLDER.carinuse = v) with { check = vehicle },
         // The browsing position is written for the record only; the garage starts on the vehicle in use.
-        ("camerain", keytype.Int, (m, sh, s) => { }, (m, sh, s) => s.SetInt("camerain", sh?.camerin ?? 0), false),
-        f("firerange", () => GAMEHOLDER.firerange, v => GAMEHOLDER.firerange = v),
-        i("firetime", () => GAMEHOLDER.firetime, v => GAMEHOLDER.firetime = v),
-        i("firedamage", () => GAMEHOLDER.firedamage, v => GAMEHOLDER.firedamage = v),
-        f("rocketfirerate", () => GAMEHOLDER.rocketfirerate, v => GAMEHOLDER.rocketfirerate = v),
-        i("rockettime", () => GAMEHOLDER.rockettime, v => GAMEHOLDER.rockettime = v),
-        i("rocketdamage", () => GAMEHOLDER.rocketdamage, v => GAMEHOLDER.rocketdamage = v),
-        i("minigunfirerate", () => GAMEHOLDER.minigunfirerate, v => GAMEHOLDER.minigunfirerate = v),
-        i("miniguntime", () => GAMEHOLDER.miniguntime, v => GAMEHOLDER.miniguntime = v),
-        i("minigundamage", () => GAMEHOLDER.minigundamage, v => GAMEHOLDER.minigundamage = v),
-        f("nitromultiple", () => GAMEHOLDER.nitromultiple, v => GAMEHOLDER.nitromultiple = v),
-        i("nitrotime", () => GAMEHOLDER.nitrotime, v => GAMEHOLDER.nitrotime = v),
-        f("mineradios", () => GAMEHOLDER.mineradios, v => GAMEHOLDER.mineradios = v),
-        i("minedamage", () => GAMEHOLDER.minedamage, v => GAMEHOLDER.minedamage = v),
+        new("camerain", keytype.Int, (m, sh, s) => { }, (m, sh, s) => s.SetInt("camerain", sh?.camerin ?? 0)),
+        weaponvalue("firerange"),
+        weaponvalue("firetime"),
+        weaponvalue("firedamage"),
+        weaponvalue("rocketfirerate"),
+        weaponvalue("rockettime"),
+        weaponvalue("rocketdamage"),
+        weaponvalue("minigunfirerate"),
+        weaponvalue("miniguntime"),
+        weaponvalue("minigundamage"),
+        weaponvalue("nitroboost"),
+        weaponvalue("nitrotime"),
+        weaponvalue("mine"),
+        weaponvalue("minedamage"),
         count("normalzombie", () => GAMEHOLDER.normalzombie, v => GAMEHOLDER.normalzombie = v),
         count("bigzombie", () => GAMEHOLDER.bigzombie, v => GAMEHOLDER.bigzombie = v),
         count("explodezombie", () => GAMEHOLDER.explodezombie, v => GAMEHOLDER.explodezombie = v),
@@ -69,63 +84,115 @@ public class savemanager : Behaviour
         count("cupzombie", () => GAMEHOLDER.cupzombie, v => GAMEHOLDER.cupzombie = v),
         count("uglyzombie", () => GAMEHOLDER.uglyzombie, v => GAMEHOLDER.uglyzombie = v),
         i("record", () => GAMEHOLDER.recordendles, v => GAMEHOLDER.recordendles = v),
-        b("firetimelvl", () => GAMEHOLDER.firetimelvl, v => GAMEHOLDER.firetimelvl = v),
-        b("firerangelvl", () => GAMEHOLDER.firerangelvl, v => GAMEHOLDER.firerangelvl = v),
-        b("firedamagelvl", () => GAMEHOLDER.firedamagelvl, v => GAMEHOLDER.firedamagelvl = v),
-        i("TutorialCounter", () => GAMEHOLDER.TutorialCounter, v => GAMEHOLDER.TutorialCounter = v),
-        b("rockettimelvl", () => GAMEHOLDER.rockettimelvl, v => GAMEHOLDER.rockettimelvl = v),
-        b("rocketfireratelvl", () => GAMEHOLDER.rocketfireratelvl, v => GAMEHOLDER.rocketfireratelvl = v),
-        b("rocketdamagelvl", () => GAMEHOLDER.rocketdamagelvl, v => GAMEHOLDER.rocketdamagelvl = v),
-        b("miniguntimelvl", () => GAMEHOLDER.miniguntimelvl, v => GAMEHOLDER.miniguntimelvl = v),
-        b("minigunratelvl", () => GAMEHOLDER.minigunratelvl, v => GAMEHOLDER.minigunratelvl = v),
-        b("minigundamagelvl", () => GAMEHOLDER.minigundamagelvl, v => GAMEHOLDER.minigundamagelvl = v),
-        b("nitrocurenttimelvl", () => GAMEHOLDER.nitrocurenttimelvl, v => GAMEHOLDER.nitrocurenttimelvl = v),
-        b("nitrocurentboostlvl", () => GAMEHOLDER.nitrocurentboostlvl, v => GAMEHOLDER.nitrocurentboostlvl = v),
-        b("minelvl", () => GAMEHOLDER.minelvl, v => GAMEHOLDER.minelvl = v),
-        b("minedmagelvl", () => GAMEHOLDER.minedamagelvl, v => GAMEHOLDER.minedamagelvl = v),
-        ints("cardamagelevel", () => GAMEHOLDER.cardamagelevel, v => GAMEHOLDER.cardamagelevel = v),
-        bools("carhave", () => GAMEHOLDER.carshave, v => GAMEHOLDER.carshave = v),
-        bytes("carsarmor", () => GAMEHOLDER.cararmor, v => GAMEHOLDER.cararmor = v),
-        bytes("carsmaxarmor", () => GAMEHOLDER.maxarmor, v => GAMEHOLDER.maxarmor = v),
-        ints("carhp", () => GAMEHOLDER.carhp, v => GAMEHOLDER.carhp = v),
-        ints("carmaxhp", () => GAMEHOLDER.maxhp, v => GAMEHOLDER.maxhp = v),
-        ints("carpower", () => GAMEHOLDER.carpower, v => GAMEHOLDER.carpower = v),
-        ints("carmaxpower", () => GAMEHOLDER.carmaxpower, v => GAMEHOLDER.carmaxpower = v),
-        ("armorbar", keytype.FloatArray,
-            (m, sh, s) => m.armorbar = s.GetFloatArray("armorbar") ?? m.armorbar,
-            (m, sh, s) => s.SetFloatArray("armorbar", m.armorbar), false),
-        ("hpbar", keytype.FloatArray,
-            (m, sh, s) => m.hpbar = s.GetFloatArray("hpbar") ?? m.hpbar,
-            (m, sh, s) => s.SetFloatArray("hpbar", m.hpbar), false),
-        ("powerbar", keytype.FloatArray,
-            (m, sh, s) => m.powerbar = s.GetFloatArray("powerbar") ?? m.powerbar,
-            (m, sh, s) => s.SetFloatArray("powerbar", m.powerbar), false),
-        ("bosslvl", keytype.IntArray,
+        weaponlevel("firetime"),
+        weaponlevel("firerange"),
+        weaponlevel("firedamage"),
+        i(TutorialKey, () => GAMEHOLDER.TutorialCounter, v => GAMEHOLDER.TutorialCounter = v),
+        weaponlevel("rockettime"),
+        weaponlevel("rocketfirerate"),
+        weaponlevel("rocketdamage"),
+        weaponlevel("miniguntime"),
+        weaponlevel("minigunfirerate"),
+        weaponlevel("minigundamage"),
+        weaponlevel("nitrotime"),
+        weaponlevel("nitroboost"),
+        weaponlevel("mine"),
+        weaponlevel("minedamage"),
+        ints("cardamagelevel", () => GAMEHOLDER.cardamagelevel, v => GAMEHOLDER.cardamagelevel = v, v => v.DamageLevel),
+        bools("carhave", () => GAMEHOLDER.carshave, v => GAMEHOLDER.carshave = v, v => v.PurchaseName == null),
+        bytes("carsarmor", () => GAMEHOLDER.cararmor, v => GAMEHOLDER.cararmor = v, v => (byte)0),
+        bytes("carsmaxarmor", () => GAMEHOLDER.maxarmor, v => GAMEHOLDER.maxarmor = v, v => v.ArmourSteps),
+        ints("carhp", () => GAMEHOLDER.carhp, v => GAMEHOLDER.carhp = v, v => v.Hp),
+        ints("carmaxhp", () => GAMEHOLDER.maxhp, v => GAMEHOLDER.maxhp = v, v => v.HpSteps),
+        ints("carpower", () => GAMEHOLDER.carpower, v => GAMEHOLDER.carpower = v, v => v.Power),
+        ints("carmaxpower", () => GAMEHOLDER.carmaxpower, v => GAMEHOLDER.carmaxpower = v, v => v.PowerSteps),
+        bar("armorbar", m => ref m.armorbar),
+        bar("hpbar", m => ref m.hpbar),
+        bar("powerbar", m => ref m.powerbar),
+        new("bosslvl", keytype.IntArray,
             (m, sh, s) => { if (sh != null) sh.bosslevel = s.GetIntArray("bosslvl") ?? sh.bosslevel; },
-            (m, sh, s) => s.SetIntArray("bosslvl", sh?.bosslevel ?? GAMEHOLDER.bosslevel ?? []), false),
+            (m, sh, s) => s.SetIntArray("bosslvl", sh?.bosslevel ?? GAMEHOLDER.bosslevel ?? []),
+            check: (s, key) => each(s.GetIntArray(key)!, key, n => n >= 0 && n <= BossLevels)),
     ];
 
-    static (string, keytype, keyread, keywrite, bool) i(string key, Func<int> get, Action<int> set)
-        => (key, keytype.Int, (m, sh, s) => set(s.GetInt(key, get())), (m, sh, s) => s.SetInt(key, get()), false);
+    // Per boss: 0 locked, 1 to 5 the level to fight, 6 finished.
+    const int BossLevels = 6;
 
-    static (string, keytype, keyread, keywrite, bool) count(string key, Func<int> get, Action<int> set)
-        => (key, keytype.Int, (m, sh, s) => set(Math.Max(0, s.GetInt(key, get()))), (m, sh, s) => s.SetInt(key, get()), true);
+    // Counts, the record and the day: never below zero.
+    static savekey i(string key, Func<int> get, Action<int> set, int? first = null)
+        => new(key, keytype.Int, (m, sh, s) => set(s.GetInt(key, get())), (m, sh, s) => s.SetInt(key, get()),
+            first is int v ? () => set(v) : null, (s, k) => s.GetInt(k) is int n and < 0 ? SaveCheck.Range(k, n) : null);
 
-    static (string, keytype, keyread, keywrite, bool) f(string key, Func<float> get, Action<float> set)
-        => (key, keytype.Float, (m, sh, s) => set(s.GetFloat(key, get())), (m, sh, s) => s.SetFloat(key, get()), false);
+    // A counter (the kills of a kind) only ever grows, so a value below zero is read as zero, not taken as damage.
+    static savekey count(string key, Func<int> get, Action<int> set)
+        => new(key, keytype.Int, (m, sh, s) => set(Math.Max(0, s.GetInt(key, get()))), (m, sh, s) => s.SetInt(key, get()));
 
-    static (string, keytype, keyread, keywrite, bool) b(string key, Func<byte> get, Action<byte> set)
-        => (key, keytype.Byte, (m, sh, s) => set(s.GetByte(key, get())), (m, sh, s) => s.SetByte(key, get()), false);
+    static WeaponUpgradesContent.Row weapon(string upgrade)
+        => WeaponUpgradesContent.Find(upgrade) ?? throw new ArgumentException("no weapon upgrade " + upgrade, nameof(upgrade));
 
-    // Per-vehicle arrays: a saved array shorter than the vehicle list is completed from the first-run values.
-    static (string, keytype, keyread, keywrite, bool) ints(string key, Func<int[]> get, Action<int[]> set)
-        => (key, keytype.IntArray, (m, sh, s) => set(vehicles(s.GetIntArray(key), get())), (m, sh, s) => s.SetIntArray(key, get()), false);
+    // A weapon value: a whole number (an int) or a float, a new player's value from its row, and positive to do anything.
+    static savekey weaponvalue(string upgrade)
+    {
+        var r = weapon(upgrade);
+        string key = r.valuekey;
+        if (r.wholefield is { } w)
+            return new(key, keytype.Int, (m, sh, s) => w.set(s.GetInt(key, w.get())), (m, sh, s) => s.SetInt(key, w.get()),
+                () => r.value = r.first, (s, k) => s.GetInt(k) is int n and <= 0 ? SaveCheck.Range(k, n) : null);
+        var f = r.realfield!.Value;
+        return new(key, keytype.Float, (m, sh, s) => f.set(s.GetFloat(key, f.get())), (m, sh, s) => s.SetFloat(key, f.get()),
+            () => r.value = r.first, (s, k) => s.GetFloat(k) is var x && (!float.IsFinite(x) || x <= 0f) ? SaveCheck.Range(k, x) : null);
+    }
 
-    static (string, keytype, keyread, keywrite, bool) bools(string key, Func<bool[]> get, Action<bool[]> set)
-        => (key, keytype.BoolArray, (m, sh, s) => set(vehicles(s.GetBoolArray(key), get())), (m, sh, s) => s.SetBoolArray(key, get()), false);
+    // An upgrade level: a byte from 1 up; the first run leaves it at its start value.
+    static savekey weaponlevel(string upgrade)
+    {
+        var r = weapon(upgrade);
+        string key = r.levelkey;
+        var l = r.levelfield;
+        return new(key, keytype.Byte, (m, sh, s) => l.set(s.GetByte(key, l.get())), (m, sh, s) => s.SetByte(key, l.get()),
+            check: (s, k) => s.GetByte(k) is var b && b < 1 ? SaveCheck.Range(k, b) : null);
+    }
 
-    static (string, keytype, keyread, keywrite, bool) bytes(string key, Func<byte[]> get, Action<byte[]> set)
-        => (key, keytype.ByteArray, (m, sh, s) => set(vehicles(s.GetByteArray(key), get())), (m, sh, s) => s.SetByteArray(key, get()), false);
+    // Per-vehicle arrays with a new player's column of the vehicle table: a saved array shorter than the vehicle list is
+    // completed from the first-run values.
+    static savekey ints(string key, Func<int[]> get, Action<int[]> set, Func<VehiclesContent.Stock, int> column)
+        => new(key, keytype.IntArray, (m, sh, s) => set(vehicles(s.GetIntArray(key), get())), (m, sh, s) => s.SetIntArray(key, get()),
+            () => set(VehiclesContent.Column(column)), (s, k) => each(s.GetIntArray(k)!, k, n => n >= 0));
+
+    static savekey bools(string key, Func<bool[]> get, Action<bool[]> set, Func<VehiclesContent.Stock, bool> column)
+        => new(key, keytype.BoolArray, (m, sh, s) => set(vehicles(s.GetBoolArray(key), get())), (m, sh, s) => s.SetBoolArray(key, get()),
+            () => set(VehiclesContent.Column(column)));
+
+    static savekey bytes(string key, Func<byte[]> get, Action<byte[]> set, Func<VehiclesContent.Stock, byte> column)
+        => new(key, keytype.ByteArray, (m, sh, s) => set(vehicles(s.GetByteArray(key), get())), (m, sh, s) => s.SetByteArray(key, get()),
+            () => set(VehiclesContent.Column(column)));
+
+    delegate ref float[] barslot(savemanager m);
+
+    // A garage bar array: fill amounts from empty to full.
+    static savekey bar(string key, barslot slot)
+        => new(key, keytype.FloatArray,
+            (m, sh, s) => slot(m) = s.GetFloatArray(key) ?? slot(m),
+            (m, sh, s) => s.SetFloatArray(key, slot(m)),
+            check: (s, k) => each(s.GetFloatArray(k)!, k, f => float.IsFinite(f) && f >= 0f && f <= 1f));
+
+    static string? each<T>(T[] values, string key, Func<T, bool> ok)
+    {
+        foreach (var v in values)
+            if (!ok(v)) return SaveCheck.Range(key, Convert.ToDouble(v, System.Globalization.CultureInfo.InvariantCulture));
+        return null;
+    }
+
+    static string? day(SaveStore s, string key)
+        => s.GetInt(key) is var level && (level < ProgressBounds.FirstDay || level > ProgressBounds.MaxDay) ? SaveCheck.Range(key, level) : null;
+
+    // The vehicle in use is one of the vehicles there are (or that the save owns, if it knows more).
+    static string? vehicle(SaveStore s, string key)
+    {
+        int car = s.GetInt(key);
+        int owned = s.GetBoolArray("carhave")?.Length ?? 0;
+        return car < 0 || car >= Math.Max(owned, Vehicles) ? SaveCheck.Range(key, car) : null;
+    }
 
     /// <summary>The store this garage writes, shared with the rewards panel's own keys.</summary>
     public SaveStore database => db;
@@ -136,8 +203,11 @@ public class savemanager : Behaviour
     /// </summary>
     public static readonly (string key, keytype type)[] rewardkeys =
     [
-        ("oldtime", keytype.String), ("rewardnumber", keytype.Int), ("rewarditemgoten", keytype.BoolArray), ("claimed", keytype.BoolArray),
+        (OldTimeKey, keytype.String), (RewardNumberKey, keytype.Int), (RewardsTakenKey, keytype.BoolArray), (ClaimedKey, keytype.BoolArray),
     ];
+
+    /// <summary>The rewards panel's keys: the date of its last check, the next reward's number, which rewards were taken, which achievements were claimed.</summary>
+    public const string OldTimeKey = "oldtime", RewardNumberKey = "rewardnumber", RewardsTakenKey = "rewarditemgoten", ClaimedKey = "claimed";
 
     /// <summary>Why the store's last save failed, in a few words; null when it succeeded.</summary>
     public string? lastsaveerror => db.LastSaveError;
@@ -171,12 +241,12 @@ public class savemanager : Behaviour
                 Log.Warn("save: no usable backup; " + kept.Count + " keys of the damaged copy kept, the others take a new player's values");
             }
         }
-        if (!s.HasKey("coin") && !salvaged)
+        if (!s.HasKey(SignKey) && !salvaged)
         {
             firstrun();
             GAMEHOLDER.firsttime = true;
             // Lesson steps closed before the first save were stored at once: the count goes on from them.
-            GAMEHOLDER.TutorialCounter = s.GetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
+            GAMEHOLDER.TutorialCounter = s.GetInt(TutorialKey, GAMEHOLDER.TutorialCounter);
             return;
         }
         Log.Info("load");
@@ -232,18 +302,7 @@ public class savemanager : Behaviour
     /// <summary>A new player's progress: money, humans, day 1, vehicle 0 owned, the per-vehicle arrays and weapon values.</summary>
     public static void firstrun()
     {
-        GAMEHOLDER.coin = GarageContent.StartCoin;
-        GAMEHOLDER.human = GarageContent.StartHuman;
-        GAMEHOLDER.level = 1;
-        GAMEHOLDER.carshave = VehiclesContent.Column(v => v.PurchaseName == null);
-        GAMEHOLDER.cararmor = new byte[Vehicles];
-        GAMEHOLDER.maxarmor = VehiclesContent.Column(v => v.ArmourSteps);
-        GAMEHOLDER.carhp = VehiclesContent.Column(v => v.Hp);
-        GAMEHOLDER.maxhp = VehiclesContent.Column(v => v.HpSteps);
-        GAMEHOLDER.carpower = VehiclesContent.Column(v => v.Power);
-        GAMEHOLDER.carmaxpower = VehiclesContent.Column(v => v.PowerSteps);
-        GAMEHOLDER.cardamagelevel = VehiclesContent.Column(v => v.DamageLevel);
-        WeaponUpgradesContent.FirstRun();
+        foreach (var k in keys) k.first?.Invoke();
     }
 
     // A saved per-vehicle array keeps its saved length; one shorter than the vehicle list is completed from the

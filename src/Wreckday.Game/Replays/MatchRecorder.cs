@@ -8,12 +8,16 @@ namespace Wreckday.Game.Replays;
 
 /// <summary>
 /// Records every match of its world: what the match started from as its scene is built, the input each frame took, and
-/// how it ended; the replay is written when the match scene is left (or <see cref="Finish"/> is called).
+/// how it ended; the replay is written when the match scene is left (or <see cref="Finish"/> is called). Asked to record
+/// a campaign, it also records the frames between the matches (the garage's) as pieces of their own, the first with
+/// the save the campaign started from, so the whole can be played again in order.
 /// </summary>
 public sealed class MatchRecorder : EngineSystem
 {
-    ReplayFile? _file;
+    ReplayFile? _file, _garage;
     int _recordBefore;
+    string? _campaignId, _today;
+    int _piece;
 
     /// <summary>Where finished replays go (null: the replays folder of the data directory).</summary>
     public string? Folder { get; set; }
@@ -32,14 +36,50 @@ public sealed class MatchRecorder : EngineSystem
         return r;
     }
 
+    /// <summary>True while a campaign is being recorded.</summary>
+    public bool RecordingCampaign => _campaignId != null;
+
+    /// <summary>
+    /// Records a campaign from the next scene load on (the garage it starts in): every frame, garage and match, in
+    /// pieces that are all kept. <paramref name="today"/> is the day the run's own date server answers with, if any.
+    /// </summary>
+    public void RecordCampaign(DateOnly? today)
+    {
+        _campaignId = Guid.NewGuid().ToString("N");
+        _today = today?.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        _piece = 0;
+    }
+
+    static bool IsMatch(int buildIndex) => ReplayRun.IsMatchScene(buildIndex);
+
     public override void OnSceneLoading(int buildIndex)
     {
-        if (buildIndex != GameScenes.GameIndex && buildIndex != GameScenes.BossIndex) return;
+        if (!IsMatch(buildIndex))
+        {
+            // The campaign's first piece starts with its first scene, from the save in the data directory.
+            if (_campaignId != null && _piece == 0 && _garage == null) StartGarage(buildIndex, FirstSave());
+            return;
+        }
         var ui = Runtime.GetSystem<UiSystem>();
-        _file = new ReplayFile
+        _file = Begin(buildIndex);
+        _recordBefore = GAMEHOLDER.recordendles;
+        if (_campaignId != null) _file.Campaign = new CampaignPiece(_campaignId, _piece++);
+        ui.Tap = _file.Tape;
+    }
+
+    // The garage's piece ends as the match's scene stands built, at the end of the frame that loaded it.
+    public override void OnSceneLoaded(int buildIndex)
+    {
+        if (IsMatch(buildIndex) && _garage != null) WriteGarage(last: false);
+    }
+
+    static ReplayFile Begin(int scene)
+    {
+        var ui = Runtime.GetSystem<UiSystem>();
+        return new ReplayFile
         {
             Build = ReplayRun.Build,
-            Scene = buildIndex,
+            Scene = scene,
             Random = Rand.State,
             Cosmetic = CosmeticRand.State,
             Clock = ClockState.Capture(),
@@ -49,11 +89,64 @@ public sealed class MatchRecorder : EngineSystem
             Progress = ProgressSnapshot.Capture(),
             Handover = ProgressSnapshot.Handover(),
         };
-        _recordBefore = GAMEHOLDER.recordendles;
-        ui.Tap = _file.Tape;
     }
 
-    public override void BeginFrame(float frameSeconds) => _file?.Tape.BeginFrame(frameSeconds);
+    static string? FirstSave()
+    {
+        var path = Path.Combine(DataDir.Current, Engine.Storage.SaveStore.FileName);
+        try
+        {
+            return File.Exists(path) ? Convert.ToBase64String(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("campaign record: the first save cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    void StartGarage(int scene, string? firstSave)
+    {
+        _garage = Begin(scene);
+        bool first = _piece == 0;
+        _garage.Campaign = new CampaignPiece(_campaignId!, _piece++, FirstSave: first ? firstSave : null, Today: first ? _today : null);
+        Runtime.GetSystem<UiSystem>().Tap = _garage.Tape;
+    }
+
+    // A garage piece ends on the sum of the progress and the save as its last frame left them.
+    void WriteGarage(bool last)
+    {
+        var g = _garage!;
+        _garage = null;
+        var ui = Runtime.FindSystem<UiSystem>();
+        if (ui != null && ui.Tap == g.Tape) ui.Tap = null;
+        g.Campaign = g.Campaign! with { Last = last };
+        g.Result = last ? "end" : "garage";
+        g.Frames = g.Tape.Frames;
+        g.EndChecksum = ProgressChecksum.Of();
+        Write(g);
+    }
+
+    /// <summary>Ends a campaign's recording: a match still going is written, then the last garage piece. The path of that piece, or null.</summary>
+    public string? EndCampaign()
+    {
+        if (_campaignId == null) return null;
+        if (_file != null) Finish();
+        string? path = null;
+        if (_garage != null)
+        {
+            WriteGarage(last: true);
+            path = LastWritten;
+        }
+        _campaignId = null;
+        return path;
+    }
+
+    public override void BeginFrame(float frameSeconds)
+    {
+        _file?.Tape.BeginFrame(frameSeconds);
+        _garage?.Tape.BeginFrame(frameSeconds);
+    }
 
     public override void OnSceneUnloading() => Finish();
 
@@ -66,17 +159,28 @@ public sealed class MatchRecorder : EngineSystem
         var ui = Runtime.FindSystem<UiSystem>();
         if (ui != null && ui.Tap == f.Tape) ui.Tap = null;
         End(f, _recordBefore);
+        LastFinished = f;
+        Write(f);
+        // Between the matches of a campaign the garage is recorded, from the frame after this one.
+        if (_campaignId != null) StartGarage(GameScenes.StartIndex, null);
+        return LastWritten;
+    }
+
+    /// <summary>The last match recorded to its end, or null.</summary>
+    public ReplayFile? LastFinished { get; private set; }
+
+    void Write(ReplayFile f)
+    {
         // Nothing of a replay may stop the game: a failure to write is logged and the match goes on to the garage.
         try
         {
-            LastWritten = ReplayStore.Add(f, Folder);
+            LastWritten = ReplayStore.Add(f, Folder, keepAll: f.Campaign != null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warn("replay not written: " + e.Message);
             LastWritten = null;
         }
-        return LastWritten;
     }
 
     /// <summary>Fills in how the match ended: result, scores, frames and the checksum of the state the last frame left.</summary>

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Session;
 
 namespace Wreckday.Game.Replays;
 
@@ -15,7 +16,7 @@ public static class ProgressSnapshot
     /// <summary>Longest array a stored snapshot may give a field.</summary>
     public const int MaxArray = 4096;
 
-    static readonly FieldInfo[] Fields = typeof(GAMEHOLDER).GetFields(BindingFlags.Public | BindingFlags.Static)
+    static readonly FieldInfo[] Fields = typeof(ProgressRecord).GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Where(f => !f.IsLiteral && !f.IsInitOnly && Plain(f.FieldType)).ToArray();
 
     static bool Plain(Type t) => t == typeof(int) || t == typeof(float) || t == typeof(bool) || t == typeof(byte)
@@ -24,10 +25,11 @@ public static class ProgressSnapshot
     /// <summary>The progress record as it is now.</summary>
     public static JsonObject Capture()
     {
+        var record = GameSession.Current.Progress;
         var o = new JsonObject();
         foreach (var f in Fields)
         {
-            var v = f.GetValue(null);
+            var v = f.GetValue(record);
             o[f.Name] = v switch
             {
                 null => null,
@@ -53,20 +55,24 @@ public static class ProgressSnapshot
 
     /// <summary>
     /// Puts the progress record back as the snapshot has it; the reason (and a record reset to a fresh process's) when
-    /// a field is missing, of another kind, or out of bounds.
+    /// a field is missing, of another kind, or out of bounds. A record not yet loaded from a save (a campaign's start,
+    /// <paramref name="loaded"/> false) may have no vehicles yet.
     /// </summary>
-    public static string? Restore(JsonObject snapshot)
+    public static string? Restore(JsonObject snapshot, bool loaded = true)
     {
         GAMEHOLDER.ResetToStart();
+        var record = GameSession.Current.Progress;
         foreach (var f in Fields)
         {
             if (!snapshot.TryGetPropertyValue(f.Name, out var node)) return Fail("it lacks the progress value " + f.Name);
             if (!TryRead(node, f.FieldType, out var value)) return Fail("its progress value " + f.Name + " is not one this game keeps");
-            f.SetValue(null, value);
+            f.SetValue(record, value);
         }
+        // As a fresh process has it: its boss buttons come with the save.
+        if (!loaded && GAMEHOLDER.carhp == null && GAMEHOLDER.cardamagelevel == null && GAMEHOLDER.cararmor == null) return null;
+        GAMEHOLDER.bosbtn = BossesContent.Buttons();
         if (GAMEHOLDER.carhp == null || GAMEHOLDER.cardamagelevel == null || GAMEHOLDER.cararmor == null) return Fail("its progress has no vehicles");
         if (GAMEHOLDER.carinuse < 0 || GAMEHOLDER.carinuse >= GAMEHOLDER.carhp.Length) return Fail("its vehicle is not one the progress has");
-        GAMEHOLDER.bosbtn = BossesContent.Buttons();
         return null;
     }
 
@@ -102,13 +108,7 @@ public static class ProgressSnapshot
     }
 
     /// <summary>The kept upgrade levels of the weapons, in the garage's order, for a summary.</summary>
-    public static int[] WeaponLevels() =>
-    [
-        GAMEHOLDER.minigundamagelvl, GAMEHOLDER.minigunratelvl, GAMEHOLDER.miniguntimelvl,
-        GAMEHOLDER.rocketdamagelvl, GAMEHOLDER.rocketfireratelvl, GAMEHOLDER.rockettimelvl,
-        GAMEHOLDER.firedamagelvl, GAMEHOLDER.firerangelvl, GAMEHOLDER.firetimelvl,
-        GAMEHOLDER.minedamagelvl, GAMEHOLDER.minelvl, GAMEHOLDER.nitrocurentboostlvl, GAMEHOLDER.nitrocurenttimelvl,
-    ];
+    public static int[] WeaponLevels() => Array.ConvertAll(WeaponUpgradesContent.PanelOrder, r => (int)r.level);
 
     /// <summary>The match hand-over as a player would name it.</summary>
     public static MatchHandoverSummary Handover() => new(GAMEHOLDER.gamemode, GAMEHOLDER.level, GAMEHOLDER.carinuse,

@@ -1,6 +1,7 @@
 using Wreckday.Engine;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.UI;
+using Wreckday.Game.Session;
 
 namespace Wreckday.Game.Replays;
 
@@ -30,16 +31,15 @@ public sealed class ReplayDriver : Behaviour
     /// <summary>Most stand-ins a replay makes: a bot brings one or two objects, a file cannot fill the world.</summary>
     public const int MaxStandIns = 8;
 
-    static int _standIns;
-
     /// <summary>A replay starts its count of stand-ins afresh.</summary>
-    public static void BeginReplay() => _standIns = 0;
+    public static void BeginReplay() => GameSession.Current.ReplayStandIns = 0;
 
     /// <summary>Makes a stand-in object unless the replay has made its share.</summary>
     public static void StandIn()
     {
-        if (_standIns >= MaxStandIns) return;
-        _standIns++;
+        var session = GameSession.Current;
+        if (session.ReplayStandIns >= MaxStandIns) return;
+        session.ReplayStandIns++;
         new GameObject("stand-in");
     }
 

@@ -26,6 +26,9 @@ public sealed class ReplayFile
     /// <summary>Longest match a replay may hold (three hours at 240 frames a second), and the inputs it may hold.</summary>
     public const int MaxFrames = 3 * 3600 * 240, MaxInputs = 4_000_000;
 
+    /// <summary>Longest first save (as base64 text) a campaign's first piece may carry.</summary>
+    public const int MaxFirstSaveChars = 1 << 19;
+
     /// <summary>Most random numbers a match may have drawn before it started.</summary>
     public const long MaxDraws = 200_000_000;
 
@@ -45,7 +48,21 @@ public sealed class ReplayFile
     public bool NewEndlessRecord;
     public ulong EndChecksum;
 
-    public InputTape Tape = new();
+    /// <summary>The input of every frame; a tape put in place of the one read is what gets written.</summary>
+    public InputTape Tape
+    {
+        get => _tape;
+        set
+        {
+            _tape = value;
+            _tapeBytes = null;
+        }
+    }
+
+    InputTape _tape = new();
+
+    /// <summary>Its place in a recorded campaign, or null for a match recorded on its own.</summary>
+    public CampaignPiece? Campaign;
 
     // The tape as read, so a file read can be written again byte for byte.
     byte[]? _tapeBytes;
@@ -91,6 +108,7 @@ public sealed class ReplayFile
         ["frames"] = Frames,
         ["newEndlessRecord"] = NewEndlessRecord,
         ["checksum"] = EndChecksum.ToString("x16"),
+        ["campaign"] = Campaign == null ? null : JsonSerializer.SerializeToNode(Campaign),
     };
 
     /// <summary>Writes the file whole or not at all (a temporary file moved over the name); false with the reason on failure.</summary>
@@ -163,7 +181,7 @@ public sealed class ReplayFile
         var t = InputTape.Decode(tape, MaxFrames, MaxInputs, out var tapeProblem);
         if (t == null) { problem = "is damaged (its input: " + tapeProblem + ")"; return null; }
         if (t.Frames != file.Frames) { problem = $"is damaged (it says {file.Frames} frames and holds {t.Frames})"; return null; }
-        file.Tape = t;
+        file._tape = t;
         file._tapeBytes = tape;
         return file;
     }
@@ -246,6 +264,18 @@ public sealed class ReplayFile
             return "its end";
         if (Frames < 0 || Frames > MaxFrames) return "its frame count";
         if (!ulong.TryParse(sum, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out EndChecksum)) return "its checksum";
+        // A match recorded on its own has none.
+        if (h["campaign"] is null) return null;
+        try
+        {
+            if (h["campaign"] is not JsonObject place || place.Deserialize<CampaignPiece>() is not { Id.Length: > 0 and <= 64, Piece: >= 0 } piece) return "its place in a campaign";
+            if (piece.FirstSave is { Length: > MaxFirstSaveChars }) return "its first save";
+            Campaign = piece;
+        }
+        catch (JsonException)
+        {
+            return "its place in a campaign";
+        }
         return null;
     }
 
@@ -275,3 +305,10 @@ public sealed class ReplayFile
         return c.Value;
     }
 }
+
+/// <summary>
+/// A piece of a recorded campaign: which campaign (<paramref name="Id"/>) and where in it; the first piece also
+/// holds the save the campaign started from (base64, null when it started a new player) and the day its date check
+/// was answered with (null for none), and the last says so.
+/// </summary>
+public sealed record CampaignPiece(string Id, int Piece, bool Last = false, string? FirstSave = null, string? Today = null);

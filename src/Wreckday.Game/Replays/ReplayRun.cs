@@ -47,19 +47,24 @@ public sealed class ReplayRun : IDisposable
         GameSettings.Use(_settingsBefore.Copy());
     }
 
+    /// <summary>True for the scene of a match (a day's or a boss fight).</summary>
+    public static bool IsMatchScene(int scene) => scene == GameScenes.GameIndex || scene == GameScenes.BossIndex;
+
     /// <summary>Why this build cannot play the replay the same, or null when it can.</summary>
     public static string? Problem(ReplayFile f)
     {
         if (f.Build != Build) return $"was recorded by another build of the game ({f.Build}; this one is {Build}) and would not play the same";
-        if (f.Scene != GameScenes.GameIndex && f.Scene != GameScenes.BossIndex) return "is not of a match";
+        if (f.Campaign != null && !IsMatchScene(f.Scene)) return "is a garage visit of a recorded campaign: play the campaign's folder";
+        if (!IsMatchScene(f.Scene)) return "is not of a match";
         return null;
     }
 
     /// <summary>
     /// A fresh world at the start of the recorded match, or null with the reason (the world then is empty and the
-    /// progress record as it was).
+    /// progress record as it was). <paramref name="prepare"/> runs in the fresh world with its systems in place, before
+    /// the match is built (a watcher's hook on its sound, say).
     /// </summary>
-    public static ReplayRun? Start(ReplayFile f, out string? problem)
+    public static ReplayRun? Start(ReplayFile f, out string? problem, Action? prepare = null)
     {
         problem = Problem(f);
         if (problem != null) return null;
@@ -78,6 +83,7 @@ public sealed class ReplayRun : IDisposable
         var ui = Runtime.GetSystem<UiSystem>();
         ui.SetScreenSize(f.ScreenWidth, f.ScreenHeight);
         f.Clock.Restore();
+        prepare?.Invoke();
         SceneManager.HoldLoads = true;
         ReplayDriver.BeginReplay();
         try
@@ -100,7 +106,7 @@ public sealed class ReplayRun : IDisposable
     public string? Failure { get; private set; }
 
     // Only the engine's and the game's own systems, by their type names: a file names nothing else into being.
-    static void AddSystem(string name)
+    internal static void AddSystem(string name)
     {
         if (name == typeof(MatchRecorder).FullName) return;
         foreach (var asm in new[] { typeof(Runtime).Assembly, typeof(ReplayRun).Assembly })
@@ -134,19 +140,34 @@ public sealed class ReplayRun : IDisposable
 
     void StepFrame()
     {
-        var inputs = _file.Tape.InputsOf(Frame);
+        PlayFrame(_file, Frame, ref _driver);
+        Frame++;
+    }
+
+    /// <summary>
+    /// Plays one recorded frame of a file in the world as it stands: the inputs from before the frame, then the frame
+    /// with its recorded length, a driver giving the inputs a bot gave during it.
+    /// </summary>
+    internal static void PlayFrame(ReplayFile file, int frame, ref ReplayDriver? driver)
+    {
+        var inputs = file.Tape.InputsOf(frame);
         var ui = Runtime.GetSystem<UiSystem>();
+        // A driver goes with its scene, as the bot it stood for did.
+        if (!driver.Exists()) driver = null;
         foreach (var e in inputs)
         {
             if (e.InStep) continue;
-            // A bot (and what it brings) came into the world between these frames: the driver takes its place there.
-            if (ReplayDriver.Is(e, ReplayDriver.JoinCommand)) _driver ??= new GameObject("replay").AddComponent<ReplayDriver>();
-            else if (ReplayDriver.Is(e, ReplayDriver.StandInCommand)) ReplayDriver.StandIn();
+            // A bot (and what it brings) came into the world between these frames: the first takes the driver's place
+            // there, any other an object of its own, so the world's list of objects is the one the match had.
+            if (ReplayDriver.Is(e, ReplayDriver.JoinCommand) || ReplayDriver.Is(e, ReplayDriver.StandInCommand))
+            {
+                if (driver == null) driver = new GameObject("replay").AddComponent<ReplayDriver>();
+                else ReplayDriver.StandIn();
+            }
             else ui.Apply(e);
         }
-        _driver?.Next(inputs);
-        Runtime.Step(_file.Tape.FrameSeconds(Frame));
-        Frame++;
+        driver?.Next(inputs);
+        Runtime.Step(file.Tape.FrameSeconds(frame));
     }
 
     /// <summary>The checksum of the match as it stands now.</summary>
@@ -166,7 +187,7 @@ public sealed class ReplayRun : IDisposable
     {
         GameSettings.Use(_settingsBefore);
         SceneManager.HoldLoads = false;
-        ProgressSnapshot.Restore(_before.Snapshot);
+        ProgressSnapshot.Restore(_before.Snapshot, loaded: false);
         (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = (_before.Red, _before.White, _before.Orange);
         AnalyticsClient.Default.SendBufferedEvents();
         DataDir.Set(_dataBefore);

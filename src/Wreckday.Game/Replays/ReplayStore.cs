@@ -19,16 +19,32 @@ public static class ReplayStore
 
     const string MatchPrefix = "match-", KeptPrefix = "kept-";
 
+    /// <summary>Name start of a campaign's pieces between matches.</summary>
+    public const string CampaignPrefix = "campaign-";
+
+    static bool IsMatch(int scene) => ReplayRun.IsMatchScene(scene);
+
     /// <summary>The folder in the current data directory.</summary>
     public static string Folder => Path.Combine(DataDir.Current, FolderName);
 
-    /// <summary>Writes a finished match and keeps the folder within its bound; the path written, or null (logged) on failure.</summary>
-    public static string? Add(ReplayFile file, string? folder = null)
+    /// <summary>
+    /// Writes a finished match and keeps the folder within its bound; the path written, or null (logged) on failure.
+    /// With <paramref name="keepAll"/> (a campaign's record) nothing is trimmed or kept apart, and a piece between
+    /// matches is written under its place in the campaign.
+    /// </summary>
+    public static string? Add(ReplayFile file, string? folder = null, bool keepAll = false)
     {
         folder ??= Folder;
         try
         {
             Directory.CreateDirectory(folder);
+            if (keepAll && file.Campaign is { } piece && !IsMatch(file.Scene))
+            {
+                var at = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{CampaignPrefix}{piece.Piece:D6}-{(piece.Last ? "end" : "garage")}{ReplayFile.Extension}"));
+                if (file.Save(at, out var why)) return at;
+                Log.Warn("campaign piece not written: " + why);
+                return null;
+            }
             var latest = Latest(folder);
             int next = latest.Count == 0 ? 1 : latest[^1].number + 1;
             var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{MatchPrefix}{next:D6}-{Describe(file)}{ReplayFile.Extension}"));
@@ -37,6 +53,7 @@ public static class ReplayStore
                 Log.Warn("replay not written: " + problem);
                 return null;
             }
+            if (keepAll) return path;
             if (KeptName(file, folder) is { } kept) file.Save(Path.Combine(folder, kept), out _);
             latest.Add((next, path));
             for (int i = 0; i < latest.Count - KeepLast; i++) File.Delete(latest[i].path);

@@ -1,3 +1,5 @@
+using Wreckday.Game.Session;
+
 namespace Wreckday.Game.Replays;
 
 /// <summary>
@@ -7,10 +9,10 @@ namespace Wreckday.Game.Replays;
 public static class ReplayWatch
 {
     /// <summary>True while a wish waits.</summary>
-    public static bool Asked { get; private set; }
+    public static bool Asked { get => GameSession.Current.ReplayAsked; private set => GameSession.Current.ReplayAsked = value; }
 
     /// <summary>The replay wished for; null for the match just played.</summary>
-    public static string? File { get; private set; }
+    public static string? File { get => GameSession.Current.ReplayFile; private set => GameSession.Current.ReplayFile = value; }
 
     public static void Ask(string? file = null)
     {

@@ -26,8 +26,9 @@ public static partial class GarageScene
         s.day.Bold = true;
         s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Digits, DayBoxDigits);
         s.textbox.OnValueChanged.AddCall(s, nameof(shop.showtypedday));
-        var playday = Ui.Button(daycard, "play day", "NEXT DAY", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f);
+        var playday = Ui.Button(daycard, "play day", DayChoice.NextDayLabel, Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f);
         playday.OnClick.AddCall(s, nameof(shop.playmision));
+        s.playdaytext = playday.GetComponentInChildren<Label>();
         // Enter plays the day, as PLAY opened this panel.
         playday.IsDefault = true;
 

@@ -76,8 +76,8 @@ public static partial class GarageScene
         s.carsbuypanel = new GameObject?[n];
         for (int i = 0; i < n; i++)
         {
-            var name = i < GarageContent.purchasenames.Length ? GarageContent.purchasenames[i] : null;
-            if (name == null || !GarageRules.FindPurchase(name, out var p)) continue;
+            if (!GarageRules.PurchaseOf(i, out var p)) continue;
+            var name = p.name;
             var panel = Ui.Panel(group, "buypanel" + i, Anchor.Bottom, Anchor.Bottom, new Vector2(-120f, 110f), new Vector2(460f, 180f), PanelColor);
             var bp = panel.GameObject.AddComponent<buypanel>();
             Ui.Label(panel, "title", VehiclesContent.Designs[i].Name.ToUpperInvariant(), Anchor.Top, Anchor.Top, new Vector2(0f, -30f), new Vector2(420f, 44f), 34f, TextAlign.Center, Gold).Bold = true;
@@ -93,7 +93,7 @@ public static partial class GarageScene
             var lk = Ui.Panel(panel, "lock", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, LockShade);
             Ui.ImageOf(lk, "lock icon", "lock", Anchor.Center, Anchor.Center, new Vector2(0f, 26f), new Vector2(56f, 56f));
             var lb = lk.GameObject.AddComponent<lockbylevel>();
-            lb.levelrec = i < GarageContent.unlockdays.Length ? GarageContent.unlockdays[i] : 0;
+            lb.levelrec = VehiclesContent.Stocks[i].UnlockDay;
             lb.text = Ui.Label(lk, "lock text", "", Anchor.Center, Anchor.Center, new Vector2(0f, -36f), new Vector2(420f, 40f), 28f, TextAlign.Center, Color.White);
             s.carsbuypanel[i] = panel.GameObject;
             panel.GameObject.SetActive(false);

@@ -24,11 +24,10 @@ public static partial class GarageScene
             var panel = Ui.Panel(group, "itemepanel" + i, Anchor.Right, Anchor.Right, PanelPos, PanelSize, PanelColor);
             Ui.ImageOf(panel, "icon", items[i].sprite, Anchor.TopLeft, Anchor.TopLeft, new Vector2(48f, -40f), new Vector2(48f, 48f));
             Ui.Label(panel, "title", items[i].title, Anchor.Top, Anchor.Top, new Vector2(20f, -40f), new Vector2(340f, 50f), 36f, TextAlign.Center, Gold).Bold = true;
-            var rows = GarageContent.weaponupgrades[i];
+            var rows = WeaponUpgradesContent.Panels[i];
             for (int r = 0; r < rows.Length; r++)
             {
-                var (title, key) = rows[r];
-                bool humans = WeaponUpgradesContent.Find(key)?.humans ?? false;
+                var (title, key, humans) = (rows[r].title, rows[r].key, rows[r].humans);
                 float y = -130f - r * 108f;
                 Ui.Label(panel, title + " title", title, Anchor.TopLeft, Anchor.TopLeft, new Vector2(100f, y + 14f), new Vector2(170f, 32f), 26f, TextAlign.Left, Color.White).Bold = true;
                 Ui.Label(panel, title + " lvl", "LVL", Anchor.TopLeft, Anchor.TopLeft, new Vector2(45f, y - 22f), new Vector2(60f, 30f), 20f, TextAlign.Left, Muted);

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Storage;
 using Wreckday.Game.Audio;
+using Wreckday.Game.Session;
 using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Game.Settings;
@@ -53,8 +54,11 @@ public sealed class GameSettings
     /// <summary>Window sizes the settings offer, smallest first; only those that fit the monitor are offered.</summary>
     public static readonly (int w, int h)[] WindowSizes = [(1024, 600), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
-    /// <summary>The monitor's size as the window last found it (0: not known, every size is offered).</summary>
-    public static int MonitorWidth, MonitorHeight;
+    /// <summary>The monitor's width as the window last found it (0: not known, every size is offered).</summary>
+    public static int MonitorWidth { get => GameSession.Current.MonitorWidth; set => GameSession.Current.MonitorWidth = value; }
+
+    /// <summary>The monitor's height as the window last found it (0: not known).</summary>
+    public static int MonitorHeight { get => GameSession.Current.MonitorHeight; set => GameSession.Current.MonitorHeight = value; }
 
     /// <summary>
     /// The offered sizes that fit the monitor with room for the window's title bar and the desktop's panels, smallest
@@ -79,10 +83,9 @@ public sealed class GameSettings
     }
 
     /// <summary>The settings in force.</summary>
-    public static GameSettings Current { get; private set; } = new();
+    public static GameSettings Current { get => GameSession.Current.Settings; private set => GameSession.Current.Settings = value; }
 
-    // The game's own listeners are always on: the driving keys' scheme and the mixer's levels follow every change.
-    static readonly List<Action<GameSettings>> listeners = [KeySteering.Follow, GameMixer.Follow];
+    static List<Action<GameSettings>> listeners => GameSession.Current.SettingsListeners;
 
     /// <summary>
     /// Tells a listener the settings in force now and after every change, until the returned handle is disposed; the
@@ -90,14 +93,16 @@ public sealed class GameSettings
     /// </summary>
     public static IDisposable Listen(Action<GameSettings> listener)
     {
-        listeners.Add(listener);
+        var list = listeners;
+        list.Add(listener);
         listener(Current);
-        return new Unlisten(listener);
+        return new Unlisten(list, listener);
     }
 
-    sealed class Unlisten(Action<GameSettings> listener) : IDisposable
+    // Leaves the list it joined, whichever session is current when it is disposed.
+    sealed class Unlisten(List<Action<GameSettings>> list, Action<GameSettings> listener) : IDisposable
     {
-        public void Dispose() => listeners.Remove(listener);
+        public void Dispose() => list.Remove(listener);
     }
 
     /// <summary>Reads the settings file of a directory (the data directory by default) and puts it in force; every host does this once at start.</summary>

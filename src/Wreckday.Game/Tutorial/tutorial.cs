@@ -150,7 +150,7 @@ public class tutorial : Behaviour
         goo = true;
         GAMEHOLDER.TutorialCounter = ProgressBounds.Add(GAMEHOLDER.TutorialCounter, 1);
         var s = db;
-        s.SetInt("TutorialCounter", GAMEHOLDER.TutorialCounter);
+        s.SetInt(savemanager.TutorialKey, GAMEHOLDER.TutorialCounter);
         s.Save();
         string name = "Tutorial_" + GAMEHOLDER.TutorialCounter.ToString(CultureInfo.InvariantCulture) + "_Passed";
         Log.Info(name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckday.Engine.Core;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
+using Wreckday.Game.Session;
 using Wreckday.Game.Settings;
 
 namespace Wreckday.Game.Vehicle;
@@ -23,7 +24,7 @@ public enum KeyScheme
 public static class KeySteering
 {
     /// <summary>The scheme in use; the settings choose it.</summary>
-    public static KeyScheme scheme = KeyScheme.Vehicle;
+    public static KeyScheme scheme { get => GameSession.Current.KeyScheme; set => GameSession.Current.KeyScheme = value; }
 
     /// <summary>Takes the scheme the settings name.</summary>
     public static void Follow(GameSettings s) => scheme = s.keys == GameSettings.ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle;

@@ -1,3 +1,4 @@
+using Wreckday.Game.Session;
 using Wreckday.Game.Zombies;
 
 namespace Wreckday.Game.Weapons;
@@ -11,53 +12,65 @@ public static class WeaponTally
     /// <summary>Names of the kill sources as reported.</summary>
     public static readonly string[] Names = ["ram", "minigun", "rocket", "flame", "mine", "blast", "cannon"];
 
-    static readonly int[] Kills = new int[Names.Length];
-    static int _source = -1;
+    /// <summary>One session's tally.</summary>
+    public sealed class Counts
+    {
+        internal readonly int[] Kills = new int[Names.Length];
+        internal int source = -1;
+        internal int powerupstaken;
+    }
+
+    static Counts T => GameSession.Current.Tally;
 
     /// <summary>Power-up boxes driven through.</summary>
-    public static int powerupstaken;
+    public static int powerupstaken { get => T.powerupstaken; set => T.powerupstaken = value; }
 
     /// <summary>Starts a new match's tally.</summary>
     public static void Reset()
     {
-        Array.Clear(Kills);
-        powerupstaken = 0;
-        _source = -1;
+        var t = T;
+        Array.Clear(t.Kills);
+        t.powerupstaken = 0;
+        t.source = -1;
     }
 
     /// <summary>Credited kills by a source.</summary>
-    public static int KillsOf(int source) => Kills[source];
+    public static int KillsOf(int source) => T.Kills[source];
 
     /// <summary>Credited kills by source name, in the order of <see cref="Names"/>.</summary>
     public static KeyValuePair<string, int>[] KillsBy()
     {
+        var kills = T.Kills;
         var list = new KeyValuePair<string, int>[Names.Length];
-        for (int i = 0; i < list.Length; i++) list[i] = new(Names[i], Kills[i]);
+        for (int i = 0; i < list.Length; i++) list[i] = new(Names[i], kills[i]);
         return list;
     }
 
     /// <summary>One hit from a weapon: the kill it makes is the weapon's.</summary>
     public static void hit(health h, int amount, int source)
     {
-        int was = _source;
-        _source = source;
+        var t = T;
+        int was = t.source;
+        t.source = source;
         try { h.takedamage(amount); }
-        finally { _source = was; }
+        finally { t.source = was; }
     }
 
     /// <summary>Sets an enemy on fire: the fire hit that comes with it is the flame's.</summary>
     public static void burn(health h, int damage)
     {
-        int was = _source;
-        _source = Flame;
+        var t = T;
+        int was = t.source;
+        t.source = Flame;
         try { h.onfire(damage); }
-        finally { _source = was; }
+        finally { t.source = was; }
     }
 
     /// <summary>A credited zombie death: a weapon's while one is hitting, else the ram's; killed with hit points left, a blast's.</summary>
     public static void credit(health h)
     {
-        int s = h.hp > 0 ? Blast : _source >= 0 ? _source : Ram;
-        Kills[s]++;
+        var t = T;
+        int s = h.hp > 0 ? Blast : t.source >= 0 ? t.source : Ram;
+        t.Kills[s]++;
     }
 }

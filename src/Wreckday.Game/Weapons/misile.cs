@@ -16,7 +16,9 @@ public class misile : Behaviour
     /// <summary>Whose kills the blast makes (a <see cref="WeaponTally"/> source).</summary>
     public int source = WeaponTally.Rocket;
 
-    static readonly List<Collider> Hits = new(64);
+    // Scratch for one blast; one per thread, since worlds beside each other may blast at once.
+    [ThreadStatic] static List<Collider>? _hits;
+    static List<Collider> Hits => _hits ??= new(64);
     // Two contacts in the same step make one blast.
     bool _spent;
 

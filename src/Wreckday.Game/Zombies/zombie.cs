@@ -38,7 +38,9 @@ public class zombie : Behaviour
     /// <summary>Resource path of the coin effect shown where a zombie dies.</summary>
     public const string CoinEffectPath = "FX/FX_getCoin";
 
-    static readonly List<Collider> Hits = new(32);
+    // Scratch for one blast; one per thread, since worlds beside each other may blast at once.
+    [ThreadStatic] static List<Collider>? _hits;
+    static List<Collider> Hits => _hits ??= new(32);
     // Waits hold only their length, so every zombie can share them.
 
     protected override void Awake()

@@ -165,4 +165,22 @@ public class GameSoundTests : EngineFixture
         // Some band is always heard while the car moves at all.
         if (speed > 0.5f) Assert.InRange(loud, 1, 3);
     }
+
+    // A replay watched fast scales every voice: louder never past full, the pitch within what the output can play.
+    [Theory]
+    [InlineData(0.5f, 0.7f, 1.5f)]
+    [InlineData(1f, 3f, 1f)]
+    [InlineData(0.8f, 0f, 1f)]
+    [InlineData(1f, 1f, 8f)]
+    public void Voices_play_at_the_scale_they_are_given(float volume, float gain, float pitch)
+    {
+        AudioMixer.Main = new AudioMixer();
+        var go = new GameObject("speaker");
+        var src = go.AddComponent<AudioSource>();
+        src.Clip = new AudioClip("sounds/test", 1f);
+        src.Volume = volume;
+        var (outvol, outpitch) = SoundOutput.VoiceLevels(src, Vector3.Zero, gain, pitch);
+        Assert.Equal(Math.Min(1f, volume * gain), outvol, 4);
+        Assert.Equal(Math.Min(4f, pitch), outpitch, 4);
+    }
 }

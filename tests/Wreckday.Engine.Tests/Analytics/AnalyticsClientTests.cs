@@ -4,7 +4,7 @@ using Wreckday.Engine.Json;
 
 namespace Wreckday.Tests.Engine.Analytics;
 
-public class AnalyticsClientTests : IDisposable
+public class AnalyticsClientTests : EngineFixture
 {
     static readonly DateTime At = new(2026, 3, 5, 14, 7, 9, 123, DateTimeKind.Utc);
     const string Stamp = "{\"time\":\"2026-03-05T14:07:09.123Z\",";
@@ -15,10 +15,11 @@ public class AnalyticsClientTests : IDisposable
 
     public AnalyticsClientTests() => _capture = Log.Capture(_log.Add);
 
-    public void Dispose()
+    public override void Dispose()
     {
         _capture.Dispose();
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     string EventsFile => Path.Combine(_dir, AnalyticsClient.FileName);

@@ -3,9 +3,13 @@ using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Audio;
 
-public class AudioClipTests : IDisposable
+public class AudioClipTests : EngineFixture
 {
-    public void Dispose() => Resources.Clear();
+    public override void Dispose()
+    {
+        Resources.Clear();
+        base.Dispose();
+    }
 
     [Fact]
     public void One_clip_per_path_found_through_resources()

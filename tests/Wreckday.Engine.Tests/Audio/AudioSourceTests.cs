@@ -204,4 +204,23 @@ public class AudioSourceTests : EngineFixture
         Assert.True(copy.IsPlaying);
         Assert.Same(src.Clip, copy.Clip);
     }
+
+    // What a run tells of its sound: every clip that starts, played or shot once, and nothing that stayed silent.
+    [Fact]
+    public void The_system_hears_each_clip_that_starts_and_none_that_does_not()
+    {
+        var heard = new List<(string clip, bool oneShot)>();
+        Runtime.GetSystem<AudioSystem>().Started = (clip, _, oneShot) => heard.Add((clip.Name, oneShot));
+        var s = NewSource();
+        var bang = new AudioClip("sounds/bang", 0.2f);
+        s.Play();
+        s.PlayOneShot(bang);
+        s.Mute = true;
+        s.PlayOneShot(bang);
+        s.Mute = false;
+        s.Enabled = false;
+        s.Play();
+        s.PlayOneShot(bang);
+        Assert.Equal([("sounds/test", false), ("sounds/bang", true)], heard);
+    }
 }

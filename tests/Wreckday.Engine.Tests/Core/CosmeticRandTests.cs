@@ -2,7 +2,7 @@ using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Core;
 
-public class CosmeticRandTests
+public class CosmeticRandTests : EngineFixture
 {
     static int[] Draws(Func<int> draw, int n)
     {

@@ -2,6 +2,8 @@ using Wreckday.Engine.Core;
 
 namespace Wreckday.Tests.Engine.Core;
 
+// The log file and the console switch are the program's: lines from tests running beside these would land in the file.
+[Collection(ProgramLog.Name)]
 public class LogTests
 {
     [Fact]
@@ -22,6 +24,27 @@ public class LogTests
         Log.ToConsole = true;
         Assert.Equal(new[] { "load", "warning: odd" }, lines);
         Assert.Equal(new[] { "load", "warning: odd", "after" }, File.ReadAllLines(file));
+    }
+
+    // Tests side by side each read the lines of their own run.
+    [Fact]
+    public async Task A_capture_hears_the_lines_of_its_own_run_only()
+    {
+        var lines = new List<string>();
+        using var own = Runtime.Isolate();
+        using var capture = Log.Capture(lines.Add);
+        Log.ToConsole = false;
+        try
+        {
+            await Task.Run(() =>
+            {
+                using (Runtime.Isolate()) Log.Info("another run");
+            });
+            await Task.Run(() => Log.Info("a task of this run"));
+            Log.Info("this run");
+        }
+        finally { Log.ToConsole = true; }
+        Assert.Equal(new[] { "a task of this run", "this run" }, lines);
     }
 
     [SkippableTheory]

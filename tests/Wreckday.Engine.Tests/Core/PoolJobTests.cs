@@ -76,4 +76,37 @@ public class PoolJobTests
         job.Finish();
         Assert.False(job.Started);
     }
+
+    sealed class ReadsTheWorld : PoolJob
+    {
+        public readonly ManualResetEventSlim Ran = new();
+        public int Frames = -1;
+        public object? Host;
+        public bool OnAnotherThread;
+        public int Starter;
+        protected override void Run()
+        {
+            OnAnotherThread = Environment.CurrentManagedThreadId != Starter;
+            Frames = Time.FrameCount;
+            Host = Runtime.Host;
+            Ran.Set();
+        }
+    }
+
+    // Worlds run side by side in one process; a pool thread doing one's work must read that world, not the program's.
+    [Fact]
+    public void Work_done_on_a_pool_thread_reads_the_world_that_started_it()
+    {
+        using var own = Runtime.Isolate();
+        Runtime.Host = "mine";
+        for (int i = 0; i < 3; i++) Runtime.Step(1f / 60f);
+        var job = new ReadsTheWorld { Starter = Environment.CurrentManagedThreadId };
+        job.Start();
+        // Left to the pool: waiting at once would do the work here.
+        Assert.True(job.Ran.Wait(TimeSpan.FromSeconds(20)), "no pool thread took the job");
+        job.Finish();
+        Assert.True(job.OnAnotherThread);
+        Assert.Equal((3, "mine"), (job.Frames, job.Host));
+        Assert.True(Runtime.IsIsolated);
+    }
 }

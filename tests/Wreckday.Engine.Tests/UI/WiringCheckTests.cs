@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckday.Engine.Animation;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.UI;
 
@@ -128,5 +129,77 @@ public class WiringCheckTests : UiFixture
         Assert.Equal(["Timer.Right: Invoke -> Timer.tick", "Timer.Right: InvokeRepeating -> Timer.tick"],
             r.Calls.Where(c => c.StartsWith("Timer.Right", StringComparison.Ordinal)));
         Assert.Contains("Timer.OnAnother: CancelInvoke -> Timer.tick", r.Calls);
+    }
+
+    // A behaviour whose code names animator parameters, right and wrong; only read, never run.
+    sealed class Puppet : Behaviour
+    {
+        public Animator? ani;
+        public Puppet? other = null;
+        public void Right() { ani?.SetTrigger("jump"); ani!.SetBool("run", true); ani.SetInteger("dance", Time.FrameCount % 3); ani.SetFloat("speed", 1f); }
+        public void Misspelt() => ani?.SetTrigger("jmup");
+        public void WrongKind() => ani?.SetBool("jump", true);
+        public void ByHash() => ani?.SetTrigger(Animator.StringToHash("jump"));
+        public void NotAConstant(string n) => ani?.SetTrigger(n);
+        public void OnAnother() => other!.ani!.SetTrigger("jump");
+        public void FromALocal() => GetComponent<Animator>()!.SetTrigger("jump");
+        public System.Collections.IEnumerator InARoutine() { yield return null; ani?.SetBool("rnu", true); }
+    }
+
+    static (Puppet puppet, GameObject model) PuppetWithModel()
+    {
+        var ac = new AnimatorController("puppet");
+        ac.AddParameter("jump", AnimatorParameterType.Trigger);
+        ac.AddParameter("run", AnimatorParameterType.Bool);
+        ac.AddParameter("dance", AnimatorParameterType.Int);
+        ac.AddParameter("speed", AnimatorParameterType.Float);
+        var p = new GameObject("puppet").AddComponent<Puppet>();
+        var model = new GameObject("model", p.Transform);
+        p.ani = model.AddComponent<Animator>();
+        p.ani.Controller = ac;
+        return (p, model);
+    }
+
+    [Theory]
+    [InlineData(nameof(Puppet.Right), "")]
+    [InlineData(nameof(Puppet.Misspelt), "SetTrigger jmup: its animator has no such parameter")]
+    [InlineData(nameof(Puppet.WrongKind), "SetBool jump: the parameter is a Trigger, not a Bool")]
+    [InlineData(nameof(Puppet.ByHash), "cannot tell the parameter's name")]
+    [InlineData(nameof(Puppet.NotAConstant), "cannot tell the parameter's name")]
+    [InlineData(nameof(Puppet.OnAnother), "SetTrigger jump: cannot tell which animator it is called on")]
+    [InlineData(nameof(Puppet.FromALocal), "SetTrigger jump: cannot tell which animator it is called on")]
+    [InlineData(nameof(Puppet.InARoutine), "SetBool rnu: its animator has no such parameter")]
+    public void An_animator_parameter_is_a_problem_when_its_animator_lacks_it_or_the_code_hides_it(string method, string problem)
+    {
+        var (p, _) = PuppetWithModel();
+        var r = WiringCheck.Check([p.GameObject]);
+        var mine = r.Problems.Where(x => x.StartsWith("puppet: Puppet." + method + ":", StringComparison.Ordinal)).ToList();
+        if (problem == "") Assert.Empty(mine);
+        else Assert.Contains(mine, x => x.EndsWith(problem, StringComparison.Ordinal));
+        Assert.Contains("puppet: Puppet.Right: SetInteger dance", r.Calls);
+    }
+
+    [Fact]
+    public void Before_a_component_holds_its_animator_the_animator_of_its_own_object_is_the_one_checked()
+    {
+        var (p, model) = PuppetWithModel();
+        var animator = model.GetComponent<Animator>()!;
+        p.ani = null;
+        Assert.Contains(WiringCheck.Check([p.GameObject]).Problems, x => x.EndsWith("SetTrigger jump: no animator controller", StringComparison.Ordinal));
+        p.GameObject.AddComponent<Animator>().Controller = animator.Controller;
+        Assert.DoesNotContain(WiringCheck.Check([p.GameObject]).Problems, x => x.Contains("Puppet.Right", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Code_that_names_parameters_past_what_the_objects_can_show_is_reported()
+    {
+        var r = WiringCheck.CheckParameterCode([typeof(Puppet)]);
+        Assert.Equal(
+        [
+            "Puppet.ByHash: SetTrigger by hash : the name is not a constant",
+            "Puppet.FromALocal: SetTrigger jump: cannot tell which animator it is called on",
+            "Puppet.NotAConstant: SetTrigger : the name is not a constant",
+            "Puppet.OnAnother: SetTrigger jump: cannot tell which animator it is called on",
+        ], r.Problems.Order());
     }
 }

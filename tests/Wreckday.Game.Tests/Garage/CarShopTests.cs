@@ -132,7 +132,7 @@ public class CarShopTests : GarageFixture
     {
         Returning();
         savemanager.firstrun();
-        int highest = GAMEHOLDER.cardamagelevel.Max() + GarageRules.TrackSteps;
+        int highest = GAMEHOLDER.cardamagelevel.Max() + VehiclesContent.TrackSteps;
         Assert.True(VehiclesContent.cardamagelist.Length >= highest);
         for (int i = 1; i < VehiclesContent.cardamagelist.Length; i++) Assert.True(VehiclesContent.cardamagelist[i] > VehiclesContent.cardamagelist[i - 1]);
     }

@@ -75,6 +75,22 @@ public class GarageRulesTests
     [InlineData(null)]
     public void Purchase_names_are_case_sensitive(string? name) => Assert.False(GarageRules.FindPurchase(name, out _));
 
+    [Theory]
+    [InlineData(0, 1, false, null)]
+    [InlineData(1, 1, true, "bus")]
+    [InlineData(6, 7, false, "van")]
+    [InlineData(6, 8, true, "van")]
+    [InlineData(9, 39, false, "king")]
+    [InlineData(9, 40, true, "king")]
+    [InlineData(10, 100, false, null)]
+    [InlineData(-1, 100, false, null)]
+    public void A_vehicle_is_for_sale_under_its_purchase_name_from_its_day_on(int vehicle, int day, bool forsale, string? name)
+    {
+        Assert.Equal(forsale, GarageRules.ForSale(vehicle, day, out var p));
+        Assert.Equal(name, GarageRules.PurchaseOf(vehicle, out var q) ? q.name : null);
+        if (forsale) Assert.Equal(q, p);
+    }
+
     [Fact]
     public void Hardness_check_at_five_and_five_point_four_times_the_penetration()
     {

@@ -118,6 +118,25 @@ public class ModeSelectionTests : GarageFixture
     }
 
     [Theory]
+    [InlineData("", "DAY 4", "NEXT DAY")]
+    [InlineData("0", "DAY 4", "NEXT DAY")]
+    [InlineData("4", "DAY 4", "NEXT DAY")]
+    [InlineData("9", "DAY 9", "PLAY DAY 9")]
+    [InlineData("2", "DAY 2", "PLAY DAY 2")]
+    public void The_day_cards_button_says_which_day_it_plays(string typed, string card, string button)
+    {
+        Returning(level: 4);
+        Tap(S.playbtn);
+        var label = Named("play day")!.GetComponentInChildren<Label>()!;
+        Assert.Equal("NEXT DAY", label.Text);
+        Assert.True(UiPress.Type(S.textbox, typed));
+        Assert.Equal((card, button), (S.day!.Text, label.Text));
+        // Cleared (as CANCEL on the question does), the card is back on the campaign's day.
+        Assert.True(UiPress.Type(S.textbox, ""));
+        Assert.Equal(("DAY 4", "NEXT DAY"), (S.day.Text, label.Text));
+    }
+
+    [Theory]
     [InlineData("abc")]
     [InlineData("7x")]
     [InlineData("99999999999")]

@@ -7,7 +7,7 @@ using Track = Wreckday.Game.Garage.VehiclePurchases.Track;
 namespace Wreckday.Tests.Game.Garage;
 
 /// <summary>A new player's progress record, without a scene.</summary>
-public sealed class VehiclePurchasesTests : IDisposable
+public sealed class VehiclePurchasesTests : EngineFixture
 {
     readonly VehiclePurchases P = new();
 
@@ -17,7 +17,11 @@ public sealed class VehiclePurchasesTests : IDisposable
         savemanager.firstrun();
     }
 
-    public void Dispose() => GAMEHOLDER.ResetToStart();
+    public override void Dispose()
+    {
+        GAMEHOLDER.ResetToStart();
+        base.Dispose();
+    }
 
     // The vehicle sold under the first purchase name in the chosen currency.
     static (int n, GarageRules.Purchase p) ForSale(bool humans)

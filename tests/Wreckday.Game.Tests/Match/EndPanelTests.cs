@@ -292,6 +292,28 @@ public class EndPanelTests : GarageFixture
         Assert.Equal(before + 20, GAMEHOLDER.coin);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void The_earnings_box_is_drawn_over_the_win_panels_shade_where_it_stood_in_the_cinematic(int w, int h)
+    {
+        var m = Play(3);
+        var ui = Runtime.GetSystem<UiSystem>();
+        m.zombiekiled = m.mission;
+        m.checkwin();
+        for (int i = 0; i < 900 && !m.killcountpanel!.ActiveInHierarchy; i++) Frames(1);
+        var inCinematic = UiLayout.Place(m.killcountpanel!.Transform, w, h).ScreenRect;
+        Win(m);
+        Assert.True(m.killcountpanel.ActiveInHierarchy, "the earnings box stays up on the win panel");
+        Assert.Equal(inCinematic, UiLayout.Place(m.killcountpanel.Transform, w, h).ScreenRect);
+        var items = new List<UiDrawItem>();
+        ui.CollectGraphics(items, w, h);
+        int shade = items.FindIndex(d => d.Graphic.GameObject == m.winpanel);
+        int box = items.FindIndex(d => d.Graphic.GameObject == m.killcountpanel);
+        Assert.True(shade >= 0 && box >= 0, "both are drawn");
+        Assert.True(box > shade, "the earnings box lies under the win panel's shade");
+    }
+
     [Fact]
     public void A_won_boss_fight_shows_the_prize_it_paid()
     {

@@ -3,10 +3,14 @@ using Wreckday.Game.Progress;
 
 namespace Wreckday.Tests.Game.Progress;
 
-public class ProgressRecordTests : IDisposable
+public class ProgressRecordTests : EngineFixture
 {
     public ProgressRecordTests() => GAMEHOLDER.ResetToStart();
-    public void Dispose() => GAMEHOLDER.ResetToStart();
+    public override void Dispose()
+    {
+        GAMEHOLDER.ResetToStart();
+        base.Dispose();
+    }
 
     [Theory]
     [InlineData("samurai", "samurai")]

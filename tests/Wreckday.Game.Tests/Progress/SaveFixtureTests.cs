@@ -8,7 +8,8 @@ using Wreckday.Game.Garage;
 namespace Wreckday.Tests.Game.Progress;
 
 /// <summary>
-/// A save file written by an earlier build of the game, with every field at a value of its own: a fresh start must
+/// Save files written by earlier builds of the game (one with every field at a value of its own, one left by a
+/// fourteen-day campaign with bought cars and upgrades and the rewards panel's keys): a fresh start must
 /// load it to exactly the progress that build loaded, and write it back byte for byte as that build did.
 /// </summary>
 public class SaveFixtureTests : GarageFixture
@@ -23,12 +24,14 @@ public class SaveFixtureTests : GarageFixture
         return Open();
     }
 
-    [Fact]
-    public void An_earlier_save_loads_every_field_as_it_did()
+    [Theory]
+    [InlineData("scrambled")]
+    [InlineData("campaign")]
+    public void An_earlier_save_loads_every_field_as_it_did(string name)
     {
-        StartFrom("scrambled-save.json");
+        StartFrom(name + "-save.json");
         Assert.False(GAMEHOLDER.firsttime);
-        Assert.Equal(File.ReadAllText(Fixture("scrambled-loaded.txt")).Trim(), SaveDump.Of(S));
+        Assert.Equal(File.ReadAllText(Fixture(name + "-loaded.txt")).Trim(), SaveDump.Of(S));
     }
 
     // The values object of a save file, as written: the file around it gained a version and a check sum since.
@@ -39,14 +42,16 @@ public class SaveFixtureTests : GarageFixture
         return file[from..(sum >= 0 ? sum : file.LastIndexOf("\n}", StringComparison.Ordinal))];
     }
 
-    [Fact]
-    public void An_earlier_save_is_written_back_byte_for_byte()
+    [Theory]
+    [InlineData("scrambled")]
+    [InlineData("campaign")]
+    public void An_earlier_save_is_written_back_byte_for_byte(string name)
     {
-        StartFrom("scrambled-save.json");
+        StartFrom(name + "-save.json");
         S.savemanager!.refresh();
         S.savemanager.save();
         var now = File.ReadAllText(Path.Combine(DataPath, SaveStore.FileName));
-        Assert.Equal(Values(File.ReadAllText(Fixture("scrambled-resaved.json"))), Values(now));
+        Assert.Equal(Values(File.ReadAllText(Fixture(name + "-resaved.json"))), Values(now));
         Assert.Contains("\"version\": 2,", now);
         Assert.Matches("\"sum\": \"[0-9a-f]{64}\"\n}\n$", now);
     }

@@ -11,7 +11,7 @@ namespace Wreckday.Tests.Game.Scenes;
 public class WiringTests : GarageFixture
 {
     // Each way the game builds a scene: the garage on each of its screens, a match of each mode, its end and pause
-    // panels, the lessons of the first match and of the garage days, and the boss fight.
+    // panels, the lessons of the first match and of the garage days, and the boss fight; with a call each must show.
     public static TheoryData<string, string> Scenes()
     {
         var data = new TheoryData<string, string>();
@@ -24,6 +24,12 @@ public class WiringTests : GarageFixture
         foreach (int step in new[] { 0, 3, 8 }) data.Add("lesson tutorial " + step, "tutorial.closetext");
         foreach (int step in new[] { 0, 4 }) data.Add("lesson tutorial-garage " + step, "tutorial.closetext");
         foreach (int day in new[] { 4, 5, 6, 7 }) data.Add("day " + day, "shop.showmodeselecter");
+        // The animator parameters the zombies, the bosses and the garage's mechanic set.
+        data.Add("mode " + MatchRules.KillMode + " 3", "zombie.OnTriggerEnter: SetTrigger atk");
+        data.Add("mode " + MatchRules.KillMode + " 3", "zombie.dying: SetTrigger dieReal");
+        data.Add("mode " + MatchRules.BossMode + " 12", "boss.scream: SetBool rage");
+        data.Add("mode " + MatchRules.BossMode + " 12", "boss.atk: SetTrigger atk");
+        data.Add("garage garage", "randomanimate.Start: SetInteger dance");
         return data;
     }
 
@@ -62,7 +68,7 @@ public class WiringTests : GarageFixture
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Every_button_and_animation_event_names_an_operation_its_target_has(string scene, string known)
+    public void Every_button_animation_event_and_animator_parameter_names_what_its_target_has(string scene, string known)
     {
         var r = Build(scene);
         Assert.Contains(r.Calls, c => c.EndsWith(known, StringComparison.Ordinal));
@@ -76,5 +82,13 @@ public class WiringTests : GarageFixture
         Assert.True(r.Problems.Count == 0, string.Join("\n", r.Problems));
         foreach (var known in new[] { "manager.activesponerszombie", "zombie.atk", "targeting.getstofar", "powerupactiveator.dontshow" })
             Assert.Contains(r.Calls, c => c.EndsWith(known, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_animator_parameter_is_named_by_a_constant_on_its_components_own_animator()
+    {
+        var r = WiringCheck.CheckParameterCode(typeof(manager).Assembly.GetTypes());
+        Assert.True(r.Problems.Count == 0, string.Join("\n", r.Problems));
+        Assert.Contains(r.Calls, c => c.EndsWith("SetBool run", StringComparison.Ordinal));
     }
 }

@@ -6,16 +6,17 @@ using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Settings;
 
-public sealed class GameSettingsTests : IDisposable
+public sealed class GameSettingsTests : EngineFixture
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wreckday-settings-").FullName;
 
-    public void Dispose()
+    public override void Dispose()
     {
         GameSettings.Use(new GameSettings());
         AudioMixer.Main = new AudioMixer("Main");
         Runtime.Reset();
         Directory.Delete(_dir, recursive: true);
+        base.Dispose();
     }
 
     void File(string text) => System.IO.File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), text);

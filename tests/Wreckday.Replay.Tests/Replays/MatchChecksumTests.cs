@@ -8,15 +8,16 @@ using Wreckday.Game.Replays;
 
 namespace Wreckday.Tests.Game.Replays;
 
-public class MatchChecksumTests : IDisposable
+public class MatchChecksumTests : EngineFixture
 {
     public MatchChecksumTests() => Runtime.RethrowExceptions = true;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
         GAMEHOLDER.ResetToStart();
+        base.Dispose();
     }
 
     // Hashes new objects by identity as the frame runs, as a HUD or a cache would, when asked to.

@@ -9,15 +9,16 @@ using Wreckday.Game.Replays;
 
 namespace Wreckday.Tests.Game.Replays;
 
-public class ReplayFileTests : IDisposable
+public class ReplayFileTests : EngineFixture
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-replayfile").FullName;
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         GAMEHOLDER.ResetToStart();
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     // A short real match, recorded.

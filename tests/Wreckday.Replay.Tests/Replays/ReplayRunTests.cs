@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckday.Engine;
+using Wreckday.Engine.Audio;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Replay;
 using Wreckday.Game;
@@ -13,7 +14,7 @@ using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Replays;
 
-public class ReplayRunTests : IDisposable
+public class ReplayRunTests : EngineFixture
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-replays").FullName;
 
@@ -23,7 +24,7 @@ public class ReplayRunTests : IDisposable
         DataDir.Set(_dir);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
@@ -31,6 +32,7 @@ public class ReplayRunTests : IDisposable
         GameSettings.Use(new GameSettings());
         DataDir.Set(null);
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     static ReplayRun Start(string? path)
@@ -235,5 +237,30 @@ public class ReplayRunTests : IDisposable
         Assert.Equal(own, GameSettings.Current.ToJson());
         Assert.Equal(scheme, KeySteering.scheme);
         Assert.Equal(other == GameSettings.ScreenKeys ? KeyScheme.Screen : KeyScheme.Vehicle, KeySteering.scheme);
+    }
+
+    // Every clip started, with the frame it started in and whether it was a one-shot.
+    static Action Log(List<(int frame, string clip, bool oneShot)> into) => () =>
+        Runtime.GetSystem<AudioSystem>().Started = (clip, _, oneShot) => into.Add((Time.FrameCount, clip.Name, oneShot));
+
+    [Theory]
+    [InlineData("kill", 3, 30f)]
+    [InlineData("boss", 12, 25f)]
+    [InlineData("endless", 1, 30f)]
+    public void A_replay_starts_the_clips_the_match_started_in_the_same_frames(string mode, int level, float seconds)
+    {
+        var played = new List<(int, string, bool)>();
+        MatchSim.Run(mode, level, null, seconds, true, 5, garage: Log(played), record: true);
+        var path = Runtime.FindSystem<MatchRecorder>()!.Finish();
+        var file = ReplayFile.Load(path!, out var problem);
+        Assert.True(file != null, problem);
+        var replayed = new List<(int, string, bool)>();
+        using var run = ReplayRun.Start(file!, out problem, Log(replayed));
+        Assert.True(run != null, problem);
+        run!.RunToEnd();
+
+        Assert.True(played.Count > 20, $"the match started only {played.Count} clips");
+        Assert.True(played.Where(p => p.Item1 > 120).Select(p => p.Item2).Distinct().Count() >= 3, "the match's play started few clips");
+        Assert.Equal(played, replayed);
     }
 }

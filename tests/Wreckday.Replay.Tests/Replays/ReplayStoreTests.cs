@@ -5,14 +5,15 @@ using Wreckday.Game.Replays;
 
 namespace Wreckday.Tests.Game.Replays;
 
-public class ReplayStoreTests : IDisposable
+public class ReplayStoreTests : EngineFixture
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-replaystore").FullName;
 
-    public void Dispose()
+    public override void Dispose()
     {
         ReplayWatch.Take(out _);
         Directory.Delete(_dir, true);
+        base.Dispose();
     }
 
     static ReplayFile Match(int mode, int day, string result, int boss = -1, int bosslevel = 0, bool record = false) => new()

@@ -12,11 +12,15 @@ namespace Wreckday.Tests.Game.Headless;
 /// with a few steps bought wins, and the first boss falls to a new car in a fight of a few minutes.
 /// </summary>
 [Collection(WholeMatchCollection.Name)]
-public sealed class BalanceTests : IDisposable
+public sealed class BalanceTests : EngineFixture
 {
     static readonly int[] Seeds = [1, 2, 3];
 
-    public void Dispose() => GAMEHOLDER.ResetToStart();
+    public override void Dispose()
+    {
+        GAMEHOLDER.ResetToStart();
+        base.Dispose();
+    }
 
     static MatchSim.Summary Play(string mode, int day, int seed, Action? garage = null, float seconds = 300f, int? boss = null, bool driven = true)
     {

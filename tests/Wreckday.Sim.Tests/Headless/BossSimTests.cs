@@ -10,7 +10,7 @@ using Wreckday.Game.Progress;
 namespace Wreckday.Tests.Game.Headless;
 
 [Collection(WholeMatchCollection.Name)]
-public class BossSimTests : IDisposable
+public class BossSimTests : EngineFixture
 {
     readonly string _data = Path.Combine(Path.GetTempPath(), "wreckday-bosssim-" + Guid.NewGuid().ToString("N"));
 
@@ -24,13 +24,14 @@ public class BossSimTests : IDisposable
         DataDir.Set(_data);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Runtime.Reset();
         Runtime.RethrowExceptions = false;
         GAMEHOLDER.ResetToStart();
         DataDir.Set(null);
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
+        base.Dispose();
     }
 
     [Fact]

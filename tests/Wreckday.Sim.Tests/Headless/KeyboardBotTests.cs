@@ -52,4 +52,34 @@ public class KeyboardBotTests : EngineFixture
         Assert.True(shortest >= 0.2f - 1e-3f, "a key was held for only " + shortest + " s");
         Assert.InRange(bot!.looks, 40f / 0.25f * 0.7f, 40f / 0.25f + 1f);
     }
+
+    // A sloppier player looks every one to two seconds: the gaps vary within the range, and every key is held at least
+    // as long as the shortest gap.
+    [Fact]
+    public void A_sloppy_bot_looks_at_gaps_drawn_between_its_two_values()
+    {
+        KeyboardBot? bot = null;
+        int looked = 0;
+        float last = -1f, shortest = float.MaxValue, longest = 0f;
+        var gaps = new HashSet<int>();
+        MatchSim.Run("kill", 1, 0, 40f, false, 3, () =>
+        {
+            Runtime.Step(1f / 60f);
+            bot ??= EngineObject.FindObjectOfType<KeyboardBot>();
+            if (bot == null || bot.looks == looked) return;
+            looked = bot.looks;
+            if (last >= 0f)
+            {
+                float gap = Time.TimeSinceStart - last;
+                shortest = MathF.Min(shortest, gap);
+                longest = MathF.Max(longest, gap);
+                gaps.Add((int)MathF.Round(gap * 60f));
+            }
+            last = Time.TimeSinceStart;
+        }, keyboard: true, look: (1f, 2f));
+        Assert.NotNull(bot);
+        Assert.InRange(shortest, 1f - 1e-3f, 2f);
+        Assert.InRange(longest, 1f, 2f + 1f / 60f + 1e-3f);
+        Assert.True(gaps.Count >= 5, "only " + gaps.Count + " different gaps between " + bot!.looks + " looks");
+    }
 }

@@ -9,9 +9,13 @@ using Wreckday.Game.Zombies;
 namespace Wreckday.Tests.Game.Headless;
 
 [Collection(WholeMatchCollection.Name)]
-public class MatchSimTests(WholeMatches matches) : IDisposable
+public class MatchSimTests(WholeMatches matches) : EngineFixture
 {
-    public void Dispose() => GAMEHOLDER.ResetToStart();
+    public override void Dispose()
+    {
+        GAMEHOLDER.ResetToStart();
+        base.Dispose();
+    }
 
     [Fact]
     public void A_short_run_with_the_bot_plays_the_match_it_was_asked_for()

@@ -5,7 +5,7 @@ using Wreckday.Game.Weapons;
 namespace Wreckday.Tests.Game.Headless;
 
 [Collection(WholeMatchCollection.Name)]
-public class WeaponSimTests(WholeMatches matches)
+public class WeaponSimTests(WholeMatches matches) : EngineFixture
 {
     [Fact]
     public void The_sim_line_counts_boxes_taken_and_every_kill_by_what_dealt_it()

@@ -26,6 +26,9 @@ public class CommandLineTests
         Assert.Equal("/tmp/y", Parse("--data-dir /tmp/y").DataDir);
         Assert.True(Parse("sim --keyboard --seed 4").Sim.Keyboard);
         Assert.False(Parse("sim --autopilot").Sim.Keyboard);
+        Assert.Equal((1f, 2f), Parse("sim --keyboard --look-every 1-2").Sim.Look);
+        Assert.Equal((0.5f, 0.5f), Parse("sim --keyboard --look-every 0.5").Sim.Look);
+        Assert.Null(Parse("sim --keyboard").Sim.Look);
     }
 
     [Fact]
@@ -97,6 +100,12 @@ public class CommandLineTests
     [InlineData("sim --campaign --days 3 --vehicle 2", "--vehicle does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --campaign --days 3 --keyboard", "--keyboard does not go with --campaign, which plays the days from the garage")]
     [InlineData("sim --keyboard --autopilot", "--keyboard and --autopilot are two drivers: give one")]
+    [InlineData("sim --autopilot --look-every 1", "--look-every only goes with --keyboard")]
+    [InlineData("sim --campaign --days 3 --look-every 1", "--look-every does not go with --campaign, which plays the days from the garage")]
+    [InlineData("sim --keyboard --look-every 0", "--look-every needs seconds from 1/60 to 60, or a range A-B with A up to B, not '0'")]
+    [InlineData("sim --keyboard --look-every 2-1", "--look-every needs seconds from 1/60 to 60, or a range A-B with A up to B, not '2-1'")]
+    [InlineData("sim --keyboard --look-every 1-2-3", "--look-every needs seconds from 1/60 to 60, or a range A-B with A up to B, not '1-2-3'")]
+    [InlineData("sim --keyboard --look-every soon", "--look-every needs seconds from 1/60 to 60, or a range A-B with A up to B, not 'soon'")]
     [InlineData("sim --days 3", "--days only goes with --campaign")]
     [InlineData("sim --policy cheapest", "--policy only goes with --campaign")]
     [InlineData("sim --report out", "--report only goes with --campaign")]
