@@ -79,6 +79,8 @@ static class DrawBench
             DataDir.Set(dir);
             using var app = DesktopApp.OpenShot(new ShotOptions { Scene = shotScene, Night = night, Fps = true, Width = size.w, Height = size.h });
             if (app == null) return 1;
+            // The levels are made ready as "auto" makes them, so the first step to one costs what it costs in play.
+            app.PrepareLevels();
             double stepMs = 0;
             for (int i = 0; i < warmup; i++)
             {
