@@ -211,10 +211,13 @@ internal sealed class Renderer : IDisposable
             var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
             // A faded object is blended like a transparent one.
             float fade = MathUtil.Clamp01(r.Fade);
-            bool transparent = (mat != null && mat.Transparent) || fade < 0.999f;
+            bool seeThrough = mat != null && mat.Transparent;
+            bool transparent = seeThrough || fade < 0.999f;
             _writer.Alpha = fade;
             _writer.Override = transparent ? _transparent : null;
-            _writer.CullBackFaces = !transparent;
+            // A faded solid shows only its near side: its far walls seen from inside would lay a second veil over
+            // what it stood in front of, a grey wash over a narrow street.
+            _writer.CullBackFaces = !seeThrough;
             var world = r.Transform.LocalToWorld;
             // A dissolving object ("_cutoff" 1 hidden, 0 whole) grows into its place from its own centre.
             if (mat != null && mat.HasFloat(CutoffId))
