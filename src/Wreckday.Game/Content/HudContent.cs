@@ -216,7 +216,8 @@ public static class HudContent
         winp.GameObject.SetActive(false);
 
         var losep = Ui.Panel(root, "losepanel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.15f, 0f, 0f, 0.55f));
-        Ui.Label(losep, "lose title", "WRECKED", Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red).Outline = true;
+        m.losetitle = Ui.Label(losep, "lose title", EndPanelText.LoseTitle(quit: false), Anchor.Center, Anchor.Center, new Vector2(0f, 150f), new Vector2(900f, 100f), 84f, TextAlign.Center, Color.Red);
+        m.losetitle.Outline = true;
         m.losefigures = figures(losep, "lose figures", new Vector2(0f, 60f), 34f, Gold);
         var tryagain = Ui.Button(losep, "try again", "TRY AGAIN", Anchor.Center, Anchor.Center, new Vector2(-160f, -50f), new Vector2(280f, 72f), ButtonGreen);
         tryagain.OnClick.AddCall(m, nameof(manager.tryagain));

@@ -252,10 +252,4 @@ public static class WeaponUpgradesContent
 
     /// <summary>The row of an upgrade key (exact comparison), or null.</summary>
     public static Row? Find(string? key) => IndexOf(key) is int i and >= 0 ? Rows[i] : null;
-
-    /// <summary>Gives a new player every weapon value.</summary>
-    public static void FirstRun()
-    {
-        foreach (var r in Rows) r.value = r.first;
-    }
 }

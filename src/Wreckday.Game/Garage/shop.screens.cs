@@ -39,6 +39,8 @@ public partial class shop
     public void showmodeselecter()
     {
         clicksound?.Play();
+        // An upgrade panel left open would show through the mission cards; the player has chosen to play.
+        if (closingpanelcloser != null && closingpanelcloser.ActiveSelf) hidepanel();
         starterui(false);
         mainchildren(false);
         modeselecterpanel?.SetActive(true);
@@ -103,6 +105,11 @@ public partial class shop
     public void closepanel()
     {
         clicksound?.Play();
+        hidepanel();
+    }
+
+    void hidepanel()
+    {
         closingpanelcloser?.SetActive(false);
         if (!owned(camerin) || item) at(itemespanel, camerin)?.SetActive(false);
         else carspanel[camerin]?.GameObject.SetActive(false);

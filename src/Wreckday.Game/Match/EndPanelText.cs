@@ -35,11 +35,15 @@ public static class EndPanelText
             ? "DAY " + MatchRules.Text(level + 1) + " IS OPEN"
             : "BOSS DEFEATED";
 
-    /// <summary>The line under the lose title: what TRY AGAIN replays.</summary>
+    /// <summary>The lose panel's title: a quit from the pause menu left the car whole, so it does not say it was wrecked.</summary>
+    public static string LoseTitle(bool quit) => quit ? "MATCH LOST" : "WRECKED";
+
+    /// <summary>The line under the lose title: what TRY AGAIN plays. It never says "replay": WATCH REPLAY beside it
+    /// shows the recording, and TRY AGAIN does not.</summary>
     public static string LoseNote(int gamemode, int level) => gamemode switch
     {
         MatchRules.BossMode => "A LOST FIGHT PAYS NOTHING  -  TRY AGAIN FIGHTS THE SAME BOSS",
         MatchRules.EndlessMode => "TRY AGAIN STARTS A NEW ENDLESS RUN",
-        _ => "TRY AGAIN REPLAYS DAY " + MatchRules.Text(level),
+        _ => "TRY AGAIN PLAYS DAY " + MatchRules.Text(level) + " AGAIN",
     };
 }

@@ -11,7 +11,17 @@ public partial class manager
     public float matchclock { get => Score.Seconds; set => Score.Seconds = value; }
 
     /// <summary>End panel figures and notes, filled when a panel shows.</summary>
-    public Label? winfigures, winnote, losefigures, losenote;
+    public Label? winfigures, winnote, losefigures, losenote, losetitle;
+
+    // The loss came from the pause menu's QUIT, not from a wreck.
+    bool _quit;
+
+    /// <summary>The pause menu's QUIT: the match is lost without a wreck.</summary>
+    public void quitmatch()
+    {
+        if (!iswin && !islose) _quit = true;
+        lose();
+    }
 
     /// <summary>The win panel's next-day button, hidden after a boss fight (there is no next day to play from it).</summary>
     public GameObject? nextdaybutton;
@@ -61,5 +71,6 @@ public partial class manager
         int mode = GAMEHOLDER.gamemode;
         settext(losefigures, Score.Figures(mode, infinitimer, GAMEHOLDER.recordendles, won: false));
         settext(losenote, EndPanelText.LoseNote(mode, GAMEHOLDER.level));
+        settext(losetitle, EndPanelText.LoseTitle(_quit));
     }
 }

@@ -56,7 +56,7 @@ public class pousemenu : Behaviour
         var m = mixer;
         m?.StartCoroutine(m.gohigh());
         m?.normalmaster();
-        manager.instance?.lose();
+        manager.instance?.quitmatch();
         GameObject.SetActive(false);
     }
 

@@ -52,7 +52,7 @@ public partial class GarageFiguresTests : GarageFixture
     {
         var row = WeaponUpgradesContent.Find(key)!;
         GAMEHOLDER.ResetToStart();
-        WeaponUpgradesContent.FirstRun();
+        savemanager.firstrun();
         row.level = level;
         if (row.damages != null) row.value = row.damages[level - 1];
         Assert.Equal((now, next), Split(GarageFigures.weapon(row)));

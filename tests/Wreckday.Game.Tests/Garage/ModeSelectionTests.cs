@@ -118,6 +118,28 @@ public class ModeSelectionTests : GarageFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_closes_an_open_upgrade_panel_so_it_does_not_show_through_the_mission_cards(bool weapons)
+    {
+        Returning(level: 4);
+        if (weapons) Tap(S.carepakagebtn);
+        else Tap(S.upgradebtn);
+        var panel = weapons ? S.itemespanel[S.camerin]! : S.carspanel[S.camerin]!.GameObject;
+        Assert.True(panel.ActiveInHierarchy && S.closingpanelcloser!.ActiveInHierarchy, "the set-up opens the panel");
+        Tap(S.playbtn);
+        Assert.True(S.modeselecterpanel!.ActiveInHierarchy);
+        Assert.False(panel.ActiveInHierarchy, "the upgrade panel stays open under the mission cards");
+        Assert.False(S.closingpanelcloser.ActiveInHierarchy, "its close button stays up");
+        // BACK finds the garage as PLAY left it, with the panel still openable.
+        Tap(S.modeselecterpanel.Transform.Find("back")?.GameObject);
+        Assert.False(S.modeselecterpanel.ActiveInHierarchy);
+        Assert.False(panel.ActiveInHierarchy);
+        Tap(S.upgradebtn);
+        Assert.True(S.closingpanelcloser.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData("", "DAY 4", "NEXT DAY")]
     [InlineData("0", "DAY 4", "NEXT DAY")]
     [InlineData("4", "DAY 4", "NEXT DAY")]

@@ -1,4 +1,5 @@
 using Wreckday.Engine.Core;
+using Wreckday.Engine.UI;
 using Wreckday.Game;
 using Wreckday.Game.Garage;
 using Wreckday.Game.Progress;
@@ -199,5 +200,35 @@ public class WeaponUpgradeTests : GarageFixture
         Tap(S.closingitem);
         Frames(1);
         Assert.False(fp.activepowerupobj.Exists());
+    }
+
+    // Each upgrade's labels by the names the panels use, beside the weapon item and row title the garage shows it under.
+    (string name, Label? price, Label? level, int item, string title)[] Named() =>
+    [
+        ("firedamage", U.pricefiredamage, U.lvlfiredamage, 2, "DAMAGE"),
+        ("firerange", U.pricefirerange, U.lvlfirerange, 2, "RANGE"),
+        ("firetime", U.pricefiretime, U.lvlfiretime, 2, "TIME"),
+        ("rocketdamage", U.pricerocketdamage, U.lvlrocketdamage, 1, "DAMAGE"),
+        ("rocketfirerate", U.pricerocketfirerate, U.lvlrocketfirerate, 1, "FIRE RATE"),
+        ("rockettime", U.pricerockettime, U.lvlrockettime, 1, "TIME"),
+        ("minigundamage", U.priceminigundamage, U.lvlminigundamage, 0, "DAMAGE"),
+        ("minigunfirerate", U.priceminigunfirerate, U.lvlminigunfirerate, 0, "FIRE RATE"),
+        ("miniguntime", U.priceminiguntime, U.lvlminiguntime, 0, "TIME"),
+        ("nitrospeedmultip", U.pricenitrospeedmultip, U.lvlnitrospeedmultip, 4, "BOOST"),
+        ("nitrotime", U.pricenitrotime, U.lvlnitrotime, 4, "TIME"),
+        ("minerange", U.priceminerange, U.lvlminerange, 3, "RANGE"),
+        ("minedamage", U.priceminedamage, U.lvlminedamage, 3, "DAMAGE"),
+    ];
+
+    [Fact]
+    public void Each_named_label_is_the_one_on_its_upgrades_row_of_the_weapon_panels()
+    {
+        Returning();
+        foreach (var (name, price, level, item, title) in Named())
+        {
+            var panel = S.itemespanel[item]!.Transform;
+            Assert.True(ReferenceEquals(panel.Find(title + " button")?.Find("price")?.GameObject.GetComponent<Label>(), price), "price" + name);
+            Assert.True(ReferenceEquals(panel.Find(title + " level")?.GameObject.GetComponent<Label>(), level), "lvl" + name);
+        }
     }
 }

@@ -219,7 +219,7 @@ public class EndPanelTests : GarageFixture
         // The clock runs from the end of the mission panel, when the zombies come.
         Assert.InRange(clock, 10f, 10.3f);
         Assert.Equal("KILLS 12     COINS +" + m.coingotingame + "     TIME 0:10", m.losefigures!.Text);
-        Assert.Equal("TRY AGAIN REPLAYS DAY 3", m.losenote!.Text);
+        Assert.Equal("TRY AGAIN PLAYS DAY 3 AGAIN", m.losenote!.Text);
     }
 
     [Theory]
@@ -270,6 +270,19 @@ public class EndPanelTests : GarageFixture
     public void The_end_figures_read_as_a_player_expects(int mode, bool won, int kills, int coins, float seconds, int clock, int record, string text)
     {
         Assert.Equal(text, EndPanelText.Figures(mode, kills, coins, seconds, clock, record, won));
+    }
+
+    // WATCH REPLAY stands under these lines: a line that said TRY AGAIN "replays" would promise the recording.
+    [Theory]
+    [InlineData(MatchRules.KillMode, 3, "TRY AGAIN PLAYS DAY 3 AGAIN")]
+    [InlineData(MatchRules.SurvivalMode, 15, "TRY AGAIN PLAYS DAY 15 AGAIN")]
+    [InlineData(MatchRules.BossMode, 12, "A LOST FIGHT PAYS NOTHING  -  TRY AGAIN FIGHTS THE SAME BOSS")]
+    [InlineData(MatchRules.EndlessMode, 12, "TRY AGAIN STARTS A NEW ENDLESS RUN")]
+    public void The_lose_line_says_what_try_again_plays_and_never_speaks_of_a_replay(int mode, int level, string text)
+    {
+        string note = EndPanelText.LoseNote(mode, level);
+        Assert.Equal(text, note);
+        Assert.DoesNotContain("REPLAY", note);
     }
 
     [Fact]

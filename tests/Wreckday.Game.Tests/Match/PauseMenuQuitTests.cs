@@ -45,6 +45,24 @@ public class PauseMenuQuitTests : MatchFixture
         Assert.False(m.islose);
     }
 
+    [Theory]
+    [InlineData(true, "MATCH LOST")]
+    [InlineData(false, "WRECKED")]
+    public void The_lose_panel_says_wrecked_only_when_the_car_was(bool quit, string title)
+    {
+        var m = Playing();
+        if (quit)
+        {
+            Assert.True(UiPress.Tap(Named("pause button")));
+            Assert.True(UiPress.Tap(Named("quit")));
+            Assert.True(UiPress.Tap(Named("confirm quit")));
+        }
+        else m.takedmg(m.playermaxhp + 10f);
+        for (int i = 0; i < 900 && !m.losepanel!.ActiveInHierarchy; i++) Frames(1);
+        Assert.True(m.losepanel!.ActiveInHierarchy);
+        Assert.Equal(title, Named("lose title").GetComponent<Wreckday.Engine.UI.Label>()!.Text);
+    }
+
     [Fact]
     public void Confirming_quits_the_match_as_a_loss()
     {
