@@ -45,9 +45,14 @@ public class WindowReplayTests : IDisposable
                 x("keyup", key);
                 Thread.Sleep(200);
             }
-            // Through the lesson's texts (a tap shows one whole, the next goes on), then drive with the keys and a drag.
-            for (int i = 0; i < 14; i++) hold("Return", 0.15);
-            hold("w", 2.0);
+            // Through the lesson's texts (a tap shows one whole, the next goes on) and driving on, until the match is
+            // well under way: a loaded machine types the texts out slower.
+            var sw = Stopwatch.StartNew();
+            while (States(windowLog) < 250 && sw.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                hold("Return", 0.15);
+                hold("w", 0.5);
+            }
             hold("a", 0.6);
             hold("w", 1.0);
             x("mousemove", "640", "520");
@@ -131,6 +136,17 @@ public class WindowReplayTests : IDisposable
         var found = p.StandardOutput.ReadToEnd();
         p.WaitForExit(10_000);
         return found.Trim().Length > 0;
+    }
+
+    // The states the match has taken so far, by what the game has written of its log.
+    static int States(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var r = new StreamReader(f);
+        var seen = new HashSet<string>();
+        while (r.ReadLine() is { } line)
+            if (line.Split(' ') is [_, var sum]) seen.Add(sum);
+        return seen.Count;
     }
 
     static Dictionary<int, ulong> Frames(string path)
