@@ -96,7 +96,7 @@ public static class Program
             {
                 CommandKind.Sim => WithPlots(cl.Sim, SimCommand.Run(cl.Sim, GameHosts.Game(), Console.Out)),
                 CommandKind.Shot => DesktopApp.Shot(cl.Shot, cl.Msaa, cl.Font),
-                _ => DesktopApp.Play(cl.Msaa, cl.Font),
+                _ => DesktopApp.Play(cl.Msaa, cl.Font, cl.FrameLog),
             };
         }
         finally

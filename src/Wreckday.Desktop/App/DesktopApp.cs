@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wreckday.Desktop.Audio;
 using Wreckday.Desktop.Cli;
@@ -63,8 +64,22 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Opens the window and plays until it is closed.</summary>
-    public static int Play(bool msaa = false, string? font = null)
+    public static int Play(bool msaa = false, string? font = null, string? frameLog = null)
     {
+        FrameLog? frames = null;
+        if (frameLog != null && (frames = FrameLog.Open(frameLog, out var logProblem)) == null)
+        {
+            Console.Error.WriteLine("wreckday: " + logProblem);
+            return 1;
+        }
+        using var closeLog = frames;
+        // Asked to end (a session logging out, a test), the game ends as when its window is closed: the match going on is kept.
+        bool ending = false;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            Volatile.Write(ref ending, true);
+        });
         var host = GameHosts.Game();
         PrepareWorld(host);
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
@@ -76,7 +91,7 @@ internal sealed class DesktopApp : IDisposable
         Log.Info($"start-up: window and first scene ready {StartClock.Ms:F0} ms after start");
         // The start-up lines tell when the first scenes (the garage, a new player's first match) were first shown.
         int scenesTold = 0, shownScene = -1;
-        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && !Volatile.Read(ref ending))
         {
             window.Update();
             long start = Stopwatch.GetTimestamp();
@@ -85,6 +100,7 @@ internal sealed class DesktopApp : IDisposable
             app._input.Update(w, h);
             // On the replay grid, so a recorded match steps the same lengths when watched.
             Runtime.Step(ticks.Next(Raylib.GetFrameTime()));
+            if (frames != null && recorder.Frame >= 0) frames.Write(recorder.Frame);
             app._sound?.Update(Raylib.IsWindowFocused());
             garageFrames = SceneManager.ActiveSceneIndex == host.StartScene ? garageFrames + 1 : 0;
             // WATCH REPLAY left the match as GARAGE does; once the garage has taken the results back and saved, watch.

@@ -63,6 +63,9 @@ internal sealed record CommandLine
     /// <summary>A TrueType font file tried before the usual ones (play and shot).</summary>
     public string? Font { get; init; }
 
+    /// <summary>Where play writes each match's checksum after every frame, or null.</summary>
+    public string? FrameLog { get; init; }
+
     public MatchSimOptions Sim { get; init; } = new();
 
     /// <summary>The replay file the replay command plays.</summary>
@@ -107,7 +110,7 @@ internal sealed record CommandLine
         if (kind == CommandKind.Play)
         {
             var (msaa, font) = command == g.Play ? (g.PlayMsaa, g.PlayFont) : (g.RootMsaa, g.RootFont);
-            return cl with { Msaa = r.GetValue(msaa), Font = r.GetValue(font) };
+            return cl with { Msaa = r.GetValue(msaa), Font = r.GetValue(font), FrameLog = command == g.Play ? r.GetValue(g.PlayFrameLog) : null };
         }
         if (kind == CommandKind.Shot)
         {
@@ -157,6 +160,7 @@ internal sealed record CommandLine
             Today = r.GetValue(g.Today),
             Replay = r.GetValue(g.SimReplay),
             Record = r.GetValue(g.Record),
+            FrameLog = r.GetValue(g.SimFrameLog),
         };
         if (sim.Today != null && cl.DateUrl != null) throw new UsageException("--today answers with its own local server: leave out --date-url");
         if (SimOptionRules.Problem(sim, given.Contains) is { } ignored) throw new UsageException(ignored);
@@ -275,6 +279,17 @@ internal sealed record CommandLine
             Arity = ArgumentArity.ExactlyOne,
             CustomParser = Text,
         };
+        public readonly Option<string?> PlayFrameLog = FrameLogOption("Write each match's checksum (positions, hit points, scores) after every frame to FILE, a line each, to compare with its replay.");
+        public readonly Option<string?> SimFrameLog = FrameLogOption("With --replay FILE: write the match's checksum after every frame to FILE, a line each.");
+
+        static Option<string?> FrameLogOption(string description) => new("--frame-log")
+        {
+            Description = description,
+            HelpName = "FILE",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r => Text(r) is { } f && string.IsNullOrWhiteSpace(f) ? Fail<string?>(r, "--frame-log needs a file, not an empty name") : Text(r),
+        };
+
         public readonly Option<string?> SimReplay = new("--replay")
         {
             Description = "Play a recorded match (a file from the replays folder, or every match of a folder a campaign was recorded to) headless, and tell whether it ends the same (replayMatches).",
@@ -333,7 +348,8 @@ internal sealed record CommandLine
             Root.Options.Add(RootFont);
             Play.Options.Add(PlayMsaa);
             Play.Options.Add(PlayFont);
-            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, LookEvery, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today, SimReplay, Record }) Sim.Options.Add(o);
+            Play.Options.Add(PlayFrameLog);
+            foreach (var o in new Option[] { Mode, Level, SimVehicle, Seconds, Autopilot, Keyboard, LookEvery, HiddenCar, Seed, Campaign, Days, Policy, Report, Boss, BossLevel, Today, SimReplay, Record, SimFrameLog }) Sim.Options.Add(o);
             foreach (var o in new Option[] { Scene, Frames, Out, Size, Night, Fps, Quality, Powerup, ShotVehicle, ShotMsaa, ShotFont, Step }) Shot.Options.Add(o);
             Shot.Validators.Add(c => { if (c.GetResult(Scene) == null) c.AddError("shot needs --scene"); });
             Replay.Arguments.Add(ReplayPath);

@@ -24,6 +24,7 @@ internal static class SimOptionRules
                 if (given(f)) return $"{f} does not go with --replay, which plays the match as it was recorded";
             return null;
         }
+        if (given("--frame-log")) return "--frame-log only goes with --replay";
         if (o.Keyboard && o.Autopilot) return "--keyboard and --autopilot are two drivers: give one";
         if (o.Look != null && !o.Keyboard && !o.Campaign) return "--look-every only goes with --keyboard";
         if (o.Campaign)

@@ -71,10 +71,10 @@ public abstract class PoolJob : IThreadPoolWorkItem
 
     void RunCaught()
     {
-        // A pool thread is handed no flow: it takes on the world the job was started in, as long as the work lasts.
-        var world = _world!;
-        bool switched = !ReferenceEquals(Runtime.World, world);
-        var before = switched ? Runtime.SwitchTo(world) : null;
+        // A pool thread is handed no flow: it takes on the run the job was started in, as long as the work lasts.
+        var run = _world!.Run;
+        bool switched = !ReferenceEquals(Runtime.World.Run, run);
+        var before = switched ? Runtime.SwitchTo(run) : null;
         try { Run(); }
         catch (Exception e) { _error = ExceptionDispatchInfo.Capture(e); }
         finally

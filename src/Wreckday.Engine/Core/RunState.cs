@@ -12,6 +12,9 @@ namespace Wreckday.Engine.Core;
 internal sealed class RunState
 {
     internal object? Host;
+
+    // The run's current world: the one its last reset made (set by the world itself).
+    internal World Latest = null!;
     internal bool RethrowExceptions;
 
     internal readonly RandomStream Rand = new(12345);

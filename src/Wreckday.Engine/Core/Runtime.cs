@@ -8,12 +8,14 @@ namespace Wreckday.Engine.Core;
 /// </summary>
 public static class Runtime
 {
-    static World _process = new();
-    static readonly AsyncLocal<World?> _flow = new();
+    static readonly RunState _program = new World(new RunState()).Run;
+    // The flow holds a run, and the run its current world: a reset in a task the flow started (or in a test's body)
+    // is then seen by the whole flow.
+    static readonly AsyncLocal<RunState?> _flow = new();
     // Until some flow isolates itself, every flow runs the program's world and the flow-local slot need not be read.
     static volatile bool _anyIsolated;
 
-    internal static World World => _anyIsolated ? _flow.Value ?? _process : _process;
+    internal static World World => (_anyIsolated ? _flow.Value ?? _program : _program).Latest;
 
     /// <summary>
     /// Gives the calling flow a fresh world of a run of its own until the scope ends; the world it had comes back then.
@@ -22,23 +24,23 @@ public static class Runtime
     public static IDisposable Isolate()
     {
         var previous = _flow.Value;
-        var own = new World(World.Run.InSamePlace());
+        var own = new World(World.Run.InSamePlace()).Run;
         _anyIsolated = true;
         _flow.Value = own;
         return new FlowScope(previous, own);
     }
 
-    /// <summary>Makes the calling thread run a world (a pool thread doing a job for it); returns what it ran before.</summary>
-    internal static World? SwitchTo(World world)
+    /// <summary>Makes the calling thread run a run's world (a pool thread doing a job for it); returns what it ran before.</summary>
+    internal static RunState? SwitchTo(RunState run)
     {
         var before = _flow.Value;
         _anyIsolated = true;
-        _flow.Value = world;
+        _flow.Value = run == _program ? null : run;
         return before;
     }
 
     /// <summary>Takes the calling thread back to what <see cref="SwitchTo"/> returned.</summary>
-    internal static void SwitchBack(World? before) => _flow.Value = before;
+    internal static void SwitchBack(RunState? before) => _flow.Value = before;
 
     /// <summary>
     /// What the program hangs on the current run (its session of play); kept when the world is reset, empty in a
@@ -63,9 +65,7 @@ public static class Runtime
     {
         var old = World;
         old.UnloadAll();
-        var fresh = new World(old.Run);
-        if (_flow.Value != null) _flow.Value = fresh;
-        else _process = fresh;
+        _ = new World(old.Run); // makes itself the run's current world
     }
 
     /// <summary>Runs one whole frame of the given real length.</summary>
@@ -133,16 +133,16 @@ public static class Runtime
     /// <summary>Delivers a trigger callback to every enabled behaviour of an object.</summary>
     internal static void SendTrigger(GameObject target, Collider other, bool enter) => World.SendTrigger(target, other, enter);
 
-    sealed class FlowScope(World? previous, World own) : IDisposable
+    sealed class FlowScope(RunState? previous, RunState own) : IDisposable
     {
         bool _done;
         public void Dispose()
         {
             if (_done) return;
             _done = true;
-            // The world the flow runs now: its own, or what a reset inside the scope made of it.
-            var current = _flow.Value ?? own;
-            if (current.Run == own.Run) current.UnloadAll();
+            // Unloaded as the current world, since what its objects do on the way out reaches their world through Runtime.
+            _flow.Value = own;
+            own.Latest.UnloadAll();
             _flow.Value = previous;
         }
     }

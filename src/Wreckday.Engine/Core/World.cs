@@ -25,11 +25,12 @@ internal sealed class World
     internal int ErrorCount;
     internal bool QuitRequested;
 
-    /// <summary>A world of a new run.</summary>
-    public World() : this(new RunState()) { }
-
-    /// <summary>A fresh world going on with a run.</summary>
-    public World(RunState run) => Run = run;
+    /// <summary>A fresh world going on with a run; it becomes the run's latest.</summary>
+    public World(RunState run)
+    {
+        Run = run;
+        run.Latest = this;
+    }
 
     public readonly RoutineRunner Routines = new();
     public readonly DelayedCalls Invokes = new();

@@ -55,7 +55,7 @@ public static class ZombiesContent
             Color.FromRgb(190, 150, 140), Color.FromRgb(230, 230, 230), Color.FromRgb(60, 60, 60)),
         new("prisoner", 1, "worker", new(0.6f, 1.8f, 0.4f), 2.8f, 10, 2.4f, 2,
             Color.FromRgb(140, 150, 120), Color.FromRgb(240, 120, 20), Color.FromRgb(240, 120, 20)),
-        new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 5.4f, 8, 1.8f, 1,
+        new("woman", 3, "nurse", new(0.5f, 1.7f, 0.35f), 6.0f, 8, 1.8f, 1,
             Color.FromRgb(180, 170, 150), Color.FromRgb(120, 180, 200), Color.FromRgb(230, 230, 230)),
         new("skeleton", 1, "normal", new(0.45f, 1.8f, 0.3f), 3.1f, 8, 1.5f, 2,
             Color.FromRgb(230, 226, 210), Color.FromRgb(220, 216, 200), Color.FromRgb(200, 196, 180)),
@@ -63,7 +63,7 @@ public static class ZombiesContent
             Color.FromRgb(120, 140, 100), Color.FromRgb(90, 100, 60), Color.FromRgb(80, 90, 55)),
         new("hulk", 4, "big", new(1.3f, 2.6f, 0.9f), 2.3f, 36, 8.0f, 4,
             Color.FromRgb(80, 150, 60), Color.FromRgb(100, 60, 140), Color.FromRgb(100, 60, 140)),
-        new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 5.6f, 10, 2.2f, 2,
+        new("samurai", 3, "runner", new(0.55f, 1.8f, 0.4f), 6.2f, 10, 2.2f, 2,
             Color.FromRgb(160, 170, 140), Color.FromRgb(150, 20, 30), Color.FromRgb(30, 30, 30)),
         new("cup", 1, "police", new(0.65f, 1.85f, 0.45f), 3.0f, 15, 3.2f, 2,
             Color.FromRgb(140, 160, 130), Color.FromRgb(30, 50, 110), Color.FromRgb(25, 30, 60)),
@@ -90,10 +90,19 @@ public static class ZombiesContent
     public static float StiffnessGrowth(int tier) => 1f + 0.12f * tier;
 
     /// <summary>
-    /// Attack-damage growth by damage step (ten days each): near linear early, so the second month already bites, and
-    /// flattening later, so the days rise with the hit points a garage adds instead of running away from them.
+    /// Attack-damage growth by damage step (ten days each): half strength in the first ten days, so a new player slow at
+    /// the keys survives the crowd round a stalled car for a while; then near linear, so the second month already bites,
+    /// and flattening later, so the days rise with the hit points a garage adds instead of running away from them.
     /// </summary>
-    public static float DamageGrowth(int step) => 1f + 0.8f * step - 0.02f * step * step;
+    public static float DamageGrowth(int step) => step == 0 ? 0.5f : (1f + 0.8f * step - 0.02f * step * step) * MidBite(step);
+
+    /// <summary>
+    /// Extra bite by damage step, most in the fourth to seventh ten days and none from the eleventh: the nights of the
+    /// second and third months, fled rather than fought, then cost a car more than it has on some tries.
+    /// </summary>
+    static readonly float[] MidBites = [1f, 1f, 1.35f, 1.6f, 1.7f, 1.65f, 1.5f, 1.36f, 1.25f, 1.17f, 1.1f, 1.045f];
+
+    static float MidBite(int step) => step < MidBites.Length ? MidBites[step] : 1f;
 
     /// <summary>Hit points by tier for a base value.</summary>
     public static int[] HpTable(int hp0)
@@ -111,11 +120,11 @@ public static class ZombiesContent
         return t;
     }
 
-    /// <summary>Attack damage by step for a base value.</summary>
+    /// <summary>Attack damage by step for a base value; every bite costs at least a point.</summary>
     public static int[] DamageTable(int d0)
     {
         var t = new int[DamageSteps];
-        for (int i = 0; i < t.Length; i++) t[i] = (int)MathF.Round(d0 * DamageGrowth(i));
+        for (int i = 0; i < t.Length; i++) t[i] = Math.Max(1, (int)MathF.Round(d0 * DamageGrowth(i)));
         return t;
     }
 

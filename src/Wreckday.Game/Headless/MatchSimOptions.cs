@@ -47,6 +47,9 @@ public sealed record MatchSimOptions : SimOptions
     /// <summary>The folder the run's matches are recorded to, or null for the replays folder of the data directory.</summary>
     public string? Record { get; init; }
 
+    /// <summary>With <see cref="Replay"/> of one file: where the match's checksum after each frame goes, a line each; null for nowhere.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>How a campaign's bot spends and what it plays: one of <see cref="CampaignSim.Policies.All"/>.</summary>
     public string Policy { get; init; } = CampaignSim.Policies.Player;
 

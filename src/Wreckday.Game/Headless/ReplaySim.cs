@@ -13,11 +13,18 @@ public static class ReplaySim
     /// The line of a replay file; for a folder (a campaign recorded with --record), a line for each match it holds in the
     /// order they were played, then a summing-up line that says whether every one came out as recorded.
     /// </summary>
-    public static IEnumerable<string> Lines(string path)
+    public static IEnumerable<string> Lines(string path, string? frameLog = null)
     {
         if (!Directory.Exists(path))
         {
-            yield return Run(path).ToJson();
+            yield return Run(path, frameLog).ToJson();
+            yield break;
+        }
+        if (frameLog != null)
+        {
+            Log.Error("replay: a frame log is written for one replay file, not a folder");
+            yield return new SimResult().With("kind", "replays").With("folder", path).With("result", "error")
+                .With("error", "--frame-log goes with one replay file, not a folder").ToJson();
             yield break;
         }
         if (CampaignReplay.IsCampaign(path))
@@ -92,7 +99,7 @@ public static class ReplaySim
     }
 
     /// <summary>The sim line of the replay; a file that cannot be played gives a line with result "error" and why.</summary>
-    public static SimResult Run(string path)
+    public static SimResult Run(string path, string? frameLog = null)
     {
         var r = new SimResult().With("kind", "replay").With("file", path);
         var file = ReplayFile.Load(path, out var problem);
@@ -105,10 +112,20 @@ public static class ReplaySim
             Log.Error("replay: " + why);
             return r.With("result", "error").With("error", why);
         }
+        FrameLog? frames = null;
+        if (frameLog != null && (frames = FrameLog.Open(frameLog, out var logProblem)) == null)
+        {
+            Log.Error("replay: " + logProblem);
+            return r.With("result", "error").With("error", logProblem!);
+        }
+        using var closeLog = frames;
         var meter = new SimMeter();
         var f = run!.File;
         // The meter times the frames; the run gives each its recorded length and input.
-        while (!run.Done && run.Failure == null) meter.Step(() => run.Step());
+        while (!run.Done && run.Failure == null) meter.Step(() =>
+        {
+            if (run.Step()) frames?.Write(run.Frame - 1);
+        });
         var m = manager.instance;
         ulong sum = ReplayRun.Checksum();
         r.With("mode", MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode).With("level", f.Handover.Day)

@@ -1,5 +1,6 @@
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Hosting;
+using Wreckday.Engine.Net;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
 using Wreckday.Game.Progress;
@@ -61,7 +62,7 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     }
 
     /// <inheritdoc />
-    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? ReplaySim.Lines(o.Replay) : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
+    public IEnumerable<string> RunSim(MatchSimOptions o) => o.Replay != null ? ReplaySim.Lines(o.Replay, o.FrameLog) : o.Campaign ? RunCampaign(o) : [RunMatch(o).ToJson()];
 
     /// <inheritdoc />
     public SimResult Describe(MatchSimOptions o) => o.Replay != null ? new SimResult().With("kind", "replay").With("file", o.Replay) : new SimResult().With("mode", o.Mode).With("level", o.Level);
@@ -105,10 +106,21 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
     /// <summary>Runs a headless campaign from the garage, giving one JSON line as each match ends and a final line.</summary>
     public IEnumerable<string> RunCampaign(MatchSimOptions o)
     {
+        // A second campaign in the folder of a first would leave neither playable; the first is not thrown away either.
+        if (o.Record != null && CampaignReplay.IsCampaign(o.Record))
+        {
+            var why = o.Record + " already holds a recorded campaign: record into a folder of its own";
+            Log.Error("campaign: " + why);
+            return [new SimResult().With("kind", "campaign").With("result", "error").With("error", why).ToJson()];
+        }
         GAMEHOLDER.ResetToStart();
         var recorder = MatchRecorder.Install(o.Record);
         // Recorded into a folder of its own, the campaign is recorded whole: the garage's frames too, from its first save.
-        if (o.Record != null) recorder.RecordCampaign(o.Today);
+        if (o.Record != null)
+        {
+            recorder.RecordCampaign(o.Today);
+            if (o.Today == null && DateSource.Url != null) Log.Warn("campaign record: the date check asks " + DateSource.Url + ", which a replay cannot ask again; it may part where the answer mattered");
+        }
         return new CampaignSim
         {
             days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,

@@ -98,7 +98,7 @@ public sealed class CampaignReplay : IDisposable
         {
             if (place != pieces.Count) { problem = $"the campaign cannot be played: piece {pieces.Count} ({(pieces.Count % 2 == 0 ? "a garage visit" : "a match")}) is missing"; return null; }
             // Garage visits and matches take turns, starting and ending in the garage.
-            bool match = IsMatch(f.Scene);
+            bool match = ReplayRun.IsMatchScene(f.Scene);
             if (match != (place % 2 == 1)) { problem = $"the campaign cannot be played: {Path.GetFileName(path)} is a {(match ? "match" : "garage visit")} where piece {place} should be a {(match ? "garage visit" : "match")}"; return null; }
             if (f.Campaign!.Last && place != byPlace.Count - 1) { problem = $"the campaign cannot be played: {Path.GetFileName(path)} ends the campaign, yet pieces follow it"; return null; }
             pieces.Add(f);
@@ -111,7 +111,6 @@ public sealed class CampaignReplay : IDisposable
 
     static bool IsBase64(string s) => Convert.TryFromBase64String(s, new byte[s.Length * 3 / 4 + 3], out _);
 
-    static bool IsMatch(int scene) => ReplayRun.IsMatchScene(scene);
 
     /// <summary>A fresh world at the campaign's start, on a throw-away data directory holding its first save; null with the reason.</summary>
     public static CampaignReplay? Start(string folder, out string problem)
@@ -171,13 +170,16 @@ public sealed class CampaignReplay : IDisposable
         {
             var p = _pieces[i];
             string? problem = null;
-            if (SceneManager.ActiveSceneIndex != p.Scene && IsMatch(p.Scene) | IsMatch(SceneManager.ActiveSceneIndex))
-                problem = $"piece {i} starts in scene {p.Scene}, but the campaign played again stands in scene {SceneManager.ActiveSceneIndex} (a press went otherwise)";
+            // A campaign that stopped inside a match ends on an empty garage piece: nothing of it is to be played.
+            bool empty = p.Frames == 0 && p.Campaign!.Last;
+            if (!empty && SceneManager.ActiveSceneIndex != p.Scene && ReplayRun.IsMatchScene(p.Scene) | ReplayRun.IsMatchScene(SceneManager.ActiveSceneIndex))
+                problem = $"piece {i} starts in {SceneName(p.Scene)}, but the campaign played again stands in {SceneName(SceneManager.ActiveSceneIndex)} (a press went otherwise)";
+            bool match = ReplayRun.IsMatchScene(p.Scene);
             ReplayDriver.BeginReplay();
             var before = _probe!.LastFinished;
             for (int frame = 0; problem == null && frame < p.Frames; frame++)
             {
-                AwaitDateCheck();
+                if (!match) AwaitDateCheck();
                 try
                 {
                     ReplayRun.PlayFrame(p, frame, ref _driver);
@@ -188,14 +190,19 @@ public sealed class CampaignReplay : IDisposable
                     Log.Error("replay: " + problem);
                 }
             }
+            // A campaign that stopped inside its match had it summed up there and then.
+            if (match && problem == null && _probe!.Recording) _probe.Finish();
             // A match sums up as it is left; the garage as its last frame leaves the progress and the save.
-            var played = IsMatch(p.Scene) && _probe!.LastFinished is { } f && f != before ? f : null;
-            ulong sum = IsMatch(p.Scene) ? played?.EndChecksum ?? 0 : ProgressChecksum.Of();
-            bool same = problem == null && sum == p.EndChecksum && (played != null || !IsMatch(p.Scene));
+            var played = match && _probe!.LastFinished is { } f && f != before ? f : null;
+            ulong sum = match ? played?.EndChecksum ?? 0 : ProgressChecksum.Of();
+            bool same = problem == null && sum == p.EndChecksum && (played != null || !match);
             yield return new PieceResult(i, _paths[i], p, same, sum, problem, played);
             if (problem != null) yield break;
         }
     }
+
+    static string SceneName(int scene) => scene == GameScenes.StartIndex ? "the garage" : scene == GameScenes.GameIndex ? "a day's match"
+        : scene == GameScenes.BossIndex ? "a boss fight" : "scene " + scene;
 
     // The campaign's bot waited for the garage's date check to be answered; so does the replay, so the answer comes
     // in the same frame.

@@ -28,6 +28,9 @@ public sealed class MatchRecorder : EngineSystem
     /// <summary>True while a match is being recorded.</summary>
     public bool Recording => _file != null;
 
+    /// <summary>The number of the match's frame that ran last (its first is 0), or -1 when none is being recorded.</summary>
+    public int Frame => _file == null ? -1 : _file.Tape.Frames - 1;
+
     /// <summary>Records the matches of the current world from the next match scene on.</summary>
     public static MatchRecorder Install(string? folder = null)
     {
@@ -35,9 +38,6 @@ public sealed class MatchRecorder : EngineSystem
         if (folder != null) r.Folder = folder;
         return r;
     }
-
-    /// <summary>True while a campaign is being recorded.</summary>
-    public bool RecordingCampaign => _campaignId != null;
 
     /// <summary>
     /// Records a campaign from the next scene load on (the garage it starts in): every frame, garage and match, in
@@ -50,11 +50,9 @@ public sealed class MatchRecorder : EngineSystem
         _piece = 0;
     }
 
-    static bool IsMatch(int buildIndex) => ReplayRun.IsMatchScene(buildIndex);
-
     public override void OnSceneLoading(int buildIndex)
     {
-        if (!IsMatch(buildIndex))
+        if (!ReplayRun.IsMatchScene(buildIndex))
         {
             // The campaign's first piece starts with its first scene, from the save in the data directory.
             if (_campaignId != null && _piece == 0 && _garage == null) StartGarage(buildIndex, FirstSave());
@@ -70,7 +68,7 @@ public sealed class MatchRecorder : EngineSystem
     // The garage's piece ends as the match's scene stands built, at the end of the frame that loaded it.
     public override void OnSceneLoaded(int buildIndex)
     {
-        if (IsMatch(buildIndex) && _garage != null) WriteGarage(last: false);
+        if (ReplayRun.IsMatchScene(buildIndex) && _garage != null) WriteGarage(last: false);
     }
 
     static ReplayFile Begin(int scene)

@@ -22,7 +22,6 @@ public static class ReplayStore
     /// <summary>Name start of a campaign's pieces between matches.</summary>
     public const string CampaignPrefix = "campaign-";
 
-    static bool IsMatch(int scene) => ReplayRun.IsMatchScene(scene);
 
     /// <summary>The folder in the current data directory.</summary>
     public static string Folder => Path.Combine(DataDir.Current, FolderName);
@@ -38,7 +37,7 @@ public static class ReplayStore
         try
         {
             Directory.CreateDirectory(folder);
-            if (keepAll && file.Campaign is { } piece && !IsMatch(file.Scene))
+            if (keepAll && file.Campaign is { } piece && !ReplayRun.IsMatchScene(file.Scene))
             {
                 var at = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{CampaignPrefix}{piece.Piece:D6}-{(piece.Last ? "end" : "garage")}{ReplayFile.Extension}"));
                 if (file.Save(at, out var why)) return at;

@@ -79,6 +79,20 @@ public class RuntimeTests
         Assert.Equal("outer", Runtime.Host);
     }
 
+    // A test's body runs in a copy of the flow its fixture isolated: a reset there must not leave a world behind.
+    [Fact]
+    public async Task Ending_an_isolated_flow_clears_the_world_a_reset_made_in_a_copy_of_the_flow()
+    {
+        var scope = Runtime.Isolate();
+        var made = await Task.Run(() =>
+        {
+            Runtime.Reset();
+            return new GameObject("made after a reset");
+        });
+        scope.Dispose();
+        Assert.True(made.IsDestroyed);
+    }
+
     sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("on purpose");

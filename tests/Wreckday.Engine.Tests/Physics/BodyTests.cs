@@ -44,6 +44,38 @@ public class BodyTests : EngineFixture
         Assert.Equal(new Vector3(-20, 5, 0), still.Transform.Position); // held where it was put
     }
 
+    // A pile of balls knocking into each other, made and stepped in step with whatever else the barrier holds.
+    static Vector3[] Pile(Barrier? together)
+    {
+        using var own = Runtime.Isolate();
+        Ground();
+        var balls = new Rigidbody[12];
+        for (int i = 0; i < balls.Length; i++)
+        {
+            together?.SignalAndWait();
+            balls[i] = Ball("ball" + i, new Vector3((i % 3) * 0.6f, 1f + i * 0.9f, (i / 3 % 2) * 0.5f));
+        }
+        for (int f = 0; f < 180; f++)
+        {
+            if (f % 20 == 0) together?.SignalAndWait();
+            Runtime.Step(Frame);
+        }
+        return balls.Select(b => b.Transform.Position).ToArray();
+    }
+
+    // Worlds side by side share the physics library's body numbering; each must still come out as it would alone.
+    [Fact]
+    public async Task Worlds_stepped_side_by_side_come_out_as_each_does_alone()
+    {
+        var alone = await Task.Run(() => Pile(null));
+        using var together = new Barrier(2);
+        var a = Task.Run(() => Pile(together));
+        var b = Task.Run(() => Pile(together));
+        Assert.Equal(alone, await a);
+        Assert.Equal(alone, await b);
+        Assert.True(alone.Select(p => MathF.Round(p.X, 1)).Distinct().Count() > 3, "the balls never met");
+    }
+
     [Fact]
     public void Gravity_is_settable_and_per_body()
     {

@@ -177,6 +177,43 @@ public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign
         Assert.Contains($"piece {place}", sum.GetProperty("error").GetString());
     }
 
+    // Two garage visits that trade places keep the turns of garage and match, but not the campaign's course.
+    [Fact]
+    public void Garage_visits_that_trade_places_do_not_pass_for_the_campaign()
+    {
+        var folder = Copy();
+        var paths = CampaignReplay.Read(folder, out _)!.Value.paths;
+        var (second, third) = (Load(paths[2]), Load(paths[4]));
+        (second.Campaign, third.Campaign) = (third.Campaign, second.Campaign);
+        Assert.True(second.Save(paths[2], out _) && third.Save(paths[4], out _));
+        var before = ProgressSnapshot.Capture().ToJsonString();
+
+        var lines = Replay(folder);
+
+        var sum = lines[^1];
+        Assert.False(sum.GetProperty("replayMatches").GetBoolean(), sum.ToString());
+        Assert.Equal("error", sum.GetProperty("result").GetString());
+        Assert.Contains("piece 2", sum.GetProperty("error").GetString());
+        Assert.True(lines[0].GetProperty("replayMatches").GetBoolean(), "the first match, before the visits, came out otherwise");
+        Assert.Equal(before, ProgressSnapshot.Capture().ToJsonString());
+    }
+
+    [Fact]
+    public void A_campaign_is_not_recorded_over_another_one()
+    {
+        var folder = Copy();
+        var before = Directory.GetFiles(folder).Order().Select(File.ReadAllBytes).ToArray();
+        Runtime.Reset();
+        GameScenes.Register();
+
+        var lines = new WreckdayHost().RunCampaign(new MatchSimOptions { Campaign = true, Days = 2, Autopilot = true, Record = folder }).ToList();
+
+        var line = JsonDocument.Parse(Assert.Single(lines)).RootElement;
+        Assert.Equal("error", line.GetProperty("result").GetString());
+        Assert.Contains("already holds a recorded campaign", line.GetProperty("error").GetString());
+        Assert.Equal(before, Directory.GetFiles(folder).Order().Select(File.ReadAllBytes).ToArray());
+    }
+
     public enum Spoil { MatchGone, EndGone, GarageDamaged, PieceTwice, OtherCampaign, OnItsOwn }
 
     [Theory]

@@ -3,6 +3,7 @@ using Wreckday.Engine.Core;
 using Wreckday.Engine.Net;
 using Wreckday.Engine.Storage;
 using Wreckday.Game;
+using Wreckday.Game.Content;
 using Wreckday.Tests.Game.Garage;
 using Wreckday.Game.Headless;
 using Wreckday.Game.Progress;
@@ -136,23 +137,25 @@ public class CampaignTests : GarageFixture
     [Fact]
     public void With_no_upgrade_it_can_pay_for_the_bot_buys_the_strongest_vehicle_the_day_and_balance_allow()
     {
-        // Day 41: every vehicle is open; 40000 money covers the king (30000) but nothing dearer is there.
+        // The king's own day: every vehicle is open, and money covers the king but nothing dearer is there.
+        var king = VehiclesContent.Stocks[9];
+        int day = VehiclesContent.Stocks.Max(v => v.UnlockDay), money = king.PurchasePrice + 10000;
         Progress.SaveDump.WriteNewPlayer(DataPath, s =>
         {
-            s.SetInt("level", 41);
-            s.SetInt("coin", 40000);
+            s.SetInt("level", day);
+            s.SetInt("coin", money);
             s.SetIntArray("carmaxhp", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
             s.SetIntArray("carmaxpower", [0, 10, 10, 10, 10, 10, 10, 10, 10, 10]);
             s.SetByteArray("carsmaxarmor", [0, 5, 5, 5, 5, 5, 5, 5, 5, 0]);
         });
         SaveStore.ReopenDefault();
-        var sim = new CampaignSim { days = 41, maxmatches = 1, matchseconds = 3f, policy = CampaignSim.Policies.Cheapest };
+        var sim = new CampaignSim { days = day, maxmatches = 1, matchseconds = 3f, policy = CampaignSim.Policies.Cheapest };
         var lines = sim.Run();
 
         Assert.Equal(9, sim.result!.carinuse);
         var match = JsonDocument.Parse(lines[0]).RootElement;
         // The king was paid for before the match, and what was left went into its own upgrades.
-        Assert.InRange(match.GetProperty("coin").GetInt32() - match.GetProperty("coinEarned").GetInt32(), 0, 40000 - 30000);
+        Assert.InRange(match.GetProperty("coin").GetInt32() - match.GetProperty("coinEarned").GetInt32(), 0, money - king.PurchasePrice);
         var disk = OnDisk();
         Assert.True(disk.GetBoolArray("carhave")![9]);
         Assert.Equal(9, disk.GetInt("carinuse"));

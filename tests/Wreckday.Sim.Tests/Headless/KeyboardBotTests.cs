@@ -26,6 +26,23 @@ public class KeyboardBotTests : EngineFixture
         Assert.True(lost.Count <= 2, "lost " + lost.Count + " of 6: " + string.Join("; ", lost));
     }
 
+    // A slow player who looks only every one to two seconds, and so sits stalled in the crowd for a while now and
+    // then, still wins the first days nearly always.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_slow_player_at_the_keys_wins_the_first_days_nearly_always(int day)
+    {
+        var lost = new List<string>();
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            var s = MatchSim.Run("kill", day, 0, 300f, false, seed, keyboard: true, look: (1f, 2f));
+            if (s.result != "win") lost.Add($"seed {seed}: {s.result} with {s.kills} kills");
+        }
+        Assert.True(lost.Count <= 1, "lost " + lost.Count + " of 6: " + string.Join("; ", lost));
+    }
+
     [Fact]
     public void The_bot_looks_every_quarter_second_and_holds_every_key_for_at_least_a_fifth()
     {

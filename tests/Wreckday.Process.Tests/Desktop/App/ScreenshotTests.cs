@@ -140,16 +140,20 @@ sealed class XDisplay : IDisposable
     readonly int _number;
 
     [DllImport("libc", EntryPoint = "kill")]
-    static extern int SendSignal(int pid, int signal);
+    internal static extern int SendSignal(int pid, int signal);
 
     public string Name { get; }
 
     XDisplay(string name, Process? server, int number = -1) { Name = name; _server = server; _number = number; }
 
-    public static XDisplay? Acquire()
+    /// <summary>
+    /// The display of DISPLAY, or a private Xvfb when there is none (always, with <paramref name="own"/>: a test that
+    /// sends keys and clicks must not send them to someone's desktop); null when there is neither.
+    /// </summary>
+    public static XDisplay? Acquire(bool own = false)
     {
         var env = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(env)) return new XDisplay(env, null);
+        if (!own && !string.IsNullOrEmpty(env)) return new XDisplay(env, null);
         if (!OperatingSystem.IsLinux()) return null;
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) return null;
@@ -172,7 +176,7 @@ sealed class XDisplay : IDisposable
         return null;
     }
 
-    static string? FindOnPath(string exe)
+    internal static string? FindOnPath(string exe)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -39,6 +39,9 @@ public class CommandLineTests
         Assert.Equal("a.wdreplay", Parse("sim --replay a.wdreplay").Sim.Replay);
         Assert.Equal("runs/c1", Parse("sim --campaign --days 3 --record runs/c1").Sim.Record);
         Assert.Null(Parse("sim").Sim.Replay);
+        Assert.Equal("f.txt", Parse("sim --replay a.wdreplay --frame-log f.txt").Sim.FrameLog);
+        Assert.Equal("w.txt", Parse("play --frame-log w.txt").FrameLog);
+        Assert.Null(Parse("play").FrameLog);
     }
 
     [Fact]
@@ -124,6 +127,8 @@ public class CommandLineTests
     [InlineData("sim --replay r.wdreplay --seed 4", "--seed does not go with --replay, which plays the match as it was recorded")]
     [InlineData("sim --replay r.wdreplay --campaign", "--campaign does not go with --replay, which plays the match as it was recorded")]
     [InlineData("sim --replay r.wdreplay --record runs", "--record does not go with --replay, which plays the match as it was recorded")]
+    [InlineData("sim --autopilot --frame-log f.txt", "--frame-log only goes with --replay")]
+    [InlineData("shot --scene game --frame-log f.txt", "unknown option '--frame-log' for shot")]
     public void Bad_input_is_refused_with_a_message_saying_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));

@@ -55,5 +55,8 @@ public class SimReplayTests : IDisposable
         Assert.Equal(matches + 1, lines.Length);
         Assert.All(lines, l => Assert.True(l.GetProperty("replayMatches").GetBoolean()));
         Assert.Equal(matches, lines[^1].GetProperty("matching").GetInt32());
+        // Played again as one run from its first save, it ends at the progress and save it was recorded to.
+        Assert.True(lines[^1].GetProperty("campaign").GetBoolean());
+        Assert.Equal(lines[^1].GetProperty("recordedProgressChecksum").GetString(), lines[^1].GetProperty("progressChecksum").GetString());
     }
 }

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Wreckday.Tests.Desktop.App;
+
+/// <summary>
+/// A new player's first match played in the real window, with keys and a mouse drag sent to it as a person's, then
+/// played again headless from its recording: the two must stand the same after every frame, not only at the end.
+/// </summary>
+[Collection(Shares.Display)]
+public class WindowReplayTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("wd-window-replay").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void A_match_played_in_the_window_replays_headless_the_same_frame_by_frame()
+    {
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "no xdotool to send keys and clicks to the window");
+        using var display = XDisplay.Acquire(own: true);
+        Skip.If(display == null, "no Xvfb to start a display of its own");
+        string data = Path.Combine(_dir, "data"), windowLog = Path.Combine(_dir, "window.txt"), headlessLog = Path.Combine(_dir, "headless.txt");
+
+        // Nothing answers the date check there: the garage a new player leaves at once is not kept waiting.
+        using var game = ProgramProcess.StartOn(display!.Name, "play", "--frame-log", windowLog, "--data-dir", data, "--date-url", "http://127.0.0.1:1/");
+        var err = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Assert.True(WaitFor(() => File.Exists(windowLog) && new FileInfo(windowLog).Length > 0 || game.HasExited, 90_000), "the first match never started");
+            // Its error output is complete only once it has ended.
+            if (game.HasExited) Assert.Fail("the game ended by itself: " + err.Result);
+            void x(params string[] args) => XDo(xdotool!, display.Name, args);
+            void hold(string key, double seconds)
+            {
+                x("keydown", key);
+                Thread.Sleep(TimeSpan.FromSeconds(seconds));
+                x("keyup", key);
+                Thread.Sleep(200);
+            }
+            // Through the lesson's texts (a tap shows one whole, the next goes on), then drive with the keys and a drag.
+            for (int i = 0; i < 14; i++) hold("Return", 0.15);
+            hold("w", 2.0);
+            hold("a", 0.6);
+            hold("w", 1.0);
+            x("mousemove", "640", "520");
+            x("mousedown", "1");
+            foreach (var px in (string[])["660", "700", "760", "800"])
+            {
+                Thread.Sleep(200);
+                x("mousemove", px, "430");
+            }
+            Thread.Sleep(600);
+            x("mouseup", "1");
+        }
+        finally
+        {
+            // Asked to end, the game ends as when its window is closed: the match going on is recorded.
+            if (!game.HasExited) XDisplay.SendSignal(game.Id, 15);
+            if (!game.WaitForExit(30_000)) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, $"the game exited {game.ExitCode}: {err.Result}");
+        var replay = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "match-*.wdreplay"));
+
+        var (code, stdout, stderr) = ProgramProcess.Run(120_000, "sim", "--replay", replay, "--frame-log", headlessLog, "--data-dir", Path.Combine(_dir, "headless"));
+        Assert.True(code == 0, stderr + stdout);
+        Assert.True(JsonDocument.Parse(stdout).RootElement.GetProperty("replayMatches").GetBoolean(), stdout);
+
+        var window = Frames(windowLog);
+        var headless = Frames(headlessLog);
+        Assert.True(window.Count > 300, $"only {window.Count} frames of the match were played in the window");
+        // A match that stood still would agree without showing anything.
+        Assert.True(window.Values.Distinct().Count() > 100, $"the match took only {window.Values.Distinct().Count()} different states");
+        foreach (var (frame, sum) in window.OrderBy(kv => kv.Key))
+        {
+            Assert.True(headless.TryGetValue(frame, out var again), $"frame {frame} of the window's match was not played headless");
+            Assert.True(sum == again, $"frame {frame}: the window's match stood at {sum:x16}, its replay at {again:x16}");
+        }
+    }
+
+    // The viewer opens the sound output as the game does: with no sound device (an Xvfb has none) it plays silent.
+    [SkippableFact]
+    public void The_replay_viewer_plays_with_its_sound_at_its_speeds_and_leaves_on_escape()
+    {
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "no xdotool to send keys to the window");
+        using var display = XDisplay.Acquire(own: true);
+        Skip.If(display == null, "no Xvfb to start a display of its own");
+        var data = Path.Combine(_dir, "data");
+        var (code, stdout, stderr) = ProgramProcess.Run(120_000, "sim", "--mode", "kill", "--level", "2", "--autopilot", "--seconds", "20", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        var replay = JsonDocument.Parse(stdout).RootElement.GetProperty("replay").GetString()!;
+
+        using var viewer = ProgramProcess.StartOn(display!.Name, "replay", replay, "--data-dir", data);
+        var err = viewer.StandardError.ReadToEndAsync();
+        var output = viewer.StandardOutput.ReadToEndAsync();
+        try
+        {
+            Assert.True(WaitFor(() => viewer.HasExited || XFind(xdotool!, display.Name, "Wreckday"), 60_000), "the viewer opened no window");
+            if (viewer.HasExited) Assert.Fail($"the viewer ended by itself ({viewer.ExitCode}): " + err.Result);
+            foreach (var key in (string[])["2", "4", "space", "1", "Escape"])
+            {
+                Thread.Sleep(700);
+                XDo(xdotool!, display.Name, ["keydown", key]);
+                Thread.Sleep(200);
+                XDo(xdotool!, display.Name, ["keyup", key]);
+            }
+            Assert.True(viewer.WaitForExit(30_000), "Esc did not leave the viewer");
+        }
+        finally
+        {
+            if (!viewer.HasExited) viewer.Kill(entireProcessTree: true);
+        }
+        Assert.True(viewer.ExitCode == 0, $"the viewer exited {viewer.ExitCode}: {err.Result}");
+        Assert.DoesNotContain("Unhandled", err.Result);
+    }
+
+    static bool XFind(string xdotool, string display, string name)
+    {
+        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (string[])["search", "--name", name]) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var found = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return found.Trim().Length > 0;
+    }
+
+    static Dictionary<int, ulong> Frames(string path)
+    {
+        var d = new Dictionary<int, ulong>();
+        foreach (var line in File.ReadLines(path))
+        {
+            var parts = line.Split(' ');
+            d[int.Parse(parts[0], CultureInfo.InvariantCulture)] = ulong.Parse(parts[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        }
+        return d;
+    }
+
+    static bool WaitFor(Func<bool> done, int ms)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (sw.ElapsedMilliseconds > ms) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
+    static void XDo(string xdotool, string display, string[] args)
+    {
+        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        p.WaitForExit(10_000);
+        Assert.True(p.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + p.StandardError.ReadToEnd());
+    }
+}
