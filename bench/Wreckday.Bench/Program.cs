@@ -19,6 +19,7 @@ int? framesGiven = null, warmupGiven = null;
 int seed = 1;
 string threads = "1,4";
 string? pictures = null;
+(int w, int h) size = (1280, 720);
 float seconds = 600f;
 bool allocs = false, solveOrders = false;
 var matchArgs = new List<string>();
@@ -30,6 +31,7 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup" when i + 1 < args.Length: warmupGiven = int.Parse(args[++i]); break;
         case "--threads" when i + 1 < args.Length: threads = args[++i]; break;
         case "--pictures" when i + 1 < args.Length: pictures = args[++i]; break;
+        case "--size" when i + 1 < args.Length && args[i + 1].Split('x') is [var sw, var sh]: size = (int.Parse(sw), int.Parse(sh)); i++; break;
         case "--allocs": allocs = true; break;
         case "--solve-orders": solveOrders = true; break;
         case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i]); break;
@@ -40,11 +42,14 @@ for (int i = 0; i < args.Length; i++)
 Log.ToConsole = false;
 // Benchmarks play made-up matches: whatever they save goes to a directory of their own, never a player's.
 using var scratch = ScratchDataDir.Create("bench");
-// The renderer against the plainest drawing of the same scene, per raster thread count: Wreckday.Bench draw [--threads 1,4] [--pictures DIR]
+// The renderer against the plainest drawing of the same scene, per raster thread count: Wreckday.Bench draw [--threads 1,4] [--pictures DIR] [--size WxH]
 if (string.Equals(name, "draw", StringComparison.OrdinalIgnoreCase))
-    return DrawBench.Run(Console.Out, threads.Split(',').Select(int.Parse).ToArray(), warmupGiven ?? 600, framesGiven ?? 30, pictures);
+    return DrawBench.Run(Console.Out, threads.Split(',').Select(int.Parse).ToArray(), warmupGiven ?? 600, framesGiven ?? 30, pictures, size);
+// Frame times at each quality level, turn about, for the quality governor's tests: Wreckday.Bench draw-trace SCENE OUT [--seconds S]
+if (string.Equals(name, "draw-trace", StringComparison.OrdinalIgnoreCase) && matchArgs.Count == 2)
+    return DrawBench.Trace(matchArgs[0], warmupGiven ?? 600, seconds, matchArgs[1]);
 if (string.Equals(name, "draw-one", StringComparison.Ordinal) && matchArgs.Count == 1)
-    return DrawBench.One(matchArgs[0], warmupGiven ?? 600, framesGiven ?? 30, pictures);
+    return DrawBench.One(matchArgs[0], warmupGiven ?? 600, framesGiven ?? 30, pictures, size);
 int frames = framesGiven ?? 1800, warmup = warmupGiven ?? 600;
 // The game's endless run against bare physics: Wreckday.Bench endless [--seed K] [--seconds S]
 // With --solve-orders: the repeatable and the regular contact order, alternately in this process.
@@ -58,7 +63,7 @@ if (string.Equals(name, "campaign", StringComparison.OrdinalIgnoreCase))
     return CampaignHeapBench.Run(Console.Out, seed, matchArgs.Count == 1 ? int.Parse(matchArgs[0]) : 50);
 if (name == null || !scenarios.TryGetValue(name, out var make))
 {
-    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S] [--threads 1,4] [--pictures DIR]; scenarios: endless, match MODE LEVEL, campaign [MATCHES], draw, " + string.Join(", ", scenarios.Keys));
+    Console.Error.WriteLine("usage: Wreckday.Bench <scenario> [--frames N] [--warmup N] [--seed K] [--seconds S] [--threads 1,4] [--pictures DIR] [--size WxH]; scenarios: endless, match MODE LEVEL, campaign [MATCHES], draw, " + string.Join(", ", scenarios.Keys));
     return 2;
 }
 

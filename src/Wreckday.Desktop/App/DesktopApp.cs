@@ -298,6 +298,10 @@ internal sealed class DesktopApp : IDisposable
         var quality = Quality();
         _renderer.Quality = quality;
         Raylib.BeginDrawing();
+        // Under "auto" the images of every level are ready and copied once before the first step needs them (not in
+        // the very first frames, which already pay for the scene's start).
+        if ((_prepareLevels || RenderQuality.IndexOf(_quality ?? _settingsQuality) < 0) && Engine.Rendering.Camera.Main != null && ++_autoFrames > PrepareAfterFrames)
+            _scaler.Prepare(w, h, RenderQuality.Levels);
         if (quality.Scale < 1f && Engine.Rendering.Camera.Main != null)
         {
             var (sw, sh) = _scaler.Begin(w, h, quality.Scale);
@@ -323,6 +327,14 @@ internal sealed class DesktopApp : IDisposable
     }
 
     double LastEndMs, LastUiMs, LastUiCpuMs;
+
+    // Frames drawn under "auto"; the governor judges none before its first window has passed.
+    int _autoFrames;
+    const int PrepareAfterFrames = 3;
+    bool _prepareLevels;
+
+    /// <summary>Has the images of every level made ready as under "auto", for a caller that names the levels it draws.</summary>
+    internal void PrepareLevels() => _prepareLevels = true;
 
     /// <summary>Draws one whole frame (scene and HUD) at a quality level or "auto", without stepping the world.</summary>
     internal void DrawGameFrame(string quality, Action? capture = null)

@@ -123,7 +123,11 @@ internal static class ModelKit
         switch (mesh.Model)
         {
             case "vehicle": VehicleModel.Draw(w, ref ctx, mesh.Style, mesh.Size); break;
-            case "humanoid": HumanoidModel.Draw(w, ref ctx, mesh.Style, mesh.Size); break;
+            case "humanoid":
+                w.Figure = true;
+                HumanoidModel.Draw(w, ref ctx, mesh.Style, mesh.Size);
+                w.Figure = false;
+                break;
             case "building": BuildingModel.Draw(w, ref ctx, mesh.Style, mesh.Size); break;
             default:
                 if (!PropModels.Draw(w, ref ctx, mesh.Model, mesh.Style, mesh.Size))

@@ -52,59 +52,15 @@ internal static class LightPools
             var c3 = new Vector3(centre.X, GroundHeight, centre.Y);
             if (!frustum.Sees(GlSpace.ToGl(c3), MathF.Max(halfLength, halfWidth))) continue;
             col = Vector3.Min(col * strength, Vector3.One);
-            // The fog pulls a pool's colour part way to its own, so the brightest a pixel can get is bounded by both.
             var fog = RenderSettings.FogColor;
-            float cut = Reach(MathF.Max(MathF.Max(col.X, col.Y), col.Z), MathF.Max(MathF.Max(fog.R, fog.G), fog.B));
+            float cut = SoftDisc.Reach(MathF.Max(MathF.Max(col.X, col.Y), col.Z), MathF.Max(MathF.Max(fog.R, fog.G), fog.B));
             if (cut <= 0f) continue;
             var rgba = GlSpace.Pack(new Engine.Core.Color(col.X, col.Y, col.Z, 1f));
             var side = new Vector2(-along.Y, along.X);
-            Quad(glowing, centre, along * halfLength, side * halfWidth, cut, rgba);
+            SoftDisc.Add(glowing, c3, new Vector3(along.X, 0f, along.Y) * halfLength, new Vector3(side.X, 0f, side.Y) * halfWidth, cut,
+                new Vector2((float)Surface.Particle, 1f), rgba);
             drawn++;
         }
         return drawn;
-    }
-
-    /// <summary>How far out (1 is the pool's whole size) a pool of a peak brightness still changes a pixel: it fades
-    /// as (1 - r²)², and past the radius where that falls under half a step of 8-bit colour it adds nothing. Those
-    /// pixels are blended for nothing, so the pool stops there. 0 when it adds nothing anywhere.</summary>
-    internal static float Reach(float peak, float fogPeak)
-    {
-        float brightest = MathF.Max(peak, (peak + fogPeak) * 0.5f);
-        const float halfStep = 0.5f / 255f;
-        if (!(brightest > halfStep)) return 0f;
-        // Small margin over the exact radius: the rim's rounding is not worth a visible edge.
-        return MathF.Min(1f, MathF.Sqrt(1f - MathF.Sqrt(halfStep / brightest)) * 1.02f);
-    }
-
-    // An octagon round the pool's ellipse: a sixth fewer blended pixels than its bounding quad.
-    static readonly Vector2[] Octagon = BuildOctagon();
-
-    static Vector2[] BuildOctagon()
-    {
-        var v = new Vector2[8];
-        float r = 1f / MathF.Cos(MathF.PI / 8);
-        for (int i = 0; i < 8; i++)
-        {
-            float a = MathF.PI / 8 + i * MathF.PI / 4;
-            v[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-        }
-        return v;
-    }
-
-    // The octagon round the disc of radius `reach` in the pool's own axes, its disc coordinates cut to match.
-    static void Quad(GeometryBatch b, Vector2 c, Vector2 ax, Vector2 ay, float reach, uint rgba)
-    {
-        var kind = new Vector2((float)Surface.Particle, 1f);
-        Vector3 P(Vector2 q) => GlSpace.ToGl(new Vector3(c.X + ax.X * q.X + ay.X * q.Y, GroundHeight, c.Y + ax.Y * q.X + ay.Y * q.Y));
-        static Vector2 Uv(Vector2 q) => q * 0.5f + new Vector2(0.5f);
-        var n = Vector3.UnitY;
-        b.Reserve(18);
-        var q0 = Octagon[0] * reach;
-        for (int i = 1; i + 1 < 8; i++)
-        {
-            // Same turn as the quad it replaces: (-1,-1), (1,-1), (1,1) in the pool's own axes.
-            var q1 = Octagon[i] * reach; var q2 = Octagon[i + 1] * reach;
-            b.Add(P(q0), n, Uv(q0), kind, rgba); b.Add(P(q1), n, Uv(q1), kind, rgba); b.Add(P(q2), n, Uv(q2), kind, rgba);
-        }
     }
 }

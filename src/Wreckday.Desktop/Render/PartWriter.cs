@@ -19,6 +19,9 @@ internal sealed class PartWriter
     /// <summary>Alpha every part is multiplied by (an object faded out of the camera's way).</summary>
     public float Alpha = 1f;
 
+    /// <summary>While set, plain parts are written as a figure's (see <see cref="Surface.Figure"/>).</summary>
+    public bool Figure;
+
     /// <summary>Skip triangles facing away from <see cref="Eye"/> (the GPU would discard them anyway, after paying for their vertices).</summary>
     public bool CullBackFaces;
 
@@ -89,6 +92,7 @@ internal sealed class PartWriter
 
     void Emit(Prim prim, in Matrix4x4 m, Color color, Surface surface, float glow)
     {
+        if (Figure && surface == Surface.Plain) surface = Surface.Figure;
         if (CullBackFaces || BakeDistance > 0)
         {
             // Detail by apparent size: far or small parts are drawn coarser, specks not at all.

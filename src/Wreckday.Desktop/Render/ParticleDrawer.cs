@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckday.Engine;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Effects;
+using Wreckday.Engine.Rendering;
 using Color = Wreckday.Engine.Core.Color;
 
 namespace Wreckday.Desktop.Render;
@@ -22,6 +23,8 @@ internal static class ParticleDrawer
         var up = Vector3.Transform(Vector3.UnitY, camRot);
         var fwd = Vector3.Transform(Vector3.UnitZ, camRot);
         int drawn = 0;
+        var fog = RenderSettings.FogColor;
+        float fogPeak = MathF.Max(MathF.Max(fog.R, fog.G), fog.B);
         var systems = mgr.Systems;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -32,7 +35,6 @@ internal static class ParticleDrawer
             var batch = glow ? glowing : covering;
             bool streak = ps.Kind is ParticleKind.Spark or ParticleKind.Muzzle;
             float glowAmount = glow ? 1f : 0f;
-            batch.Reserve(parts.Length * 6);
             for (int i = 0; i < parts.Length; i++)
             {
                 ref readonly var p = ref parts[i];
@@ -41,6 +43,11 @@ internal static class ParticleDrawer
                 var c = p.Color;
                 if (!glow) c = new Color(c.R * light.X, c.G * light.Y, c.B * light.Z, c.A);
                 uint rgba = GlSpace.Pack(c);
+                // A faint particle stops where it no longer changes a pixel: for a glowing one by what it adds, for
+                // another by how much it covers.
+                float peak = glow ? MathF.Max(MathF.Max(c.R, c.G), c.B) * c.A : c.A;
+                float reach = SoftDisc.Reach(peak, glow ? fogPeak * c.A : 0f);
+                if (reach <= 0f) continue;
                 Vector3 ax = right * half, ay = up * half;
                 if (streak && p.Velocity.LengthSquared() > 0.01f)
                 {
@@ -54,20 +61,10 @@ internal static class ParticleDrawer
                         ax = Vector3.Normalize(Vector3.Cross(along, fwd)) * half * 0.5f;
                     }
                 }
-                Quad(batch, p.Position, ax, ay, rgba, glowAmount);
+                SoftDisc.Add(batch, p.Position, ax, ay, reach, new Vector2((float)Surface.Particle, glowAmount), rgba);
                 drawn++;
             }
         }
         return drawn;
-    }
-
-    static void Quad(GeometryBatch b, Vector3 c, Vector3 ax, Vector3 ay, uint rgba, float glow)
-    {
-        var kind = new Vector2((float)Surface.Particle, glow);
-        var p00 = GlSpace.ToGl(c - ax - ay); var p10 = GlSpace.ToGl(c + ax - ay);
-        var p11 = GlSpace.ToGl(c + ax + ay); var p01 = GlSpace.ToGl(c - ax + ay);
-        var n = Vector3.UnitY;
-        b.Add(p00, n, new Vector2(0, 0), kind, rgba); b.Add(p11, n, new Vector2(1, 1), kind, rgba); b.Add(p10, n, new Vector2(1, 0), kind, rgba);
-        b.Add(p00, n, new Vector2(0, 0), kind, rgba); b.Add(p01, n, new Vector2(0, 1), kind, rgba); b.Add(p11, n, new Vector2(1, 1), kind, rgba);
     }
 }

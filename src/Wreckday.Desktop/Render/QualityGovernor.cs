@@ -1,13 +1,16 @@
 namespace Wreckday.Desktop.Render;
 
 /// <summary>Picks a quality level from measured frame times: one step down whenever two windows of frames in a row run
-/// slower than the goal, one step up when the level above is expected to keep the goal with room to spare.</summary>
+/// slower than the goal, one step up when the level above is expected to keep the goal with room to spare, window
+/// after window.</summary>
 /// <remarks>The level above is expected to cost what it cost against this one when they were last measured side
-/// by side; frames far faster than the goal try the level above anyway, in case that measure was off. A step up that
-/// has to be taken back soon doubles the wait before the next one, so a machine on the edge settles instead of
-/// switching back and forth. A step down that saves next to nothing (the time goes elsewhere than the picture) is
-/// taken back. The first window (code still compiling, the first uploads) and the first frames
-/// after a change are not judged.</remarks>
+/// by side; frames far faster than the goal try the level above anyway, in case that measure was off. On a shared
+/// machine other programs come and go, so a step up needs ten seconds of good windows in a row, waits after each
+/// change, and is not taken while the level already changed twice in the last minute; a step up taken back within
+/// half a minute doubles the wait before the next one, so a machine on the edge settles instead of switching back and
+/// forth. A step down that saves next to nothing over two windows (the time goes elsewhere than the picture) is taken
+/// back, and a later step down passes over that level. The first window (code still compiling, the first uploads)
+/// and the first frames after a change are not judged.</remarks>
 internal sealed class QualityGovernor
 {
     /// <summary>Frames judged together; their median stands for the window, so single hitches do not count.</summary>
@@ -26,15 +29,32 @@ internal sealed class QualityGovernor
     /// <summary>A step down must make frames at least this much faster to be kept.</summary>
     const double MinSaving = 1.1;
 
-    /// <summary>Seconds before a step up is tried after a step down; doubled after each step up that does not hold.</summary>
-    const double FirstWait = 4.0, HoldSeconds = 10.0;
+    /// <summary>Seconds before a step up is tried after a step down; doubled after each step up that does not hold
+    /// this long.</summary>
+    const double FirstWait = 4.0, HoldSeconds = 30.0;
+
+    /// <summary>Seconds of windows in a row that must all promise the goal at the level above before stepping up: a
+    /// busy machine has quiet spells of a few seconds.</summary>
+    const double UpEvidence = 10.0;
+
+    /// <summary>Windows after a step down that judge what it saved.</summary>
+    const int SavingWindows = 2;
+
+    /// <summary>Changes within a minute after which no step up is tried until the oldest of them is a minute old.</summary>
+    const int MaxChangesPerMinute = 2;
 
     readonly double _goal;
     readonly double[] _frames = new double[Window];
     readonly double[] _sorted = new double[Window];
-    // Median frame time measured at each level, and the cost of each level against the one below it.
+    // Median frame time measured at each level, and the cost of the level stepped down from against each level.
     readonly double[] _cost, _ratio;
     int _count, _skip = Window, _slow;
+    // When the window being filled began, and the run of windows promising the level above (NaN when none).
+    double _windowStart, _goodSince = double.NaN;
+    // When the last few changes were made, oldest first (a ring).
+    readonly double[] _changes = new double[MaxChangesPerMinute];
+    int _changeAt, _savingWindows, _from;
+    double _saved;
     double _clock, _upAfter, _wait = FirstWait, _upAt = double.NegativeInfinity;
     // No step down before this time: the last one saved nothing. Each such step doubles the next wait.
     double _floorUntil, _floorWait = 30.0;
@@ -67,6 +87,7 @@ internal sealed class QualityGovernor
             _skip--;
             return false;
         }
+        if (_count == 0) _windowStart = _clock - seconds;
         _frames[_count++] = seconds;
         if (_count < Window) return false;
         _count = 0;
@@ -74,23 +95,27 @@ internal sealed class QualityGovernor
         Array.Sort(_sorted);
         double median = (_sorted[Window / 2 - 1] + _sorted[Window / 2]) * 0.5;
         int level = Level;
-        // The first window after a step down tells what the step saved.
+        // The first windows after a step down tell what the step saved; the better of them stands, so one burst of
+        // another program's work does not pass for a step that saves nothing.
         bool measured = false;
-        if (level > 0 && _ratio[level] == 0 && _cost[level - 1] > 0)
+        if (level > 0 && _ratio[level] == 0 && _cost[_from] > 0)
         {
-            _ratio[level] = _cost[level - 1] / Math.Max(median, 1e-6);
-            measured = true;
+            _saved = Math.Max(_saved, _cost[_from] / Math.Max(median, 1e-6));
+            if (++_savingWindows >= SavingWindows)
+            {
+                _ratio[level] = _saved;
+                measured = true;
+            }
         }
         _cost[level] = median;
         // A step that saved next to nothing (the time goes elsewhere than the picture) is taken back, and for a
         // while no level below that one is tried.
         if (measured && _ratio[level] < MinSaving)
         {
-            Level = level - 1;
+            Level = _from;
             _floorUntil = _clock + _floorWait;
             _floorWait *= 2;
-            _slow = 0;
-            _skip = SettleFrames;
+            Changed();
             return true;
         }
 
@@ -98,27 +123,54 @@ internal sealed class QualityGovernor
         _slow = median > _goal * DownAt ? _slow + 1 : 0;
         if (_slow >= 2 && level + 1 < Levels && _clock >= _floorUntil)
         {
-            _slow = 0;
             // A step up that did not hold: wait longer before the next one.
             if (_clock - _upAt < HoldSeconds) _wait *= 2;
-            Level = level + 1;
+            // A level already found to save next to nothing is passed over when there is a cheaper one.
+            int next = level + 1;
+            while (next + 1 < Levels && _ratio[next] > 0 && _ratio[next] < MinSaving) next++;
+            _from = level;
+            Level = next;
             _ratio[Level] = 0;
+            _saved = 0;
+            _savingWindows = 0;
             _upAfter = _clock + _wait;
-            _skip = SettleFrames;
+            Changed();
             return true;
         }
-        if (level > 0 && _clock >= _upAfter)
+        if (level > 0 && _clock >= _upAfter && !ChangedOftenLately())
         {
             // Not measured side by side: taken as twice the cost, which only a fast machine clears.
             double ratio = _ratio[level] > 0 ? Math.Clamp(_ratio[level], 1.0, 3.0) : 2.0;
-            if (_slow == 0 && (median * ratio < _goal * UpAt || median < _goal * TryUpAt))
+            bool good = _slow == 0 && (median * ratio < _goal * UpAt || median < _goal * TryUpAt);
+            // The run of good windows starts at the first frame of its first window.
+            if (!good) _goodSince = double.NaN;
+            else if (double.IsNaN(_goodSince)) _goodSince = _windowStart;
+            if (good && _clock - _goodSince >= UpEvidence)
             {
                 Level = level - 1;
                 _upAt = _clock;
-                _skip = SettleFrames;
+                Changed();
                 return true;
             }
         }
+        else _goodSince = double.NaN;
         return false;
+    }
+
+    // A change starts the judgement afresh: the frames at the new level are counted from scratch.
+    void Changed()
+    {
+        _slow = 0;
+        _goodSince = double.NaN;
+        _skip = SettleFrames;
+        _changes[_changeAt] = _clock;
+        _changeAt = (_changeAt + 1) % MaxChangesPerMinute;
+    }
+
+    // The ring holds the last few changes; the slot written next is the oldest of them.
+    bool ChangedOftenLately()
+    {
+        double oldest = _changes[_changeAt];
+        return oldest > 0 && _clock - oldest < 60.0;
     }
 }

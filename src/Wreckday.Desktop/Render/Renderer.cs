@@ -17,6 +17,8 @@ internal sealed class Renderer : IDisposable
     readonly GeometryBatch _plain = new(), _building = new(), _ground = new();
     readonly GeometryBatch _shadows = new();
     readonly GeometryBatch _transparent = new();
+    // Smoke and other particles that cover rather than glow: blended after the see-through things, unlit.
+    readonly GeometryBatch _covering = new();
     readonly GeometryBatch _glowing = new();
     readonly PartWriter _writer = new();
     readonly ShadowWriter _shadowWriter = new();
@@ -129,7 +131,7 @@ internal sealed class Renderer : IDisposable
         float detail = Quality.DetailDistance;
         _writer.DetailDistance = detail;
 
-        _plain.Begin(); _building.Begin(); _ground.Begin(); _shadows.Begin(); _transparent.Begin(); _glowing.Begin();
+        _plain.Begin(); _building.Begin(); _ground.Begin(); _shadows.Begin(); _transparent.Begin(); _covering.Begin(); _glowing.Begin();
         _static.Begin(_lighting.Night);
         _live.Clear();
         int count = 0, heldDrawn = 0;
@@ -209,10 +211,13 @@ internal sealed class Renderer : IDisposable
             var mat = r.Material ?? (r.Materials.Length > 0 ? r.Materials[0] : null);
             // A faded object is blended like a transparent one.
             float fade = MathUtil.Clamp01(r.Fade);
-            bool transparent = (mat != null && mat.Transparent) || fade < 0.999f;
+            bool seeThrough = mat != null && mat.Transparent;
+            bool transparent = seeThrough || fade < 0.999f;
             _writer.Alpha = fade;
             _writer.Override = transparent ? _transparent : null;
-            _writer.CullBackFaces = !transparent;
+            // A faded solid shows only its near side: its far walls seen from inside would lay a second veil over
+            // what it stood in front of, a grey wash over a narrow street.
+            _writer.CullBackFaces = !seeThrough;
             var world = r.Transform.LocalToWorld;
             // A dissolving object ("_cutoff" 1 hidden, 0 whole) grows into its place from its own centre.
             if (mat != null && mat.HasFloat(CutoffId))
@@ -248,11 +253,11 @@ internal sealed class Renderer : IDisposable
         var amb = RenderSettings.AmbientColor;
         var smokeLight = new Vector3(amb.R, amb.G, amb.B) * 1.1f + _lighting.SunColor * 0.6f;
         if (!floor) LightPools.Draw(_glowing, _lighting, frustum);
-        LastParticles = floor ? 0 : ParticleDrawer.Collect(_glowing, _transparent, camPos, camRot, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
+        LastParticles = floor ? 0 : ParticleDrawer.Collect(_glowing, _covering, camPos, camRot, frustum, Vector3.Min(smokeLight, Vector3.One * 1.2f));
         LastBuildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds - keptMs;
-        _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _glowing.End();
+        _plain.End(); _building.End(); _ground.End(); _shadows.End(); _transparent.End(); _covering.End(); _glowing.End();
         LastObjects = drawn;
-        LastVertices = _static.LastVertices + _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _glowing.VertexCount;
+        LastVertices = _static.LastVertices + _plain.VertexCount + _building.VertexCount + _ground.VertexCount + _shadows.VertexCount + _transparent.VertexCount + _covering.VertexCount + _glowing.VertexCount;
 
         long t1 = Stopwatch.GetTimestamp();
         // Near things first within each pass: what they hide further back is never shaded.
@@ -273,7 +278,7 @@ internal sealed class Renderer : IDisposable
         SkyHidden = skyRows == 0;
         if (!SkyHidden) _sky.Draw(width, height, skyRows, viewProj, camPos, camFwd, _lighting);
         long t2b = Stopwatch.GetTimestamp();
-        if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _glowing.VertexCount > 0)
+        if (_shadows.VertexCount > 0 || _transparent.VertexCount > 0 || _covering.VertexCount > 0 || _glowing.VertexCount > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -281,6 +286,7 @@ internal sealed class Renderer : IDisposable
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
             _shadows.Draw(_mats[(int)ShaderGroup.Soft]);
             _transparent.Draw(_mats[(int)ShaderGroup.Blend]);
+            _covering.Draw(_mats[(int)ShaderGroup.Soft]);
             Raylib.EndBlendMode();
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             _glowing.Draw(_mats[(int)ShaderGroup.Soft]);
@@ -411,7 +417,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
-        _plain.Dispose(); _building.Dispose(); _ground.Dispose(); _shadows.Dispose(); _transparent.Dispose(); _glowing.Dispose();
+        _plain.Dispose(); _building.Dispose(); _ground.Dispose(); _shadows.Dispose(); _transparent.Dispose(); _covering.Dispose(); _glowing.Dispose();
         foreach (var sh in _shaders) Raylib.UnloadShader(sh);
     }
 }

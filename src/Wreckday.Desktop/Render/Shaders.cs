@@ -171,10 +171,14 @@ internal static class Shaders
             }
             else if (kind == 10) shine = 0.8;
             else if (kind == 11) base *= 0.75 + 0.35 * step(0.5, fract((p.x + p.y + p.z) * 4.0));
-            vec3 light = sunAndSky(n) + lamps(p, n);
+            // Figures (kind 13) take more of the lamps' light at night and a cold rim where they turn from the camera.
+            float figure = kind == 13 ? night : 0.0;
+            vec3 light = sunAndSky(n) + lamps(p, n) * (1.0 + 0.8 * figure);
             vec3 highlight = shine > 0.0 ? sunColor * pow40(max(dot(n, normalize(sunDir + v)), 0.0)) * shine * 0.6 : vec3(0.0);
             float g = min(glow, 1.0);
             vec3 col = (base * light + highlight) * (1.0 - g) + base * glow;
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            col += figure * rim * rim * vec3(0.22, 0.28, 0.36);
             #ifdef BLEND
             // Shadows and billboards carry their own colour; glass and other see-through things are lit.
             vLit = kind == 9 || kind == 12 ? vertexColor : vec4(col, vertexColor.a);

@@ -71,20 +71,16 @@ internal sealed class ShadowWriter
         float half = radius + len * 0.45f;
         var c = new Vector2(basePoint.X, basePoint.Z) + dir * (len * 0.45f + crownLift * len);
         float y = basePoint.Y + Lift;
-        var a = c - dir * half - side * radius;
-        var b = c + dir * half - side * radius;
-        var d = c + dir * half + side * radius;
-        var e = c - dir * half + side * radius;
-        Target.Reserve(6);
-        Add(a, y, new(0, 0)); Add(b, y, new(1, 0)); Add(d, y, new(1, 1));
-        Add(a, y, new(0, 0)); Add(d, y, new(1, 1)); Add(e, y, new(0, 1));
+        SoftDisc.Add(Target, new Vector3(c.X, y, c.Y), new Vector3(dir.X, 0f, dir.Y) * half, new Vector3(side.X, 0f, side.Y) * radius, 1f,
+            new Vector2((float)Surface.Shadow, 0), ShadowColor());
     }
+
+    uint ShadowColor() => (uint)(Math.Clamp(Strength, 0f, 1f) * 255f) << 24;
 
     void Add(Vector2 p, float y, Vector2 uv)
     {
-        uint a = (uint)(Math.Clamp(Strength, 0f, 1f) * 255f) << 24;
-        // Blobs (uv at corners) fade to their rim; hulls (uv at the centre) are flat.
-        Target.Add(new Vector3(-p.X, y, p.Y), Vector3.UnitY, uv, new Vector2((float)Surface.Shadow, 0), a);
+        // Blobs (disc coordinates across them) fade to their rim; hulls (all at the disc's centre) are flat.
+        Target.Add(new Vector3(-p.X, y, p.Y), Vector3.UnitY, uv, new Vector2((float)Surface.Shadow, 0), ShadowColor());
     }
 
     /// <summary>Andrew's monotone chain; returns the hull size written to <paramref name="hull"/>.</summary>

@@ -16,4 +16,7 @@ internal enum Surface : byte
     Metal = 10,
     Tread = 11,
     Shadow = 12,
+    /// <summary>A figure's plain parts: lit as plain, but at night brighter in lamp light and rimmed, so walkers
+    /// stand out from the dark ground.</summary>
+    Figure = 13,
 }

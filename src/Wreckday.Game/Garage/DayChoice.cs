@@ -1,3 +1,6 @@
+using Wreckday.Game.Match;
+using Wreckday.Game.Progress;
+
 namespace Wreckday.Game.Garage;
 
 /// <summary>
@@ -52,6 +55,17 @@ public sealed class DayChoice
 
     /// <summary>The button that plays a day other than the campaign's.</summary>
     public static string PlayDayLabel(int day) => "PLAY DAY " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>What the day card says a day asks, and the icon of its mission: a kill mission by day, or the
+    /// night's survival every fifth day.</summary>
+    public static (string line, string icon) Mission(int day)
+    {
+        var brief = DayRules.MissionFor(day) is { } mode ? MissionBrief.For(mode, day) : null;
+        if (brief is not { } b) return ("", "kill");
+        return b.Target > 0
+            ? ("KILL " + MatchRules.Text(b.Target) + " ZOMBIES", b.Icon)
+            : ("SURVIVE THE NIGHT: " + MatchRules.Text(b.Seconds) + "s", b.Icon);
+    }
 
     /// <summary>The day the day card names: the typed one, else the campaign's.</summary>
     public static int Shown(string? box, int campaignday) =>

@@ -92,8 +92,9 @@ public partial class shop
     public GameObject? dayjumppanel;
     public Label? dayjumptext, dayjumpplay;
 
-    /// <summary>The label of the day card's button.</summary>
-    public Label? playdaytext;
+    /// <summary>The label of the day card's button, its line naming the day's mission, and the mission's icon.</summary>
+    public Label? playdaytext, daymission;
+    public Image? dayicon;
 
     /// <summary>The day PLAY starts, and the question before a typed day that moves the campaign.</summary>
     public readonly DayChoice Choice = new();
@@ -142,8 +143,12 @@ public partial class shop
     /// says which: NEXT DAY or PLAY DAY N.</summary>
     public void showtypedday(string text)
     {
-        settext(day, "DAY " + num(DayChoice.Shown(text, GAMEHOLDER.level)));
+        int shown = DayChoice.Shown(text, GAMEHOLDER.level);
+        settext(day, "DAY " + num(shown));
         settext(playdaytext, DayChoice.PlayLabel(text, GAMEHOLDER.level));
+        var (line, icon) = DayChoice.Mission(shown);
+        settext(daymission, line);
+        if (dayicon != null) dayicon.Sprite = Sprite.Named(icon);
     }
 
     /// <summary>Whether the day's zombies are too stiff for the penetration of the vehicle on show.</summary>

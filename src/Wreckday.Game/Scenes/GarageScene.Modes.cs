@@ -21,9 +21,10 @@ public static partial class GarageScene
         Ui.Label(panel, "title", "CHOOSE A MISSION", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(800f, 70f), 52f, TextAlign.Center, Gold).Bold = true;
 
         var daycard = Ui.Panel(panel, "next day card", Anchor.Center, Anchor.Center, new Vector2(-380f, 0f), new Vector2(330f, 380f), CardColor);
-        Ui.ImageOf(daycard, "icon", "kill", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(80f, 80f));
+        s.dayicon = Ui.ImageOf(daycard, "icon", "kill", Anchor.Top, Anchor.Top, new Vector2(0f, -70f), new Vector2(80f, 80f));
         s.day = Ui.Label(daycard, "day", "DAY 1", Anchor.Top, Anchor.Top, new Vector2(0f, -150f), new Vector2(300f, 50f), 40f, TextAlign.Center, Color.White);
         s.day.Bold = true;
+        s.daymission = Ui.Label(daycard, "mission", "", Anchor.Top, Anchor.Top, new Vector2(0f, -193f), new Vector2(310f, 28f), 22f, TextAlign.Center, Muted);
         s.textbox = Ui.Input(daycard, "textbox", Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 140f), new Vector2(240f, 50f), "TYPE A DAY", ContentType.Digits, DayBoxDigits);
         s.textbox.OnValueChanged.AddCall(s, nameof(shop.showtypedday));
         var playday = Ui.Button(daycard, "play day", DayChoice.NextDayLabel, Anchor.Bottom, Anchor.Bottom, new Vector2(0f, 60f), new Vector2(260f, 76f), Green, 34f);

@@ -69,6 +69,30 @@ public class ModelKitTests : EngineFixture
     }
 
     [Fact]
+    public void Figures_and_only_figures_are_drawn_with_the_figure_look()
+    {
+        foreach (var (model, styles) in ModelKit.Catalogue)
+            foreach (var style in styles)
+            {
+                var size = model == "vehicle" ? new Vector3(2, 1.5f, 4.5f) : model == "humanoid" ? new Vector3(0.6f, 1.8f, 0.35f) : new Vector3(4, 5, 4);
+                Draw(Make(model, style, size));
+                var kinds = _batch.KindsAndGlow;
+                var seen = new HashSet<Surface>();
+                for (int i = 0; i < kinds.Length; i += 2) seen.Add((Surface)(int)MathF.Round(kinds[i]));
+                if (model == "humanoid")
+                {
+                    Assert.Contains(Surface.Figure, seen);
+                    Assert.DoesNotContain(Surface.Plain, seen);
+                }
+                else Assert.DoesNotContain(Surface.Figure, seen);
+            }
+        // What comes after a figure is drawn as before.
+        var car = Make("vehicle", "sedan", new Vector3(2, 1.5f, 4.5f));
+        Draw(car);
+        Assert.False(_writer.Figure);
+    }
+
+    [Fact]
     public void Composite_models_stand_on_their_origin_and_vehicles_are_centred_on_their_body()
     {
         var house = Draw(Make("building", "house", new Vector3(8, 7, 9)));

@@ -63,8 +63,8 @@ public class QualityGovernorTests
     public void A_flickering_load_settles_instead_of_switching_back_and_forth()
     {
         var (_, changes, slowShare) = Run("load flickers", 300);
-        // Each step up that does not hold doubles the wait before the next: a handful of tries in five minutes.
-        Assert.InRange(changes, 2, 14);
+        // Quiet spells of 3 s are too short to promise a step up: it steps down and stays.
+        Assert.InRange(changes, 1, 3);
         Assert.True(slowShare < 0.15, $"below the goal {slowShare:P0} of the time");
     }
 
@@ -81,5 +81,60 @@ public class QualityGovernorTests
         Assert.Equal(1, g.Level);
         // The first window is left out (the code still compiling); two slow ones in a row step down.
         Assert.InRange(t, 5.5, 6.5);
+    }
+
+    /// <summary>Frame times recorded at each level in turns of a few frames on a machine shared with many busy programs
+    /// (the bench's draw-trace), each frame stamped with the recording's wall clock.</summary>
+    static (double[] stamp, double[] ms)[] Trace(string name)
+    {
+        using var stream = typeof(QualityGovernorTests).Assembly.GetManifestResourceStream($"QualityTraces.{name}.txt")!;
+        using var reader = new StreamReader(stream);
+        var stamps = new[] { new List<double>(), new List<double>(), new List<double>() };
+        var times = new[] { new List<double>(), new List<double>(), new List<double>() };
+        double clock = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.StartsWith('#')) continue;
+            var parts = line.Split(' ');
+            int level = int.Parse(parts[0]);
+            foreach (var p in parts.Skip(1))
+            {
+                double ms = double.Parse(p, System.Globalization.CultureInfo.InvariantCulture);
+                clock += ms;
+                stamps[level].Add(clock);
+                times[level].Add(ms);
+            }
+        }
+        return [.. Enumerable.Range(0, 3).Select(l => (stamps[l].ToArray(), times[l].ToArray()))];
+    }
+
+    // Plays the recording's wall time through a governor: each frame takes what the level in use took at that moment.
+    static (int changes, double seconds) Replay((double[] stamp, double[] ms)[] trace)
+    {
+        var g = new QualityGovernor(3, RenderQuality.AutoGoalFps);
+        var at = new int[3];
+        double t = 0;
+        int changes = 0;
+        double end = trace.Min(l => l.stamp[^1]);
+        while (t < end)
+        {
+            var (stamp, ms) = trace[g.Level];
+            while (stamp[at[g.Level]] < t) at[g.Level]++;
+            double frame = ms[at[g.Level]];
+            if (g.Add(frame / 1000)) changes++;
+            t += frame;
+        }
+        return (changes, t / 1000);
+    }
+
+    [Theory]
+    [InlineData("night-match-1-thread")]
+    [InlineData("demo-4-threads")]
+    public void On_a_machine_shared_with_busy_programs_it_changes_level_a_few_times_in_three_minutes(string trace)
+    {
+        var (changes, seconds) = Replay(Trace(trace));
+        Assert.InRange(seconds, 150, 200);
+        // It steps down (the machine is too busy for the full look at 60 fps) and tries the level above at most once.
+        Assert.InRange(changes, 1, 3);
     }
 }

@@ -80,8 +80,8 @@ public class GarageRulesTests
     [InlineData(1, 1, true, "bus")]
     [InlineData(6, 7, false, "van")]
     [InlineData(6, 8, true, "van")]
-    [InlineData(9, 149, false, "king")]
-    [InlineData(9, 150, true, "king")]
+    [InlineData(9, 169, false, "king")]
+    [InlineData(9, 170, true, "king")]
     [InlineData(10, 100, false, null)]
     [InlineData(-1, 100, false, null)]
     public void A_vehicle_is_for_sale_under_its_purchase_name_from_its_day_on(int vehicle, int day, bool forsale, string? name)

@@ -118,6 +118,26 @@ public class ModeSelectionTests : GarageFixture
     }
 
     [Theory]
+    [InlineData("", "KILL 183 ZOMBIES", "kill")]
+    [InlineData("5", "SURVIVE THE NIGHT: 50s", "time")]
+    [InlineData("10", "SURVIVE THE NIGHT: 55s", "time")]
+    [InlineData("11", "KILL 197 ZOMBIES", "kill")]
+    public void The_day_card_says_what_the_shown_day_asks(string typed, string line, string icon)
+    {
+        Returning(level: 4);
+        Tap(S.playbtn);
+        Assert.True(UiPress.Type(S.textbox, typed));
+        Assert.Equal((line, icon), (S.daymission!.Text, S.dayicon!.Sprite?.Name));
+        // The match it starts asks the same.
+        Tap(Named("play day"));
+        if (typed.Length > 0) Tap(Named("play typed day"));
+        Assert.True(FramesUntilScene(GameScenes.GameIndex) > 0);
+        var brief = MissionBrief.For(GAMEHOLDER.gamemode, GAMEHOLDER.level)!.Value;
+        Assert.Equal(icon, brief.Icon);
+        Assert.Contains(MatchRules.Text(brief.Target > 0 ? brief.Target : (int)brief.Seconds), line);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Play_closes_an_open_upgrade_panel_so_it_does_not_show_through_the_mission_cards(bool weapons)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Wreckday.Engine;
 using Wreckday.Engine.Core;
+using Wreckday.Engine.Net;
 using Wreckday.Engine.Replay;
 using Wreckday.Engine.UI;
 using Wreckday.Game.Headless;
@@ -11,7 +12,10 @@ using Wreckday.Game.Settings;
 
 namespace Wreckday.Tests.Game.Replays;
 
-/// <summary>A short campaign recorded whole, once for the class: from a player's save after day 1, a purchase, a boss fight and the days to 4.</summary>
+/// <summary>
+/// A short campaign recorded whole, once for the class: from a player's save after day 1, on the next calendar day
+/// (a reward to claim), a purchase, a boss fight and the days to 4.
+/// </summary>
 public sealed class RecordedCampaign : IDisposable
 {
     public readonly string Root = Directory.CreateTempSubdirectory("wd-campaign-record").FullName;
@@ -27,9 +31,10 @@ public sealed class RecordedCampaign : IDisposable
         Runtime.RethrowExceptions = true;
         var data = Path.Combine(Root, "data");
         DataDir.Set(data);
-        Lines = Campaign(1, null);
+        Lines = Campaign(1, null, new DateOnly(2027, 3, 1));
         Assert.True(File.Exists(Path.Combine(data, "save.json")));
-        Lines = Campaign(4, Folder);
+        // A day later: the garage's date check opens the next day's reward for the bot to claim.
+        Lines = Campaign(4, Folder, new DateOnly(2027, 3, 2));
         Last = Lines[^1];
         EndProgress = ProgressChecksum.Of();
         Runtime.Reset();
@@ -38,15 +43,24 @@ public sealed class RecordedCampaign : IDisposable
         Runtime.RethrowExceptions = false;
     }
 
-    static List<JsonElement> Campaign(int days, string? record)
+    static List<JsonElement> Campaign(int days, string? record, DateOnly today)
     {
         Runtime.Reset();
         GAMEHOLDER.ResetToStart();
         Rand.Seed(1);
         CosmeticRand.Seed(1);
         GameScenes.Register();
-        return new WreckdayHost().RunCampaign(new MatchSimOptions { Campaign = true, Days = days, Autopilot = true, Record = record })
-            .Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        using var server = LocalDateServer.ForDay(today);
+        DateSource.Url = server.Url;
+        try
+        {
+            return new WreckdayHost().RunCampaign(new MatchSimOptions { Campaign = true, Days = days, Autopilot = true, Record = record, Today = today })
+                .Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        }
+        finally
+        {
+            DateSource.Url = null;
+        }
     }
 
     public void Dispose() => Directory.Delete(Root, true);
@@ -92,11 +106,13 @@ public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign
     static ReplayFile Load(string path) => ReplayFile.Load(path, out var problem) ?? throw new InvalidDataException(problem);
 
     [Fact]
-    public void The_recorded_campaign_starts_from_the_save_and_has_a_purchase_a_boss_fight_and_garage_visits_between_its_matches()
+    public void The_recorded_campaign_starts_from_the_save_and_has_a_purchase_a_reward_a_boss_fight_and_garage_visits_between_its_matches()
     {
         var matches = _campaign.Lines.Where(l => l.GetProperty("kind").GetString() == "match").ToList();
         Assert.Contains(matches, m => m.GetProperty("mode").GetString() == "boss");
         Assert.True(_campaign.Last.GetProperty("upgradesBought").GetInt32() > 0, "the bot bought nothing");
+        Assert.True(_campaign.Last.GetProperty("rewardsClaimed").GetInt32() > 0, "the bot claimed no reward");
+        Assert.Equal("2027-03-02", CampaignReplay.Read(_campaign.Folder, out _)!.Value.pieces[0].Campaign!.Today);
         Assert.Equal("done", _campaign.Last.GetProperty("result").GetString());
         var read = CampaignReplay.Read(_campaign.Folder, out var problem);
         Assert.True(read != null, problem);

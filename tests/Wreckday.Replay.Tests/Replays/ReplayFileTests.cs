@@ -59,6 +59,32 @@ public class ReplayFileTests : EngineFixture
         Assert.Equal(Recorded.Value, f.ToBytes());
     }
 
+    // A file read keeps its input as read; a tape put in its place (a replay edited) is what it writes then.
+    [Fact]
+    public void A_tape_put_in_place_of_the_one_read_is_the_one_written()
+    {
+        var f = Good();
+        var tape = new Wreckday.Engine.Replay.InputTape();
+        for (int i = 0; i < 7; i++) tape.BeginFrame(1f / 60f);
+        f.Tape = tape;
+        f.Frames = 7;
+        var again = ReplayFile.Parse(f.ToBytes(), out var problem);
+        Assert.True(again != null, problem);
+        Assert.Equal(7, again!.Tape.Frames);
+        Assert.Equal(0, again.Tape.Inputs);
+    }
+
+    [Fact]
+    public void A_campaign_piece_reads_back_with_its_place_and_first_save()
+    {
+        var f = Good();
+        f.Campaign = new CampaignPiece("c0ffee", 4, Last: true, FirstSave: Convert.ToBase64String("{}"u8.ToArray()), Today: "2027-03-02");
+        var again = ReplayFile.Parse(f.ToBytes(), out var problem);
+        Assert.True(again != null, problem);
+        Assert.Equal(f.Campaign, again!.Campaign);
+        Assert.Null(Good().Campaign);
+    }
+
     public static TheoryData<string, string> Damaged => new()
     {
         { "empty", "is not a replay" },
@@ -77,6 +103,9 @@ public class ReplayFileTests : EngineFixture
         { "a clock a thousand times fast", "its clock" },
         { "a million physics steps owed", "its clock" },
         { "too large", "too large" },
+        { "a campaign piece with no campaign", "its place in a campaign" },
+        { "a campaign piece before the first", "its place in a campaign" },
+        { "a first save past any save", "its first save" },
     };
 
     byte[] Make(string what)
@@ -101,6 +130,9 @@ public class ReplayFileTests : EngineFixture
             case "a million physics steps owed": { var f = Good(); f.Clock = f.Clock with { Accumulator = 20000 }; return WithHeaderOf(f); }
             case "more random draws than any match": { var f = Good(); f.Random = f.Random with { Draws = ReplayFile.MaxDraws + 1 }; return WithHeaderOf(f); }
             case "too large": return new byte[ReplayFile.MaxFileBytes + 1];
+            case "a campaign piece with no campaign": { var f = Good(); f.Campaign = new CampaignPiece("", 2); return WithHeaderOf(f); }
+            case "a campaign piece before the first": { var f = Good(); f.Campaign = new CampaignPiece("c", -1); return WithHeaderOf(f); }
+            case "a first save past any save": { var f = Good(); f.Campaign = new CampaignPiece("c", 0, FirstSave: new string('A', ReplayFile.MaxFirstSaveChars + 4)); return WithHeaderOf(f); }
             default: throw new ArgumentException(what);
         }
     }

@@ -45,9 +45,14 @@ public class WindowReplayTests : IDisposable
                 x("keyup", key);
                 Thread.Sleep(200);
             }
-            // Through the lesson's texts (a tap shows one whole, the next goes on), then drive with the keys and a drag.
-            for (int i = 0; i < 14; i++) hold("Return", 0.15);
-            hold("w", 2.0);
+            // Through the lesson's texts (a tap shows one whole, the next goes on) and driving on, until the match is
+            // well under way: a loaded machine types the texts out slower.
+            var sw = Stopwatch.StartNew();
+            while (States(windowLog) < 250 && sw.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                hold("Return", 0.15);
+                hold("w", 0.5);
+            }
             hold("a", 0.6);
             hold("w", 1.0);
             x("mousemove", "640", "520");
@@ -59,15 +64,6 @@ public class WindowReplayTests : IDisposable
             }
             Thread.Sleep(600);
             x("mouseup", "1");
-            // A busy machine plays fewer frames in the same seconds: go on through the lesson and drive until the match
-            // has moved through enough of them.
-            var driving = Stopwatch.StartNew();
-            while (MovedStates(windowLog) <= EnoughStates * 3 / 2 && driving.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
-            {
-                hold("Return", 0.4);
-                hold("w", 1.0);
-                hold("d", 0.5);
-            }
         }
         finally
         {
@@ -86,7 +82,7 @@ public class WindowReplayTests : IDisposable
         var headless = Frames(headlessLog);
         Assert.True(window.Count > 300, $"only {window.Count} frames of the match were played in the window");
         // A match that stood still would agree without showing anything.
-        Assert.True(window.Values.Distinct().Count() > EnoughStates, $"the match took only {window.Values.Distinct().Count()} different states");
+        Assert.True(window.Values.Distinct().Count() > 100, $"the match took only {window.Values.Distinct().Count()} different states");
         foreach (var (frame, sum) in window.OrderBy(kv => kv.Key))
         {
             Assert.True(headless.TryGetValue(frame, out var again), $"frame {frame} of the window's match was not played headless");
@@ -142,20 +138,14 @@ public class WindowReplayTests : IDisposable
         return found.Trim().Length > 0;
     }
 
-    const int EnoughStates = 100;
-
-    // Different states in a frame log the game is still writing (a line it is halfway through is passed over).
-    static int MovedStates(string path)
+    // The states the match has taken so far, by what the game has written of its log.
+    static int States(string path)
     {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var r = new StreamReader(f);
         var seen = new HashSet<string>();
-        try
-        {
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var r = new StreamReader(f);
-            while (r.ReadLine() is { } line)
-                if (line.Split(' ') is [_, var sum]) seen.Add(sum);
-        }
-        catch (IOException) { }
+        while (r.ReadLine() is { } line)
+            if (line.Split(' ') is [_, var sum]) seen.Add(sum);
         return seen.Count;
     }
 

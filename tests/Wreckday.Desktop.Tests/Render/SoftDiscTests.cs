@@ -2,19 +2,19 @@ using Wreckday.Desktop.Render;
 
 namespace Wreckday.Tests.Desktop.Render;
 
-public class LightPoolsTests
+public class SoftDiscTests
 {
     [Theory]
-    // A dim pool on a dark night, a bright one, one in bright fog, one too faint to change any pixel.
+    // A dim disc on a dark night, a bright one, one in bright fog, one too faint to change any pixel.
     [InlineData(0.05f, 0.05f, 0.5f, 0.95f)]
     [InlineData(0.6f, 0.05f, 0.9f, 1f)]
     [InlineData(0.05f, 0.8f, 0.8f, 1f)]
     [InlineData(0.001f, 0.001f, 0f, 0f)]
-    public void A_pool_stops_where_it_no_longer_changes_an_8_bit_pixel(float peak, float fog, float atLeast, float atMost)
+    public void A_disc_stops_where_it_no_longer_changes_an_8_bit_pixel(float peak, float fog, float atLeast, float atMost)
     {
-        float reach = LightPools.Reach(peak, fog);
+        float reach = SoftDisc.Reach(peak, fog);
         Assert.InRange(reach, atLeast, atMost);
-        // Past the cut nothing the pool adds reaches half a step of colour, with the fog's pull at its strongest.
+        // Past the cut nothing the disc adds reaches half a step of colour, with the fog's pull at its strongest.
         float brightest = MathF.Max(peak, (peak + fog) * 0.5f);
         for (float r = MathF.Max(reach, 0f); r <= 1f; r += 0.01f)
         {
