@@ -30,7 +30,7 @@ public static class ZombiesContent
         // gives out in the third week, and the first two months climb fast. Later a point a tier, then every second tier
         // (the tiers of days 151 on stop at entry 19). Rams carry the days' difficulty: the nights, fled rather than
         // fought, are harder through their bites.
-        1, 1, 9, 14, 21, 26, 30, 33, 35, 36, 37, 37, 37, 37, 38, 38, 38, 38, 38, 39,
+        1, 1, 9, 16, 24, 29, 32, 34, 35, 36, 37, 37, 37, 37, 38, 38, 38, 38, 38, 39,
         39, 40, 40, 41, 41, 42, 42, 43, 43, 44, 44,
     ];
 
