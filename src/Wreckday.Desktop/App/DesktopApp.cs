@@ -133,7 +133,8 @@ internal sealed class DesktopApp : IDisposable
             app._input.Sample();
             app.WaitForFrame(start);
         }
-        // A match still going when the window closes is kept too.
+        // An ended match is kept as its GARAGE would keep it; one still going is recorded as it stands.
+        Wreckday.Game.Match.manager.keepended(() => Runtime.Step(ticks.Next(1f / 60f)));
         recorder.Finish();
         return 0;
     }
@@ -154,7 +155,9 @@ internal sealed class DesktopApp : IDisposable
         }
         var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font);
+        // Opened as the game's window is, at the player's size; watching writes nothing back to the settings.
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
+        using var window = new WindowSettings(remember: false);
         ReplayViewer.Watch(app, path);
         return why == null ? 0 : 1;
     }
