@@ -12,19 +12,25 @@ public static class BossesContent
     /// </summary>
     public const float BiteBelowSpeed = 10f;
 
+    /// <summary>
+    /// The share of a power-up weapon's hit (bullet, rocket, flame, mine) a boss takes: its hide turns the rest, so a box
+    /// taken at the right moment shortens a fight without ending it. Rams and tank shells, the car's own damage, hit in full.
+    /// </summary>
+    public const float WeaponShare = 0.2f;
+
     /// <summary>One boss's values by level (entry k - 1 for level k).</summary>
     public sealed record Boss(string name, int[] levelrec, int[] hp, int[] damage, int[] prizec, int[] prizeh);
 
     /// <summary>The bosses in id order.</summary>
     public static readonly Boss[] Bosses =
     [
-        // Hit points are some fifteen rams of the power a garage has by the day each level opens: a fight of two or three
-        // minutes. A level pays some days of kills in money, a lift up the car ladder.
-        new("butcher", [3, 8, 14, 22, 32], [200, 300, 420, 600, 950], [15, 25, 35, 50, 70], [220, 380, 600, 900, 1350], [5, 8, 12, 18, 25]),
-        new("hulk", [10, 16, 24, 34, 46], [520, 650, 800, 1050, 1400], [25, 35, 50, 70, 95], [380, 600, 900, 1280, 1800], [8, 12, 18, 25, 35]),
-        new("prisoner", [20, 28, 38, 50, 64], [700, 900, 1250, 1500, 2400], [35, 50, 70, 95, 125], [600, 900, 1280, 1800, 2400], [12, 18, 25, 35, 48]),
-        new("samurai", [35, 45, 57, 71, 87], [1250, 1600, 2150, 2500, 3200], [50, 70, 95, 125, 160], [900, 1280, 1800, 2400, 3300], [18, 25, 35, 48, 64]),
-        new("elite", [55, 67, 81, 97, 115], [1600, 2000, 2450, 2900, 3600], [70, 95, 125, 160, 200], [1350, 1800, 2400, 3300, 4500], [25, 35, 48, 64, 85]),
+        // Hit points are some two and a half minutes of the rams (and the share of weapon hits) a garage deals by the day
+        // each level opens. A level pays some days of kills in money, a lift up the car ladder.
+        new("butcher", [3, 8, 14, 22, 32], [200, 220, 560, 590, 930], [15, 25, 35, 50, 70], [220, 380, 600, 900, 1350], [5, 8, 12, 18, 25]),
+        new("hulk", [10, 16, 24, 34, 46], [550, 580, 680, 740, 930], [25, 35, 50, 70, 95], [380, 600, 900, 1280, 1800], [8, 12, 18, 25, 35]),
+        new("prisoner", [20, 28, 38, 50, 64], [630, 840, 890, 940, 1040], [35, 50, 70, 95, 125], [600, 900, 1280, 1800, 2400], [12, 18, 25, 35, 48]),
+        new("samurai", [35, 45, 57, 71, 87], [840, 890, 990, 1050, 1310], [50, 70, 95, 125, 160], [900, 1280, 1800, 2400, 3300], [18, 25, 35, 48, 64]),
+        new("elite", [55, 67, 81, 97, 115], [1000, 1140, 1340, 1800, 1910], [70, 95, 125, 160, 200], [1350, 1800, 2400, 3300, 4500], [25, 35, 48, 64, 85]),
     ];
 
     /// <summary>The boss level list of a new player: every boss locked until its day.</summary>

@@ -1,3 +1,4 @@
+using Wreckday.Game.Content;
 using Wreckday.Game.Session;
 using Wreckday.Game.Zombies;
 
@@ -52,7 +53,7 @@ public static class WeaponTally
         var t = T;
         int was = t.source;
         t.source = source;
-        try { h.takedamage(amount); }
+        try { h.takedamage(taken(h, amount, source)); }
         finally { t.source = was; }
     }
 
@@ -62,8 +63,18 @@ public static class WeaponTally
         var t = T;
         int was = t.source;
         t.source = Flame;
-        try { h.onfire(damage); }
+        try { h.onfire(taken(h, damage, Flame)); }
         finally { t.source = was; }
+    }
+
+    /// <summary>
+    /// What a weapon hit does to <paramref name="h"/>: in full to a zombie and from the tank's cannon, a boss's share of it
+    /// from the power-ups, never less than one point.
+    /// </summary>
+    public static int taken(health h, int amount, int source)
+    {
+        if (!h.isboss || source == Cannon || amount <= 0) return amount;
+        return Math.Max(1, (int)MathF.Round(amount * BossesContent.WeaponShare));
     }
 
     /// <summary>A credited zombie death: a weapon's while one is hitting, else the ram's; killed with hit points left, a blast's.</summary>
