@@ -127,16 +127,8 @@ public class WindowReplayTests : IDisposable
         Assert.DoesNotContain("Unhandled", err.Result);
     }
 
-    static bool XFind(string xdotool, string display, string name)
-    {
-        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])["search", "--name", name]) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var found = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return found.Trim().Length > 0;
-    }
+    static bool XFind(string xdotool, string display, string name) =>
+        Xdotool(xdotool, display, ["search", "--name", name]).stdout.Trim().Length > 0;
 
     // The states the match has taken so far, by what the game has written of its log.
     static int States(string path)
@@ -173,11 +165,24 @@ public class WindowReplayTests : IDisposable
 
     static void XDo(string xdotool, string display, string[] args)
     {
+        var (code, _, stderr) = Xdotool(xdotool, display, args);
+        if (code != 0) Assert.Fail("xdotool " + string.Join(' ', args) + $" exited {code}: " + stderr);
+    }
+
+    // Its output is read while it runs, so a full pipe cannot hold it up, and one that hangs is killed, not waited on.
+    static (int code, string stdout, string stderr) Xdotool(string xdotool, string display, string[] args)
+    {
         var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
-        p.WaitForExit(10_000);
-        Assert.True(p.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + p.StandardError.ReadToEnd());
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("xdotool " + string.Join(' ', args) + " did not finish");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 }
