@@ -69,7 +69,12 @@ public class WindowReplayTests : IDisposable
         {
             // Asked to end, the game ends as when its window is closed: the match going on is recorded.
             if (!game.HasExited) XDisplay.SendSignal(game.Id, 15);
-            if (!game.WaitForExit(30_000)) game.Kill(entireProcessTree: true);
+            if (!game.WaitForExit(30_000))
+            {
+                // Its exit code is read next: it must have ended, not only been told to.
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit(10_000);
+            }
         }
         Assert.True(game.ExitCode == 0, $"the game exited {game.ExitCode}: {err.Result}");
         var replay = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "match-*.wdreplay"));
@@ -121,7 +126,11 @@ public class WindowReplayTests : IDisposable
         }
         finally
         {
-            if (!viewer.HasExited) viewer.Kill(entireProcessTree: true);
+            if (!viewer.HasExited)
+            {
+                viewer.Kill(entireProcessTree: true);
+                viewer.WaitForExit(10_000);
+            }
         }
         Assert.True(viewer.ExitCode == 0, $"the viewer exited {viewer.ExitCode}: {err.Result}");
         Assert.DoesNotContain("Unhandled", err.Result);
