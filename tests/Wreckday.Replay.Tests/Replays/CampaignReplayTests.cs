@@ -126,6 +126,7 @@ public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign
     {
         var lines = Replay(_campaign.Folder);
         var matches = _campaign.Lines.Where(l => l.GetProperty("kind").GetString() == "match").ToList();
+        Assert.NotEmpty(matches);
         Assert.Equal(matches.Count + 1, lines.Count);
         for (int i = 0; i < matches.Count; i++)
         {
