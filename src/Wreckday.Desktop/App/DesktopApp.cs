@@ -133,7 +133,8 @@ internal sealed class DesktopApp : IDisposable
             app._input.Sample();
             app.WaitForFrame(start);
         }
-        // A match still going when the window closes is kept too.
+        // An ended match is kept as its GARAGE would keep it; one still going is recorded as it stands.
+        Wreckday.Game.Match.manager.keepended(() => Runtime.Step(ticks.Next(1f / 60f)));
         recorder.Finish();
         return 0;
     }
@@ -154,7 +155,9 @@ internal sealed class DesktopApp : IDisposable
         }
         var host = GameHosts.Game();
         PrepareWorld(host);
-        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font);
+        // Opened as the game's window is, at the player's size; watching writes nothing back to the settings.
+        using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
+        using var window = new WindowSettings(remember: false);
         ReplayViewer.Watch(app, path);
         return why == null ? 0 : 1;
     }
@@ -298,10 +301,15 @@ internal sealed class DesktopApp : IDisposable
         var quality = Quality();
         _renderer.Quality = quality;
         Raylib.BeginDrawing();
-        // Under "auto" the images of every level are ready and copied once before the first step needs them (not in
-        // the very first frames, which already pay for the scene's start).
+        // Under "auto" the images of every level are ready, and drawn and copied once, before the first step needs
+        // them (not in the very first frames, which already pay for the scene's start).
         if ((_prepareLevels || RenderQuality.IndexOf(_quality ?? _settingsQuality) < 0) && Engine.Rendering.Camera.Main != null && ++_autoFrames > PrepareAfterFrames)
-            _scaler.Prepare(w, h, RenderQuality.Levels);
+            _scaler.Prepare(w, h, RenderQuality.Levels, (sw, sh, level) =>
+            {
+                _renderer.Quality = level;
+                _renderer.Draw(sw, sh);
+                _renderer.Quality = quality;
+            });
         if (quality.Scale < 1f && Engine.Rendering.Camera.Main != null)
         {
             var (sw, sh) = _scaler.Begin(w, h, quality.Scale);

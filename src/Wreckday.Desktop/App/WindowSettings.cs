@@ -10,10 +10,15 @@ internal sealed class WindowSettings : IDisposable
     int _lastW, _lastH;
     bool _fullscreen, _vsync;
     readonly IDisposable _listening;
+    readonly bool _remember;
 
-    /// <summary>Brings the freshly opened (still hidden) window to the settings in force, and follows their changes.</summary>
-    public WindowSettings()
+    /// <summary>
+    /// Brings the freshly opened (still hidden) window to the settings in force, and follows their changes. Without
+    /// <paramref name="remember"/> (a replay's window) nothing of the window is written back to the settings file.
+    /// </summary>
+    public WindowSettings(bool remember = true)
     {
+        _remember = remember;
         var s = GameSettings.Current;
         int monitor = Raylib.GetCurrentMonitor();
         GameSettings.MonitorWidth = Raylib.GetMonitorWidth(monitor);
@@ -87,6 +92,6 @@ internal sealed class WindowSettings : IDisposable
     public void Dispose()
     {
         _listening.Dispose();
-        if (!GameSettings.Current.Write()) Log.Warn("the window's size was not remembered");
+        if (_remember && !GameSettings.Current.Write()) Log.Warn("the window's size was not remembered");
     }
 }

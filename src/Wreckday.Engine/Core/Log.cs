@@ -63,15 +63,48 @@ public static class Log
         return new Unsubscribe(run, sink);
     }
 
+    /// <summary>
+    /// Until the returned handle is disposed, the current run's lines are not the program's own (a match played again,
+    /// say): they go to the console and captures behind <paramref name="mark"/>, and never into the log file.
+    /// </summary>
+    public static IDisposable Aside(string mark)
+    {
+        var run = Runtime.World.Run;
+        lock (Gate)
+        {
+            var before = run.LogAside;
+            run.LogAside = mark;
+            return new PutBack(run, before);
+        }
+    }
+
     static void Write(string line)
     {
         var run = Runtime.World.Run;
         lock (Gate)
         {
+            var aside = run.LogAside;
+            if (aside != null) line = aside + line;
             run.LogCapture?.Invoke(line);
             if (ToConsole) Console.Error.WriteLine(line);
+            if (aside != null) return;
             try { _file?.WriteLine(line); }
             catch (IOException) { _file = null; }
+        }
+    }
+
+    sealed class PutBack(RunState run, string? before) : IDisposable
+    {
+        bool _done;
+
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                if (_done) return;
+                _done = true;
+                run.LogAside = before;
+            }
         }
     }
 

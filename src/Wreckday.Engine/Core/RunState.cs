@@ -31,6 +31,8 @@ internal sealed class RunState
     internal Action<int, int>? CommandAction;
     internal readonly Dictionary<string, object> Resources = new(StringComparer.Ordinal);
     internal Action<string>? LogCapture;
+    // The mark of lines that are not the program's own, kept out of the log file; null for the program's own.
+    internal string? LogAside;
     internal readonly FrameTotals Profile = new();
 
     // Where the program runs rather than what it runs: a run started beside others takes these from the one it leaves.

@@ -90,7 +90,7 @@ public static class VehiclesContent
         // The tank is armour already: no pieces to add and no armour steps to buy; nothing slows it much.
         new(new("tank", "tank", new(3.2f, 2.4f, 6.4f), Color.FromRgb(96, 108, 64), Color.FromRgb(50, 56, 36),
             12000f, 4.6f, 0.18f, 0.12f, 12.0f, 1.5f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2, Engine: "tankengine"),
-            new(80000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 12000, 170, FarCamera: true)),
+            new(80000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 11000, 160, FarCamera: true)),
     ];
 
     /// <summary>The garage values by vehicle number.</summary>

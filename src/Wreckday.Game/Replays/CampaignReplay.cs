@@ -30,6 +30,7 @@ public sealed class CampaignReplay : IDisposable
     LocalDateServer? _server;
     ReplayDriver? _driver;
     MatchRecorder? _probe;
+    readonly IDisposable _logAside;
 
     /// <summary>The pieces in their order.</summary>
     public IReadOnlyList<ReplayFile> Pieces => _pieces;
@@ -44,6 +45,8 @@ public sealed class CampaignReplay : IDisposable
         _sandbox = Directory.CreateTempSubdirectory("wreckday-campaign-replay").FullName;
         _settingsBefore = GameSettings.Current;
         _urlBefore = DateSource.Url;
+        // The campaign played again logs as it did, but none of it is the player's.
+        _logAside = Log.Aside(ReplayRun.LogMark);
     }
 
     /// <summary>True when the folder holds pieces of a recorded campaign (and not only matches recorded on their own).</summary>
@@ -187,7 +190,7 @@ public sealed class CampaignReplay : IDisposable
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     problem = $"piece {i} frame {frame} failed: {e.Message}";
-                    Log.Error("replay: " + problem);
+                    Log.Error(problem);
                 }
             }
             // A campaign that stopped inside its match had it summed up there and then.
@@ -221,6 +224,7 @@ public sealed class CampaignReplay : IDisposable
         AnalyticsClient.Default.SendBufferedEvents();
         DateSource.Url = _urlBefore;
         _server?.Dispose();
+        _logAside.Dispose();
         DataDir.Set(_dataBefore);
         SaveStore.ReopenDefault();
         try { Directory.Delete(_sandbox, true); }

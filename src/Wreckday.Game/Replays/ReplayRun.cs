@@ -23,7 +23,11 @@ public sealed class ReplayRun : IDisposable
     readonly JsonProgress _before;
     readonly GameSettings _settingsBefore;
     readonly string _dataBefore, _sandbox;
+    readonly IDisposable _logAside;
     ReplayDriver? _driver;
+
+    /// <summary>What the log lines of a replayed match start with; they never go into the log file of the data directory.</summary>
+    public const string LogMark = "replay: ";
 
     /// <summary>The next frame to play.</summary>
     public int Frame { get; private set; }
@@ -37,6 +41,8 @@ public sealed class ReplayRun : IDisposable
     ReplayRun(ReplayFile file)
     {
         _file = file;
+        // What the replayed match logs (its start and finish, say) is no match of the player's.
+        _logAside = Log.Aside(LogMark);
         _before = new JsonProgress(ProgressSnapshot.Capture(), GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat);
         // Whatever the replayed match saves or reports lands in a folder of its own, thrown away at the end.
         _dataBefore = DataDir.Current;
@@ -132,7 +138,7 @@ public sealed class ReplayRun : IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Failure = $"frame {Frame} failed: {e.Message}";
-            Log.Error("replay: " + Failure);
+            Log.Error(Failure);
             return false;
         }
         return true;
@@ -190,6 +196,7 @@ public sealed class ReplayRun : IDisposable
         ProgressSnapshot.Restore(_before.Snapshot, loaded: false);
         (GAMEHOLDER.redmat, GAMEHOLDER.whitemat, GAMEHOLDER.orangemat) = (_before.Red, _before.White, _before.Orange);
         AnalyticsClient.Default.SendBufferedEvents();
+        _logAside.Dispose();
         DataDir.Set(_dataBefore);
         try { Directory.Delete(_sandbox, true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn("replay folder left behind: " + e.Message); }

@@ -26,6 +26,30 @@ public class LogTests
         Assert.Equal(new[] { "load", "warning: odd", "after" }, File.ReadAllLines(file));
     }
 
+    [Fact]
+    public void Lines_set_aside_are_marked_and_kept_out_of_the_file_until_put_back()
+    {
+        var dir = Directory.CreateTempSubdirectory("wd-log").FullName;
+        var file = Path.Combine(dir, "game.log");
+        var lines = new List<string>();
+        Log.ToConsole = false;
+        Log.OpenFile(file);
+        using (Log.Capture(lines.Add))
+        {
+            Log.Info("own");
+            using (Log.Aside("again: "))
+            {
+                Log.Info("start");
+                Log.Warn("odd");
+            }
+            Log.Info("back");
+        }
+        Log.CloseFile();
+        Log.ToConsole = true;
+        Assert.Equal(new[] { "own", "again: start", "again: warning: odd", "back" }, lines);
+        Assert.Equal(new[] { "own", "back" }, File.ReadAllLines(file));
+    }
+
     // Tests side by side each read the lines of their own run.
     [Fact]
     public async Task A_capture_hears_the_lines_of_its_own_run_only()

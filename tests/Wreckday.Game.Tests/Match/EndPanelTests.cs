@@ -1,5 +1,6 @@
 using Wreckday.Engine;
 using Wreckday.Engine.Core;
+using Wreckday.Engine.Storage;
 using Wreckday.Engine.UI;
 using Wreckday.Game.Boss;
 using Wreckday.Game.Content;
@@ -98,6 +99,44 @@ public class EndPanelTests : GarageFixture
         Assert.NotSame(m, manager.instance);
         Assert.Equal(MatchRules.KillMode, GAMEHOLDER.gamemode);
         Assert.Equal(MatchRules.MissionTarget(day), manager.instance!.mission);
+    }
+
+    // The program closing on an end panel keeps the match as its GARAGE would: the day won, the coins it paid.
+    [Theory]
+    [InlineData(true, null, 8)]
+    [InlineData(false, null, 7)]
+    [InlineData(true, "next day", 8)]
+    [InlineData(false, "try again", 7)]
+    public void Closing_on_an_end_panel_saves_the_match_as_garage_would_and_starts_nothing(bool won, string? pressed, int day)
+    {
+        var m = Play(7);
+        GAMEHOLDER.addcoin(40);
+        if (won) Win(m); else Lose(m);
+        if (pressed != null) Tap(Button(won ? m.winpanel! : m.losepanel!, pressed));
+        int coins = GAMEHOLDER.coin;
+
+        Assert.True(manager.keepended(() => Frames(1)));
+
+        Assert.Equal(GameScenes.StartIndex, SceneManager.ActiveSceneIndex);
+        var saved = OnDisk();
+        Assert.Equal(day, saved.GetInt("level"));
+        Assert.Equal(coins, saved.GetInt("coin"));
+        // What the panel asked to play next is not started by a closing program.
+        Assert.Equal(-1, FramesUntilScene(GameScenes.GameIndex, 200));
+    }
+
+    [Fact]
+    public void Closing_during_a_match_saves_nothing_of_it()
+    {
+        var m = Play(7);
+        GAMEHOLDER.addcoin(40);
+        var before = File.Exists(Path.Combine(DataPath, SaveStore.FileName)) ? File.ReadAllBytes(Path.Combine(DataPath, SaveStore.FileName)) : null;
+
+        Assert.False(manager.keepended(() => Frames(1)));
+
+        Assert.Same(m, manager.instance);
+        Assert.Equal(GameScenes.GameIndex, SceneManager.ActiveSceneIndex);
+        Assert.Equal(before, File.Exists(Path.Combine(DataPath, SaveStore.FileName)) ? File.ReadAllBytes(Path.Combine(DataPath, SaveStore.FileName)) : null);
     }
 
     [Theory]

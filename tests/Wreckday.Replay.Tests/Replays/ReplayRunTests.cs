@@ -79,6 +79,33 @@ public class ReplayRunTests : EngineFixture
         AssertSameEnd(run);
     }
 
+    // The window closed (or the program was asked to end) while the end panel showed: the match is written as it ended.
+    [Theory]
+    [InlineData("kill", 1, true, "win")]
+    [InlineData("kill", 3, false, "lose")]
+    [InlineData("endless", 1, false, "lose")]
+    public void A_match_closed_on_its_end_panel_is_recorded_as_it_ended(string mode, int level, bool drive, string result)
+    {
+        var s = MatchSim.Run(mode, level, null, 240f, drive, 3, record: true);
+        Assert.Equal(result, s.result);
+        var m = manager.instance!;
+        for (int f = 0; f < 60 * 12 && !(m.winpanel?.ActiveSelf ?? false) && !(m.losepanel?.ActiveSelf ?? false); f++) Runtime.Step(1f / 60f);
+        Assert.True((m.winpanel?.ActiveSelf ?? false) || (m.losepanel?.ActiveSelf ?? false), "no end panel came up");
+        for (int f = 0; f < 120; f++) Runtime.Step(1f / 60f);
+        var recorder = Runtime.FindSystem<MatchRecorder>()!;
+        // As the window closes: the ended match goes to the garage, then whatever still records is finished.
+        Assert.True(manager.keepended(() => Runtime.Step(1f / 60f)));
+        Assert.Null(recorder.Finish());
+        var path = recorder.LastWritten;
+        Assert.NotNull(path);
+        Assert.EndsWith("-" + result + ReplayFile.Extension, path);
+        Assert.Contains(path, ReplayStore.List());
+        using var run = Start(path);
+        Assert.Equal(result, run.File.Result);
+        run.RunToEnd();
+        AssertSameEnd(run);
+    }
+
     // The keyboard bot holds the joystick with the keys and backs the car up with them, a gear put in through the UI.
     [Theory]
     [InlineData("kill", 6)]

@@ -136,6 +136,64 @@ public class WindowReplayTests : IDisposable
         Assert.DoesNotContain("Unhandled", err.Result);
     }
 
+    // The viewer opens at the size the player chose for the game (both fit the test's 1280x800 screen), and leaves the
+    // settings file as it found it.
+    [SkippableTheory]
+    [InlineData(1024, 600)]
+    [InlineData(800, 450)]
+    public void The_replay_viewer_opens_at_the_players_window_size(int width, int height)
+    {
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "no xdotool to look at the window");
+        using var display = XDisplay.Acquire(own: true);
+        Skip.If(display == null, "no Xvfb to start a display of its own");
+        var data = Path.Combine(_dir, "data");
+        var (code, stdout, stderr) = ProgramProcess.Run(120_000, "sim", "--mode", "kill", "--level", "2", "--autopilot", "--seconds", "5", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        var replay = JsonDocument.Parse(stdout).RootElement.GetProperty("replay").GetString()!;
+        var settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, $"{{\"width\":{width},\"height\":{height}}}");
+        var before = File.ReadAllBytes(settings);
+
+        using var viewer = ProgramProcess.StartOn(display!.Name, "replay", replay, "--data-dir", data);
+        var err = viewer.StandardError.ReadToEndAsync();
+        var output = viewer.StandardOutput.ReadToEndAsync();
+        string? size = null;
+        try
+        {
+            // The window shows once it has its size: until then it is not found by its name.
+            Assert.True(WaitFor(() => viewer.HasExited || (size = XSize(xdotool!, display.Name, "Wreckday")) != null, 60_000), "the viewer opened no window");
+            if (viewer.HasExited) Assert.Fail($"the viewer ended by itself ({viewer.ExitCode}): " + err.Result);
+            // A window just shown may not have the keyboard yet: Esc again until it leaves.
+            for (int i = 0; i < 10 && !viewer.HasExited; i++)
+            {
+                Thread.Sleep(700);
+                XDo(xdotool!, display.Name, ["keydown", "Escape"]);
+                Thread.Sleep(200);
+                XDo(xdotool!, display.Name, ["keyup", "Escape"]);
+            }
+            Assert.True(viewer.WaitForExit(30_000), "Esc did not leave the viewer");
+        }
+        finally
+        {
+            if (!viewer.HasExited)
+            {
+                viewer.Kill(entireProcessTree: true);
+                viewer.WaitForExit(10_000);
+            }
+        }
+        Assert.Equal($"{width}x{height}", size);
+        Assert.Equal(before, File.ReadAllBytes(settings));
+    }
+
+    // "WxH" of the visible window of that name, or null while there is none.
+    static string? XSize(string xdotool, string display, string name)
+    {
+        foreach (var line in Xdotool(xdotool, display, ["search", "--onlyvisible", "--name", name, "getwindowgeometry"]).stdout.Split('\n'))
+            if (line.Trim().StartsWith("Geometry:", StringComparison.Ordinal)) return line.Trim()["Geometry:".Length..].Trim();
+        return null;
+    }
+
     static bool XFind(string xdotool, string display, string name) =>
         Xdotool(xdotool, display, ["search", "--name", name]).stdout.Trim().Length > 0;
 

@@ -40,6 +40,34 @@ public class SimReplayTests : IDisposable
         Assert.Equal(saveBefore, File.ReadAllBytes(Path.Combine(_dir, "events.jsonl")));
     }
 
+    // What the replayed match logs is shown as the replay's and stays out of the log file in the data directory.
+    [Theory]
+    [InlineData("kill", 3, "Level_Start3", "Level_finish3")]
+    [InlineData("endless", 1, "Endless_Start", "Endless_finish")]
+    public void A_replay_marks_its_match_lines_and_leaves_the_log_file_alone(string mode, int level, string start, string finish)
+    {
+        // Long enough to be lost standing still, so the finish is logged too.
+        var (code, stdout, stderr) = ProgramProcess.Run(120_000, "sim", "--mode", mode, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seconds", "200", "--seed", "2", "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+        Assert.Equal("lose", JsonDocument.Parse(stdout).RootElement.GetProperty("result").GetString());
+        string replay = JsonDocument.Parse(stdout).RootElement.GetProperty("replay").GetString()!;
+        var log = Path.Combine(_dir, "wreckday.log");
+        var before = File.ReadAllBytes(log);
+        Assert.Contains(start, File.ReadAllText(log));
+
+        (code, stdout, stderr) = ProgramProcess.Run(120_000, "sim", "--replay", replay, "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains("replay: " + start, lines);
+        Assert.Contains("replay: " + finish, lines);
+        Assert.DoesNotContain(start, lines);
+        var after = File.ReadAllBytes(log);
+        // The program's own lines (the run's start, say) may follow; none of the replayed match's.
+        Assert.Equal(before, after[..before.Length]);
+        Assert.DoesNotContain(start, System.Text.Encoding.UTF8.GetString(after[before.Length..]));
+        Assert.DoesNotContain(finish, System.Text.Encoding.UTF8.GetString(after[before.Length..]));
+    }
+
     [Fact]
     public void A_campaign_recorded_to_a_folder_plays_again_match_by_match_the_same()
     {
