@@ -301,10 +301,15 @@ internal sealed class DesktopApp : IDisposable
         var quality = Quality();
         _renderer.Quality = quality;
         Raylib.BeginDrawing();
-        // Under "auto" the images of every level are ready and copied once before the first step needs them (not in
-        // the very first frames, which already pay for the scene's start).
+        // Under "auto" the images of every level are ready, and drawn and copied once, before the first step needs
+        // them (not in the very first frames, which already pay for the scene's start).
         if ((_prepareLevels || RenderQuality.IndexOf(_quality ?? _settingsQuality) < 0) && Engine.Rendering.Camera.Main != null && ++_autoFrames > PrepareAfterFrames)
-            _scaler.Prepare(w, h, RenderQuality.Levels);
+            _scaler.Prepare(w, h, RenderQuality.Levels, (sw, sh, level) =>
+            {
+                _renderer.Quality = level;
+                _renderer.Draw(sw, sh);
+                _renderer.Quality = quality;
+            });
         if (quality.Scale < 1f && Engine.Rendering.Camera.Main != null)
         {
             var (sw, sh) = _scaler.Begin(w, h, quality.Scale);

@@ -27,6 +27,9 @@ internal sealed class GeometryBatch : VertexSink, IDisposable
     /// <summary>Positions (x, y, z per vertex, GL space) written since the last upload.</summary>
     internal ReadOnlySpan<float> Positions => new(_pos, 0, _count * 3);
 
+    /// <summary>Texture coordinates (two floats per vertex) written since the last upload.</summary>
+    internal ReadOnlySpan<float> TexCoords => new(_uv, 0, _count * 2);
+
     /// <summary>Surface kind and glow (two floats per vertex) written since the last upload.</summary>
     internal ReadOnlySpan<float> KindsAndGlow => new(_uv2, 0, _count * 2);
 

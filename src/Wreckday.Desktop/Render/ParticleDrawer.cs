@@ -61,7 +61,8 @@ internal static class ParticleDrawer
                         ax = Vector3.Normalize(Vector3.Cross(along, fwd)) * half * 0.5f;
                     }
                 }
-                SoftDisc.Add(batch, p.Position, ax, ay, reach, new Vector2((float)Surface.Particle, glowAmount), rgba);
+                SoftDisc.Add(batch, p.Position, ax, ay, reach, new Vector2((float)Surface.Particle, glowAmount), rgba,
+                    SoftDisc.WorthRounding(p.Position, ax, ay, camPos));
                 drawn++;
             }
         }

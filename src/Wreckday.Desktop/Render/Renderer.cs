@@ -126,6 +126,7 @@ internal sealed class Renderer : IDisposable
         bool shadows = !floor && Shadows && _lighting.HasSun && _lighting.SunDirection.Y > 0.08f && _lighting.Night < 0.6f;
         _shadowWriter.Target = _shadows;
         _shadowWriter.Sun = _lighting.SunDirection;
+        _shadowWriter.Eye = camPos;
         _shadowWriter.Strength = shadows ? 0.42f * MathUtil.Clamp01(SceneLighting.Luma(new Color(_lighting.SunColor.X, _lighting.SunColor.Y, _lighting.SunColor.Z))) * (1f - _lighting.Night) : 0;
         _writer.Eye = camPos;
         float detail = Quality.DetailDistance;

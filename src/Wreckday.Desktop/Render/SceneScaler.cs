@@ -6,8 +6,9 @@ namespace Wreckday.Desktop.Render;
 /// <summary>Draws the 3D scene into a smaller image and copies it onto the window, scaled up, before the HUD.</summary>
 /// <remarks>On software GL the pixels are the cost, so fewer of them is the big saving. The copy is a framebuffer
 /// blit with the nearest pixel: the cheapest scaling the GL has, and sharp rather than blurred. An image is kept for
-/// every size asked for, and <see cref="Prepare"/> makes them and runs the first copy (software GL builds its copying
-/// code then, some tens of milliseconds) ahead of time, so a change of quality level does not stall its frame.</remarks>
+/// every size asked for, and <see cref="Prepare"/> makes them, draws the scene into one once and copies it (software
+/// GL builds its drawing code for the image's pixel format and its copying code then, some tens of milliseconds)
+/// ahead of time, so a change of quality level does not stall its frame.</remarks>
 internal sealed class SceneScaler : IDisposable
 {
     const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
@@ -24,22 +25,27 @@ internal sealed class SceneScaler : IDisposable
     public static (int w, int h) SizeFor(int width, int height, float scale)
         => scale >= 1f ? (width, height) : (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
 
-    /// <summary>Makes the images for every level below the full one at this window size and copies one of them onto a
-    /// corner pixel of the window; call between BeginDrawing and the scene's drawing, which paints over that pixel.</summary>
-    public void Prepare(int width, int height, IReadOnlyList<RenderQuality> levels)
+    /// <summary>Makes the images for every level below the full one at this window size; the first time, also draws
+    /// the scene into the smallest with <paramref name="drawScene"/> (given its size and level) and copies it onto a
+    /// corner pixel of the window. Call between BeginDrawing and the scene's drawing, which paints over that pixel.</summary>
+    public void Prepare(int width, int height, IReadOnlyList<RenderQuality> levels, Action<int, int, RenderQuality> drawScene)
     {
-        (int w, int h) first = default;
+        RenderQuality? smallest = null;
         foreach (var level in levels)
         {
             if (level.Scale >= 1f) continue;
-            var size = Target(width, height, level.Scale).Texture;
-            if (first == default) first = (size.Width, size.Height);
+            Target(width, height, level.Scale);
+            if (smallest == null || level.Scale < smallest.Value.Scale) smallest = level;
         }
-        if (Prepared || first == default) return;
+        if (Prepared || smallest is not { } low) return;
         Prepared = true;
-        BindFramebuffer(ReadFramebuffer, _targets[first].Id);
+        var target = Target(width, height, low.Scale);
+        Raylib.BeginTextureMode(target);
+        drawScene(target.Texture.Width, target.Texture.Height, low);
+        Raylib.EndTextureMode();
+        BindFramebuffer(ReadFramebuffer, target.Id);
         BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, first.w, first.h, 0, 0, 1, 1, ColorBufferBit);
+        BlitFramebuffer(0, 0, target.Texture.Width, target.Texture.Height, 0, 0, 1, 1, ColorBufferBit);
         BindFramebuffer(ReadFramebuffer, 0);
     }
 

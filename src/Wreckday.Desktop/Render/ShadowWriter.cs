@@ -20,6 +20,9 @@ internal sealed class ShadowWriter
     /// <summary>Direction towards the sun (world, unit, pointing up).</summary>
     public Vector3 Sun = Vector3.UnitY;
 
+    /// <summary>Camera position (world): blobs big on screen are drawn round.</summary>
+    public Vector3 Eye;
+
     const float Lift = 0.025f;
 
     /// <summary>Longest shadow as a multiple of the caster's height, so a low sun cannot throw them across the map.</summary>
@@ -71,8 +74,10 @@ internal sealed class ShadowWriter
         float half = radius + len * 0.45f;
         var c = new Vector2(basePoint.X, basePoint.Z) + dir * (len * 0.45f + crownLift * len);
         float y = basePoint.Y + Lift;
-        SoftDisc.Add(Target, new Vector3(c.X, y, c.Y), new Vector3(dir.X, 0f, dir.Y) * half, new Vector3(side.X, 0f, side.Y) * radius, 1f,
-            new Vector2((float)Surface.Shadow, 0), ShadowColor());
+        var centre = new Vector3(c.X, y, c.Y);
+        var ax = new Vector3(dir.X, 0f, dir.Y) * half;
+        var ay = new Vector3(side.X, 0f, side.Y) * radius;
+        SoftDisc.Add(Target, centre, ax, ay, 1f, new Vector2((float)Surface.Shadow, 0), ShadowColor(), SoftDisc.WorthRounding(centre, ax, ay, Eye));
     }
 
     uint ShadowColor() => (uint)(Math.Clamp(Strength, 0f, 1f) * 255f) << 24;

@@ -22,7 +22,16 @@ internal static class SoftDisc
         return MathF.Min(1f, MathF.Sqrt(1f - MathF.Sqrt(halfStep / brightest)) * 1.02f);
     }
 
+    /// <summary>Size against distance (about 25 pixels across at 1280x720) from which a disc is worth an octagon.</summary>
+    const float RoundFrom = 0.04f;
+
+    /// <summary>Whether a disc spanning ±<paramref name="ax"/>, ±<paramref name="ay"/> about a point is big enough on
+    /// screen, seen from <paramref name="eye"/>, to be drawn as an octagon.</summary>
+    public static bool WorthRounding(Vector3 centre, Vector3 ax, Vector3 ay, Vector3 eye)
+        => MathF.Max(ax.LengthSquared(), ay.LengthSquared()) > RoundFrom * RoundFrom * Vector3.DistanceSquared(centre, eye);
+
     static readonly Vector2[] Octagon = BuildOctagon();
+    static readonly Vector2[] Square = [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)];
 
     static Vector2[] BuildOctagon()
     {
@@ -36,20 +45,22 @@ internal static class SoftDisc
         return v;
     }
 
-    /// <summary>Writes the octagon round the disc of radius <paramref name="reach"/> about a world point, whose whole
-    /// size spans ±<paramref name="ax"/> and ±<paramref name="ay"/> (disc coordinates 0..1 across them, as a quad's).</summary>
-    public static void Add(VertexSink b, Vector3 centre, Vector3 ax, Vector3 ay, float reach, Vector2 kind, uint rgba)
+    /// <summary>Writes the octagon (or, when not <paramref name="round"/>, the square) round the disc of radius
+    /// <paramref name="reach"/> about a world point, whose whole size spans ±<paramref name="ax"/> and
+    /// ±<paramref name="ay"/> (disc coordinates 0..1 across them, as a quad's).</summary>
+    public static void Add(VertexSink b, Vector3 centre, Vector3 ax, Vector3 ay, float reach, Vector2 kind, uint rgba, bool round = true)
     {
         var n = Vector3.UnitY;
+        var shape = round ? Octagon : Square;
         b.Reserve(Vertices);
-        var q0 = Octagon[0] * reach;
+        var q0 = shape[0] * reach;
         var p0 = GlSpace.ToGl(centre + ax * q0.X + ay * q0.Y);
         var uv0 = q0 * 0.5f + new Vector2(0.5f);
-        for (int i = 1; i + 1 < 8; i++)
+        for (int i = 1; i + 1 < shape.Length; i++)
         {
             // Same turn as a quad (-1,-1), (1,-1), (1,1) in the disc's own axes.
-            var q1 = Octagon[i] * reach;
-            var q2 = Octagon[i + 1] * reach;
+            var q1 = shape[i] * reach;
+            var q2 = shape[i + 1] * reach;
             b.Add(p0, n, uv0, kind, rgba);
             b.Add(GlSpace.ToGl(centre + ax * q1.X + ay * q1.Y), n, q1 * 0.5f + new Vector2(0.5f), kind, rgba);
             b.Add(GlSpace.ToGl(centre + ax * q2.X + ay * q2.Y), n, q2 * 0.5f + new Vector2(0.5f), kind, rgba);

@@ -68,10 +68,10 @@ public static class VehiclesContent
         // Long and slow to turn, ploughs through crowds.
         new(new("bus", "bus", new(2.5f, 3.0f, 9.5f), Color.FromRgb(236, 178, 30), Color.FromRgb(60, 60, 60),
             6000f, 5.0f, 0.15f, 0.25f, 6.0f, 1.6f, 0.5f, 0.3f, 6.2f, 2.1f, 1.0f, 5, 2),
-            new(6000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 550, 0, FarCamera: true)),
+            new(6000, 1000, 7, TrackSteps, TrackSteps, ArmourSteps, 250, 325, 25, 2f, "space", true, 750, 0, FarCamera: true)),
         new(new("van", "van", new(2.0f, 2.2f, 5.0f), Color.FromRgb(230, 230, 220), Color.FromRgb(90, 120, 90),
             2000f, 5.6f, 0.12f, 0.35f, 4.5f, 2.4f, 0.4f, 0.28f, 3.1f, 1.7f, 1.1f, 5, 1),
-            new(30000, 1000, 14, TrackSteps, TrackSteps, ArmourSteps, 600, 900, 70, 2f, "tank", true, 600, 0)),
+            new(30000, 1000, 14, TrackSteps, TrackSteps, ArmourSteps, 600, 900, 90, 2f, "tank", true, 800, 0)),
         // Light dune buggy: the fastest to pick up speed and the twitchiest.
         new(new("buggy", "buggy", new(1.9f, 1.3f, 3.4f), Color.FromRgb(250, 120, 20), Color.FromRgb(30, 30, 30),
             750f, 9.5f, 0.07f, 0.45f, 3.0f, 4.4f, 0.45f, 0.35f, 2.3f, 1.6f, 1.25f, 5, 1),
@@ -90,7 +90,7 @@ public static class VehiclesContent
         // The tank is armour already: no pieces to add and no armour steps to buy; nothing slows it much.
         new(new("tank", "tank", new(3.2f, 2.4f, 6.4f), Color.FromRgb(96, 108, 64), Color.FromRgb(50, 56, 36),
             12000f, 4.6f, 0.18f, 0.12f, 12.0f, 1.5f, 0.45f, 0.3f, 4.4f, 2.5f, 1.3f, 0, 2, Engine: "tankengine"),
-            new(80000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 12000, 150, FarCamera: true)),
+            new(80000, 1000, 15, TrackSteps, TrackSteps, 0, 650, 1000, 0, 2f, "king", false, 11000, 160, FarCamera: true)),
     ];
 
     /// <summary>The garage values by vehicle number.</summary>

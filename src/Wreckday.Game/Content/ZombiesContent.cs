@@ -30,7 +30,7 @@ public static class ZombiesContent
         // gives out in the third week, and the first two months climb fast. Later a point a tier, then every second tier
         // (the tiers of days 151 on stop at entry 19). Rams carry the days' difficulty: the nights, fled rather than
         // fought, are harder through their bites.
-        1, 1, 9, 14, 21, 26, 30, 33, 35, 36, 37, 37, 37, 37, 38, 38, 38, 38, 38, 39,
+        1, 1, 9, 16, 24, 29, 32, 34, 35, 36, 37, 37, 37, 37, 38, 38, 38, 38, 38, 39,
         39, 40, 40, 41, 41, 42, 42, 43, 43, 44, 44,
     ];
 
@@ -97,10 +97,11 @@ public static class ZombiesContent
     public static float DamageGrowth(int step) => step == 0 ? 0.5f : (1f + 0.8f * step - 0.02f * step * step) * MidBite(step);
 
     /// <summary>
-    /// Extra bite by damage step, most in the fourth to seventh ten days and none from the eleventh: the nights of the
-    /// second and third months, fled rather than fought, then cost a car more than it has on some tries.
+    /// Extra bite by damage step, most in the fourth to sixth ten days, none from the fourteenth, and never less than the
+    /// step before: the nights of the second and third months, fled rather than fought, then cost a car more than it has
+    /// on some tries.
     /// </summary>
-    static readonly float[] MidBites = [1f, 1f, 1.35f, 1.6f, 1.7f, 1.65f, 1.5f, 1.36f, 1.25f, 1.17f, 1.1f, 1.045f];
+    static readonly float[] MidBites = [1f, 1f, 1.35f, 1.8f, 1.85f, 1.7f, 1.52f, 1.38f, 1.27f, 1.185f, 1.115f, 1.06f, 1.015f];
 
     static float MidBite(int step) => step < MidBites.Length ? MidBites[step] : 1f;
 

@@ -183,7 +183,7 @@ public class GarageFlowTests : GarageFixture
     public void A_vehicle_waiting_for_its_day_stands_as_a_display_model()
     {
         Returning(level: 3);
-        // Vehicle 9 opens at day 150.
+        // Vehicle 9 opens late, long after day 3.
         Tap(Named("back"));
         Assert.Equal(9, S.camerin);
         Assert.Null(S.shown());
@@ -191,7 +191,7 @@ public class GarageFlowTests : GarageFixture
         var lockobj = S.carsbuypanel[9]!.Transform.GetChild(S.carsbuypanel[9]!.Transform.ChildCount - 1).GameObject;
         Assert.True(lockobj.ActiveSelf);
         Frames(1);
-        Assert.Equal("UNLOCK AT DAY 150", lockobj.GetComponent<lockbylevel>()!.text!.Text);
+        Assert.Equal("UNLOCK AT DAY " + VehiclesContent.Stocks[9].UnlockDay, lockobj.GetComponent<lockbylevel>()!.text!.Text);
         // Its lock covers the buy button.
         Assert.False(UiPress.Tap(S.carsbuypanel[9]!.GetComponent<buypanel>()!.btn!.GameObject));
     }
@@ -319,7 +319,7 @@ public class GarageFlowTests : GarageFixture
     [Fact]
     public void On_its_day_a_vehicle_for_sale_stands_as_itself_and_can_be_bought()
     {
-        Returning(level: 150, setup: () => GAMEHOLDER.coin = VehiclesContent.Stocks[9].PurchasePrice + 1);
+        Returning(level: VehiclesContent.Stocks[9].UnlockDay, setup: () => GAMEHOLDER.coin = VehiclesContent.Stocks[9].PurchasePrice + 1);
         Tap(Named("back"));
         var panel = S.carsbuypanel[9]!;
         Assert.False(panel.Transform.GetChild(panel.Transform.ChildCount - 1).GameObject.ActiveSelf);

@@ -60,9 +60,9 @@ public class GarageRulesTests
 
     [Theory]
     [InlineData("bus", true, 300)]
-    [InlineData("tank", true, 600)]
+    [InlineData("tank", true, 800)]
     [InlineData("truck", false, 2000)]
-    [InlineData("king", false, 12000)]
+    [InlineData("king", false, 11000)]
     public void Purchase_names_select_currency_and_price(string name, bool humans, int price)
     {
         Assert.True(GarageRules.FindPurchase(name, out var p));
@@ -80,8 +80,8 @@ public class GarageRulesTests
     [InlineData(1, 1, true, "bus")]
     [InlineData(6, 7, false, "van")]
     [InlineData(6, 8, true, "van")]
-    [InlineData(9, 149, false, "king")]
-    [InlineData(9, 150, true, "king")]
+    [InlineData(9, 159, false, "king")]
+    [InlineData(9, 160, true, "king")]
     [InlineData(10, 100, false, null)]
     [InlineData(-1, 100, false, null)]
     public void A_vehicle_is_for_sale_under_its_purchase_name_from_its_day_on(int vehicle, int day, bool forsale, string? name)

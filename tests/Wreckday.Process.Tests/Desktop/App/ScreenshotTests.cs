@@ -48,9 +48,31 @@ public class ScreenshotTests : IDisposable
         Assert.True(greenY < redY, "the box above is not drawn above");
     }
 
+    [SkippableFact]
+    public void A_cheaper_quality_level_draws_the_scene_at_its_scale_and_auto_draws_one_of_them()
+    {
+        using var display = XDisplay.Acquire();
+        Skip.If(display == null, "no display and no Xvfb to start one");
+        var dir = _dir = Directory.CreateTempSubdirectory("wd-shot").FullName;
+        var share = new Dictionary<string, float>();
+        foreach (var q in (string[])["high", "low", "auto"])
+        {
+            var path = Path.Combine(dir, q + ".png");
+            RunShot(display!.Name, "demo", path, dir, "--quality", q);
+            var shot = Pixels.Load(path);
+            Assert.Equal((W, H), (shot.Width, shot.Height));
+            // The middle rows hold the world, clear of the HUD.
+            share[q] = shot.PairedColumns(H * 2 / 5, H * 3 / 5);
+        }
+        // Half the size a side, copied up by the nearest pixel: every even column repeats into the odd one after it.
+        Assert.True(share["low"] > 0.97f, $"low repeats {share["low"]:P0} of its column pairs");
+        Assert.True(share["high"] < 0.8f, $"high repeats {share["high"]:P0} of its column pairs");
+        Assert.True(share["auto"] is var a && (a < 0.8f || a > 0.97f), $"auto repeats {share["auto"]:P0}");
+    }
+
     static bool IsSky((byte r, byte g, byte b) p) => p.b > 130 && p.b > p.r + 25 && p.b + 10 >= p.g;
 
-    static void RunShot(string display, string scene, string output, string dataDir)
+    static void RunShot(string display, string scene, string output, string dataDir, params string[] extra)
     {
         var (file, prefix) = Program();
         var psi = new ProcessStartInfo(file)
@@ -62,6 +84,7 @@ public class ScreenshotTests : IDisposable
         foreach (var a in prefix) psi.ArgumentList.Add(a);
         foreach (var a in (string[])["shot", "--scene", scene, "--frames", "30", "--size", $"{W}x{H}", "--out", output, "--data-dir", dataDir])
             psi.ArgumentList.Add(a);
+        foreach (var a in extra) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
@@ -117,6 +140,16 @@ public class ScreenshotTests : IDisposable
         public int DistinctColours(int from, int to) => Rows(from, to).Select(c => (c.r >> 3, c.g >> 3, c.b >> 3)).Distinct().Count();
 
         public float Fraction(int from, int to, Func<(byte r, byte g, byte b), bool> test) => Rows(from, to).Count(test) / (float)((to - from) * Width);
+
+        /// <summary>The share of column pairs (0 and 1, 2 and 3, ...) in some rows whose two pixels are the same.</summary>
+        public float PairedColumns(int from, int to)
+        {
+            int same = 0, pairs = 0;
+            for (int y = from; y < to; y++)
+                for (int x = 0; x + 1 < Width; x += 2, pairs++)
+                    if (_p[y * Width + x] == _p[y * Width + x + 1]) same++;
+            return same / (float)pairs;
+        }
 
         public float MeanLuma(int from, int to) => (float)Rows(from, to).Average(c => 0.3 * c.r + 0.59 * c.g + 0.11 * c.b);
 
