@@ -13,7 +13,7 @@ internal static class Icons
         "kill", "time", "boss", "bossmark", "coin", "human", "lock", "minigun", "rocket", "flame", "mine", "nitro",
         "star", "check", "warning", "pause", "gear", "circle", "ring", "heart", "shield", "arrow", "play", "close", "plus",
         "wrench", "trophy", "gift", "calendar", "skull", "sound", "mute", "music", "home", "restart", "next", "back",
-        "settings", "power", "health", "armor", "upgrade",
+        "settings", "power", "health", "armor", "upgrade", "film",
     ];
 
     /// <summary>True when the name is drawn as a picture.</summary>
@@ -72,6 +72,7 @@ internal static class Icons
             case "wrench": Wrench(b); break;
             case "trophy": Trophy(b); break;
             case "gift": Gift(b); break;
+            case "film": Film(b); break;
             case "calendar": Calendar(b); break;
             case "sound": Speaker(b, muted: false); break;
             case "mute": Speaker(b, muted: true); break;
@@ -329,6 +330,19 @@ internal static class Icons
         Raylib.DrawRectangleV(b.P(0.45f, 0.5f), new Vector2(b.L(0.1f), b.L(0.2f)), g);
         Raylib.DrawRectangleRounded(new Rectangle(b.P(0.3f, 0.7f), b.L(0.4f), b.L(0.14f)), 0.3f, 4, b.C(200, 140, 20));
         Star(new Box { X = b.X + b.S * 0.38f, Y = b.Y + b.S * 0.2f, S = b.S * 0.24f, Tint = b.Tint }, b.C(255, 245, 200));
+    }
+
+    // A strip of film with its sprocket holes and a play mark: a match to watch again.
+    static void Film(Box b)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(b.P(0.08f, 0.18f), b.L(0.84f), b.L(0.64f)), 0.18f, 6, b.C(70, 150, 230));
+        var hole = b.C(20, 30, 45);
+        for (int i = 0; i < 5; i++)
+        {
+            Raylib.DrawRectangleV(b.P(0.16f + i * 0.15f, 0.22f), new Vector2(b.L(0.08f), b.L(0.08f)), hole);
+            Raylib.DrawRectangleV(b.P(0.16f + i * 0.15f, 0.70f), new Vector2(b.L(0.08f), b.L(0.08f)), hole);
+        }
+        Tri(b.P(0.41f, 0.37f), b.P(0.41f, 0.63f), b.P(0.63f, 0.5f), b.C(255, 255, 255));
     }
 
     static void Gift(Box b)

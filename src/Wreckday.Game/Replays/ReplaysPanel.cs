@@ -17,8 +17,12 @@ public static class ReplaysPanel
         var list = controller.GameObject.AddComponent<replaylist>();
         if (controller.Transform.Find("topbar")?.GetComponent<RectTransform>() is { } bar)
         {
-            var open = Ui.Button(bar, "replays button", "REPLAYS", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -252f), new Vector2(220f, 52f), UiPalette.Panel, 24f);
+            // Laid out as TROPHIES above it: the picture on the left, the word in the same place; a little lower, as
+            // the vehicle arrows start just below.
+            var open = Ui.Button(bar, "replays button", "", Anchor.TopLeft, Anchor.TopLeft, new Vector2(130f, -252f), new Vector2(220f, 52f), UiPalette.Panel, 24f);
             open.OnClick.AddCall(list, nameof(replaylist.open));
+            Ui.ImageOf(open, "icon", "film", Anchor.Left, Anchor.Left, new Vector2(36f, 0f), new Vector2(40f, 40f));
+            Ui.Label(open, "what", "REPLAYS", Anchor.Left, Anchor.Left, new Vector2(136f, 0f), new Vector2(140f, 36f), 24f, TextAlign.Center, Color.White).Bold = true;
         }
         var panel = Ui.Panel(controller, "replays panel", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.07f, 0.97f));
         Ui.Label(panel, "title", "REPLAYS", Anchor.Top, Anchor.Top, new Vector2(0f, -60f), new Vector2(700f, 70f), 50f, TextAlign.Center, UiPalette.Gold).Bold = true;

@@ -26,6 +26,15 @@ public class TutorialHighlight : Behaviour
     /// <summary>The pointer's arrow and label, swapped round when the pointer sits below the mark.</summary>
     public RectTransform? pointerarrow, pointerlabel;
 
+    /// <summary>The pointer's full size (its label over its arrow); zero takes the size it was built with.</summary>
+    public Vector2 pointersize;
+
+    /// <summary>Side of the full pointer's arrow, and of the short one's, taken where the full one has no clear place.</summary>
+    public const float FullArrow = 56f, ShortArrow = 34f;
+
+    // The label's height and the gap under it, in a full pointer and a short one.
+    const float LabelHeight = 32f, FullGap = 8f, ShortGap = 2f;
+
     /// <summary>Shows the pointer: off for marks that come with a text, where a tap anywhere goes on.</summary>
     public bool pointing = true;
 
@@ -101,22 +110,18 @@ public class TutorialHighlight : Behaviour
         if (pointer != null)
         {
             pointer.GameObject.SetActive(pointing && (modal || any));
-            var size = pointer.SizeDelta;
+            if (pointersize == Vector2.Zero) pointersize = pointer.SizeDelta;
             float lift = 10f + 12f * beat;
-            var side = pointerside(a, b, size, screen);
-            var at = side switch
-            {
-                Side.Above => new Vector2((a.X + b.X - size.X) * 0.5f, b.Y + lift),
-                Side.Below => new Vector2((a.X + b.X - size.X) * 0.5f, a.Y - lift - size.Y),
-                Side.Left => new Vector2(a.X - lift - size.X, (a.Y + b.Y) * 0.5f - 28f),
-                _ => new Vector2(b.X + lift, (a.Y + b.Y) * 0.5f - 28f),
-            };
+            var (side, size) = pointerside(a, b, screen);
+            float arrowside = size == pointersize ? FullArrow : ShortArrow;
+            var at = spot(side, a, b, size, arrowside, lift);
             place(pointer, at, at + size);
             bool below = side == Side.Below;
             if (pointerarrow != null)
             {
                 pointerarrow.AnchorMin = pointerarrow.AnchorMax = below ? Anchor.Top : Anchor.Bottom;
-                pointerarrow.AnchoredPosition = new Vector2(0f, below ? -28f : 28f);
+                pointerarrow.AnchoredPosition = new Vector2(0f, (below ? -0.5f : 0.5f) * arrowside);
+                pointerarrow.SizeDelta = new Vector2(arrowside);
                 // The arrow sprite points up: turned it points down, right or left at the mark.
                 float turn = side switch { Side.Above => 180f, Side.Left => -90f, Side.Right => 90f, _ => 0f };
                 pointerarrow.Transform.LocalRotation = turn == 0f ? Quaternion.Identity : MathUtil.Euler(0f, 0f, turn);
@@ -124,7 +129,8 @@ public class TutorialHighlight : Behaviour
             if (pointerlabel != null)
             {
                 pointerlabel.AnchorMin = pointerlabel.AnchorMax = below ? Anchor.Bottom : Anchor.Top;
-                pointerlabel.AnchoredPosition = new Vector2(0f, below ? 16f : -16f);
+                pointerlabel.AnchoredPosition = new Vector2(0f, (below ? 0.5f : -0.5f) * LabelHeight);
+                pointerlabel.SizeDelta = new Vector2(size.X, LabelHeight);
             }
         }
     }
@@ -152,65 +158,99 @@ public class TutorialHighlight : Behaviour
     public Side side { get; private set; }
 
     [NotCopied] readonly List<Button> _buttons = new();
-    [NotCopied] readonly List<(Vector2 lo, Vector2 hi)> _others = new();
+    [NotCopied] readonly List<Label> _labels = new();
+    [NotCopied] readonly List<(Vector2 lo, Vector2 hi, bool button)> _others = new();
 
-    // Above the mark if it fits on the screen and covers no other button (a price next to the marked one), else
-    // below, left or right; with none clear, the first that fits the screen.
-    Side pointerside(Vector2 a, Vector2 b, Vector2 size, Vector2 screen)
+    // Where a pointer of this size stands on a side of the mark, bouncing out by lift; left or right, its arrow is
+    // level with the mark's middle.
+    static Vector2 spot(Side s, Vector2 a, Vector2 b, Vector2 size, float arrow, float lift)
     {
-        Span<Side> order = [Side.Above, Side.Below, Side.Left, Side.Right];
-        Side? fits = null;
-        // The other buttons are looked up once, when the first side that fits is tried.
-        bool looked = false;
-        foreach (var s in order)
+        return s switch
         {
-            var min = s switch
-            {
-                Side.Above => new Vector2((a.X + b.X - size.X) * 0.5f, b.Y + 10f),
-                Side.Below => new Vector2((a.X + b.X - size.X) * 0.5f, a.Y - 22f - size.Y),
-                Side.Left => new Vector2(a.X - 22f - size.X, (a.Y + b.Y) * 0.5f - 28f),
-                _ => new Vector2(b.X + 10f, (a.Y + b.Y) * 0.5f - 28f),
-            };
-            var max = min + size;
-            // The bounce adds up to 12 units on the side away from the mark.
-            if (min.X < 0f || min.Y < 0f || max.X > screen.X || max.Y + (s == Side.Above ? 12f : 0f) > screen.Y) continue;
-            fits ??= s;
-            if (!looked)
-            {
-                otherbuttons();
-                looked = true;
-            }
-            if (!coversbutton(min, max)) return side = s;
-        }
-        return side = fits ?? Side.Above;
+            Side.Above => new Vector2((a.X + b.X - size.X) * 0.5f, b.Y + lift),
+            Side.Below => new Vector2((a.X + b.X - size.X) * 0.5f, a.Y - lift - size.Y),
+            Side.Left => new Vector2(a.X - lift - size.X, (a.Y + b.Y) * 0.5f - arrow * 0.5f),
+            _ => new Vector2(b.X + lift, (a.Y + b.Y) * 0.5f - arrow * 0.5f),
+        };
     }
 
-    // The areas, in this object's units from its lower left corner, of the showing buttons that are neither the
-    // lesson's own nor marked.
-    void otherbuttons()
+    // The short pointer: a smaller arrow, as wide as the word needs.
+    Vector2 shortsize()
+    {
+        float word = pointerlabel?.GetComponent<Label>() is { } l ? l.Text.Length * 18f + 18f : pointersize.X;
+        return new Vector2(MathF.Min(pointersize.X, MathF.Max(ShortArrow + 20f, word)), LabelHeight + ShortGap + ShortArrow);
+    }
+
+    // Above the mark if it fits on the screen and covers no other button (a price next to the marked one) and no
+    // text (the vehicle's name beside it), else below, left or right; then the same with the short pointer, for a
+    // mark in a crowded corner; then the full one clear of buttons only; with none clear, the first that fits.
+    (Side, Vector2) pointerside(Vector2 a, Vector2 b, Vector2 screen)
+    {
+        Span<Side> order = [Side.Above, Side.Below, Side.Left, Side.Right];
+        var full = pointersize;
+        Side? fits = null, clearofbuttons = null;
+        // The other controls are looked up once, when the first side that fits is tried.
+        bool looked = false;
+        foreach (var size in (ReadOnlySpan<Vector2>)[full, shortsize()])
+            foreach (var s in order)
+            {
+                // The bounce adds up to 12 units on the side away from the mark.
+                var min = spot(s, a, b, size, size == full ? FullArrow : ShortArrow, s == Side.Below || s == Side.Left ? 22f : 10f);
+                var max = min + size;
+                if (min.X < 0f || min.Y < 0f || max.X > screen.X || max.Y + (s == Side.Above ? 12f : 0f) > screen.Y) continue;
+                if (size == full) fits ??= s;
+                if (!looked)
+                {
+                    othercontrols();
+                    looked = true;
+                }
+                var covers = covered(min, max);
+                if (covers == Cover.None) return (side = s, size);
+                if (size == full && covers == Cover.Text) clearofbuttons ??= s;
+            }
+        return (side = clearofbuttons ?? fits ?? Side.Above, full);
+    }
+
+    enum Cover { None, Text, Button }
+
+    // The areas, in this object's units from its lower left corner, of the showing buttons and texts that are neither
+    // the lesson's own nor marked.
+    void othercontrols()
     {
         _others.Clear();
         var ui = Runtime.GetSystem<UiSystem>();
         int w = ui.ScreenWidth, h = ui.ScreenHeight;
         var own = UiLayout.Place(Transform, w, h);
         var origin = own.LocalRect.Min;
+        void add(Component c, bool button)
+        {
+            if (mine(c.Transform) || marked(c.Transform)) return;
+            var r = UiLayout.Place(c.Transform, w, h).ScreenRect;
+            if (!own.TryScreenToLocal(new Vector2(r.XMin, r.YMax), out var p) || !own.TryScreenToLocal(new Vector2(r.XMax, r.YMin), out var q)) return;
+            _others.Add((Vector2.Min(p, q) - origin, Vector2.Max(p, q) - origin, button));
+        }
         _buttons.Clear();
         FindObjectsOfType(_buttons);
         foreach (var btn in _buttons)
-        {
-            if (!btn.IsActiveAndEnabled || mine(btn.Transform) || marked(btn.Transform)) continue;
-            var r = UiLayout.Place(btn.Transform, w, h).ScreenRect;
-            if (!own.TryScreenToLocal(new Vector2(r.XMin, r.YMax), out var p) || !own.TryScreenToLocal(new Vector2(r.XMax, r.YMin), out var q)) continue;
-            _others.Add((Vector2.Min(p, q) - origin, Vector2.Max(p, q) - origin));
-        }
+            if (btn.IsActiveAndEnabled) add(btn, true);
         _buttons.Clear();
+        _labels.Clear();
+        FindObjectsOfType(_labels);
+        foreach (var l in _labels)
+            if (l.IsActiveAndEnabled && l.Text.Length > 0 && l.Color.A > 0f) add(l, false);
+        _labels.Clear();
     }
 
-    bool coversbutton(Vector2 min, Vector2 max)
+    Cover covered(Vector2 min, Vector2 max)
     {
-        foreach (var (lo, hi) in _others)
-            if (lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y) return true;
-        return false;
+        var c = Cover.None;
+        foreach (var (lo, hi, button) in _others)
+            if (lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y)
+            {
+                if (button) return Cover.Button;
+                c = Cover.Text;
+            }
+        return c;
     }
 
     // The lesson's own buttons (its tap areas, full-screen ones included) do not count.

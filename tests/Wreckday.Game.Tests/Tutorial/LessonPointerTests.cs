@@ -1,3 +1,4 @@
+using Wreckday.Engine;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.UI;
 using Wreckday.Game.Tutorial;
@@ -30,6 +31,43 @@ public class LessonPointerTests : LessonFixture
         }
         Assert.InRange(p.XMin, 0f, 1280f);
         Assert.InRange(p.YMax, 0f, 720f);
+    }
+
+    // The X sits in the panel's corner, the vehicle's name beside it and a price under it: the pointer finds room.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1600, 900)]
+    public void The_tap_pointer_at_the_close_button_covers_neither_the_vehicles_name_nor_a_button(int w, int h)
+    {
+        Runtime.GetSystem<UiSystem>().SetScreenSize(w, h);
+        var t = Back(1, 2, firsttime: true)!;
+        PlayTo(t, 5);
+        var mark = t.Transform.Find("goback")!.GetComponent<TutorialHighlight>()!;
+        Until(() => mark.GameObject.ActiveInHierarchy && mark.pointer!.GameObject.ActiveInHierarchy, what: "goback");
+        var name = S.carspanel[S.camerin]!.Transform.Find("title")!.GetComponent<Label>()!;
+        Assert.Equal("HATCHBACK", name.Text);
+        var others = new List<Graphic> { name };
+        foreach (var b in EngineObject.FindObjectsOfType<Button>())
+            if (b.IsActiveAndEnabled && !Under(b.Transform, t.Transform) && !Under(b.Transform, mark.targets[0]!.Transform) && b.GetComponent<Graphic>() is { } g) others.Add(g);
+        // Over a whole bounce of the pointer.
+        for (int frame = 0; frame < 70; frame++)
+        {
+            Frames(1);
+            foreach (var part in new[] { mark.pointerlabel!, mark.pointerarrow! })
+            {
+                var p = UiLayout.Place(part.Transform, w, h).ScreenRect;
+                Assert.InRange(p.XMin, 0f, w);
+                Assert.InRange(p.XMax, 0f, w);
+                Assert.InRange(p.YMin, 0f, h);
+                foreach (var o in others)
+                {
+                    var r = UiLayout.Place(o.Transform, w, h).ScreenRect;
+                    bool overlap = r.XMin < p.XMax && r.XMax > p.XMin && r.YMin < p.YMax && r.YMax > p.YMin;
+                    Assert.False(overlap, $"the pointer's {part.GameObject.Name} {p} ({mark.side}) covers {o.GameObject.Name} {r}");
+                }
+            }
+        }
     }
 
     [Theory]
