@@ -154,8 +154,16 @@ public sealed class PlayerShopper(Func<GameObject?, bool> press)
         var panel = s.carspanel[GAMEHOLDER.carinuse];
         if (panel == null) return false;
         if (!panel.GameObject.ActiveSelf && !press(s.upgradebtn)) return false;
-        string button = what switch { "health" => "HEALTH button", "power" => "POWER button", _ => "ARMOR button" };
-        bool done = press(panel.Transform.Find(button)?.GameObject);
+        // The panel's prices are brought up to date as it opens: read the step's price again before paying, as a player
+        // reads it, so a figure left from before never opens the not-enough panel (which would hold the garage).
+        var (button, label, balance) = what switch
+        {
+            "health" => ("HEALTH button", panel.pricehp, GAMEHOLDER.coin),
+            "power" => ("POWER button", panel.pricepower, GAMEHOLDER.coin),
+            _ => ("ARMOR button", panel.pricearmor, GAMEHOLDER.human),
+        };
+        bool done = GarageRules.ReadPrice(label?.Text, out int price) && GarageRules.CanUpgrade(balance, price)
+            && press(panel.Transform.Find(button)?.GameObject);
         press(s.closingpanelcloser);
         return done;
     }

@@ -1,3 +1,7 @@
+using Wreckday.Engine.Core;
+using Wreckday.Game.Garage;
+using Wreckday.Game.Progress;
+using Wreckday.Tests.Game.Garage;
 using Wreckday.Game.Headless;
 using Offer = Wreckday.Game.Headless.PlayerShopper.Offer;
 
@@ -48,5 +52,24 @@ public class PlayerShopperTests
         // A weapon upgrade, like a car, needs more than its price.
         Assert.Null(PlayerShopper.Choose([Minigun], humans: false, 500, 0));
         Assert.Equal("wminigundamage", PlayerShopper.Choose([Minigun], humans: false, 501, 0)?.what);
+    }
+}
+
+/// <summary>The player-model shopper at a real garage's buttons.</summary>
+public class PlayerShopperGarageTests : GarageFixture
+{
+    [Fact]
+    public void A_step_price_that_rose_since_the_panel_last_showed_it_is_read_again_and_left_unbought()
+    {
+        Returning(setup: () => GAMEHOLDER.human = 25);
+        var label = S.carspanel[0]!.pricearmor!;
+        Assert.True(GarageRules.ReadPrice(label.Text, out int shown) && shown <= 25);
+        // An armour step taken while the panel was shut: its label still gives the old, lower price.
+        GAMEHOLDER.cararmor[0]++;
+        GAMEHOLDER.maxarmor[0]--;
+        new PlayerShopper(c => { bool done = UiPress.Tap(c); Runtime.Step(1f / 60f); return done; }).Spend(S, 0, 0);
+        Assert.True(GarageRules.ReadPrice(label.Text, out int now) && now > 25, "the step now costs " + label.Text);
+        Assert.Equal(25, GAMEHOLDER.human);
+        Assert.False(S.nomoneypanel!.ActiveSelf);
     }
 }
