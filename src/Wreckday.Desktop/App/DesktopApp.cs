@@ -110,7 +110,7 @@ internal sealed class DesktopApp : IDisposable
                 if ((asked ?? recorder.LastWritten) is { } replay)
                 {
                     app._sound?.Update(false);
-                    ReplayViewer.Watch(app, replay);
+                    ReplayViewer.Watch(app, replay, () => Volatile.Read(ref ending));
                     PrepareWorld(host);
                     recorder = MatchRecorder.Install();
                     SceneManager.LoadSceneNow(host.StartScene);
