@@ -134,7 +134,7 @@ internal sealed class DesktopApp : IDisposable
             app.WaitForFrame(start);
         }
         // An ended match is kept as its GARAGE would keep it; one still going is recorded as it stands.
-        Wreckday.Game.Match.manager.keepended(() => Runtime.Step(ticks.Next(1f / 60f)));
+        Wreckday.Game.Match.manager.KeepEnded(() => Runtime.Step(ticks.Next(1f / 60f)));
         recorder.Finish();
         return 0;
     }
