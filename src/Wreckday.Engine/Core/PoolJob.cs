@@ -13,7 +13,8 @@ public abstract class PoolJob : IThreadPoolWorkItem
     const int Idle = 0, Queued = 1, Running = 2, Done = 3;
     int _state;
     ExceptionDispatchInfo? _error;
-    World? _world;
+    // The run, not its world: a job kept across a reset does not hold the world it last ran in.
+    RunState? _run;
     // Only a sleep aid: the state says when the work is done (a late Set from an earlier run may leave it set).
     readonly ManualResetEventSlim _done = new(true);
 
@@ -28,7 +29,7 @@ public abstract class PoolJob : IThreadPoolWorkItem
     {
         if (Volatile.Read(ref _state) != Idle) throw new InvalidOperationException("the job is already under way");
         _error = null;
-        _world = Runtime.World;
+        _run = Runtime.World.Run;
         _done.Reset();
         Volatile.Write(ref _state, Queued);
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -72,7 +73,7 @@ public abstract class PoolJob : IThreadPoolWorkItem
     void RunCaught()
     {
         // A pool thread is handed no flow: it takes on the run the job was started in, as long as the work lasts.
-        var run = _world!.Run;
+        var run = _run!;
         bool switched = !ReferenceEquals(Runtime.World.Run, run);
         var before = switched ? Runtime.SwitchTo(run) : null;
         try { Run(); }

@@ -6,14 +6,16 @@ namespace Wreckday.Engine.UI;
 /// <summary>Root of a UI hierarchy; a screen canvas scales its reference size to the screen, a world canvas sits in the 3D scene.</summary>
 public sealed class Canvas : Behaviour
 {
+    const float DefaultReferenceWidth = 1280f, DefaultReferenceHeight = 720f, DefaultMatch = 0.5f;
+
     /// <summary>Reference width in UI units.</summary>
-    public float ReferenceWidth = 1280f;
+    public float ReferenceWidth = DefaultReferenceWidth;
 
     /// <summary>Reference height in UI units.</summary>
-    public float ReferenceHeight = 720f;
+    public float ReferenceHeight = DefaultReferenceHeight;
 
     /// <summary>0 scales by width, 1 by height, in between blends the two logarithmically.</summary>
-    public float MatchWidthOrHeight = 0.5f;
+    public float MatchWidthOrHeight = DefaultMatch;
 
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
     public int SortOrder;
@@ -25,7 +27,7 @@ public sealed class Canvas : Behaviour
     public float ScaleFor(int screenW, int screenH) => ScaleFor(ReferenceWidth, ReferenceHeight, MatchWidthOrHeight, screenW, screenH);
 
     /// <summary>Scale from UI units to screen pixels of a canvas left at the default reference size and blend.</summary>
-    public static float DefaultScaleFor(int screenW, int screenH) => ScaleFor(1280f, 720f, 0.5f, screenW, screenH);
+    public static float DefaultScaleFor(int screenW, int screenH) => ScaleFor(DefaultReferenceWidth, DefaultReferenceHeight, DefaultMatch, screenW, screenH);
 
     internal static float ScaleFor(float refW, float refH, float match, int screenW, int screenH)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.Hosting;
 using Wreckday.Engine.Net;
@@ -121,10 +122,29 @@ public sealed class WreckdayHost : ISimHost<MatchSimOptions>
             recorder.RecordCampaign(o.Today);
             if (o.Today == null && DateSource.Url != null) Log.Warn("campaign record: the date check asks " + DateSource.Url + ", which a replay cannot ask again; it may part where the answer mattered");
         }
-        return new CampaignSim
+        var lines = new CampaignSim
         {
             days = o.Days, withautopilot = o.Autopilot, matchseconds = o.Seconds, policy = o.Policy,
             report = o.Report != null ? new BalanceReport(o.Report) : null,
         }.Lines();
+        return o.Record != null ? Recorded(lines, recorder, o.Record) : lines;
+    }
+
+    // Asked to be recorded, a campaign whose record lacks a piece has not done what was asked: the record cannot be
+    // played again, so its final line says so instead of passing for a whole run.
+    static IEnumerable<string> Recorded(IEnumerable<string> lines, MatchRecorder recorder, string folder)
+    {
+        foreach (var line in lines)
+        {
+            if (recorder.WriteFailures > 0 && JsonNode.Parse(line) is JsonObject o && (string?)o["kind"] == "campaign")
+            {
+                string lost = recorder.WriteFailures + " piece(s) of the record could not be written to " + folder;
+                o["reason"] = o["reason"] is { } why ? why.GetValue<string>() + "; " + lost : lost;
+                o["result"] = "error";
+                Log.Error("campaign: " + lost);
+                yield return o.ToJsonString();
+            }
+            else yield return line;
+        }
     }
 }

@@ -25,6 +25,9 @@ public sealed class MatchRecorder : EngineSystem
     /// <summary>The replay written last, or null.</summary>
     public string? LastWritten { get; private set; }
 
+    /// <summary>How many replays (or pieces of a campaign's record) could not be written.</summary>
+    public int WriteFailures { get; private set; }
+
     /// <summary>True while a match is being recorded.</summary>
     public bool Recording => _file != null;
 
@@ -179,6 +182,7 @@ public sealed class MatchRecorder : EngineSystem
             Log.Warn("replay not written: " + e.Message);
             LastWritten = null;
         }
+        if (LastWritten == null) WriteFailures++;
     }
 
     /// <summary>Fills in how the match ended: result, scores, frames and the checksum of the state the last frame left.</summary>

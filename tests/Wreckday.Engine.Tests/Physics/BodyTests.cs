@@ -44,6 +44,12 @@ public class BodyTests : EngineFixture
         Assert.Equal(new Vector3(-20, 5, 0), still.Transform.Position); // held where it was put
     }
 
+    // A world that failed on its way leaves the other to fail here, not to wait for it for ever.
+    static void Meet(Barrier? together)
+    {
+        if (together != null) Assert.True(together.SignalAndWait(TimeSpan.FromSeconds(30)), "the other world stopped on its way");
+    }
+
     // A pile of balls knocking into each other, made and stepped in step with whatever else the barrier holds.
     static Vector3[] Pile(Barrier? together)
     {
@@ -52,12 +58,12 @@ public class BodyTests : EngineFixture
         var balls = new Rigidbody[12];
         for (int i = 0; i < balls.Length; i++)
         {
-            together?.SignalAndWait();
+            Meet(together);
             balls[i] = Ball("ball" + i, new Vector3((i % 3) * 0.6f, 1f + i * 0.9f, (i / 3 % 2) * 0.5f));
         }
         for (int f = 0; f < 180; f++)
         {
-            if (f % 20 == 0) together?.SignalAndWait();
+            if (f % 20 == 0) Meet(together);
             Runtime.Step(Frame);
         }
         return balls.Select(b => b.Transform.Position).ToArray();

@@ -227,6 +227,9 @@ public class WeaponUpgradeTests : GarageFixture
         foreach (var (name, price, level, item, title) in Named())
         {
             var panel = S.itemespanel[item]!.Transform;
+            // Unwired and missing from the panel would otherwise agree as two nulls.
+            Assert.True(price != null, "price" + name + " is not wired");
+            Assert.True(level != null, "lvl" + name + " is not wired");
             Assert.True(ReferenceEquals(panel.Find(title + " button")?.Find("price")?.GameObject.GetComponent<Label>(), price), "price" + name);
             Assert.True(ReferenceEquals(panel.Find(title + " level")?.GameObject.GetComponent<Label>(), level), "lvl" + name);
         }

@@ -126,6 +126,7 @@ public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign
     {
         var lines = Replay(_campaign.Folder);
         var matches = _campaign.Lines.Where(l => l.GetProperty("kind").GetString() == "match").ToList();
+        Assert.NotEmpty(matches);
         Assert.Equal(matches.Count + 1, lines.Count);
         for (int i = 0; i < matches.Count; i++)
         {
@@ -228,6 +229,25 @@ public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign
         Assert.Equal("error", line.GetProperty("result").GetString());
         Assert.Contains("already holds a recorded campaign", line.GetProperty("error").GetString());
         Assert.Equal(before, Directory.GetFiles(folder).Order().Select(File.ReadAllBytes).ToArray());
+    }
+
+    // A record that lacks a piece cannot be played again: the campaign that made it has not done what was asked.
+    [Fact]
+    public void A_campaign_whose_record_cannot_be_written_whole_ends_in_an_error()
+    {
+        var folder = Path.Combine(_dir, "blocked");
+        // A folder where the first garage visit's file would go.
+        Directory.CreateDirectory(Path.Combine(folder, ReplayStore.CampaignPrefix + "000000-garage" + ReplayFile.Extension));
+        Runtime.Reset();
+        GameScenes.Register();
+
+        var lines = new WreckdayHost().RunCampaign(new MatchSimOptions { Campaign = true, Days = 1, Autopilot = true, Record = folder }).ToList();
+
+        var last = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal("campaign", last.GetProperty("kind").GetString());
+        Assert.Equal("error", last.GetProperty("result").GetString());
+        Assert.Contains("could not be written", last.GetProperty("reason").GetString());
+        Assert.Contains(lines.SkipLast(1), l => JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString() == "match");
     }
 
     public enum Spoil { MatchGone, EndGone, GarageDamaged, PieceTwice, OtherCampaign, OnItsOwn }

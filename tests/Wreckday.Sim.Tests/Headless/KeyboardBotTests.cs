@@ -70,8 +70,8 @@ public class KeyboardBotTests : EngineFixture
         Assert.InRange(bot!.looks, 40f / 0.25f * 0.7f, 40f / 0.25f + 1f);
     }
 
-    // A sloppier player looks every one to two seconds: the gaps vary within the range, and every key is held at least
-    // as long as the shortest gap.
+    // A sloppier player looks every one to two seconds: the gaps vary within the range, never shorter nor (but for the
+    // frame a look waits for) longer.
     [Fact]
     public void A_sloppy_bot_looks_at_gaps_drawn_between_its_two_values()
     {

@@ -69,7 +69,12 @@ public class WindowReplayTests : IDisposable
         {
             // Asked to end, the game ends as when its window is closed: the match going on is recorded.
             if (!game.HasExited) XDisplay.SendSignal(game.Id, 15);
-            if (!game.WaitForExit(30_000)) game.Kill(entireProcessTree: true);
+            if (!game.WaitForExit(30_000))
+            {
+                // Its exit code is read next: it must have ended, not only been told to.
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit(10_000);
+            }
         }
         Assert.True(game.ExitCode == 0, $"the game exited {game.ExitCode}: {err.Result}");
         var replay = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "match-*.wdreplay"));
@@ -121,7 +126,11 @@ public class WindowReplayTests : IDisposable
         }
         finally
         {
-            if (!viewer.HasExited) viewer.Kill(entireProcessTree: true);
+            if (!viewer.HasExited)
+            {
+                viewer.Kill(entireProcessTree: true);
+                viewer.WaitForExit(10_000);
+            }
         }
         Assert.True(viewer.ExitCode == 0, $"the viewer exited {viewer.ExitCode}: {err.Result}");
         Assert.DoesNotContain("Unhandled", err.Result);
@@ -167,7 +176,11 @@ public class WindowReplayTests : IDisposable
         }
         finally
         {
-            if (!viewer.HasExited) viewer.Kill(entireProcessTree: true);
+            if (!viewer.HasExited)
+            {
+                viewer.Kill(entireProcessTree: true);
+                viewer.WaitForExit(10_000);
+            }
         }
         Assert.Equal($"{width}x{height}", size);
         Assert.Equal(before, File.ReadAllBytes(settings));
@@ -249,27 +262,13 @@ public class WindowReplayTests : IDisposable
     // "WxH" of the visible window of that name, or null while there is none.
     static string? XSize(string xdotool, string display, string name)
     {
-        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])["search", "--onlyvisible", "--name", name, "getwindowgeometry"]) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        foreach (var line in text.Split('\n'))
+        foreach (var line in Xdotool(xdotool, display, ["search", "--onlyvisible", "--name", name, "getwindowgeometry"]).stdout.Split('\n'))
             if (line.Trim().StartsWith("Geometry:", StringComparison.Ordinal)) return line.Trim()["Geometry:".Length..].Trim();
         return null;
     }
 
-    static bool XFind(string xdotool, string display, string name)
-    {
-        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in (string[])["search", "--name", name]) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var found = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return found.Trim().Length > 0;
-    }
+    static bool XFind(string xdotool, string display, string name) =>
+        Xdotool(xdotool, display, ["search", "--name", name]).stdout.Trim().Length > 0;
 
     // The states the match has taken so far, by what the game has written of its log.
     static int States(string path)
@@ -306,11 +305,24 @@ public class WindowReplayTests : IDisposable
 
     static void XDo(string xdotool, string display, string[] args)
     {
+        var (code, _, stderr) = Xdotool(xdotool, display, args);
+        if (code != 0) Assert.Fail("xdotool " + string.Join(' ', args) + $" exited {code}: " + stderr);
+    }
+
+    // Its output is read while it runs, so a full pipe cannot hold it up, and one that hangs is killed, not waited on.
+    static (int code, string stdout, string stderr) Xdotool(string xdotool, string display, string[] args)
+    {
         var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
-        p.WaitForExit(10_000);
-        Assert.True(p.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + p.StandardError.ReadToEnd());
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(10_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("xdotool " + string.Join(' ', args) + " did not finish");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 }
