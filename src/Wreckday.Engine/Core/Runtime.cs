@@ -142,8 +142,9 @@ public static class Runtime
             _done = true;
             // Unloaded as the current world, since what its objects do on the way out reaches their world through Runtime.
             _flow.Value = own;
-            own.Latest.UnloadAll();
-            _flow.Value = previous;
+            // An object that throws on its way out (rethrown in tests) must not leave the flow in the ended world.
+            try { own.Latest.UnloadAll(); }
+            finally { _flow.Value = previous; }
         }
     }
 

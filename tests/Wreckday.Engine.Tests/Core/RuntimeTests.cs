@@ -98,6 +98,23 @@ public class RuntimeTests
         protected internal override void Update() => throw new InvalidOperationException("on purpose");
     }
 
+    sealed class ThrowsOnDestroy : Behaviour
+    {
+        protected internal override void OnDestroy() => throw new InvalidOperationException("on purpose");
+    }
+
+    [Fact]
+    public void A_world_whose_object_throws_on_its_way_out_still_gives_the_flow_back_its_world()
+    {
+        using var outer = Runtime.Isolate();
+        Runtime.Host = "outer";
+        var inner = Runtime.Isolate();
+        Runtime.RethrowExceptions = true;
+        new GameObject("thrower").AddComponent<ThrowsOnDestroy>();
+        Assert.Throws<InvalidOperationException>(inner.Dispose);
+        Assert.Equal("outer", Runtime.Host);
+    }
+
     // Each piece of state: how a test changes it and how it tells the change is there.
     static (Action change, Func<bool> seen) Probe(string what) => what switch
     {

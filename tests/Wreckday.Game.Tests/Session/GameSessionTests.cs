@@ -55,7 +55,7 @@ public class GameSessionTests : EngineFixture
             using var world = Runtime.Isolate();
             GAMEHOLDER.coin = coin;
             // Both have written before either reads.
-            both.SignalAndWait(TimeSpan.FromSeconds(10));
+            Assert.True(both.SignalAndWait(TimeSpan.FromSeconds(10)), "the other flow never got as far");
             return GAMEHOLDER.coin;
         });
         int[] read = await Task.WhenAll(Play(11), Play(22));
