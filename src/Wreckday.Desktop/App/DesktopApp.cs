@@ -110,7 +110,7 @@ internal sealed class DesktopApp : IDisposable
                 if ((asked ?? recorder.LastWritten) is { } replay)
                 {
                     app._sound?.Update(false);
-                    ReplayViewer.Watch(app, replay);
+                    ReplayViewer.Watch(app, replay, () => Volatile.Read(ref ending));
                     PrepareWorld(host);
                     recorder = MatchRecorder.Install();
                     SceneManager.LoadSceneNow(host.StartScene);
@@ -134,7 +134,7 @@ internal sealed class DesktopApp : IDisposable
             app.WaitForFrame(start);
         }
         // An ended match is kept as its GARAGE would keep it; one still going is recorded as it stands.
-        Wreckday.Game.Match.manager.keepended(() => Runtime.Step(ticks.Next(1f / 60f)));
+        Wreckday.Game.Match.manager.KeepEnded(() => Runtime.Step(ticks.Next(1f / 60f)));
         recorder.Finish();
         return 0;
     }

@@ -41,14 +41,17 @@ internal sealed class ReplayViewer
         }
     }
 
-    /// <summary>Plays the replay at <paramref name="path"/> in the open window until the player leaves or the window closes.</summary>
-    public static void Watch(DesktopApp app, string path)
+    /// <summary>
+    /// Plays the replay at <paramref name="path"/> in the open window until the player leaves, the window closes or
+    /// <paramref name="ending"/> says the program is asked to end.
+    /// </summary>
+    public static void Watch(DesktopApp app, string path, Func<bool>? ending = null)
     {
         var v = new ReplayViewer(path);
         try
         {
             Raylib.SetTargetFPS(60);
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && ending?.Invoke() != true)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace)) break;
                 v.Update();

@@ -41,7 +41,7 @@ public partial class manager
     /// started. A match still going is left as it stands. <paramref name="step"/> runs one frame. True when the garage
     /// took an ended match's results.
     /// </summary>
-    public static bool keepended(Action step)
+    public static bool KeepEnded(Action step)
     {
         var m = instance;
         if (m == null || !m.Exists() || !ReplayRun.IsMatchScene(SceneManager.ActiveSceneIndex) || !(m.iswin || m.islose)) return false;

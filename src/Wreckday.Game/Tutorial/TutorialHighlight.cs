@@ -27,7 +27,7 @@ public class TutorialHighlight : Behaviour
     public RectTransform? pointerarrow, pointerlabel;
 
     /// <summary>The pointer's full size (its label over its arrow); zero takes the size it was built with.</summary>
-    public Vector2 pointersize;
+    public Vector2 PointerSize;
 
     /// <summary>Side of the full pointer's arrow, and of the short one's, taken where the full one has no clear place.</summary>
     public const float FullArrow = 56f, ShortArrow = 34f;
@@ -110,18 +110,18 @@ public class TutorialHighlight : Behaviour
         if (pointer != null)
         {
             pointer.GameObject.SetActive(pointing && (modal || any));
-            if (pointersize == Vector2.Zero) pointersize = pointer.SizeDelta;
+            if (PointerSize == Vector2.Zero) PointerSize = pointer.SizeDelta;
             float lift = 10f + 12f * beat;
             var (side, size) = pointerside(a, b, screen);
-            float arrowside = size == pointersize ? FullArrow : ShortArrow;
-            var at = spot(side, a, b, size, arrowside, lift);
+            float arrowSide = size == PointerSize ? FullArrow : ShortArrow;
+            var at = Spot(side, a, b, size, arrowSide, lift);
             place(pointer, at, at + size);
             bool below = side == Side.Below;
             if (pointerarrow != null)
             {
                 pointerarrow.AnchorMin = pointerarrow.AnchorMax = below ? Anchor.Top : Anchor.Bottom;
-                pointerarrow.AnchoredPosition = new Vector2(0f, (below ? -0.5f : 0.5f) * arrowside);
-                pointerarrow.SizeDelta = new Vector2(arrowside);
+                pointerarrow.AnchoredPosition = new Vector2(0f, (below ? -0.5f : 0.5f) * arrowSide);
+                pointerarrow.SizeDelta = new Vector2(arrowSide);
                 // The arrow sprite points up: turned it points down, right or left at the mark.
                 float turn = side switch { Side.Above => 180f, Side.Left => -90f, Side.Right => 90f, _ => 0f };
                 pointerarrow.Transform.LocalRotation = turn == 0f ? Quaternion.Identity : MathUtil.Euler(0f, 0f, turn);
@@ -163,7 +163,7 @@ public class TutorialHighlight : Behaviour
 
     // Where a pointer of this size stands on a side of the mark, bouncing out by lift; left or right, its arrow is
     // level with the mark's middle.
-    static Vector2 spot(Side s, Vector2 a, Vector2 b, Vector2 size, float arrow, float lift)
+    static Vector2 Spot(Side s, Vector2 a, Vector2 b, Vector2 size, float arrow, float lift)
     {
         return s switch
         {
@@ -175,10 +175,10 @@ public class TutorialHighlight : Behaviour
     }
 
     // The short pointer: a smaller arrow, as wide as the word needs.
-    Vector2 shortsize()
+    Vector2 ShortSize()
     {
-        float word = pointerlabel?.GetComponent<Label>() is { } l ? l.Text.Length * 18f + 18f : pointersize.X;
-        return new Vector2(MathF.Min(pointersize.X, MathF.Max(ShortArrow + 20f, word)), LabelHeight + ShortGap + ShortArrow);
+        float word = pointerlabel?.GetComponent<Label>() is { } l ? l.Text.Length * 18f + 18f : PointerSize.X;
+        return new Vector2(MathF.Min(PointerSize.X, MathF.Max(ShortArrow + 20f, word)), LabelHeight + ShortGap + ShortArrow);
     }
 
     // Above the mark if it fits on the screen and covers no other button (a price next to the marked one) and no
@@ -187,35 +187,35 @@ public class TutorialHighlight : Behaviour
     (Side, Vector2) pointerside(Vector2 a, Vector2 b, Vector2 screen)
     {
         Span<Side> order = [Side.Above, Side.Below, Side.Left, Side.Right];
-        var full = pointersize;
-        Side? fits = null, clearofbuttons = null;
+        var full = PointerSize;
+        Side? fits = null, clearOfButtons = null;
         // The other controls are looked up once, when the first side that fits is tried.
         bool looked = false;
-        foreach (var size in (ReadOnlySpan<Vector2>)[full, shortsize()])
+        foreach (var size in (ReadOnlySpan<Vector2>)[full, ShortSize()])
             foreach (var s in order)
             {
                 // The bounce adds up to 12 units on the side away from the mark.
-                var min = spot(s, a, b, size, size == full ? FullArrow : ShortArrow, s == Side.Below || s == Side.Left ? 22f : 10f);
+                var min = Spot(s, a, b, size, size == full ? FullArrow : ShortArrow, s == Side.Below || s == Side.Left ? 22f : 10f);
                 var max = min + size;
                 if (min.X < 0f || min.Y < 0f || max.X > screen.X || max.Y + (s == Side.Above ? 12f : 0f) > screen.Y) continue;
                 if (size == full) fits ??= s;
                 if (!looked)
                 {
-                    othercontrols();
+                    OtherControls();
                     looked = true;
                 }
-                var covers = covered(min, max);
+                var covers = Covered(min, max);
                 if (covers == Cover.None) return (side = s, size);
-                if (size == full && covers == Cover.Text) clearofbuttons ??= s;
+                if (size == full && covers == Cover.Text) clearOfButtons ??= s;
             }
-        return (side = clearofbuttons ?? fits ?? Side.Above, full);
+        return (side = clearOfButtons ?? fits ?? Side.Above, full);
     }
 
     enum Cover { None, Text, Button }
 
     // The areas, in this object's units from its lower left corner, of the showing buttons and texts that are neither
     // the lesson's own nor marked.
-    void othercontrols()
+    void OtherControls()
     {
         _others.Clear();
         var ui = Runtime.GetSystem<UiSystem>();
@@ -241,7 +241,7 @@ public class TutorialHighlight : Behaviour
         _labels.Clear();
     }
 
-    Cover covered(Vector2 min, Vector2 max)
+    Cover Covered(Vector2 min, Vector2 max)
     {
         var c = Cover.None;
         foreach (var (lo, hi, button) in _others)

@@ -115,7 +115,7 @@ public class EndPanelTests : GarageFixture
         if (pressed != null) Tap(Button(won ? m.winpanel! : m.losepanel!, pressed));
         int coins = GAMEHOLDER.coin;
 
-        Assert.True(manager.keepended(() => Frames(1)));
+        Assert.True(manager.KeepEnded(() => Frames(1)));
 
         Assert.Equal(GameScenes.StartIndex, SceneManager.ActiveSceneIndex);
         var saved = OnDisk();
@@ -132,7 +132,7 @@ public class EndPanelTests : GarageFixture
         GAMEHOLDER.addcoin(40);
         var before = File.Exists(Path.Combine(DataPath, SaveStore.FileName)) ? File.ReadAllBytes(Path.Combine(DataPath, SaveStore.FileName)) : null;
 
-        Assert.False(manager.keepended(() => Frames(1)));
+        Assert.False(manager.KeepEnded(() => Frames(1)));
 
         Assert.Same(m, manager.instance);
         Assert.Equal(GameScenes.GameIndex, SceneManager.ActiveSceneIndex);

@@ -94,7 +94,7 @@ public class ReplayRunTests : EngineFixture
         for (int f = 0; f < 120; f++) Runtime.Step(1f / 60f);
         var recorder = Runtime.FindSystem<MatchRecorder>()!;
         // As the window closes: the ended match goes to the garage, then whatever still records is finished.
-        Assert.True(manager.keepended(() => Runtime.Step(1f / 60f)));
+        Assert.True(manager.KeepEnded(() => Runtime.Step(1f / 60f)));
         Assert.Null(recorder.Finish());
         var path = recorder.LastWritten;
         Assert.NotNull(path);

@@ -186,6 +186,79 @@ public class WindowReplayTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(settings));
     }
 
+    // Asked to end while it shows a replay from the garage's list, the game ends as when its window is closed.
+    [SkippableFact]
+    public void The_game_ends_on_sigterm_while_it_shows_a_replay()
+    {
+        var xdotool = XDisplay.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "no xdotool to click in the window");
+        using var display = XDisplay.Acquire(own: true);
+        Skip.If(display == null, "no Xvfb to start a display of its own");
+        var data = Path.Combine(_dir, "data");
+        // A day played, so the game opens in the garage with a replay in its list.
+        var (code, _, stderr) = ProgramProcess.Run(180_000, "sim", "--campaign", "--days", "1", "--autopilot", "--seed", "1", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"width\":1024,\"height\":600}");
+
+        using var game = ProgramProcess.StartOn(display!.Name, "play", "--data-dir", data, "--date-url", "http://127.0.0.1:1/");
+        var lines = new List<string>();
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        game.BeginErrorReadLine();
+        var output = game.StandardOutput.ReadToEndAsync();
+        bool said(string start) { lock (lines) return lines.Any(l => l.StartsWith(start, StringComparison.Ordinal)); }
+        try
+        {
+            Assert.True(WaitFor(() => game.HasExited || said("start-up: shop-grage first drawn"), 60_000), "the garage never showed");
+            Assert.False(game.HasExited, "the game ended by itself");
+            var geometry = XGeometry(xdotool!, display.Name, "Wreckday");
+            Assert.True(geometry != null, "no window");
+            var (x0, y0) = geometry!.Value;
+            void click(double ux, double uy)
+            {
+                // The garage is laid out on 1280x720 units, here scaled to 1024x600.
+                string px = ((int)(x0 + ux * 0.8)).ToString(CultureInfo.InvariantCulture), py = ((int)(y0 + uy * 0.8)).ToString(CultureInfo.InvariantCulture);
+                XDo(xdotool!, display.Name, ["mousemove", px, py]);
+                Thread.Sleep(200);
+                XDo(xdotool!, display.Name, ["mousedown", "1"]);
+                Thread.Sleep(200);
+                XDo(xdotool!, display.Name, ["mouseup", "1"]);
+                Thread.Sleep(1000);
+            }
+            Thread.Sleep(1500);
+            // REPLAYS at the top left, then the list's first row.
+            click(130, 252);
+            click(640, 150);
+            Assert.True(WaitFor(() => game.HasExited || said(Wreckday.Game.Replays.ReplayRun.LogMark), 30_000), "no replay started");
+            Assert.False(game.HasExited, "the game ended by itself");
+            Thread.Sleep(1000);
+            XDisplay.SendSignal(game.Id, 15);
+            Assert.True(game.WaitForExit(30_000), "the game went on showing the replay after SIGTERM");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+    }
+
+    // The top left corner of the visible window of that name, or null while there is none.
+    static (int x, int y)? XGeometry(string xdotool, string display, string name)
+    {
+        var psi = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (string[])["search", "--onlyvisible", "--name", name, "getwindowgeometry"]) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        foreach (var line in text.Split('\n'))
+            if (line.Trim().StartsWith("Position:", StringComparison.Ordinal))
+            {
+                var xy = line.Trim()["Position:".Length..].Trim().Split(' ')[0].Split(',');
+                return (int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
+            }
+        return null;
+    }
+
     // "WxH" of the visible window of that name, or null while there is none.
     static string? XSize(string xdotool, string display, string name)
     {
