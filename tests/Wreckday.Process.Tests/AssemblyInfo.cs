@@ -9,7 +9,4 @@ static class Shares
 {
     /// <summary>The engine's world, the default save store, the log's capture and the data directory of this process.</summary>
     public const string Statics = "process statics";
-
-    /// <summary>The X display a test finds or starts by number.</summary>
-    public const string Display = "X display";
 }

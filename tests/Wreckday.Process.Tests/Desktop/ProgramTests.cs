@@ -4,7 +4,6 @@ using Wreckday.Tests.Desktop.App;
 namespace Wreckday.Tests.Desktop;
 
 /// <summary>The built program started as a user starts it, on real files in a scratch directory.</summary>
-[Collection(Shares.Display)]
 public class ProgramTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("wd-program").FullName;

@@ -5,7 +5,6 @@ using Raylib_cs;
 namespace Wreckday.Tests.Desktop.App;
 
 /// <summary>Runs the real program under a display (its own Xvfb when there is none) and looks at the pictures it saves.</summary>
-[Collection(Shares.Display)]
 public class ScreenshotTests : IDisposable
 {
     const int W = 800, H = 450;
@@ -190,22 +189,18 @@ sealed class XDisplay : IDisposable
         if (!OperatingSystem.IsLinux()) return null;
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) return null;
-        for (int n = 91; n < 160; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in (string[])[$":{n}", "-screen", "0", "1280x800x24", "-nolisten", "tcp"]) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p == null) continue;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 8000 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", p, n);
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
-        }
+        // The server picks a free number itself and says which once it takes connections, so tests side by side
+        // (and other programs' servers) never meet on one number.
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp"]) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi);
+        if (p == null) return null;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(8000) && int.TryParse(line.Result, out int n) && !p.HasExited) return new XDisplay($":{n}", p, n);
+        if (!p.HasExited) p.Kill();
+        p.Dispose();
         return null;
     }
 
