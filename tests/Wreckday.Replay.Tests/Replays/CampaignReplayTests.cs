@@ -66,28 +66,9 @@ public sealed class RecordedCampaign : IDisposable
     public void Dispose() => Directory.Delete(Root, true);
 }
 
-public class CampaignReplayTests : EngineFixture, IClassFixture<RecordedCampaign>
+public class CampaignReplayTests(RecordedCampaign campaign) : ReplayFixture("wd-campaign-replay", "data"), IClassFixture<RecordedCampaign>
 {
-    readonly RecordedCampaign _campaign;
-    readonly string _dir = Directory.CreateTempSubdirectory("wd-campaign-replay").FullName;
-
-    public CampaignReplayTests(RecordedCampaign campaign)
-    {
-        _campaign = campaign;
-        Runtime.RethrowExceptions = true;
-        DataDir.Set(Path.Combine(_dir, "data"));
-    }
-
-    public override void Dispose()
-    {
-        Runtime.Reset();
-        Runtime.RethrowExceptions = false;
-        GAMEHOLDER.ResetToStart();
-        GameSettings.Use(new GameSettings());
-        DataDir.Set(null);
-        Directory.Delete(_dir, true);
-        base.Dispose();
-    }
+    readonly RecordedCampaign _campaign = campaign;
 
     // A copy of the record to spoil.
     string Copy()

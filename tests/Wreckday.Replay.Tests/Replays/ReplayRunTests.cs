@@ -14,26 +14,8 @@ using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Tests.Game.Replays;
 
-public class ReplayRunTests : EngineFixture
+public class ReplayRunTests() : ReplayFixture("wd-replays")
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("wd-replays").FullName;
-
-    public ReplayRunTests()
-    {
-        Runtime.RethrowExceptions = true;
-        DataDir.Set(_dir);
-    }
-
-    public override void Dispose()
-    {
-        Runtime.Reset();
-        Runtime.RethrowExceptions = false;
-        GAMEHOLDER.ResetToStart();
-        GameSettings.Use(new GameSettings());
-        DataDir.Set(null);
-        Directory.Delete(_dir, true);
-        base.Dispose();
-    }
 
     static ReplayRun Start(string? path)
     {
