@@ -11,9 +11,10 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
     public static ClockState Capture()
     {
         var w = Runtime.World;
-        return new ClockState(Engine.Core.Time.Clock._time, Engine.Core.Time.Clock._unscaledTime, Engine.Core.Time.Clock._fixedTime, w._realTime, w._accumulator,
-            Engine.Core.Time.Clock._deltaTime, Engine.Core.Time.Clock._unscaledDeltaTime, Engine.Core.Time.Clock._smoothDeltaTime, Engine.Core.Time.Clock._timeScale,
-            Engine.Core.Time.FixedDeltaTime, Engine.Core.Time.MaximumDeltaTime, Engine.Core.Time.FrameCount, Engine.Core.Time.TargetFrameRate);
+        var c = w.Clock;
+        return new ClockState(c._time, c._unscaledTime, c._fixedTime, w._realTime, w._accumulator,
+            c._deltaTime, c._unscaledDeltaTime, c._smoothDeltaTime, c._timeScale,
+            c.FixedDeltaTime, c.MaximumDeltaTime, c.FrameCount, c.TargetFrameRate);
     }
 
     /// <summary>
@@ -32,18 +33,19 @@ public readonly record struct ClockState(double Time, double UnscaledTime, doubl
     public void Restore()
     {
         var w = Runtime.World;
-        Engine.Core.Time.Clock._time = Time;
-        Engine.Core.Time.Clock._unscaledTime = UnscaledTime;
-        Engine.Core.Time.Clock._fixedTime = FixedTime;
+        var c = w.Clock;
+        c._time = Time;
+        c._unscaledTime = UnscaledTime;
+        c._fixedTime = FixedTime;
         w._realTime = RealTime;
         w._accumulator = Accumulator;
-        Engine.Core.Time.Clock._deltaTime = DeltaTime;
-        Engine.Core.Time.Clock._unscaledDeltaTime = UnscaledDeltaTime;
-        Engine.Core.Time.Clock._smoothDeltaTime = SmoothDeltaTime;
-        Engine.Core.Time.Clock._timeScale = TimeScale;
-        Engine.Core.Time.FixedDeltaTime = FixedDeltaTime;
-        Engine.Core.Time.MaximumDeltaTime = MaximumDeltaTime;
-        Engine.Core.Time.FrameCount = FrameCount;
-        Engine.Core.Time.TargetFrameRate = TargetFrameRate;
+        c._deltaTime = DeltaTime;
+        c._unscaledDeltaTime = UnscaledDeltaTime;
+        c._smoothDeltaTime = SmoothDeltaTime;
+        c._timeScale = TimeScale;
+        c.FixedDeltaTime = FixedDeltaTime;
+        c.MaximumDeltaTime = MaximumDeltaTime;
+        c.FrameCount = FrameCount;
+        c.TargetFrameRate = TargetFrameRate;
     }
 }
