@@ -39,4 +39,11 @@ internal sealed class SwapRemoveList<T>(Func<T, int> getSlot, Action<T, int> set
         _items.RemoveAt(last);
         setSlot(item, -1);
     }
+
+    /// <summary>Removes every item, marking each as out.</summary>
+    public void Clear()
+    {
+        foreach (var item in _items) setSlot(item, -1);
+        _items.Clear();
+    }
 }

@@ -11,7 +11,7 @@ public sealed class NavigationSystem : EngineSystem
 {
     const int MaxCandidates = 32;
 
-    readonly List<NavAgent> _agents = new();
+    readonly SwapRemoveList<NavAgent> _agents = new(static a => a._index, static (a, i) => a._index = i);
     readonly List<FieldSlot> _slots = new();
     readonly List<NavFlowField> _fieldPool = new();
     readonly int[] _candCell = new int[MaxCandidates];
@@ -51,8 +51,9 @@ public sealed class NavigationSystem : EngineSystem
                     _fieldPool.Add(f);
                 }
             }
-            foreach (var a in _agents)
+            for (int i = 0; i < _agents.Count; i++)
             {
+                var a = _agents[i];
                 a.ClearRoute();
                 a._placed = false;
             }
@@ -60,7 +61,7 @@ public sealed class NavigationSystem : EngineSystem
     }
 
     /// <summary>The enabled agents, in the order they move.</summary>
-    public IReadOnlyList<NavAgent> Agents => _agents;
+    public IReadOnlyList<NavAgent> Agents => _agents.Items;
 
     /// <summary>Individual path searches allowed per frame; the rest wait for later frames.</summary>
     public int MaxPathsPerFrame { get; set; } = 8;
@@ -134,27 +135,13 @@ public sealed class NavigationSystem : EngineSystem
     internal void Register(NavAgent a)
     {
         if (a._index >= 0) return;
-        a._index = _agents.Count;
         _agents.Add(a);
         a._placed = false;
         a._repath = true;
         Place(a, a.Transform.Position);
     }
 
-    internal void Unregister(NavAgent a)
-    {
-        int i = a._index;
-        if (i < 0) return;
-        int last = _agents.Count - 1;
-        if (i != last)
-        {
-            var moved = _agents[last];
-            _agents[i] = moved;
-            moved._index = i;
-        }
-        _agents.RemoveAt(last);
-        a._index = -1;
-    }
+    internal void Unregister(NavAgent a) => _agents.Remove(a);
 
     // Puts the agent on the nearest walkable floor point and writes its transform.
     internal bool Place(NavAgent a, Vector3 position)
@@ -208,7 +195,6 @@ public sealed class NavigationSystem : EngineSystem
     /// <inheritdoc />
     public override void OnSceneUnloaded()
     {
-        foreach (var a in _agents) a._index = -1;
         _agents.Clear();
         Grid = null;
         // Each scene takes its turns from the start, so it runs the same after any other scene as in a fresh world.
