@@ -18,10 +18,10 @@ public sealed class PhysicsWorld : EngineSystem
     JWorld? _world;
     Vector3 _gravity = new(0f, -9.81f, 0f);
     readonly uint[] _collides = new uint[32];
-    internal readonly List<Rigidbody> _bodies = new();
-    internal readonly List<Collider> _colliders = new();
-    internal readonly List<Collider> _triggers = new();
-    internal readonly List<WheelCollider> _wheels = new();
+    internal readonly SwapRemoveList<Rigidbody> _bodies = new(static b => b._index, static (b, i) => b._index = i);
+    internal readonly SwapRemoveList<Collider> _colliders = new(static c => c._index, static (c, i) => c._index = i);
+    internal readonly SwapRemoveList<Collider> _triggers = new(static c => c._triggerIndex, static (c, i) => c._triggerIndex = i);
+    internal readonly SwapRemoveList<WheelCollider> _wheels = new(static w => w._index, static (w, i) => w._index = i);
     readonly List<Collider> _dirty = new();
     readonly List<Rigidbody> _massDirty = new();
     readonly List<Collider> _scratch = new();
@@ -139,7 +139,6 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c._index >= 0) return;
         c._world = this;
-        c._index = _colliders.Count;
         _colliders.Add(c);
         MarkDirty(c);
     }
@@ -148,9 +147,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c._index < 0) return;
         Detach(c);
-        RemoveAt(_colliders, c._index, static (x, i) => x._index = i);
-        c._index = -1;
-        if (c._triggerIndex >= 0) { RemoveAt(_triggers, c._triggerIndex, static (x, i) => x._triggerIndex = i); c._triggerIndex = -1; }
+        _colliders.Remove(c);
+        _triggers.Remove(c);
         c._world = null;
     }
 
@@ -158,7 +156,6 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (rb._index >= 0) return;
         rb._world = this;
-        rb._index = _bodies.Count;
         _bodies.Add(rb);
         var body = TakeBody();
         body.Tag = rb;
@@ -186,8 +183,7 @@ public sealed class PhysicsWorld : EngineSystem
             ReleaseBody(rb._body);
             rb._body = null;
         }
-        RemoveAt(_bodies, rb._index, static (x, i) => x._index = i);
-        rb._index = -1;
+        _bodies.Remove(rb);
         rb._world = null;
     }
 
@@ -250,30 +246,9 @@ public sealed class PhysicsWorld : EngineSystem
         _spareBodies.Push(body);
     }
 
-    internal void Register(WheelCollider w)
-    {
-        if (w._index >= 0) return;
-        w._index = _wheels.Count;
-        _wheels.Add(w);
-    }
+    internal void Register(WheelCollider w) => _wheels.Add(w);
 
-    internal void Unregister(WheelCollider w)
-    {
-        if (w._index < 0) return;
-        RemoveAt(_wheels, w._index, static (x, i) => x._index = i);
-        w._index = -1;
-    }
-
-    static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
-    {
-        int last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            setIndex(list[index], index);
-        }
-        list.RemoveAt(last);
-    }
+    internal void Unregister(WheelCollider w) => _wheels.Remove(w);
 
     internal void MarkDirty(Collider c)
     {
@@ -361,8 +336,8 @@ public sealed class PhysicsWorld : EngineSystem
             c._attached = null;
         }
         c._seenVersion = c.Transform.Version;
-        if (c.IsTrigger && c._triggerIndex < 0) { c._triggerIndex = _triggers.Count; _triggers.Add(c); }
-        else if (!c.IsTrigger && c._triggerIndex >= 0) { RemoveAt(_triggers, c._triggerIndex, static (x, i) => x._triggerIndex = i); c._triggerIndex = -1; }
+        if (c.IsTrigger) _triggers.Add(c);
+        else _triggers.Remove(c);
     }
 
     void Detach(Collider c)
@@ -560,9 +535,9 @@ public sealed class PhysicsWorld : EngineSystem
     public override void OnSceneUnloaded()
     {
         // Every component has unregistered by now; start the next scene with a clean simulation.
-        foreach (var c in _colliders.ToArray()) Unregister(c);
-        foreach (var rb in _bodies.ToArray()) Unregister(rb);
-        foreach (var wc in _wheels.ToArray()) Unregister(wc);
+        foreach (var c in _colliders.Items.ToArray()) Unregister(c);
+        foreach (var rb in _bodies.Items.ToArray()) Unregister(rb);
+        foreach (var wc in _wheels.Items.ToArray()) Unregister(wc);
         _dirty.Clear();
         _massDirty.Clear();
         _tracker.Clear();
