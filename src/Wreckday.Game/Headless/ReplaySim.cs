@@ -32,7 +32,7 @@ public static class ReplaySim
             foreach (var line in Campaign(path)) yield return line;
             yield break;
         }
-        var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith("match-", StringComparison.Ordinal)).Reverse().ToList();
+        var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith(ReplayStore.MatchPrefix, StringComparison.Ordinal)).Reverse().ToList();
         int same = 0, played = 0;
         foreach (var f in files)
         {

@@ -73,7 +73,7 @@ public sealed class CampaignReplay : IDisposable
         try
         {
             files = Directory.GetFiles(folder, "*" + ReplayFile.Extension)
-                .Where(p => Path.GetFileName(p) is var n && (n.StartsWith(ReplayStore.CampaignPrefix, StringComparison.Ordinal) || n.StartsWith("match-", StringComparison.Ordinal)))
+                .Where(p => Path.GetFileName(p) is var n && (n.StartsWith(ReplayStore.CampaignPrefix, StringComparison.Ordinal) || n.StartsWith(ReplayStore.MatchPrefix, StringComparison.Ordinal)))
                 .Order(StringComparer.Ordinal).ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
