@@ -425,13 +425,13 @@ public sealed class CampaignSim
 
     static string[] savekeys()
     {
-        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        var path = SaveStore.PathInDataDir;
         return File.Exists(path) ? new SaveStore(DataDir.Current).Keys.ToArray() : [];
     }
 
     static int savedrewardnumber()
     {
-        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        var path = SaveStore.PathInDataDir;
         return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt(savemanager.RewardNumberKey, 0) : 0;
     }
 
