@@ -8,6 +8,9 @@ public sealed class SaveStore
     /// <summary>Name of the save file inside the store's directory.</summary>
     public const string FileName = "save.json";
 
+    /// <summary>Where the save file of the current data directory is.</summary>
+    public static string PathInDataDir => Path.Combine(DataDir.Current, FileName);
+
     readonly OrderedDictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <summary>Test hook called with a phase name ("temp-written", "backup-written") during Save; a throw aborts the save there.</summary>

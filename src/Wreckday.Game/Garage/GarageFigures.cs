@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wreckday.Game.Content;
 using Wreckday.Game.Match;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Game.Garage;
 
@@ -36,11 +37,11 @@ public static class GarageFigures
         return pair(n(MatchHandover.damagefor(level)) + " DMG", more ? n(MatchHandover.damagefor(level + 1)) + " DMG" : null);
     }
 
-    /// <summary>Armour level with the penetration it gives: each level adds <see cref="GarageRules.ArmourPenetration"/>.</summary>
+    /// <summary>Armour level with the penetration it gives: each level adds <see cref="VehicleRules.NofozPerArmour"/>.</summary>
     public static string armour(int armour, float basepenetration, int stepsleft)
     {
-        string now = "LVL " + n(armour) + " (PEN " + n(basepenetration + GarageRules.ArmourPenetration * armour) + ")";
-        string? next = stepsleft > 0 ? "LVL " + n(armour + 1) + " (PEN " + n(basepenetration + GarageRules.ArmourPenetration * (armour + 1)) + ")" : null;
+        string now = "LVL " + n(armour) + " (PEN " + n(basepenetration + VehicleRules.NofozPerArmour * armour) + ")";
+        string? next = stepsleft > 0 ? "LVL " + n(armour + 1) + " (PEN " + n(basepenetration + VehicleRules.NofozPerArmour * (armour + 1)) + ")" : null;
         return pair(now, next);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wreckday.Game.Content;
 using Wreckday.Game.Progress;
+using Wreckday.Game.Vehicle;
 
 namespace Wreckday.Game.Garage;
 
@@ -9,9 +10,6 @@ public static class GarageRules
 {
     /// <summary>Label of a track whose remaining steps are used up.</summary>
     public const string Max = "MAX";
-
-    /// <summary>Penetration each armour level adds to a vehicle.</summary>
-    public const float ArmourPenetration = 1.5f;
 
     /// <summary>
     /// Price label of the next step of a track with <paramref name="steps"/> steps and <paramref name="remaining"/> left:
@@ -116,5 +114,5 @@ public static class GarageRules
 
     /// <summary>"PENETRATION : " text of a base penetration with an armour level.</summary>
     public static string PenetrationLabel(float basepenetration, int armor)
-        => "PENETRATION : " + ((double)basepenetration + ArmourPenetration * (double)armor).ToString("G15", CultureInfo.InvariantCulture);
+        => "PENETRATION : " + ((double)basepenetration + VehicleRules.NofozPerArmour * (double)armor).ToString("G15", CultureInfo.InvariantCulture);
 }

@@ -40,9 +40,9 @@ public sealed class VehiclePurchases
     public Outcome Buy(int n, string name)
     {
         if (!GarageRules.FindPurchase(name, out var p) || !Known(n)) return Outcome.Refused;
-        if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) return Short(p.humans);
+        if (!GarageRules.CanBuy(Balance(p.humans), p.price)) return Short(p.humans);
         GAMEHOLDER.carshave[n] = true;
-        Take(p.humans, p.price);
+        Pay(p.humans, p.price);
         return Outcome.Done;
     }
 
@@ -51,7 +51,7 @@ public sealed class VehiclePurchases
     {
         if (!Known(n) || StepsLeft(t, n) <= 0) return Outcome.Refused;
         bool humans = InHumans(t);
-        if (!GarageRules.CanUpgrade(humans ? GAMEHOLDER.human : GAMEHOLDER.coin, price)) return Short(humans);
+        if (!GarageRules.CanUpgrade(Balance(humans), price)) return Short(humans);
         switch (t)
         {
             case Track.Health:
@@ -67,13 +67,17 @@ public sealed class VehiclePurchases
                 GAMEHOLDER.cararmor[n]++;
                 break;
         }
-        Take(humans, price);
+        Pay(humans, price);
         return Outcome.Done;
     }
 
     static Outcome Short(bool humans) => humans ? Outcome.ShortOfHumans : Outcome.ShortOfMoney;
 
-    static void Take(bool humans, int price)
+    /// <summary>The balance of a currency: humans or money.</summary>
+    public static int Balance(bool humans) => humans ? GAMEHOLDER.human : GAMEHOLDER.coin;
+
+    /// <summary>Takes <paramref name="price"/> from the balance of its currency.</summary>
+    public static void Pay(bool humans, int price)
     {
         if (humans) GAMEHOLDER.human -= price;
         else GAMEHOLDER.coin -= price;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Wreckday.Engine.Core;
 using Wreckday.Engine.UI;
 using Wreckday.Game.Content;
-using Wreckday.Game.Progress;
 
 namespace Wreckday.Game.Garage;
 
@@ -119,13 +118,11 @@ public class upgradepowerups : Behaviour
         var r = WeaponUpgradesContent.Find(whatupgrade);
         if (r != null && r.canraise && GarageRules.ReadPrice(pricelabel(r.key)?.Text, out int price))
         {
-            int balance = r.humans ? GAMEHOLDER.human : GAMEHOLDER.coin;
-            if (GarageRules.CanBuy(balance, price))
+            if (GarageRules.CanBuy(VehiclePurchases.Balance(r.humans), price))
             {
                 shop?.upgradesound?.Play();
                 r.raise();
-                if (r.humans) GAMEHOLDER.human -= price;
-                else GAMEHOLDER.coin -= price;
+                VehiclePurchases.Pay(r.humans, price);
                 shop?.upgradepowerupssound?.Play();
             }
             else shop?.shortof(r.humans);

@@ -281,7 +281,7 @@ public sealed class CampaignSim
         for (int v = 0; v < s.carsbuypanel.Length && v < GAMEHOLDER.carhp.Length; v++)
         {
             if (s.owned(v) || !GarageRules.ForSale(v, GAMEHOLDER.level, out var p)) continue;
-            if (!GarageRules.CanBuy(p.humans ? GAMEHOLDER.human : GAMEHOLDER.coin, p.price)) continue;
+            if (!GarageRules.CanBuy(VehiclePurchases.Balance(p.humans), p.price)) continue;
             if (GAMEHOLDER.carhp[v] <= GAMEHOLDER.carhp[inuse]) continue;
             if (best < 0 || GAMEHOLDER.carhp[v] > GAMEHOLDER.carhp[best]) best = v;
         }
@@ -425,13 +425,13 @@ public sealed class CampaignSim
 
     static string[] savekeys()
     {
-        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        var path = SaveStore.PathInDataDir;
         return File.Exists(path) ? new SaveStore(DataDir.Current).Keys.ToArray() : [];
     }
 
     static int savedrewardnumber()
     {
-        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        var path = SaveStore.PathInDataDir;
         return File.Exists(path) ? new SaveStore(DataDir.Current).GetInt(savemanager.RewardNumberKey, 0) : 0;
     }
 

@@ -32,7 +32,7 @@ public static class ReplaySim
             foreach (var line in Campaign(path)) yield return line;
             yield break;
         }
-        var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith("match-", StringComparison.Ordinal)).Reverse().ToList();
+        var files = ReplayStore.List(path).Where(p => Path.GetFileName(p).StartsWith(ReplayStore.MatchPrefix, StringComparison.Ordinal)).Reverse().ToList();
         int same = 0, played = 0;
         foreach (var f in files)
         {
@@ -79,7 +79,7 @@ public static class ReplaySim
             if (piece.Matches) same++;
             var f = piece.File;
             var line = new SimResult().With("kind", "replay").With("file", piece.Path).With("piece", piece.Piece)
-                .With("mode", MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode).With("level", f.Handover.Day)
+                .With("mode", ModeName(f)).With("level", f.Handover.Day)
                 .With("result", piece.Played?.Result ?? "left").With("kills", piece.Played?.Kills ?? 0)
                 .With("coinEarned", piece.Played?.CoinEarned ?? 0).With("humanEarned", piece.Played?.HumanEarned ?? 0)
                 .With("frames", piece.Played?.Frames ?? 0).With("recordedResult", f.Result)
@@ -97,6 +97,9 @@ public static class ReplaySim
         if (failure != null) sum.With("error", failure);
         yield return sum.With("replayMatches", whole).ToJson();
     }
+
+    // A code no mode has (a forged file) still gets a name in the line.
+    static string ModeName(ReplayFile f) => MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode;
 
     /// <summary>The sim line of the replay; a file that cannot be played gives a line with result "error" and why.</summary>
     public static SimResult Run(string path, string? frameLog = null)
@@ -128,7 +131,7 @@ public static class ReplaySim
         });
         var m = manager.instance;
         ulong sum = ReplayRun.Checksum();
-        r.With("mode", MatchSim.NameOf(f.Handover.Mode) ?? "mode" + f.Handover.Mode).With("level", f.Handover.Day)
+        r.With("mode", ModeName(f)).With("level", f.Handover.Day)
          .With("result", MatchRecorder.ResultOf(m))
          .With("kills", m?.zombiekiled ?? 0);
         meter.FillClock(r);

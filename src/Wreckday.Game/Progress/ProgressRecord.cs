@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wreckday.Engine.Rendering;
 using Wreckday.Game.Boss;
 
@@ -100,52 +101,40 @@ public sealed class ProgressRecord
     /// <summary>Counts a kill of the named zombie kind; unknown names change nothing.</summary>
     public void zombiekild(string name)
     {
-        switch (name)
-        {
-            case "normal": up(ref normalzombie); break;
-            case "big": up(ref bigzombie); break;
-            case "explode": up(ref explodezombie); break;
-            case "butch": up(ref butchzombie); break;
-            case "hulk": up(ref hulkzombie); break;
-            case "madgirl": up(ref madgirlzombie); break;
-            case "prisoner": up(ref prisonerzombie); break;
-            case "skeleton": up(ref skeletonzombie); break;
-            case "soldier": up(ref soldierzombie); break;
-            case "samurai": up(ref samoraiizombie); break;
-            case "woman": up(ref womanzombie); break;
-            case "elite": up(ref elitezombie); break;
-            case "gentelman": up(ref gentelmanzombie); break;
-            case "crazywoman": up(ref crazywomanzombie); break;
-            case "cup": up(ref cupzombie); break;
-            case "ugly": up(ref uglyzombie); break;
-        }
-    }
-
-    // A counter stops at the largest int instead of wrapping round to a negative count.
-    static void up(ref int counter)
-    {
-        if (counter < int.MaxValue) counter++;
+        ref int counter = ref counterof(name);
+        // A counter stops at the largest int instead of wrapping round to a negative count.
+        if (!Unsafe.IsNullRef(ref counter) && counter < int.MaxValue) counter++;
     }
 
     /// <summary>The kill counter of the named kind, 0 for unknown names.</summary>
-    public int getzombienumber(string name) => name switch
+    public int getzombienumber(string name)
     {
-        "normal" => normalzombie,
-        "big" => bigzombie,
-        "explode" => explodezombie,
-        "butch" => butchzombie,
-        "hulk" => hulkzombie,
-        "madgirl" => madgirlzombie,
-        "prisoner" => prisonerzombie,
-        "skeleton" => skeletonzombie,
-        "soldier" => soldierzombie,
-        "samurai" => samoraiizombie,
-        "woman" => womanzombie,
-        "elite" => elitezombie,
-        "gentelman" => gentelmanzombie,
-        "crazywoman" => crazywomanzombie,
-        "cup" => cupzombie,
-        "ugly" => uglyzombie,
-        _ => 0,
-    };
+        ref int counter = ref counterof(name);
+        return Unsafe.IsNullRef(ref counter) ? 0 : counter;
+    }
+
+    // The kill counter of a kind name, or a null reference for a name that is no kind.
+    ref int counterof(string name)
+    {
+        switch (name)
+        {
+            case "normal": return ref normalzombie;
+            case "big": return ref bigzombie;
+            case "explode": return ref explodezombie;
+            case "butch": return ref butchzombie;
+            case "hulk": return ref hulkzombie;
+            case "madgirl": return ref madgirlzombie;
+            case "prisoner": return ref prisonerzombie;
+            case "skeleton": return ref skeletonzombie;
+            case "soldier": return ref soldierzombie;
+            case "samurai": return ref samoraiizombie;
+            case "woman": return ref womanzombie;
+            case "elite": return ref elitezombie;
+            case "gentelman": return ref gentelmanzombie;
+            case "crazywoman": return ref crazywomanzombie;
+            case "cup": return ref cupzombie;
+            case "ugly": return ref uglyzombie;
+            default: return ref Unsafe.NullRef<int>();
+        }
+    }
 }

@@ -73,7 +73,7 @@ public sealed class CampaignReplay : IDisposable
         try
         {
             files = Directory.GetFiles(folder, "*" + ReplayFile.Extension)
-                .Where(p => Path.GetFileName(p) is var n && (n.StartsWith(ReplayStore.CampaignPrefix, StringComparison.Ordinal) || n.StartsWith("match-", StringComparison.Ordinal)))
+                .Where(p => Path.GetFileName(p) is var n && (n.StartsWith(ReplayStore.CampaignPrefix, StringComparison.Ordinal) || n.StartsWith(ReplayStore.MatchPrefix, StringComparison.Ordinal)))
                 .Order(StringComparer.Ordinal).ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -88,7 +88,7 @@ public sealed class CampaignReplay : IDisposable
             var f = ReplayFile.Load(path, out var why);
             if (f == null) { problem = "the campaign cannot be played: " + why; return null; }
             if (f.Campaign is not { } c) continue;
-            if (f.Build != ReplayRun.Build) { problem = $"the campaign cannot be played: {Path.GetFileName(path)} was recorded by another build of the game ({f.Build}; this one is {ReplayRun.Build})"; return null; }
+            if (ReplayRun.OtherBuild(f) is { } other) { problem = $"the campaign cannot be played: {Path.GetFileName(path)} {other}"; return null; }
             if (id != null && c.Id != id) { problem = $"{folder} holds pieces of more than one recorded campaign ({Path.GetFileName(path)} is of another): record each campaign into a folder of its own"; return null; }
             id = c.Id;
             if (byPlace.TryGetValue(c.Piece, out var twin)) { problem = $"the campaign cannot be played: {Path.GetFileName(twin.path)} and {Path.GetFileName(path)} both claim piece {c.Piece}"; return null; }

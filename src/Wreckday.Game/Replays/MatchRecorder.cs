@@ -94,7 +94,7 @@ public sealed class MatchRecorder : EngineSystem
 
     static string? FirstSave()
     {
-        var path = Path.Combine(DataDir.Current, Engine.Storage.SaveStore.FileName);
+        var path = Engine.Storage.SaveStore.PathInDataDir;
         try
         {
             return File.Exists(path) ? Convert.ToBase64String(File.ReadAllBytes(path)) : null;

@@ -12,7 +12,7 @@ public static class ProgressChecksum
     {
         var sum = new Checksum();
         sum.Add(Encoding.UTF8.GetBytes(ProgressSnapshot.Capture().ToJsonString()));
-        var path = Path.Combine(DataDir.Current, SaveStore.FileName);
+        var path = SaveStore.PathInDataDir;
         try
         {
             if (File.Exists(path)) sum.Add(File.ReadAllBytes(path));

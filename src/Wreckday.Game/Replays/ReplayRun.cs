@@ -56,10 +56,14 @@ public sealed class ReplayRun : IDisposable
     /// <summary>True for the scene of a match (a day's or a boss fight).</summary>
     public static bool IsMatchScene(int scene) => scene == GameScenes.GameIndex || scene == GameScenes.BossIndex;
 
+    /// <summary>What to say of a file another build recorded, or null for one of this build.</summary>
+    internal static string? OtherBuild(ReplayFile f)
+        => f.Build == Build ? null : $"was recorded by another build of the game ({f.Build}; this one is {Build})";
+
     /// <summary>Why this build cannot play the replay the same, or null when it can.</summary>
     public static string? Problem(ReplayFile f)
     {
-        if (f.Build != Build) return $"was recorded by another build of the game ({f.Build}; this one is {Build}) and would not play the same";
+        if (OtherBuild(f) is { } other) return other + " and would not play the same";
         if (f.Campaign != null && !IsMatchScene(f.Scene)) return "is a garage visit of a recorded campaign: play the campaign's folder";
         if (!IsMatchScene(f.Scene)) return "is not of a match";
         return null;

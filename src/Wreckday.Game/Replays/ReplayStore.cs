@@ -17,7 +17,10 @@ public static class ReplayStore
     /// <summary>How many of the latest matches are kept.</summary>
     public const int KeepLast = 20;
 
-    const string MatchPrefix = "match-", KeptPrefix = "kept-";
+    /// <summary>Name start of a match among the latest.</summary>
+    public const string MatchPrefix = "match-";
+
+    const string KeptPrefix = "kept-";
 
     /// <summary>Name start of a campaign's pieces between matches.</summary>
     public const string CampaignPrefix = "campaign-";
