@@ -35,6 +35,23 @@ public class OcclusionTests : EngineFixture
         Assert.False(Occlusion.SegmentHitsBox(new(0f, 4.5f, 0f), new(10f, 4.5f, 0f), world, center, size));
     }
 
+    // A 2 x 2 x 2 ramp at the origin: solid under the slope from the bottom at z = -1 to the top at z = +1 (y <= z).
+    [Theory]
+    [InlineData(-2f, 0.5f, 0.9f, 2f, 0.5f, 0.9f, true, true)]    // level line under the high end
+    [InlineData(-2f, 0.5f, -0.5f, 2f, 0.5f, -0.5f, false, true)] // level line over the low end
+    [InlineData(0f, 2f, 0f, 0f, 0.5f, 0f, false, true)]         // drops into the box, stops above the slope
+    [InlineData(0f, 2f, 0f, 0f, -0.5f, 0f, true, true)]         // drops through the slope
+    [InlineData(0f, -0.5f, -2f, 0f, -0.5f, 2f, true, true)]     // runs up the length, meets the slope from below
+    [InlineData(0f, 0.9f, -2f, 0f, 0.9f, 0.5f, false, true)]    // runs the length above, stops short of the high end
+    [InlineData(-2f, 3f, 0f, 2f, 3f, 0f, false, false)]         // over the box
+    public void A_ramp_blocks_only_under_its_slope_where_its_box_would_block_all(float ax, float ay, float az, float bx, float by, float bz, bool ramp, bool box)
+    {
+        var inv = Matrix4x4.Identity;
+        Vector3 from = new(ax, ay, az), to = new(bx, by, bz), size = new(2f, 2f, 2f);
+        Assert.Equal(ramp, Occlusion.SegmentHitsDrawn(from, to, inv, Vector3.Zero, size, wedge: true));
+        Assert.Equal(box, Occlusion.SegmentHitsDrawn(from, to, inv, Vector3.Zero, size, wedge: false));
+    }
+
     static GameObject Block(string name, Vector3 at, Vector3 size, int layer)
     {
         var g = new GameObject(name) { Layer = layer };
