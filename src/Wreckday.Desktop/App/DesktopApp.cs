@@ -284,14 +284,17 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The quality level in force: the one asked for, else the settings' own, with "auto" choosing by the frame times.</summary>
     RenderQuality Quality()
     {
-        int level = RenderQuality.IndexOf(_quality ?? _settingsQuality);
+        int level = ChosenLevel();
         return RenderQuality.Levels[level >= 0 ? level : _governor.Level];
     }
+
+    /// <summary>The level chosen by name (asked for, else the settings'), or -1 under "auto".</summary>
+    int ChosenLevel() => RenderQuality.IndexOf(_quality ?? _settingsQuality);
 
     // Frames count towards "auto" only while it is in force, so a level chosen by hand starts it afresh.
     void Measure(double seconds)
     {
-        if (RenderQuality.IndexOf(_quality ?? _settingsQuality) >= 0) return;
+        if (ChosenLevel() >= 0) return;
         if (_governor.Add(seconds)) Log.Info($"quality: auto steps to {RenderQuality.Levels[_governor.Level].Name}");
     }
 
@@ -303,7 +306,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         // Under "auto" the images of every level are ready, and drawn and copied once, before the first step needs
         // them (not in the very first frames, which already pay for the scene's start).
-        if ((_prepareLevels || RenderQuality.IndexOf(_quality ?? _settingsQuality) < 0) && Engine.Rendering.Camera.Main != null && ++_autoFrames > PrepareAfterFrames)
+        if ((_prepareLevels || ChosenLevel() < 0) && Engine.Rendering.Camera.Main != null && ++_autoFrames > PrepareAfterFrames)
             _scaler.Prepare(w, h, RenderQuality.Levels, (sw, sh, level) =>
             {
                 _renderer.Quality = level;
