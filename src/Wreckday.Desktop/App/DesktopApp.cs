@@ -145,8 +145,7 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>Opens a window that plays a replay file (pause, speeds, free look) until it is closed; a file that cannot be played shows why.</summary>
     public static int Replay(string path, bool msaa = false, string? font = null)
     {
-        var file = ReplayFile.Load(path, out var problem);
-        string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        var file = ReplayViewer.Load(path, out var why);
         // Without a screen the one line is all there is to show.
         if (DisplayCheck.Problem() is { } noDisplay)
         {
@@ -158,7 +157,7 @@ internal sealed class DesktopApp : IDisposable
         // Opened as the game's window is, at the player's size; watching writes nothing back to the settings.
         using var app = new DesktopApp(WindowFit.FallbackWidth, WindowFit.FallbackHeight, vsync: true, sound: true, msaa, font, hidden: true);
         using var window = new WindowSettings(remember: false);
-        ReplayViewer.Watch(app, path);
+        ReplayViewer.Watch(app, path, file, why);
         return why == null ? 0 : 1;
     }
 

@@ -25,10 +25,16 @@ internal sealed class ReplayViewer
     /// <summary>What the viewer shows, for tests: the run, or the notice of a file it could not play.</summary>
     public string? Notice => _notice;
 
-    ReplayViewer(string path)
+    /// <summary>Reads a replay file; <paramref name="why"/> is null when it can be played, else the reason it cannot.</summary>
+    public static ReplayFile? Load(string path, out string? why)
     {
         var file = ReplayFile.Load(path, out var problem);
-        string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        return file;
+    }
+
+    ReplayViewer(string path, ReplayFile? file, string? why)
+    {
         if (why == null)
         {
             _run = ReplayRun.Start(file!, out var startProblem);
@@ -47,7 +53,14 @@ internal sealed class ReplayViewer
     /// </summary>
     public static void Watch(DesktopApp app, string path, Func<bool>? ending = null)
     {
-        var v = new ReplayViewer(path);
+        var file = Load(path, out var why);
+        Watch(app, path, file, why, ending);
+    }
+
+    /// <summary>Plays a replay already read by <see cref="Load"/>, so the file is not read twice.</summary>
+    public static void Watch(DesktopApp app, string path, ReplayFile? file, string? why, Func<bool>? ending = null)
+    {
+        var v = new ReplayViewer(path, file, why);
         try
         {
             Raylib.SetTargetFPS(60);
