@@ -26,12 +26,7 @@ internal sealed class ReplayViewer
     public string? Notice => _notice;
 
     /// <summary>Reads a replay file; <paramref name="why"/> is null when it can be played, else the reason it cannot.</summary>
-    public static ReplayFile? Load(string path, out string? why)
-    {
-        var file = ReplayFile.Load(path, out var problem);
-        why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
-        return file;
-    }
+    public static ReplayFile? Load(string path, out string? why) => ReplayRun.Load(path, out why);
 
     ReplayViewer(string path, ReplayFile? file, string? why)
     {

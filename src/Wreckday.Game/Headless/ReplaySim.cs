@@ -105,8 +105,7 @@ public static class ReplaySim
     public static SimResult Run(string path, string? frameLog = null)
     {
         var r = new SimResult().With("kind", "replay").With("file", path);
-        var file = ReplayFile.Load(path, out var problem);
-        string? why = file == null ? problem : ReplayRun.Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        var file = ReplayRun.Load(path, out var why);
         string? startProblem = null;
         using var run = why == null ? ReplayRun.Start(file!, out startProblem) : null;
         if (why == null && run == null) why = Path.GetFileName(path) + " " + startProblem;

@@ -60,6 +60,14 @@ public sealed class ReplayRun : IDisposable
     internal static string? OtherBuild(ReplayFile f)
         => f.Build == Build ? null : $"was recorded by another build of the game ({f.Build}; this one is {Build})";
 
+    /// <summary>Reads a replay file; <paramref name="why"/> is null when it can be played, else the reason it cannot.</summary>
+    public static ReplayFile? Load(string path, out string? why)
+    {
+        var file = ReplayFile.Load(path, out var problem);
+        why = file == null ? problem : Problem(file) is { } p ? Path.GetFileName(path) + " " + p : null;
+        return file;
+    }
+
     /// <summary>Why this build cannot play the replay the same, or null when it can.</summary>
     public static string? Problem(ReplayFile f)
     {
